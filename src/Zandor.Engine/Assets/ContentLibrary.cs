@@ -1,0 +1,115 @@
+using Zandor.Engine.Logging;
+
+namespace Zandor.Engine.Assets;
+
+/// <summary>
+/// Loads resources by path from the content folder: text, PNG textures, TTF fonts, WAV and
+/// OGG clips. A path names a file below the folder, with or without its extension; paths
+/// that would leave the folder are refused. A missing resource is a warning and null.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private static readonly string[] theTextExtensions = { ".json", ".txt", ".csv", ".md" };
+    private static readonly string[] theTextureExtensions = { ".png" };
+    private static readonly string[] theFontExtensions = { ".ttf", ".otf" };
+    private static readonly string[] theAudioExtensions = { ".ogg", ".wav" };
+    private readonly Dictionary<string, object> itsCache = new(StringComparer.Ordinal);
+    private readonly Logger itsLogger;
+
+    public ContentLibrary(string root, Logger logger)
+    {
+        Root = Path.GetFullPath(root);
+        itsLogger = logger;
+    }
+
+    public string Root { get; }
+
+    /// <summary>The content folder beside the executable, else the repository's, else the working folder's.</summary>
+    public static string FindDefaultRoot()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(candidate))
+                    return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>The full file path of a resource, or null when there is none or the path leaves the folder.</summary>
+    public string? Resolve(string path, IReadOnlyList<string> extensions)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path))
+            return null;
+        var full = Path.GetFullPath(Path.Combine(Root, path));
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return null;
+        if (File.Exists(full) && (extensions.Count == 0 || extensions.Contains(Path.GetExtension(full).ToLowerInvariant())))
+            return full;
+        foreach (var extension in extensions)
+        {
+            if (File.Exists(full + extension))
+                return full + extension;
+        }
+        return null;
+    }
+
+    public bool Exists(string path, IReadOnlyList<string>? extensions = null) =>
+        Resolve(path, extensions ?? Array.Empty<string>()) is not null;
+
+    public TextAsset? LoadText(string path) =>
+        Load(path, theTextExtensions, "text", file => new TextAsset(path, File.ReadAllText(file)));
+
+    public Texture? LoadTexture(string path) =>
+        Load(path, theTextureExtensions, "texture", file => Texture.FromPng(File.ReadAllBytes(file), path));
+
+    public FontAsset? LoadFont(string path) =>
+        Load(path, theFontExtensions, "font", file => new FontAsset(path, File.ReadAllBytes(file)));
+
+    public AudioClip? LoadAudio(string path) =>
+        Load(path, theAudioExtensions, "audio clip", file => AudioClip.FromFile(path, file));
+
+    /// <summary>The files below a folder of the content (relative paths, sorted), for tables split over files.</summary>
+    public IReadOnlyList<string> List(string folder, string searchPattern = "*")
+    {
+        var full = Path.GetFullPath(Path.Combine(Root, folder));
+        if (!full.StartsWith(Root, StringComparison.Ordinal) || !Directory.Exists(full))
+            return Array.Empty<string>();
+        return Directory.GetFiles(full, searchPattern, SearchOption.TopDirectoryOnly)
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    private T? Load<T>(string path, string[] extensions, string kind, Func<string, T?> read) where T : class
+    {
+        var key = kind + ":" + path;
+        if (itsCache.TryGetValue(key, out var cached))
+            return (T)cached;
+        var file = Resolve(path, extensions);
+        if (file is null)
+        {
+            itsLogger.Warning($"Couldn't find the {kind} resource {path}.");
+            return null;
+        }
+        try
+        {
+            var loaded = read(file);
+            if (loaded is null)
+            {
+                itsLogger.Warning($"Couldn't read the {kind} resource {path}.");
+                return null;
+            }
+            itsCache[key] = loaded;
+            return loaded;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            itsLogger.Warning($"Couldn't read the {kind} resource {path}: {e.Message}");
+            return null;
+        }
+    }
+}

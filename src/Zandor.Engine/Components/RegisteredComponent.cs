@@ -1,0 +1,38 @@
+using Zandor.Engine.Scenes;
+
+namespace Zandor.Engine.Components;
+
+/// <summary>
+/// A component that enters the <see cref="ComponentRegistry"/> when the engine creates it.
+/// Creation order: (1) it registers, which runs the callbacks waiting for its type;
+/// (2) it raises <see cref="itsOnCreated"/>; (3) <see cref="SetUp"/> runs.
+/// On destruction it leaves the registry, then <see cref="ComponentDestroy"/> runs.
+/// </summary>
+public abstract class RegisteredComponent : Component
+{
+    /// <summary>Raised with the component as sender once it has registered, before its set-up.</summary>
+    public MulticastEvent itsOnCreated = new();
+
+    protected internal sealed override void Awake()
+    {
+        Engine.Registry.Register(this);
+        itsOnCreated.Trigger(this);
+        SetUp();
+    }
+
+    protected internal sealed override void OnDestroy()
+    {
+        Engine.Registry.Unregister(this);
+        ComponentDestroy();
+    }
+
+    /// <summary>Runs once after the component has registered.</summary>
+    protected virtual void SetUp()
+    {
+    }
+
+    /// <summary>Runs once after the component has left the registry.</summary>
+    protected virtual void ComponentDestroy()
+    {
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Zandor.Engine.Input;
+using Zandor.Engine.Rendering;
+
+namespace Zandor.Engine;
+
+/// <summary>How an engine is made: backends, folders and sizes.</summary>
+public sealed class EngineOptions
+{
+    public Vector2 VirtualSize { get; set; } = new(1280, 720);
+
+    /// <summary>The content folder; found beside the executable when null.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>Where the key-value store and the log live; null keeps the store in memory.</summary>
+    public string? DataFolder { get; set; }
+
+    public bool LogToConsole { get; set; }
+
+    public int? RandomSeed { get; set; }
+
+    /// <summary>The renderer; a headless one when null.</summary>
+    public IRenderBackend? Backend { get; set; }
+
+    /// <summary>The input; the backend's devices, else scripted input.</summary>
+    public IInputSource? Input { get; set; }
+
+    /// <summary>The user's data folder: $XDG_DATA_HOME/zandor, else ~/.local/share/zandor.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "zandor");
+    }
+}

@@ -1,0 +1,202 @@
+using Zandor.Engine.Assets;
+using Zandor.Engine.Components;
+using Zandor.Engine.Device;
+using Zandor.Engine.Input;
+using Zandor.Engine.Logging;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Storage;
+using Zandor.Engine.Timing;
+using Zandor.Engine.Widgets;
+
+namespace Zandor.Engine;
+
+/// <summary>
+/// One engine owns one world: scenes, objects, the registry, the clock, the store and the
+/// backends. The static facades read <see cref="Current"/>, which is the engine made last
+/// in this flow of execution, so tests each make their own and may run in parallel.
+/// Each <see cref="Tick"/> runs one frame: input, pending scene loads, starts, physics
+/// steps, updates, routines and delayed calls, animation systems, late updates, drawing,
+/// then the destroys asked for during the frame.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static readonly AsyncLocal<GameEngine?> theCurrent = new();
+    private readonly List<IFrameSystem> itsSystems = new();
+    private readonly FrameRenderer itsRenderer;
+    private float itsFixedAccumulator;
+    private bool itsDisposed;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Logger = new Logger(Options.LogToConsole, Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, "zandor.log"));
+        Clock = new Clock();
+        Registry = new ComponentRegistryState();
+        World = new World(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Clock, Logger);
+        DelayedCalls = new DelayedCallScheduler(Clock, Logger);
+        Store = new KeyValueStore(Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, "store.json"), Logger);
+        Content = new ContentLibrary(Options.ContentRoot ?? ContentLibrary.FindDefaultRoot(), Logger);
+        Random = new SeededRandom(Options.RandomSeed);
+        Backend = Options.Backend ?? new HeadlessBackend(Options.VirtualSize);
+        Input = new InputState(Options.Input ?? Backend.Input ?? new InjectedInput());
+        Widgets = new WidgetEventSystem();
+        itsSystems.Add(Widgets);
+        itsRenderer = new FrameRenderer(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The engine of this flow of execution; a programmer's error when there is none.</summary>
+    public static GameEngine Current =>
+        theCurrent.Value ?? throw new InvalidOperationException("No engine runs in this context: make a GameEngine first.");
+
+    public static GameEngine? CurrentOrNull => theCurrent.Value;
+
+    /// <summary>A headless engine with scripted input, an in-memory store and a fixed seed.</summary>
+    public static GameEngine CreateHeadless(Action<EngineOptions>? configure = null)
+    {
+        var options = new EngineOptions { RandomSeed = 1 };
+        configure?.Invoke(options);
+        return new GameEngine(options);
+    }
+
+    public EngineOptions Options { get; }
+
+    public Logger Logger { get; }
+
+    public Clock Clock { get; }
+
+    public ComponentRegistryState Registry { get; }
+
+    public SceneManager Scenes { get; }
+
+    public KeyValueStore Store { get; }
+
+    public ContentLibrary Content { get; }
+
+    public IRandomSource Random { get; set; }
+
+    public IRenderBackend Backend { get; }
+
+    public InputState Input { get; }
+
+    public WidgetEventSystem Widgets { get; }
+
+    /// <summary>Links, other apps and the like; tests replace the pieces.</summary>
+    public DeviceServices Device { get; } = new();
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList DrawList { get; private set; } = new();
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    internal World World { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    public int ComponentCount => World.ComponentCount;
+
+    public void MakeCurrent() => theCurrent.Value = this;
+
+    public void AddSystem(IFrameSystem system)
+    {
+        if (!itsSystems.Contains(system))
+            itsSystems.Add(system);
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem => itsSystems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame in which the given real seconds passed.</summary>
+    public void Tick(float seconds)
+    {
+        MakeCurrent();
+        Clock.Advance(seconds);
+        Input.Poll();
+        Scenes.RunPending();
+        World.RunStarts();
+        RunSystems(FramePhase.AfterInput);
+        itsFixedAccumulator += Clock.DeltaTime;
+        while (Clock.FixedDeltaTime > 0f && itsFixedAccumulator + Wait.Tolerance >= Clock.FixedDeltaTime)
+        {
+            itsFixedAccumulator -= Clock.FixedDeltaTime;
+            World.RunFixedUpdate();
+            RunSystems(FramePhase.Physics);
+            Clock.FixedStepCount++;
+        }
+        World.RunUpdate();
+        Routines.Tick();
+        DelayedCalls.Tick();
+        RunSystems(FramePhase.Animation);
+        World.RunLateUpdate();
+        DrawList = itsRenderer.Build();
+        Backend.Present(DrawList);
+        World.RunEndOfFrame(Clock.DeltaTime);
+        if (Backend.CloseRequested)
+            Quit();
+    }
+
+    /// <summary>Runs frames of 1/30 s (or the given length).</summary>
+    public void TickFrames(int count, float seconds = 1f / 30f)
+    {
+        for (var i = 0; i < count; i++)
+            Tick(seconds);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        foreach (var system in itsSystems.ToArray())
+        {
+            if (system.Phase != phase)
+                continue;
+            try
+            {
+                system.Tick(this);
+            }
+            catch (Exception e)
+            {
+                Logger.Error($"[{system.GetType().Name}] failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>The app goes to the background or comes back.</summary>
+    public void Pause(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        MakeCurrent();
+        World.BroadcastPause(paused);
+    }
+
+    /// <summary>Tells every component that the app quits, saves the store and ends the frame loop.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        MakeCurrent();
+        World.BroadcastQuit();
+        Store.Save();
+    }
+
+    public void Dispose()
+    {
+        if (itsDisposed)
+            return;
+        itsDisposed = true;
+        MakeCurrent();
+        Scenes.UnloadAll();
+        Registry.Clear();
+        Backend.Dispose();
+        Logger.Dispose();
+        if (theCurrent.Value == this)
+            theCurrent.Value = null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Zandor.Engine.Input;
+
+/// <summary>The input of the current frame, as components read it.</summary>
+public sealed class InputState
+{
+    private InputFrame itsFrame = new();
+    private bool itsWasHeld;
+    private Vector2 itsLastPosition;
+
+    internal InputState(IInputSource source) => Source = source;
+
+    public IInputSource Source { get; set; }
+
+    /// <summary>The scripted source when the engine runs headless with injected input, else null.</summary>
+    public InjectedInput? Injected => Source as InjectedInput;
+
+    public Vector2 PointerPosition => itsFrame.PointerPosition;
+
+    /// <summary>How far the pointer moved since the last frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld => itsFrame.PointerHeld;
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    public string TypedText => itsFrame.TypedText;
+
+    public float ScrollDelta => itsFrame.ScrollDelta;
+
+    public bool BackPressed => IsKeyDown(Key.Escape);
+
+    public bool IsKeyDown(Key key) => itsFrame.KeysPressed.Contains(key);
+
+    public bool IsKeyUp(Key key) => itsFrame.KeysReleased.Contains(key);
+
+    public bool IsKeyHeld(Key key) => itsFrame.KeysHeld.Contains(key);
+
+    internal void Poll()
+    {
+        var frame = new InputFrame();
+        Source.Poll(frame);
+        itsFrame = frame;
+        PointerDown = frame.PointerHeld && !itsWasHeld;
+        PointerUp = !frame.PointerHeld && itsWasHeld;
+        PointerDelta = frame.PointerPosition - itsLastPosition;
+        itsWasHeld = frame.PointerHeld;
+        itsLastPosition = frame.PointerPosition;
+    }
+
+    // Convenience for tests: the scripted source's steps.
+    public void Tap(Vector2 position) => RequireInjected().Tap(position);
+
+    public void Type(string text) => RequireInjected().Type(text);
+
+    public void TapKey(Key key) => RequireInjected().TapKey(key);
+
+    private InjectedInput RequireInjected() =>
+        Injected ?? throw new InvalidOperationException("This engine reads real devices; there is no scripted input.");
+}

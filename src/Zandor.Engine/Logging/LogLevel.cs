@@ -1,0 +1,8 @@
+namespace Zandor.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Zandor.Engine.Rendering;
+
+public enum DrawItemKind
+{
+    Text,
+    Sprite,
+    Texture,
+    Rectangle,
+}

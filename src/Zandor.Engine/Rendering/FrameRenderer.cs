@@ -1,0 +1,43 @@
+using Zandor.Engine.Scenes;
+
+namespace Zandor.Engine.Rendering;
+
+/// <summary>Builds a frame's draw list from the cameras and the drawables of the live scenes.</summary>
+internal sealed class FrameRenderer(GameEngine engine)
+{
+    /// <summary>The cameras that draw, by depth; a default one when the scenes have none.</summary>
+    public static List<Camera2D> ActiveCameras(GameEngine engine)
+    {
+        var size = engine.Backend.VirtualSize;
+        var cameras = engine.World.LiveComponents.OfType<Camera2D>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        if (cameras.Count == 0)
+            cameras.Add(Camera2D.CreateDefault(size));
+        foreach (var camera in cameras)
+            camera.VirtualSize = size;
+        return cameras;
+    }
+
+    public DrawList Build()
+    {
+        var list = new DrawList();
+        var size = engine.Backend.VirtualSize;
+        var cameras = ActiveCameras(engine);
+        var drawables = engine.World.LiveComponents.Where(c => c is IDrawable && c.IsActiveAndEnabled).ToList();
+        var context = new RenderContext(list, cameras[0], size);
+        for (var order = 0; order < cameras.Count; order++)
+        {
+            var camera = cameras[order];
+            context.Camera = camera;
+            context.CameraOrder = order;
+            if (camera.ClearColor is { } clear && order == 0)
+                list.ClearColor = clear;
+            foreach (var component in drawables)
+            {
+                if (camera.Shows(component.Owner.Layer))
+                    ((IDrawable)component).Draw(context);
+            }
+        }
+        list.Sort();
+        return list;
+    }
+}

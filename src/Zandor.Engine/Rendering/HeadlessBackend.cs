@@ -1,0 +1,32 @@
+using System.Numerics;
+using Zandor.Engine.Input;
+
+namespace Zandor.Engine.Rendering;
+
+/// <summary>Draws nothing and loads no native library; keeps the last frame's draw list.</summary>
+public sealed class HeadlessBackend(Vector2 virtualSize) : IRenderBackend
+{
+    public Vector2 VirtualSize { get; } = virtualSize;
+
+    public bool HasWindow => false;
+
+    public bool CloseRequested => false;
+
+    public IInputSource? Input => null;
+
+    public DrawList? LastFrame { get; private set; }
+
+    public int FramesPresented { get; private set; }
+
+    public void Present(DrawList frame)
+    {
+        LastFrame = frame;
+        FramesPresented++;
+    }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Zandor.Engine.Input;
+
+namespace Zandor.Engine.Rendering;
+
+/// <summary>Shows a frame's draw list: in a window, or nowhere (headless).</summary>
+public interface IRenderBackend : IDisposable
+{
+    /// <summary>The size the game draws at; the window scales it to fit.</summary>
+    Vector2 VirtualSize { get; }
+
+    bool HasWindow { get; }
+
+    /// <summary>Whether the player asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>The window's devices, or null when the backend has none.</summary>
+    IInputSource? Input { get; }
+
+    void Present(DrawList frame);
+
+    /// <summary>Writes the last presented frame to a PNG file; false when it can't.</summary>
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,133 @@
+using System.Collections;
+using Zandor.Engine.Timing;
+
+namespace Zandor.Engine.Scenes;
+
+/// <summary>
+/// Base of everything attached to a <see cref="GameObject"/>.
+/// Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when the component exists on an object that is active in the
+/// hierarchy (for a scene or template, after the whole tree has been built).</item>
+/// <item><see cref="OnEnable"/>: each time it becomes enabled and active.</item>
+/// <item><see cref="Start"/>: once, at the start of the next frame, before its first update.</item>
+/// <item><see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/>: each frame while active and enabled.</item>
+/// <item><see cref="OnDisable"/>: when it stops being enabled and active.</item>
+/// <item><see cref="OnDestroy"/>: once, when it or its object is destroyed (only if it was awoken).</item>
+/// </list>
+/// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every awoken component.
+/// All hooks run on the frame loop's thread. An exception thrown by a hook is logged, not rethrown.
+/// </summary>
+public abstract class Component
+{
+    private bool itsEnabled = true;
+
+    public GameObject Owner { get; internal set; } = null!;
+
+    public Transform Transform => Owner.Transform;
+
+    public string Name => Owner.Name;
+
+    protected GameEngine Engine => Owner.Engine;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsAwoken { get; set; }
+
+    internal bool IsEnableCalled { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal long CreationIndex { get; set; }
+
+    /// <summary>Whether the component takes part in the frame; disabling calls <see cref="OnDisable"/>.</summary>
+    public bool Enabled
+    {
+        get => itsEnabled;
+        set
+        {
+            if (itsEnabled == value)
+                return;
+            itsEnabled = value;
+            Owner?.Engine.World.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => !IsDestroyed && itsEnabled && Owner.ActiveInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Owner.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed routine on this component's object; its first step runs now.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method of that name (no parameter, or one), or logs and returns null.</summary>
+    public Routine? StartRoutine(string methodName, object? argument = null) =>
+        Engine.Routines.Start(this, methodName, argument);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine of this component whose method has that name.</summary>
+    public void StopRoutine(string methodName) => Engine.Routines.Stop(this, methodName);
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls the method of that name after the seconds of game time; arming twice calls twice.</summary>
+    public void Invoke(string methodName, float seconds) => Engine.DelayedCalls.Arm(this, methodName, seconds, 0f);
+
+    /// <summary>Calls the method after the delay, then every rate seconds until cancelled.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) =>
+        Engine.DelayedCalls.Arm(this, methodName, delay, rate);
+
+    public void CancelInvoke(string methodName) => Engine.DelayedCalls.Cancel(this, methodName);
+
+    public void CancelInvoke() => Engine.DelayedCalls.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
+
+    public bool IsInvoking() => Engine.DelayedCalls.IsPending(this, null);
+}

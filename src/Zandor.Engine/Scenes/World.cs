@@ -1,0 +1,298 @@
+using Zandor.Engine.Logging;
+
+namespace Zandor.Engine.Scenes;
+
+/// <summary>
+/// The live components of one engine and their lifecycle: wake-up, enable and disable,
+/// start, the per-frame hooks, pause, quit and destruction.
+/// </summary>
+internal sealed class World(GameEngine engine)
+{
+    private readonly List<Component> itsComponents = new();
+    private readonly List<Component> itsPendingWake = new();
+    private readonly List<GameObject> itsEndOfFrameDestroys = new();
+    private readonly List<Component> itsEndOfFrameComponentDestroys = new();
+    private readonly List<(GameObject Target, float Remaining)> itsDelayedDestroys = new();
+    private Component[]? itsSnapshot;
+    private long itsNextIndex;
+    private int itsBatchDepth;
+
+    /// <summary>The scene that objects without parent enter while a builder runs.</summary>
+    public Scene? BuildScene { get; set; }
+
+    public int ComponentCount => itsComponents.Count;
+
+    private Logger Logger => engine.Logger;
+
+    private Component[] Snapshot => itsSnapshot ??= itsComponents.ToArray();
+
+    public void BeginBatch() => itsBatchDepth++;
+
+    public void EndBatch()
+    {
+        if (--itsBatchDepth > 0)
+            return;
+        itsBatchDepth = 0;
+        while (itsPendingWake.Count > 0)
+        {
+            var due = itsPendingWake.ToArray();
+            itsPendingWake.Clear();
+            foreach (var c in due)
+                Wake(c);
+        }
+    }
+
+    public void Adopt(GameObject created, GameObject? parent, Scene? scene = null)
+    {
+        if (parent is not null)
+        {
+            created.Transform.SetParentForNew(parent.Transform);
+            return;
+        }
+        var target = scene ?? BuildScene ?? engine.Scenes.ActiveScene ?? engine.Scenes.CreateScene("Scene");
+        target.AddRoot(created);
+    }
+
+    public void AddComponent(Component component, Action? configure)
+    {
+        component.CreationIndex = itsNextIndex++;
+        itsComponents.Add(component);
+        itsSnapshot = null;
+        if (configure is not null)
+            Call(component, "configure", configure);
+        if (itsBatchDepth > 0)
+            itsPendingWake.Add(component);
+        else
+            Wake(component);
+    }
+
+    /// <summary>Awakes and enables a component once its object is active in the hierarchy.</summary>
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed || !c.Owner.ActiveInHierarchy)
+            return;
+        if (!c.IsAwoken)
+        {
+            c.IsAwoken = true;
+            Call(c, nameof(Component.Awake), c.Awake);
+        }
+        if (!c.IsDestroyed && c.Enabled && !c.IsEnableCalled && c.Owner.ActiveInHierarchy)
+        {
+            c.IsEnableCalled = true;
+            Call(c, nameof(Component.OnEnable), c.OnEnable);
+        }
+    }
+
+    private void Sleep(Component c)
+    {
+        if (!c.IsEnableCalled)
+            return;
+        c.IsEnableCalled = false;
+        Call(c, nameof(Component.OnDisable), c.OnDisable);
+    }
+
+    public void RefreshEnabled(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.Enabled && c.Owner.ActiveInHierarchy)
+        {
+            if (itsBatchDepth > 0)
+                itsPendingWake.Add(c);
+            else
+                Wake(c);
+        }
+        else
+            Sleep(c);
+    }
+
+    /// <summary>Applies a change that may alter which objects are active, then runs the hooks it implies.</summary>
+    public void ChangeActivation(GameObject root, Action change)
+    {
+        var subtree = Subtree(root).ToList();
+        var before = subtree.Select(o => o.ActiveInHierarchy).ToList();
+        change();
+        for (var i = 0; i < subtree.Count; i++)
+        {
+            var o = subtree[i];
+            var now = o.ActiveInHierarchy;
+            if (now == before[i])
+                continue;
+            if (now)
+            {
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (itsBatchDepth > 0)
+                        itsPendingWake.Add(c);
+                    else
+                        Wake(c);
+                }
+            }
+            else
+            {
+                foreach (var c in o.Components.ToArray())
+                    Sleep(c);
+                engine.Routines.StopAllOf(o);
+                engine.DelayedCalls.CancelAllOf(o);
+            }
+        }
+    }
+
+    public void Reparent(GameObject o, Action change) => ChangeActivation(o, change);
+
+    private static IEnumerable<GameObject> Subtree(GameObject o)
+    {
+        yield return o;
+        foreach (var child in o.Children.ToArray())
+        {
+            foreach (var d in Subtree(child))
+                yield return d;
+        }
+    }
+
+    public void Destroy(GameObject target, float delay)
+    {
+        if (delay > 0f)
+            itsDelayedDestroys.Add((target, delay));
+        else if (!itsEndOfFrameDestroys.Contains(target))
+            itsEndOfFrameDestroys.Add(target);
+    }
+
+    public void DestroyComponent(Component c, bool immediate)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!immediate)
+        {
+            if (!itsEndOfFrameComponentDestroys.Contains(c))
+                itsEndOfFrameComponentDestroys.Add(c);
+            return;
+        }
+        Sleep(c);
+        Finish(c);
+        c.Owner.RemoveComponentEntry(c);
+    }
+
+    /// <summary>Destroys the object and its descendants now: disable all, then destroy parent first.</summary>
+    public void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        var subtree = Subtree(target).ToList();
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components.ToArray())
+                Sleep(c);
+        }
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components.ToArray())
+                Finish(c);
+            o.IsDestroyed = true;
+            engine.Routines.StopAllOf(o);
+            engine.DelayedCalls.CancelAllOf(o);
+        }
+        if (target.Parent is null)
+            target.Scene?.RemoveRoot(target);
+        target.Transform.DetachFromParentForDestroy();
+    }
+
+    private void Finish(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        var wasAwoken = c.IsAwoken;
+        if (wasAwoken)
+            Call(c, nameof(Component.OnDestroy), c.OnDestroy);
+        c.IsDestroyed = true;
+        itsComponents.Remove(c);
+        itsPendingWake.Remove(c);
+        itsSnapshot = null;
+    }
+
+    public void RunStarts()
+    {
+        foreach (var c in Snapshot)
+        {
+            if (c.IsStarted || !c.IsAwoken || !c.IsActiveAndEnabled)
+                continue;
+            c.IsStarted = true;
+            Call(c, nameof(Component.Start), c.Start);
+        }
+    }
+
+    public void RunFixedUpdate() => ForEachActive(nameof(Component.FixedUpdate), c => c.FixedUpdate());
+
+    public void RunUpdate() => ForEachActive(nameof(Component.Update), c => c.Update());
+
+    public void RunLateUpdate() => ForEachActive(nameof(Component.LateUpdate), c => c.LateUpdate());
+
+    private void ForEachActive(string hook, Action<Component> call)
+    {
+        foreach (var c in Snapshot)
+        {
+            if (c.IsStarted && c.IsActiveAndEnabled)
+                Call(c, hook, () => call(c));
+        }
+    }
+
+    public void BroadcastPause(bool paused)
+    {
+        foreach (var c in Snapshot)
+        {
+            if (c.IsAwoken && !c.IsDestroyed)
+                Call(c, nameof(Component.OnApplicationPause), () => c.OnApplicationPause(paused));
+        }
+    }
+
+    public void BroadcastQuit()
+    {
+        foreach (var c in Snapshot)
+        {
+            if (c.IsAwoken && !c.IsDestroyed)
+                Call(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+        }
+    }
+
+    /// <summary>The destroys that were asked for during the frame, and the delayed ones that are due.</summary>
+    public void RunEndOfFrame(float deltaTime)
+    {
+        for (var i = itsDelayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = itsDelayedDestroys[i];
+            remaining -= deltaTime;
+            if (remaining <= Timing.Wait.Tolerance)
+            {
+                itsDelayedDestroys.RemoveAt(i);
+                itsEndOfFrameDestroys.Add(target);
+            }
+            else
+                itsDelayedDestroys[i] = (target, remaining);
+        }
+        while (itsEndOfFrameComponentDestroys.Count > 0 || itsEndOfFrameDestroys.Count > 0)
+        {
+            var components = itsEndOfFrameComponentDestroys.ToArray();
+            itsEndOfFrameComponentDestroys.Clear();
+            foreach (var c in components)
+                DestroyComponent(c, immediate: true);
+            var objects = itsEndOfFrameDestroys.ToArray();
+            itsEndOfFrameDestroys.Clear();
+            foreach (var o in objects)
+                DestroyNow(o);
+        }
+    }
+
+    public IEnumerable<Component> LiveComponents => Snapshot.Where(c => !c.IsDestroyed);
+
+    private void Call(Component c, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Logger.Error($"[{c.GetType().Name}] {hook} on {c.Owner?.Name} failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zandor.Engine.Logging;
+
+namespace Zandor.Engine.Storage;
+
+/// <summary>
+/// The device's key-value store: int, float and text values under string keys, held in
+/// memory and written to one file by <see cref="Save"/>. The write goes to a temporary file
+/// that is flushed and then renamed over the old one, so a crash leaves either the old or
+/// the new store, never half of one. The file is readable by its owner only. A file that
+/// cannot be read is moved aside and reported, and the store starts empty.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private const string TemporarySuffix = ".tmp";
+    private readonly Dictionary<string, object> itsValues = new(StringComparer.Ordinal);
+    private readonly Logger itsLogger;
+    private bool itsDirty;
+
+    /// <summary>An in-memory store (tests, tools): <see cref="Save"/> writes nothing.</summary>
+    public KeyValueStore(Logger logger)
+        : this(null, logger)
+    {
+    }
+
+    public KeyValueStore(string? filePath, Logger logger)
+    {
+        FilePath = filePath;
+        itsLogger = logger;
+        if (filePath is not null)
+            Load(filePath);
+    }
+
+    public string? FilePath { get; }
+
+    /// <summary>The path the damaged file was moved to on load, if it was.</summary>
+    public string? DamagedFileMovedTo { get; private set; }
+
+    public int Count => itsValues.Count;
+
+    public bool HasKey(string key) => itsValues.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => itsValues.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => itsValues.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => itsValues.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    private void Set(string key, object value)
+    {
+        itsValues[key] = value;
+        itsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (itsValues.Remove(key))
+            itsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        itsValues.Clear();
+        itsDirty = true;
+    }
+
+    public IReadOnlyCollection<string> Keys => itsValues.Keys;
+
+    /// <summary>Writes the store to its file when something changed since the last write.</summary>
+    public void Save()
+    {
+        if (FilePath is null || !itsDirty)
+            return;
+        var temporary = FilePath + TemporarySuffix;
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            if (!Directory.Exists(directory))
+            {
+                Directory.CreateDirectory(directory);
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                JsonSerializer.Serialize(stream, ToJson());
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+            itsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            itsLogger.Error($"Couldn't save the key-value store to {FilePath}: {e.Message}");
+        }
+    }
+
+    private JsonObject ToJson()
+    {
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach (var (key, value) in itsValues)
+        {
+            switch (value)
+            {
+                case int i: ints[key] = i; break;
+                case float f: floats[key] = f; break;
+                case string s: strings[key] = s; break;
+            }
+        }
+        return new JsonObject { ["version"] = 1, ["ints"] = ints, ["floats"] = floats, ["strings"] = strings };
+    }
+
+    private void Load(string path)
+    {
+        // A temporary file left by a crash before the rename is an unfinished write: the old file holds.
+        if (File.Exists(path + TemporarySuffix))
+        {
+            try { File.Delete(path + TemporarySuffix); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { itsLogger.Warning($"Couldn't remove the unfinished store write {path}{TemporarySuffix}: {e.Message}"); }
+        }
+        if (!File.Exists(path))
+            return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the store is not a JSON object");
+            Read(root["ints"], n => (object)n.GetValue<int>());
+            Read(root["floats"], n => (object)n.GetValue<float>());
+            Read(root["strings"], n => (object)n.GetValue<string>());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            itsValues.Clear();
+            MoveAside(path, e.Message);
+        }
+    }
+
+    private void Read(JsonNode? section, Func<JsonNode, object> read)
+    {
+        if (section is null)
+            return;
+        if (section is not JsonObject entries)
+            throw new JsonException("a section of the store is not an object");
+        foreach (var (key, node) in entries)
+        {
+            if (node is null)
+                throw new JsonException($"the value of {key} is missing");
+            itsValues[key] = read(node);
+        }
+    }
+
+    private void MoveAside(string path, string reason)
+    {
+        var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            DamagedFileMovedTo = aside;
+            itsLogger.Error($"The key-value store {path} is damaged ({reason}); it was moved to {aside} and the store starts empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            itsLogger.Error($"The key-value store {path} is damaged ({reason}) and couldn't be moved aside: {e.Message}");
+        }
+    }
+}
