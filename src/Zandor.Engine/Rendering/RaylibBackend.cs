@@ -1,0 +1,148 @@
+using System.Numerics;
+using Zandor.Engine.Assets;
+using Zandor.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Zandor.Engine.Rendering;
+
+/// <summary>
+/// A resizable native window. Each frame is drawn at the virtual resolution into an
+/// off-screen target, which is then scaled into the window with letterboxing.
+/// </summary>
+public sealed class RaylibBackend : IRenderBackend
+{
+    private readonly RaylibFontCache itsFonts = new();
+    private readonly RaylibTextureCache itsTextures = new();
+    private Raylib_cs.RenderTexture2D itsTarget;
+    private bool itsDisposed;
+
+    public RaylibBackend(Vector2 virtualSize, string title, int windowWidth = 0, int windowHeight = 0)
+    {
+        VirtualSize = virtualSize;
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+        RL.InitWindow(windowWidth > 0 ? windowWidth : (int)virtualSize.X, windowHeight > 0 ? windowHeight : (int)virtualSize.Y, title);
+        // Escape is the game's back key, not a way out of the window.
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        itsTarget = RL.LoadRenderTexture((int)virtualSize.X, (int)virtualSize.Y);
+        RL.SetTextureFilter(itsTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Input = new RaylibInput(this);
+    }
+
+    public Vector2 VirtualSize { get; }
+
+    public bool HasWindow => true;
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public IInputSource? Input { get; }
+
+    /// <summary>The font of texts that name none.</summary>
+    public FontAsset? DefaultFont { get; set; }
+
+    /// <summary>Real seconds the last frame took (the window waits for the target frame rate).</summary>
+    public static float FrameTime => RL.GetFrameTime();
+
+    public static void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
+
+    /// <summary>Where the virtual screen lies in the window.</summary>
+    public (float Scale, Vector2 Offset) Letterbox()
+    {
+        var window = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var scale = Math.Min(window.X / VirtualSize.X, window.Y / VirtualSize.Y);
+        var offset = (window - VirtualSize * scale) / 2f;
+        return (scale, offset);
+    }
+
+    internal Vector2 WindowToVirtual(Vector2 window)
+    {
+        var (scale, offset) = Letterbox();
+        return scale <= 0f ? Vector2.Zero : (window - offset) / scale;
+    }
+
+    public void Present(DrawList frame)
+    {
+        RL.BeginTextureMode(itsTarget);
+        RL.ClearBackground(ToRaylib(frame.ClearColor));
+        ScreenRect? clip = null;
+        foreach (var item in frame.Items)
+        {
+            if (item.Clip != clip)
+            {
+                if (clip is not null)
+                    RL.EndScissorMode();
+                clip = item.Clip;
+                if (clip is { } c)
+                    RL.BeginScissorMode((int)c.X, (int)c.Y, (int)Math.Ceiling(c.Width), (int)Math.Ceiling(c.Height));
+            }
+            Draw(item);
+        }
+        if (clip is not null)
+            RL.EndScissorMode();
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        var (scale, offset) = Letterbox();
+        var source = new Raylib_cs.Rectangle(0, 0, VirtualSize.X, -VirtualSize.Y);
+        var target = new Raylib_cs.Rectangle(offset.X, offset.Y, VirtualSize.X * scale, VirtualSize.Y * scale);
+        RL.DrawTexturePro(itsTarget.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    private void Draw(DrawItem item)
+    {
+        var rect = item.Rect;
+        var colour = ToRaylib(item.Color);
+        var centre = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        var dest = new Raylib_cs.Rectangle(rect.X + centre.X, rect.Y + centre.Y, rect.Width, rect.Height);
+        switch (item.Kind)
+        {
+            case DrawItemKind.Rectangle:
+                RL.DrawRectanglePro(dest, centre, item.Rotation, colour);
+                break;
+            case DrawItemKind.Sprite or DrawItemKind.Texture when item.Texture is { } texture:
+                var gpu = itsTextures.Get(texture);
+                var s = item.Source ?? new ScreenRect(0, 0, texture.Width, texture.Height);
+                RL.DrawTexturePro(gpu, new Raylib_cs.Rectangle(s.X, s.Y, s.Width, s.Height), dest, centre, item.Rotation, colour);
+                break;
+            case DrawItemKind.Text when !string.IsNullOrEmpty(item.Text):
+                var size = Math.Max(1, item.FontSize);
+                var fontAsset = item.Font ?? DefaultFont;
+                var font = fontAsset is null ? RL.GetFontDefault() : itsFonts.Get(fontAsset, size, item.Text);
+                RL.DrawTextPro(font, item.Text, new Vector2(rect.X, rect.Y), Vector2.Zero, item.Rotation, size, 0f, colour);
+                break;
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var b = c.ToColor32();
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var image = RL.LoadImageFromTexture(itsTarget.Texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            return RL.ExportImage(image, path);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (itsDisposed)
+            return;
+        itsDisposed = true;
+        itsFonts.Dispose();
+        itsTextures.Dispose();
+        RL.UnloadRenderTexture(itsTarget);
+        RL.CloseWindow();
+    }
+}
