@@ -13,14 +13,14 @@ public abstract class RegisteredComponent : Component
     /// <summary>Raised with the component as sender once it has registered, before its set-up.</summary>
     public MulticastEvent itsOnCreated = new();
 
-    protected internal sealed override void Awake()
+    protected sealed override void Awake()
     {
         Engine.Registry.Register(this);
         itsOnCreated.Trigger(this);
         SetUp();
     }
 
-    protected internal sealed override void OnDestroy()
+    protected sealed override void OnDestroy()
     {
         Engine.Registry.Unregister(this);
         ComponentDestroy();

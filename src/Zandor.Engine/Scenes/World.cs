@@ -74,12 +74,12 @@ internal sealed class World(GameEngine engine)
         if (!c.IsAwoken)
         {
             c.IsAwoken = true;
-            Call(c, nameof(Component.Awake), c.Awake);
+            Call(c, "Awake", c.RunAwake);
         }
         if (!c.IsDestroyed && c.Enabled && !c.IsEnableCalled && c.Owner.ActiveInHierarchy)
         {
             c.IsEnableCalled = true;
-            Call(c, nameof(Component.OnEnable), c.OnEnable);
+            Call(c, "OnEnable", c.RunOnEnable);
         }
     }
 
@@ -88,7 +88,7 @@ internal sealed class World(GameEngine engine)
         if (!c.IsEnableCalled)
             return;
         c.IsEnableCalled = false;
-        Call(c, nameof(Component.OnDisable), c.OnDisable);
+        Call(c, "OnDisable", c.RunOnDisable);
     }
 
     public void RefreshEnabled(Component c)
@@ -203,7 +203,7 @@ internal sealed class World(GameEngine engine)
             return;
         var wasAwoken = c.IsAwoken;
         if (wasAwoken)
-            Call(c, nameof(Component.OnDestroy), c.OnDestroy);
+            Call(c, "OnDestroy", c.RunOnDestroy);
         c.IsDestroyed = true;
         itsComponents.Remove(c);
         itsPendingWake.Remove(c);
@@ -217,15 +217,15 @@ internal sealed class World(GameEngine engine)
             if (c.IsStarted || !c.IsAwoken || !c.IsActiveAndEnabled)
                 continue;
             c.IsStarted = true;
-            Call(c, nameof(Component.Start), c.Start);
+            Call(c, "Start", c.RunStart);
         }
     }
 
-    public void RunFixedUpdate() => ForEachActive(nameof(Component.FixedUpdate), c => c.FixedUpdate());
+    public void RunFixedUpdate() => ForEachActive("FixedUpdate", c => c.RunFixedUpdate());
 
-    public void RunUpdate() => ForEachActive(nameof(Component.Update), c => c.Update());
+    public void RunUpdate() => ForEachActive("Update", c => c.RunUpdate());
 
-    public void RunLateUpdate() => ForEachActive(nameof(Component.LateUpdate), c => c.LateUpdate());
+    public void RunLateUpdate() => ForEachActive("LateUpdate", c => c.RunLateUpdate());
 
     private void ForEachActive(string hook, Action<Component> call)
     {
@@ -241,7 +241,7 @@ internal sealed class World(GameEngine engine)
         foreach (var c in Snapshot)
         {
             if (c.IsAwoken && !c.IsDestroyed)
-                Call(c, nameof(Component.OnApplicationPause), () => c.OnApplicationPause(paused));
+                Call(c, "OnApplicationPause", () => c.RunPause(paused));
         }
     }
 
@@ -250,7 +250,7 @@ internal sealed class World(GameEngine engine)
         foreach (var c in Snapshot)
         {
             if (c.IsAwoken && !c.IsDestroyed)
-                Call(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+                Call(c, "OnApplicationQuit", c.RunQuit);
         }
     }
 

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Widgets;
+
+namespace Zandor.Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    private const float Frame = 1f / 30;
+
+    [Fact]
+    public void The_draw_list_shows_visible_labels_and_sprites_by_depth_in_screen_pixels()
+    {
+        using var engine = GameEngine.CreateHeadless();
+        var scene = engine.Scenes.CreateScene("T");
+        var label = scene.CreateObject("Title");
+        label.Transform.LocalPosition = new Vector3(0, 100, 0);
+        label.AddComponent<Label>(l => { l.Text = "Straße"; l.Width = 200; l.Height = 40; l.Depth = 5; });
+        var back = scene.CreateObject("Back");
+        back.AddComponent<Sprite>(s => { s.Width = 1280; s.Height = 720; s.Color = new Color(0, 0, 1, 0.5f); });
+        var hidden = scene.CreateObject("Hidden");
+        hidden.AddComponent<Label>(l => l.Text = "unsichtbar");
+        hidden.SetActive(false);
+        engine.Tick(Frame);
+
+        var items = engine.DrawList.Items;
+        Assert.Equal(new[] { "Back", "Title" }, items.Select(i => i.ObjectName));
+        var title = engine.DrawList.Labels.Single();
+        Assert.Equal("Straße", title.Text);
+        Assert.Equal(new ScreenRect(540, 240, 200, 40), title.Rect);
+        Assert.Equal(5, title.Depth);
+        Assert.Equal(0.5f, items[0].Alpha);
+        Assert.True(engine.DrawList.ShowsText("Straße"));
+        Assert.False(engine.DrawList.ShowsText("unsichtbar"));
+    }
+
+    [Fact]
+    public void A_camera_maps_world_to_screen_and_back()
+    {
+        using var engine = GameEngine.CreateHeadless();
+        var scene = engine.Scenes.CreateScene("T");
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(1000, 0, 0);
+        var camera = cameraObject.AddComponent<Camera2D>(c => c.OrthographicSize = 180);
+        var house = scene.CreateObject("House");
+        house.Transform.LocalPosition = new Vector3(1010, 10, 0);
+        house.AddComponent<Sprite>(s => { s.Width = 10; s.Height = 10; });
+        engine.Tick(Frame);
+
+        Assert.Equal(2f, camera.Zoom);
+        Assert.Equal(new Vector2(660, 340), camera.WorldToScreen(house.Transform.Position));
+        Assert.Equal(new Vector3(1010, 10, 0), camera.ScreenToWorld(new Vector2(660, 340)));
+        Assert.Equal(new ScreenRect(650, 330, 20, 20), engine.DrawList.Sprites.Concat(engine.DrawList.Items).First().Rect);
+    }
+
+    [Fact]
+    public void A_tap_clicks_the_top_most_enabled_button_under_the_pointer()
+    {
+        using var engine = GameEngine.CreateHeadless();
+        var scene = engine.Scenes.CreateScene("T");
+        var clicks = new List<string>();
+        Button MakeButton(string name, int depth)
+        {
+            var o = scene.CreateObject(name);
+            o.AddComponent<Sprite>(s => { s.Width = 200; s.Height = 100; s.Depth = depth; });
+            var b = o.AddComponent<Button>();
+            b.OnClick.Add((sender, _) => clicks.Add(((Button)sender!).Name));
+            return b;
+        }
+        MakeButton("Below", 1);
+        var above = MakeButton("Above", 2);
+        engine.Tick(Frame);
+        var centre = above.Target!.ScreenCenter;
+
+        engine.Input.Tap(centre);
+        engine.TickFrames(2);
+        above.IsEnabled = false;
+        engine.Input.Tap(centre);
+        engine.TickFrames(2);
+        engine.Input.Tap(new Vector2(10, 10));
+        engine.TickFrames(2);
+
+        Assert.Equal(new[] { "Above", "Below" }, clicks);
+    }
+}

@@ -1,0 +1,120 @@
+using Zandor.Engine.Scenes;
+
+namespace Zandor.Engine.Tests.Scenes;
+
+public sealed class SceneManagerTests
+{
+    private const float Frame = 1f / 30;
+
+    private sealed class Marker : Component
+    {
+        public static int Destroyed;
+
+        protected override void OnDestroy() => Destroyed++;
+    }
+
+    private static GameEngine WithScenes()
+    {
+        var engine = GameEngine.CreateHeadless();
+        engine.Scenes.Register("First", scene =>
+        {
+            var keeper = scene.CreateObject("Keeper");
+            keeper.AddComponent<Marker>();
+            scene.Engine.Scenes.MarkPersistent(keeper);
+            scene.CreateObject("FirstOnly").AddComponent<Marker>();
+        });
+        engine.Scenes.Register("Level", scene => scene.CreateObject("Street").AddComponent<Marker>());
+        engine.Scenes.Register("Overlay", scene => scene.CreateObject("Menu").AddComponent<Marker>());
+        return engine;
+    }
+
+    [Fact]
+    public void A_single_load_replaces_the_loaded_scenes_but_keeps_the_persistent_objects()
+    {
+        using var engine = WithScenes();
+        engine.Scenes.Load("First");
+        var keeper = engine.Scenes.Find("Keeper")!;
+        Assert.Equal(SceneManager.PersistentSceneName, keeper.Scene!.Name);
+
+        engine.Scenes.Load("Level");
+        Assert.NotNull(engine.Scenes.Find("Street"));
+        Assert.Null(engine.Scenes.Find("FirstOnly"));
+        Assert.False(keeper.IsDestroyed);
+        Assert.Same(keeper, engine.Scenes.Find("Keeper"));
+    }
+
+    [Fact]
+    public void Additive_loads_and_unloads_complete_in_the_next_frame_with_progress()
+    {
+        using var engine = WithScenes();
+        engine.Scenes.Load("Level");
+        var load = engine.Scenes.LoadAsync("Overlay");
+        var completed = 0;
+        load.Completed += _ => completed++;
+        Assert.Equal(0f, load.Progress);
+        Assert.Null(engine.Scenes.Find("Menu"));
+
+        engine.Tick(Frame);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal(1, completed);
+        Assert.Equal("Overlay", load.Scene!.Name);
+        Assert.NotNull(engine.Scenes.Find("Street"));
+        Assert.NotNull(engine.Scenes.Find("Menu"));
+
+        var unload = engine.Scenes.UnloadAsync("Overlay");
+        engine.Tick(Frame);
+        Assert.True(unload.IsDone);
+        Assert.False(engine.Scenes.IsLoaded("Overlay"));
+        Assert.NotNull(engine.Scenes.Find("Street"));
+    }
+
+    [Fact]
+    public void Reloading_the_first_scene_replaces_everything_the_persistent_objects_too()
+    {
+        using var engine = WithScenes();
+        engine.Scenes.Load("First");
+        engine.Scenes.Load("Level", additive: true);
+        var keeper = engine.Scenes.Find("Keeper")!;
+        Marker.Destroyed = 0;
+
+        engine.Scenes.ReloadFirstScene();
+        engine.Tick(Frame);
+
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(3, Marker.Destroyed);
+        Assert.NotSame(keeper, engine.Scenes.Find("Keeper"));
+        Assert.NotNull(engine.Scenes.Find("FirstOnly"));
+        Assert.Null(engine.Scenes.Find("Street"));
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_or_a_failing_builder_logs_an_error_and_goes_on()
+    {
+        using var engine = WithScenes();
+        engine.Scenes.Register("Broken", scene =>
+        {
+            scene.CreateObject("Half");
+            throw new InvalidOperationException("bad table");
+        });
+
+        Assert.Null(engine.Scenes.Load("Nowhere"));
+        Assert.NotNull(engine.Scenes.Load("Broken"));
+        engine.Tick(Frame);
+
+        Assert.Equal(2, engine.Logger.Errors.Count);
+        Assert.Contains(engine.Logger.Errors, e => e.Message.Contains("Nowhere"));
+        Assert.Contains(engine.Logger.Errors, e => e.Message.Contains("bad table"));
+    }
+
+    [Fact]
+    public void Objects_made_outside_a_builder_enter_the_active_scene()
+    {
+        using var engine = WithScenes();
+        var level = engine.Scenes.Load("Level")!;
+        var made = new GameObject("Made");
+
+        Assert.Same(level, made.Scene);
+        Assert.Contains(made, level.RootObjects);
+    }
+}
