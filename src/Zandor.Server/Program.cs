@@ -1,11 +1,48 @@
+using System.Runtime.InteropServices;
+
 namespace Zandor.Server;
 
-/// <summary>The local game server; its protocol layer and routes come next.</summary>
+/// <summary>Runs the local game server until Ctrl+C or SIGTERM.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("Zandor local server: nothing to serve yet.");
+        var settings = ServerSettings.FromCommandLine(args, out var errors);
+        if (errors.Count > 0)
+        {
+            foreach (var error in errors)
+                Console.Error.WriteLine(error);
+            Console.Error.WriteLine(ServerSettings.Usage);
+            return 2;
+        }
+
+        await using var server = new LocalGameServer(settings);
+        try
+        {
+            await server.StartAsync();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentOutOfRangeException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Couldn't start the server: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine(server.PublicCertificateFile is null
+            ? $"Zandor local server on {server.Url}"
+            : $"Zandor local server on {server.Url}; clients trust {server.PublicCertificateFile}");
+
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.TrySetResult();
+        };
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        });
+        await stop.Task;
+        await server.StopAsync();
         return 0;
     }
 }

@@ -1,0 +1,323 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Threading.Channels;
+using Microsoft.Extensions.Logging;
+using Zandor.Net.Rpc;
+
+namespace Zandor.Server;
+
+/// <summary>
+/// One client connection: one package per WebSocket message both ways, the handshake with its
+/// unique instance id, heartbeat answers, and requests and notifies handed to their routes in
+/// arrival order. Heartbeats are answered by the receive loop itself, so a slow handler never
+/// delays them. A connection that sends nothing for the idle time-out is closed.
+/// </summary>
+public sealed partial class ServerSession
+{
+    private readonly WebSocket itsSocket;
+    private readonly ServerSettings itsSettings;
+    private readonly RouteTable itsRoutes;
+    private readonly TimeProvider itsTime;
+    private readonly ILogger itsLog;
+    private readonly SemaphoreSlim itsSendLock = new(1, 1);
+    private readonly CancellationTokenSource itsAbort = new();
+    private readonly Channel<ClientMessage> itsWork =
+        Channel.CreateUnbounded<ClientMessage>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+    private ServerMessageCodec? itsCodec;
+    private CancellationTokenSource? itsIdle;
+    private volatile SessionState itsState = SessionState.AwaitingHandshake;
+    private volatile bool itsAnswersHeartbeats = true;
+    private int itsHeartbeatsReceived;
+
+    internal ServerSession(WebSocket socket, string instanceId, ServerSettings settings, RouteTable routes,
+        TimeProvider time, ILogger log)
+    {
+        itsSocket = socket;
+        InstanceId = instanceId;
+        itsSettings = settings;
+        itsRoutes = routes;
+        itsTime = time;
+        itsLog = log;
+    }
+
+    /// <summary>The connection's id, sent in the handshake: 16 characters, unique among the server's connections.</summary>
+    public string InstanceId { get; }
+
+    public SessionState State => itsState;
+
+    /// <summary>Whether heartbeats get their answer; switched off to test a client's time-out.</summary>
+    public bool AnswersHeartbeats
+    {
+        get => itsAnswersHeartbeats;
+        set => itsAnswersHeartbeats = value;
+    }
+
+    public int HeartbeatsReceived => Volatile.Read(ref itsHeartbeatsReceived);
+
+    /// <summary>The password the client encrypted for this connection, or null when it does not decrypt.</summary>
+    public string? DecryptPassword(string? encrypted) => PasswordCipher.Decrypt(encrypted, itsSettings.AppKey, InstanceId);
+
+    /// <summary>Whether the encrypted text is the expected password; bad padding and a wrong password look the same.</summary>
+    public bool VerifyPassword(string? encrypted, string expected) =>
+        PasswordCipher.Verify(encrypted, expected, itsSettings.AppKey, InstanceId);
+
+    /// <summary>Sends a push once the handshake is acknowledged; false when it could not be sent.</summary>
+    public async Task<bool> PushAsync(string route, JsonNode? body)
+    {
+        if (itsState != SessionState.Working || itsCodec is null)
+        {
+            itsLog.LogWarning("Couldn't push {Route} to {Id}: the connection is {State}.", route, InstanceId, itsState);
+            return false;
+        }
+        byte[]? message;
+        try
+        {
+            message = itsCodec.EncodePush(route, body);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            itsLog.LogError("Couldn't push {Route} to {Id}: {Error}", route, InstanceId, e.Message);
+            return false;
+        }
+        if (message is null)
+        {
+            itsLog.LogError("Couldn't push {Route} to {Id}: the body does not fit its description.", route, InstanceId);
+            return false;
+        }
+        return await SendAsync(PackageProtocol.encode(PackageType.PKG_DATA, message), itsAbort.Token).ConfigureAwait(false);
+    }
+
+    /// <summary>Drops the connection at once, without a closing message.</summary>
+    public void Abort()
+    {
+        itsAbort.Cancel();
+        itsSocket.Abort();
+    }
+
+    /// <summary>Closes the connection with a closing message.</summary>
+    public Task CloseAsync() => CloseAsync(WebSocketCloseStatus.NormalClosure, "");
+
+    private async Task CloseAsync(WebSocketCloseStatus status, string description)
+    {
+        try
+        {
+            await itsSendLock.WaitAsync(itsAbort.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        try
+        {
+            if (itsSocket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            {
+                using var timeOut = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await itsSocket.CloseOutputAsync(status, description, timeOut.Token).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException
+                                      or IOException or InvalidOperationException)
+        {
+            itsSocket.Abort();
+        }
+        finally
+        {
+            itsSendLock.Release();
+        }
+        // A client that never answers the closing message is cut off.
+        itsAbort.CancelAfter(TimeSpan.FromSeconds(2));
+    }
+
+    internal async Task RunAsync(CancellationToken stopping)
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping, itsAbort.Token);
+        var idleTimeOut = itsSettings.IdleTimeOut;
+        if (idleTimeOut != Timeout.InfiniteTimeSpan)
+            itsIdle = new CancellationTokenSource(idleTimeOut, itsTime);
+        using var receiving = itsIdle is null
+            ? CancellationTokenSource.CreateLinkedTokenSource(linked.Token)
+            : CancellationTokenSource.CreateLinkedTokenSource(linked.Token, itsIdle.Token);
+        using var working = CancellationTokenSource.CreateLinkedTokenSource(linked.Token);
+        var worker = WorkAsync(working.Token);
+        var reason = "";
+        try
+        {
+            reason = await ReceiveLoopAsync(receiving.Token).ConfigureAwait(false);
+        }
+        finally
+        {
+            itsState = SessionState.Closed;
+            itsWork.Writer.TryComplete();
+            // Nobody is left to answer: a handler still running is told to give up.
+            await working.CancelAsync().ConfigureAwait(false);
+            if (itsIdle?.IsCancellationRequested == true)
+                reason = $"nothing received for {idleTimeOut.TotalSeconds} s";
+            else if (stopping.IsCancellationRequested)
+                reason = "the server stops";
+            try
+            {
+                await worker.ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                // Stopped with the connection.
+            }
+            if (itsSocket.State is not (WebSocketState.Closed or WebSocketState.Aborted))
+                itsSocket.Abort();
+            itsIdle?.Dispose();
+            itsLog.LogInformation("Connection {Id} ended: {Reason}.", InstanceId, reason);
+        }
+    }
+
+    private async Task<string> ReceiveLoopAsync(CancellationToken token)
+    {
+        var chunk = new byte[16 * 1024];
+        using var message = new MemoryStream();
+        while (true)
+        {
+            ValueWebSocketReceiveResult result;
+            try
+            {
+                result = await itsSocket.ReceiveAsync(chunk.AsMemory(), token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return "dropped by the server";
+            }
+            catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
+            {
+                return "the connection broke: " + e.Message;
+            }
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                await CloseAsync().ConfigureAwait(false);
+                return "closed by the client";
+            }
+            if (message.Length + result.Count > WebSocketConnection.MAX_MESSAGE_LENGTH)
+            {
+                itsLog.LogWarning("Closed {Id}: a message is longer than {Max} bytes.", InstanceId, WebSocketConnection.MAX_MESSAGE_LENGTH);
+                await CloseAsync(WebSocketCloseStatus.MessageTooBig, "message too long").ConfigureAwait(false);
+                return "message too long";
+            }
+            message.Write(chunk, 0, result.Count);
+            if (!result.EndOfMessage)
+                continue;
+            var bytes = message.ToArray();
+            message.SetLength(0);
+            itsIdle?.CancelAfter(itsSettings.IdleTimeOut);
+            if (result.MessageType != WebSocketMessageType.Binary)
+            {
+                itsLog.LogWarning("Dropped a text message from {Id}: packages are binary.", InstanceId);
+                continue;
+            }
+            await HandlePackageAsync(bytes, token).ConfigureAwait(false);
+        }
+    }
+
+    private async Task HandlePackageAsync(byte[] bytes, CancellationToken token)
+    {
+        var package = PackageProtocol.decode(bytes);
+        if (package is null)
+        {
+            itsLog.LogWarning("Dropped a package of {Length} bytes from {Id}: shorter than its head.", bytes.Length, InstanceId);
+            return;
+        }
+        switch (package.type)
+        {
+            case PackageType.PKG_HANDSHAKE:
+                if (itsState != SessionState.AwaitingHandshake)
+                {
+                    itsLog.LogWarning("Ignored a second handshake from {Id}.", InstanceId);
+                    return;
+                }
+                await HandshakeAsync(package.body, token).ConfigureAwait(false);
+                break;
+            case PackageType.PKG_HANDSHAKE_ACK:
+                if (itsState != SessionState.AwaitingAck)
+                {
+                    itsLog.LogWarning("Ignored an acknowledge from {Id}: the connection is {State}.", InstanceId, itsState);
+                    return;
+                }
+                itsState = SessionState.Working;
+                break;
+            case PackageType.PKG_HEARTBEAT:
+                Interlocked.Increment(ref itsHeartbeatsReceived);
+                if (itsState != SessionState.Working)
+                {
+                    itsLog.LogWarning("Ignored a heartbeat from {Id}: the connection is {State}.", InstanceId, itsState);
+                    return;
+                }
+                if (itsAnswersHeartbeats)
+                    await SendAsync(PackageProtocol.encode(PackageType.PKG_HEARTBEAT), token).ConfigureAwait(false);
+                break;
+            case PackageType.PKG_DATA:
+                if (itsState != SessionState.Working || itsCodec is null)
+                {
+                    itsLog.LogWarning("Dropped a message from {Id}: it came before the handshake was acknowledged.", InstanceId);
+                    return;
+                }
+                var decoded = itsCodec.Decode(package.body, out var error);
+                if (decoded is null)
+                {
+                    itsLog.LogWarning("Dropped a message from {Id}: {Error}.", InstanceId, error);
+                    return;
+                }
+                itsWork.Writer.TryWrite(decoded);
+                break;
+            default:
+                itsLog.LogWarning("Ignored a package of type {Type} from {Id}.", (int)package.type, InstanceId);
+                break;
+        }
+    }
+
+    private async Task HandshakeAsync(byte[] body, CancellationToken token)
+    {
+        var refusal = "";
+        if (!RpcJson.TryParse(body, out var node, out var parseError))
+            refusal = "not JSON: " + parseError;
+        else if (node is not JsonObject request || request["sys"] is not JsonObject sys)
+            refusal = "no \"sys\" object";
+        else if (RpcJson.AsText(sys["version"]) != ServerSettings.ProtocolVersion)
+            refusal = $"protocol version {RpcJson.AsText(sys["version"])}";
+        else if (RpcJson.AsText(sys["type"]) != itsSettings.ClientType)
+            refusal = $"client type {RpcJson.AsText(sys["type"])}";
+        if (refusal.Length > 0)
+        {
+            itsLog.LogWarning("Refused the handshake of {Id}: {Reason}.", InstanceId, refusal);
+            itsState = SessionState.Closed;
+            var answer = new JsonObject { ["code"] = 500 };
+            await SendAsync(PackageProtocol.encode(PackageType.PKG_HANDSHAKE, Encoding.UTF8.GetBytes(answer.ToJsonString())), token)
+                .ConfigureAwait(false);
+            await CloseAsync().ConfigureAwait(false);
+            return;
+        }
+
+        var dict = itsSettings.SendRouteDictionary ? itsRoutes.BuildDictionary() : null;
+        var serverProtos = itsSettings.SendProtos ? itsRoutes.CopyServerProtos() : null;
+        var clientProtos = itsSettings.SendProtos ? itsRoutes.CopyClientProtos() : null;
+        itsCodec = new ServerMessageCodec(dict, serverProtos, clientProtos);
+
+        var replySys = new JsonObject();
+        if (itsSettings.HeartbeatSeconds > 0)
+            replySys["heartbeat"] = itsSettings.HeartbeatSeconds;
+        if (dict is not null)
+        {
+            var dictNode = new JsonObject();
+            foreach (var pair in dict)
+                dictNode[pair.Key] = pair.Value;
+            replySys["dict"] = dictNode;
+        }
+        if (serverProtos is not null && clientProtos is not null)
+            replySys["protos"] = new JsonObject { ["server"] = serverProtos.DeepClone(), ["client"] = clientProtos.DeepClone() };
+        var reply = new JsonObject
+        {
+            ["code"] = 200,
+            ["sys"] = replySys,
+            ["user"] = new JsonObject { ["instanceId"] = InstanceId },
+        };
+        itsState = SessionState.AwaitingAck;
+        await SendAsync(PackageProtocol.encode(PackageType.PKG_HANDSHAKE, Encoding.UTF8.GetBytes(reply.ToJsonString())), token)
+            .ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Text.Json;
+using Zandor.Engine;
+
+namespace Zandor.Server;
+
+/// <summary>
+/// The settings of the local game server: an optional "settings.json" in the data folder,
+/// overridden by the command line (--port, --data, --cert, --plain).
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string SettingsFileName = "settings.json";
+
+    public const int DefaultPort = 7301;
+
+    /// <summary>The development app key; the game's settings must hold the same text. Set "appKey" in settings.json for another.</summary>
+    public const string DefaultAppKey = "ZandorLocalServerDevelopmentKey!";
+
+    public const string DefaultClientType = "ZandorMobile";
+
+    public const string ProtocolVersion = "1.0.0";
+
+    /// <summary>The loopback port; 0 takes any free one.</summary>
+    public int Port { get; set; } = DefaultPort;
+
+    /// <summary>Where the server keeps its certificate and settings.</summary>
+    public string DataFolder { get; set; } = DefaultDataFolder();
+
+    /// <summary>A certificate with its private key (PKCS #12, or PEM with the key); null makes and keeps a self-signed one.</summary>
+    public string? CertificateFile { get; set; }
+
+    public string CertificatePassword { get; set; } = "";
+
+    /// <summary>Plain ws:// instead of TLS; the server only listens on loopback either way.</summary>
+    public bool Plain { get; set; }
+
+    /// <summary>Seconds between the client's heartbeats, sent in the handshake; 0 for none.</summary>
+    public int HeartbeatSeconds { get; set; } = 10;
+
+    /// <summary>Send the route dictionary in the handshake, so that routes travel as 2-byte codes.</summary>
+    public bool SendRouteDictionary { get; set; }
+
+    /// <summary>Send the body descriptions in the handshake, so that described routes travel in the compact form.</summary>
+    public bool SendProtos { get; set; }
+
+    /// <summary>The key text of the password cipher (16, 24 or 32 UTF-8 bytes).</summary>
+    public string AppKey { get; set; } = DefaultAppKey;
+
+    /// <summary>The client type the handshake must announce.</summary>
+    public string ClientType { get; set; } = DefaultClientType;
+
+    /// <summary>
+    /// A connection that sends nothing for this long is closed. The client skips heartbeats while
+    /// its game time stands still, so this leaves room for three missed intervals and the answer time.
+    /// </summary>
+    public TimeSpan IdleTimeOut =>
+        HeartbeatSeconds > 0 ? TimeSpan.FromSeconds(3.0 * HeartbeatSeconds + 7.0) : Timeout.InfiniteTimeSpan;
+
+    /// <summary>Beside the game's own data folder: $XDG_DATA_HOME/zandor-server, else ~/.local/share/zandor-server.</summary>
+    public static string DefaultDataFolder() =>
+        Path.Combine(Path.GetDirectoryName(EngineOptions.DefaultDataFolder())!, "zandor-server");
+
+    public static string Usage =>
+        "Usage: Zandor.Server [--port N] [--data DIR] [--cert FILE] [--plain]";
+
+    /// <summary>Reads the command line, then the settings file of the data folder it names; the command line wins.</summary>
+    public static ServerSettings FromCommandLine(IReadOnlyList<string> args, out List<string> errors)
+    {
+        errors = new List<string>();
+        int? port = null;
+        string? data = null;
+        string? cert = null;
+        var plain = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                    return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--port":
+                    var text = Next();
+                    if (text is null || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var p) || p > 65535)
+                        errors.Add($"--port needs a number from 0 to 65535, not {text ?? "nothing"}.");
+                    else
+                        port = p;
+                    break;
+                case "--data":
+                    data = Next();
+                    if (string.IsNullOrWhiteSpace(data))
+                        errors.Add("--data needs a folder.");
+                    break;
+                case "--cert":
+                    cert = Next();
+                    if (string.IsNullOrWhiteSpace(cert))
+                        errors.Add("--cert needs a certificate file.");
+                    break;
+                case "--plain":
+                    plain = true;
+                    break;
+                default:
+                    errors.Add($"Unknown option {arg}.");
+                    break;
+            }
+        }
+
+        var settings = new ServerSettings();
+        if (!string.IsNullOrWhiteSpace(data))
+            settings.DataFolder = Path.GetFullPath(data);
+        settings.ReadFile(errors);
+        if (port is { } aPort)
+            settings.Port = aPort;
+        if (!string.IsNullOrWhiteSpace(cert))
+            settings.CertificateFile = Path.GetFullPath(cert);
+        if (plain)
+            settings.Plain = true;
+        return settings;
+    }
+
+    /// <summary>Takes the values of "settings.json" in the data folder, when there is one.</summary>
+    public void ReadFile(List<string> errors)
+    {
+        var path = Path.Combine(DataFolder, SettingsFileName);
+        if (!File.Exists(path))
+            return;
+        try
+        {
+            var file = JsonSerializer.Deserialize<SettingsFile>(File.ReadAllText(path), new JsonSerializerOptions
+            {
+                PropertyNameCaseInsensitive = true,
+                ReadCommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+            if (file is null)
+                return;
+            Port = file.Port ?? Port;
+            CertificateFile = file.CertificateFile is { Length: > 0 } c ? Path.GetFullPath(c, DataFolder) : CertificateFile;
+            CertificatePassword = file.CertificatePassword ?? CertificatePassword;
+            Plain = file.Plain ?? Plain;
+            HeartbeatSeconds = file.HeartbeatSeconds ?? HeartbeatSeconds;
+            SendRouteDictionary = file.SendRouteDictionary ?? SendRouteDictionary;
+            SendProtos = file.SendProtos ?? SendProtos;
+            AppKey = file.AppKey ?? AppKey;
+            ClientType = file.ClientType ?? ClientType;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            errors.Add($"Couldn't read {path}: {e.Message}");
+        }
+    }
+
+    private sealed class SettingsFile
+    {
+        public int? Port { get; set; }
+        public string? CertificateFile { get; set; }
+        public string? CertificatePassword { get; set; }
+        public bool? Plain { get; set; }
+        public int? HeartbeatSeconds { get; set; }
+        public bool? SendRouteDictionary { get; set; }
+        public bool? SendProtos { get; set; }
+        public string? AppKey { get; set; }
+        public string? ClientType { get; set; }
+    }
+}

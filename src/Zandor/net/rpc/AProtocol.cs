@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Zandor.Engine.Logging;
+using Zandor.Engine.Timing;
+
+namespace Zandor.Net.Rpc;
+
+/// <summary>
+/// The protocol of one connection: its state, the rules for sending, and the handling of every
+/// received package. A failure while handling one package is logged and drops that package only.
+/// </summary>
+public abstract class AProtocol
+{
+    public MessageProtocol? messageProtocol;
+    public ProtocolState state = ProtocolState.start;
+    public ATransporter transporter = null!;
+    public HandShakeService handshake = null!;
+    public HeartBeatService? heartBeatService;
+    public readonly MyTimer timer;
+    public readonly CorvelClient pc;
+
+    protected AProtocol(CorvelClient pc, MyTimer timer)
+    {
+        this.pc = pc;
+        this.timer = timer;
+    }
+
+    /// <summary>Starts receiving and sends the handshake; a handshake without answer ends the connection.</summary>
+    public void start(Action<JsonNode?>? callback)
+    {
+        if (state != ProtocolState.start)
+        {
+            Log.Warning($"[AProtocol] Ignored a second start: the protocol is {state}.");
+            return;
+        }
+        transporter.start();
+        state = ProtocolState.handshaking;
+        handshake.request(callback);
+        timer.StartRoutine(HandShakeTimeOut());
+    }
+
+    /// <summary>Sends a request (id above 0) or notify (id 0) while working; false when it was dropped.</summary>
+    public bool send(string route, uint id, JsonNode? msg)
+    {
+        if (state != ProtocolState.working || messageProtocol is null)
+        {
+            Log.Info($"[AProtocol] Dropped the {(id == 0 ? "notify" : "request")} on {route}: the connection is {state}.");
+            return false;
+        }
+        byte[]? aBody;
+        try
+        {
+            aBody = messageProtocol.encode(route, id, msg);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"[AProtocol] Couldn't send on {route}: {e.Message}");
+            return false;
+        }
+        if (aBody is null)
+        {
+            Log.Warning($"[AProtocol] Couldn't send on {route}: its body does not fit its description.");
+            return false;
+        }
+        if (send(PackageType.PKG_DATA, aBody))
+            return true;
+        messageProtocol.reqMap.Remove(id);
+        return false;
+    }
+
+    public bool send(string route, JsonNode? msg) => send(route, 0, msg);
+
+    /// <summary>A package without body (heartbeat, acknowledge), unless closed.</summary>
+    public bool send(PackageType type) => send(type, null);
+
+    /// <summary>A package, unless closed; errors are logged, not raised.</summary>
+    public bool send(PackageType type, byte[]? body)
+    {
+        if (state == ProtocolState.closed)
+            return false;
+        try
+        {
+            return transporter.send(PackageProtocol.encode(type, body));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
+        {
+            Log.Warning($"[AProtocol] Couldn't send a package of type {type}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Handles one received package, on the main thread.</summary>
+    public void processMessage(byte[] bytes)
+    {
+        try
+        {
+            var aPackage = PackageProtocol.decode(bytes);
+            if (aPackage is null)
+                return;
+            switch (aPackage.type)
+            {
+                case PackageType.PKG_HANDSHAKE:
+                    if (state != ProtocolState.handshaking)
+                    {
+                        Log.Info($"[AProtocol] Ignored a handshake package: the connection is {state}.");
+                        return;
+                    }
+                    if (!RpcJson.TryParse(aPackage.body, out var aReply, out var anError))
+                        Log.Warning($"[AProtocol] The handshake reply is not JSON: {anError}");
+                    processHandshakeData(aReply);
+                    break;
+                case PackageType.PKG_HEARTBEAT:
+                    if (state == ProtocolState.working)
+                        heartBeatService?.ResetTimeout();
+                    break;
+                case PackageType.PKG_DATA:
+                    if (state != ProtocolState.working || messageProtocol is null)
+                    {
+                        Log.Warning($"[AProtocol] Dropped a data package: the connection is {state}.");
+                        return;
+                    }
+                    heartBeatService?.ResetTimeout();
+                    var aMessage = messageProtocol.decode(aPackage.body);
+                    if (aMessage is not null)
+                        pc.processMessage(aMessage);
+                    break;
+                case PackageType.PKG_KICK:
+                    // The link is of no use once kicked: the owner must see it go, not a silent online client.
+                    Log.Warning("[AProtocol] The server kicked the connection.");
+                    close();
+                    pc.Disconnect(CorvelClient.CODE_LINK_LOST);
+                    break;
+                default:
+                    Log.Warning($"[AProtocol] Ignored a package of the unknown type {(int)aPackage.type}.");
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[AProtocol] Couldn't handle a received package: {e}");
+        }
+    }
+
+    /// <summary>Accepts a handshake reply with "code" 200 and "sys"; anything else ends the connection.</summary>
+    public void processHandshakeData(JsonNode? reply)
+    {
+        if (reply is not JsonObject aReply || aReply["sys"] is not JsonObject aSys
+            || !aReply.ContainsKey("code") || RpcJson.AsInt(aReply["code"]) != 200)
+        {
+            Log.Error("Handshake error! Please check your handshake config.");
+            pc.Disconnect(CorvelClient.CODE_LINK_LOST);
+            return;
+        }
+        var aProtos = aSys["protos"] as JsonObject;
+        messageProtocol = new MessageProtocol(aSys["dict"] as JsonObject,
+            aProtos?["server"] as JsonObject, aProtos?["client"] as JsonObject);
+        var anInterval = RpcJson.AsInt(aSys["heartbeat"]);
+        heartBeatService = new HeartBeatService(anInterval, this, transporter, timer);
+        if (anInterval > 0)
+            heartBeatService.Start();
+        handshake.ack();
+        state = ProtocolState.working;
+        handshake.invokeCallback(aReply["user"] ?? new JsonObject());
+    }
+
+    /// <summary>Stops receiving and the heartbeat; nothing is sent or handled afterwards.</summary>
+    public void close()
+    {
+        if (state == ProtocolState.closed)
+            return;
+        transporter.close();
+        heartBeatService?.Stop();
+        state = ProtocolState.closed;
+    }
+
+    internal void OnHeartBeatTimeOut()
+    {
+        if (state == ProtocolState.closed)
+            return;
+        pc.Disconnect(CorvelClient.CODE_LINK_LOST);
+    }
+
+    private IEnumerator HandShakeTimeOut()
+    {
+        yield return Wait.RealSeconds(HandShakeService.MaxWait);
+        if (state != ProtocolState.handshaking || pc.IsDisposed)
+            yield break;
+        Log.Error($"Handshake error! No reply from the server within {HandShakeService.MaxWait} s.");
+        pc.Disconnect(CorvelClient.CODE_LINK_LOST);
+    }
+}
