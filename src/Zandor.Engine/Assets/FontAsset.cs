@@ -17,7 +17,26 @@ public sealed class FontAsset
 
     public string Name { get; }
 
+    /// <summary>The font file's bytes (of this font itself, not of its replacement).</summary>
     public byte[] Data { get; }
+
+    /// <summary>
+    /// Another font that draws in this one's place while set (a font switch for a language);
+    /// labels keep naming this font.
+    /// </summary>
+    public FontAsset? Replacement { get; set; }
+
+    /// <summary>The font that really draws: the end of the replacement chain (a cycle stops at the repeat).</summary>
+    public FontAsset Resolved
+    {
+        get
+        {
+            var font = this;
+            for (var hops = 0; font.Replacement is { } next && next != this && hops < 16; hops++)
+                font = next;
+            return font;
+        }
+    }
 
     /// <summary>The line height of the font at a pixel size.</summary>
     public static float LineHeight(int size) => size;
@@ -25,13 +44,20 @@ public sealed class FontAsset
     /// <summary>The width of a single line of text at a pixel size, with the renderer's spacing between glyphs.</summary>
     public float MeasureWidth(string text, int size, float spacing = 0f)
     {
+        if (Replacement is not null)
+            return Resolved.MeasureWidthOwn(text, size, spacing);
+        return MeasureWidthOwn(text, size, spacing);
+    }
+
+    private float MeasureWidthOwn(string text, int size, float spacing)
+    {
         if (string.IsNullOrEmpty(text))
             return 0f;
         var width = 0f;
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += Advance(rune.Value, size);
+            width += AdvanceOwn(rune.Value, size);
             count++;
         }
         return width + spacing * Math.Max(0, count - 1);
@@ -40,11 +66,14 @@ public sealed class FontAsset
     /// <summary>Whether the font has a glyph for the character.</summary>
     public bool HasGlyph(int codepoint)
     {
-        Advance(codepoint, 32);
-        return !itsMissing.Contains(codepoint);
+        var font = Resolved;
+        font.AdvanceOwn(codepoint, 32);
+        return !font.itsMissing.Contains(codepoint);
     }
 
-    public float Advance(int codepoint, int size)
+    public float Advance(int codepoint, int size) => Resolved.AdvanceOwn(codepoint, size);
+
+    private float AdvanceOwn(int codepoint, int size)
     {
         if (size <= 0)
             return 0f;

@@ -20,6 +20,7 @@ internal sealed class RaylibFontCache : IDisposable
 
     public Raylib_cs.Font Get(FontAsset font, int size, string text)
     {
+        font = font.Resolved;
         size = Math.Clamp(size, 4, 512);
         if (!itsEntries.TryGetValue((font, size), out var entry))
         {
