@@ -25,6 +25,9 @@ public sealed class EngineOptions
     /// <summary>The input; the backend's devices, else scripted input.</summary>
     public IInputSource? Input { get; set; }
 
+    /// <summary>The sound output; the audio device with a window (silent when none opens), else silent.</summary>
+    public Audio.IAudioBackend? Audio { get; set; }
+
     /// <summary>The user's data folder: $XDG_DATA_HOME/zandor, else ~/.local/share/zandor.</summary>
     public static string DefaultDataFolder()
     {

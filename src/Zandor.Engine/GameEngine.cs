@@ -44,6 +44,14 @@ public sealed class GameEngine : IDisposable
         Input = new InputState(Options.Input ?? Backend.Input ?? new InjectedInput());
         Widgets = new WidgetEventSystem();
         itsSystems.Add(Widgets);
+        Physics = new Physics.PhysicsSystem();
+        itsSystems.Add(Physics);
+        Tweens = new Tweens.TweenSystem();
+        itsSystems.Add(Tweens);
+        Animation = new Animation.AnimationSystem();
+        itsSystems.Add(Animation);
+        Audio = new Audio.AudioSystem(Options.Audio ?? (Backend.HasWindow ? Zandor.Engine.Audio.RaylibAudioBackend.OpenOrSilent(Logger) : new Zandor.Engine.Audio.SilentAudioBackend()));
+        itsSystems.Add(Audio);
         itsRenderer = new FrameRenderer(this);
         MakeCurrent();
     }
@@ -83,6 +91,18 @@ public sealed class GameEngine : IDisposable
     public InputState Input { get; }
 
     public WidgetEventSystem Widgets { get; }
+
+    /// <summary>Rigid bodies and trigger contacts, after each physics step.</summary>
+    public Physics.PhysicsSystem Physics { get; }
+
+    /// <summary>The running tweens, after the routines.</summary>
+    public Tweens.TweenSystem Tweens { get; }
+
+    /// <summary>Clip animations, particles and trails, after the tweens.</summary>
+    public Animation.AnimationSystem Animation { get; }
+
+    /// <summary>Audio sources and the audio backend (silent when no device opens).</summary>
+    public Audio.AudioSystem Audio { get; }
 
     /// <summary>Links, other apps and the like; tests replace the pieces.</summary>
     public DeviceServices Device { get; } = new();
@@ -195,6 +215,7 @@ public sealed class GameEngine : IDisposable
         Scenes.UnloadAll();
         Registry.Clear();
         Backend.Dispose();
+        Audio.Dispose();
         Logger.Dispose();
         if (theCurrent.Value == this)
             theCurrent.Value = null;

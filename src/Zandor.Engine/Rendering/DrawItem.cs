@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zandor.Engine.Assets;
+using Zandor.Engine.Widgets;
 
 namespace Zandor.Engine.Rendering;
 
@@ -18,7 +20,17 @@ public sealed record DrawItem
     /// <summary>The colour with the effective alpha in its A channel.</summary>
     public Color Color { get; init; } = Color.White;
 
+    /// <summary>
+    /// The draw order within a camera. For a widget it is its depth, offset by the order of
+    /// its panel (<see cref="PanelOrder"/> × 100 000), so widgets of a higher panel draw above.
+    /// </summary>
     public int Depth { get; init; }
+
+    /// <summary>The widget's own depth (the same as <see cref="Depth"/> outside panels).</summary>
+    public int WidgetDepth { get; init; }
+
+    /// <summary>The sorting order and depth of the widget's panel folded into one number; 0 without one.</summary>
+    public int PanelOrder { get; init; }
 
     /// <summary>The position of the camera that drew it; later cameras draw over earlier ones.</summary>
     public int CameraOrder { get; init; }
@@ -39,6 +51,49 @@ public sealed record DrawItem
 
     /// <summary>The part of the texture to draw, in texture pixels (the whole texture when null).</summary>
     public ScreenRect? Source { get; init; }
+
+    /// <summary>Extra pixels between glyphs.</summary>
+    public float LetterSpacing { get; init; }
+
+    /// <summary>A text drawn with an outline of this colour around its glyphs.</summary>
+    public Color? Outline { get; init; }
+
+    /// <summary>The outline's distance in pixels.</summary>
+    public float OutlineWidth { get; init; } = 1f;
+
+    /// <summary>A text drawn with a shadow of this colour behind it.</summary>
+    public Color? Shadow { get; init; }
+
+    /// <summary>The shadow's offset in pixels (y down).</summary>
+    public Vector2 ShadowOffset { get; init; } = new(1f, 1f);
+
+    /// <summary>A vertical gradient over the text's line: the top colour (the bottom one is <see cref="GradientBottom"/>).</summary>
+    public Color? GradientTop { get; init; }
+
+    public Color? GradientBottom { get; init; }
+
+    public bool Underline { get; init; }
+
+    public bool Strikethrough { get; init; }
+
+    /// <summary>Nine-slice borders in texture pixels: X left, Y bottom, Z right, W top; zero draws the texture stretched.</summary>
+    public Vector4 SliceBorder { get; init; }
+
+    /// <summary>Screen pixels per texture pixel of the slice borders.</summary>
+    public float SliceScale { get; init; } = 1f;
+
+    /// <summary>How much of a filled sprite shows.</summary>
+    public FillDirection Fill { get; init; } = FillDirection.None;
+
+    /// <summary>From 0 (nothing) to 1 (all).</summary>
+    public float FillAmount { get; init; } = 1f;
+
+    /// <summary>A horizontal fill grows from the right, a vertical one from the top, a radial one counter-clockwise.</summary>
+    public bool FillInvert { get; init; }
+
+    public bool FlipX { get; init; }
+
+    public bool FlipY { get; init; }
 
     public float Alpha => Color.A;
 }

@@ -9,7 +9,7 @@ namespace Zandor.Engine.Rendering;
 /// A resizable native window. Each frame is drawn at the virtual resolution into an
 /// off-screen target, which is then scaled into the window with letterboxing.
 /// </summary>
-public sealed class RaylibBackend : IRenderBackend
+public sealed partial class RaylibBackend : IRenderBackend
 {
     private readonly RaylibFontCache itsFonts = new();
     private readonly RaylibTextureCache itsTextures = new();
@@ -88,31 +88,6 @@ public sealed class RaylibBackend : IRenderBackend
         var target = new Raylib_cs.Rectangle(offset.X, offset.Y, VirtualSize.X * scale, VirtualSize.Y * scale);
         RL.DrawTexturePro(itsTarget.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
-    }
-
-    private void Draw(DrawItem item)
-    {
-        var rect = item.Rect;
-        var colour = ToRaylib(item.Color);
-        var centre = new Vector2(rect.Width / 2f, rect.Height / 2f);
-        var dest = new Raylib_cs.Rectangle(rect.X + centre.X, rect.Y + centre.Y, rect.Width, rect.Height);
-        switch (item.Kind)
-        {
-            case DrawItemKind.Rectangle:
-                RL.DrawRectanglePro(dest, centre, item.Rotation, colour);
-                break;
-            case DrawItemKind.Sprite or DrawItemKind.Texture when item.Texture is { } texture:
-                var gpu = itsTextures.Get(texture);
-                var s = item.Source ?? new ScreenRect(0, 0, texture.Width, texture.Height);
-                RL.DrawTexturePro(gpu, new Raylib_cs.Rectangle(s.X, s.Y, s.Width, s.Height), dest, centre, item.Rotation, colour);
-                break;
-            case DrawItemKind.Text when !string.IsNullOrEmpty(item.Text):
-                var size = Math.Max(1, item.FontSize);
-                var fontAsset = item.Font ?? DefaultFont;
-                var font = fontAsset is null ? RL.GetFontDefault() : itsFonts.Get(fontAsset, size, item.Text);
-                RL.DrawTextPro(font, item.Text, new Vector2(rect.X, rect.Y), Vector2.Zero, item.Rotation, size, 0f, colour);
-                break;
-        }
     }
 
     private static Raylib_cs.Color ToRaylib(Color c)

@@ -8,10 +8,19 @@ public class TextureWidget : Widget
 {
     public Texture? Texture { get; set; }
 
+    /// <summary>The part of the texture shown, as fractions of its size (x, y from the top left, width, height).</summary>
+    public ScreenRect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+
     public override void Draw(RenderContext context)
     {
-        if (Texture is null || EffectiveAlpha <= 0f)
+        if (Texture is not { } texture || EffectiveAlpha <= 0f)
             return;
-        context.Add(BaseItem(context, DrawItemKind.Texture) with { Texture = Texture });
+        var uv = UvRect;
+        var whole = uv == new ScreenRect(0f, 0f, 1f, 1f);
+        context.Add(BaseItem(context, DrawItemKind.Texture) with
+        {
+            Texture = texture,
+            Source = whole ? null : new ScreenRect(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height),
+        });
     }
 }

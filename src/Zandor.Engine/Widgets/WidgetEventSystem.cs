@@ -1,60 +1,295 @@
 using System.Numerics;
+using System.Reflection;
+using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
 
 namespace Zandor.Engine.Widgets;
 
-/// <summary>Routes the pointer to the top-most enabled button under it.</summary>
+/// <summary>
+/// Routes the pointer to the top-most object under it, found through box colliders:
+/// later cameras first, then objects with widgets by draw order (panel, then depth; on a tie
+/// the one made later), then colliders without widgets (the world). A collider under a
+/// clipping panel is only hit inside the clip region, and a widget nobody can see is not hit.
+/// Each frame, after input is read and before the updates, it sends hover, press, release,
+/// click, drag, selection and scroll events (see <see cref="PointerEvent"/>) to the object.
+/// Pressing an object selects it; pressing nothing clears the selection.
+/// </summary>
 public sealed class WidgetEventSystem : IFrameSystem
 {
-    private Button? itsPressed;
+    private static readonly string[] theMessageNames =
+        { "OnHover", "OnPress", "OnClick", "OnDragStart", "OnDrag", "OnDragEnd", "OnSelect", "OnScroll" };
+
+    private GameEngine? itsEngine;
+    private GameObject? itsSelected;
 
     public FramePhase Phase => FramePhase.AfterInput;
 
-    public Button? Hovered { get; private set; }
+    /// <summary>The event system of the current engine.</summary>
+    public static WidgetEventSystem Current => GameEngine.Current.Widgets;
 
-    public Button? Pressed => itsPressed;
+    /// <summary>Screen pixels the pressed pointer may move before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>The top-most enabled button whose widget contains the screen point, or null.</summary>
-    public Button? HitTest(GameEngine engine, Vector2 screen)
+    /// <summary>Layers whose colliders take pointer events (bit n for layer n).</summary>
+    public int EventMask { get; set; } = ~0;
+
+    public GameObject? HoveredObject { get; private set; }
+
+    public GameObject? PressedObject { get; private set; }
+
+    /// <summary>The object the pointer is over this frame, whether pressed or not.</summary>
+    public GameObject? ObjectUnderPointer { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the press.</summary>
+    public Vector2 TotalDelta { get; private set; }
+
+    public bool IsDragging { get; private set; }
+
+    /// <summary>Whether releasing the current touch counts as a click; reset at every press.</summary>
+    public ClickMode ClickMode { get; set; }
+
+    public GameObject? LastClickedObject { get; private set; }
+
+    public Vector2 LastClickPosition { get; private set; }
+
+    /// <summary>The top-most enabled button under the pointer (hovered, not pressed).</summary>
+    public Button? Hovered => HoveredObject?.GetComponent<Button>();
+
+    public Button? Pressed => PressedObject?.GetComponent<Button>();
+
+    /// <summary>The selected object (an input field with focus, the last pressed object); setting it sends the selection events.</summary>
+    public GameObject? SelectedObject
+    {
+        get => itsSelected is { IsDestroyed: true } ? null : itsSelected;
+        set
+        {
+            if (SelectedObject == value)
+                return;
+            var old = SelectedObject;
+            itsSelected = value;
+            if (old is not null)
+                Send(old, PointerEvent.Select, false);
+            if (value is not null && itsSelected == value)
+                Send(value, PointerEvent.Select, true);
+        }
+    }
+
+    /// <summary>The top-most enabled button whose object is under the screen point, or null.</summary>
+    public Button? HitTest(GameEngine engine, Vector2 screen) => RaycastAll(engine, screen)
+        .Select(o => o.GetComponent<Button>()).FirstOrDefault(b => b is { IsEnabled: true, IsActiveAndEnabled: true });
+
+    /// <summary>The top-most object under the screen point, or null.</summary>
+    public GameObject? Raycast(Vector2 screen) => RaycastAll(itsEngine ?? GameEngine.Current, screen).FirstOrDefault();
+
+    /// <summary>Every object under the screen point, top-most first.</summary>
+    public List<GameObject> RaycastAll(GameEngine engine, Vector2 screen)
     {
         var cameras = FrameRenderer.ActiveCameras(engine);
-        Button? best = null;
-        (int Order, int Depth) bestKey = (int.MinValue, int.MinValue);
-        foreach (var button in engine.World.LiveComponents.OfType<Button>())
+        var hits = new List<(GameObject Object, (int Camera, int Kind, int Order, float Z, long Made) Key)>();
+        foreach (var collider in engine.Physics.Colliders)
         {
-            if (!button.IsActiveAndEnabled || !button.IsEnabled || button.Target is not { IsActiveAndEnabled: true } widget)
+            if (!collider.IsLive)
                 continue;
-            var order = cameras.FindIndex(c => c.Shows(button.Owner.Layer));
-            if (order < 0 || !widget.GetScreenRect(cameras[order]).Contains(screen))
+            var go = collider.Owner;
+            if ((EventMask & (1 << go.Layer)) == 0)
                 continue;
-            var key = (order, widget.Depth);
-            if (best is null || key.CompareTo(bestKey) >= 0)
+            var widget = go.GetComponent<Widget>();
+            if (widget is not null && !widget.IsActiveAndEnabled)
+                widget = null;
+            if (widget is not null && !widget.CatchesPointer)
+                continue;
+            for (var order = cameras.Count - 1; order >= 0; order--)
             {
-                best = button;
-                bestKey = key;
+                var camera = cameras[order];
+                if (!camera.Shows(go.Layer) || !ScreenBounds(collider, camera).Contains(screen))
+                    continue;
+                if (Panel.ClipRectOf(go, camera) is { } clip && !clip.Contains(screen))
+                    continue;
+                var drawOrder = widget?.DrawOrder ?? ChildDrawOrder(go);
+                var key = (order, drawOrder is null ? 0 : 1, drawOrder ?? 0, -go.Transform.Position.Z, collider.CreationIndex);
+                hits.Add((go, key));
+                break;
             }
         }
+        return hits.OrderByDescending(h => h.Key).Select(h => h.Object).Distinct().ToList();
+    }
+
+    private static int? ChildDrawOrder(GameObject go)
+    {
+        int? best = null;
+        foreach (var widget in go.GetComponentsInChildren<Widget>())
+            best = best is { } b ? Math.Max(b, widget.DrawOrder) : widget.DrawOrder;
         return best;
+    }
+
+    private static ScreenRect ScreenBounds(BoxCollider collider, Camera2D camera)
+    {
+        var half = collider.Size / 2f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector3(collider.Center.X + ((i & 1) == 0 ? -half.X : half.X), collider.Center.Y + ((i & 2) == 0 ? -half.Y : half.Y), 0f);
+            var p = camera.WorldToScreen(collider.Transform.TransformPoint(corner));
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     public void Tick(GameEngine engine)
     {
+        itsEngine = engine;
         var input = engine.Input;
-        var hit = HitTest(engine, input.PointerPosition);
-        if (hit != Hovered)
-        {
-            Hovered?.ApplyTint(false, false);
-            Hovered = hit;
-        }
+        PointerPosition = input.PointerPosition;
+        if (PressedObject is { IsDestroyed: true })
+            PressedObject = null;
+        var hit = RaycastAll(engine, PointerPosition).FirstOrDefault();
+        ObjectUnderPointer = hit;
         if (input.PointerDown)
-            itsPressed = hit;
-        Hovered?.ApplyTint(true, itsPressed == Hovered && input.PointerHeld);
-        if (!input.PointerUp)
+            Press(hit);
+        else if (input.PointerHeld)
+            Move(input.PointerDelta);
+        else if (input.PointerUp)
+            Release(hit);
+        if (!input.PointerHeld)
+            Hover(hit);
+        if (input.ScrollDelta != 0f && (HoveredObject ?? hit) is { } scrolled)
+            Send(scrolled, PointerEvent.Scroll, input.ScrollDelta);
+    }
+
+    private void Hover(GameObject? hit)
+    {
+        if (HoveredObject == hit && hit is not { IsDestroyed: true })
             return;
-        var pressed = itsPressed;
-        itsPressed = null;
-        pressed?.ApplyTint(false, false);
-        if (pressed is not null && pressed == hit)
-            pressed.Click();
+        var old = HoveredObject;
+        HoveredObject = hit;
+        if (old is { IsDestroyed: false })
+            Send(old, PointerEvent.Hover, false);
+        if (hit is not null)
+            Send(hit, PointerEvent.Hover, true);
+    }
+
+    private void Press(GameObject? hit)
+    {
+        PressedObject = hit;
+        PressPosition = PointerPosition;
+        TotalDelta = Vector2.Zero;
+        IsDragging = false;
+        ClickMode = ClickMode.BasedOnDelta;
+        if (hit != HoveredObject)
+            Hover(hit);
+        SelectedObject = hit;
+        if (hit is not null)
+            Send(hit, PointerEvent.Press, true);
+    }
+
+    private void Move(Vector2 delta)
+    {
+        if (PressedObject is not { } pressed || delta == Vector2.Zero)
+            return;
+        TotalDelta += delta;
+        if (!IsDragging)
+        {
+            if (TotalDelta.Length() <= DragThreshold)
+                return;
+            IsDragging = true;
+            Send(pressed, PointerEvent.DragStart, null);
+            if (!pressed.IsDestroyed)
+                Send(pressed, PointerEvent.Drag, TotalDelta);
+            return;
+        }
+        Send(pressed, PointerEvent.Drag, delta);
+    }
+
+    private void Release(GameObject? hit)
+    {
+        var pressed = PressedObject;
+        PressedObject = null;
+        if (pressed is null || pressed.IsDestroyed)
+            return;
+        Send(pressed, PointerEvent.Press, false);
+        if (IsDragging)
+            Send(pressed, PointerEvent.DragEnd, null);
+        var click = ClickMode switch
+        {
+            ClickMode.Always => true,
+            ClickMode.None => false,
+            _ => !IsDragging,
+        };
+        IsDragging = false;
+        if (click && hit == pressed && !pressed.IsDestroyed)
+        {
+            LastClickedObject = pressed;
+            LastClickPosition = PointerPosition;
+            Send(pressed, PointerEvent.Click, null);
+        }
+    }
+
+    /// <summary>Sends one pointer event to every component of the object, in their order.</summary>
+    public void Send(GameObject target, PointerEvent kind, object? argument)
+    {
+        var name = theMessageNames[(int)kind];
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component.IsDestroyed || target.IsDestroyed)
+                continue;
+            if (component is IPointerHandler handler && component.Enabled)
+                Dispatch(component, handler, kind, argument);
+            var method = MethodCache.FindMessageTarget(component.GetType(), name, argument);
+            if (method is null)
+                continue;
+            try
+            {
+                method.Invoke(component, method.GetParameters().Length == 0 ? null : new[] { argument });
+            }
+            catch (TargetInvocationException e)
+            {
+                target.Engine.Logger.Error($"[{component.GetType().Name}] {name} failed: {e.InnerException}");
+            }
+        }
+    }
+
+    private static void Dispatch(Component component, IPointerHandler handler, PointerEvent kind, object? argument)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case PointerEvent.Hover:
+                    handler.OnPointerHover(argument is true);
+                    break;
+                case PointerEvent.Press:
+                    handler.OnPointerPress(argument is true);
+                    break;
+                case PointerEvent.Click:
+                    handler.OnPointerClick();
+                    break;
+                case PointerEvent.DragStart:
+                    handler.OnPointerDragStart();
+                    break;
+                case PointerEvent.Drag:
+                    handler.OnPointerDrag(argument is Vector2 v ? v : Vector2.Zero);
+                    break;
+                case PointerEvent.DragEnd:
+                    handler.OnPointerDragEnd();
+                    break;
+                case PointerEvent.Select:
+                    handler.OnPointerSelect(argument is true);
+                    break;
+                case PointerEvent.Scroll:
+                    handler.OnPointerScroll(argument is float f ? f : 0f);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            component.Owner.Engine.Logger.Error($"[{component.GetType().Name}] {kind} failed: {e}");
+        }
     }
 }

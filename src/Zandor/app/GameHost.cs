@@ -12,6 +12,8 @@ public static class GameHost
     public static void RegisterScenes(GameEngine engine)
     {
         engine.Scenes.Register(new TitleSceneBuilder());
+        // Every widget kind on one screen: the window check of CI draws it.
+        engine.Scenes.Register(new Zandor.Engine.Widgets.WidgetGallery());
     }
 
     public static int Run(LaunchOptions options)

@@ -27,7 +27,7 @@ public sealed class DrawListTests
         Assert.Equal(new[] { "Back", "Title" }, items.Select(i => i.ObjectName));
         var title = engine.DrawList.Labels.Single();
         Assert.Equal("Straße", title.Text);
-        Assert.Equal(new ScreenRect(540, 240, 200, 40), title.Rect);
+        Assert.Equal(new System.Numerics.Vector2(640, 260), title.Rect.Center); // centred in its label at (0, 100)
         Assert.Equal(5, title.Depth);
         Assert.Equal(0.5f, items[0].Alpha);
         Assert.True(engine.DrawList.ShowsText("Straße"));

@@ -1,0 +1,82 @@
+using Zandor.Engine.Scenes;
+
+namespace Zandor.Engine.Tweens;
+
+/// <summary>
+/// Runs every tween once per frame, after the routines and delayed calls, in the order the
+/// tweens were made. A tween made during a frame takes its start values in that frame and
+/// first moves in the next.
+/// </summary>
+public sealed class TweenSystem : IFrameSystem
+{
+    private readonly List<Tween> itsTweens = new();
+    private long itsNextOrder;
+
+    public FramePhase Phase => FramePhase.Animation;
+
+    /// <summary>The tweens that run or wait, oldest first.</summary>
+    public IReadOnlyList<Tween> Running => itsTweens;
+
+    internal Tween Add(Tween tween)
+    {
+        tween.Order = itsNextOrder++;
+        itsTweens.Add(tween);
+        return tween;
+    }
+
+    public void Tick(GameEngine engine)
+    {
+        var clock = engine.Clock;
+        foreach (var tween in itsTweens.ToArray())
+        {
+            if (tween.IsDone)
+                continue;
+            if (tween.Owner.IsDestroyed)
+            {
+                tween.Stop();
+                continue;
+            }
+            if (tween.IsPaused || !tween.Owner.ActiveInHierarchy)
+                continue;
+            var seconds = tween.CreatedInFrame == clock.FrameCount ? 0f : tween.Options.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            try
+            {
+                tween.Step(seconds);
+            }
+            catch (Exception e)
+            {
+                tween.Stop();
+                engine.Logger.Error($"[Tween] {tween} failed and was stopped: {e}");
+            }
+        }
+        itsTweens.RemoveAll(t => t.IsDone);
+    }
+
+    public void StopByName(string name)
+    {
+        foreach (var tween in itsTweens)
+        {
+            if (tween.Name == name)
+                tween.Stop();
+        }
+    }
+
+    public void Stop(GameObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Stop());
+
+    public void Pause(GameObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Pause());
+
+    public void Resume(GameObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Resume());
+
+    public int CountOf(GameObject target) => itsTweens.Count(t => t.Owner == target && !t.IsDone);
+
+    private void ForEachOf(GameObject target, bool includeChildren, Action<Tween> action)
+    {
+        foreach (var tween in itsTweens.ToArray())
+        {
+            if (tween.IsDone)
+                continue;
+            if (tween.Owner == target || (includeChildren && tween.Owner.Transform.IsChildOf(target.Transform)))
+                action(tween);
+        }
+    }
+}
