@@ -1,10 +1,12 @@
 using Zandor.Engine.Scenes;
+using Zandor.Engine.Tweens;
 
 namespace Zandor.Core;
 
 /// <summary>
 /// Easing curves: each maps a start, an end and a progress to the eased value, in single
-/// precision. Only linear and spring clamp the progress; the others extrapolate.
+/// precision. Only linear and spring clamp the progress; the others extrapolate. The curves
+/// are the engine's, which its tweens use too, so both ease alike.
 /// </summary>
 public class Interpolations : Component
 {
@@ -44,323 +46,74 @@ public class Interpolations : Component
         easeInOutElastic = 31,
     }
 
-    // Overshoot of the back curves, and 1.70158 × 1.525 for their in-out form.
-    private const float BackOvershoot = 1.70158f;
-    private const float BackOvershootPlusOne = 2.70158f;
-    private const float BackInOutOvershoot = 2.5949094f;
-    private const float BackInOutOvershootPlusOne = 3.5949094f;
+    /// <summary>The curve of the given type; -1 for a value outside the enumeration.</summary>
+    public static float Interpolate(float from, float to, float t, EaseType type) =>
+        EaseCurves.Evaluate((Zandor.Engine.Tweens.EaseType)(int)type, from, to, t);
 
-    // Period and phase (period / 4) of the elastic curves.
-    private const float ElasticPeriod = 0.3f;
-    private const float ElasticPhase = 0.075f;
+    /// <summary>The shorter way around a 360-degree circle, without wrapping the result.</summary>
+    public static float clerp(float start, float end, float value) => EaseCurves.Clerp(start, end, value);
 
-    private const float TwoPi = 2f * MathF.PI;
+    public static float easeInQuad(float start, float end, float value) => EaseCurves.EaseInQuad(start, end, value);
 
-    /// <summary>The curve of the type; -1 for a value outside the enumeration.</summary>
-    public static float Interpolate(float from, float to, float t, EaseType type) => type switch
-    {
-        EaseType.easeInQuad => easeInQuad(from, to, t),
-        EaseType.easeOutQuad => easeOutQuad(from, to, t),
-        EaseType.easeInOutQuad => easeInOutQuad(from, to, t),
-        EaseType.easeInCubic => easeInCubic(from, to, t),
-        EaseType.easeOutCubic => easeOutCubic(from, to, t),
-        EaseType.easeInOutCubic => easeInOutCubic(from, to, t),
-        EaseType.easeInQuart => easeInQuart(from, to, t),
-        EaseType.easeOutQuart => easeOutQuart(from, to, t),
-        EaseType.easeInOutQuart => easeInOutQuart(from, to, t),
-        EaseType.easeInQuint => easeInQuint(from, to, t),
-        EaseType.easeOutQuint => easeOutQuint(from, to, t),
-        EaseType.easeInOutQuint => easeInOutQuint(from, to, t),
-        EaseType.easeInSine => easeInSine(from, to, t),
-        EaseType.easeOutSine => easeOutSine(from, to, t),
-        EaseType.easeInOutSine => easeInOutSine(from, to, t),
-        EaseType.easeInExpo => easeInExpo(from, to, t),
-        EaseType.easeOutExpo => easeOutExpo(from, to, t),
-        EaseType.easeInOutExpo => easeInOutExpo(from, to, t),
-        EaseType.easeInCirc => easeInCirc(from, to, t),
-        EaseType.easeOutCirc => easeOutCirc(from, to, t),
-        EaseType.easeInOutCirc => easeInOutCirc(from, to, t),
-        EaseType.linear => linear(from, to, t),
-        EaseType.spring => spring(from, to, t),
-        EaseType.easeInBounce => easeInBounce(from, to, t),
-        EaseType.easeOutBounce => easeOutBounce(from, to, t),
-        EaseType.easeInOutBounce => easeInOutBounce(from, to, t),
-        EaseType.easeInBack => easeInBack(from, to, t),
-        EaseType.easeOutBack => easeOutBack(from, to, t),
-        EaseType.easeInOutBack => easeInOutBack(from, to, t),
-        EaseType.easeInElastic => easeInElastic(from, to, t),
-        EaseType.easeOutElastic => easeOutElastic(from, to, t),
-        EaseType.easeInOutElastic => easeInOutElastic(from, to, t),
-        _ => -1f,
-    };
+    public static float easeOutQuad(float start, float end, float value) => EaseCurves.EaseOutQuad(start, end, value);
 
-    public static float linear(float start, float end, float value)
-    {
-        var c = Math.Clamp(value, 0f, 1f);
-        return start + (end - start) * c;
-    }
+    public static float easeInOutQuad(float start, float end, float value) => EaseCurves.EaseInOutQuad(start, end, value);
 
-    /// <summary>Angles in degrees: moves the shorter way around the circle, without wrapping the result.</summary>
-    public static float clerp(float start, float end, float value)
-    {
-        var d = end - start;
-        if (d < -180f)
-            return start + (360f - start + end) * value;
-        if (d > 180f)
-            return start - (360f - end + start) * value;
-        return start + d * value;
-    }
+    public static float easeInCubic(float start, float end, float value) => EaseCurves.EaseInCubic(start, end, value);
 
-    public static float spring(float start, float end, float value)
-    {
-        var c = Math.Clamp(value, 0f, 1f);
-        var v = (MathF.Sin(c * MathF.PI * (0.2f + 2.5f * c * c * c)) * MathF.Pow(1f - c, 2.2f) + c) * (1f + 1.2f * (1f - c));
-        return start + (end - start) * v;
-    }
+    public static float easeOutCubic(float start, float end, float value) => EaseCurves.EaseOutCubic(start, end, value);
 
-    public static float easeInQuad(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * value * value + start;
-    }
+    public static float easeInOutCubic(float start, float end, float value) => EaseCurves.EaseInOutCubic(start, end, value);
 
-    public static float easeOutQuad(float start, float end, float value)
-    {
-        var d = end - start;
-        return -d * value * (value - 2f) + start;
-    }
+    public static float easeInQuart(float start, float end, float value) => EaseCurves.EaseInQuart(start, end, value);
 
-    public static float easeInOutQuad(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return d / 2f * u * u + start;
-        return -d / 2f * ((u - 1f) * (u - 3f) - 1f) + start;
-    }
+    public static float easeOutQuart(float start, float end, float value) => EaseCurves.EaseOutQuart(start, end, value);
 
-    public static float easeInCubic(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * value * value * value + start;
-    }
+    public static float easeInOutQuart(float start, float end, float value) => EaseCurves.EaseInOutQuart(start, end, value);
 
-    public static float easeOutCubic(float start, float end, float value)
-    {
-        var d = end - start;
-        var v = value - 1f;
-        return d * (v * v * v + 1f) + start;
-    }
+    public static float easeInQuint(float start, float end, float value) => EaseCurves.EaseInQuint(start, end, value);
 
-    public static float easeInOutCubic(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return d / 2f * u * u * u + start;
-        var v = u - 2f;
-        return d / 2f * (v * v * v + 2f) + start;
-    }
+    public static float easeOutQuint(float start, float end, float value) => EaseCurves.EaseOutQuint(start, end, value);
 
-    public static float easeInQuart(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * value * value * value * value + start;
-    }
+    public static float easeInOutQuint(float start, float end, float value) => EaseCurves.EaseInOutQuint(start, end, value);
 
-    public static float easeOutQuart(float start, float end, float value)
-    {
-        var d = end - start;
-        var v = value - 1f;
-        return -d * (v * v * v * v - 1f) + start;
-    }
+    public static float easeInSine(float start, float end, float value) => EaseCurves.EaseInSine(start, end, value);
 
-    public static float easeInOutQuart(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return d / 2f * u * u * u * u + start;
-        var v = u - 2f;
-        return -d / 2f * (v * v * v * v - 2f) + start;
-    }
+    public static float easeOutSine(float start, float end, float value) => EaseCurves.EaseOutSine(start, end, value);
 
-    public static float easeInQuint(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * value * value * value * value * value + start;
-    }
+    public static float easeInOutSine(float start, float end, float value) => EaseCurves.EaseInOutSine(start, end, value);
 
-    public static float easeOutQuint(float start, float end, float value)
-    {
-        var d = end - start;
-        var v = value - 1f;
-        return d * (v * v * v * v * v + 1f) + start;
-    }
+    public static float easeInExpo(float start, float end, float value) => EaseCurves.EaseInExpo(start, end, value);
 
-    public static float easeInOutQuint(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return d / 2f * u * u * u * u * u + start;
-        var v = u - 2f;
-        return d / 2f * (v * v * v * v * v + 2f) + start;
-    }
+    public static float easeOutExpo(float start, float end, float value) => EaseCurves.EaseOutExpo(start, end, value);
 
-    public static float easeInSine(float start, float end, float value)
-    {
-        var d = end - start;
-        return -d * MathF.Cos(value * (MathF.PI / 2f)) + d + start;
-    }
+    public static float easeInOutExpo(float start, float end, float value) => EaseCurves.EaseInOutExpo(start, end, value);
 
-    public static float easeOutSine(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * MathF.Sin(value * (MathF.PI / 2f)) + start;
-    }
+    public static float easeInCirc(float start, float end, float value) => EaseCurves.EaseInCirc(start, end, value);
 
-    public static float easeInOutSine(float start, float end, float value)
-    {
-        var d = end - start;
-        return -d / 2f * (MathF.Cos(MathF.PI * value) - 1f) + start;
-    }
+    public static float easeOutCirc(float start, float end, float value) => EaseCurves.EaseOutCirc(start, end, value);
 
-    // No special case at 0: the curve starts at s + d/1024.
-    public static float easeInExpo(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * MathF.Pow(2f, 10f * (value - 1f)) + start;
-    }
+    public static float easeInOutCirc(float start, float end, float value) => EaseCurves.EaseInOutCirc(start, end, value);
 
-    // No special case at 1: the curve ends at s + d·(1 − 1/1024).
-    public static float easeOutExpo(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * (1f - MathF.Pow(2f, -10f * value)) + start;
-    }
+    public static float linear(float start, float end, float value) => EaseCurves.Linear(start, end, value);
 
-    public static float easeInOutExpo(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return d / 2f * MathF.Pow(2f, 10f * (u - 1f)) + start;
-        return d / 2f * (2f - MathF.Pow(2f, -10f * (u - 1f))) + start;
-    }
+    public static float spring(float start, float end, float value) => EaseCurves.Spring(start, end, value);
 
-    public static float easeInCirc(float start, float end, float value)
-    {
-        var d = end - start;
-        return -d * (MathF.Sqrt(1f - value * value) - 1f) + start;
-    }
+    public static float easeInBounce(float start, float end, float value) => EaseCurves.EaseInBounce(start, end, value);
 
-    public static float easeOutCirc(float start, float end, float value)
-    {
-        var d = end - start;
-        var v = value - 1f;
-        return d * MathF.Sqrt(1f - v * v) + start;
-    }
+    public static float easeOutBounce(float start, float end, float value) => EaseCurves.EaseOutBounce(start, end, value);
 
-    public static float easeInOutCirc(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return -d / 2f * (MathF.Sqrt(1f - u * u) - 1f) + start;
-        var v = u - 2f;
-        return d / 2f * (MathF.Sqrt(1f - v * v) + 1f) + start;
-    }
+    public static float easeInOutBounce(float start, float end, float value) => EaseCurves.EaseInOutBounce(start, end, value);
 
-    public static float easeInBounce(float start, float end, float value)
-    {
-        var d = end - start;
-        return d - easeOutBounce(0f, d, 1f - value) + start;
-    }
+    public static float easeInBack(float start, float end, float value) => EaseCurves.EaseInBack(start, end, value);
 
-    public static float easeOutBounce(float start, float end, float value)
-    {
-        var d = end - start;
-        if (value < 1f / 2.75f)
-            return d * (7.5625f * value * value) + start;
-        if (value < 2f / 2.75f)
-        {
-            var v = value - 1.5f / 2.75f;
-            return d * (7.5625f * v * v + 0.75f) + start;
-        }
-        // This breakpoint is compared in double precision.
-        if (value < 2.5 / 2.75)
-        {
-            var v = value - 2.25f / 2.75f;
-            return d * (7.5625f * v * v + 0.9375f) + start;
-        }
-        var w = value - 2.625f / 2.75f;
-        return d * (7.5625f * w * w + 0.984375f) + start;
-    }
+    public static float easeOutBack(float start, float end, float value) => EaseCurves.EaseOutBack(start, end, value);
 
-    public static float easeInOutBounce(float start, float end, float value)
-    {
-        var d = end - start;
-        if (value < 0.5f)
-            return easeInBounce(0f, d, value * 2f) * 0.5f + start;
-        return easeOutBounce(0f, d, value * 2f - 1f) * 0.5f + d * 0.5f + start;
-    }
+    public static float easeInOutBack(float start, float end, float value) => EaseCurves.EaseInOutBack(start, end, value);
 
-    public static float easeInBack(float start, float end, float value)
-    {
-        var d = end - start;
-        return d * value * value * (BackOvershootPlusOne * value - BackOvershoot) + start;
-    }
+    public static float easeInElastic(float start, float end, float value) => EaseCurves.EaseInElastic(start, end, value);
 
-    public static float easeOutBack(float start, float end, float value)
-    {
-        var d = end - start;
-        var v = value - 1f;
-        return d * (v * v * (BackOvershootPlusOne * v + BackOvershoot) + 1f) + start;
-    }
+    public static float easeOutElastic(float start, float end, float value) => EaseCurves.EaseOutElastic(start, end, value);
 
-    public static float easeInOutBack(float start, float end, float value)
-    {
-        var d = end - start;
-        var u = value * 2f;
-        if (u < 1f)
-            return d / 2f * u * u * (BackInOutOvershootPlusOne * u - BackInOutOvershoot) + start;
-        var v = u - 2f;
-        return d / 2f * (v * v * (BackInOutOvershootPlusOne * v + BackInOutOvershoot) + 2f) + start;
-    }
-
-    public static float easeInElastic(float start, float end, float value)
-    {
-        var d = end - start;
-        if (value == 0f)
-            return start;
-        if (value == 1f)
-            return start + d;
-        var v = value - 1f;
-        return -d * MathF.Pow(2f, 10f * v) * MathF.Sin((v - ElasticPhase) * TwoPi / ElasticPeriod) + start;
-    }
-
-    public static float easeOutElastic(float start, float end, float value)
-    {
-        var d = end - start;
-        if (value == 0f)
-            return start;
-        if (value == 1f)
-            return start + d;
-        return d * MathF.Pow(2f, -10f * value) * MathF.Sin((value - ElasticPhase) * TwoPi / ElasticPeriod) + d + start;
-    }
-
-    public static float easeInOutElastic(float start, float end, float value)
-    {
-        var d = end - start;
-        if (value == 0f)
-            return start;
-        var u = value * 2f;
-        if (u == 2f)
-            return start + d;
-        var w = u - 1f;
-        if (u < 1f)
-            return -0.5f * d * MathF.Pow(2f, 10f * w) * MathF.Sin((w - ElasticPhase) * TwoPi / ElasticPeriod) + start;
-        return 0.5f * d * MathF.Pow(2f, -10f * w) * MathF.Sin((w - ElasticPhase) * TwoPi / ElasticPeriod) + d + start;
-    }
+    public static float easeInOutElastic(float start, float end, float value) => EaseCurves.EaseInOutElastic(start, end, value);
 }
