@@ -66,6 +66,12 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public ServerSession? FindSession(string instanceId) => itsSessions.GetValueOrDefault(instanceId);
 
+    /// <summary>Called with each connection when it has ended (on the connection's thread).</summary>
+    public event Action<ServerSession>? SessionEnded;
+
+    /// <summary>Answers the plain HTTP GET requests (pictures); null answers 404 to all of them.</summary>
+    public Func<HttpContext, Task>? HttpHandler { get; set; }
+
     public async Task StartAsync(CancellationToken cancellationToken = default)
     {
         if (itsApp is not null || itsStopping.IsCancellationRequested)
@@ -108,6 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         itsLoggerFactory = LoggerFactory.Create(ConfigureLogging);
         itsLog = itsLoggerFactory.CreateLogger("Zandor.Server");
+        Settings.LoadOrCreateAppKey();
         CheckAppKey();
         // Kestrel reads its endpoint settings while the host is built: the certificate must be ready.
         if (!Settings.Plain)
@@ -185,7 +192,10 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         if (!context.WebSockets.IsWebSocketRequest)
         {
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            if (HttpHandler is { } http && HttpMethods.IsGet(context.Request.Method))
+                await http(context).ConfigureAwait(false);
+            else
+                context.Response.StatusCode = HttpMethods.IsGet(context.Request.Method) ? StatusCodes.Status404NotFound : StatusCodes.Status400BadRequest;
             return;
         }
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
@@ -199,6 +209,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         finally
         {
             itsSessions.TryRemove(session.InstanceId, out _);
+            try
+            {
+                SessionEnded?.Invoke(session);
+            }
+            catch (Exception e)
+            {
+                itsLog.LogError(e, "Handling the end of connection {Id} failed.", session.InstanceId);
+            }
         }
     }
 

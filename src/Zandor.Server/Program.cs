@@ -17,6 +17,20 @@ public static class Program
         }
 
         await using var server = new LocalGameServer(settings);
+        GameDatabase database;
+        try
+        {
+            database = new GameDatabase(settings.DataFolder);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Couldn't open the database in {settings.DataFolder}: {e.Message}");
+            return 1;
+        }
+        using var databaseLifetime = database;
+        var routes = new GameRoutes(server, database);
+        if (settings.Seed && GameSeed.Apply(routes, settings.DataFolder) is not null)
+            Console.WriteLine($"Seeded the sample players; the logins are in {Path.Combine(settings.DataFolder, GameSeed.AccountsFileName)}");
         try
         {
             await server.StartAsync();
@@ -36,6 +50,17 @@ public static class Program
             e.Cancel = true;
             stop.TrySetResult();
         };
+        if (settings.StopWithStandardInput)
+        {
+            _ = Task.Run(() =>
+            {
+                // The starting game holds the other end; its end (or its death) closes the pipe.
+                while (Console.In.ReadLine() is not null)
+                {
+                }
+                stop.TrySetResult();
+            });
+        }
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
             context.Cancel = true;

@@ -39,7 +39,7 @@ public sealed partial class ServerSession
                 reply = new JsonObject { ["code"] = 500 };
             }
         }
-        if (!message.IsRequest || itsCodec is null)
+        if (!message.IsRequest || itsCodec is null || ReferenceEquals(reply, NoReply))
             return;
         byte[]? encoded;
         try

@@ -14,8 +14,11 @@ public sealed class ServerSettings
 
     public const int DefaultPort = 7301;
 
-    /// <summary>The development app key; the game's settings must hold the same text. Set "appKey" in settings.json for another.</summary>
-    public const string DefaultAppKey = "ZandorLocalServerDevelopmentKey!";
+    /// <summary>The file in the data folder that holds the app key made on the first run, readable by its owner only.</summary>
+    public const string AppKeyFileName = "app-key.txt";
+
+    /// <summary>The key of the social-network stand-in's access tokens, in the data folder unless the settings name another file.</summary>
+    public const string SocialNetworkKeyFileName = "social-network.key";
 
     public const string DefaultClientType = "ZandorMobile";
 
@@ -44,8 +47,30 @@ public sealed class ServerSettings
     /// <summary>Send the body descriptions in the handshake, so that described routes travel in the compact form.</summary>
     public bool SendProtos { get; set; }
 
-    /// <summary>The key text of the password cipher (16, 24 or 32 UTF-8 bytes).</summary>
-    public string AppKey { get; set; } = DefaultAppKey;
+    /// <summary>
+    /// The key text of the password cipher (16, 24 or 32 UTF-8 bytes). Empty: the server reads the
+    /// key file of its data folder, making a random key there on the first run.
+    /// </summary>
+    public string AppKey { get; set; } = "";
+
+    /// <summary>The app versions the version check accepts; empty accepts any version that is not empty.</summary>
+    public List<string> AcceptedVersions { get; set; } = new();
+
+    /// <summary>Stop when the standard input closes (the game that started the server quit or died).</summary>
+    public bool StopWithStandardInput { get; set; }
+
+    /// <summary>Fill an empty database with the sample players.</summary>
+    public bool Seed { get; set; }
+
+    /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
+    public string SocialNetworkKeyFile { get; set; } = "";
+
+    /// <summary>The largest profile picture accepted, in bytes.</summary>
+    public int MaxPictureBytes { get; set; } = 512 * 1024;
+
+    /// <summary>The key file the social-network stand-in's tokens are checked with.</summary>
+    public string SocialNetworkKeyPath =>
+        SocialNetworkKeyFile.Length > 0 ? SocialNetworkKeyFile : Path.Combine(DataFolder, SocialNetworkKeyFileName);
 
     /// <summary>The client type the handshake must announce.</summary>
     public string ClientType { get; set; } = DefaultClientType;
@@ -62,7 +87,7 @@ public sealed class ServerSettings
         Path.Combine(Path.GetDirectoryName(EngineOptions.DefaultDataFolder())!, "zandor-server");
 
     public static string Usage =>
-        "Usage: Zandor.Server [--port N] [--data DIR] [--cert FILE] [--plain]";
+        "Usage: Zandor.Server [--port N] [--data DIR] [--cert FILE] [--plain] [--seed] [--social-key FILE] [--stop-with-stdin]";
 
     /// <summary>Reads the command line, then the settings file of the data folder it names; the command line wins.</summary>
     public static ServerSettings FromCommandLine(IReadOnlyList<string> args, out List<string> errors)
@@ -72,6 +97,9 @@ public sealed class ServerSettings
         string? data = null;
         string? cert = null;
         var plain = false;
+        var seed = false;
+        var stopWithStdin = false;
+        string? socialKey = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -103,6 +131,17 @@ public sealed class ServerSettings
                 case "--plain":
                     plain = true;
                     break;
+                case "--seed":
+                    seed = true;
+                    break;
+                case "--stop-with-stdin":
+                    stopWithStdin = true;
+                    break;
+                case "--social-key":
+                    socialKey = Next();
+                    if (string.IsNullOrWhiteSpace(socialKey))
+                        errors.Add("--social-key needs a key file.");
+                    break;
                 default:
                     errors.Add($"Unknown option {arg}.");
                     break;
@@ -119,7 +158,42 @@ public sealed class ServerSettings
             settings.CertificateFile = Path.GetFullPath(cert);
         if (plain)
             settings.Plain = true;
+        if (seed)
+            settings.Seed = true;
+        settings.StopWithStandardInput = stopWithStdin;
+        if (!string.IsNullOrWhiteSpace(socialKey))
+            settings.SocialNetworkKeyFile = Path.GetFullPath(socialKey);
         return settings;
+    }
+
+    /// <summary>
+    /// The app key of the settings, else the one in the data folder's key file, made there with
+    /// 32 random characters on the first run.
+    /// </summary>
+    public string LoadOrCreateAppKey()
+    {
+        if (AppKey.Length > 0)
+            return AppKey;
+        var path = Path.Combine(DataFolder, AppKeyFileName);
+        if (File.Exists(path))
+        {
+            var stored = File.ReadAllText(path).Trim();
+            if (System.Text.Encoding.UTF8.GetByteCount(stored) is 16 or 24 or 32)
+                return AppKey = stored;
+        }
+        Directory.CreateDirectory(DataFolder);
+        var key = System.Security.Cryptography.RandomNumberGenerator.GetString(
+            "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 32);
+        var temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(key));
+            stream.Flush(true);
+        }
+        File.Move(temporary, path, overwrite: true);
+        return AppKey = key;
     }
 
     /// <summary>Takes the values of "settings.json" in the data folder, when there is one.</summary>
@@ -147,6 +221,8 @@ public sealed class ServerSettings
             SendProtos = file.SendProtos ?? SendProtos;
             AppKey = file.AppKey ?? AppKey;
             ClientType = file.ClientType ?? ClientType;
+            AcceptedVersions = file.AcceptedVersions ?? AcceptedVersions;
+            MaxPictureBytes = file.MaxPictureBytes ?? MaxPictureBytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -165,5 +241,7 @@ public sealed class ServerSettings
         public bool? SendProtos { get; set; }
         public string? AppKey { get; set; }
         public string? ClientType { get; set; }
+        public List<string>? AcceptedVersions { get; set; }
+        public int? MaxPictureBytes { get; set; }
     }
 }

@@ -223,9 +223,9 @@ public sealed class LocalGameServerTests
         void Login(string name, string? password) =>
             client.request("connector.entryHandler.auth", new JsonObject { ["password"] = password }, r => answers[name] = RpcJson.AsInt(r?["code"]));
         rig.Engine.MakeCurrent();
-        Login("right", VLDSecurity.EncryptPassword("Geheim ü", ServerSettings.DefaultAppKey, id));
-        Login("wrong", VLDSecurity.EncryptPassword("Geheim u", ServerSettings.DefaultAppKey, id));
-        Login("other connection", VLDSecurity.EncryptPassword("Geheim ü", ServerSettings.DefaultAppKey, "ZYXWVUTSRQPONMLK"));
+        Login("right", VLDSecurity.EncryptPassword("Geheim ü", rig.Server.Settings.AppKey, id));
+        Login("wrong", VLDSecurity.EncryptPassword("Geheim u", rig.Server.Settings.AppKey, id));
+        Login("other connection", VLDSecurity.EncryptPassword("Geheim ü", rig.Server.Settings.AppKey, "ZYXWVUTSRQPONMLK"));
         Login("not base64", "%%%");
         Assert.True(rig.TickUntil(() => answers.Count == 4));
 

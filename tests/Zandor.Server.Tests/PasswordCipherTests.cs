@@ -5,7 +5,7 @@ namespace Zandor.Server.Tests;
 
 public sealed class PasswordCipherTests
 {
-    private const string Key = ServerSettings.DefaultAppKey;
+    private const string Key = "0123456789abcdef0123456789abcdef";
     private const string InstanceId = "ABCDEFGHIJKLMNOP";
 
     [Theory]

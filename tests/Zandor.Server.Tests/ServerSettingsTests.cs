@@ -18,7 +18,7 @@ public sealed class ServerSettingsTests
         Assert.Equal(ServerSettings.DefaultPort, defaults.Port);
         Assert.False(defaults.Plain);
         Assert.Null(defaults.CertificateFile);
-        Assert.Equal(ServerSettings.DefaultAppKey, defaults.AppKey);
+        Assert.Equal("", defaults.AppKey);
     }
 
     [Theory]

@@ -26,6 +26,12 @@ public sealed class FontAsset
     /// </summary>
     public FontAsset? Replacement { get; set; }
 
+    /// <summary>
+    /// A font that draws the characters this one lacks (the Chinese font has no Latin letters
+    /// or digits). Only its own glyphs are used, not its replacement's or its fallback's.
+    /// </summary>
+    public FontAsset? Fallback { get; set; }
+
     /// <summary>The font that really draws: the end of the replacement chain (a cycle stops at the repeat).</summary>
     public FontAsset Resolved
     {
@@ -44,9 +50,7 @@ public sealed class FontAsset
     /// <summary>The width of a single line of text at a pixel size, with the renderer's spacing between glyphs.</summary>
     public float MeasureWidth(string text, int size, float spacing = 0f)
     {
-        if (Replacement is not null)
-            return Resolved.MeasureWidthOwn(text, size, spacing);
-        return MeasureWidthOwn(text, size, spacing);
+        return Resolved.MeasureWidthOwn(text, size, spacing);
     }
 
     private float MeasureWidthOwn(string text, int size, float spacing)
@@ -57,21 +61,35 @@ public sealed class FontAsset
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += AdvanceOwn(rune.Value, size);
+            width += GlyphSource(rune.Value).AdvanceOwn(rune.Value, size);
             count++;
         }
         return width + spacing * Math.Max(0, count - 1);
     }
 
-    /// <summary>Whether the font has a glyph for the character.</summary>
+    /// <summary>Whether the character can be drawn: the drawing font or its fallback has a glyph for it.</summary>
     public bool HasGlyph(int codepoint)
     {
         var font = Resolved;
-        font.AdvanceOwn(codepoint, 32);
-        return !font.itsMissing.Contains(codepoint);
+        return font.HasOwnGlyph(codepoint) || (font.Fallback?.HasOwnGlyph(codepoint) ?? false);
     }
 
-    public float Advance(int codepoint, int size) => Resolved.AdvanceOwn(codepoint, size);
+    /// <summary>Whether this font's own file has a glyph for the character.</summary>
+    public bool HasOwnGlyph(int codepoint)
+    {
+        AdvanceOwn(codepoint, 32);
+        return !itsMissing.Contains(codepoint);
+    }
+
+    /// <summary>The font whose glyph draws the character: this one, else its fallback when that has it.</summary>
+    public FontAsset GlyphSource(int codepoint) =>
+        Fallback is { } fallback && !HasOwnGlyph(codepoint) && fallback.HasOwnGlyph(codepoint) ? fallback : this;
+
+    public float Advance(int codepoint, int size)
+    {
+        var font = Resolved;
+        return font.GlyphSource(codepoint).AdvanceOwn(codepoint, size);
+    }
 
     private float AdvanceOwn(int codepoint, int size)
     {

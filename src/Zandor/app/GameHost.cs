@@ -8,12 +8,37 @@ public static class GameHost
 {
     public const string WindowTitle = "Zandor";
 
+    /// <summary>The version the game announces in the version check and stamps into savegames.</summary>
+    public const string AppVersion = "1.0.0";
+
     /// <summary>Registers every scene of the game, the first scene first.</summary>
-    public static void RegisterScenes(GameEngine engine)
+    public static void RegisterScenes(GameEngine engine, ServerConnection? connection = null)
     {
+        engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new Zandor.Engine.Widgets.WidgetGallery());
+    }
+
+    /// <summary>
+    /// The server the game talks to: the one on the command line, else (with a window and the
+    /// first scene) the embedded local server, else none.
+    /// </summary>
+    private static EmbeddedServer? StartServer(LaunchOptions options, string dataFolder, Zandor.Engine.Logging.Logger log,
+        out ServerConnection? connection)
+    {
+        connection = null;
+        if (options.Server is { } address)
+        {
+            var serverData = options.ServerData ?? ServerConnection.DefaultServerDataFolder(dataFolder);
+            connection = ServerConnection.FromDataFolder(address.Host, address.Port, serverData);
+            return null;
+        }
+        if (options.Headless || options.Scene is not null)
+            return null;
+        var embedded = EmbeddedServer.Start(dataFolder, log);
+        connection = embedded?.Connection;
+        return embedded;
     }
 
     public static int Run(LaunchOptions options)
@@ -28,7 +53,8 @@ public static class GameHost
         using var engine = new GameEngine(engineOptions);
         if (engine.Backend is RaylibBackend window)
             window.DefaultFont = engine.Content.LoadFont("fonts/DejaVuSans");
-        RegisterScenes(engine);
+        using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
+        RegisterScenes(engine, connection);
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
             return 1;

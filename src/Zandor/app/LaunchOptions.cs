@@ -14,6 +14,12 @@ public sealed class LaunchOptions
     /// <summary>The scene to open first instead of the game's first scene (tools, tests).</summary>
     public string? Scene { get; private set; }
 
+    /// <summary>A game server to use instead of the embedded local one: "wss://host:port".</summary>
+    public Uri? Server { get; private set; }
+
+    /// <summary>The data folder of that server (its certificate and app key); the local server's default when null.</summary>
+    public string? ServerData { get; private set; }
+
     public List<string> Errors { get; } = new();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -42,6 +48,18 @@ public sealed class LaunchOptions
                     options.Scene = Next();
                     if (options.Scene is null)
                         options.Errors.Add("--scene takes a scene name.");
+                    break;
+                case "--server":
+                    var aText = Next();
+                    if (Uri.TryCreate(aText, UriKind.Absolute, out var aServer) && aServer.Scheme is "wss" or "ws" && aServer.Port > 0)
+                        options.Server = aServer;
+                    else
+                        options.Errors.Add("--server takes an address wss://host:port.");
+                    break;
+                case "--server-data":
+                    options.ServerData = Next();
+                    if (string.IsNullOrWhiteSpace(options.ServerData))
+                        options.Errors.Add("--server-data takes a folder.");
                     break;
                 default:
                     options.Errors.Add($"Unknown option {args[i]}.");

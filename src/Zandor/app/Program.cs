@@ -9,7 +9,7 @@ public static class Program
         {
             foreach (var error in options.Errors)
                 Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Zandor [--headless] [--frames N] [--screenshot FILE.png] [--scene NAME]");
+            Console.Error.WriteLine("Usage: Zandor [--headless] [--frames N] [--screenshot FILE.png] [--scene NAME] [--server wss://HOST:PORT] [--server-data DIR]");
             return 2;
         }
         return GameHost.Run(options);

@@ -42,6 +42,7 @@ public sealed class TitleSceneBuilder : ISceneBuilder
             l.Height = 110;
             l.Depth = 2;
         });
+        title.AddComponent<Zandor.Core.LocalizedLabel>(l => l.itsLocalizedLabelData.itsID = "Title_GameName");
         var subtitle = scene.CreateObject("SubtitleLabel");
         subtitle.Transform.LocalPosition = new Vector3(0, -40, 0);
         subtitle.AddComponent<Label>(l =>
@@ -54,5 +55,6 @@ public sealed class TitleSceneBuilder : ISceneBuilder
             l.Depth = 2;
             l.Color = new Color(0.99f, 0.89f, 0.02f);
         });
+        subtitle.AddComponent<Zandor.Core.LocalizedLabel>(l => l.itsLocalizedLabelData.itsID = "Title_Subtitle");
     }
 }

@@ -37,4 +37,21 @@ public sealed class FontAssetTests
         Assert.NotNull(a.Resolved);
         Assert.True(a.MeasureWidth("x", 20) > 0);
     }
+
+    [Fact]
+    public void Characters_a_font_lacks_come_from_its_fallback()
+    {
+        var library = new ContentLibrary(ContentLibrary.FindDefaultRoot(), new Logger());
+        var latin = library.LoadFont("fonts/DejaVuSans")!;
+        var chinese = library.LoadFont("fonts/DroidSansFallbackFull")!;
+        var alone = new FontAsset("chinese alone", chinese.Data);
+        Assert.False(alone.HasGlyph('7'));
+
+        chinese.Fallback = latin;
+
+        Assert.True(chinese.HasGlyph('7') && chinese.HasGlyph(0x8857));
+        Assert.Same(latin, chinese.GlyphSource('7'));
+        Assert.Same(chinese, chinese.GlyphSource(0x8857));
+        Assert.Equal(latin.MeasureWidth("42", 30) + chinese.MeasureWidth("街", 30), chinese.MeasureWidth("42街", 30), 3);
+    }
 }

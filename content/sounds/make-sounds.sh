@@ -1,0 +1,77 @@
+#!/usr/bin/env bash
+# Makes the game's effect sounds, music loops and voice recordings.
+# Needs sox with its format plug-ins and espeak-ng:
+#   apt-get install -y sox libsox-fmt-all espeak-ng
+# Run from anywhere; it writes ../SFX, ../Music and ../VoiceOutput beside this folder.
+# Everything is mono and at a low rate, so the clips stay a few kilobytes each.
+set -euo pipefail
+
+here="$(cd "$(dirname "$0")" && pwd)"
+content="$(dirname "$here")"
+sfx="$content/SFX"
+music="$content/Music"
+voice="$content/VoiceOutput"
+mkdir -p "$sfx" "$music" "$voice"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+rate=22050
+# Ogg Vorbis at a low quality setting; -R keeps the output the same from run to run.
+# Usage: tone OUT EFFECT...  (made from nothing) and mix OUT IN... -- EFFECT...
+tone() { local out="$1"; shift; sox -R -n -r "$rate" -c 1 -C 0 "$out" "$@"; }
+join() {
+  local out="$1"; shift
+  local inputs=()
+  while [ "$1" != "--" ]; do inputs+=("$1"); shift; done
+  shift
+  sox -R "${inputs[@]}" -r "$rate" -c 1 -C 0 "$out" "$@"
+}
+
+# Effects: short tones and sweeps with soft edges.
+tone "$sfx/ButtonClick.ogg" synth 0.06 sine 1200 fade q 0.005 0.06 0.04 vol 0.6
+tone "$sfx/InterfaceOpen.ogg" synth 0.25 sine 400:900 fade h 0.02 0.25 0.08 vol 0.6
+tone "$sfx/InterfaceClose.ogg" synth 0.25 sine 900:400 fade h 0.02 0.25 0.08 vol 0.6
+sox -R -n -r "$rate" -c 1 "$work/c1.wav" synth 0.12 triangle 1046.5 fade q 0.005 0.12 0.05
+sox -R -n -r "$rate" -c 1 "$work/c2.wav" synth 0.22 triangle 1318.5 fade q 0.005 0.22 0.12
+join "$sfx/AnswerCorrect.ogg" "$work/c1.wav" "$work/c2.wav" -- vol 0.7
+tone "$sfx/AnswerWrong.ogg" synth 0.35 square 180 vol 0.3 lowpass 1200 fade q 0.01 0.35 0.15
+sox -R -n -r "$rate" -c 1 "$work/k1.wav" synth 0.07 sine 987.8 fade q 0.003 0.07 0.02
+sox -R -n -r "$rate" -c 1 "$work/k2.wav" synth 0.3 sine 1318.5 fade q 0.003 0.3 0.25
+join "$sfx/CoinCollect.ogg" "$work/k1.wav" "$work/k2.wav" -- vol 0.6
+tone "$sfx/StarAppear.ogg" synth 0.4 sine 800:1600 tremolo 18 60 fade q 0.01 0.4 0.2 vol 0.5
+
+# Music: a plucked melody over a soft chord, looped without a gap (8 bars of 0.25 s notes).
+melody() {
+  local out="$1"; shift
+  local i=0 files=()
+  for note in "$@"; do
+    i=$((i + 1))
+    if [ "$note" = "-" ]; then
+      sox -R -n -r "$rate" -c 1 "$work/n$i.wav" trim 0 0.25
+    else
+      sox -R -n -r "$rate" -c 1 "$work/n$i.wav" synth 0.25 pluck "$note" fade q 0.002 0.25 0.1 vol 0.5
+    fi
+    files+=("$work/n$i.wav")
+  done
+  sox -R "${files[@]}" "$out"
+}
+chord() {
+  local out="$1" seconds="$2"; shift 2
+  sox -R -n -r "$rate" -c 1 "$out" synth "$seconds" sine "$1" sine "$2" sine "$3" remix - vol 0.08 fade t 0.3 "$seconds" 0.3
+}
+melody "$work/title-melody.wav" C4 E4 G4 C5 B4 G4 E4 - A3 C4 E4 A4 G4 E4 C4 - F3 A3 C4 F4 E4 C4 A3 - G3 B3 D4 G4 F4 D4 B3 -
+chord "$work/title-pad.wav" 8 C3 E3 G3
+join "$music/MusicTitle.ogg" -m "$work/title-melody.wav" "$work/title-pad.wav" -- norm -3
+melody "$work/city-melody.wav" G4 - D5 B4 G4 - A4 B4 C5 - E5 C5 A4 - B4 C5 D5 - G5 D5 B4 - C5 B4 A4 - D4 F#4 A4 G4 - -
+chord "$work/city-pad.wav" 8 G2 B2 D3
+join "$music/MusicCity.ogg" -m "$work/city-melody.wav" "$work/city-pad.wav" -- norm -3
+
+# Voice output: the four words of the intro, spoken in German with their articles.
+speak() {
+  espeak-ng -v de -s 140 -w "$work/$1.wav" "$2"
+  sox -R "$work/$1.wav" -r 16000 -c 1 -C 0 "$voice/$1.ogg" silence 1 0.02 1% reverse silence 1 0.02 1% reverse norm -3
+}
+speak das_Auto "das Auto"
+speak das_Hotel "das Hotel"
+speak der_Mann "der Mann"
+speak die_Banane "die Banane"

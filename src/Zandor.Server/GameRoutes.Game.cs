@@ -1,0 +1,333 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Zandor.Net.Rpc;
+
+namespace Zandor.Server;
+
+public sealed partial class GameRoutes
+{
+    public const int DefaultPopulation = 5;
+    public const int DefaultSearchLimit = 50;
+
+    private sealed record Game(string Gid, long Player1, long Player2, string Type, int Status, int Turn, string State,
+        long LastUpdate, bool Archived1, bool Archived2);
+
+    private void RegisterGame()
+    {
+        Register("game.gameHandler.getGames", GetGames, needsLogin: true);
+        Register("game.gameHandler.startNewGame", StartNewGame, needsLogin: true);
+        Register("game.gameHandler.updateState", UpdateState, needsLogin: true);
+        Register("game.gameHandler.loadState", LoadState, needsLogin: true);
+        Register("game.gameHandler.markAsAchieved", MarkAsAchieved, needsLogin: true);
+        Register("game.gameHandler.matchMaking", MatchMaking, needsLogin: true);
+        Register("game.gameHandler.getGamePopulation", GetGamePopulation, needsLogin: true);
+        Register("game.gameHandler.getGamePlayers", GetGamePlayers, needsLogin: true);
+        Register("game.gameHandler.searchPlayers", SearchPlayers, needsLogin: true);
+        Register("game.gameHandler.getUserProfile", GetUserProfile, needsLogin: true);
+        Register("game.gameHandler.getUserHighscore", GetUserHighscore, needsLogin: true);
+        Register("game.gameHandler.getTopPlayers", r => RankingPage(r, friendsOnly: false), needsLogin: true);
+        Register("game.gameHandler.getTopFriends", r => RankingPage(r, friendsOnly: true), needsLogin: true);
+        Register("game.gameHandler.getLeaderboardPlayers", OwnLeaderboardPage, needsLogin: true);
+        Register("game.gameHandler.getHallOfFamePlayers", HallOfFame, needsLogin: true);
+        Register("game.gameHandler.endStreakGame", EndStreakGame, needsLogin: true);
+    }
+
+    private List<Game> Games(string where, params (string, object?)[] parameters) =>
+        itsDatabase.Query($"SELECT gid, player1, player2, type, status, turn, state, last_update, archived1, archived2 FROM games WHERE {where} ORDER BY rowid",
+            r => new Game(r.GetString(0), r.GetInt64(1), r.GetInt64(2), r.GetString(3), r.GetInt32(4), r.GetInt32(5), r.GetString(6),
+                r.GetInt64(7), r.GetInt64(8) != 0, r.GetInt64(9) != 0), parameters);
+
+    private Game? FindGame(string gid) => Games("gid = $g", ("$g", gid)).FirstOrDefault();
+
+    private static JsonObject GameObject(Game game, JsonObject? into = null)
+    {
+        var node = into ?? new JsonObject();
+        node["gid"] = game.Gid;
+        node["id_player1"] = game.Player1;
+        node["id_player2"] = game.Player2;
+        node["type"] = game.Type;
+        node["status"] = game.Status;
+        node["turn"] = game.Turn;
+        node["lastUpdate"] = game.LastUpdate;
+        node["state"] = RpcJson.Parse(game.State) as JsonObject ?? new JsonObject();
+        return node;
+    }
+
+    private JsonNode GetGames(RouteRequest request)
+    {
+        // The session's own games, whatever "uid" says.
+        var account = request.Session.AccountId;
+        var games = Games("(player1 = $id AND archived1 = 0) OR (player2 = $id AND archived2 = 0)", ("$id", account));
+        var reply = Reply(200);
+        reply["data"] = new JsonArray(games.Select(g => (JsonNode?)GameObject(g)).ToArray());
+        return reply;
+    }
+
+    private JsonNode StartNewGame(RouteRequest request)
+    {
+        var account = request.Session.AccountId;
+        if (request.Body!["data"] is not JsonObject data || !TryId(data["id_player2"], out var player2) || player2 == account)
+            return Reply(400);
+        var type = Text(data["type"]);
+        if (type is not ("vs" or "cp"))
+            return Reply(400);
+        if (!Exists(player2))
+            return Reply(404);
+        var state = data["state"] as JsonObject ?? new JsonObject();
+        var game = new Game(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), account, player2, type, 1, 1,
+            state.ToJsonString(), NowMs, false, false);
+        itsDatabase.Execute("""
+            INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES ($g, $p1, $p2, $t, $s, $turn, $st, $u)
+            """, ("$g", game.Gid), ("$p1", game.Player1), ("$p2", game.Player2), ("$t", game.Type), ("$s", game.Status),
+            ("$turn", game.Turn), ("$st", game.State), ("$u", game.LastUpdate));
+        FireAndForget(PushToAsync(player2, "game.matchmaking", GameObject(game)), "push the new game");
+        return GameObject(game, Reply(200));
+    }
+
+    private static bool IsFinal(int status) => status is >= 2 and <= 10;
+
+    // Whose move a state code waits for: 1 for player 1, 2 for player 2, 0 for nobody.
+    private static int Mover(int status) => status switch
+    {
+        1 => 2,
+        >= 100 and <= 199 => 1,
+        >= 200 and <= 299 => 2,
+        _ => 0,
+    };
+
+    private static bool MayChange(Game game, int player, int status)
+    {
+        if (status == game.Status)
+            return !IsFinal(game.Status);
+        if (IsFinal(game.Status))
+            return false;
+        if (status == 3)
+            return player == 1;
+        if (status == 4)
+            return player == 2;
+        if (status == 2)
+            return player == 2 && game.Status == 1;
+        return Mover(game.Status) == player && status is >= 5 and <= 10 or >= 100 and <= 299;
+    }
+
+    private JsonNode UpdateState(RouteRequest request)
+    {
+        var account = request.Session.AccountId;
+        if (request.Body!["data"] is not JsonObject data)
+            return Reply(400);
+        if (FindGame(Text(data["gid"])) is not { } game)
+            return Reply(404);
+        var player = game.Player1 == account ? 1 : game.Player2 == account ? 2 : 0;
+        if (player == 0)
+            return Reply(403);
+        var status = RpcJson.AsInt(data["status"]);
+        if (!MayChange(game, player, status))
+            return Reply(409);
+        var state = data["state"] as JsonObject ?? RpcJson.Parse(game.State) as JsonObject ?? new JsonObject();
+        var updated = game with { Status = status, Turn = RpcJson.AsInt(data["turn"]), State = state.ToJsonString(), LastUpdate = NowMs };
+        itsDatabase.Execute("UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u WHERE gid = $g",
+            ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid));
+        if (status != game.Status && IsFinal(status))
+            CreditGame(updated, state);
+        var other = player == 1 ? game.Player2 : game.Player1;
+        FireAndForget(PushToAsync(other, "game.matchmaking", GameObject(updated)), "push the changed game");
+        return Reply(200);
+    }
+
+    private void AddScore(long account, string column, int amount) =>
+        // The column names come from the fixed calls below, never from the request.
+        itsDatabase.Execute($"UPDATE highscores SET {column} = {column} + $a WHERE account_id = $id", ("$a", amount), ("$id", account));
+
+    private void CreditGame(Game game, JsonObject state)
+    {
+        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($a), ($b)", ("$a", game.Player1), ("$b", game.Player2));
+        if (game.Type == "cp")
+        {
+            if (game.Status == 8)
+            {
+                foreach (var (player, bonus) in new[] { (game.Player1, "bonus1"), (game.Player2, "bonus2") })
+                {
+                    AddScore(player, "cp_wins", 1);
+                    AddScore(player, "score_cp", Multiplier("cp_win"));
+                    AddScore(player, "score_cp_bonus", Math.Max(0, RpcJson.AsInt(state[bonus])));
+                }
+            }
+            else if (game.Status is 3 or 4)
+                AddScore(game.Status == 3 ? game.Player1 : game.Player2, "cp_surrenders", 1);
+            return;
+        }
+        switch (game.Status)
+        {
+            case 5 or 6 or 9 or 10:
+                var winner = game.Status is 5 or 10 ? game.Player1 : game.Player2;
+                var loser = winner == game.Player1 ? game.Player2 : game.Player1;
+                AddScore(winner, "vs_wins", 1);
+                AddScore(winner, "score_vs", Multiplier("vs_win"));
+                AddScore(loser, "vs_loses", 1);
+                AddScore(loser, "score_vs", Multiplier("vs_lose"));
+                break;
+            case 7:
+                foreach (var player in new[] { game.Player1, game.Player2 })
+                {
+                    AddScore(player, "vs_draws", 1);
+                    AddScore(player, "score_vs", Multiplier("vs_draw"));
+                }
+                break;
+            case 3 or 4:
+                AddScore(game.Status == 3 ? game.Player1 : game.Player2, "vs_surrenders", 1);
+                AddScore(game.Status == 3 ? game.Player2 : game.Player1, "vs_wins", 1);
+                break;
+        }
+    }
+
+    private JsonNode LoadState(RouteRequest request)
+    {
+        var account = request.Session.AccountId;
+        if (FindGame(Text(request.Body!["gid"])) is not { } game)
+            return Reply(404);
+        return game.Player1 == account || game.Player2 == account ? GameObject(game, Reply(200)) : Reply(403);
+    }
+
+    private JsonNode MarkAsAchieved(RouteRequest request)
+    {
+        var account = request.Session.AccountId;
+        if (FindGame(Text(request.Body!["gid"])) is not { } game)
+            return Reply(404);
+        if (game.Player1 != account && game.Player2 != account)
+            return Reply(403);
+        var column = game.Player1 == account ? "archived1" : "archived2";
+        itsDatabase.Execute($"UPDATE games SET {column} = 1 WHERE gid = $g", ("$g", game.Gid));
+        return Reply(200);
+    }
+
+    private List<long> OtherPlayers(long account) =>
+        itsDatabase.Query("SELECT id FROM accounts WHERE id <> $id ORDER BY id", r => r.GetInt64(0), ("$id", account));
+
+    private JsonNode MatchMaking(RouteRequest request)
+    {
+        var others = OtherPlayers(request.Session.AccountId);
+        if (others.Count == 0)
+            return Reply(404);
+        var reply = Reply(200);
+        reply["data"] = Profile(others[RandomNumberGenerator.GetInt32(others.Count)]);
+        return reply;
+    }
+
+    private static HashSet<long> Ids(JsonNode? node) =>
+        (node as JsonArray ?? new JsonArray()).Select(n => TryId(n, out var id) ? id : 0).Where(id => id > 0).ToHashSet();
+
+    private JsonNode GetGamePopulation(RouteRequest request)
+    {
+        var body = request.Body!;
+        var account = request.Session.AccountId;
+        var limit = body["limit"] is null ? DefaultPopulation : Math.Clamp(RpcJson.AsInt(body["limit"]), 0, 50);
+        var avoid = Ids(body["previous"] ?? body["oldUids"]);
+        var others = OtherPlayers(account).OrderBy(_ => RandomNumberGenerator.GetInt32(int.MaxValue)).ToList();
+        var chosen = others.Where(id => !avoid.Contains(id)).Concat(others.Where(avoid.Contains)).Take(limit);
+        var reply = Reply(200);
+        reply["data"] = Profiles(chosen);
+        return reply;
+    }
+
+    private JsonNode GetGamePlayers(RouteRequest request)
+    {
+        var ids = (request.Body!["data"] as JsonArray ?? new JsonArray()).Select(n => TryId(n, out var id) ? id : 0).Where(id => id > 0).Take(200);
+        var reply = Reply(200);
+        reply["data"] = Profiles(ids);
+        return reply;
+    }
+
+    private JsonNode SearchPlayers(RouteRequest request)
+    {
+        var query = Text(request.Body!["query"]);
+        if (query.Length == 0)
+            return Reply(400);
+        var limit = request.Body["limit"] is null ? DefaultSearchLimit : Math.Clamp(RpcJson.AsInt(request.Body["limit"]), 1, DefaultSearchLimit);
+        var pattern = "%" + query.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%";
+        var ids = itsDatabase.Query("SELECT id FROM accounts WHERE nickname LIKE $q ESCAPE '\\' AND id <> $id ORDER BY nickname LIMIT $l",
+            r => r.GetInt64(0), ("$q", pattern), ("$id", request.Session.AccountId), ("$l", limit));
+        var reply = Reply(200);
+        reply["data"] = Profiles(ids);
+        return reply;
+    }
+
+    private JsonNode GetUserProfile(RouteRequest request)
+    {
+        if (!TryId(request.Body!["uid"], out var id) || Profile(id) is not { } profile)
+            return Reply(404);
+        var reply = Reply(200);
+        reply["data"] = profile;
+        return reply;
+    }
+
+    private JsonNode GetUserHighscore(RouteRequest request)
+    {
+        if (!TryId(request.Body!["uid"], out var id) || !Exists(id))
+            return Reply(404);
+        var columns = new[] { "cp_wins", "cp_surrenders", "cp_both_wins", "vs_wins", "vs_loses", "vs_draws", "vs_surrenders", "score_cp", "score_cp_bonus", "score_vs", "score_sp" };
+        var values = itsDatabase.Query($"SELECT {string.Join(", ", columns)} FROM highscores WHERE account_id = $id",
+            r => columns.Select((_, i) => r.GetInt64(i)).ToArray(), ("$id", id)).FirstOrDefault() ?? new long[columns.Length];
+        var ranking = Ranking();
+        var position = ranking.FindIndex(x => x.Id == id) + 1;
+        var data = new JsonObject
+        {
+            ["score"] = position > 0 ? ranking[position - 1].Score : 0,
+            ["active_position"] = position,
+            ["position"] = position,
+        };
+        for (var i = 0; i < columns.Length; i++)
+            data[columns[i]] = values[i];
+        data["multiplications"] = Multiplications();
+        var reply = Reply(200);
+        reply["data"] = data;
+        return reply;
+    }
+
+    private JsonNode Page(IReadOnlyList<long> ranked, int page)
+    {
+        var reply = Reply(200);
+        reply["data"] = Profiles(ranked.Skip(Math.Max(0, page) * PageSize).Take(PageSize));
+        return reply;
+    }
+
+    private JsonNode RankingPage(RouteRequest request, bool friendsOnly)
+    {
+        var account = request.Session.AccountId;
+        var ranked = Ranking().Select(x => x.Id).ToList();
+        if (friendsOnly)
+        {
+            var circle = itsDatabase.Query("SELECT friend_id FROM friends WHERE account_id = $id", r => r.GetInt64(0), ("$id", account)).ToHashSet();
+            circle.Add(account);
+            ranked = ranked.Where(circle.Contains).ToList();
+        }
+        return Page(ranked, RpcJson.AsInt(request.Body!["page"]));
+    }
+
+    // Page 0 holds the player; -1 is the page above, 1 the one below.
+    private JsonNode OwnLeaderboardPage(RouteRequest request)
+    {
+        var ranked = Ranking().Select(x => x.Id).ToList();
+        var own = Math.Max(0, ranked.IndexOf(request.Session.AccountId)) / PageSize;
+        var page = own + RpcJson.AsInt(request.Body!["page"]);
+        return page < 0 ? Page(ranked, int.MaxValue / PageSize) : Page(ranked, page);
+    }
+
+    private JsonNode HallOfFame(RouteRequest request)
+    {
+        var ids = itsDatabase.Query("SELECT account_id FROM hall_of_fame ORDER BY position", r => r.GetInt64(0));
+        var reply = Reply(200);
+        reply["data"] = Profiles(ids);
+        return reply;
+    }
+
+    private JsonNode EndStreakGame(RouteRequest request)
+    {
+        if (request.Body!["data"] is not JsonObject)
+            return Reply(400);
+        var account = request.Session.AccountId;
+        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", account));
+        AddScore(account, "score_sp", Multiplier("sp_multiplier"));
+        return Reply(200);
+    }
+}

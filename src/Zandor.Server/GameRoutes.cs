@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Zandor.Engine.Services;
+using Zandor.Net.Rpc;
+
+namespace Zandor.Server;
+
+/// <summary>
+/// The game's route catalogue on the local server: accounts and login tokens, saved state,
+/// profiles and pictures, friends and favourites, two-player games with matchmaking, high
+/// scores, leaderboards and the hall of fame. The acting player is always the connection's
+/// account, never an id from the body.
+/// </summary>
+public sealed partial class GameRoutes
+{
+    public const int PageSize = 10;
+
+    private static readonly (string Key, int Value)[] theMultipliers =
+    [
+        ("vs_win", 30), ("vs_lose", 10), ("vs_draw", 20), ("vs_surrender", 0),
+        ("cp_win", 25), ("cp_surrender", 0), ("cp_multiplier", 2), ("sp_multiplier", 5),
+    ];
+
+    private readonly LocalGameServer itsServer;
+    private readonly GameDatabase itsDatabase;
+    private readonly TimeProvider itsTime;
+    private readonly ILogger itsLog;
+    private readonly LocalSocialNetwork itsSocialNetwork;
+
+    public GameRoutes(LocalGameServer server, GameDatabase database, TimeProvider? time = null, ILogger? log = null)
+    {
+        itsServer = server;
+        itsDatabase = database;
+        itsTime = time ?? TimeProvider.System;
+        itsLog = log ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+        itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
+        RegisterConnector();
+        RegisterState();
+        RegisterGame();
+        foreach (var push in new[] { "game.matchmaking", "game.update", "disconnected", "removed" })
+            server.Routes.DeclarePush(push);
+        server.SessionEnded += OnSessionEnded;
+        server.HttpHandler = ServePictureAsync;
+    }
+
+    public ServerControl Control { get; } = new();
+
+    public GameDatabase Database => itsDatabase;
+
+    /// <summary>The social-network stand-in whose access tokens the server accepts.</summary>
+    public LocalSocialNetwork SocialNetwork => itsSocialNetwork;
+
+    private long NowMs => itsTime.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private static JsonObject Reply(int code) => new() { ["code"] = code };
+
+    private static string Text(JsonNode? node) => RpcJson.AsText(node);
+
+    private static bool TryId(JsonNode? node, out long id) =>
+        long.TryParse(Text(node), NumberStyles.Integer, CultureInfo.InvariantCulture, out id) && id > 0;
+
+    // Every route goes through here: the test control first, then the handler.
+    private void Register(string route, Func<RouteRequest, JsonNode?> handler, bool needsLogin) =>
+        itsServer.Routes.Register(route, async request =>
+        {
+            if (Control.DelayOf(route) is { } delay)
+                await Task.Delay(delay, itsTime).ConfigureAwait(false);
+            if (Control.IsDropped(route))
+                return ServerSession.NoReply;
+            if (Control.ForcedCode(route) is { } code)
+                return Reply(code);
+            if (needsLogin && request.Session.AccountId == 0)
+                return Reply(401);
+            if (request.Body is not JsonObject)
+            {
+                itsLog.LogWarning("Answered 400 on {Route}: the body is not a JSON object.", route);
+                return Reply(400);
+            }
+            return handler(request);
+        });
+
+    /// <summary>The connections logged in as the account.</summary>
+    public IEnumerable<ServerSession> SessionsOf(long accountId) =>
+        itsServer.Sessions.Where(s => s.AccountId == accountId && s.State == SessionState.Working);
+
+    /// <summary>Pushes to every connection of the account; true when at least one got it.</summary>
+    public async Task<bool> PushToAsync(long accountId, string route, JsonNode? body)
+    {
+        var any = false;
+        foreach (var session in SessionsOf(accountId))
+            any |= await session.PushAsync(route, body?.DeepClone()).ConfigureAwait(false);
+        return any;
+    }
+
+    /// <summary>Kicks the account: the "disconnected" push, and its connections forget the login.</summary>
+    public async Task KickAsync(long accountId)
+    {
+        foreach (var session in SessionsOf(accountId).ToArray())
+        {
+            await session.PushAsync("disconnected", new JsonObject()).ConfigureAwait(false);
+            session.AccountId = 0;
+        }
+        SetOnline(accountId, false);
+    }
+
+    private void FireAndForget(Task task, string what) =>
+        task.ContinueWith(t => itsLog.LogWarning("Couldn't {What}: {Error}", what, t.Exception?.GetBaseException().Message),
+            TaskContinuationOptions.OnlyOnFaulted);
+
+    private void OnSessionEnded(ServerSession session)
+    {
+        var account = session.AccountId;
+        session.AccountId = 0;
+        if (account != 0 && !SessionsOf(account).Any())
+            SetOnline(account, false);
+    }
+
+    private void SetOnline(long accountId, bool online)
+    {
+        itsDatabase.Execute("UPDATE accounts SET online = $o WHERE id = $id", ("$o", online ? 1 : 0), ("$id", accountId));
+        var push = new JsonObject { ["uid"] = accountId.ToString(CultureInfo.InvariantCulture), ["status"] = online ? "1" : "0" };
+        foreach (var other in itsServer.Sessions.Where(s => s.AccountId != 0 && s.AccountId != accountId && s.State == SessionState.Working).ToArray())
+            FireAndForget(other.PushAsync("game.update", push.DeepClone()), "push the online state");
+    }
+
+    // Login tokens are kept as their SHA-256 hashes only.
+    private static string TokenHash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    /// <summary>A new login token for the account.</summary>
+    public string IssueToken(long accountId)
+    {
+        var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        itsDatabase.Execute("INSERT INTO tokens (hash, account_id) VALUES ($h, $id)", ("$h", TokenHash(token)), ("$id", accountId));
+        return token;
+    }
+
+    private long AccountOfToken(string token) =>
+        token.Length == 0 ? 0 : itsDatabase.ScalarLong("SELECT account_id FROM tokens WHERE hash = $h", ("$h", TokenHash(token)));
+
+    /// <summary>Binds the connection to the account, kicks other connections of it and marks it online.</summary>
+    private JsonObject LogIn(ServerSession session, long accountId, string? token)
+    {
+        foreach (var other in SessionsOf(accountId).Where(s => s != session).ToArray())
+        {
+            FireAndForget(other.PushAsync("disconnected", new JsonObject()), "kick the older connection");
+            other.AccountId = 0;
+        }
+        session.AccountId = (int)accountId;
+        itsDatabase.Execute("UPDATE accounts SET last_login_at = $t WHERE id = $id", ("$t", NowMs), ("$id", accountId));
+        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", accountId));
+        SetOnline(accountId, true);
+        var reply = Reply(200);
+        if (token is not null)
+            reply["token"] = token;
+        reply["profile"] = Profile(accountId);
+        return reply;
+    }
+
+    private static string DateText(long ms) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>Scores of every player, best first (ties by id): the leaderboard.</summary>
+    private List<(long Id, long Score)> Ranking() =>
+        itsDatabase.Query("""
+            SELECT a.id, COALESCE(h.score_cp + h.score_cp_bonus + h.score_vs + h.score_sp, 0) AS score
+            FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id ORDER BY score DESC, a.id ASC
+            """, r => (r.GetInt64(0), r.GetInt64(1)));
+
+    /// <summary>The profile object of a player, or null for an unknown id.</summary>
+    public JsonObject? Profile(long id)
+    {
+        var rows = itsDatabase.Query("""
+            SELECT nickname, country, language, facebook, email_notifications, sounds_volume, speech_volume, rank, avatar,
+                   last_login_at, online FROM accounts WHERE id = $id
+            """, r => new
+        {
+            Nickname = r.GetString(0), Country = r.GetString(1), Language = r.GetString(2), Facebook = r.GetString(3),
+            Mail = r.GetString(4), Sounds = r.GetString(5), Speech = r.GetString(6), Rank = r.GetString(7), Avatar = r.GetString(8),
+            LastLogin = r.GetInt64(9), Online = r.GetInt64(10) != 0,
+        }, ("$id", id));
+        if (rows.Count == 0)
+            return null;
+        var row = rows[0];
+        var ranking = Ranking();
+        var position = ranking.FindIndex(x => x.Id == id) + 1;
+        var score = position > 0 ? ranking[position - 1].Score : 0;
+        var profile = new JsonObject
+        {
+            ["id_user"] = id, ["uid"] = id, ["name"] = row.Nickname, ["country"] = row.Country, ["language"] = row.Language,
+            ["facebook"] = row.Facebook, ["email_notifications"] = row.Mail, ["sounds_volume"] = row.Sounds,
+            ["speech_volume"] = row.Speech, ["rank"] = row.Rank, ["avatar"] = row.Avatar,
+            ["active_position"] = position, ["position"] = position, ["score"] = score,
+            ["last_login_at"] = DateText(row.LastLogin), ["status"] = row.Online ? 1 : 0,
+        };
+        // The key's presence alone reads as online.
+        if (row.Online)
+            profile["online"] = "true";
+        return profile;
+    }
+
+    private JsonArray Profiles(IEnumerable<long> ids)
+    {
+        var array = new JsonArray();
+        foreach (var id in ids)
+        {
+            if (Profile(id) is { } profile)
+                array.Add(profile);
+        }
+        return array;
+    }
+
+    private long AccountCount => itsDatabase.ScalarLong("SELECT COUNT(*) FROM accounts");
+
+    private async Task ServePictureAsync(HttpContext context)
+    {
+        var path = context.Request.Path.Value ?? "";
+        if (!path.EndsWith(".jpg", StringComparison.Ordinal)
+            || !long.TryParse(path.AsSpan(1, path.Length - 5), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        if (itsDatabase.Scalar("SELECT picture FROM accounts WHERE id = $id", ("$id", id)) is not byte[] picture)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        context.Response.ContentType = "image/jpeg";
+        context.Response.ContentLength = picture.Length;
+        await context.Response.Body.WriteAsync(picture).ConfigureAwait(false);
+    }
+
+    /// <summary>The multipliers of the point rules, as the high-score reply carries them.</summary>
+    private static JsonObject Multiplications()
+    {
+        var node = new JsonObject();
+        foreach (var (key, value) in theMultipliers)
+            node[key] = value;
+        return node;
+    }
+
+    private static int Multiplier(string key) => theMultipliers.First(m => m.Key == key).Value;
+}

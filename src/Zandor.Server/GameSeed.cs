@@ -1,0 +1,89 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Zandor.Core;
+using Zandor.Engine.Assets;
+using Zandor.Engine.Device;
+using Zandor.Engine.Rendering;
+
+namespace Zandor.Server;
+
+/// <summary>
+/// The sample players of an empty database: an activated firm account, a social-network
+/// account, a dozen more players with scores, friends and favourites, a stored savegame,
+/// one game of each kind and some pictures. The firm account's password is made at random
+/// and written, owner-only, to a file in the data folder.
+/// </summary>
+public static class GameSeed
+{
+    public const string AccountsFileName = "seed-accounts.txt";
+    public const string FirmEmail = "anna@zandor.example";
+    public const string SocialPid = "100001";
+
+    private static readonly string[] theOthers =
+        ["Carla", "David", "Emil", "Frieda", "Greta", "Hanno", "Ida", "Jonas", "Klara", "Lukas", "Mia", "Noah", "Oskar"];
+
+    /// <summary>What a seeded database holds for logging in.</summary>
+    public sealed record SeedInfo(string FirmEmail, string FirmPassword, long FirmAccount, string SocialPid, long SocialAccount, IReadOnlyList<long> Others);
+
+    /// <summary>Fills an empty database; null when it already held accounts.</summary>
+    public static SeedInfo? Apply(GameRoutes routes, string dataFolder)
+    {
+        var db = routes.Database;
+        if (db.ScalarLong("SELECT COUNT(*) FROM accounts") > 0)
+            return null;
+        var password = RandomNumberGenerator.GetString("abcdefghijkmnopqrstuvwxyz23456789", 12);
+        routes.AddFirmAccount(FirmEmail, password, activated: true);
+        var anna = routes.AddAccount("Anna", "Anna", FirmEmail, null, new JsonObject { ["country"] = "Germany", ["avatar"] = "Char1 Head,Char1 Body,Char1 Legs,color3" });
+        var ben = routes.AddAccount("Ben", "Ben", null, SocialPid, new JsonObject { ["country"] = "Austria", ["facebook"] = SocialPid });
+        var others = new List<long>();
+        for (var i = 0; i < theOthers.Length; i++)
+        {
+            var id = routes.AddAccount(theOthers[i], theOthers[i], null, null, new JsonObject { ["country"] = i % 2 == 0 ? "Germany" : "Switzerland", ["rank"] = (1 + i % 5).ToString() });
+            db.Execute("UPDATE highscores SET score_sp = $s, score_vs = $v WHERE account_id = $id", ("$s", 50 * (i + 1)), ("$v", 10 * (i % 4)), ("$id", id));
+            others.Add(id);
+        }
+        db.Execute("UPDATE highscores SET score_sp = 120 WHERE account_id = $id", ("$id", anna));
+        foreach (var friend in new[] { ben, others[0], others[1] })
+            db.Execute("INSERT INTO friends (account_id, friend_id, favorite) VALUES ($a, $f, 0)", ("$a", anna), ("$f", friend));
+        db.Execute("INSERT INTO friends (account_id, friend_id, favorite) VALUES ($a, $f, 1)", ("$a", anna), ("$f", others[2]));
+        var versionKey = VLDModuleSerializer.HashKey(nameof(VLDModuleSerializer) + "." + VLDModuleSerializer.itsSaveGameVersionStorageID);
+        db.Execute("INSERT INTO savegames (account_id, key, tag, value) VALUES ($a, $k, '3', '1.0.0')", ("$a", anna), ("$k", versionKey));
+        db.Execute("INSERT INTO savegame_updates (account_id, last_update) VALUES ($a, $t)", ("$a", anna), ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        db.Execute("""
+            INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES
+            ('seedvs0000000001', $a, $b, 'vs', 101, 2, '{"score1":"120","score2":"0"}', $t),
+            ('seedcp0000000001', $c, $a, 'cp', 1, 1, '{"words":[]}', $t)
+            """, ("$a", anna), ("$b", ben), ("$c", others[0]), ("$t", now));
+        for (var i = 0; i < 3; i++)
+            db.Execute("INSERT INTO hall_of_fame (position, account_id) VALUES ($p, $id)", ("$p", i + 1), ("$id", others[others.Count - 1 - i]));
+        foreach (var (id, shade) in new[] { (anna, 0), (ben, 1), (others[0], 2) })
+            db.Execute("UPDATE accounts SET picture = $p WHERE id = $id", ("$p", Picture(shade)), ("$id", id));
+        WriteAccountsFile(dataFolder, password);
+        return new SeedInfo(FirmEmail, password, anna, SocialPid, ben, others);
+    }
+
+    private static byte[] Picture(int shade)
+    {
+        var texture = new Texture(64, 64, "seed");
+        var pixels = new Color32[64 * 64];
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+                pixels[y * 64 + x] = new Color32((byte)(x * 4), (byte)(y * 4), (byte)(80 * shade), 255);
+        }
+        texture.SetPixels32(pixels);
+        return JpegEncoder.Encode(texture, 40);
+    }
+
+    private static void WriteAccountsFile(string dataFolder, string password)
+    {
+        var path = Path.Combine(dataFolder, AccountsFileName);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        using var writer = new StreamWriter(stream);
+        writer.WriteLine($"firm account: {FirmEmail} / {password}");
+        writer.WriteLine($"social-network account: pid {SocialPid}");
+    }
+}

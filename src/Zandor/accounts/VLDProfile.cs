@@ -1,0 +1,56 @@
+using Zandor.Engine.Assets;
+using Zandor.Engine.Components;
+
+namespace Zandor.Accounts;
+
+/// <summary>One player's profile record, owned by the profile module, one per player id until logout.</summary>
+public class VLDProfile
+{
+    public MulticastEvent itsOnProfileDataLoaded = new();
+    public MulticastEvent itsOnProfilePictureLoaded = new();
+    public int itsID;
+    public string itsNickname = "";
+    public int itsPlayerRank;
+    public Texture? itsTexture;
+    public bool itsDefaultImageIsLoaded = true;
+    public int itsPlayerLeaderboardPosition;
+    public int itsPlayerOverallLeaderboardPosition;
+    public int itsPlayerPoints;
+    public DateTime itsLastOnlineDate;
+    public bool itsOnlineState;
+    public float itsLastUpdate;
+    public string itsCountryID = "";
+    public string itsFacebookMeAdress = "";
+    public bool itsEmailNotificationEnabled = true;
+    public int itsSFXSoundVolume;
+    public int itsVoiceVolume;
+
+    public VLDProfile()
+    {
+    }
+
+    public VLDProfile(int theID)
+    {
+        itsID = theID;
+    }
+
+    /// <summary>The profile module of the current engine.</summary>
+    public static VLDModuleProfile? ModuleProfile => ComponentRegistry.Find<VLDModuleProfile>();
+
+    /// <summary>The picture; a random default picture is stored first when none is set.</summary>
+    public Texture? ImageTexture
+    {
+        get
+        {
+            if (itsTexture is null)
+            {
+                itsTexture = ModuleProfile?.GetRandomDefaultImagePicture();
+            }
+            return itsTexture;
+        }
+        set => itsTexture = value;
+    }
+
+    /// <summary>Forgets the picture without releasing it.</summary>
+    public void Reset() => itsTexture = null;
+}

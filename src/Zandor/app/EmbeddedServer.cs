@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Zandor.Engine.Logging;
+
+namespace Zandor.App;
+
+/// <summary>
+/// The local game server as a child process on a free loopback port, with its data in the
+/// game's data folder. It stops when the game closes its standard input, and by force if it
+/// does not end in time.
+/// </summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    private static readonly TimeSpan theStartTimeOut = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan theBuildTimeOut = TimeSpan.FromSeconds(180);
+    private readonly Process itsProcess;
+
+    private EmbeddedServer(Process theProcess, ServerConnection theConnection)
+    {
+        itsProcess = theProcess;
+        Connection = theConnection;
+    }
+
+    public ServerConnection Connection { get; }
+
+    /// <summary>Starts the server and waits until it listens; null (logged) when it could not be started.</summary>
+    public static EmbeddedServer? Start(string theGameDataFolder, Logger theLog)
+    {
+        var aDll = FindServer(theLog);
+        if (aDll is null)
+        {
+            theLog.Error("Couldn't find the local game server; start it yourself and pass --server wss://127.0.0.1:PORT.");
+            return null;
+        }
+        var aData = Path.Combine(theGameDataFolder, "server");
+        var aPort = FreePort();
+        var aStart = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var anArgument in new[] { aDll, "--port", aPort.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", aData,
+                     "--social-key", Path.Combine(theGameDataFolder, "social-network.key"), "--seed", "--stop-with-stdin" })
+            aStart.ArgumentList.Add(anArgument);
+        var aListening = new ManualResetEventSlim();
+        var aProcess = new Process { StartInfo = aStart };
+        void OnLine(object theSender, DataReceivedEventArgs theLine)
+        {
+            if (theLine.Data is null)
+                return;
+            if (theLine.Data.StartsWith("Zandor local server on", StringComparison.Ordinal))
+                aListening.Set();
+            theLog.Info("[server] " + theLine.Data);
+        }
+        aProcess.OutputDataReceived += OnLine;
+        aProcess.ErrorDataReceived += OnLine;
+        try
+        {
+            aProcess.Start();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            theLog.Error("Couldn't start the local game server: " + e.Message);
+            return null;
+        }
+        aProcess.BeginOutputReadLine();
+        aProcess.BeginErrorReadLine();
+        if (!aListening.Wait(theStartTimeOut) || aProcess.HasExited)
+        {
+            theLog.Error("The local game server did not start listening in time.");
+            Stop(aProcess);
+            return null;
+        }
+        return new EmbeddedServer(aProcess, ServerConnection.FromDataFolder("127.0.0.1", aPort, aData));
+    }
+
+    private static int FreePort()
+    {
+        var aListener = new TcpListener(IPAddress.Loopback, 0);
+        aListener.Start();
+        var aPort = ((IPEndPoint)aListener.LocalEndpoint).Port;
+        aListener.Stop();
+        return aPort;
+    }
+
+    private static string DotnetHost()
+    {
+        var aHost = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(aHost) && File.Exists(aHost))
+            return aHost;
+        var aRoot = Environment.GetEnvironmentVariable("DOTNET_ROOT");
+        if (!string.IsNullOrEmpty(aRoot) && File.Exists(Path.Combine(aRoot, "dotnet")))
+            return Path.Combine(aRoot, "dotnet");
+        return "dotnet";
+    }
+
+    /// <summary>The server beside the game, else the one of the source tree, built first when its sources are newer.</summary>
+    private static string? FindServer(Logger theLog)
+    {
+        var aBeside = Path.Combine(AppContext.BaseDirectory, "server", "Zandor.Server.dll");
+        if (File.Exists(aBeside))
+            return aBeside;
+        var aRoot = new DirectoryInfo(AppContext.BaseDirectory);
+        while (aRoot is not null && !File.Exists(Path.Combine(aRoot.FullName, "Zandor.sln")))
+            aRoot = aRoot.Parent;
+        if (aRoot is null)
+            return null;
+        var aConfiguration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+        var aProject = Path.Combine(aRoot.FullName, "src", "Zandor.Server", "Zandor.Server.csproj");
+        var aDll = Path.Combine(aRoot.FullName, "src", "Zandor.Server", "bin", aConfiguration, "net10.0", "Zandor.Server.dll");
+        if (File.Exists(aDll) && !SourcesNewerThan(aRoot.FullName, File.GetLastWriteTimeUtc(aDll)))
+            return aDll;
+        theLog.Info("Building the local game server…");
+        var aBuild = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var anArgument in new[] { "build", aProject, "-c", aConfiguration, "-nologo", "-v", "q" })
+            aBuild.ArgumentList.Add(anArgument);
+        using var aProcess = Process.Start(aBuild);
+        if (aProcess is null)
+            return null;
+        aProcess.OutputDataReceived += (_, _) => { };
+        aProcess.ErrorDataReceived += (_, _) => { };
+        aProcess.BeginOutputReadLine();
+        aProcess.BeginErrorReadLine();
+        if (!aProcess.WaitForExit(theBuildTimeOut) || aProcess.ExitCode != 0)
+        {
+            theLog.Error("Couldn't build the local game server.");
+            return null;
+        }
+        return File.Exists(aDll) ? aDll : null;
+    }
+
+    private static bool SourcesNewerThan(string theRoot, DateTime theTime)
+    {
+        foreach (var aProject in new[] { "Zandor.Server", "Zandor", "Zandor.Engine" })
+        {
+            var aFolder = Path.Combine(theRoot, "src", aProject);
+            if (!Directory.Exists(aFolder))
+                continue;
+            foreach (var aFile in Directory.EnumerateFiles(aFolder, "*.*", SearchOption.AllDirectories))
+            {
+                if (aFile.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                    || aFile.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                    continue;
+                if ((aFile.EndsWith(".cs", StringComparison.Ordinal) || aFile.EndsWith(".csproj", StringComparison.Ordinal))
+                    && File.GetLastWriteTimeUtc(aFile) > theTime)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Stop(Process theProcess)
+    {
+        try
+        {
+            if (theProcess.HasExited)
+                return;
+            theProcess.StandardInput.Close();
+            if (!theProcess.WaitForExit(TimeSpan.FromSeconds(10)))
+                theProcess.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            // Already gone.
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop(itsProcess);
+        itsProcess.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+using Zandor.Accounts;
+using Zandor.Core;
+using Zandor.Engine.Scenes;
+using Zandor.Net.Rpc;
+using Zandor.Net.Webservices;
+
+namespace Zandor.App;
+
+/// <summary>
+/// The first scene: the permanent modules (game-server module, serializer, profile,
+/// localisation, sound, analytics, push registration, starter), then the title scene on top.
+/// </summary>
+public sealed class FirstSceneBuilder(ServerConnection? theConnection, string theAppVersion) : ISceneBuilder
+{
+    public const string Name = "First";
+
+    public string SceneName => Name;
+
+    public void Build(Scene scene)
+    {
+        var aWebServices = scene.CreateObject("VLDModuleWebServices");
+        aWebServices.AddComponent<MyTimer>();
+        var aModule = aWebServices.AddComponent<VLDModuleWebServices>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            var aData = m.itsVLDModuleWebServicesData;
+            aData.itsAppVersion = theAppVersion;
+            if (theConnection is not null)
+            {
+                aData.itsGateServerURL = theConnection.Host;
+                aData.itsGateServerPort = theConnection.Port;
+                aData.itsTrustedCertificateFile = theConnection.CertificateFile;
+                aData.itsAppKey = theConnection.AppKey;
+                aData.itsPictureDownloadURL = theConnection.PictureHost;
+            }
+        });
+        Permanent<VLDModuleSerializer>(scene, "VLDModuleSerializer");
+        Permanent<VLDModuleProfile>(scene, "VLDModuleProfile");
+        // Localisation, sound and analytics, filled from content.
+        CoreServicesBuilder.AddCoreServices(scene.CreateObject("CoreServices"), aModule);
+        Permanent<VLDModulePushNotification>(scene, "VLDModulePushNotification");
+        Permanent<VLDStarter>(scene, "VLDStarter");
+        if (scene.Engine.Scenes.HasBuilder(TitleSceneBuilder.Name))
+            scene.Engine.Scenes.LoadAsync(TitleSceneBuilder.Name, additive: true);
+    }
+
+    private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>
+        theScene.CreateObject(theName).AddComponent<T>(m => m.itsAModuleData.itsIsPermanent = true);
+}

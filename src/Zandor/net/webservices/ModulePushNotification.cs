@@ -1,0 +1,44 @@
+using Zandor.Core;
+using Zandor.Engine.Logging;
+using Zandor.Engine.Services;
+
+namespace Zandor.Net.Webservices;
+
+/// <summary>
+/// Registers the device with the platform's push service. The platform side reports back by
+/// calling <see cref="RegisterAndroidDevice"/>, <see cref="OnError"/>, <see cref="OnRecoverableError"/>
+/// and <see cref="UnregisterDevice"/> by name on the module's object.
+/// </summary>
+public class ModulePushNotification : AModule
+{
+    public sealed class ModuleGoogleCloudMessagesData
+    {
+        /// <summary>The push project's number; configured on the component.</summary>
+        public string GoogleCloudMessageProjectID = "000000000000";
+
+        /// <summary>The app's package name; configured on the component.</summary>
+        public string packageName = "com.company.app";
+    }
+
+    public string itsDeviceToken = "";
+    public ModuleGoogleCloudMessagesData itsModuleGoogleCloudMessagesData = new();
+
+    public string DeviceToken => itsDeviceToken;
+
+    public virtual void RequestDeviceToken() =>
+        EngineServices.Current.Push.RegisterDevice(Owner, itsModuleGoogleCloudMessagesData.GoogleCloudMessageProjectID);
+
+    public virtual void RequestUnregisterDevice() => EngineServices.Current.Push.UnregisterDevice(Owner);
+
+    public virtual void RegisterAndroidDevice(string theRegistrationID)
+    {
+        itsDeviceToken = theRegistrationID;
+        Log.Info("[ModulePushNotification] A device token arrived.");
+    }
+
+    public virtual void OnError(string theErrorID) => Log.Info("OnError: " + theErrorID);
+
+    public virtual void OnRecoverableError(string theErrorID) => Log.Info("OnRecoverableError: " + theErrorID);
+
+    public virtual void UnregisterDevice(string rID) => Log.Info("[ModulePushNotification] The device token was unregistered.");
+}

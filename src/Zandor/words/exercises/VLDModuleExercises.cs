@@ -1,0 +1,18 @@
+using Zandor.Core;
+using Zandor.Engine.Components;
+
+namespace Zandor.Words.Exercises;
+
+/// <summary>The exercises module: the exercise sets and groups and their states.</summary>
+public class VLDModuleExercises : AModule
+{
+    /// <summary>Raised without sender or argument after every reload.</summary>
+    public MulticastEvent itsOnReload = new();
+
+    /// <summary>Re-reads the exercise sets' state from the savegame store; reloaded last of all modules.</summary>
+    public override void Reload()
+    {
+        base.Reload();
+        itsOnReload.Trigger(null);
+    }
+}

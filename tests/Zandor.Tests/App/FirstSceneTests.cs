@@ -1,0 +1,59 @@
+using Zandor.Accounts;
+using Zandor.App;
+using Zandor.Core;
+using Zandor.Engine;
+using Zandor.Engine.Components;
+using Zandor.Net.Webservices;
+
+namespace Zandor.Tests.App;
+
+public sealed class FirstSceneTests
+{
+    [Fact]
+    public void The_first_scene_holds_the_permanent_modules_and_shows_the_title_without_a_server()
+    {
+        using var engine = GameEngine.CreateHeadless();
+        GameHost.RegisterScenes(engine);
+        Assert.Equal(FirstSceneBuilder.Name, engine.Scenes.BuildOrder[0]);
+        engine.Scenes.Load(engine.Scenes.BuildOrder[0]);
+        engine.TickFrames(5);
+        Assert.NotNull(ComponentRegistry.Find<VLDModuleWebServices>());
+        Assert.NotNull(ComponentRegistry.Find<VLDModuleSerializer>());
+        Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());
+        Assert.NotNull(ComponentRegistry.Find<VLDModulePushNotification>());
+        Assert.NotNull(ComponentRegistry.Find<VLDStarter>());
+        Assert.True(engine.Scenes.IsLoaded(TitleSceneBuilder.Name));
+        Assert.True(engine.DrawList.ShowsText("Zandor"));
+        Assert.Single(engine.Logger.Warnings, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
+        Assert.Equal(30, engine.Clock.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--server", "wss://127.0.0.1:7301" }, true, 0)]
+    [InlineData(new[] { "--server", "http://x:1" }, false, 1)]
+    [InlineData(new[] { "--server" }, false, 1)]
+    [InlineData(new[] { "--headless", "--frames", "3", "--server-data", "/tmp/s" }, false, 0)]
+    public void The_server_options_are_read_or_reported(string[] args, bool hasServer, int errors)
+    {
+        var options = LaunchOptions.Parse(args);
+        Assert.Equal(hasServer, options.Server is not null);
+        Assert.Equal(errors, options.Errors.Count);
+    }
+
+    [Fact]
+    public void A_headless_run_without_a_server_exits_cleanly()
+    {
+        var folder = Directory.CreateTempSubdirectory("zandor-app-").FullName;
+        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
+            Assert.Equal(0, GameHost.Run(LaunchOptions.Parse(["--headless", "--frames", "10"])));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
