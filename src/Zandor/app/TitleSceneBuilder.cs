@@ -31,6 +31,7 @@ public sealed class TitleSceneBuilder : ISceneBuilder
             s.Height = 120;
             s.Color = new Color(0.56f, 0.88f, 0.22f);
         });
+        scene.CreateObject("TitleMusic").AddComponent<TitleMusic>();
         var title = scene.CreateObject("TitleLabel");
         title.Transform.LocalPosition = new Vector3(0, 80, 0);
         title.AddComponent<Label>(l =>

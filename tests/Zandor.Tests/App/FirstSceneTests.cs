@@ -23,9 +23,14 @@ public sealed class FirstSceneTests
         Assert.NotNull(ComponentRegistry.Find<VLDModulePushNotification>());
         Assert.NotNull(ComponentRegistry.Find<VLDStarter>());
         Assert.True(engine.Scenes.IsLoaded(TitleSceneBuilder.Name));
-        Assert.True(engine.DrawList.ShowsText("Zandor"));
+        Assert.True(engine.DrawList.ShowsText(ComponentRegistry.Find<ModuleLocalization>()!.GetLocalization("Title_GameName")));
         Assert.Single(engine.Logger.Warnings, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
         Assert.Equal(30, engine.Clock.TargetFrameRate);
+        var sound = ComponentRegistry.Find<ModuleSound>()!;
+        Assert.Equal(TitleMusic.MusicID, sound.itsCurrentPlayedMusicID);
+        Assert.True(sound.itsMusicAudioSource is { IsPlaying: true, Loop: true });
+        var localization = ComponentRegistry.Find<ModuleLocalization>()!;
+        Assert.True(engine.DrawList.ShowsText(localization.GetLocalization("Title_Subtitle")));
     }
 
     [Theory]
