@@ -9,7 +9,7 @@ namespace Zandor.Engine.Widgets;
 /// starts, when <see cref="Reposition"/> is called, and in the next frame after
 /// <see cref="RepositionNow"/> is set.
 /// </summary>
-public sealed class Grid : Component
+public sealed class Grid : ChildLayout
 {
     public GridArrangement Arrangement { get; set; }
 
@@ -19,35 +19,10 @@ public sealed class Grid : Component
 
     public int MaxPerLine { get; set; }
 
-    public ChildSorting Sorting { get; set; }
-
-    public Comparison<Transform>? CustomSort { get; set; }
-
-    /// <summary>Inactive children take no cell.</summary>
-    public bool HideInactive { get; set; } = true;
-
     /// <summary>Which corner (or middle) of the block of cells sits at the grid's origin.</summary>
     public Pivot Pivot { get; set; } = Pivot.TopLeft;
 
-    /// <summary>Lay out again in the next frame.</summary>
-    public bool RepositionNow { get; set; }
-
-    /// <summary>Called after every layout.</summary>
-    public Action? OnReposition { get; set; }
-
-    /// <summary>The children in layout order.</summary>
-    public List<Transform> GetChildList() => LayoutChildren.Of(Transform, HideInactive, Sorting, CustomSort);
-
-    protected override void Start() => Reposition();
-
-    protected override void Update()
-    {
-        if (RepositionNow)
-            Reposition();
-    }
-
-    /// <summary>Lays the children out now.</summary>
-    public void Reposition()
+    public override void Reposition()
     {
         RepositionNow = false;
         var children = GetChildList();

@@ -8,7 +8,7 @@ namespace Zandor.Engine.Widgets;
 /// and each row as tall as its largest child (the widgets in the child's tree), with padding
 /// around every cell, from its top-left corner down (or up).
 /// </summary>
-public sealed class Table : Component
+public sealed class Table : ChildLayout
 {
     public int Columns { get; set; }
 
@@ -16,27 +16,7 @@ public sealed class Table : Component
 
     public Vector2 Padding { get; set; }
 
-    public ChildSorting Sorting { get; set; }
-
-    public Comparison<Transform>? CustomSort { get; set; }
-
-    public bool HideInactive { get; set; } = true;
-
-    public bool RepositionNow { get; set; }
-
-    public Action? OnReposition { get; set; }
-
-    public List<Transform> GetChildList() => LayoutChildren.Of(Transform, HideInactive, Sorting, CustomSort);
-
-    protected override void Start() => Reposition();
-
-    protected override void Update()
-    {
-        if (RepositionNow)
-            Reposition();
-    }
-
-    public void Reposition()
+    public override void Reposition()
     {
         RepositionNow = false;
         var children = GetChildList();
