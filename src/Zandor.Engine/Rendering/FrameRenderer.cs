@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zandor.Engine.Scenes;
 
 namespace Zandor.Engine.Rendering;
@@ -5,8 +6,32 @@ namespace Zandor.Engine.Rendering;
 /// <summary>Builds a frame's draw list from the cameras and the drawables of the live scenes.</summary>
 internal sealed class FrameRenderer(GameEngine engine)
 {
-    /// <summary>The cameras that draw, by depth; a default one when the scenes have none.</summary>
+    private static readonly ConditionalWeakTable<GameEngine, CameraCache> theCaches = new();
+
+    private sealed class CameraCache
+    {
+        public int Frame = -1;
+        public long Version = -1;
+        public List<Camera2D> Cameras = new();
+    }
+
+    /// <summary>
+    /// The cameras that draw, by depth; a default one when the scenes have none. Widgets ask for
+    /// them often, so the list is kept until the frame or the world changes (do not modify it).
+    /// </summary>
     public static List<Camera2D> ActiveCameras(GameEngine engine)
+    {
+        var cache = theCaches.GetOrCreateValue(engine);
+        if (cache.Frame != engine.Clock.FrameCount || cache.Version != engine.World.Version)
+        {
+            cache.Cameras = FindCameras(engine);
+            cache.Frame = engine.Clock.FrameCount;
+            cache.Version = engine.World.Version;
+        }
+        return cache.Cameras;
+    }
+
+    private static List<Camera2D> FindCameras(GameEngine engine)
     {
         var size = engine.Backend.VirtualSize;
         var cameras = engine.World.LiveComponents.OfType<Camera2D>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();

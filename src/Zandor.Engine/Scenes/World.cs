@@ -22,6 +22,9 @@ internal sealed class World(GameEngine engine)
 
     public int ComponentCount => itsComponents.Count;
 
+    /// <summary>Moves whenever a component comes or goes or may have been enabled or disabled.</summary>
+    public long Version { get; private set; }
+
     private Logger Logger => engine.Logger;
 
     private Component[] Snapshot => itsSnapshot ??= itsComponents.ToArray();
@@ -58,6 +61,7 @@ internal sealed class World(GameEngine engine)
         component.CreationIndex = itsNextIndex++;
         itsComponents.Add(component);
         itsSnapshot = null;
+        Version++;
         if (configure is not null)
             Call(component, "configure", configure);
         if (itsBatchDepth > 0)
@@ -93,6 +97,7 @@ internal sealed class World(GameEngine engine)
 
     public void RefreshEnabled(Component c)
     {
+        Version++;
         if (c.IsDestroyed)
             return;
         if (c.Enabled && c.Owner.ActiveInHierarchy)
@@ -112,6 +117,7 @@ internal sealed class World(GameEngine engine)
         var subtree = Subtree(root).ToList();
         var before = subtree.Select(o => o.ActiveInHierarchy).ToList();
         change();
+        Version++;
         for (var i = 0; i < subtree.Count; i++)
         {
             var o = subtree[i];
@@ -208,6 +214,7 @@ internal sealed class World(GameEngine engine)
         itsComponents.Remove(c);
         itsPendingWake.Remove(c);
         itsSnapshot = null;
+        Version++;
     }
 
     public void RunStarts()
