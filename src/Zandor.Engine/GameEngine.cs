@@ -174,14 +174,7 @@ public sealed class GameEngine : IDisposable
         {
             if (system.Phase != phase)
                 continue;
-            try
-            {
-                system.Tick(this);
-            }
-            catch (Exception e)
-            {
-                Logger.Error($"[{system.GetType().Name}] failed: {e}");
-            }
+            Logging.Logger.Guard(system.GetType().Name, "The frame step", () => system.Tick(this));
         }
     }
 

@@ -42,13 +42,6 @@ public sealed class AnimationSystem : IFrameSystem
     {
         if (!component.IsActiveAndEnabled)
             return;
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            engine.Logger.Error($"[{component.GetType().Name}] on {component.Owner.Name} failed: {e}");
-        }
+        Logging.Logger.Guard(component.GetType().Name, $"Animating {component.Owner.Name}", step);
     }
 }

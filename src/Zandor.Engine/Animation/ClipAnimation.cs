@@ -67,7 +67,7 @@ public sealed partial class ClipAnimation : Component
     {
         var state = GetState(name);
         if (state is null && itsWarned.Add(name))
-            Engine.Logger.Warning($"Couldn't play the clip {name} on {Owner.Name}: the animation has no such clip.");
+            Engine.Logger.Warning(nameof(ClipAnimation), $"Couldn't play the clip {name} on {Owner.Name}: the animation has no such clip.");
         return state;
     }
 

@@ -92,7 +92,7 @@ public sealed class ContentLibrary
         var file = Resolve(path, extensions);
         if (file is null)
         {
-            itsLogger.Warning($"Couldn't find the {kind} resource {path}.");
+            itsLogger.Warning(nameof(ContentLibrary), $"Couldn't find the {kind} resource {path}.");
             return null;
         }
         try
@@ -100,7 +100,7 @@ public sealed class ContentLibrary
             var loaded = read(file);
             if (loaded is null)
             {
-                itsLogger.Warning($"Couldn't read the {kind} resource {path}.");
+                itsLogger.Warning(nameof(ContentLibrary), $"Couldn't read the {kind} resource {path}.");
                 return null;
             }
             itsCache[key] = loaded;
@@ -108,7 +108,7 @@ public sealed class ContentLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            itsLogger.Warning($"Couldn't read the {kind} resource {path}: {e.Message}");
+            itsLogger.Warning(nameof(ContentLibrary), $"Couldn't read the {kind} resource {path}: {e.Message}");
             return null;
         }
     }

@@ -34,14 +34,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         var seconds = engine.Clock.UnscaledDeltaTime;
         foreach (var source in itsSources.ToArray())
         {
-            try
-            {
-                source.Step(seconds);
-            }
-            catch (Exception e)
-            {
-                engine.Logger.Error($"[AudioSource] on {source.Owner.Name} failed: {e}");
-            }
+            Logging.Logger.Guard(nameof(AudioSource), $"Playing on {source.Owner.Name}", () => source.Step(seconds));
         }
         Backend.Update();
     }

@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
             return new RaylibAudioBackend(logger);
-        logger.Info("No audio device could be opened; sounds are silent.");
+        logger.Info(nameof(RaylibAudioBackend), "No audio device could be opened; sounds are silent.");
         return new SilentAudioBackend();
     }
 
@@ -60,7 +60,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             var wave = RL.LoadWaveFromMemory(clip.Extension, clip.Data);
             if (wave.Data == null)
             {
-                itsLogger.Warning($"Couldn't decode the audio clip {clip.Name}.");
+                itsLogger.Warning(nameof(RaylibAudioBackend), $"Couldn't decode the audio clip {clip.Name}.");
                 return null;
             }
             sound = RL.LoadSoundFromWave(wave);
@@ -83,7 +83,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!RL.IsMusicValid(music))
         {
             NativeMemory.Free((void*)data);
-            itsLogger.Warning($"Couldn't stream the audio clip {clip.Name}.");
+            itsLogger.Warning(nameof(RaylibAudioBackend), $"Couldn't stream the audio clip {clip.Name}.");
             return null;
         }
         music.Looping = loop;

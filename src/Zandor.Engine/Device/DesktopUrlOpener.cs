@@ -10,6 +10,8 @@ namespace Zandor.Engine.Device;
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
+    private static readonly LogSource theLog = new(nameof(DesktopUrlOpener));
+
     public const string DefaultOpener = "xdg-open";
 
     /// <param name="opener">The program that opens a link it is given as its only argument.</param>
@@ -27,12 +29,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
             using var process = Process.Start(CreateStartInfo(uri));
             if (process is not null)
                 return true;
-            Log.Warning($"[{nameof(DesktopUrlOpener)}] Couldn't open {uri.AbsoluteUri}: {Opener} did not start.");
+            theLog.Warning($"Couldn't open {uri.AbsoluteUri}: {Opener} did not start.");
             return false;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"[{nameof(DesktopUrlOpener)}] Couldn't open {uri.AbsoluteUri}: {Opener} could not be started ({e.Message}).");
+            theLog.Warning($"Couldn't open {uri.AbsoluteUri}: {Opener} could not be started ({e.Message}).");
             return false;
         }
     }

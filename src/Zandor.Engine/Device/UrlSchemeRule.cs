@@ -5,6 +5,8 @@ namespace Zandor.Engine.Device;
 /// <summary>Only web and mail links may leave the game; anything else could run or open local files.</summary>
 internal static class UrlSchemeRule
 {
+    private static readonly LogSource theLog = new(nameof(UrlSchemeRule));
+
     private static readonly string[] theAllowed = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
     /// <summary>The parsed address when it is an absolute http, https or mailto link; else logs a warning and gives null.</summary>
@@ -12,13 +14,13 @@ internal static class UrlSchemeRule
     {
         if (string.IsNullOrWhiteSpace(url))
         {
-            Log.Warning($"[{opener}] Refused to open an empty address.");
+            Log.Current.Warning(opener, $"Refused to open an empty address.");
             return null;
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !theAllowed.Contains(uri.Scheme)
             || (uri.Scheme != Uri.UriSchemeMailto && uri.Host.Length == 0))
         {
-            Log.Warning($"[{opener}] Refused to open {url}: only http, https and mailto addresses are opened.");
+            Log.Current.Warning(opener, $"Refused to open {url}: only http, https and mailto addresses are opened.");
             return null;
         }
         return uri;

@@ -1,30 +1,36 @@
 namespace Zandor.Engine.Logging;
 
 /// <summary>
-/// The log of one engine: keeps every entry for tests to read, and optionally writes
-/// to the console and to a log file. Thread-safe, since the socket thread may log too.
+/// The log of one engine: keeps entries for tests and tools to read (all of them, or the
+/// newest <c>capacity</c> in a long-running game), and optionally writes every entry to the
+/// console and to a log file. Thread-safe, since the socket thread may log too.
 /// </summary>
 public sealed class Logger : IDisposable
 {
+    private static readonly LogSource theLog = new(nameof(Logger));
     private readonly object itsLock = new();
-    private readonly List<LogEntry> itsEntries = new();
+    private readonly Queue<LogEntry> itsEntries = new();
     private readonly bool itsConsole;
+    private readonly int? itsCapacity;
     private StreamWriter? itsFile;
 
-    public Logger(bool writeToConsole = false, string? filePath = null)
+    /// <param name="writeToConsole">Echo each entry to standard output (errors to standard error).</param>
+    /// <param name="filePath">Append each entry to this file, made owner-only.</param>
+    /// <param name="capacity">Keep at most this many entries in memory; null keeps all.</param>
+    public Logger(bool writeToConsole = false, string? filePath = null, int? capacity = null)
     {
         itsConsole = writeToConsole;
+        itsCapacity = capacity is > 0 ? capacity : null;
         if (filePath is null)
             return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            itsFile = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            itsFile = OpenOwnerOnly(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             itsFile = null;
-            Write(LogLevel.Warning, $"Couldn't open the log file {filePath}: {e.Message}");
+            Write(LogLevel.Warning, theLog.Name, $"Couldn't open the log file {filePath}: {e.Message}");
         }
     }
 
@@ -56,23 +62,47 @@ public sealed class Logger : IDisposable
         lock (itsLock) itsEntries.Clear();
     }
 
-    public void Info(string message) => Write(LogLevel.Information, message);
+    public void Info(string source, string message) => Write(LogLevel.Information, source, message);
 
-    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Warning(string source, string message, Exception? exception = null) => Write(LogLevel.Warning, source, message, exception);
 
-    public void Error(string message) => Write(LogLevel.Error, message);
+    public void Error(string source, string message, Exception? exception = null) => Write(LogLevel.Error, source, message, exception);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string source, string message, Exception? exception = null)
     {
-        var entry = new LogEntry(level, message, DateTime.UtcNow);
+        var entry = new LogEntry(level, source, message, DateTime.UtcNow, exception);
         lock (itsLock)
         {
-            itsEntries.Add(entry);
+            itsEntries.Enqueue(entry);
+            if (itsCapacity is { } capacity)
+                while (itsEntries.Count > capacity)
+                    itsEntries.Dequeue();
             if (itsConsole)
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(entry.ToString());
             itsFile?.WriteLine(entry.ToString());
         }
         Written?.Invoke(entry);
+    }
+
+    /// <summary>
+    /// Runs the action and turns whatever it throws into one error line of the source:
+    /// "{what} failed: {message}", with the exception kept on the entry. The frame loop, the
+    /// systems, routines, scene builds and event lists all call through here.
+    /// </summary>
+    /// <returns>True when the action ran through.</returns>
+    public static bool Guard(string source, string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+            Log.Current.Write(LogLevel.Error, source, $"{what} failed: {inner.GetType().Name}: {inner.Message}", inner);
+            return false;
+        }
     }
 
     public void Dispose()
@@ -82,5 +112,21 @@ public sealed class Logger : IDisposable
             itsFile?.Dispose();
             itsFile = null;
         }
+    }
+
+    private static StreamWriter OpenOwnerOnly(string filePath)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(filePath, options);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(filePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        return new StreamWriter(stream) { AutoFlush = true };
     }
 }

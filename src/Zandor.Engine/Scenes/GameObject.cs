@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 using System.Reflection;
 
 namespace Zandor.Engine.Scenes;
@@ -161,14 +162,7 @@ public sealed class GameObject
             var method = MethodCache.FindMessageTarget(component.GetType(), methodName, argument);
             if (method is null)
                 continue;
-            try
-            {
-                method.Invoke(component, method.GetParameters().Length == 0 ? null : new[] { argument });
-            }
-            catch (TargetInvocationException e)
-            {
-                Engine.Logger.Error($"[{component.GetType().Name}] {methodName} failed: {e.InnerException}");
-            }
+            Logger.Guard(component.GetType().Name, methodName, () => method.Invoke(component, method.GetParameters().Length == 0 ? null : new[] { argument }));
         }
     }
 

@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 namespace Zandor.Engine.Scenes;
 
 /// <summary>
@@ -80,7 +81,7 @@ public sealed class SceneManager
             if (GetScene(name) is { } scene)
                 Unload(scene);
             else
-                itsEngine.Logger.Warning($"Couldn't unload the scene {name}: it is not loaded.");
+                itsEngine.Logger.Warning(nameof(SceneManager), $"Couldn't unload the scene {name}: it is not loaded.");
             operation.Finish(null);
         }));
         return operation;
@@ -106,7 +107,7 @@ public sealed class SceneManager
     {
         if (root.Parent is not null)
         {
-            itsEngine.Logger.Warning($"Only root objects can survive scene loads: {root.Name} has a parent.");
+            itsEngine.Logger.Warning(nameof(SceneManager), $"Only root objects can survive scene loads: {root.Name} has a parent.");
             return;
         }
         itsPersistent ??= CreatePersistent();
@@ -147,7 +148,7 @@ public sealed class SceneManager
         var index = itsBuilders.FindIndex(b => b.Name == name);
         if (index < 0)
         {
-            itsEngine.Logger.Error($"Couldn't load the scene {name}: no builder is registered for it.");
+            itsEngine.Logger.Error(nameof(SceneManager), $"Couldn't load the scene {name}: no builder is registered for it.");
             return null;
         }
         var scene = new Scene(itsEngine, name, index);
@@ -158,11 +159,7 @@ public sealed class SceneManager
         world.BuildScene = scene;
         try
         {
-            itsBuilders[index].Build(scene);
-        }
-        catch (Exception e)
-        {
-            itsEngine.Logger.Error($"Couldn't build the scene {name}: {e}");
+            Logger.Guard(nameof(SceneManager), $"Building the scene {name}", () => itsBuilders[index].Build(scene));
         }
         finally
         {

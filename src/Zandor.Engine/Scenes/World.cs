@@ -293,13 +293,6 @@ internal sealed class World(GameEngine engine)
 
     private void Call(Component c, string hook, Action action)
     {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Logger.Error($"[{c.GetType().Name}] {hook} on {c.Owner?.Name} failed: {e}");
-        }
+        Logging.Logger.Guard(c.GetType().Name, $"{hook} on {c.Owner?.Name}", action);
     }
 }

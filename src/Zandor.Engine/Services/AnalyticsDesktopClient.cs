@@ -58,7 +58,7 @@ public sealed class AnalyticsDesktopClient : AnalyticsClient
             && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
             && uri.Host.Length > 0)
             return uri;
-        logger.Warning($"[Analytics] Couldn't use the endpoint {text}: only https, or http to this machine, is allowed.");
+        logger.Warning("Analytics", $"Couldn't use the endpoint {text}: only https, or http to this machine, is allowed.");
         return null;
     }
 
@@ -84,7 +84,7 @@ public sealed class AnalyticsDesktopClient : AnalyticsClient
             if (itsWarnedFile)
                 return;
             itsWarnedFile = true;
-            itsLogger.Warning($"[Analytics] Couldn't write the hits to {path}: {e.Message}");
+            itsLogger.Warning("Analytics", $"Couldn't write the hits to {path}: {e.Message}");
         }
     }
 
@@ -96,11 +96,11 @@ public sealed class AnalyticsDesktopClient : AnalyticsClient
             using var content = new StringContent(line, Encoding.UTF8, "application/json");
             using var response = await theHttp.PostAsync(endpoint, content).ConfigureAwait(false);
             if (response.StatusCode is not (HttpStatusCode.OK or HttpStatusCode.Accepted or HttpStatusCode.NoContent or HttpStatusCode.Created))
-                itsLogger.Warning($"[Analytics] Couldn't post a hit: {(int)response.StatusCode}");
+                itsLogger.Warning("Analytics", $"Couldn't post a hit: {(int)response.StatusCode}");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
         {
-            itsLogger.Warning($"[Analytics] Couldn't post a hit: {e.Message}");
+            itsLogger.Warning("Analytics", $"Couldn't post a hit: {e.Message}");
         }
         finally
         {

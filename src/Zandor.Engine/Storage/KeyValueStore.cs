@@ -100,7 +100,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            itsLogger.Error($"Couldn't save the key-value store to {FilePath}: {e.Message}");
+            itsLogger.Error(nameof(KeyValueStore), $"Couldn't save the key-value store to {FilePath}: {e.Message}");
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class KeyValueStore
         if (File.Exists(path + TemporarySuffix))
         {
             try { File.Delete(path + TemporarySuffix); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { itsLogger.Warning($"Couldn't remove the unfinished store write {path}{TemporarySuffix}: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { itsLogger.Warning(nameof(KeyValueStore), $"Couldn't remove the unfinished store write {path}{TemporarySuffix}: {e.Message}"); }
         }
         if (!File.Exists(path))
             return;
@@ -167,11 +167,11 @@ public sealed class KeyValueStore
         {
             File.Move(path, aside, overwrite: true);
             DamagedFileMovedTo = aside;
-            itsLogger.Error($"The key-value store {path} is damaged ({reason}); it was moved to {aside} and the store starts empty.");
+            itsLogger.Error(nameof(KeyValueStore), $"The key-value store {path} is damaged ({reason}); it was moved to {aside} and the store starts empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            itsLogger.Error($"The key-value store {path} is damaged ({reason}) and couldn't be moved aside: {e.Message}");
+            itsLogger.Error(nameof(KeyValueStore), $"The key-value store {path} is damaged ({reason}) and couldn't be moved aside: {e.Message}");
         }
     }
 }

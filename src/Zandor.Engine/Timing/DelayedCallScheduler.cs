@@ -25,7 +25,7 @@ internal sealed class DelayedCallScheduler(Clock clock, Logger logger)
         var info = MethodCache.FindParameterless(target.GetType(), methodName);
         if (info is null)
         {
-            logger.Warning($"[{target.GetType().Name}] Couldn't arm the delayed call {methodName}: no such method without parameters.");
+            logger.Warning(target.GetType().Name, $"Couldn't arm the delayed call {methodName}: no such method without parameters.");
             return;
         }
         if (target.IsDestroyed || !target.Owner.ActiveInHierarchy)
@@ -74,14 +74,7 @@ internal sealed class DelayedCallScheduler(Clock clock, Logger logger)
                 call.Remaining += call.Rate;
             else
                 call.Cancelled = true;
-            try
-            {
-                call.Info.Invoke(call.Target, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                logger.Error($"[{call.Target.GetType().Name}] The delayed call {call.Method} failed: {e.InnerException}");
-            }
+            Logger.Guard(call.Target.GetType().Name, $"The delayed call {call.Method}", () => call.Info.Invoke(call.Target, null));
         }
         itsCalls.RemoveAll(c => c.Cancelled);
     }

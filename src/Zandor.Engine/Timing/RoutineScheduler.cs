@@ -16,7 +16,7 @@ internal sealed class RoutineScheduler(Clock clock, Logger logger)
         var routine = new Routine(owner, body, name ?? MethodCache.IteratorMethodName(body));
         if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
         {
-            logger.Warning($"[{owner.GetType().Name}] Couldn't start the routine {routine.Name}: its object {owner.Name} is inactive.");
+            logger.Warning(owner.GetType().Name, $"Couldn't start the routine {routine.Name}: its object {owner.Name} is inactive.");
             routine.Stop();
             return routine;
         }
@@ -30,7 +30,7 @@ internal sealed class RoutineScheduler(Clock clock, Logger logger)
         var method = MethodCache.FindRoutine(owner.GetType(), methodName, argument);
         if (method is null)
         {
-            logger.Warning($"[{owner.GetType().Name}] Couldn't start the routine {methodName}: no such routine method.");
+            logger.Warning(owner.GetType().Name, $"Couldn't start the routine {methodName}: no such routine method.");
             return null;
         }
         var body = (IEnumerator?)method.Invoke(owner, method.GetParameters().Length == 0 ? null : new[] { argument });
@@ -89,14 +89,9 @@ internal sealed class RoutineScheduler(Clock clock, Logger logger)
         while (routine.IsRunning)
         {
             var top = routine.Stack.Peek();
-            bool moved;
-            try
+            var moved = false;
+            if (!Logger.Guard(routine.Owner.GetType().Name, $"The routine {routine.Name}", () => moved = top.MoveNext()))
             {
-                moved = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                logger.Error($"[{routine.Owner.GetType().Name}] The routine {routine.Name} failed: {e}");
                 routine.Stop();
                 return;
             }

@@ -39,15 +39,8 @@ public sealed class TweenSystem : IFrameSystem
             if (tween.IsPaused || !tween.Owner.ActiveInHierarchy)
                 continue;
             var seconds = tween.CreatedInFrame == clock.FrameCount ? 0f : tween.Options.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            try
-            {
-                tween.Step(seconds);
-            }
-            catch (Exception e)
-            {
+            if (!Logging.Logger.Guard(nameof(Tween), $"{tween} (stopped)", () => tween.Step(seconds)))
                 tween.Stop();
-                engine.Logger.Error($"[Tween] {tween} failed and was stopped: {e}");
-            }
         }
         itsTweens.RemoveAll(t => t.IsDone);
     }

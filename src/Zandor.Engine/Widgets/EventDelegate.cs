@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 using System.Reflection;
 using Zandor.Engine.Scenes;
 
@@ -9,6 +10,8 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public sealed class EventDelegate
 {
+    private static readonly LogSource theLog = new(nameof(EventDelegate));
+
     public EventDelegate(Action callback) => Callback = callback;
 
     public EventDelegate(Component target, string methodName, object? parameter = null)
@@ -34,24 +37,11 @@ public sealed class EventDelegate
     /// <summary>Runs the entry; a failure is logged and reported as false.</summary>
     internal bool Execute()
     {
-        try
-        {
-            if (Callback is not null)
-            {
-                Callback();
-                return true;
-            }
-            if (Target is not { IsDestroyed: false } target || Method is not { } method)
-                return false;
-            method.Invoke(target, method.GetParameters().Length == 0 ? null : new[] { Parameter });
-            return true;
-        }
-        catch (Exception e)
-        {
-            var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-            Logging.Log.Error($"[EventList] {this} failed: {inner}");
+        if (Callback is { } callback)
+            return Logger.Guard(nameof(EventList), ToString(), callback);
+        if (Target is not { IsDestroyed: false } target || Method is not { } method)
             return false;
-        }
+        return Logger.Guard(nameof(EventList), ToString(), () => method.Invoke(target, method.GetParameters().Length == 0 ? null : new[] { Parameter }));
     }
 
     public bool Matches(Component target, string methodName) => Target == target && MethodName == methodName;

@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 using System.Numerics;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
@@ -10,6 +11,8 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public class Sprite : Widget
 {
+    private static readonly LogSource theLog = new(nameof(Sprite));
+
     private SpriteAtlas? itsAtlas;
     private string itsSpriteName = "";
     private float itsFillAmount = 1f;
@@ -78,7 +81,7 @@ public class Sprite : Widget
         if (itsAtlas.GetSprite(itsSpriteName) is not { } sprite)
         {
             if (itsWarnedName != itsSpriteName)
-                Logging.Log.Warning($"Couldn't find the sprite {itsSpriteName} in the atlas {itsAtlas.Name}.");
+                theLog.Warning($"Couldn't find the sprite {itsSpriteName} in the atlas {itsAtlas.Name}.");
             itsWarnedName = itsSpriteName;
             Texture = null;
             Source = null;

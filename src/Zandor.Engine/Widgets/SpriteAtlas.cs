@@ -12,6 +12,8 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public sealed class SpriteAtlas
 {
+    private static readonly LogSource theLog = new(nameof(SpriteAtlas));
+
     private readonly Dictionary<string, AtlasSprite> itsSprites = new(StringComparer.Ordinal);
 
     public SpriteAtlas(string name, Texture texture)
@@ -52,7 +54,7 @@ public sealed class SpriteAtlas
         }
         catch (JsonException e)
         {
-            Log.Warning($"Couldn't read the atlas {name}: {e.Message}");
+            theLog.Warning($"Couldn't read the atlas {name}: {e.Message}");
             return null;
         }
         using (document)
@@ -61,7 +63,7 @@ public sealed class SpriteAtlas
                 || !document.RootElement.TryGetProperty("sprites", out var sprites)
                 || sprites.ValueKind != JsonValueKind.Array)
             {
-                Log.Warning($"Couldn't read the atlas {name}: it has no \"sprites\" list.");
+                theLog.Warning($"Couldn't read the atlas {name}: it has no \"sprites\" list.");
                 return null;
             }
             var atlas = new SpriteAtlas(name, texture);
@@ -71,7 +73,7 @@ public sealed class SpriteAtlas
                 if (ReadSprite(entry) is { } sprite && Inside(sprite, texture))
                     atlas.Add(sprite);
                 else
-                    Log.Warning($"Couldn't read sprite {position} of the atlas {name}: it needs a name and a rectangle inside the texture.");
+                    theLog.Warning($"Couldn't read sprite {position} of the atlas {name}: it needs a name and a rectangle inside the texture.");
                 position++;
             }
             return atlas;

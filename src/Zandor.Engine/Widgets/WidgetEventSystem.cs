@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 using System.Numerics;
 using System.Reflection;
 using Zandor.Engine.Physics;
@@ -244,20 +245,13 @@ public sealed class WidgetEventSystem : IFrameSystem
             var method = MethodCache.FindMessageTarget(component.GetType(), name, argument);
             if (method is null)
                 continue;
-            try
-            {
-                method.Invoke(component, method.GetParameters().Length == 0 ? null : new[] { argument });
-            }
-            catch (TargetInvocationException e)
-            {
-                target.Engine.Logger.Error($"[{component.GetType().Name}] {name} failed: {e.InnerException}");
-            }
+            Logger.Guard(component.GetType().Name, name, () => method.Invoke(component, method.GetParameters().Length == 0 ? null : new[] { argument }));
         }
     }
 
     private static void Dispatch(Component component, IPointerHandler handler, PointerEvent kind, object? argument)
     {
-        try
+        Logger.Guard(component.GetType().Name, kind.ToString(), () =>
         {
             switch (kind)
             {
@@ -286,10 +280,6 @@ public sealed class WidgetEventSystem : IFrameSystem
                     handler.OnPointerScroll(argument is float f ? f : 0f);
                     break;
             }
-        }
-        catch (Exception e)
-        {
-            component.Owner.Engine.Logger.Error($"[{component.GetType().Name}] {kind} failed: {e}");
-        }
+        });
     }
 }

@@ -7,6 +7,8 @@ namespace Zandor.Accounts;
 /// <summary>The meta menu's overlays: busy lock and alerts.</summary>
 public class VLDMetaMenuOverlays : AModule
 {
+    private static readonly LogSource theLog = new(nameof(VLDMetaMenuOverlays));
+
     public enum eAlert
     {
         eNone = 0,
@@ -24,7 +26,7 @@ public class VLDMetaMenuOverlays : AModule
     public void OpenAlert(eAlert theAlert, string theUserIdentification, string thePassword)
     {
         itsCurrentAlert = theAlert;
-        Log.Info("[VLDMetaMenuOverlays] Alert " + theAlert);
+        theLog.Info("Alert " + theAlert);
         itsOnAlertOpened.TriggerValue(this, theAlert);
     }
 

@@ -18,6 +18,8 @@ namespace Zandor.Accounts;
 /// </summary>
 public class VLDModuleProfile : AModule
 {
+    private static readonly LogSource theLog = new(nameof(VLDModuleProfile));
+
     public sealed class VLDModuleProfileData
     {
         /// <summary>The pictures "no-image_1" … are numbered from 1 up to, not including, this count.</summary>
@@ -128,7 +130,7 @@ public class VLDModuleProfile : AModule
             return aDate;
         if (DateTime.TryParse(theText, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out aDate))
             return aDate;
-        Log.Warning("Failed to Parse: " + theText);
+        theLog.Warning("Failed to Parse: " + theText);
         return Time.UtcNow;
     }
 

@@ -30,7 +30,7 @@ public sealed class EmbeddedServer : IDisposable
         var aDll = FindServer(theLog);
         if (aDll is null)
         {
-            theLog.Error("Couldn't find the local game server; start it yourself and pass --server wss://127.0.0.1:PORT.");
+            theLog.Error(nameof(EmbeddedServer), "Couldn't find the local game server; start it yourself and pass --server wss://127.0.0.1:PORT.");
             return null;
         }
         var aData = Path.Combine(theGameDataFolder, "server");
@@ -53,7 +53,7 @@ public sealed class EmbeddedServer : IDisposable
                 return;
             if (theLine.Data.StartsWith("Zandor local server on", StringComparison.Ordinal))
                 aListening.Set();
-            theLog.Info("[server] " + theLine.Data);
+            theLog.Info("server", theLine.Data ?? "");
         }
         aProcess.OutputDataReceived += OnLine;
         aProcess.ErrorDataReceived += OnLine;
@@ -63,14 +63,14 @@ public sealed class EmbeddedServer : IDisposable
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            theLog.Error("Couldn't start the local game server: " + e.Message);
+            theLog.Error(nameof(EmbeddedServer), "Couldn't start the local game server: " + e.Message);
             return null;
         }
         aProcess.BeginOutputReadLine();
         aProcess.BeginErrorReadLine();
         if (!aListening.Wait(theStartTimeOut) || aProcess.HasExited)
         {
-            theLog.Error("The local game server did not start listening in time.");
+            theLog.Error(nameof(EmbeddedServer), "The local game server did not start listening in time.");
             Stop(aProcess);
             return null;
         }
@@ -113,7 +113,7 @@ public sealed class EmbeddedServer : IDisposable
         var aDll = Path.Combine(aRoot.FullName, "src", "Zandor.Server", "bin", aConfiguration, "net10.0", "Zandor.Server.dll");
         if (File.Exists(aDll) && !SourcesNewerThan(aRoot.FullName, File.GetLastWriteTimeUtc(aDll)))
             return aDll;
-        theLog.Info("Building the local game server…");
+        theLog.Info(nameof(EmbeddedServer), "Building the local game server…");
         var aBuild = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var anArgument in new[] { "build", aProject, "-c", aConfiguration, "-nologo", "-v", "q" })
             aBuild.ArgumentList.Add(anArgument);
@@ -126,7 +126,7 @@ public sealed class EmbeddedServer : IDisposable
         aProcess.BeginErrorReadLine();
         if (!aProcess.WaitForExit(theBuildTimeOut) || aProcess.ExitCode != 0)
         {
-            theLog.Error("Couldn't build the local game server.");
+            theLog.Error(nameof(EmbeddedServer), "Couldn't build the local game server.");
             return null;
         }
         return File.Exists(aDll) ? aDll : null;

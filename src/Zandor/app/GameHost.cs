@@ -72,7 +72,7 @@ public static class GameHost
             frames++;
         }
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
-            engine.Logger.Error($"Couldn't write the screenshot {path}.");
+            engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
         engine.Quit();
         return 0;
     }

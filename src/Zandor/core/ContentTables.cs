@@ -43,7 +43,7 @@ public static class ContentTables
         var aLog = theEngine.Logger;
         if (!theEngine.Content.Exists(thePath))
         {
-            aLog.Warning("Couldn't find the content table " + thePath);
+            aLog.Warning(nameof(ContentTables), "Couldn't find the content table " + thePath);
             return new List<T>();
         }
         var aText = theEngine.Content.LoadText(thePath);
@@ -62,19 +62,19 @@ public static class ContentTables
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            theLog.Warning("Couldn't read the content table " + theName + ": " + e.Message);
+            theLog.Warning(nameof(ContentTables), "Couldn't read the content table " + theName + ": " + e.Message);
             return new List<T>();
         }
         if (aRecords is null)
         {
-            theLog.Warning("Couldn't read the content table " + theName + ": it holds no list");
+            theLog.Warning(nameof(ContentTables), "Couldn't read the content table " + theName + ": it holds no list");
             return new List<T>();
         }
         var aResult = new List<T>(aRecords.Count);
         foreach (var aRecord in aRecords)
         {
             if (aRecord is null)
-                theLog.Warning("Couldn't read an empty record of the content table " + theName);
+                theLog.Warning(nameof(ContentTables), "Couldn't read an empty record of the content table " + theName);
             else
                 aResult.Add(aRecord);
         }

@@ -5,6 +5,8 @@ namespace Zandor.Core;
 /// <summary>One text in German and its eight translations; <see cref="AEntity.itsID"/> is the text id.</summary>
 public class EntityLocalizedString : AEntity
 {
+    private static readonly LogSource theLog = new(nameof(EntityLocalizedString));
+
     [AttributeGoogleSpreadSheetColumn("Type")]
     public LocalizedStringTypes itsType;
 
@@ -57,7 +59,7 @@ public class EntityLocalizedString : AEntity
             case ModuleLocalization.Language.AR: return itsTranslationAR;
             case ModuleLocalization.Language.CN: return itsTranslationCN;
             default:
-                Log.Error("Language " + theLanguage + " not implemented.");
+                theLog.Error("Language " + theLanguage + " not implemented.");
                 return null;
         }
     }

@@ -10,6 +10,8 @@ namespace Zandor.Core;
 /// </summary>
 public class ModuleLocalization : AModuleGoogleSpreadSheetSync
 {
+    private static readonly LogSource theLog = new(nameof(ModuleLocalization));
+
     public enum Language
     {
         DefaultLanguage = 0,
@@ -91,7 +93,7 @@ public class ModuleLocalization : AModuleGoogleSpreadSheetSync
             // The first record of an id stands; a repeat is a content mistake, not a reason to stop.
             if (!aDictionary.TryAdd(aRecord.itsID, aRecord))
             {
-                Log.Warning("[ModuleLocalization]: Couldn't add the text id twice: " + aRecord.itsID);
+                theLog.Warning("[ModuleLocalization]: Couldn't add the text id twice: " + aRecord.itsID);
                 continue;
             }
             itsOrderedIDs.Add(aRecord.itsID);
@@ -130,7 +132,7 @@ public class ModuleLocalization : AModuleGoogleSpreadSheetSync
         if (string.IsNullOrEmpty(aText))
         {
             var aNotFound = NotFoundText(theID, itsCurrentSelectedLanguage.ToString());
-            Log.Error(aNotFound);
+            theLog.Error(aNotFound);
             return aNotFound;
         }
         return aText;

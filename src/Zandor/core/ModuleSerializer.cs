@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 using System.Numerics;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Storage;
@@ -10,6 +11,8 @@ namespace Zandor.Core;
 /// </summary>
 public class ModuleSerializer : AModule
 {
+    private static readonly LogSource theLog = new(nameof(ModuleSerializer));
+
     protected const string PatternValue = "{0}.{1}";
     protected const string PatternArrayLength = "{0}.{1}.Length";
     protected const string PatternArrayElement = "{0}.{1}.";
@@ -33,7 +36,7 @@ public class ModuleSerializer : AModule
     public void LogGeneratedID(object theModule, string theMember, int theValue)
     {
         var aKey = GenerateID(PatternValue, theModule, theMember);
-        Zandor.Engine.Logging.Log.Info($"[{GetType().Name}]: {TypeText(theModule)}.{theMember} ({theValue}) is stored under {aKey}");
+        Log.Current.Info(GetType().Name, $"{TypeText(theModule)}.{theMember} ({theValue}) is stored under {aKey}");
     }
 
     public virtual void SetBool(object theModule, string theMember, bool theValue) =>

@@ -16,6 +16,8 @@ namespace Zandor.Core;
 /// </summary>
 public partial class ModuleSound : AModuleGoogleSpreadSheetSync
 {
+    private static readonly LogSource theLog = new(nameof(ModuleSound));
+
     public sealed class ModuleSoundData
     {
         public List<EntityMusic> itsMusic = new();
@@ -167,7 +169,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
                 continue;
             if (itsSFXAudioClips.ContainsKey(aRecord.itsID))
             {
-                Log.Warning("[ModuleSound]: Couldn't add the SFX id twice: " + aRecord.itsID);
+                theLog.Warning("[ModuleSound]: Couldn't add the SFX id twice: " + aRecord.itsID);
                 continue;
             }
             itsSFXAudioClips[aRecord.itsID] = LoadClip(itsSFXFolder + aRecord.itsSFXName);
@@ -193,7 +195,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
     {
         if (theSoundeffectID is null || !itsSFXAudioClips.TryGetValue(theSoundeffectID, out var aClip))
         {
-            Log.Warning("Couldn't find SFX:" + theSoundeffectID);
+            theLog.Warning("Couldn't find SFX:" + theSoundeffectID);
             return;
         }
         if (itsSFXAudioSource is null)
@@ -208,7 +210,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
     {
         if (theSoundeffectID is null || !itsSFXAudioClips.TryGetValue(theSoundeffectID, out var aClip))
         {
-            Log.Warning("Couldn't find SFX:" + theSoundeffectID);
+            theLog.Warning("Couldn't find SFX:" + theSoundeffectID);
             return;
         }
         var aSource = itsSFXAudioSource;
@@ -253,7 +255,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         var aName = FindVoiceOutput(theID)?.itsVoiceOutputName ?? "";
         if (aName.Length == 0)
         {
-            Log.Warning("Couldn't find Speech File:" + theID);
+            theLog.Warning("Couldn't find Speech File:" + theID);
             return 0f;
         }
         var aSource = itsVoiceOutputAudioSource;
@@ -266,7 +268,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         aSource.Clip = ClipExists(aPath) ? LoadClip(aPath) : null;
         var aLength = 0f;
         if (aSource.Clip is null)
-            Log.Warning("Couldn't find Audio-File at " + aPath);
+            theLog.Warning("Couldn't find Audio-File at " + aPath);
         else
             aLength = aSource.Clip.Length;
         aSource.Loop = false;
@@ -282,7 +284,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         var aClip = aName.Length > 0 && ClipExists(aPath) ? LoadClip(aPath) : null;
         if (aClip is null)
         {
-            Log.Warning("Couldn't find VoiceOuputID:" + aName);
+            theLog.Warning("Couldn't find VoiceOuputID:" + aName);
             return;
         }
         var aSource = itsVoiceOutputAudioSource;

@@ -7,6 +7,8 @@ namespace Zandor.Core;
 /// <summary>Mutes and unmutes one volume slider; its overlay shows while the slider stands at 0.</summary>
 public class MuteButton : RegisteredComponent
 {
+    private static readonly LogSource theLog = new(nameof(MuteButton));
+
     public Sprite? itsMuteOverlay;
 
     public bool itsMuteState;
@@ -27,7 +29,7 @@ public class MuteButton : RegisteredComponent
         itsSlider = itsAVSlider?.GetSlider();
         if (itsAVSlider is null || itsSlider is null)
         {
-            Log.Error("[MuteButton]: Couldn't find the volume slider of " + Name);
+            theLog.Error("[MuteButton]: Couldn't find the volume slider of " + Name);
             return;
         }
         itsShouldPlaySFX = itsAVSlider.itsShouldPlaySFX;

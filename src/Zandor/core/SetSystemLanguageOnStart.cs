@@ -7,6 +7,8 @@ namespace Zandor.Core;
 /// <summary>Starts the localisation module on its object in the desktop's language.</summary>
 public class SetSystemLanguageOnStart : Component
 {
+    private static readonly LogSource theLog = new(nameof(SetSystemLanguageOnStart));
+
     /// <summary>A culture name ("de-DE", "pt_BR.UTF-8") to use instead of the desktop's; empty reads the desktop.</summary>
     public string itsDeviceLanguageName = "";
 
@@ -15,7 +17,7 @@ public class SetSystemLanguageOnStart : Component
         var aModule = GetComponent<ModuleLocalization>();
         if (aModule is null)
         {
-            Log.Error("[SetSystemLanguageOnStart]: Couldn't find ModuleLocalization on " + Name);
+            theLog.Error("[SetSystemLanguageOnStart]: Couldn't find ModuleLocalization on " + Name);
             return;
         }
         var aName = itsDeviceLanguageName.Length > 0 ? itsDeviceLanguageName : GetDeviceLanguageName();
@@ -51,7 +53,7 @@ public class SetSystemLanguageOnStart : Component
             case "it": return ModuleLocalization.Language.IT;
             case "zh": return ModuleLocalization.Language.CN;
         }
-        Log.Info("Couldn't find translation for Systen Language " + LanguageName(aCode) + ". Fallback ENG");
+        theLog.Info("Couldn't find translation for Systen Language " + LanguageName(aCode) + ". Fallback ENG");
         return ModuleLocalization.Language.EN;
     }
 

@@ -7,6 +7,8 @@ namespace Zandor.Core;
 /// <summary>Delayed calls of a component's own methods, and text reversal.</summary>
 public static class UtilityExtensions
 {
+    private static readonly LogSource theLog = new(nameof(UtilityExtensions));
+
     /// <summary>
     /// Arms the engine's delayed call, by name, of the action's method on the component. Each
     /// call arms one more; an earlier pending one is not cancelled.
@@ -44,13 +46,13 @@ public static class UtilityExtensions
     {
         if (theComponent is null || theAction is null)
         {
-            Log.Error($"[UtilityExtensions] Couldn't {theWhat}: no component or no action given.");
+            theLog.Error($"Couldn't {theWhat}: no component or no action given.");
             return false;
         }
         if (!ReferenceEquals(theAction.Target, theComponent) || theAction.Method.IsStatic
             || theAction.Method.DeclaringType is not { } aType || !aType.IsInstanceOfType(theComponent))
         {
-            Log.Error($"[UtilityExtensions] Couldn't {theWhat} {theAction.Method.Name}: it is not a method of {theComponent.GetType().Name}.");
+            theLog.Error($"Couldn't {theWhat} {theAction.Method.Name}: it is not a method of {theComponent.GetType().Name}.");
             return false;
         }
         return true;

@@ -8,10 +8,12 @@ namespace Zandor.Core;
 /// <summary>Links, other apps, the screen and the text of a date.</summary>
 public static class VLDApplication
 {
+    private static readonly LogSource theLog = new(nameof(VLDApplication));
+
     /// <summary>Opens the address with the device; the name is not used.</summary>
     public static void OpenURL(string theAddress, string theName)
     {
-        Log.Info("[VLDApplication] OpenURL: " + theAddress);
+        theLog.Info("OpenURL: " + theAddress);
         GameEngine.Current.Device.UrlOpener.Open(theAddress);
     }
 
@@ -25,7 +27,7 @@ public static class VLDApplication
         catch (Exception e)
         {
             // Launching is best effort, but a thrown error still deserves a trace.
-            Log.Warning($"[VLDApplication] Couldn't launch the app {thePackageId}: {e.Message}");
+            theLog.Warning($"Couldn't launch the app {thePackageId}: {e.Message}");
         }
     }
 

@@ -10,6 +10,8 @@ namespace Zandor.Core;
 /// <summary>Developer tool: shows the frame rate on the label of its object, coloured by how it fares.</summary>
 public class VLDFramerateCounter : Component
 {
+    private static readonly LogSource theLog = new(nameof(VLDFramerateCounter));
+
     /// <summary>Real seconds between two updates of the label.</summary>
     public float updateInterval = 0.5f;
 
@@ -26,7 +28,7 @@ public class VLDFramerateCounter : Component
         itsLabel = GetComponent<Label>();
         if (itsLabel is null)
         {
-            Log.Warning("[VLDFramerateCounter]: needs a label on " + Name);
+            theLog.Warning("[VLDFramerateCounter]: needs a label on " + Name);
             Enabled = false;
             return;
         }

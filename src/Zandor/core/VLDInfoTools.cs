@@ -16,6 +16,8 @@ namespace Zandor.Core;
 /// </summary>
 public class VLDInfoTools : RegisteredComponent
 {
+    private static readonly LogSource theLog = new(nameof(VLDInfoTools));
+
     public GameObject? itsInfoTools;
     public GameObject? itsInfoToolsButton;
 
@@ -108,7 +110,7 @@ public class VLDInfoTools : RegisteredComponent
     {
         language = (language + 1) % (int)ModuleLocalization.Language.CN;
         var aLanguage = (ModuleLocalization.Language)language;
-        Log.Info(aLanguage + " " + language.ToString(CultureInfo.InvariantCulture));
+        theLog.Info(aLanguage + " " + language.ToString(CultureInfo.InvariantCulture));
         ComponentRegistry.Find<ModuleLocalization>()?.SetLanguage(aLanguage);
     }
 
@@ -118,17 +120,17 @@ public class VLDInfoTools : RegisteredComponent
         var aFolder = Engine.Options.DataFolder;
         if (aFolder is null)
         {
-            Log.Warning("[VLDInfoTools]: Couldn't take a screenshot: the game has no data folder");
+            theLog.Warning("[VLDInfoTools]: Couldn't take a screenshot: the game has no data folder");
             return;
         }
         var aPath = aFolder + "/Screenshot_" + Time.UtcNow.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture) + ".png";
         if (!Engine.Backend.SaveScreenshot(aPath))
         {
-            Log.Warning("[VLDInfoTools]: Couldn't write the screenshot " + aPath);
+            theLog.Warning("[VLDInfoTools]: Couldn't write the screenshot " + aPath);
             return;
         }
         itsLastScreenshotPath = aPath;
-        Log.Info(aPath);
+        theLog.Info(aPath);
     }
 
     /// <summary>Switches between normal speed and fast time.</summary>

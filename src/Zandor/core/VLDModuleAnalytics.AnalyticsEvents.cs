@@ -39,7 +39,7 @@ public partial class VLDModuleAnalytics
         private void Debug(string theLine)
         {
             if (Module?.itsShowTrackingDebugLogs == true)
-                Log.Warning(theLine);
+                theLog.Warning(theLine);
         }
 
         private void Send(string theCategory, string theAction, string? theLabel, int theValue, string theDebugLine)
@@ -241,14 +241,14 @@ public partial class VLDModuleAnalytics
         /// <summary>Left from an earlier version: sends nothing.</summary>
         public void Login(string theLoginMethod)
         {
-            Log.Error("Obsolete method: public void Login(string theLoginMethod)");
+            theLog.Error("Obsolete method: public void Login(string theLoginMethod)");
             Debug("Login: " + theLoginMethod);
         }
 
         /// <summary>Left from an earlier version: sends nothing.</summary>
         public void LoginReward(int theLoginStreak)
         {
-            Log.Error("Obsolete method: LoginReward");
+            theLog.Error("Obsolete method: LoginReward");
             Debug("Gratification: " + Text(theLoginStreak));
         }
     }

@@ -11,6 +11,8 @@ namespace Zandor.Core;
 
 public partial class VLDModuleAnalytics
 {
+    private static readonly LogSource theLog = new(nameof(VLDModuleAnalytics));
+
     private const int theFirstInfoRow = 2;
     private const int theTestEventRow = 18;
 
@@ -20,7 +22,7 @@ public partial class VLDModuleAnalytics
     /// <summary>The developer test set-up: test ids and a version made of the moment, and tracking on.</summary>
     public void TestTracking()
     {
-        Log.Error("[VLDModuleAnalytics]: The tracking test set-up is on: hits carry test data");
+        theLog.Error("[VLDModuleAnalytics]: The tracking test set-up is on: hits carry test data");
         itsTrackingTestUserID = itsProductName;
         itsUserAnalyticsID = itsTrackingTestUserID;
         var aClient = Client;
@@ -37,7 +39,7 @@ public partial class VLDModuleAnalytics
     {
         Client.SendEvent("Test Category", "Test Action", "Test Label", -1);
         if (itsShowTrackingDebugLogs)
-            Log.Warning("Test Category  Test Action  Test Label  -1 ");
+            theLog.Warning("Test Category  Test Action  Test Label  -1 ");
     }
 
     /// <summary>Opens or closes the column of the client's state.</summary>

@@ -105,8 +105,8 @@ public partial class VLDModuleAnalytics : AModule
         aClient.AppName = itsProductName;
         if (itsModuleWebservices is null)
         {
-            Log.Error("MISSING VLDModuleWebservices in: " + Name);
-            Log.Error("Tracking Disabled");
+            theLog.Error("MISSING VLDModuleWebservices in: " + Name);
+            theLog.Error("Tracking Disabled");
             aClient.OptOut = true;
             return;
         }
@@ -151,7 +151,7 @@ public partial class VLDModuleAnalytics : AModule
             return;
         itsUserAnalyticsID = Guid.NewGuid().ToString("D");
         if (itsShowTrackingDebugLogs)
-            Log.Warning("New UserID nedeed, assigned this one: " + itsUserAnalyticsID);
+            theLog.Warning("New UserID nedeed, assigned this one: " + itsUserAnalyticsID);
         Client.StartSession();
         Client.UserId = itsUserAnalyticsID;
     }
@@ -182,7 +182,7 @@ public partial class VLDModuleAnalytics : AModule
     {
         if (itsVLDModuleSerializer is null)
         {
-            Log.Error("[VLDModuleAnalytics]: Couldn't save: no VLDModuleSerializer");
+            theLog.Error("[VLDModuleAnalytics]: Couldn't save: no VLDModuleSerializer");
             return;
         }
         itsVLDModuleSerializer.SetBool(this, itsAnalyticsDisabledID, Client.OptOut);
@@ -197,7 +197,7 @@ public partial class VLDModuleAnalytics : AModule
     {
         if (itsVLDModuleSerializer is null)
         {
-            Log.Error("[VLDModuleAnalytics]: Couldn't load: no VLDModuleSerializer");
+            theLog.Error("[VLDModuleAnalytics]: Couldn't load: no VLDModuleSerializer");
             return;
         }
         // Without a stored decision only a player who agreed in the registration is tracked.

@@ -144,7 +144,7 @@ public partial class VLDModuleSerializer
     {
         if (theSaveGame is not JsonObject aSaveGame)
         {
-            Log.Error("Couldn't restore the savegame: it is not a JSON object.");
+            theLog.Error("Couldn't restore the savegame: it is not a JSON object.");
             return;
         }
         aSaveGame.Remove("code");
@@ -169,7 +169,7 @@ public partial class VLDModuleSerializer
         Store.Save();
 
         if (Store.HasKey(aClient.ClientIdKey))
-            Log.Info("Savegame ClientID is: " + Store.GetString(aClient.ClientIdKey, ""));
+            theLog.Info("Savegame ClientID is: " + Store.GetString(aClient.ClientIdKey, ""));
         else
         {
             aClient.ClientId = aLocalClientID;
@@ -183,7 +183,7 @@ public partial class VLDModuleSerializer
             aServerText = "0";
         if (!TryReadTime(aLocalText, out var aLocalTime, out var anError) || !TryReadTime(aServerText, out var aServerTime, out anError))
         {
-            Log.Error("Excpetion couldn't parse timestamp :" + anError);
+            theLog.Error("Excpetion couldn't parse timestamp :" + anError);
             return;
         }
 
@@ -198,7 +198,7 @@ public partial class VLDModuleSerializer
                 Store.Save();
             }
             else if (aBackupText.Length > 0)
-                Log.Warning("The local savegame backup is not a JSON object; the server's savegame stands alone.");
+                theLog.Warning("The local savegame backup is not a JSON object; the server's savegame stands alone.");
         }
 
         var aVersion = GetString(this, itsSaveGameVersionStorageID, "").Replace("-dev", "", StringComparison.Ordinal);
@@ -218,18 +218,18 @@ public partial class VLDModuleSerializer
     {
         if (theValue is not JsonArray { Count: 2 } anEntry)
         {
-            Log.Warning($"Skipped the savegame member {theKey}: not a [tag, value] pair.");
+            theLog.Warning($"Skipped the savegame member {theKey}: not a [tag, value] pair.");
             return;
         }
         if (theProtected.Contains(theKey))
         {
-            Log.Warning($"Skipped the savegame member {theKey}: it is kept on the device only.");
+            theLog.Warning($"Skipped the savegame member {theKey}: it is kept on the device only.");
             return;
         }
         var aTagText = RpcJson.AsText(anEntry[0]);
         if (!int.TryParse(aTagText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var aTag))
         {
-            Log.Warning($"Skipped the savegame member {theKey}: the tag {aTagText} is not a number.");
+            theLog.Warning($"Skipped the savegame member {theKey}: the tag {aTagText} is not a number.");
             return;
         }
         var aText = RpcJson.AsText(anEntry[1]);
@@ -245,7 +245,7 @@ public partial class VLDModuleSerializer
                 if (double.TryParse(aText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble))
                     Store.SetFloat(theKey, (float)aDouble);
                 else
-                    Log.Warning($"Skipped the savegame member {theKey}: {aText} is not a number.");
+                    theLog.Warning($"Skipped the savegame member {theKey}: {aText} is not a number.");
                 break;
             case TagBool:
                 Store.SetInt(theKey, RpcJson.AsBool(anEntry[1]) ? 1 : 0);
@@ -254,7 +254,7 @@ public partial class VLDModuleSerializer
                 Store.SetFloat(theKey, RpcJson.AsFloat(anEntry[1]));
                 break;
             default:
-                Log.Warning($"Skipped the savegame member {theKey}: unknown tag {aTag}.");
+                theLog.Warning($"Skipped the savegame member {theKey}: unknown tag {aTag}.");
                 break;
         }
     }

@@ -6,6 +6,8 @@ namespace Zandor.Core;
 
 public partial class VLDModuleSerializer
 {
+    private static readonly LogSource theLog = new(nameof(VLDModuleSerializer));
+
     /// <summary>The name-to-hash table: a fixed savegame key for a formatted member name.</summary>
     public sealed class SerializationTable
     {
@@ -64,7 +66,7 @@ public partial class VLDModuleSerializer
             }
             catch (JsonException e)
             {
-                Log.Error($"[VLDModuleSerializer]: Couldn't read the serialization table {itsDataSource.Path}: {e.Message}");
+                theLog.Error($"[VLDModuleSerializer]: Couldn't read the serialization table {itsDataSource.Path}: {e.Message}");
                 itsNodeList = new NodeList();
             }
         }

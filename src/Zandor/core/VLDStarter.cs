@@ -11,6 +11,8 @@ namespace Zandor.Core;
 /// </summary>
 public class VLDStarter : AModule
 {
+    private static readonly LogSource theLog = new(nameof(VLDStarter));
+
     public const string itsAppStartedFirstTimeID = "itsAppStartedFirstTime";
 
     public VLDModuleWebServices? itsVLDModuleWebServices;
@@ -46,7 +48,7 @@ public class VLDStarter : AModule
     /// <summary>Back to the meta menu's start screen (the meta-menu scenes come with their own subsystem).</summary>
     public void OpenMetaMenuStartScreen()
     {
-        Log.Info("[VLDStarter] OpenMetaMenuStartScreen");
+        theLog.Info("OpenMetaMenuStartScreen");
         itsOnOpenMetaMenuStartScreen.Trigger(this);
     }
 

@@ -10,6 +10,8 @@ namespace Zandor.Core;
 /// </summary>
 public static class VLDTextureScale
 {
+    private static readonly LogSource theLog = new(nameof(VLDTextureScale));
+
     /// <summary>A range of target rows: <see cref="start"/> up to, not including, <see cref="end"/>.</summary>
     public class ThreadData
     {
@@ -50,7 +52,7 @@ public static class VLDTextureScale
     {
         if (theTexture is null || theNewWidth <= 0 || theNewHeight <= 0)
         {
-            Log.Error($"[VLDTextureScale] Couldn't scale {theTexture?.Name ?? "a missing texture"} to {theNewWidth} x {theNewHeight}: the texture is missing or the size is empty.");
+            theLog.Error($"Couldn't scale {theTexture?.Name ?? "a missing texture"} to {theNewWidth} x {theNewHeight}: the texture is missing or the size is empty.");
             return;
         }
         texColors = theTexture.GetPixels();

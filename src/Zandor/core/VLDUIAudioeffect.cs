@@ -6,6 +6,8 @@ namespace Zandor.Core;
 /// <summary>Plays its sound id when <see cref="Play"/> is called (bound to widget events in the scenes).</summary>
 public class VLDUIAudioeffect : RegisteredComponent
 {
+    private static readonly LogSource theLog = new(nameof(VLDUIAudioeffect));
+
     public string itsID = "";
 
     public EnumAudioTypes itsAudioType;
@@ -18,7 +20,7 @@ public class VLDUIAudioeffect : RegisteredComponent
         var aModule = ComponentRegistry.Find<ModuleSound>();
         if (aModule is null)
         {
-            Log.Error("Couldn't find Module Sound");
+            theLog.Error("Couldn't find Module Sound");
             return;
         }
         switch (theAudioType)

@@ -42,7 +42,7 @@ public sealed class WebSocketConnectionTests
     {
         using var engine = GameEngine.CreateHeadless();
         _ = new WebSocketConnection("wss://127.0.0.1:1", Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".crt"));
-        Assert.Contains(engine.Logger.Errors, e => e.Message.StartsWith("[WebSocketConnection] Couldn't read the trusted certificate", StringComparison.Ordinal));
+        Assert.Contains(engine.Logger.Errors, e => e.Source == nameof(WebSocketConnection) && e.Message.StartsWith("Couldn't read the trusted certificate", StringComparison.Ordinal));
     }
 
     [Fact]

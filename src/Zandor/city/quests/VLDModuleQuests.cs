@@ -6,6 +6,8 @@ namespace Zandor.City.Quests;
 /// <summary>The quests module: the quest states of both game parts and the savegame's corrupt mark.</summary>
 public class VLDModuleQuests : AModule
 {
+    private static readonly LogSource theLog = new(nameof(VLDModuleQuests));
+
     private bool itsHasCorruptSaveGame;
 
     /// <summary>False after the quests loaded their state; true once the loading found the stored quest states inconsistent.</summary>
@@ -14,7 +16,7 @@ public class VLDModuleQuests : AModule
     /// <summary>Marks the loaded savegame as corrupt.</summary>
     public void SetCorruptSavegameAlert()
     {
-        Log.Warning("SET SAVEGAME IS CORRUPT");
+        theLog.Warning("SET SAVEGAME IS CORRUPT");
         itsHasCorruptSaveGame = true;
     }
 

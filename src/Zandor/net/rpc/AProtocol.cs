@@ -11,6 +11,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public abstract class AProtocol
 {
+    private static readonly LogSource theLog = new(nameof(AProtocol));
+
     public MessageProtocol? messageProtocol;
     public ProtocolState state = ProtocolState.start;
     public ATransporter transporter = null!;
@@ -30,7 +32,7 @@ public abstract class AProtocol
     {
         if (state != ProtocolState.start)
         {
-            Log.Warning($"[AProtocol] Ignored a second start: the protocol is {state}.");
+            theLog.Warning($"Ignored a second start: the protocol is {state}.");
             return;
         }
         transporter.start();
@@ -44,7 +46,7 @@ public abstract class AProtocol
     {
         if (state != ProtocolState.working || messageProtocol is null)
         {
-            Log.Info($"[AProtocol] Dropped the {(id == 0 ? "notify" : "request")} on {route}: the connection is {state}.");
+            theLog.Info($"Dropped the {(id == 0 ? "notify" : "request")} on {route}: the connection is {state}.");
             return false;
         }
         byte[]? aBody;
@@ -54,12 +56,12 @@ public abstract class AProtocol
         }
         catch (ArgumentException e)
         {
-            Log.Error($"[AProtocol] Couldn't send on {route}: {e.Message}");
+            theLog.Error($"Couldn't send on {route}: {e.Message}");
             return false;
         }
         if (aBody is null)
         {
-            Log.Warning($"[AProtocol] Couldn't send on {route}: its body does not fit its description.");
+            theLog.Warning($"Couldn't send on {route}: its body does not fit its description.");
             return false;
         }
         if (send(PackageType.PKG_DATA, aBody))
@@ -84,7 +86,7 @@ public abstract class AProtocol
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
-            Log.Warning($"[AProtocol] Couldn't send a package of type {type}: {e.Message}");
+            theLog.Warning($"Couldn't send a package of type {type}: {e.Message}");
             return false;
         }
     }
@@ -102,11 +104,11 @@ public abstract class AProtocol
                 case PackageType.PKG_HANDSHAKE:
                     if (state != ProtocolState.handshaking)
                     {
-                        Log.Info($"[AProtocol] Ignored a handshake package: the connection is {state}.");
+                        theLog.Info($"Ignored a handshake package: the connection is {state}.");
                         return;
                     }
                     if (!RpcJson.TryParse(aPackage.body, out var aReply, out var anError))
-                        Log.Warning($"[AProtocol] The handshake reply is not JSON: {anError}");
+                        theLog.Warning($"The handshake reply is not JSON: {anError}");
                     processHandshakeData(aReply);
                     break;
                 case PackageType.PKG_HEARTBEAT:
@@ -116,7 +118,7 @@ public abstract class AProtocol
                 case PackageType.PKG_DATA:
                     if (state != ProtocolState.working || messageProtocol is null)
                     {
-                        Log.Warning($"[AProtocol] Dropped a data package: the connection is {state}.");
+                        theLog.Warning($"Dropped a data package: the connection is {state}.");
                         return;
                     }
                     heartBeatService?.ResetTimeout();
@@ -126,18 +128,18 @@ public abstract class AProtocol
                     break;
                 case PackageType.PKG_KICK:
                     // The link is of no use once kicked: the owner must see it go, not a silent online client.
-                    Log.Warning("[AProtocol] The server kicked the connection.");
+                    theLog.Warning("The server kicked the connection.");
                     close();
                     pc.Disconnect(CorvelClient.CODE_LINK_LOST);
                     break;
                 default:
-                    Log.Warning($"[AProtocol] Ignored a package of the unknown type {(int)aPackage.type}.");
+                    theLog.Warning($"Ignored a package of the unknown type {(int)aPackage.type}.");
                     break;
             }
         }
         catch (Exception e)
         {
-            Log.Error($"[AProtocol] Couldn't handle a received package: {e}");
+            theLog.Error($"Couldn't handle a received package: {e}");
         }
     }
 
@@ -147,7 +149,7 @@ public abstract class AProtocol
         if (reply is not JsonObject aReply || aReply["sys"] is not JsonObject aSys
             || !aReply.ContainsKey("code") || RpcJson.AsInt(aReply["code"]) != 200)
         {
-            Log.Error("Handshake error! Please check your handshake config.");
+            theLog.Error("Handshake error! Please check your handshake config.");
             pc.Disconnect(CorvelClient.CODE_LINK_LOST);
             return;
         }
@@ -185,7 +187,7 @@ public abstract class AProtocol
         yield return Wait.RealSeconds(HandShakeService.MaxWait);
         if (state != ProtocolState.handshaking || pc.IsDisposed)
             yield break;
-        Log.Error($"Handshake error! No reply from the server within {HandShakeService.MaxWait} s.");
+        theLog.Error($"Handshake error! No reply from the server within {HandShakeService.MaxWait} s.");
         pc.Disconnect(CorvelClient.CODE_LINK_LOST);
     }
 }

@@ -17,6 +17,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public abstract class CorvelClient : IDisposable
 {
+    private static readonly LogSource theLog = new(nameof(CorvelClient));
+
     public const string EVENT_DISCONNECT = "disconnect";
 
     /// <summary>The owner ended the connection.</summary>
@@ -115,7 +117,7 @@ public abstract class CorvelClient : IDisposable
     {
         if (isDisposed)
         {
-            Log.Warning("[CorvelClient] Couldn't connect: the client is disposed.");
+            theLog.Warning("Couldn't connect: the client is disposed.");
             return;
         }
         itsShared.StopHandshakeStart();
@@ -135,7 +137,7 @@ public abstract class CorvelClient : IDisposable
         reqId = reqId == uint.MaxValue ? 1 : reqId + 1;
         if (isDisposed || protocol is null || eventManager is null)
         {
-            Log.Info($"[CorvelClient] Dropped the request on {route}: not connected.");
+            theLog.Info($"Dropped the request on {route}: not connected.");
             return;
         }
         var aRegistered = eventManager.AddCallBack(anId, action);
@@ -150,7 +152,7 @@ public abstract class CorvelClient : IDisposable
     {
         if (isDisposed || protocol is null)
         {
-            Log.Info($"[CorvelClient] Dropped the notify on {route}: not connected.");
+            theLog.Info($"Dropped the notify on {route}: not connected.");
             return;
         }
         protocol.send(route, msg ?? new JsonObject());
@@ -194,7 +196,7 @@ public abstract class CorvelClient : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error("SocketException: " + e.Message);
+            theLog.Error("SocketException: " + e.Message);
         }
     }
 
@@ -244,7 +246,7 @@ public abstract class CorvelClient : IDisposable
     {
         if (itsTimerObject is null)
         {
-            Log.Error("[CorvelClient] Couldn't open the connection: no timer to run it on.");
+            theLog.Error("Couldn't open the connection: no timer to run it on.");
             Disconnect(CODE_LINK_LOST);
             return;
         }

@@ -7,6 +7,8 @@ namespace Zandor.Net.Rpc;
 /// <summary>The client over a WebSocket: "wss://host:port", or "ws://host:port" to a loopback host.</summary>
 public sealed class CorvelClientWebGL : CorvelClient
 {
+    private static readonly LogSource theLog = new(nameof(CorvelClientWebGL));
+
     internal IWebSocketConnection? socket;
     private readonly string itsUrl;
 
@@ -17,7 +19,7 @@ public sealed class CorvelClientWebGL : CorvelClient
         itsUrl = (theUseSSL ? "wss://" : "ws://") + theHost + ":" + thePort.ToString(CultureInfo.InvariantCulture);
         if (!theUseSSL && !WebSocketConnection.IsLoopbackHost(theHost))
         {
-            Log.Error($"[CorvelClient] Refused the plain connection to {theHost}: ws:// only goes to loopback addresses.");
+            theLog.Error($"Refused the plain connection to {theHost}: ws:// only goes to loopback addresses.");
             return;
         }
         try
@@ -26,7 +28,7 @@ public sealed class CorvelClientWebGL : CorvelClient
         }
         catch (Exception e)
         {
-            Log.Error($"[CorvelClient] Couldn't create the WebSocket for {itsUrl}: {e.Message}");
+            theLog.Error($"Couldn't create the WebSocket for {itsUrl}: {e.Message}");
             socket = null;
         }
     }
@@ -53,7 +55,7 @@ public sealed class CorvelClientWebGL : CorvelClient
             yield break;
         if (socket is null || !socket.IsOpen)
         {
-            Log.Warning($"[CorvelClient] Couldn't open the connection to {itsUrl}{(socket is null || socket.Error.Length == 0 ? "." : ": " + socket.Error)}");
+            theLog.Warning($"Couldn't open the connection to {itsUrl}{(socket is null || socket.Error.Length == 0 ? "." : ": " + socket.Error)}");
             Disconnect(CODE_LINK_LOST);
             yield break;
         }

@@ -11,6 +11,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public sealed class HeartBeatService
 {
+    private static readonly LogSource theLog = new(nameof(HeartBeatService));
+
     public readonly int interval;
     public readonly float theMaxPing = 7f;
     public readonly MyTimer timer;
@@ -76,7 +78,7 @@ public sealed class HeartBeatService
     private IEnumerator Countdown()
     {
         yield return Wait.RealSeconds(theMaxPing);
-        Log.Warning($"[HeartBeatService] No answer to the heartbeat within {theMaxPing} s: the connection is lost.");
+        theLog.Warning($"No answer to the heartbeat within {theMaxPing} s: the connection is lost.");
         protocol.OnHeartBeatTimeOut();
     }
 }

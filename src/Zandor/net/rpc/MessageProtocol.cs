@@ -11,6 +11,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public sealed class MessageProtocol
 {
+    private static readonly LogSource theLog = new(nameof(MessageProtocol));
+
     public const int MSG_Route_Limit = 255;
     public const int MSG_Route_Mask = 1;
     public const int MSG_Type_Mask = 7;
@@ -33,7 +35,7 @@ public sealed class MessageProtocol
             var aCode = RpcJson.AsLong(aPair.Value);
             if (aCode is < 0 or > ushort.MaxValue)
             {
-                Log.Warning($"[MessageProtocol] Ignored the route code {aCode} of {aPair.Key}: not a 16-bit code.");
+                theLog.Warning($"Ignored the route code {aCode} of {aPair.Key}: not a 16-bit code.");
                 continue;
             }
             this.dict[aPair.Key] = (ushort)aCode;
@@ -108,7 +110,7 @@ public sealed class MessageProtocol
     {
         if (bytes.Length < 1)
         {
-            Log.Warning("[MessageProtocol] Dropped an empty message.");
+            theLog.Warning("Dropped an empty message.");
             return null;
         }
         var aFlag = bytes[0];
@@ -123,12 +125,12 @@ public sealed class MessageProtocol
                 {
                     if (bytes.Length < 2 || bytes.Length < 2 + bytes[1])
                     {
-                        Log.Warning("[MessageProtocol] Dropped a push: its route is cut off.");
+                        theLog.Warning("Dropped a push: its route is cut off.");
                         return null;
                     }
                     if (!TryDecodeText(bytes, 2, bytes[1], out aRoute))
                     {
-                        Log.Warning("[MessageProtocol] Dropped a push: its route is not UTF-8.");
+                        theLog.Warning("Dropped a push: its route is not UTF-8.");
                         return null;
                     }
                     aBodyStart = 2 + bytes[1];
@@ -137,13 +139,13 @@ public sealed class MessageProtocol
                 {
                     if (bytes.Length < 3)
                     {
-                        Log.Warning("[MessageProtocol] Dropped a push: its route code is cut off.");
+                        theLog.Warning("Dropped a push: its route code is cut off.");
                         return null;
                     }
                     var aCode = (ushort)((bytes[1] << 8) | bytes[2]);
                     if (!abbrs.TryGetValue(aCode, out var aKnown))
                     {
-                        Log.Warning($"[MessageProtocol] Dropped a push with the unknown route code {aCode}.");
+                        theLog.Warning($"Dropped a push with the unknown route code {aCode}.");
                         return null;
                     }
                     aRoute = aKnown;
@@ -154,19 +156,19 @@ public sealed class MessageProtocol
                 anId = Decoder.decodeUInt32(bytes, 1, out var anIdLength);
                 if (anId == 0 || anIdLength == 0)
                 {
-                    Log.Warning("[MessageProtocol] Dropped a response without request id.");
+                    theLog.Warning("Dropped a response without request id.");
                     return null;
                 }
                 if (!reqMap.Remove(anId, out var aRequested))
                 {
-                    Log.Warning($"[MessageProtocol] Dropped a response to the unknown or answered request {anId}.");
+                    theLog.Warning($"Dropped a response to the unknown or answered request {anId}.");
                     return null;
                 }
                 aRoute = aRequested;
                 aBodyStart = 1 + anIdLength;
                 break;
             default:
-                Log.Warning($"[MessageProtocol] Dropped a message of type {(int)aType} from the server.");
+                theLog.Warning($"Dropped a message of type {(int)aType} from the server.");
                 return null;
         }
 
@@ -180,7 +182,7 @@ public sealed class MessageProtocol
         }
         else if (!RpcJson.TryParse(aBody, out aData, out var anError))
         {
-            Log.Warning($"[MessageProtocol] Dropped a message on {aRoute}: its body is not JSON ({anError}).");
+            theLog.Warning($"Dropped a message on {aRoute}: its body is not JSON ({anError}).");
             return null;
         }
         return new Message(aType, anId, aRoute, aData);

@@ -13,6 +13,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public sealed class MsgDecoder
 {
+    private static readonly LogSource theLog = new(nameof(MsgDecoder));
+
     // Each nested level costs at least two bytes, so a deep body could otherwise exhaust the stack.
     private const int MAX_DEPTH = 64;
 
@@ -42,7 +44,7 @@ public sealed class MsgDecoder
         }
         catch (InvalidDataException e)
         {
-            Log.Warning($"[MsgDecoder] Couldn't decode the body of {route} at byte {offset}: {e.Message}");
+            theLog.Warning($"Couldn't decode the body of {route} at byte {offset}: {e.Message}");
             return null;
         }
         finally

@@ -11,6 +11,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public sealed class MsgEncoder
 {
+    private static readonly LogSource theLog = new(nameof(MsgEncoder));
+
     // Deeper messages than this are refused rather than risking the stack.
     private const int MAX_DEPTH = 64;
 
@@ -31,7 +33,7 @@ public sealed class MsgEncoder
         var aMsg = msg as JsonObject ?? (msg is null ? new JsonObject() : null);
         if (aMsg is null)
         {
-            Log.Warning($"[MsgEncoder] Couldn't encode the body of {route}: it is not an object.");
+            theLog.Warning($"Couldn't encode the body of {route}: it is not an object.");
             return null;
         }
         if (!checkMsg(aMsg, aProtos, route, 0))
@@ -46,7 +48,7 @@ public sealed class MsgEncoder
     {
         if (depth > MAX_DEPTH)
         {
-            Log.Warning($"[MsgEncoder] Couldn't encode the body of {route}: nested too deep.");
+            theLog.Warning($"Couldn't encode the body of {route}: nested too deep.");
             return false;
         }
         foreach (var aPair in protos)
@@ -61,7 +63,7 @@ public sealed class MsgEncoder
                 case "required":
                     if (!aHasField)
                     {
-                        Log.Warning($"[MsgEncoder] Couldn't encode the body of {route}: the required field {aPair.Key} is missing.");
+                        theLog.Warning($"Couldn't encode the body of {route}: the required field {aPair.Key} is missing.");
                         return false;
                     }
                     if (!checkNested(msg[aPair.Key], aType, protos, route, aPair.Key, depth))
@@ -94,12 +96,12 @@ public sealed class MsgEncoder
         var aNested = Util.getMessageProtos(type, holder, protos);
         if (aNested is null)
         {
-            Log.Warning($"[MsgEncoder] Couldn't encode the body of {route}: the field {field} has the type {type} without description.");
+            theLog.Warning($"Couldn't encode the body of {route}: the field {field} has the type {type} without description.");
             return false;
         }
         if (value is not JsonObject aValue)
         {
-            Log.Warning($"[MsgEncoder] Couldn't encode the body of {route}: the field {field} is not an object.");
+            theLog.Warning($"Couldn't encode the body of {route}: the field {field} is not an object.");
             return false;
         }
         return checkMsg(aValue, aNested, route, depth + 1);

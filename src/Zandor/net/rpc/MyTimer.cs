@@ -10,6 +10,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public class MyTimer : Component
 {
+    private static readonly LogSource theLog = new(nameof(MyTimer));
+
     public delegate void Delegate();
 
     // Sums of frame times fall a hair short of whole seconds; this keeps 30 frames of 1/30 s at one second.
@@ -69,7 +71,7 @@ public class MyTimer : Component
         timeElapsed = 0f;
         if (Elapsed is null)
         {
-            Log.Error("Elapsed - Delegate is null!");
+            theLog.Error("Elapsed - Delegate is null!");
             return;
         }
         Elapsed();

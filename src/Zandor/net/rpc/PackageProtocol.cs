@@ -9,6 +9,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public static class PackageProtocol
 {
+    private static readonly LogSource theLog = new(nameof(PackageProtocol));
+
     public const int HEADER_LENGTH = 4;
 
     /// <summary>The longest body the 3-byte length can describe.</summary>
@@ -37,7 +39,7 @@ public static class PackageProtocol
     {
         if (bytes is null || bytes.Length < HEADER_LENGTH)
         {
-            Log.Warning($"[PackageProtocol] Couldn't decode a package of {bytes?.Length ?? 0} bytes: shorter than its head.");
+            theLog.Warning($"Couldn't decode a package of {bytes?.Length ?? 0} bytes: shorter than its head.");
             return null;
         }
         var aBody = new byte[bytes.Length - HEADER_LENGTH];

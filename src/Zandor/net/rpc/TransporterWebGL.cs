@@ -10,6 +10,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public sealed class TransporterWebGL : ATransporter
 {
+    private static readonly LogSource theLog = new(nameof(TransporterWebGL));
+
     public readonly IWebSocketConnection socket;
     public readonly AProtocol protocol;
     public readonly MyTimer itsGO;
@@ -35,7 +37,7 @@ public sealed class TransporterWebGL : ATransporter
     {
         if (transportState == TransportState.closed || !socket.IsOpen)
         {
-            Log.Warning("NotConnected");
+            theLog.Warning("NotConnected");
             return false;
         }
         socket.Send(buffer);
@@ -60,7 +62,7 @@ public sealed class TransporterWebGL : ATransporter
             else if (!socket.IsOpen)
             {
                 // Messages that came before the end are handled first; then the owner hears of it.
-                Log.Warning($"[TransporterWebGL] The connection closed: {(socket.Error.Length > 0 ? socket.Error : "no reason given")}");
+                theLog.Warning($"The connection closed: {(socket.Error.Length > 0 ? socket.Error : "no reason given")}");
                 SocketRecvIsActive = false;
                 onDisconnect?.Invoke(CorvelClient.CODE_LINK_LOST);
                 yield break;

@@ -11,6 +11,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public static class VLDSecurity
 {
+    private static readonly LogSource theLog = new(nameof(VLDSecurity));
+
     /// <summary>The Base64 text of the encrypted password, or null (logged) when it cannot be encrypted.</summary>
     public static string? EncryptPassword(string? thePassword, string? theKey, string? theIV)
     {
@@ -23,7 +25,7 @@ public static class VLDSecurity
         }
         catch (Exception e) when (e is ArgumentException or CryptographicException)
         {
-            Log.Error("Couldn't encrypte password:" + e.Message);
+            theLog.Error("Couldn't encrypte password:" + e.Message);
             return null;
         }
     }

@@ -19,6 +19,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public sealed class WebSocketConnection : IWebSocketConnection
 {
+    private static readonly LogSource theLog = new(nameof(WebSocketConnection));
+
     /// <summary>The longest message: a package head and the longest body it can describe.</summary>
     public const int MAX_MESSAGE_LENGTH = PackageProtocol.HEADER_LENGTH + PackageProtocol.MAX_BODY_LENGTH;
 
@@ -45,13 +47,13 @@ public sealed class WebSocketConnection : IWebSocketConnection
         if (!Uri.TryCreate(theUrl, UriKind.Absolute, out var aUrl) || (aUrl.Scheme != "wss" && aUrl.Scheme != "ws"))
         {
             itsError = $"not a WebSocket address: {theUrl}";
-            Log.Error($"[WebSocketConnection] Couldn't use {theUrl}: not a WebSocket address.");
+            theLog.Error($"Couldn't use {theUrl}: not a WebSocket address.");
             return;
         }
         if (aUrl.Scheme == "ws" && !IsLoopbackHost(aUrl.Host))
         {
             itsError = $"plain ws:// is only allowed to loopback addresses: {aUrl.Host}";
-            Log.Error($"[WebSocketConnection] Refused the plain connection to {aUrl.Host}: ws:// only goes to loopback addresses.");
+            theLog.Error($"Refused the plain connection to {aUrl.Host}: ws:// only goes to loopback addresses.");
             return;
         }
         itsUrl = aUrl;
@@ -102,7 +104,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
         {
             if (!IsOpen)
             {
-                Log.Warning("NotConnected");
+                theLog.Warning("NotConnected");
                 return;
             }
             // ClientWebSocket takes one send at a time: chain them.
@@ -147,7 +149,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
         {
             itsError = Describe(e);
             if (!itsClosed)
-                Log.Warning($"[WebSocketConnection] Couldn't connect to {itsUrl}: {itsError}");
+                theLog.Warning($"Couldn't connect to {itsUrl}: {itsError}");
             itsReceiveEnded = true;
             itsConnectDone = true;
             theInvoker.Dispose();
@@ -183,7 +185,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
                 if (!itsClosed)
                 {
                     itsError = Describe(e);
-                    Log.Warning($"[WebSocketConnection] The connection to {itsUrl} broke: {itsError}");
+                    theLog.Warning($"The connection to {itsUrl} broke: {itsError}");
                 }
                 return;
             }
@@ -192,7 +194,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
                 if (!itsClosed)
                 {
                     itsError = $"closed by the server ({itsSocket.CloseStatus})";
-                    Log.Info($"[WebSocketConnection] The server closed the connection to {itsUrl}: {itsSocket.CloseStatus} {itsSocket.CloseStatusDescription}");
+                    theLog.Info($"The server closed the connection to {itsUrl}: {itsSocket.CloseStatus} {itsSocket.CloseStatusDescription}");
                 }
                 await TryCloseOutputAsync().ConfigureAwait(false);
                 return;
@@ -200,7 +202,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
             if (aMessage.Length + aResult.Count > MAX_MESSAGE_LENGTH)
             {
                 itsError = "message too long";
-                Log.Error($"[WebSocketConnection] Closed the connection to {itsUrl}: a message is longer than {MAX_MESSAGE_LENGTH} bytes.");
+                theLog.Error($"Closed the connection to {itsUrl}: a message is longer than {MAX_MESSAGE_LENGTH} bytes.");
                 itsSocket.Abort();
                 return;
             }
@@ -218,7 +220,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
             }
             else
             {
-                Log.Warning($"[WebSocketConnection] Dropped a text message of {aMessage.Length} bytes: only binary messages are packages.");
+                theLog.Warning($"Dropped a text message of {aMessage.Length} bytes: only binary messages are packages.");
             }
             aMessage.SetLength(0);
         }
@@ -234,7 +236,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
                                       or IOException or InvalidOperationException)
         {
             if (!itsClosed)
-                Log.Warning($"[WebSocketConnection] Couldn't send {theMessage.Length} bytes to {itsUrl}: {Describe(e)}");
+                theLog.Warning($"Couldn't send {theMessage.Length} bytes to {itsUrl}: {Describe(e)}");
         }
     }
 
@@ -268,7 +270,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
         if (itsPinnedCertificate is not null && theCertificate is not null
             && CryptographicOperations.FixedTimeEquals(theCertificate.GetRawCertData(), itsPinnedCertificate))
             return true;
-        Log.Warning($"[WebSocketConnection] Refused the certificate of {itsUrl?.Host}: {theErrors}.");
+        theLog.Warning($"Refused the certificate of {itsUrl?.Host}: {theErrors}.");
         return false;
     }
 
@@ -285,7 +287,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or ArgumentException)
         {
-            Log.Error($"[WebSocketConnection] Couldn't read the trusted certificate {thePath}: {e.Message}");
+            theLog.Error($"Couldn't read the trusted certificate {thePath}: {e.Message}");
             return null;
         }
     }

@@ -16,6 +16,8 @@ namespace Zandor.Net.Webservices;
 /// </summary>
 public class ModuleCorvelClient : AModule
 {
+    private static readonly LogSource theLog = new(nameof(ModuleCorvelClient));
+
     public sealed class ModuleCorvelClientData
     {
         public string itsAppVersion = "";
@@ -73,7 +75,7 @@ public class ModuleCorvelClient : AModule
     {
         if (itsConnectionState)
         {
-            Log.Info("ConnectToGateServer BUT connection state is OK");
+            theLog.Info("ConnectToGateServer BUT connection state is OK");
             return;
         }
         itsClient?.CancelConnect();
@@ -104,7 +106,7 @@ public class ModuleCorvelClient : AModule
         {
             itsIsWrongAppVersion = true;
             Disconnect();
-            Log.Warning("server / client Version is incompatible: " + RpcJson.AsText(theReply?["code"]));
+            theLog.Warning("server / client Version is incompatible: " + RpcJson.AsText(theReply?["code"]));
             return;
         }
         itsIsWrongAppVersion = false;
@@ -141,7 +143,7 @@ public class ModuleCorvelClient : AModule
     public bool IsClientOK() => itsClient is { IsOnline: true };
 
     public void TestRoute() =>
-        Request("connector.entryHandler.echo", new JsonObject { ["msg"] = "test" }, r => Log.Info(r?.ToJsonString() ?? "null"), false);
+        Request("connector.entryHandler.echo", new JsonObject { ["msg"] = "test" }, r => theLog.Info(r?.ToJsonString() ?? "null"), false);
 
     public void Disconnect()
     {
@@ -169,7 +171,7 @@ public class ModuleCorvelClient : AModule
     {
         while (!itsConnectionState && !itsIsWrongAppVersion && !itsIsServerOffline)
         {
-            Log.Info("TryToReconnect");
+            theLog.Info("TryToReconnect");
             yield return Wait.Seconds(itsModuleCorvelClientData.itsReconnectCoolDown);
             ConnectToGateServer();
         }
@@ -198,7 +200,7 @@ public class ModuleCorvelClient : AModule
             }
             catch (Exception e)
             {
-                Log.Error("[ModuleCorvelClient] A handler failed: " + e);
+                theLog.Error("A handler failed: " + e);
             }
         }
     }
@@ -213,7 +215,7 @@ public class ModuleCorvelClient : AModule
 
     protected override void ComponentDestroy()
     {
-        Log.Info("!!!OnDestroy");
+        theLog.Info("!!!OnDestroy");
         itsClient?.Dispose();
     }
 }

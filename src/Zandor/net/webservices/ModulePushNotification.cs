@@ -11,6 +11,8 @@ namespace Zandor.Net.Webservices;
 /// </summary>
 public class ModulePushNotification : AModule
 {
+    private static readonly LogSource theLog = new(nameof(ModulePushNotification));
+
     public sealed class ModuleGoogleCloudMessagesData
     {
         /// <summary>The push project's number; configured on the component.</summary>
@@ -33,12 +35,12 @@ public class ModulePushNotification : AModule
     public virtual void RegisterAndroidDevice(string theRegistrationID)
     {
         itsDeviceToken = theRegistrationID;
-        Log.Info("[ModulePushNotification] A device token arrived.");
+        theLog.Info("A device token arrived.");
     }
 
-    public virtual void OnError(string theErrorID) => Log.Info("OnError: " + theErrorID);
+    public virtual void OnError(string theErrorID) => theLog.Info("OnError: " + theErrorID);
 
-    public virtual void OnRecoverableError(string theErrorID) => Log.Info("OnRecoverableError: " + theErrorID);
+    public virtual void OnRecoverableError(string theErrorID) => theLog.Info("OnRecoverableError: " + theErrorID);
 
-    public virtual void UnregisterDevice(string rID) => Log.Info("[ModulePushNotification] The device token was unregistered.");
+    public virtual void UnregisterDevice(string rID) => theLog.Info("The device token was unregistered.");
 }

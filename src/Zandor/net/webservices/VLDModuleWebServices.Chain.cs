@@ -56,7 +56,7 @@ public partial class VLDModuleWebServices
     private void FailChain(JsonNode theReply, string theError)
     {
         itsResponseGameInitializationRequestChain.Add(theReply);
-        Log.Error(theError + theReply.ToJsonString());
+        theLog.Error(theError + theReply.ToJsonString());
     }
 
     private int OwnPlayerID => itsVLDModuleProfile?.PlayerID ?? -1;
@@ -182,7 +182,7 @@ public partial class VLDModuleWebServices
         if (itsVLDModuleSerializer is { } aSerializer)
             aSerializer.RestoreSaveGame(aSaveGame);
         else
-            Log.Error("[VLDModuleWebServices] Couldn't restore the savegame: no serializer.");
+            theLog.Error("Couldn't restore the savegame: no serializer.");
         ReloadModules();
 
         var aQuests = ComponentRegistry.Find<VLDModuleQuests>();

@@ -68,7 +68,7 @@ public partial class VLDModuleWebServices
         if (aData.itsGateServerURL.Length == 0)
         {
             if (!itsMissingHostReported)
-                Log.Warning("[VLDModuleWebServices] No game server is configured: the game stays offline.");
+                theLog.Warning("No game server is configured: the game stays offline.");
             itsMissingHostReported = true;
             return;
         }
@@ -103,20 +103,20 @@ public partial class VLDModuleWebServices
         }
         if (DevServer)
         {
-            Log.Warning("ONLY FOR DEBUG!!!");
+            theLog.Warning("ONLY FOR DEBUG!!!");
             return;
         }
         // A damaged reply or a server error says nothing about the version: try again on a new connection.
         if (aCode == 0 || aCode >= 500)
         {
-            Log.Warning("The version check failed for now (code " + (aCodeText.Length > 0 ? aCodeText : "missing") + "); connecting again.");
+            theLog.Warning("The version check failed for now (code " + (aCodeText.Length > 0 ? aCodeText : "missing") + "); connecting again.");
             Disconnect();
             return;
         }
         itsIsCorrectVersion = false;
         Logout(true);
         anAnalytics?.Events.AppInfo("App Version wrong");
-        Log.Warning("Server / Client Version is incompatible:" + aCodeText);
+        theLog.Warning("Server / Client Version is incompatible:" + aCodeText);
     }
 
     protected override void Update()
@@ -193,7 +193,7 @@ public partial class VLDModuleWebServices
             var aMethod = GetType().GetMethod(theMethodeName, BindingFlags.Public | BindingFlags.Instance);
             if (aMethod is null)
             {
-                Log.Error("[VLDModuleWebServices] Couldn't retry " + theMethodeName + ": no such public method.");
+                theLog.Error("Couldn't retry " + theMethodeName + ": no such public method.");
                 yield break;
             }
             try
@@ -202,7 +202,7 @@ public partial class VLDModuleWebServices
             }
             catch (Exception e) when (e is TargetInvocationException or ArgumentException or TargetParameterCountException)
             {
-                Log.Error("[VLDModuleWebServices] The retry of " + theMethodeName + " failed: " + (e.InnerException ?? e).Message);
+                theLog.Error("The retry of " + theMethodeName + " failed: " + (e.InnerException ?? e).Message);
             }
             yield break;
         }
@@ -297,7 +297,7 @@ public partial class VLDModuleWebServices
         catch (Exception e)
         {
             // One broken module must not keep the others from resetting or reloading.
-            Log.Error($"[VLDModuleWebServices] {theWhat} of {theModule.GetType().Name} failed: {e}");
+            theLog.Error($"{theWhat} of {theModule.GetType().Name} failed: {e}");
         }
     }
 }

@@ -33,7 +33,7 @@ public partial class VLDModuleWebServices
             Engine.Store.Save();
         }
         else
-            Log.Warning("[VLDModuleWebServices] Couldn't store the login token: no serializer.");
+            theLog.Warning("Couldn't store the login token: no serializer.");
     }
 
     /// <summary>The automatic login with the stored token.</summary>
@@ -203,7 +203,7 @@ public partial class VLDModuleWebServices
             if (aToken.Length > 0)
                 StoreLeaseTimeToken(aToken);
             else
-                Log.Warning("[VLDModuleWebServices] A registration reply with code 200 carried no token.");
+                theLog.Warning("A registration reply with code 200 carried no token.");
         }
         theList.Add(theReply);
     }
@@ -268,7 +268,7 @@ public partial class VLDModuleWebServices
 
     private void OnDeletePlayerAccount(JsonObject theReply)
     {
-        Log.Error("Couldn't remove Game Account code:" + CodeText(theReply));
+        theLog.Error("Couldn't remove Game Account code:" + CodeText(theReply));
         itsResponseDeletePlayerAccountFailed.Add(theReply);
     }
 }

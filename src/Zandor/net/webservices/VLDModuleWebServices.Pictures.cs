@@ -13,6 +13,8 @@ namespace Zandor.Net.Webservices;
 /// <summary>The own picture's upload and the download of players' pictures with its slow retry.</summary>
 public partial class VLDModuleWebServices
 {
+    private static readonly LogSource theLog = new(nameof(VLDModuleWebServices));
+
     public const int itsPictureQuality = 40;
 
     public void UploadImage(Texture? theTexture)
@@ -25,7 +27,7 @@ public partial class VLDModuleWebServices
             var aCode = Code(r);
             if (aCode == 200)
                 return;
-            Log.Error("Couldn't Upload Image:" + CodeText(r));
+            theLog.Error("Couldn't Upload Image:" + CodeText(r));
             HandleCode204(aCode);
             HandleCode401AND500(aCode);
         });
@@ -61,8 +63,8 @@ public partial class VLDModuleWebServices
         }
         else
         {
-            Log.Error("Error on image download: " + theVLDProfile.itsNickname);
-            Log.Error(aDownload.Error.Length > 0 ? "ImageDownload-Error: " + aDownload.Error : "ImageDownload-Error: downloaded Texture is NULL");
+            theLog.Error("Error on image download: " + theVLDProfile.itsNickname);
+            theLog.Error(aDownload.Error.Length > 0 ? "ImageDownload-Error: " + aDownload.Error : "ImageDownload-Error: downloaded Texture is NULL");
             var aProfileModule = itsVLDModuleProfile ?? VLDProfile.ModuleProfile;
             theVLDProfile.itsTexture = aProfileModule?.GetRandomDefaultImagePicture();
             theVLDProfile.itsOnProfilePictureLoaded.Trigger(theVLDProfile.ImageTexture);

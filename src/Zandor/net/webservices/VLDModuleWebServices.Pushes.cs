@@ -62,7 +62,7 @@ public partial class VLDModuleWebServices
         {
             if (p is not JsonObject aPush)
             {
-                Log.Warning($"[VLDModuleWebServices] The push {theRoute} is not a JSON object: {p?.ToJsonString() ?? "nothing"}");
+                theLog.Warning($"The push {theRoute} is not a JSON object: {p?.ToJsonString() ?? "nothing"}");
                 aPush = new JsonObject();
             }
             theTake(aPush);

@@ -145,7 +145,7 @@ public partial class VLDModuleWebServices
             catch (Exception e)
             {
                 // One failing subscriber must not hold the reply back for the others, frame after frame.
-                Log.Error($"[VLDModuleWebServices] A subscriber failed on {theList[i].ToJsonString()}: {e}");
+                theLog.Error($"A subscriber failed on {theList[i].ToJsonString()}: {e}");
             }
         }
         theList.Clear();

@@ -29,7 +29,7 @@ public partial class VLDModuleWebServices
     {
         if (theReply is JsonObject anObject)
             return anObject;
-        Log.Warning($"[VLDModuleWebServices] The reply on {theRoute} is not a JSON object: {theReply?.ToJsonString() ?? "nothing"}");
+        theLog.Warning($"The reply on {theRoute} is not a JSON object: {theReply?.ToJsonString() ?? "nothing"}");
         return new JsonObject();
     }
 
@@ -37,7 +37,7 @@ public partial class VLDModuleWebServices
     {
         if (itsClient is null)
         {
-            Log.Info($"[VLDModuleWebServices] Dropped the request on {theRoute}: no connection was ever made.");
+            theLog.Info($"Dropped the request on {theRoute}: no connection was ever made.");
             return;
         }
         itsClient.request(theRoute, theBody, theOnReply is null ? null : r => theOnReply(AsReply(theRoute, r)));
@@ -62,7 +62,7 @@ public partial class VLDModuleWebServices
         if (aCode == 200)
             theList?.Add(theReply);
         else
-            Log.Error(theError + CodeText(theReply));
+            theLog.Error(theError + CodeText(theReply));
     }
 
     public void CheckAppVersion() =>
@@ -259,7 +259,7 @@ public partial class VLDModuleWebServices
             return;
         if (string.IsNullOrEmpty(theQuery))
         {
-            Log.Error("Illegal Parameter: " + theQuery);
+            theLog.Error("Illegal Parameter: " + theQuery);
             return;
         }
         var aLimit = theLimit <= 0 ? 50 : theLimit;
@@ -278,11 +278,11 @@ public partial class VLDModuleWebServices
             var aCode = Code(r);
             HandleCode401AND500(aCode);
             if (aCode != 200)
-                Log.Error("Couldn't create the user code:" + CodeText(r));
+                theLog.Error("Couldn't create the user code:" + CodeText(r));
             else if (r["data"] is JsonObject aData)
                 itsResponseGetProfile.Add(aData);
             else
-                Log.Warning("[VLDModuleWebServices] A user-profile reply without a \"data\" object was dropped.");
+                theLog.Warning("A user-profile reply without a \"data\" object was dropped.");
         });
     }
 

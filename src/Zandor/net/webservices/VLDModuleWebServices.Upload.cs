@@ -1,3 +1,4 @@
+using Zandor.Engine.Logging;
 using System.Collections;
 using System.Text.Json.Nodes;
 using Zandor.Engine.Timing;
@@ -55,7 +56,7 @@ public partial class VLDModuleWebServices
             itsResponseGameStateSave.Add(theReply);
             return;
         }
-        Zandor.Engine.Logging.Log.Error("Couldn't upload state changes code:" + CodeText(theReply));
+        theLog.Error("Couldn't upload state changes code:" + CodeText(theReply));
         HandleCode401AND500(aCode);
     }
 
@@ -73,7 +74,7 @@ public partial class VLDModuleWebServices
                     aProfile.itsCachedProfileChanges = null;
                 return;
             }
-            Zandor.Engine.Logging.Log.Error("Couldn't upload state changes code:" + CodeText(r));
+            theLog.Error("Couldn't upload state changes code:" + CodeText(r));
             HandleCode204(aCode);
             HandleCode401AND500(aCode);
         });
