@@ -13,7 +13,6 @@ namespace Zandor.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore
 {
-    private const string TemporarySuffix = ".tmp";
     private readonly Dictionary<string, object> itsValues = new(StringComparer.Ordinal);
     private readonly Logger itsLogger;
     private bool itsDirty;
@@ -78,24 +77,9 @@ public sealed class KeyValueStore
     {
         if (FilePath is null || !itsDirty)
             return;
-        var temporary = FilePath + TemporarySuffix;
         try
         {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-            if (!Directory.Exists(directory))
-            {
-                Directory.CreateDirectory(directory);
-                if (!OperatingSystem.IsWindows())
-                    File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                if (!OperatingSystem.IsWindows())
-                    File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                JsonSerializer.Serialize(stream, ToJson());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            OwnerOnlyFile.Write(FilePath, stream => JsonSerializer.Serialize(stream, ToJson()));
             itsDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -124,11 +108,8 @@ public sealed class KeyValueStore
     private void Load(string path)
     {
         // A temporary file left by a crash before the rename is an unfinished write: the old file holds.
-        if (File.Exists(path + TemporarySuffix))
-        {
-            try { File.Delete(path + TemporarySuffix); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { itsLogger.Warning(nameof(KeyValueStore), $"Couldn't remove the unfinished store write {path}{TemporarySuffix}: {e.Message}"); }
-        }
+        if (!OwnerOnlyFile.DiscardUnfinished(path))
+            itsLogger.Warning(nameof(KeyValueStore), $"Couldn't remove the unfinished store write {path}{OwnerOnlyFile.TemporarySuffix}.");
         if (!File.Exists(path))
             return;
         try
