@@ -90,9 +90,14 @@ public static class ArabicShaper
         for (var i = 0; i < glyphs.Length; i++)
         {
             var cp = codepoints[i];
-            var type = JoiningOf(cp);
-            if (type is not (Joining.Right or Joining.Dual) || glyphs[i] == None)
+            if (cp is < FirstLetter or > LastLetter || theFirstForm[cp - FirstLetter] == 0 || glyphs[i] == None)
                 continue;
+            var type = JoiningOf(cp);
+            if (type == Joining.None)
+            {
+                glyphs[i] = theFirstForm[cp - FirstLetter];
+                continue;
+            }
             var before = Neighbour(codepoints, i, -1);
             var after = Neighbour(codepoints, i, +1);
             var joinsBefore = before >= 0 && JoinsForward(JoiningOf(codepoints[before]));

@@ -58,6 +58,7 @@ public static class BidiOrder
         paragraphLevel = (byte)(kinds.FirstOrDefault(k => k is Kind.L or Kind.R or Kind.AL) is Kind.R or Kind.AL ? 1 : 0);
         var edge = paragraphLevel == 1 ? Kind.R : Kind.L;
         ResolveWeak(kinds, edge);
+        ResolveBrackets(kinds, codepoints, edge);
         ResolveNeutral(kinds, edge);
         for (var i = 0; i < count; i++)
         {
@@ -110,24 +111,7 @@ public static class BidiOrder
                 start = end;
             }
         }
-        KeepMarksAfterTheirLetters(codepoints, line, order);
         return order;
-    }
-
-    /// <summary>Reversing put a right-to-left letter's marks before it; they go back after it, where the font draws them over it.</summary>
-    private static void KeepMarksAfterTheirLetters(IReadOnlyList<int> codepoints, byte[] levels, int[] order)
-    {
-        for (var start = 0; start < order.Length; start++)
-        {
-            if (KindOf(codepoints[order[start]]) != Kind.NSM || levels[order[start]] % 2 == 0)
-                continue;
-            var end = start;
-            while (end < order.Length && KindOf(codepoints[order[end]]) == Kind.NSM && levels[order[end]] % 2 == 1)
-                end++;
-            if (end < order.Length && levels[order[end]] % 2 == 1)
-                Array.Reverse(order, start, end - start + 1);
-            start = end;
-        }
     }
 
     /// <summary>The mirrored bracket drawn for a character at a right-to-left level; the character itself otherwise.</summary>
@@ -200,6 +184,74 @@ public static class BidiOrder
             else if (kinds[i] == Kind.EN && strong == Kind.L)
                 kinds[i] = Kind.L;
         }
+    }
+
+    /// <summary>
+    /// A bracket pair takes the paragraph's direction when it holds text of that direction, else
+    /// the other direction when it holds only that and follows it; so both brackets of "(2026)"
+    /// after a Latin word in an Arabic line stand on the same side of the number.
+    /// </summary>
+    private static void ResolveBrackets(Kind[] kinds, IReadOnlyList<int> codepoints, Kind edge)
+    {
+        foreach (var (open, close) in BracketPairs(kinds, codepoints))
+        {
+            Kind? inside = null;
+            for (var i = open + 1; i < close; i++)
+            {
+                if (kinds[i] is Kind.L or Kind.R or Kind.EN or Kind.AN)
+                {
+                    inside = Direction(kinds[i]);
+                    if (inside == edge)
+                        break;
+                }
+            }
+            if (inside is not { } found)
+                continue;
+            var resolved = edge;
+            if (found != edge)
+            {
+                var before = edge;
+                for (var i = open - 1; i >= 0; i--)
+                {
+                    if (kinds[i] is Kind.L or Kind.R or Kind.EN or Kind.AN)
+                    {
+                        before = Direction(kinds[i]);
+                        break;
+                    }
+                }
+                resolved = before == found ? found : edge;
+            }
+            kinds[open] = kinds[close] = resolved;
+        }
+    }
+
+    /// <summary>The matching pairs of round, square and curly brackets, in the order of their opening brackets.</summary>
+    private static List<(int Open, int Close)> BracketPairs(Kind[] kinds, IReadOnlyList<int> codepoints)
+    {
+        const string opening = "([{";
+        const string closing = ")]}";
+        var pairs = new List<(int, int)>();
+        var open = new List<(int Position, char Closer)>();
+        for (var i = 0; i < codepoints.Count; i++)
+        {
+            if (kinds[i] != Kind.ON || codepoints[i] > 0x7F)
+                continue;
+            var c = (char)codepoints[i];
+            if (opening.IndexOf(c) is var o and >= 0)
+            {
+                // Nesting this deep is no bracket structure worth pairing.
+                if (open.Count == 63)
+                    break;
+                open.Add((i, closing[o]));
+            }
+            else if (closing.IndexOf(c) >= 0 && open.FindLastIndex(b => b.Closer == c) is var match and >= 0)
+            {
+                pairs.Add((open[match].Position, i));
+                open.RemoveRange(match, open.Count - match);
+            }
+        }
+        pairs.Sort();
+        return pairs;
     }
 
     /// <summary>Neutrals between two runs of one direction take it; the others take the paragraph's.</summary>
