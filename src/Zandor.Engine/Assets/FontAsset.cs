@@ -1,3 +1,5 @@
+using Zandor.Engine.Text;
+
 namespace Zandor.Engine.Assets;
 
 /// <summary>
@@ -47,7 +49,10 @@ public sealed class FontAsset
     /// <summary>The line height of the font at a pixel size.</summary>
     public static float LineHeight(int size) => size;
 
-    /// <summary>The width of a single line of text at a pixel size, with the renderer's spacing between glyphs.</summary>
+    /// <summary>
+    /// The width of a single line of text at a pixel size, with the renderer's spacing between
+    /// glyphs; Arabic letters count in their joined forms, their marks take no room.
+    /// </summary>
     public float MeasureWidth(string text, int size, float spacing = 0f)
     {
         return Resolved.MeasureWidthOwn(text, size, spacing);
@@ -59,9 +64,11 @@ public sealed class FontAsset
             return 0f;
         var width = 0f;
         var count = 0;
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var glyph in ArabicShaper.Shape(text.EnumerateRunes().Select(r => r.Value).ToArray()))
         {
-            width += GlyphSource(rune.Value).AdvanceOwn(rune.Value, size);
+            if (glyph == ArabicShaper.None || ArabicShaper.IsMark(glyph))
+                continue;
+            width += GlyphSource(glyph).AdvanceOwn(glyph, size);
             count++;
         }
         return width + spacing * Math.Max(0, count - 1);

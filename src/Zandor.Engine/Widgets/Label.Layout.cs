@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Engine.Rendering;
+using Zandor.Engine.Text;
 
 namespace Zandor.Engine.Widgets;
 
@@ -14,6 +15,11 @@ public partial class Label
     private sealed class Line
     {
         public List<StyledChar> Chars = new();
+
+        /// <summary>Indices of the characters from left to right on screen.</summary>
+        public int[] Order = Array.Empty<int>();
+
+        /// <summary>Left edge and advance of each character (in the order of <see cref="Chars"/>).</summary>
         public float[] X = Array.Empty<float>();
         public float[] Advance = Array.Empty<float>();
         public float Width;
@@ -52,7 +58,7 @@ public partial class Label
 
     private Layout BuildLayout()
     {
-        var chars = Parse(Text, SupportEncoding);
+        var chars = Read(Text, SupportEncoding);
         Layout layout;
         switch (Overflow)
         {
@@ -109,8 +115,15 @@ public partial class Label
         Height = height;
     }
 
-    private float AdvanceOf(int codepoint, int size) =>
-        codepoint == '\n' ? 0f : Font?.Advance(codepoint, size) ?? size * 0.5f;
+    /// <summary>A mark sits on its letter and a ligature's second character inside it: neither takes room.</summary>
+    private static bool TakesNoRoom(StyledChar c) => c.IsBreak || c.IsMark || c.Glyph == ArabicShaper.None;
+
+    private float AdvanceOf(StyledChar c, int size) =>
+        TakesNoRoom(c) ? 0f : Font?.Advance(c.Glyph, size) ?? size * 0.5f;
+
+    /// <summary>The width a character adds to a line, with the spacing before it.</summary>
+    private float WidthAdded(StyledChar c, int size, bool first) =>
+        TakesNoRoom(c) ? 0f : (first ? 0 : SpacingX) + AdvanceOf(c, size);
 
     /// <summary>Wraps the characters at the width and keeps the lines that fit the height and the line limit.</summary>
     private Layout Arrange(List<StyledChar> chars, int size, float maxWidth, float maxHeight)
@@ -136,8 +149,7 @@ public partial class Label
                 Finish(true);
                 continue;
             }
-            var advance = AdvanceOf(c.Codepoint, size);
-            var added = (line.Chars.Count > 0 ? SpacingX : 0) + advance;
+            var added = WidthAdded(c, size, line.Chars.Count == 0);
             if (wrap && line.Chars.Count > 0 && width + added > maxWidth + 0.01f)
             {
                 if (c.IsSpace)
@@ -153,13 +165,13 @@ public partial class Label
                     Finish(false);
                     foreach (var r in rest)
                     {
-                        width += (line.Chars.Count > 0 ? SpacingX : 0) + AdvanceOf(r.Codepoint, size);
+                        width += WidthAdded(r, size, line.Chars.Count == 0);
                         line.Chars.Add(r);
                     }
                 }
                 else
                     Finish(false);
-                added = (line.Chars.Count > 0 ? SpacingX : 0) + advance;
+                added = WidthAdded(c, size, line.Chars.Count == 0);
             }
             if (c.IsSpace)
                 lastSpace = line.Chars.Count;
@@ -185,17 +197,22 @@ public partial class Label
         return layout;
     }
 
+    /// <summary>Places the characters from left to right in their visual order.</summary>
     private void Measure(Line line, int size)
     {
+        line.Order = VisualOrder(line);
         line.X = new float[line.Chars.Count];
         line.Advance = new float[line.Chars.Count];
         var x = 0f;
-        for (var i = 0; i < line.Chars.Count; i++)
+        var first = true;
+        foreach (var i in line.Order)
         {
-            if (i > 0)
+            var c = line.Chars[i];
+            if (!TakesNoRoom(c) && !first)
                 x += SpacingX;
+            first &= TakesNoRoom(c);
             line.X[i] = x;
-            line.Advance[i] = AdvanceOf(line.Chars[i].Codepoint, size);
+            line.Advance[i] = AdvanceOf(c, size);
             x += line.Advance[i];
         }
         line.Width = x;
@@ -220,7 +237,7 @@ public partial class Label
                 continue;
             line.SpaceExtra = (width - line.Width) / spaces;
             var shift = 0f;
-            for (var i = 0; i < line.Chars.Count; i++)
+            foreach (var i in line.Order)
             {
                 line.X[i] += shift;
                 if (line.Chars[i].IsSpace)
@@ -239,7 +256,7 @@ public partial class Label
     /// </summary>
     public bool Wrap(string text, out string final)
     {
-        var layout = Arrange(Parse(text, SupportEncoding), FontSize, Overflow == LabelOverflow.ResizeFreely ? float.PositiveInfinity : Width,
+        var layout = Arrange(Read(text, SupportEncoding), FontSize, Overflow == LabelOverflow.ResizeFreely ? float.PositiveInfinity : Width,
             Overflow is LabelOverflow.ResizeFreely or LabelOverflow.ResizeHeight ? float.PositiveInfinity : Height);
         FillPlainLines(layout);
         final = string.Join('\n', layout.PlainLines);
@@ -267,72 +284,6 @@ public partial class Label
         {
             itsEncoding = encoding;
         }
-    }
-
-    /// <summary>The index in the shown text (without markup) of the character boundary nearest to a world point.</summary>
-    public int GetCharacterIndexAtPosition(Vector3 world)
-    {
-        var layout = GetLayout();
-        if (layout.Lines.Count == 0)
-            return 0;
-        var local = Transform.InverseTransformPoint(world);
-        var (left, bottom, _, height) = LocalRect;
-        var x = local.X - left;
-        var y = bottom + height - local.Y - layout.Top;
-        var row = Math.Clamp((int)MathF.Floor(y / layout.LineHeight), 0, layout.Lines.Count - 1);
-        var line = layout.Lines[row];
-        for (var i = 0; i < line.Chars.Count; i++)
-        {
-            if (x < line.Offset + line.X[i] + line.Advance[i] / 2f)
-                return line.Chars[i].Index;
-        }
-        return line.Chars.Count > 0 ? line.Chars[^1].Index + line.Chars[^1].Text.Length : FirstIndexAfter(layout, row);
-    }
-
-    /// <summary>The index of the character boundary nearest to a screen point.</summary>
-    public int GetCharacterIndexAtScreenPosition(Vector2 screen)
-    {
-        var camera = CameraOf(this);
-        return camera is null ? 0 : GetCharacterIndexAtPosition(camera.ScreenToWorld(screen));
-    }
-
-    private static int FirstIndexAfter(Layout layout, int row)
-    {
-        for (var r = row - 1; r >= 0; r--)
-        {
-            if (layout.Lines[r].Chars.Count > 0)
-                return layout.Lines[r].Chars[^1].Index + 1;
-        }
-        return 0;
-    }
-
-    /// <summary>The caret before the character at the index, in the label's space: its top point and its height.</summary>
-    public (Vector2 Top, float Height) GetCaretPosition(int index)
-    {
-        var layout = GetLayout();
-        var (left, bottom, _, height) = LocalRect;
-        var top = bottom + height - layout.Top;
-        if (layout.Lines.Count == 0)
-        {
-            var offset = EffectiveAlignment switch
-            {
-                TextAlignment.Right => Width,
-                TextAlignment.Center => Width / 2f,
-                _ => 0f,
-            };
-            return (new Vector2(left + offset, top), FontSize);
-        }
-        for (var row = 0; row < layout.Lines.Count; row++)
-        {
-            var line = layout.Lines[row];
-            for (var i = 0; i < line.Chars.Count; i++)
-            {
-                if (line.Chars[i].Index >= index)
-                    return (new Vector2(left + line.Offset + line.X[i], top - row * layout.LineHeight), layout.FontSize);
-            }
-        }
-        var last = layout.Lines[^1];
-        return (new Vector2(left + last.Offset + last.Width, top - (layout.Lines.Count - 1) * layout.LineHeight), layout.FontSize);
     }
 
     public override void Draw(RenderContext context)
@@ -371,30 +322,41 @@ public partial class Label
         }
     }
 
-    /// <summary>Splits the lines into runs of one style; a justified line also splits at its widened blanks.</summary>
+    /// <summary>
+    /// Splits the lines into runs of one style, left to right on screen; a justified line also
+    /// splits at its widened blanks, and each mark is drawn on its own over its letter.
+    /// </summary>
     private static List<Run> BuildRuns(Layout layout)
     {
         var runs = new List<Run>();
         for (var row = 0; row < layout.Lines.Count; row++)
         {
             var line = layout.Lines[row];
-            var start = 0;
-            while (start < line.Chars.Count)
+            bool Skipped(StyledChar c) => c.Glyph == ArabicShaper.None || (line.SpaceExtra > 0f && c.IsSpace);
+            var order = line.Order;
+            var k = 0;
+            while (k < order.Length)
             {
-                if (line.SpaceExtra > 0f && line.Chars[start].IsSpace)
+                var first = line.Chars[order[k]];
+                if (Skipped(first))
                 {
-                    start++;
+                    k++;
                     continue;
                 }
-                var first = line.Chars[start];
-                var end = start + 1;
-                while (end < line.Chars.Count && SameStyle(first, line.Chars[end]) && !(line.SpaceExtra > 0f && line.Chars[end].IsSpace))
-                    end++;
-                var text = new System.Text.StringBuilder();
-                for (var i = start; i < end; i++)
-                    text.Append(line.Chars[i].Text);
-                runs.Add(new Run(row, line.Offset + line.X[start], line.Offset + line.X[end - 1] + line.Advance[end - 1], text.ToString(), first));
-                start = end;
+                var left = order[k];
+                var right = left;
+                var text = new System.Text.StringBuilder(GlyphText(first));
+                for (k++; k < order.Length && !first.IsMark; k++)
+                {
+                    var next = line.Chars[order[k]];
+                    if (next.Glyph == ArabicShaper.None)
+                        continue;
+                    if (next.IsMark || !SameStyle(first, next) || Skipped(next))
+                        break;
+                    text.Append(GlyphText(next));
+                    right = order[k];
+                }
+                runs.Add(new Run(row, line.Offset + line.X[left], line.Offset + line.X[right] + line.Advance[right], text.ToString(), first));
             }
         }
         return runs;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zandor.Engine.Rendering;
+using Zandor.Engine.Text;
 
 namespace Zandor.Engine.Widgets;
 
@@ -8,6 +9,19 @@ public partial class Label
     /// <summary>One visible character with the style the markup gave it.</summary>
     private readonly record struct StyledChar(string Text, int Codepoint, Color? Color, bool Underline, bool Strike, int Index)
     {
+        /// <summary>What is drawn for the character: its joined or mirrored form, <see cref="ArabicShaper.None"/> inside a ligature.</summary>
+        public int Glyph { get; init; } = Codepoint;
+
+        /// <summary>The bidirectional level: odd reads right to left.</summary>
+        public byte Level { get; init; }
+
+        /// <summary>The level of the paragraph the character is in.</summary>
+        public byte ParagraphLevel { get; init; }
+
+        public bool IsRightToLeft => Level % 2 == 1;
+
+        public bool IsMark => ArabicShaper.IsMark(Codepoint);
+
         public bool IsSpace => Codepoint == ' ';
 
         public bool IsBreak => Codepoint == '\n';

@@ -9,7 +9,7 @@ namespace Zandor.Engine.Widgets;
 
 /// <summary>
 /// One screen with every widget kind of the toolkit: labels (colour codes, outline, gradient,
-/// justified, right-aligned, clamped, shrunk), sprites (simple, sliced, filled three ways), a
+/// justified, right-aligned, clamped, shrunk, Arabic), sprites (simple, sliced, filled three ways), a
 /// run-time texture, a button, a check box, a radio group, a slider, a progress bar, an input
 /// field, a table, a scroll view with a grid and a scroll bar, a faded panel, a centring
 /// picker, a full-screen blocker behind it all, a tween, a clip animation and particles.
@@ -104,6 +104,13 @@ public sealed partial class WidgetGallery : ISceneBuilder
             l.Width = 280;
             l.Height = 26;
             l.Overflow = LabelOverflow.ShrinkContent;
+        });
+        AddLabel(root, "GalleryArabic", "[FFE000]الكلمات[-] الألمانية (Zandor 2026)", new Vector3(x, -130, 0), 20, l =>
+        {
+            l.Pivot = Pivot.TopLeft;
+            l.Width = 280;
+            l.Alignment = TextAlignment.Right;
+            l.Overflow = LabelOverflow.ResizeHeight;
         });
         AddLabel(root, "GalleryLiteral", "[Klammern] ohne Code und [FFFF00]offen", new Vector3(x, -85, 0), 18, l =>
         {
