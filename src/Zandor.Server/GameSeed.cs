@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Zandor.Core;
 using Zandor.Engine.Assets;
-using Zandor.Engine.Device;
+using Zandor.Engine.Imaging;
 using Zandor.Engine.Rendering;
 
 namespace Zandor.Server;
