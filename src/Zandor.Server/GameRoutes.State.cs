@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
-using Zandor.Engine.Device;
+using Zandor.Engine.Imaging;
 
 namespace Zandor.Server;
 

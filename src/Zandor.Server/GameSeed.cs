@@ -2,8 +2,9 @@ using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Zandor.Core;
 using Zandor.Engine.Assets;
-using Zandor.Engine.Device;
+using Zandor.Engine.Imaging;
 using Zandor.Engine.Rendering;
+using Zandor.Engine.Storage;
 
 namespace Zandor.Server;
 
@@ -78,12 +79,8 @@ public static class GameSeed
 
     private static void WriteAccountsFile(string dataFolder, string password)
     {
-        var path = Path.Combine(dataFolder, AccountsFileName);
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        using var writer = new StreamWriter(stream);
-        writer.WriteLine($"firm account: {FirmEmail} / {password}");
-        writer.WriteLine($"social-network account: pid {SocialPid}");
+        var nl = Environment.NewLine;
+        OwnerOnlyFile.WriteAllText(Path.Combine(dataFolder, AccountsFileName),
+            $"firm account: {FirmEmail} / {password}{nl}social-network account: pid {SocialPid}{nl}");
     }
 }

@@ -2,6 +2,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.Extensions.Logging;
+using Zandor.Engine.Storage;
 
 namespace Zandor.Server;
 
@@ -28,7 +29,7 @@ internal static class ServerCertificate
     /// <summary>The self-signed certificate of the data folder, made when there is none.</summary>
     public static X509Certificate2 LoadOrCreate(string dataFolder, TimeProvider time, ILogger log, out string publicFile)
     {
-        Directory.CreateDirectory(dataFolder);
+        OwnerOnlyFile.CreateFolder(dataFolder);
         var privateFile = Path.Combine(dataFolder, PrivateFileName);
         publicFile = Path.Combine(dataFolder, PublicFileName);
         X509Certificate2 certificate;
@@ -46,12 +47,12 @@ internal static class ServerCertificate
         else
         {
             certificate = Create(time);
-            WriteAtomically(privateFile, certificate.Export(X509ContentType.Pkcs12), secret: true);
+            OwnerOnlyFile.WriteAllBytes(privateFile, certificate.Export(X509ContentType.Pkcs12));
             log.LogInformation("Made a self-signed certificate in {File}.", privateFile);
         }
         var pem = certificate.ExportCertificatePem();
         if (!File.Exists(publicFile) || File.ReadAllText(publicFile) != pem)
-            WriteAtomically(publicFile, System.Text.Encoding.ASCII.GetBytes(pem), secret: false);
+            OwnerOnlyFile.WriteAllText(publicFile, pem);
         return certificate;
     }
 
@@ -71,18 +72,5 @@ internal static class ServerCertificate
         var now = time.GetUtcNow();
         using var made = request.CreateSelfSigned(now.AddDays(-1), now.AddYears(5));
         return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null);
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes, bool secret)
-    {
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            if (secret && !OperatingSystem.IsWindows())
-                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            stream.Write(bytes);
-            stream.Flush(true);
-        }
-        File.Move(temporary, path, overwrite: true);
     }
 }

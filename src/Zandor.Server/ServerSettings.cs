@@ -181,18 +181,9 @@ public sealed class ServerSettings
             if (System.Text.Encoding.UTF8.GetByteCount(stored) is 16 or 24 or 32)
                 return AppKey = stored;
         }
-        Directory.CreateDirectory(DataFolder);
         var key = System.Security.Cryptography.RandomNumberGenerator.GetString(
             "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 32);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            stream.Write(System.Text.Encoding.ASCII.GetBytes(key));
-            stream.Flush(true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        Zandor.Engine.Storage.OwnerOnlyFile.WriteAllText(path, key);
         return AppKey = key;
     }
 

@@ -136,7 +136,7 @@ public sealed class GameFlowTests
         aPicture.SetPixels32(aPixels);
         aFirst.Module.UploadImage(aPicture);
         Assert.True(aFirst.TickUntil(() => rig.Routes.Database.Scalar("SELECT picture FROM accounts WHERE id = $id", ("$id", rig.Seed.FirmAccount)) is byte[] { Length: < 4000 } p
-            && Zandor.Engine.Device.JpegDecoder.Decode(p) is { Width: 32 }), aFirst.Log());
+            && Zandor.Engine.Imaging.JpegDecoder.Decode(p) is { Width: 32 }), aFirst.Log());
 
         var aSecond = rig.NewGame();
         aSecond.WaitConnected();

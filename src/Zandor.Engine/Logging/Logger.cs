@@ -1,3 +1,5 @@
+using Zandor.Engine.Storage;
+
 namespace Zandor.Engine.Logging;
 
 /// <summary>
@@ -114,19 +116,6 @@ public sealed class Logger : IDisposable
         }
     }
 
-    private static StreamWriter OpenOwnerOnly(string filePath)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(folder);
-        else
-            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        var stream = new FileStream(filePath, options);
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(filePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        return new StreamWriter(stream) { AutoFlush = true };
-    }
+    private static StreamWriter OpenOwnerOnly(string filePath) =>
+        new(OwnerOnlyFile.OpenAppend(filePath)) { AutoFlush = true };
 }

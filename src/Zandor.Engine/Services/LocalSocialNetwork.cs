@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Zandor.Engine.Storage;
 
 namespace Zandor.Engine.Services;
 
@@ -53,17 +54,7 @@ public sealed class LocalSocialNetwork
             // A damaged key file is replaced; tokens issued with it stop working.
         }
         var key = RandomNumberGenerator.GetBytes(32);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(theKeyFile))!;
-        Directory.CreateDirectory(folder);
-        var temporary = theKeyFile + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            stream.Write(Encoding.ASCII.GetBytes(Convert.ToBase64String(key)));
-            stream.Flush(true);
-        }
-        File.Move(temporary, theKeyFile, overwrite: true);
+        OwnerOnlyFile.WriteAllText(theKeyFile, Convert.ToBase64String(key));
         return key;
     }
 

@@ -21,13 +21,8 @@ public static class OwnerOnlyFile
         var temporary = full + TemporarySuffix;
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
-                options.UnixCreateMode = OwnerReadWrite;
-            using (var stream = new FileStream(temporary, options))
+            using (var stream = Open(temporary, FileMode.Create, FileShare.None))
             {
-                if (!OperatingSystem.IsWindows())
-                    File.SetUnixFileMode(temporary, OwnerReadWrite);
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
@@ -49,6 +44,17 @@ public static class OwnerOnlyFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// Opens the file to add to its end, for logs that grow line by line; the file and a new
+    /// folder are owner-only, others may read while it is open.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var full = Path.GetFullPath(path);
+        CreateFolder(Path.GetDirectoryName(full)!);
+        return Open(full, FileMode.Append, FileShare.Read);
+    }
+
     /// <summary>Makes the folder (and its parents) when missing; a new folder is owner-only.</summary>
     public static void CreateFolder(string folder)
     {
@@ -65,6 +71,18 @@ public static class OwnerOnlyFile
     {
         var temporary = Path.GetFullPath(path) + TemporarySuffix;
         return !File.Exists(temporary) || TryDelete(temporary);
+    }
+
+    // The create mode covers a new file, the explicit mode one that existed with wider rights.
+    private static FileStream Open(string path, FileMode mode, FileShare share)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerReadWrite;
+        var stream = new FileStream(path, options);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, OwnerReadWrite);
+        return stream;
     }
 
     private static bool TryDelete(string path)

@@ -3,13 +3,9 @@ using Zandor.Engine.Scenes;
 namespace Zandor.Engine.Widgets;
 
 /// <summary>Fades the panel on its object, else its widget.</summary>
-public sealed class AlphaTweener : Tweener
+public sealed class AlphaTweener() : Tweener<float>(1f)
 {
-    public float From { get; set; } = 1f;
-
-    public float To { get; set; } = 1f;
-
-    public float Value
+    public override float Value
     {
         get => GetComponent<Panel>()?.Alpha ?? GetComponent<Widget>()?.Alpha ?? 1f;
         set
@@ -21,22 +17,7 @@ public sealed class AlphaTweener : Tweener
         }
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = From + (To - From) * factor;
+    protected override float Lerp(float from, float to, float factor) => from + (to - from) * factor;
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public override void SetCurrentValueToStart() => Value = From;
-
-    public override void SetCurrentValueToEnd() => Value = To;
-
-    public static AlphaTweener Begin(GameObject go, float duration, float alpha)
-    {
-        var tweener = Begin<AlphaTweener>(go, duration);
-        tweener.From = tweener.Value;
-        tweener.To = alpha;
-        FinishIfInstant(tweener);
-        return tweener;
-    }
+    public static AlphaTweener Begin(GameObject go, float duration, float alpha) => Begin<AlphaTweener>(go, duration, alpha);
 }

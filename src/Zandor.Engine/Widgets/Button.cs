@@ -15,15 +15,12 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public class Button : Component, IPointerHandler
 {
-    [ThreadStatic]
-    private static Button? theCurrent;
-
     private bool itsIsEnabled = true;
     private Color itsNormalColor = Color.White;
     private bool itsNormalColorSet;
 
     /// <summary>The button whose click list is running, else null.</summary>
-    public static Button? Current => theCurrent;
+    public static Button? Current => CurrentWidget<Button>.Value;
 
     /// <summary>Raised with the button as sender on every click, after the click list.</summary>
     public MulticastEvent OnClick { get; } = new();
@@ -95,16 +92,7 @@ public class Button : Component, IPointerHandler
     /// <summary>Runs the click list with this button as <see cref="Current"/>, then the click event.</summary>
     protected void RunClickHandlers()
     {
-        var previous = theCurrent;
-        theCurrent = this;
-        try
-        {
-            ClickList.Execute();
-        }
-        finally
-        {
-            theCurrent = previous;
-        }
+        CurrentWidget<Button>.Run(this, ClickList.Execute);
         OnClick.Trigger(this);
     }
 

@@ -4,13 +4,9 @@ using Zandor.Engine.Scenes;
 namespace Zandor.Engine.Widgets;
 
 /// <summary>Tints the widget on its object from one colour to another.</summary>
-public sealed class ColorTweener : Tweener
+public sealed class ColorTweener() : Tweener<Color>(Color.White)
 {
-    public Color From { get; set; } = Color.White;
-
-    public Color To { get; set; } = Color.White;
-
-    public Color Value
+    public override Color Value
     {
         get => GetComponent<Widget>()?.Color ?? Color.White;
         set
@@ -20,22 +16,7 @@ public sealed class ColorTweener : Tweener
         }
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = From + (To - From) * factor;
+    protected override Color Lerp(Color from, Color to, float factor) => from + (to - from) * factor;
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public override void SetCurrentValueToStart() => Value = From;
-
-    public override void SetCurrentValueToEnd() => Value = To;
-
-    public static ColorTweener Begin(GameObject go, float duration, Color color)
-    {
-        var tweener = Begin<ColorTweener>(go, duration);
-        tweener.From = tweener.Value;
-        tweener.To = color;
-        FinishIfInstant(tweener);
-        return tweener;
-    }
+    public static ColorTweener Begin(GameObject go, float duration, Color color) => Begin<ColorTweener>(go, duration, color);
 }

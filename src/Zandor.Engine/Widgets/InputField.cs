@@ -17,9 +17,6 @@ namespace Zandor.Engine.Widgets;
 public partial class InputField : Component, IPointerHandler, IDrawable
 {
     [ThreadStatic]
-    private static InputField? theCurrent;
-
-    [ThreadStatic]
     private static InputField? theSelection;
 
     private string itsValue = "";
@@ -32,7 +29,7 @@ public partial class InputField : Component, IPointerHandler, IDrawable
     private float itsBlinkStart;
 
     /// <summary>The field whose change or submit list is running, else null.</summary>
-    public static InputField? Current => theCurrent;
+    public static InputField? Current => CurrentWidget<InputField>.Value;
 
     /// <summary>The field that has the focus, else null.</summary>
     public static InputField? Selection => theSelection;
@@ -131,16 +128,7 @@ public partial class InputField : Component, IPointerHandler, IDrawable
     {
         if (!IsActiveAndEnabled)
             return;
-        var previous = theCurrent;
-        theCurrent = this;
-        try
-        {
-            OnSubmit.Execute();
-        }
-        finally
-        {
-            theCurrent = previous;
-        }
+        CurrentWidget<InputField>.Run(this, OnSubmit.Execute);
         UpdateLabel();
     }
 
@@ -200,19 +188,7 @@ public partial class InputField : Component, IPointerHandler, IDrawable
         ExecuteOnChange();
     }
 
-    private void ExecuteOnChange()
-    {
-        var previous = theCurrent;
-        theCurrent = this;
-        try
-        {
-            OnChange.Execute();
-        }
-        finally
-        {
-            theCurrent = previous;
-        }
-    }
+    private void ExecuteOnChange() => CurrentWidget<InputField>.Run(this, OnChange.Execute);
 
     /// <summary>The text with every character validated and cut at the limit.</summary>
     public string Validate(string text)

@@ -4,15 +4,11 @@ using Zandor.Engine.Scenes;
 namespace Zandor.Engine.Widgets;
 
 /// <summary>Moves its object from one position to another (local, or world).</summary>
-public sealed class PositionTweener : Tweener
+public sealed class PositionTweener() : Tweener<Vector3>(Vector3.Zero)
 {
-    public Vector3 From { get; set; }
-
-    public Vector3 To { get; set; }
-
     public bool WorldSpace { get; set; }
 
-    public Vector3 Value
+    public override Vector3 Value
     {
         get => WorldSpace ? Transform.Position : Transform.LocalPosition;
         set
@@ -24,23 +20,8 @@ public sealed class PositionTweener : Tweener
         }
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = From * (1f - factor) + To * factor;
+    protected override Vector3 Lerp(Vector3 from, Vector3 to, float factor) => from * (1f - factor) + to * factor;
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public override void SetCurrentValueToStart() => Value = From;
-
-    public override void SetCurrentValueToEnd() => Value = To;
-
-    public static PositionTweener Begin(GameObject go, float duration, Vector3 position, bool worldSpace = false)
-    {
-        var tweener = Begin<PositionTweener>(go, duration);
-        tweener.WorldSpace = worldSpace;
-        tweener.From = tweener.Value;
-        tweener.To = position;
-        FinishIfInstant(tweener);
-        return tweener;
-    }
+    public static PositionTweener Begin(GameObject go, float duration, Vector3 position, bool worldSpace = false) =>
+        Begin<PositionTweener>(go, duration, position, t => t.WorldSpace = worldSpace);
 }

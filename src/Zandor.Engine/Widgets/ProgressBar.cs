@@ -11,13 +11,10 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public class ProgressBar : Scenes.Component
 {
-    [ThreadStatic]
-    private static ProgressBar? theCurrent;
-
     private float itsValue = 1f;
     private Vector2? itsFullSize;
 
-    public static ProgressBar? Current => theCurrent;
+    public static ProgressBar? Current => CurrentWidget<ProgressBar>.Value;
 
     public Widget? Foreground { get; set; }
 
@@ -48,16 +45,7 @@ public class ProgressBar : Scenes.Component
         ForceUpdate();
         if (!notify)
             return;
-        var previous = theCurrent;
-        theCurrent = this;
-        try
-        {
-            OnChange.Execute();
-        }
-        finally
-        {
-            theCurrent = previous;
-        }
+        CurrentWidget<ProgressBar>.Run(this, OnChange.Execute);
     }
 
     private float Snap(float value) =>

@@ -11,13 +11,10 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public class Toggle : Component, IPointerHandler
 {
-    [ThreadStatic]
-    private static Toggle? theCurrent;
-
     private bool itsChecked;
     private bool itsStarted;
 
-    public static Toggle? Current => theCurrent;
+    public static Toggle? Current => CurrentWidget<Toggle>.Value;
 
     /// <summary>0 for a check box; toggles with the same number form a radio group.</summary>
     public int Group { get; set; }
@@ -66,17 +63,11 @@ public class Toggle : Component, IPointerHandler
         ShowMark();
         if (!notify)
             return;
-        var previous = theCurrent;
-        theCurrent = this;
-        try
+        CurrentWidget<Toggle>.Run(this, () =>
         {
             OnChange.Execute();
             (state ? OnChecked : OnUnchecked).Execute();
-        }
-        finally
-        {
-            theCurrent = previous;
-        }
+        });
     }
 
     /// <summary>The checked toggle of a group in the current engine, or null.</summary>

@@ -11,16 +11,13 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public abstract class Tweener : Component
 {
-    [ThreadStatic]
-    private static Tweener? theCurrent;
-
     private float itsFactor;
     private float itsDirection = 1f;
     private bool itsStarted;
     private float itsStartTime;
 
     /// <summary>The tweener whose finished list is running, else null.</summary>
-    public static Tweener? Current => theCurrent;
+    public static Tweener? Current => CurrentWidget<Tweener>.Value;
 
     public float Duration { get; set; } = 1f;
 
@@ -127,16 +124,7 @@ public abstract class Tweener : Component
         itsFactor = Math.Clamp(MathF.Round(itsFactor), 0f, 1f);
         Sample(itsFactor, true);
         Enabled = false;
-        var previous = theCurrent;
-        theCurrent = this;
-        try
-        {
-            OnFinished.Execute();
-        }
-        finally
-        {
-            theCurrent = previous;
-        }
+        CurrentWidget<Tweener>.Run(this, OnFinished.Execute);
     }
 
     /// <summary>Gets or adds the tweener on the object, made ready to play once over the duration from the start.</summary>

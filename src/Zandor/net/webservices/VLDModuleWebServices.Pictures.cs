@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Zandor.Accounts;
 using Zandor.Engine;
 using Zandor.Engine.Assets;
-using Zandor.Engine.Device;
+using Zandor.Engine.Imaging;
 using Zandor.Engine.Logging;
 using Zandor.Engine.Timing;
 

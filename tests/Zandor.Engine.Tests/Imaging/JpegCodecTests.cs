@@ -1,8 +1,9 @@
 using Zandor.Engine.Assets;
-using Zandor.Engine.Device;
+using Zandor.Engine.Imaging;
 using Zandor.Engine.Rendering;
+using Zandor.Testing;
 
-namespace Zandor.Engine.Tests.Services;
+namespace Zandor.Engine.Tests.Imaging;
 
 public sealed class JpegCodecTests
 {
@@ -65,5 +66,38 @@ public sealed class JpegCodecTests
         // Damage either fails with a reason or decodes to some picture of the right size; it never throws.
         var aResult = JpegDecoder.Decode(aNoisy, "n", out _);
         Assert.True(aResult is null || aResult.Width == 40);
+    }
+
+    [Fact]
+    public void A_quality_40_picture_survives_the_base64_trip_of_an_upload()
+    {
+        var aText = Convert.ToBase64String(JpegEncoder.Encode(Gradient(32, 32), 40));
+        var aDecoded = JpegDecoder.Decode(Convert.FromBase64String(aText), "up", out var anError);
+        Assert.True(aDecoded is not null, anError);
+        Assert.Equal(("up", 32, 32), (aDecoded!.Name, aDecoded.Width, aDecoded.Height));
+    }
+
+    [Fact]
+    public void Pictures_larger_than_the_limit_are_refused_before_decoding()
+    {
+        var aBytes = JpegEncoder.Encode(Gradient(16, 16), 40);
+        // The frame header holds the height and width right after its marker, length and precision.
+        var aFrame = Enumerable.Range(0, aBytes.Length - 1).First(i => aBytes[i] == 0xFF && aBytes[i + 1] is 0xC0 or 0xC1);
+        aBytes[aFrame + 5] = 0x30;
+        aBytes[aFrame + 7] = 0x30;
+        Assert.Null(JpegDecoder.Decode(aBytes, "huge", out var anError));
+        Assert.Contains(JpegDecoder.MaxSide.ToString(System.Globalization.CultureInfo.InvariantCulture), anError);
+    }
+
+    [Fact]
+    public void A_damaged_download_is_refused_with_a_warning_that_names_it()
+    {
+        using var rig = new HeadlessRig();
+        rig.Engine.MakeCurrent();
+        var aBytes = JpegEncoder.Encode(Gradient(40, 40), 40);
+        Assert.Null(JpegDecoder.Decode(aBytes[..(aBytes.Length / 2)], "player-7"));
+        var aWarning = Assert.Single(rig.Log.Warnings);
+        Assert.Equal(nameof(JpegDecoder), aWarning.Source);
+        Assert.Contains("player-7", aWarning.Message);
     }
 }
