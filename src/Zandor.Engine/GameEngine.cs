@@ -1,6 +1,5 @@
 using Zandor.Engine.Assets;
 using Zandor.Engine.Components;
-using Zandor.Engine.Device;
 using Zandor.Engine.Input;
 using Zandor.Engine.Logging;
 using Zandor.Engine.Rendering;
@@ -23,7 +22,6 @@ public sealed class GameEngine : IDisposable
 {
     private static readonly AsyncLocal<GameEngine?> theCurrent = new();
     private readonly List<IFrameSystem> itsSystems = new();
-    private readonly FrameRenderer itsRenderer;
     private float itsFixedAccumulator;
     private bool itsDisposed;
 
@@ -52,7 +50,8 @@ public sealed class GameEngine : IDisposable
         itsSystems.Add(Animation);
         Audio = new Audio.AudioSystem(Options.Audio ?? (Backend.HasWindow ? Zandor.Engine.Audio.RaylibAudioBackend.OpenOrSilent(Logger) : new Zandor.Engine.Audio.SilentAudioBackend()));
         itsSystems.Add(Audio);
-        itsRenderer = new FrameRenderer(this);
+        Services = new Services.EngineServices(this);
+        Renderer = new FrameRenderer(this);
         MakeCurrent();
     }
 
@@ -104,8 +103,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>Audio sources and the audio backend (silent when no device opens).</summary>
     public Audio.AudioSystem Audio { get; }
 
-    /// <summary>Links, other apps and the like; tests replace the pieces.</summary>
-    public DeviceServices Device { get; } = new();
+    /// <summary>Links, other apps, analytics, push, the social network and per-engine state; tests replace the pieces.</summary>
+    public Services.EngineServices Services { get; }
 
     /// <summary>The draw list of the last frame.</summary>
     public DrawList DrawList { get; private set; } = new();
@@ -115,6 +114,8 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested { get; private set; }
 
     internal World World { get; }
+
+    internal FrameRenderer Renderer { get; }
 
     internal RoutineScheduler Routines { get; }
 
@@ -154,7 +155,7 @@ public sealed class GameEngine : IDisposable
         DelayedCalls.Tick();
         RunSystems(FramePhase.Animation);
         World.RunLateUpdate();
-        DrawList = itsRenderer.Build();
+        DrawList = Renderer.Build();
         Backend.Present(DrawList);
         World.RunEndOfFrame(Clock.DeltaTime);
         if (Backend.CloseRequested)

@@ -148,7 +148,7 @@ public partial class VLDModuleSerializer
             return;
         }
         aSaveGame.Remove("code");
-        var aClient = EngineServices.Of(Engine).Analytics;
+        var aClient = Engine.Services.Analytics;
 
         var aLocalKeys = base.GetStringArray(this, itsLocalStorageID, Array.Empty<string>());
         var aLocalValues = aLocalKeys.Select(k => Store.GetString(k, "")).ToArray();
