@@ -162,6 +162,22 @@ public sealed class GameEngine : IDisposable
             Quit();
     }
 
+    /// <summary>
+    /// The frame loop: runs frames paced by the backend at the clock's target frame rate until
+    /// the game quits or the window closes, or until <paramref name="maxFrames"/> frames ran.
+    /// </summary>
+    /// <returns>The frames that ran.</returns>
+    public int Run(int? maxFrames = null)
+    {
+        var frames = 0;
+        while (!QuitRequested && (maxFrames is not { } limit || frames < limit))
+        {
+            Tick(Backend.NextFrame(Clock.TargetFrameRate));
+            frames++;
+        }
+        return frames;
+    }
+
     /// <summary>Runs frames of 1/30 s (or the given length).</summary>
     public void TickFrames(int count, float seconds = 1f / 30f)
     {

@@ -51,26 +51,14 @@ public static class GameHost
         if (!options.Headless)
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
         using var engine = new GameEngine(engineOptions);
-        if (engine.Backend is RaylibBackend window)
-            window.DefaultFont = engine.Content.LoadFont("fonts/DejaVuSans");
+        if (engine.Backend.HasWindow)
+            engine.Backend.DefaultFont = engine.Content.LoadFont("fonts/DejaVuSans");
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         RegisterScenes(engine, connection);
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
             return 1;
-        var frames = 0;
-        var fps = -1;
-        while (!engine.QuitRequested && (options.Frames is not { } limit || frames < limit))
-        {
-            if (engine.Backend.HasWindow && fps != engine.Clock.TargetFrameRate)
-            {
-                fps = engine.Clock.TargetFrameRate;
-                RaylibBackend.SetTargetFrameRate(fps);
-            }
-            var seconds = engine.Backend.HasWindow ? RaylibBackend.FrameTime : 1f / Math.Max(1, engine.Clock.TargetFrameRate);
-            engine.Tick(seconds);
-            frames++;
-        }
+        engine.Run(options.Frames);
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
             engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
         engine.Quit();
