@@ -1,5 +1,6 @@
 using Zandor.Engine;
 using Zandor.Engine.Rendering;
+using Zandor.Net;
 
 namespace Zandor.App;
 
@@ -30,7 +31,7 @@ public static class GameHost
         connection = null;
         if (options.Server is { } address)
         {
-            var serverData = options.ServerData ?? ServerConnection.DefaultServerDataFolder(dataFolder);
+            var serverData = options.ServerData ?? ServerContract.DefaultServerFolder(dataFolder);
             connection = ServerConnection.FromDataFolder(address.Host, address.Port, serverData);
             return null;
         }
@@ -41,16 +42,19 @@ public static class GameHost
         return embedded;
     }
 
-    public static int Run(LaunchOptions options)
+    /// <param name="started">Called with the engine before the first scene loads (tests watch its log).</param>
+    public static int Run(LaunchOptions options, Action<GameEngine>? started = null)
     {
         var engineOptions = new EngineOptions
         {
-            DataFolder = EngineOptions.DefaultDataFolder(),
+            ApplicationName = ServerContract.ApplicationName,
+            DataFolder = options.Data ?? ServerContract.DefaultGameDataFolder(),
             LogToConsole = true,
         };
         if (!options.Headless)
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
         using var engine = new GameEngine(engineOptions);
+        started?.Invoke(engine);
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont("fonts/DejaVuSans");
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
