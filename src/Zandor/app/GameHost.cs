@@ -1,3 +1,5 @@
+using Zandor.App.Dev;
+using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Rendering;
 using Zandor.Net;
@@ -18,7 +20,7 @@ public static class GameHost
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
-        engine.Scenes.Register(new Zandor.Engine.Widgets.WidgetGallery());
+        engine.Scenes.Register(new WidgetGallery());
     }
 
     /// <summary>
@@ -56,7 +58,7 @@ public static class GameHost
         using var engine = new GameEngine(engineOptions);
         started?.Invoke(engine);
         if (engine.Backend.HasWindow)
-            engine.Backend.DefaultFont = engine.Content.LoadFont("fonts/DejaVuSans");
+            engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         RegisterScenes(engine, connection);
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
