@@ -40,16 +40,11 @@ public sealed class GameEngine : IDisposable
         Random = new SeededRandom(Options.RandomSeed);
         Backend = Options.Backend ?? new HeadlessBackend(Options.VirtualSize);
         Input = new InputState(Options.Input ?? Backend.Input ?? new InjectedInput());
-        Widgets = new WidgetEventSystem();
-        itsSystems.Add(Widgets);
-        Physics = new Physics.PhysicsSystem();
-        itsSystems.Add(Physics);
-        Tweens = new Tweens.TweenSystem();
-        itsSystems.Add(Tweens);
-        Animation = new Animation.AnimationSystem();
-        itsSystems.Add(Animation);
-        Audio = new Audio.AudioSystem(Options.Audio ?? (Backend.HasWindow ? Zandor.Engine.Audio.RaylibAudioBackend.OpenOrSilent(Logger) : new Zandor.Engine.Audio.SilentAudioBackend()));
-        itsSystems.Add(Audio);
+        Widgets = Adopt(new WidgetEventSystem());
+        Physics = Adopt(new Physics.PhysicsSystem());
+        Tweens = Adopt(new Tweens.TweenSystem());
+        Animation = Adopt(new Animation.AnimationSystem());
+        Audio = Adopt(new Audio.AudioSystem(Options.Audio ?? (Backend.HasWindow ? Zandor.Engine.Audio.RaylibAudioBackend.OpenOrSilent(Logger) : new Zandor.Engine.Audio.SilentAudioBackend())));
         Services = new Services.EngineServices(this);
         Renderer = new FrameRenderer(this);
         MakeCurrent();
@@ -125,10 +120,14 @@ public sealed class GameEngine : IDisposable
 
     public void MakeCurrent() => theCurrent.Value = this;
 
-    public void AddSystem(IFrameSystem system)
+    public void AddSystem(IFrameSystem system) => Adopt(system);
+
+    /// <summary>Adds a system once and hands it back, so the constructor's systems stand in one line each.</summary>
+    private T Adopt<T>(T system) where T : IFrameSystem
     {
         if (!itsSystems.Contains(system))
             itsSystems.Add(system);
+        return system;
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem => itsSystems.OfType<T>().FirstOrDefault();

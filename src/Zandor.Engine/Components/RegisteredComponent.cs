@@ -26,12 +26,15 @@ public abstract class RegisteredComponent : Component
         ComponentDestroy();
     }
 
-    /// <summary>Runs once after the component has registered.</summary>
+    /// <summary>
+    /// In place of <see cref="Component.Awake"/>: once, after the component has registered and
+    /// raised <see cref="itsOnCreated"/>. Wait for other modules here with <c>ComponentRegistry.WhenRegistered</c>.
+    /// </summary>
     protected virtual void SetUp()
     {
     }
 
-    /// <summary>Runs once after the component has left the registry.</summary>
+    /// <summary>In place of <see cref="Component.OnDestroy"/>: once, after the component has left the registry.</summary>
     protected virtual void ComponentDestroy()
     {
     }
