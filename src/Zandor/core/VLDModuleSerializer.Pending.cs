@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Zandor.Accounts;
 using Zandor.Engine.Components;
 using Zandor.Engine.Logging;
-using Zandor.Engine.Services;
 using Zandor.Engine.Timing;
 using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;

@@ -1,6 +1,5 @@
 using Zandor.Core;
 using Zandor.Engine.Logging;
-using Zandor.Engine.Services;
 
 namespace Zandor.Net.Webservices;
 
