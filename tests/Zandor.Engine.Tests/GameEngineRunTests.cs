@@ -4,7 +4,7 @@ using Zandor.Testing;
 
 namespace Zandor.Engine.Tests;
 
-public sealed class FrameLoopRunTests
+public sealed class GameEngineRunTests
 {
     /// <summary>Changes the target rate and quits at given frames, and keeps each frame's length.</summary>
     private sealed class Script : Component
