@@ -7,6 +7,9 @@ namespace Zandor.Engine;
 /// <summary>How an engine is made: backends, folders and sizes.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>The application's name in the files it writes (its log) and its default data folder.</summary>
+    public string ApplicationName { get; set; } = "game";
+
     public Vector2 VirtualSize { get; set; } = new(1280, 720);
 
     /// <summary>The content folder; found beside the executable when null.</summary>
@@ -28,13 +31,13 @@ public sealed class EngineOptions
     /// <summary>The sound output; the audio device with a window (silent when none opens), else silent.</summary>
     public Audio.IAudioBackend? Audio { get; set; }
 
-    /// <summary>The user's data folder: $XDG_DATA_HOME/zandor, else ~/.local/share/zandor.</summary>
-    public static string DefaultDataFolder()
+    /// <summary>The application's folder in the user's data folder: $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
+    public static string DefaultDataFolder(string applicationName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "zandor");
+        return Path.Combine(root, applicationName);
     }
 }

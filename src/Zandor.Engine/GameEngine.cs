@@ -1,6 +1,5 @@
 using Zandor.Engine.Assets;
 using Zandor.Engine.Components;
-using Zandor.Engine.Device;
 using Zandor.Engine.Input;
 using Zandor.Engine.Logging;
 using Zandor.Engine.Rendering;
@@ -23,14 +22,13 @@ public sealed class GameEngine : IDisposable
 {
     private static readonly AsyncLocal<GameEngine?> theCurrent = new();
     private readonly List<IFrameSystem> itsSystems = new();
-    private readonly FrameRenderer itsRenderer;
     private float itsFixedAccumulator;
     private bool itsDisposed;
 
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        Logger = new Logger(Options.LogToConsole, Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, "zandor.log"));
+        Logger = new Logger(Options.LogToConsole, Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, Options.ApplicationName + ".log"));
         Clock = new Clock();
         Registry = new ComponentRegistryState();
         World = new World(this);
@@ -42,17 +40,13 @@ public sealed class GameEngine : IDisposable
         Random = new SeededRandom(Options.RandomSeed);
         Backend = Options.Backend ?? new HeadlessBackend(Options.VirtualSize);
         Input = new InputState(Options.Input ?? Backend.Input ?? new InjectedInput());
-        Widgets = new WidgetEventSystem();
-        itsSystems.Add(Widgets);
-        Physics = new Physics.PhysicsSystem();
-        itsSystems.Add(Physics);
-        Tweens = new Tweens.TweenSystem();
-        itsSystems.Add(Tweens);
-        Animation = new Animation.AnimationSystem();
-        itsSystems.Add(Animation);
-        Audio = new Audio.AudioSystem(Options.Audio ?? (Backend.HasWindow ? Zandor.Engine.Audio.RaylibAudioBackend.OpenOrSilent(Logger) : new Zandor.Engine.Audio.SilentAudioBackend()));
-        itsSystems.Add(Audio);
-        itsRenderer = new FrameRenderer(this);
+        Widgets = Adopt(new WidgetEventSystem());
+        Physics = Adopt(new Physics.PhysicsSystem());
+        Tweens = Adopt(new Tweens.TweenSystem());
+        Animation = Adopt(new Animation.AnimationSystem());
+        Audio = Adopt(new Audio.AudioSystem(Options.Audio ?? (Backend.HasWindow ? Zandor.Engine.Audio.RaylibAudioBackend.OpenOrSilent(Logger) : new Zandor.Engine.Audio.SilentAudioBackend())));
+        Services = new Services.EngineServices(this);
+        Renderer = new FrameRenderer(this);
         MakeCurrent();
     }
 
@@ -104,8 +98,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>Audio sources and the audio backend (silent when no device opens).</summary>
     public Audio.AudioSystem Audio { get; }
 
-    /// <summary>Links, other apps and the like; tests replace the pieces.</summary>
-    public DeviceServices Device { get; } = new();
+    /// <summary>Links, other apps, analytics, push, the social network and per-engine state; tests replace the pieces.</summary>
+    public Services.EngineServices Services { get; }
 
     /// <summary>The draw list of the last frame.</summary>
     public DrawList DrawList { get; private set; } = new();
@@ -116,6 +110,8 @@ public sealed class GameEngine : IDisposable
 
     internal World World { get; }
 
+    internal FrameRenderer Renderer { get; }
+
     internal RoutineScheduler Routines { get; }
 
     internal DelayedCallScheduler DelayedCalls { get; }
@@ -124,10 +120,14 @@ public sealed class GameEngine : IDisposable
 
     public void MakeCurrent() => theCurrent.Value = this;
 
-    public void AddSystem(IFrameSystem system)
+    public void AddSystem(IFrameSystem system) => Adopt(system);
+
+    /// <summary>Adds a system once and hands it back, so the constructor's systems stand in one line each.</summary>
+    private T Adopt<T>(T system) where T : IFrameSystem
     {
         if (!itsSystems.Contains(system))
             itsSystems.Add(system);
+        return system;
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem => itsSystems.OfType<T>().FirstOrDefault();
@@ -154,11 +154,27 @@ public sealed class GameEngine : IDisposable
         DelayedCalls.Tick();
         RunSystems(FramePhase.Animation);
         World.RunLateUpdate();
-        DrawList = itsRenderer.Build();
+        DrawList = Renderer.Build();
         Backend.Present(DrawList);
         World.RunEndOfFrame(Clock.DeltaTime);
         if (Backend.CloseRequested)
             Quit();
+    }
+
+    /// <summary>
+    /// The frame loop: runs frames paced by the backend at the clock's target frame rate until
+    /// the game quits or the window closes, or until <paramref name="maxFrames"/> frames ran.
+    /// </summary>
+    /// <returns>The frames that ran.</returns>
+    public int Run(int? maxFrames = null)
+    {
+        var frames = 0;
+        while (!QuitRequested && (maxFrames is not { } limit || frames < limit))
+        {
+            Tick(Backend.NextFrame(Clock.TargetFrameRate));
+            frames++;
+        }
+        return frames;
     }
 
     /// <summary>Runs frames of 1/30 s (or the given length).</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zandor.Net;
 
 namespace Zandor.Server;
 
@@ -41,8 +42,8 @@ public static class Program
             return 1;
         }
         Console.WriteLine(server.PublicCertificateFile is null
-            ? $"Zandor local server on {server.Url}"
-            : $"Zandor local server on {server.Url}; clients trust {server.PublicCertificateFile}");
+            ? $"{ServerContract.ReadyLine} {server.Url}"
+            : $"{ServerContract.ReadyLine} {server.Url}; clients trust {server.PublicCertificateFile}");
 
         var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Console.CancelKeyPress += (_, e) =>

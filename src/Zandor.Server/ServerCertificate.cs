@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.Extensions.Logging;
 using Zandor.Engine.Storage;
+using Zandor.Net;
 
 namespace Zandor.Server;
 
@@ -13,7 +14,6 @@ namespace Zandor.Server;
 internal static class ServerCertificate
 {
     public const string PrivateFileName = "server-certificate.pfx";
-    public const string PublicFileName = "server-certificate.crt";
 
     /// <summary>A certificate with its private key: PKCS #12 (.pfx, .p12) or PEM holding certificate and key.</summary>
     public static X509Certificate2 Load(string file, string password)
@@ -31,7 +31,7 @@ internal static class ServerCertificate
     {
         OwnerOnlyFile.CreateFolder(dataFolder);
         var privateFile = Path.Combine(dataFolder, PrivateFileName);
-        publicFile = Path.Combine(dataFolder, PublicFileName);
+        publicFile = Path.Combine(dataFolder, ServerContract.CertificateFileName);
         X509Certificate2 certificate;
         if (File.Exists(privateFile))
         {

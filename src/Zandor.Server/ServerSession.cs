@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
+using Zandor.Net;
 using Zandor.Net.Rpc;
 
 namespace Zandor.Server;
@@ -278,7 +279,7 @@ public sealed partial class ServerSession
             refusal = "not JSON: " + parseError;
         else if (node is not JsonObject request || request["sys"] is not JsonObject sys)
             refusal = "no \"sys\" object";
-        else if (RpcJson.AsText(sys["version"]) != ServerSettings.ProtocolVersion)
+        else if (RpcJson.AsText(sys["version"]) != ServerContract.ProtocolVersion)
             refusal = $"protocol version {RpcJson.AsText(sys["version"])}";
         else if (RpcJson.AsText(sys["type"]) != itsSettings.ClientType)
             refusal = $"client type {RpcJson.AsText(sys["type"])}";

@@ -1,28 +1,18 @@
-using System.Globalization;
 using System.Text.Json;
-using Zandor.Engine;
+using Zandor.Engine.CommandLine;
+using Zandor.Net;
 
 namespace Zandor.Server;
 
 /// <summary>
 /// The settings of the local game server: an optional "settings.json" in the data folder,
-/// overridden by the command line (--port, --data, --cert, --plain).
+/// overridden by the command line (see <see cref="Usage"/>).
 /// </summary>
 public sealed class ServerSettings
 {
     public const string SettingsFileName = "settings.json";
 
     public const int DefaultPort = 7301;
-
-    /// <summary>The file in the data folder that holds the app key made on the first run, readable by its owner only.</summary>
-    public const string AppKeyFileName = "app-key.txt";
-
-    /// <summary>The key of the social-network stand-in's access tokens, in the data folder unless the settings name another file.</summary>
-    public const string SocialNetworkKeyFileName = "social-network.key";
-
-    public const string DefaultClientType = "ZandorMobile";
-
-    public const string ProtocolVersion = "1.0.0";
 
     /// <summary>The loopback port; 0 takes any free one.</summary>
     public int Port { get; set; } = DefaultPort;
@@ -70,10 +60,10 @@ public sealed class ServerSettings
 
     /// <summary>The key file the social-network stand-in's tokens are checked with.</summary>
     public string SocialNetworkKeyPath =>
-        SocialNetworkKeyFile.Length > 0 ? SocialNetworkKeyFile : Path.Combine(DataFolder, SocialNetworkKeyFileName);
+        SocialNetworkKeyFile.Length > 0 ? SocialNetworkKeyFile : Path.Combine(DataFolder, ServerContract.SocialNetworkKeyFileName);
 
     /// <summary>The client type the handshake must announce.</summary>
-    public string ClientType { get; set; } = DefaultClientType;
+    public string ClientType { get; set; } = ServerContract.ClientType;
 
     /// <summary>
     /// A connection that sends nothing for this long is closed. The client skips heartbeats while
@@ -83,85 +73,51 @@ public sealed class ServerSettings
         HeartbeatSeconds > 0 ? TimeSpan.FromSeconds(3.0 * HeartbeatSeconds + 7.0) : Timeout.InfiniteTimeSpan;
 
     /// <summary>Beside the game's own data folder: $XDG_DATA_HOME/zandor-server, else ~/.local/share/zandor-server.</summary>
-    public static string DefaultDataFolder() =>
-        Path.Combine(Path.GetDirectoryName(EngineOptions.DefaultDataFolder())!, "zandor-server");
+    public static string DefaultDataFolder() => ServerContract.DefaultServerFolder();
 
-    public static string Usage =>
-        "Usage: Zandor.Server [--port N] [--data DIR] [--cert FILE] [--plain] [--seed] [--social-key FILE] [--stop-with-stdin]";
+    public static string Usage => Table(new CommandLine()).Usage;
+
+    /// <summary>What the command line gave, before the settings file of its data folder is read.</summary>
+    private sealed class CommandLine
+    {
+        public int? Port;
+        public string? Data;
+        public string? Cert;
+        public bool Plain;
+        public bool Seed;
+        public bool StopWithStdin;
+        public string? SocialKey;
+    }
+
+    private static OptionTable Table(CommandLine line) => new OptionTable("Zandor.Server")
+        .Number("--port", "N", "the loopback port (0 takes any free one)", "--port needs a number from 0 to 65535.", 65535,
+            port => line.Port = port)
+        .Text("--data", "DIR", "the data folder (database, certificate, keys, settings.json)", "--data needs a folder.", folder => line.Data = folder)
+        .Text("--cert", "FILE", "a certificate of your own (PKCS #12, or PEM with its key)", "--cert needs a certificate file.", file => line.Cert = file)
+        .Flag("--plain", "serve plain ws:// (loopback only)", () => line.Plain = true)
+        .Flag("--seed", "fill an empty database with the sample players", () => line.Seed = true)
+        .Text("--social-key", "FILE", "the social-network stand-in's key file", "--social-key needs a key file.", file => line.SocialKey = file)
+        .Flag("--stop-with-stdin", "stop when the standard input closes", () => line.StopWithStdin = true);
 
     /// <summary>Reads the command line, then the settings file of the data folder it names; the command line wins.</summary>
     public static ServerSettings FromCommandLine(IReadOnlyList<string> args, out List<string> errors)
     {
-        errors = new List<string>();
-        int? port = null;
-        string? data = null;
-        string? cert = null;
-        var plain = false;
-        var seed = false;
-        var stopWithStdin = false;
-        string? socialKey = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            string? Next()
-            {
-                if (i + 1 < args.Count)
-                    return args[++i];
-                return null;
-            }
-            switch (arg)
-            {
-                case "--port":
-                    var text = Next();
-                    if (text is null || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var p) || p > 65535)
-                        errors.Add($"--port needs a number from 0 to 65535, not {text ?? "nothing"}.");
-                    else
-                        port = p;
-                    break;
-                case "--data":
-                    data = Next();
-                    if (string.IsNullOrWhiteSpace(data))
-                        errors.Add("--data needs a folder.");
-                    break;
-                case "--cert":
-                    cert = Next();
-                    if (string.IsNullOrWhiteSpace(cert))
-                        errors.Add("--cert needs a certificate file.");
-                    break;
-                case "--plain":
-                    plain = true;
-                    break;
-                case "--seed":
-                    seed = true;
-                    break;
-                case "--stop-with-stdin":
-                    stopWithStdin = true;
-                    break;
-                case "--social-key":
-                    socialKey = Next();
-                    if (string.IsNullOrWhiteSpace(socialKey))
-                        errors.Add("--social-key needs a key file.");
-                    break;
-                default:
-                    errors.Add($"Unknown option {arg}.");
-                    break;
-            }
-        }
-
+        var line = new CommandLine();
+        errors = Table(line).Parse(args);
         var settings = new ServerSettings();
-        if (!string.IsNullOrWhiteSpace(data))
+        if (line.Data is { } data)
             settings.DataFolder = Path.GetFullPath(data);
         settings.ReadFile(errors);
-        if (port is { } aPort)
-            settings.Port = aPort;
-        if (!string.IsNullOrWhiteSpace(cert))
+        if (line.Port is { } port)
+            settings.Port = port;
+        if (line.Cert is { } cert)
             settings.CertificateFile = Path.GetFullPath(cert);
-        if (plain)
+        if (line.Plain)
             settings.Plain = true;
-        if (seed)
+        if (line.Seed)
             settings.Seed = true;
-        settings.StopWithStandardInput = stopWithStdin;
-        if (!string.IsNullOrWhiteSpace(socialKey))
+        settings.StopWithStandardInput = line.StopWithStdin;
+        if (line.SocialKey is { } socialKey)
             settings.SocialNetworkKeyFile = Path.GetFullPath(socialKey);
         return settings;
     }
@@ -174,7 +130,7 @@ public sealed class ServerSettings
     {
         if (AppKey.Length > 0)
             return AppKey;
-        var path = Path.Combine(DataFolder, AppKeyFileName);
+        var path = Path.Combine(DataFolder, ServerContract.AppKeyFileName);
         if (File.Exists(path))
         {
             var stored = File.ReadAllText(path).Trim();

@@ -56,7 +56,7 @@ internal sealed class RawClient : IAsyncDisposable
     }
 
     /// <summary>Sends the handshake and the acknowledge; returns the reply.</summary>
-    public async Task<JsonObject> HandshakeAsync(string type = ServerSettings.DefaultClientType)
+    public async Task<JsonObject> HandshakeAsync(string type = Zandor.Net.ServerContract.ClientType)
     {
         await SendAsync(PackageType.PKG_HANDSHAKE, $$$"""{"sys":{"version":"1.0.0","type":"{{{type}}}"},"user":{}}""");
         var reply = PackageProtocol.decode(await ReceiveAsync());

@@ -5,18 +5,18 @@ namespace Zandor.Engine.Components;
 /// <summary>
 /// A component that enters the <see cref="ComponentRegistry"/> when the engine creates it.
 /// Creation order: (1) it registers, which runs the callbacks waiting for its type;
-/// (2) it raises <see cref="itsOnCreated"/>; (3) <see cref="SetUp"/> runs.
+/// (2) it raises <see cref="OnCreated"/>; (3) <see cref="SetUp"/> runs.
 /// On destruction it leaves the registry, then <see cref="ComponentDestroy"/> runs.
 /// </summary>
 public abstract class RegisteredComponent : Component
 {
     /// <summary>Raised with the component as sender once it has registered, before its set-up.</summary>
-    public MulticastEvent itsOnCreated = new();
+    public MulticastEvent OnCreated = new();
 
     protected sealed override void Awake()
     {
         Engine.Registry.Register(this);
-        itsOnCreated.Trigger(this);
+        OnCreated.Trigger(this);
         SetUp();
     }
 
@@ -26,12 +26,15 @@ public abstract class RegisteredComponent : Component
         ComponentDestroy();
     }
 
-    /// <summary>Runs once after the component has registered.</summary>
+    /// <summary>
+    /// In place of <see cref="Component.Awake"/>: once, after the component has registered and
+    /// raised <see cref="OnCreated"/>. Wait for other modules here with <c>ComponentRegistry.WhenRegistered</c>.
+    /// </summary>
     protected virtual void SetUp()
     {
     }
 
-    /// <summary>Runs once after the component has left the registry.</summary>
+    /// <summary>In place of <see cref="Component.OnDestroy"/>: once, after the component has left the registry.</summary>
     protected virtual void ComponentDestroy()
     {
     }

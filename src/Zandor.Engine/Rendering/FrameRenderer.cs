@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zandor.Engine.Scenes;
 
 namespace Zandor.Engine.Rendering;
@@ -6,29 +5,23 @@ namespace Zandor.Engine.Rendering;
 /// <summary>Builds a frame's draw list from the cameras and the drawables of the live scenes.</summary>
 internal sealed class FrameRenderer(GameEngine engine)
 {
-    private static readonly ConditionalWeakTable<GameEngine, CameraCache> theCaches = new();
-
-    private sealed class CameraCache
-    {
-        public int Frame = -1;
-        public long Version = -1;
-        public List<Camera2D> Cameras = new();
-    }
+    private int itsCamerasFrame = -1;
+    private long itsCamerasVersion = -1;
+    private List<Camera2D> itsCameras = new();
 
     /// <summary>
     /// The cameras that draw, by depth; a default one when the scenes have none. Widgets ask for
     /// them often, so the list is kept until the frame or the world changes (do not modify it).
     /// </summary>
-    public static List<Camera2D> ActiveCameras(GameEngine engine)
+    public List<Camera2D> ActiveCameras()
     {
-        var cache = theCaches.GetOrCreateValue(engine);
-        if (cache.Frame != engine.Clock.FrameCount || cache.Version != engine.World.Version)
+        if (itsCamerasFrame != engine.Clock.FrameCount || itsCamerasVersion != engine.World.Version)
         {
-            cache.Cameras = FindCameras(engine);
-            cache.Frame = engine.Clock.FrameCount;
-            cache.Version = engine.World.Version;
+            itsCameras = FindCameras(engine);
+            itsCamerasFrame = engine.Clock.FrameCount;
+            itsCamerasVersion = engine.World.Version;
         }
-        return cache.Cameras;
+        return itsCameras;
     }
 
     private static List<Camera2D> FindCameras(GameEngine engine)
@@ -46,7 +39,7 @@ internal sealed class FrameRenderer(GameEngine engine)
     {
         var list = new DrawList();
         var size = engine.Backend.VirtualSize;
-        var cameras = ActiveCameras(engine);
+        var cameras = ActiveCameras();
         var drawables = engine.World.LiveComponents.Where(c => c is IDrawable && c.IsActiveAndEnabled).ToList();
         var context = new RenderContext(list, cameras[0], size);
         for (var order = 0; order < cameras.Count; order++)

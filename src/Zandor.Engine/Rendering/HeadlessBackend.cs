@@ -14,9 +14,14 @@ public sealed class HeadlessBackend(Vector2 virtualSize) : IRenderBackend
 
     public IInputSource? Input => null;
 
+    public Assets.FontAsset? DefaultFont { get; set; }
+
     public DrawList? LastFrame { get; private set; }
 
     public int FramesPresented { get; private set; }
+
+    /// <summary>One frame at the rate at once; an unlimited rate (zero or less) steps at 30 frames a second.</summary>
+    public float NextFrame(int targetFrameRate) => 1f / (targetFrameRate > 0 ? targetFrameRate : 30);
 
     public void Present(DrawList frame)
     {

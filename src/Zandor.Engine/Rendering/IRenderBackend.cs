@@ -17,6 +17,16 @@ public interface IRenderBackend : IDisposable
     /// <summary>The window's devices, or null when the backend has none.</summary>
     IInputSource? Input { get; }
 
+    /// <summary>The font of texts that name none.</summary>
+    Assets.FontAsset? DefaultFont { get; set; }
+
+    /// <summary>
+    /// Paces the frame loop: waits until the next frame is due at the target rate and returns
+    /// the real seconds of the frame to run; a rate of zero or less is unlimited. A backend
+    /// without a window returns 1/rate at once.
+    /// </summary>
+    float NextFrame(int targetFrameRate);
+
     void Present(DrawList frame);
 
     /// <summary>Writes the last presented frame to a PNG file; false when it can't.</summary>

@@ -15,6 +15,7 @@ public sealed partial class RaylibBackend : IRenderBackend
     private readonly RaylibTextureCache itsTextures = new();
     private Raylib_cs.RenderTexture2D itsTarget;
     private bool itsDisposed;
+    private int itsTargetFrameRate = -1;
 
     public RaylibBackend(Vector2 virtualSize, string title, int windowWidth = 0, int windowHeight = 0)
     {
@@ -37,13 +38,18 @@ public sealed partial class RaylibBackend : IRenderBackend
 
     public IInputSource? Input { get; }
 
-    /// <summary>The font of texts that name none.</summary>
     public FontAsset? DefaultFont { get; set; }
 
-    /// <summary>Real seconds the last frame took (the window waits for the target frame rate).</summary>
-    public static float FrameTime => RL.GetFrameTime();
-
-    public static void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
+    /// <summary>The window waits for the target rate at the end of presenting; this returns the real seconds that took.</summary>
+    public float NextFrame(int targetFrameRate)
+    {
+        if (targetFrameRate != itsTargetFrameRate)
+        {
+            itsTargetFrameRate = targetFrameRate;
+            RL.SetTargetFPS(targetFrameRate);
+        }
+        return RL.GetFrameTime();
+    }
 
     /// <summary>Where the virtual screen lies in the window.</summary>
     public (float Scale, Vector2 Offset) Letterbox()

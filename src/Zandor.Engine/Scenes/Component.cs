@@ -55,42 +55,59 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => !IsDestroyed && itsEnabled && Owner.ActiveInHierarchy;
 
+    /// <summary>
+    /// Once, when the component exists on an object active in the hierarchy: at once when added
+    /// to a live object, after the whole tree when a scene or template is built, or when its
+    /// object first becomes active. Other components of the tree exist but may not be awoken yet.
+    /// </summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>Each time the component becomes enabled and its object active, right after <see cref="Awake"/> the first time.</summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>Once, at the start of the first frame in which the component is enabled and active, before its first update; every <see cref="Awake"/> of the tree has run.</summary>
     protected virtual void Start()
     {
     }
 
+    /// <summary>Each physics step while enabled and active: zero or more times a frame, before <see cref="Update"/>.</summary>
     protected virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Once a frame while enabled and active, after input and the physics steps, before routines and delayed calls.</summary>
     protected virtual void Update()
     {
     }
 
+    /// <summary>Once a frame while enabled and active, after the tweens and animations, before drawing.</summary>
     protected virtual void LateUpdate()
     {
     }
 
+    /// <summary>When the component stops being enabled and active: disabled, its object deactivated, or before <see cref="OnDestroy"/>.</summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>
+    /// Once, when it or its object is destroyed: at the end of the frame that asked (after any
+    /// delay), at once for an immediate destroy, or when its scene unloads; only if it was awoken.
+    /// </summary>
     protected virtual void OnDestroy()
     {
     }
 
+    /// <summary>When the app goes to the background (true) or comes back (false); reaches every awoken component.</summary>
     protected virtual void OnApplicationPause(bool paused)
     {
     }
 
+    /// <summary>Once, when the app quits, before the store is saved; reaches every awoken component.</summary>
     protected virtual void OnApplicationQuit()
     {
     }

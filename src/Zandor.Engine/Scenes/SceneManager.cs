@@ -9,7 +9,7 @@ namespace Zandor.Engine.Scenes;
 public sealed class SceneManager
 {
     /// <summary>The name of the scene that holds objects marked to survive loads.</summary>
-    public const string PersistentSceneName = "DontDestroyOnLoad";
+    public const string PersistentSceneName = "KeptAcrossLoads";
 
     private readonly GameEngine itsEngine;
     private readonly List<(string Name, Action<Scene> Build)> itsBuilders = new();

@@ -14,8 +14,8 @@ namespace Zandor.Engine.Services;
 /// </summary>
 public sealed class AnalyticsDesktopClient : AnalyticsClient
 {
-    /// <summary>The environment variable that names an endpoint to post the hits to.</summary>
-    public const string EndpointVariable = "ZANDOR_ANALYTICS_ENDPOINT";
+    /// <summary>The environment variable that names an endpoint to post the hits to: NAME_ANALYTICS_ENDPOINT.</summary>
+    public static string EndpointVariable(string applicationName) => applicationName.ToUpperInvariant() + "_ANALYTICS_ENDPOINT";
 
     public const string FileName = "analytics.jsonl";
 
@@ -35,7 +35,7 @@ public sealed class AnalyticsDesktopClient : AnalyticsClient
     /// <summary>The client of an engine: its store, clock, log and data folder, and the endpoint the environment names.</summary>
     public static AnalyticsDesktopClient For(GameEngine engine) =>
         new(engine.Store, engine.Clock, engine.Logger, engine.Options.DataFolder,
-            ParseEndpoint(Environment.GetEnvironmentVariable(EndpointVariable), engine.Logger));
+            ParseEndpoint(Environment.GetEnvironmentVariable(EndpointVariable(engine.Options.ApplicationName)), engine.Logger));
 
     /// <summary>The file the hits are appended to when no endpoint is set; null for none.</summary>
     public string? FilePath { get; }

@@ -1,38 +1,50 @@
-using System.Runtime.CompilerServices;
+using Zandor.Engine.Device;
 
 namespace Zandor.Engine.Services;
 
 /// <summary>
-/// The stand-ins for the platform services of one engine: push registration and the
-/// social-network login (the analytics client is the device's). Tests replace the pieces.
+/// The platform services of one engine and the per-engine state of code above it: links,
+/// other apps, analytics, push registration and the social-network login. Tests replace the
+/// pieces. Nothing here is shared with another engine.
 /// </summary>
 public sealed class EngineServices
 {
-    private static readonly ConditionalWeakTable<GameEngine, EngineServices> theServices = new();
-
     private readonly GameEngine itsEngine;
-    private IAnalyticsClient? itsAnalytics;
+    private readonly Dictionary<Type, object> itsState = new();
+    private AnalyticsClient? itsAnalytics;
+    private IPushRegistration? itsPush;
 
-    private EngineServices(GameEngine theEngine)
+    internal EngineServices(GameEngine engine) => itsEngine = engine;
+
+    public IUrlOpener UrlOpener { get; set; } = new DesktopUrlOpener();
+
+    public IAppLauncher AppLauncher { get; set; } = new DesktopAppLauncher();
+
+    /// <summary>The web analytics client; the desktop client of this engine unless replaced.</summary>
+    public AnalyticsClient Analytics
     {
-        itsEngine = theEngine;
-        Push = new LocalPushRegistration(theEngine);
+        get => itsAnalytics ??= AnalyticsDesktopClient.For(itsEngine);
+        set => itsAnalytics = value;
     }
 
-    /// <summary>The services of the current engine.</summary>
-    public static EngineServices Current => Of(GameEngine.Current);
-
-    public static EngineServices Of(GameEngine theEngine) => theServices.GetValue(theEngine, e => new EngineServices(e));
-
-    public IPushRegistration Push { get; set; }
-
-    /// <summary>The analytics client; the device's unless replaced.</summary>
-    public IAnalyticsClient Analytics
+    /// <summary>Push registration; the local stand-in unless replaced.</summary>
+    public IPushRegistration Push
     {
-        get => itsAnalytics ??= itsEngine.Device.Analytics;
-        set => itsAnalytics = value;
+        get => itsPush ??= new LocalPushRegistration(itsEngine);
+        set => itsPush = value;
     }
 
     /// <summary>The social-network login; none until the game configures one.</summary>
     public LocalSocialNetwork? SocialNetwork { get; set; }
+
+    /// <summary>This engine's one instance of <typeparamref name="T"/>, made on first use.</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        lock (itsState)
+        {
+            if (!itsState.TryGetValue(typeof(T), out var state))
+                itsState[typeof(T)] = state = new T();
+            return (T)state;
+        }
+    }
 }

@@ -253,5 +253,5 @@ public partial class Widget : Component, IDrawable
 
     /// <summary>The first camera that shows the object's layer, or none.</summary>
     internal static Camera2D? CameraOf(Component component) =>
-        FrameRenderer.ActiveCameras(component.Owner.Engine).FirstOrDefault(c => c.Shows(component.Owner.Layer));
+        component.Owner.Engine.Renderer.ActiveCameras().FirstOrDefault(c => c.Shows(component.Owner.Layer));
 }

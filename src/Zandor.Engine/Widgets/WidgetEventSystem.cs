@@ -90,7 +90,7 @@ public sealed class WidgetEventSystem : IFrameSystem
     /// <summary>Every object under the screen point, top-most first.</summary>
     public List<GameObject> RaycastAll(GameEngine engine, Vector2 screen)
     {
-        var cameras = FrameRenderer.ActiveCameras(engine);
+        var cameras = engine.Renderer.ActiveCameras();
         var hits = new List<(GameObject Object, (int Camera, int Kind, int Order, float Z, long Made) Key)>();
         foreach (var collider in engine.Physics.Colliders)
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Zandor.Engine.Logging;
+using Zandor.Net;
 
 namespace Zandor.App;
 
@@ -33,7 +34,7 @@ public sealed class EmbeddedServer : IDisposable
             theLog.Error(nameof(EmbeddedServer), "Couldn't find the local game server; start it yourself and pass --server wss://127.0.0.1:PORT.");
             return null;
         }
-        var aData = Path.Combine(theGameDataFolder, "server");
+        var aData = Path.Combine(theGameDataFolder, ServerContract.EmbeddedServerFolderName);
         var aPort = FreePort();
         var aStart = new ProcessStartInfo(DotnetHost())
         {
@@ -43,7 +44,7 @@ public sealed class EmbeddedServer : IDisposable
             UseShellExecute = false,
         };
         foreach (var anArgument in new[] { aDll, "--port", aPort.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", aData,
-                     "--social-key", Path.Combine(theGameDataFolder, "social-network.key"), "--seed", "--stop-with-stdin" })
+                     "--social-key", Path.Combine(theGameDataFolder, ServerContract.SocialNetworkKeyFileName), "--seed", "--stop-with-stdin" })
             aStart.ArgumentList.Add(anArgument);
         var aListening = new ManualResetEventSlim();
         var aProcess = new Process { StartInfo = aStart };
@@ -51,7 +52,7 @@ public sealed class EmbeddedServer : IDisposable
         {
             if (theLine.Data is null)
                 return;
-            if (theLine.Data.StartsWith("Zandor local server on", StringComparison.Ordinal))
+            if (theLine.Data.StartsWith(ServerContract.ReadyLine, StringComparison.Ordinal))
                 aListening.Set();
             theLog.Info("server", theLine.Data ?? "");
         }

@@ -1,5 +1,8 @@
+using Zandor.App.Dev;
+using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Rendering;
+using Zandor.Net;
 
 namespace Zandor.App;
 
@@ -17,7 +20,7 @@ public static class GameHost
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
-        engine.Scenes.Register(new Zandor.Engine.Widgets.WidgetGallery());
+        engine.Scenes.Register(new WidgetGallery());
     }
 
     /// <summary>
@@ -30,7 +33,7 @@ public static class GameHost
         connection = null;
         if (options.Server is { } address)
         {
-            var serverData = options.ServerData ?? ServerConnection.DefaultServerDataFolder(dataFolder);
+            var serverData = options.ServerData ?? ServerContract.DefaultServerFolder(dataFolder);
             connection = ServerConnection.FromDataFolder(address.Host, address.Port, serverData);
             return null;
         }
@@ -41,36 +44,27 @@ public static class GameHost
         return embedded;
     }
 
-    public static int Run(LaunchOptions options)
+    /// <param name="started">Called with the engine before the first scene loads (tests watch its log).</param>
+    public static int Run(LaunchOptions options, Action<GameEngine>? started = null)
     {
         var engineOptions = new EngineOptions
         {
-            DataFolder = EngineOptions.DefaultDataFolder(),
+            ApplicationName = ServerContract.ApplicationName,
+            DataFolder = options.Data ?? ServerContract.DefaultGameDataFolder(),
             LogToConsole = true,
         };
         if (!options.Headless)
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
         using var engine = new GameEngine(engineOptions);
-        if (engine.Backend is RaylibBackend window)
-            window.DefaultFont = engine.Content.LoadFont("fonts/DejaVuSans");
+        started?.Invoke(engine);
+        if (engine.Backend.HasWindow)
+            engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         RegisterScenes(engine, connection);
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
             return 1;
-        var frames = 0;
-        var fps = -1;
-        while (!engine.QuitRequested && (options.Frames is not { } limit || frames < limit))
-        {
-            if (engine.Backend.HasWindow && fps != engine.Clock.TargetFrameRate)
-            {
-                fps = engine.Clock.TargetFrameRate;
-                RaylibBackend.SetTargetFrameRate(fps);
-            }
-            var seconds = engine.Backend.HasWindow ? RaylibBackend.FrameTime : 1f / Math.Max(1, engine.Clock.TargetFrameRate);
-            engine.Tick(seconds);
-            frames++;
-        }
+        engine.Run(options.Frames);
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
             engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
         engine.Quit();

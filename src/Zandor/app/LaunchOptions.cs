@@ -1,3 +1,5 @@
+using Zandor.Engine.CommandLine;
+
 namespace Zandor.App;
 
 /// <summary>The command line of the game.</summary>
@@ -20,52 +22,38 @@ public sealed class LaunchOptions
     /// <summary>The data folder of that server (its certificate and app key); the local server's default when null.</summary>
     public string? ServerData { get; private set; }
 
+    /// <summary>The game's data folder (store, log, the embedded server's data); the user's data folder when null.</summary>
+    public string? Data { get; private set; }
+
     public List<string> Errors { get; } = new();
+
+    /// <summary>The options and their usage text.</summary>
+    public static string Usage => Table(new LaunchOptions()).Usage;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
-            switch (args[i])
-            {
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--frames":
-                    if (int.TryParse(Next(), out var frames) && frames >= 0)
-                        options.Frames = frames;
-                    else
-                        options.Errors.Add("--frames takes a whole number of frames.");
-                    break;
-                case "--screenshot":
-                    options.Screenshot = Next();
-                    if (options.Screenshot is null)
-                        options.Errors.Add("--screenshot takes a file name.");
-                    break;
-                case "--scene":
-                    options.Scene = Next();
-                    if (options.Scene is null)
-                        options.Errors.Add("--scene takes a scene name.");
-                    break;
-                case "--server":
-                    var aText = Next();
-                    if (Uri.TryCreate(aText, UriKind.Absolute, out var aServer) && aServer.Scheme is "wss" or "ws" && aServer.Port > 0)
-                        options.Server = aServer;
-                    else
-                        options.Errors.Add("--server takes an address wss://host:port.");
-                    break;
-                case "--server-data":
-                    options.ServerData = Next();
-                    if (string.IsNullOrWhiteSpace(options.ServerData))
-                        options.Errors.Add("--server-data takes a folder.");
-                    break;
-                default:
-                    options.Errors.Add($"Unknown option {args[i]}.");
-                    break;
-            }
-        }
+        options.Errors.AddRange(Table(options).Parse(args));
         return options;
     }
+
+    private static OptionTable Table(LaunchOptions options) => new OptionTable("Zandor")
+        .Flag("--headless", "run without a window or server (for scripts)", () => options.Headless = true)
+        .Number("--frames", "N", "run N frames, then quit", "--frames takes a whole number of frames.", int.MaxValue,
+            frames => options.Frames = frames)
+        .Text("--screenshot", "FILE.png", "write what the window drew after the last frame", "--screenshot takes a file name.",
+            path => options.Screenshot = path)
+        .Text("--scene", "NAME", "open this registered scene first (for example WidgetGallery)", "--scene takes a scene name.",
+            name => options.Scene = name)
+        .Value("--server", "wss://HOST:PORT", "talk to a server started elsewhere", "--server takes an address wss://host:port.", text =>
+        {
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var server) || server.Scheme is not ("wss" or "ws") || server.Port <= 0)
+                return false;
+            options.Server = server;
+            return true;
+        })
+        .Text("--server-data", "DIR", "that server's data folder (its certificate and app key)", "--server-data takes a folder.",
+            folder => options.ServerData = folder)
+        .Text("--data", "DIR", "the game's data folder instead of the user's", "--data takes a folder.",
+            folder => options.Data = Path.GetFullPath(folder));
 }

@@ -9,7 +9,7 @@ public static class Program
         {
             foreach (var error in options.Errors)
                 Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Zandor [--headless] [--frames N] [--screenshot FILE.png] [--scene NAME] [--server wss://HOST:PORT] [--server-data DIR]");
+            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
         return GameHost.Run(options);

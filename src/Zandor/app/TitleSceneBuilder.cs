@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Core;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -14,7 +15,7 @@ public sealed class TitleSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var font = scene.Engine.Content.LoadFont("fonts/DejaVuSans");
+        var font = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         var background = scene.CreateObject("Background");
         background.AddComponent<Sprite>(s =>
         {

@@ -14,7 +14,7 @@ public static class VLDApplication
     public static void OpenURL(string theAddress, string theName)
     {
         theLog.Info("OpenURL: " + theAddress);
-        GameEngine.Current.Device.UrlOpener.Open(theAddress);
+        GameEngine.Current.Services.UrlOpener.Open(theAddress);
     }
 
     /// <summary>Starts the installed app of that package; a failure (say, not installed) is ignored.</summary>
@@ -22,7 +22,7 @@ public static class VLDApplication
     {
         try
         {
-            GameEngine.Current.Device.AppLauncher.Launch(thePackageId);
+            GameEngine.Current.Services.AppLauncher.Launch(thePackageId);
         }
         catch (Exception e)
         {

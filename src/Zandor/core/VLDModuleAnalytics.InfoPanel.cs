@@ -53,7 +53,7 @@ public partial class VLDModuleAnalytics
     private void BuildInfoPanel()
     {
         var aScreen = Engine.Backend.VirtualSize;
-        var aFont = Engine.Content.LoadFont("fonts/DejaVuSans");
+        var aFont = Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         var aRoot = new GameObject("AnalyticsInfoPanel", Owner);
         AddButton(aRoot, "AnalyticsInfoButton", "Tracking", aFont, new Vector2(20, aScreen.Y - aStart), new Vector2(96, 50), ToggleInfoPanel);
         itsInfoColumn = new GameObject("AnalyticsInfoColumn", aRoot);

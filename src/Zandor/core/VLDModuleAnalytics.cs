@@ -63,7 +63,7 @@ public partial class VLDModuleAnalytics : AModule
     public AnalyticsEvents Events => itsEvents;
 
     /// <summary>The web analytics client of this module's engine.</summary>
-    public AnalyticsClient Client => Engine.Device.Analytics;
+    public AnalyticsClient Client => Engine.Services.Analytics;
 
     /// <summary>
     /// Whether hits are sent: the player is not opted out. It hides the component's own switch
@@ -171,10 +171,6 @@ public partial class VLDModuleAnalytics : AModule
             return;
         itsUserAnalyticsID = theID;
         Client.UserId = theID;
-        // The engine's services hand out the device's client unless a test gave them another one.
-        var aServices = EngineServices.Of(Engine);
-        if (!ReferenceEquals(aServices.Analytics, Client))
-            aServices.Analytics.UserId = theID;
         Save();
     }
 

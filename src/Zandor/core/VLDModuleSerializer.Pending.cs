@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Zandor.Accounts;
 using Zandor.Engine.Components;
 using Zandor.Engine.Logging;
-using Zandor.Engine.Services;
 using Zandor.Engine.Timing;
 using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;
@@ -148,7 +147,7 @@ public partial class VLDModuleSerializer
             return;
         }
         aSaveGame.Remove("code");
-        var aClient = EngineServices.Of(Engine).Analytics;
+        var aClient = Engine.Services.Analytics;
 
         var aLocalKeys = base.GetStringArray(this, itsLocalStorageID, Array.Empty<string>());
         var aLocalValues = aLocalKeys.Select(k => Store.GetString(k, "")).ToArray();

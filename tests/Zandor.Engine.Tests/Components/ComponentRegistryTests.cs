@@ -60,7 +60,7 @@ public sealed class ComponentRegistryTests
         var scene = engine.Scenes.CreateScene("T");
         Recorder.Events.Clear();
         ComponentRegistry.WhenRegistered<Recorder>((_, _) => Recorder.Events.Add("callback"));
-        scene.CreateObject("R").AddComponent<Recorder>(r => r.itsOnCreated.Add((_, _) => Recorder.Events.Add("created")));
+        scene.CreateObject("R").AddComponent<Recorder>(r => r.OnCreated.Add((_, _) => Recorder.Events.Add("created")));
 
         Assert.Equal(new[] { "callback", "created", "Recorder.setup" }, Recorder.Events);
     }

@@ -188,12 +188,12 @@ public sealed class AnalyticsClientTests
     {
         using var engine = GameEngine.CreateHeadless();
 
-        Assert.IsType<AnalyticsDesktopClient>(engine.Device.Analytics);
-        Assert.Same(engine.Device.Analytics, engine.Device.Analytics);
+        Assert.IsType<AnalyticsDesktopClient>(engine.Services.Analytics);
+        Assert.Same(engine.Services.Analytics, engine.Services.Analytics);
 
         var recording = new AnalyticsRecordingClient();
-        engine.Device.Analytics = recording;
-        Assert.Same(recording, engine.Device.Analytics);
+        engine.Services.Analytics = recording;
+        Assert.Same(recording, engine.Services.Analytics);
     }
 
     private static int FreePort()

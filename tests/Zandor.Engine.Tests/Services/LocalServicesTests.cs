@@ -17,7 +17,7 @@ public sealed class LocalServicesTests
     {
         using var engine = GameEngine.CreateHeadless();
         var receiver = new GameObject("push").AddComponent<Receiver>();
-        var push = EngineServices.Of(engine).Push;
+        var push = engine.Services.Push;
         push.RegisterDevice(receiver.Owner, "123");
         engine.Store.DeleteAll();
         push.RegisterDevice(receiver.Owner, "123");

@@ -3,7 +3,9 @@ using Zandor.App;
 using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Components;
+using Zandor.Net;
 using Zandor.Net.Webservices;
+using Zandor.Testing;
 
 namespace Zandor.Tests.App;
 
@@ -48,17 +50,17 @@ public sealed class FirstSceneTests
     [Fact]
     public void A_headless_run_without_a_server_exits_cleanly()
     {
-        var folder = Directory.CreateTempSubdirectory("zandor-app-").FullName;
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        using var folder = new TestFolder("zandor-app");
+        LogWatch? watch = null;
         try
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-            Assert.Equal(0, GameHost.Run(LaunchOptions.Parse(["--headless", "--frames", "10"])));
+            Assert.Equal(0, GameHost.Run(LaunchOptions.Parse(["--headless", "--frames", "10", "--data", folder.Path]),
+                engine => watch = new LogWatch(engine.Logger)));
+            Assert.True(File.Exists(Path.Combine(folder.Path, ServerContract.ApplicationName + ".log")));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
-            Directory.Delete(folder, recursive: true);
+            watch?.Dispose();
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class AModuleTests
             if (theArgs is not RegistrationEventArgs aArgs || aArgs.Component is not ModuleTest aModule)
                 return;
             itsModuleTest = aModule;
-            itsModuleTest.itsOnCreated.Add(OnHeard);
+            itsModuleTest.OnCreated.Add(OnHeard);
         }
 
         private void OnHeard(object? theSender, EventArgs theArgs) => itsHeard++;
@@ -124,12 +124,12 @@ public sealed class AModuleTests
         var late = scene.CreateObject("Late").AddComponent<ListeningModule>();
         Assert.Same(module, early.itsModuleTest);
         Assert.Same(module, late.itsModuleTest);
-        Assert.Equal(2, module.itsOnCreated.Count);
+        Assert.Equal(2, module.OnCreated.Count);
 
         early.OnModuleTestRegistered(null, new MulticastEventArgs(new ModuleTest()));
         early.OnModuleTestRegistered(null, EventArgs.Empty);
         Assert.Same(module, early.itsModuleTest);
-        Assert.Equal(2, module.itsOnCreated.Count);
+        Assert.Equal(2, module.OnCreated.Count);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class AnalyticsTests : IDisposable
     public AnalyticsTests()
     {
         itsClient = new AnalyticsRecordingClient(itsEngine.Store, itsEngine.Clock);
-        itsEngine.Device.Analytics = itsClient;
+        itsEngine.Services.Analytics = itsClient;
         itsScene = itsEngine.Scenes.CreateScene("First");
         itsSerializer = itsScene.CreateObject("Serializer").AddComponent<VLDModuleSerializer>();
     }
@@ -314,7 +314,7 @@ public sealed class AnalyticsTests : IDisposable
         second.Reload();
         Assert.Equal(id, second.itsUserAnalyticsID);
         Assert.Equal(id, itsClient.UserId);
-        Assert.Same(itsClient, EngineServices.Of(itsEngine).Analytics);
+        Assert.Same(itsClient, itsEngine.Services.Analytics);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class DeveloperToolsTests : IDisposable
     public void The_analytics_info_panel_opens_with_the_client_state_and_sends_the_test_event()
     {
         var client = new AnalyticsRecordingClient { OptOut = false, AppName = "Zandor" };
-        itsEngine.Device.Analytics = client;
+        itsEngine.Services.Analytics = client;
         itsScene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>(a => a.itsShowTrackingInfoGUI = true);
         itsEngine.Tick(Frame);
         Assert.DoesNotContain(itsEngine.DrawList.Labels, l => l.Text == "App Name: Zandor");

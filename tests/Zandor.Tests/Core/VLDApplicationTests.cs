@@ -25,7 +25,7 @@ public sealed class VLDApplicationTests
     {
         using var engine = GameEngine.CreateHeadless();
         var opener = new RecordingUrlOpener();
-        engine.Device.UrlOpener = opener;
+        engine.Services.UrlOpener = opener;
 
         VLDApplication.OpenURL("https://example.org/hilfe", "Support");
         VLDApplication.OpenURL("file:///etc/passwd", "Local");
@@ -39,11 +39,11 @@ public sealed class VLDApplicationTests
     {
         using var engine = GameEngine.CreateHeadless();
         var missing = new FakeLauncher(_ => false);
-        engine.Device.AppLauncher = missing;
+        engine.Services.AppLauncher = missing;
         VLDApplication.LaunchApp("com.example.app");
         Assert.Equal(["com.example.app"], missing.itsAsked);
 
-        engine.Device.AppLauncher = new FakeLauncher(_ => throw new InvalidOperationException("no activity"));
+        engine.Services.AppLauncher = new FakeLauncher(_ => throw new InvalidOperationException("no activity"));
         VLDApplication.LaunchApp("com.example.app");
         Assert.Empty(engine.Logger.Errors);
     }

@@ -70,13 +70,13 @@ public sealed class VLDModuleSerializerPendingTests
     {
         using var rig = new WebServicesRig();
         var s = rig.Serializer;
-        var aClientId = EngineServices.Of(rig.Engine).Analytics.ClientId;
+        var aClientId = rig.Engine.Services.Analytics.ClientId;
         s.SetInt(s, "level", 3);
         s.SetStringStoredLocalForever(s, "itsRememberEmail", "a@b.de");
         s.RestoreSaveGame(new JsonObject { ["code"] = 200, ["lastUpdate"] = "1000" });
         Assert.Equal(0, s.GetInt(s, "level", 0));
         Assert.Equal("a@b.de", s.GetStringStoredLocalForever(s, "itsRememberEmail", ""));
-        Assert.Equal(aClientId, EngineServices.Of(rig.Engine).Analytics.ClientId);
+        Assert.Equal(aClientId, rig.Engine.Services.Analytics.ClientId);
         Assert.False(s.SavegameVersionCorrect);
     }
 

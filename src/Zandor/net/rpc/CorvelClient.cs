@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Zandor.Engine;
 using Zandor.Engine.Logging;
@@ -26,8 +25,6 @@ public abstract class CorvelClient : IDisposable
 
     /// <summary>The connection could not be opened, was refused or kicked, or stopped answering.</summary>
     public const int CODE_LINK_LOST = -1;
-
-    private static readonly ConditionalWeakTable<GameEngine, SharedState> theShared = new();
 
     internal EventManager? eventManager;
     internal AProtocol? protocol;
@@ -77,7 +74,7 @@ public abstract class CorvelClient : IDisposable
         set => Shared.itsSocketFactory = value;
     }
 
-    internal static SharedState Shared => theShared.GetValue(GameEngine.Current, _ => new SharedState());
+    internal static SharedState Shared => GameEngine.Current.Services.GetOrAdd<SharedState>();
 
     public bool IsDisposed => isDisposed;
 

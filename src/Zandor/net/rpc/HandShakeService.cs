@@ -6,10 +6,10 @@ namespace Zandor.Net.Rpc;
 /// <summary>Sends the handshake and its acknowledge for a protocol, and keeps the connect callback.</summary>
 public sealed class HandShakeService
 {
-    public const string Version = "1.0.0";
+    public const string Version = ServerContract.ProtocolVersion;
 
-    /// <summary>The client type agreed with the server (12 ASCII characters); a client setting.</summary>
-    public const string DEFAULT_TYPE = "ZandorMobile";
+    /// <summary>The client type agreed with the server; a client setting.</summary>
+    public const string DEFAULT_TYPE = ServerContract.ClientType;
 
     /// <summary>Seconds of real time the server has to answer the handshake.</summary>
     public const float MaxWait = 7f;

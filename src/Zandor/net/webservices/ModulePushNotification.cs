@@ -1,6 +1,5 @@
 using Zandor.Core;
 using Zandor.Engine.Logging;
-using Zandor.Engine.Services;
 
 namespace Zandor.Net.Webservices;
 
@@ -28,9 +27,9 @@ public class ModulePushNotification : AModule
     public string DeviceToken => itsDeviceToken;
 
     public virtual void RequestDeviceToken() =>
-        EngineServices.Current.Push.RegisterDevice(Owner, itsModuleGoogleCloudMessagesData.GoogleCloudMessageProjectID);
+        Engine.Services.Push.RegisterDevice(Owner, itsModuleGoogleCloudMessagesData.GoogleCloudMessageProjectID);
 
-    public virtual void RequestUnregisterDevice() => EngineServices.Current.Push.UnregisterDevice(Owner);
+    public virtual void RequestUnregisterDevice() => Engine.Services.Push.UnregisterDevice(Owner);
 
     public virtual void RegisterAndroidDevice(string theRegistrationID)
     {

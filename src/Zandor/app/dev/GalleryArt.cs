@@ -1,7 +1,8 @@
 using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
+using Zandor.Engine.Widgets;
 
-namespace Zandor.Engine.Widgets;
+namespace Zandor.App.Dev;
 
 /// <summary>The gallery's pictures, painted in code: a small atlas and a colour ramp.</summary>
 internal static class GalleryArt

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
 
-namespace Zandor.Engine.Widgets;
+namespace Zandor.App.Dev;
 
 public sealed partial class WidgetGallery
 {

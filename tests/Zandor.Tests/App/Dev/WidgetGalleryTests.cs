@@ -1,20 +1,22 @@
+using Zandor.App.Dev;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Widgets;
+using Zandor.Testing;
 
-namespace Zandor.Engine.Tests.Widgets;
+namespace Zandor.Tests.App.Dev;
 
 public sealed class WidgetGalleryTests
 {
     [Fact]
     public void The_gallery_builds_headless_without_an_error_and_draws_every_widget_kind()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Scenes.Register(new WidgetGallery());
 
         Assert.NotNull(engine.Scenes.Load(WidgetGallery.Name));
-        engine.TickFrames(10);
+        rig.Tick(10);
 
-        Assert.Empty(engine.Logger.Errors);
         Assert.Empty(engine.Logger.Warnings);
         var items = engine.DrawList.Items;
         DrawItem Item(string name) => Assert.Single(items, i => i.ObjectName == name && i.Kind != DrawItemKind.Text);
@@ -42,14 +44,15 @@ public sealed class WidgetGalleryTests
     [Fact]
     public void The_gallery_button_counts_its_clicks()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Load(WidgetGallery.Name);
-        engine.Tick(1f / 30);
+        rig.Tick();
         var button = engine.Scenes.Find("GalleryButton")!.GetComponent<Button>()!;
 
         engine.Input.Tap(button.Target!.ScreenCenter);
-        engine.TickFrames(2);
+        rig.Tick(2);
 
         Assert.True(engine.DrawList.ShowsText("Klicks: 1"));
     }

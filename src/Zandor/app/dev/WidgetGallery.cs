@@ -1,11 +1,13 @@
 using System.Numerics;
+using Zandor.Core;
 using Zandor.Engine.Animation;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
 using Zandor.Engine.Tweens;
 
-namespace Zandor.Engine.Widgets;
+namespace Zandor.App.Dev;
 
 /// <summary>
 /// One screen with every widget kind of the toolkit: labels (colour codes, outline, gradient,
@@ -29,7 +31,7 @@ public sealed partial class WidgetGallery : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        itsFont = scene.Engine.Content.LoadFont("fonts/DejaVuSans");
+        itsFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         itsAtlas = GalleryArt.CreateAtlas();
         var root = scene.CreateObject("GalleryRoot");
         root.AddComponent<WidgetRoot>();
