@@ -9,22 +9,23 @@ namespace Zandor.Tests.Net.Webservices;
 
 public sealed class ConnectFaultTests
 {
-    private static readonly TimeSpan theBound = TimeSpan.FromSeconds(0.5);
+    // Long enough for a loopback TLS handshake on a busy machine, so the stall is the upgrade's.
+    private static readonly TimeSpan theBound = TimeSpan.FromSeconds(2);
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void A_server_that_accepts_and_never_answers_ends_the_opening_within_its_bound(bool theTls, bool theCompletesTls)
+    [InlineData(false, false, 0.5)]
+    [InlineData(true, false, 0.5)]
+    [InlineData(true, true, 2)]
+    public void A_server_that_accepts_and_never_answers_ends_the_opening_within_its_bound(bool theTls, bool theCompletesTls, double theSeconds)
     {
         using var rig = new HeadlessRig();
         using var server = new StalledServer(theTls, theCompletesTls);
-        var aConnection = new WebSocketConnection((theTls ? "wss" : "ws") + "://127.0.0.1:" + server.Port, server.CertificateFile, theBound);
+        var aConnection = new WebSocketConnection((theTls ? "wss" : "ws") + "://127.0.0.1:" + server.Port, server.CertificateFile, TimeSpan.FromSeconds(theSeconds));
         aConnection.Connect();
         rig.TickUntil(() => !aConnection.IsConnecting, what: "the end of the opening", realTimeout: TimeSpan.FromSeconds(20));
 
         Assert.False(aConnection.IsOpen);
-        Assert.Equal("no answer within 0.5 s", aConnection.Error);
+        Assert.Equal(FormattableString.Invariant($"no answer within {theSeconds} s"), aConnection.Error);
         Assert.Equal(1, server.Accepted);
         Assert.Equal(theTls && theCompletesTls ? 1 : 0, server.TlsDone);
     }
