@@ -19,7 +19,7 @@ public partial class VLDModuleWebServices
     /// One step of the initialisation chain: the route its request goes out on, the event its
     /// reply arrives with, the rule that the reply passes, and the error text when it does not.
     /// </summary>
-    public sealed record ChainStep(string Route, MulticastEvent Event, Action Send, Func<JsonNode, bool> Passes, string Failure)
+    internal sealed record ChainStep(string Route, MulticastEvent Event, Action Send, Func<JsonNode, bool> Passes, string Failure)
     {
         /// <summary>Runs after the reply passed, before the next step's request.</summary>
         public Action? OnPassed { get; init; }
@@ -38,7 +38,7 @@ public partial class VLDModuleWebServices
     private CorvelClient? itsChainStepSentOn;
 
     /// <summary>The steps of the initialisation chain in the order they run.</summary>
-    public IReadOnlyList<ChainStep> InitializationChain => itsChainSteps ??=
+    internal IReadOnlyList<ChainStep> InitializationChain => itsChainSteps ??=
     [
         new("state.stateHandler.load", EGotGameStatesToRestoreData, RestoreStateChanges, HasSavegameStamp,
             "Couldn't download the user states code:") { Outcome = _ => new JsonObject { ["code"] = "300" } },
@@ -112,9 +112,7 @@ public partial class VLDModuleWebServices
         var aStep = InitializationChain[theIndex];
         if (!aStep.Passes(theReply))
         {
-            var anOutcome = aStep.Outcome?.Invoke(theReply) ?? theReply;
-            itsResponseGameInitializationRequestChain.Add(anOutcome);
-            theLog.Error(aStep.Failure + anOutcome.ToJsonString());
+            FailChain(aStep.Outcome?.Invoke(theReply) ?? theReply, aStep.Failure);
             return;
         }
         aStep.OnPassed?.Invoke();
@@ -122,6 +120,12 @@ public partial class VLDModuleWebServices
             RunChainStep(theIndex + 1);
         else
             FinishedGameInitializationReuqestChain();
+    }
+
+    private void FailChain(JsonNode theOutcome, string theError)
+    {
+        itsResponseGameInitializationRequestChain.Add(theOutcome);
+        theLog.Error(theError + theOutcome.ToJsonString());
     }
 
     private void DropChainStep()
@@ -145,8 +149,7 @@ public partial class VLDModuleWebServices
         if (!Is200(theLoginReply))
         {
             DropChainStep();
-            itsResponseGameInitializationRequestChain.Add(theLoginReply);
-            theLog.Error("Couldn't log in again during the initialisation chain:" + theLoginReply.ToJsonString());
+            FailChain(theLoginReply, "Couldn't log in again during the initialisation chain:");
             return;
         }
         // A downloaded savegame that waits for its restore still raises the first step.
