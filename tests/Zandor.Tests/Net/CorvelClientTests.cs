@@ -48,7 +48,7 @@ public sealed class CorvelClientTests
     }
 
     [Fact]
-    public void A_request_before_the_handshake_is_dropped_and_the_next_request_takes_the_following_id()
+    public void A_request_before_the_handshake_goes_out_after_it_and_the_next_request_takes_the_following_id()
     {
         using var rig = new RpcRig();
         var client = rig.NewClient();
@@ -63,7 +63,7 @@ public sealed class CorvelClientTests
         rig.Socket.Deliver(RpcRig.Response(2, """{"code":200}"""));
         rig.Socket.Deliver(RpcRig.Response(2, """{"code":201}"""));
         rig.Tick(3);
-        Assert.Equal(0, early);
+        Assert.Equal(1, early);
         Assert.Equal(["""{"code":200}"""], replies);
         // Callbacks are dropped once they have run.
         Assert.Equal(0, ((CorvelClientWebGL)client).eventManager!.PendingCallBackCount);

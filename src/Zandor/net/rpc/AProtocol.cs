@@ -162,7 +162,15 @@ public abstract class AProtocol
             heartBeatService.Start();
         handshake.ack();
         state = ProtocolState.working;
-        handshake.invokeCallback(aReply["user"] ?? new JsonObject());
+        try
+        {
+            handshake.invokeCallback(aReply["user"] ?? new JsonObject());
+        }
+        finally
+        {
+            // After the callback, so the owner's first request (the version check) leads.
+            pc.SendHeldRequests();
+        }
     }
 
     /// <summary>Stops receiving and the heartbeat; nothing is sent or handled afterwards.</summary>

@@ -38,6 +38,7 @@ public abstract class CorvelClient : IDisposable
     internal readonly int itsSocketPolicyPort;
     internal readonly string itsClientType;
     internal readonly SharedState itsShared;
+    private readonly Queue<(string Route, JsonNode Body, Action<JsonNode?>? Action)> itsHeldRequests = new();
     private protected Routine? itsSocketOpenRoutine;
     private protected Routine? itsHandshakeStartRoutine;
     private protected bool itsIsOpeningOver;
@@ -127,8 +128,29 @@ public abstract class CorvelClient : IDisposable
         itsShared.itsHandshakeStartRoutine = itsHandshakeStartRoutine;
     }
 
-    /// <summary>Sends a request; the action gets the response's body once. Ids advance whether or not it was sent.</summary>
+    /// <summary>
+    /// Sends a request; the action gets the response's body once. A request made while the
+    /// connection is still being set up waits for the handshake and then goes out in order.
+    /// Ids advance whether or not it was sent.
+    /// </summary>
     public void request(string route, JsonNode? msg, Action<JsonNode?>? action)
+    {
+        if (!isDisposed && eventManager is not null && protocol?.state is null or ProtocolState.start or ProtocolState.handshaking)
+        {
+            itsHeldRequests.Enqueue((route, msg ?? new JsonObject(), action));
+            return;
+        }
+        SendRequest(route, msg, action);
+    }
+
+    /// <summary>Sends the requests held during the handshake, in the order they were made.</summary>
+    internal void SendHeldRequests()
+    {
+        while (!isDisposed && itsHeldRequests.TryDequeue(out var aHeld))
+            SendRequest(aHeld.Route, aHeld.Body, aHeld.Action);
+    }
+
+    private void SendRequest(string route, JsonNode? msg, Action<JsonNode?>? action)
     {
         var anId = reqId;
         reqId = reqId == uint.MaxValue ? 1 : reqId + 1;
@@ -182,6 +204,9 @@ public abstract class CorvelClient : IDisposable
             return;
         StopOwnRoutines();
         isDisposed = true;
+        if (itsHeldRequests.Count > 0)
+            theLog.Info($"Dropped {itsHeldRequests.Count} request(s) that waited for the handshake: the connection ended.");
+        itsHeldRequests.Clear();
         try
         {
             protocol?.close();

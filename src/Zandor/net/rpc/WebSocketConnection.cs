@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Net;
 using System.Net.Security;
 using System.Net.WebSockets;
@@ -24,10 +25,13 @@ public sealed class WebSocketConnection : IWebSocketConnection
     /// <summary>The longest message: a package head and the longest body it can describe.</summary>
     public const int MAX_MESSAGE_LENGTH = PackageProtocol.HEADER_LENGTH + PackageProtocol.MAX_BODY_LENGTH;
 
-    private static readonly TimeSpan theConnectTimeOut = TimeSpan.FromSeconds(15);
+    /// <summary>The longest a whole connect may take: TCP, TLS and the WebSocket upgrade together.</summary>
+    public static readonly TimeSpan DefaultConnectTimeOut = TimeSpan.FromSeconds(15);
+
     private static readonly TimeSpan theCloseTimeOut = TimeSpan.FromSeconds(2);
 
     private readonly Uri? itsUrl;
+    private readonly TimeSpan itsConnectTimeOut;
     private readonly byte[]? itsPinnedCertificate;
     private readonly ClientWebSocket itsSocket = new();
     private readonly CancellationTokenSource itsCancel = new();
@@ -42,8 +46,10 @@ public sealed class WebSocketConnection : IWebSocketConnection
 
     /// <param name="theUrl">"wss://host:port" or, to a loopback address only, "ws://host:port".</param>
     /// <param name="theTrustedCertificateFile">A certificate file (PEM or DER) trusted as it is; empty for none.</param>
-    public WebSocketConnection(string theUrl, string theTrustedCertificateFile = "")
+    /// <param name="theConnectTimeOut">The bound of the whole connect; <see cref="DefaultConnectTimeOut"/> when not given.</param>
+    public WebSocketConnection(string theUrl, string theTrustedCertificateFile = "", TimeSpan? theConnectTimeOut = null)
     {
+        itsConnectTimeOut = theConnectTimeOut ?? DefaultConnectTimeOut;
         if (!Uri.TryCreate(theUrl, UriKind.Absolute, out var aUrl) || (aUrl.Scheme != "wss" && aUrl.Scheme != "ws"))
         {
             itsError = $"not a WebSocket address: {theUrl}";
@@ -88,7 +94,7 @@ public sealed class WebSocketConnection : IWebSocketConnection
         }
         var aHandler = new SocketsHttpHandler
         {
-            ConnectTimeout = theConnectTimeOut,
+            ConnectTimeout = itsConnectTimeOut,
             SslOptions = new SslClientAuthenticationOptions
             {
                 EnabledSslProtocols = SslProtocols.Tls12 | SslProtocols.Tls13,
@@ -140,14 +146,19 @@ public sealed class WebSocketConnection : IWebSocketConnection
 
     private async Task RunAsync(HttpMessageInvoker theInvoker)
     {
+        // A server that accepts and never answers the upgrade must not hold the opening for good.
+        using var aBound = CancellationTokenSource.CreateLinkedTokenSource(itsCancel.Token);
+        aBound.CancelAfter(itsConnectTimeOut);
         try
         {
-            await itsSocket.ConnectAsync(itsUrl!, theInvoker, itsCancel.Token).ConfigureAwait(false);
+            await itsSocket.ConnectAsync(itsUrl!, theInvoker, aBound.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is WebSocketException or HttpRequestException or OperationCanceledException
                                       or AuthenticationException or IOException or InvalidOperationException)
         {
-            itsError = Describe(e);
+            itsError = aBound.IsCancellationRequested && !itsCancel.IsCancellationRequested
+                ? string.Create(CultureInfo.InvariantCulture, $"no answer within {itsConnectTimeOut.TotalSeconds:0.###} s")
+                : Describe(e);
             if (!itsClosed)
                 theLog.Warning($"Couldn't connect to {itsUrl}: {itsError}");
             itsReceiveEnded = true;

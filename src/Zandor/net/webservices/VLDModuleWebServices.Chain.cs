@@ -15,151 +15,147 @@ namespace Zandor.Net.Webservices;
 /// </summary>
 public partial class VLDModuleWebServices
 {
-    // The step waiting for its reply: starting a new chain drops the old chain's step.
-    private MulticastEvent? itsChainEvent;
+    /// <summary>
+    /// One step of the initialisation chain: the route its request goes out on, the event its
+    /// reply arrives with, the rule that the reply passes, and the error text when it does not.
+    /// </summary>
+    internal sealed record ChainStep(string Route, MulticastEvent Event, Action Send, Func<JsonNode, bool> Passes, string Failure)
+    {
+        /// <summary>Runs after the reply passed, before the next step's request.</summary>
+        public Action? OnPassed { get; init; }
+
+        /// <summary>What the chain reports when the reply does not pass; the reply itself by default.</summary>
+        public Func<JsonNode, JsonNode>? Outcome { get; init; }
+    }
+
+    private IReadOnlyList<ChainStep>? itsChainSteps;
+
+    // The index of the step waiting for its reply; -1 while no chain runs.
+    private int itsChainStepIndex = -1;
     private EventHandler? itsChainHandler;
+
+    // The client the waiting step's request went out on; null while it waits for the link.
+    private CorvelClient? itsChainStepSentOn;
+
+    /// <summary>The steps of the initialisation chain in the order they run.</summary>
+    internal IReadOnlyList<ChainStep> InitializationChain => itsChainSteps ??=
+    [
+        new("state.stateHandler.load", EGotGameStatesToRestoreData, RestoreStateChanges, HasSavegameStamp,
+            "Couldn't download the user states code:") { Outcome = _ => new JsonObject { ["code"] = "300" } },
+        new("state.friendshipHandler.getFriends", EGotFriendsData, GetFriends, Is200, "Couldn't download friends data:"),
+        new("state.favoriteHandler.getFavorites", EGotFavoritesData, GetFavorites, Is200, "Couldn't download favorites data:"),
+        new("game.gameHandler.getGames", EGotMinigamesData, () => GetMinigames(OwnPlayerID), MinigamesPass,
+            "Couldn't download minigames data:"),
+        new("game.gameHandler.getUserHighscore", EGotHighscoreData, () => GetUserHighscore(OwnPlayerID), Is200,
+            "Couldn't download highscore data:") { OnPassed = () => ComponentRegistry.Find<VLDModulePushNotification>()?.RequestDeviceToken() },
+        new("game.gameHandler.getTopPlayers", EGotTopPlayers, () => GetTopPlayers(0), Is200, "Couldn't download top players data:"),
+        new("game.gameHandler.getTopFriends", EGotTopFriends, () => GetTopFriends(0), Is200, "Couldn't download top friends data:"),
+        new("game.gameHandler.getLeaderboardPlayers", EGotMyLeaderboardPosition, () => GetMyLeaderboardPosition(0), Is200,
+            "Couldn't download leaderboard data:"),
+        new("game.gameHandler.getHallOfFamePlayers", EGotHallOfFamePlayers, GetHallOfFamePlayers, Is200,
+            "Couldn't download hall of fame players data:"),
+    ];
+
+    /// <summary>Whether a chain was started and has neither finished, failed nor been reset.</summary>
+    public bool IsChainRunning => itsChainStepIndex >= 0;
 
     public void StartGameInitializationRequestChain()
     {
         DropChainStep();
         RegisterPushListeners();
-        AwaitStep(EGotGameStatesToRestoreData, OnChainSavegameRestored);
-        RestoreStateChanges();
+        RunChainStep(0);
+    }
+
+    private static bool Is200(JsonNode theReply) => Code(theReply) == 200;
+
+    // The restored node has lost its "code": a savegame is whole with its stamp, a new player's has no keys.
+    private static bool HasSavegameStamp(JsonNode theSaveGame) =>
+        RpcJson.AsText(theSaveGame["lastUpdate"]).Length > 0 || theSaveGame is not JsonObject { Count: > 0 };
+
+    // Only a server error stops the chain here, and not even that on a development server.
+    private bool MinigamesPass(JsonNode theReply) => DevServer || Code(theReply) != 500;
+
+    private int OwnPlayerID => itsVLDModuleProfile?.PlayerID ?? -1;
+
+    /// <summary>Waits for the step's reply and sends its request; offline the request waits for the next token login.</summary>
+    private void RunChainStep(int theIndex)
+    {
+        var aStep = InitializationChain[theIndex];
+        EventHandler? aHandler = null;
+        aHandler = (_, theArgs) =>
+        {
+            aStep.Event.Remove(aHandler!);
+            if (itsChainHandler != aHandler)
+                return;
+            DropChainStep();
+            OnChainReply(theIndex, (theArgs as VLDEventArgsWebService)?.GetNode() ?? new JsonObject());
+        };
+        itsChainStepIndex = theIndex;
+        itsChainHandler = aHandler;
+        aStep.Event.Add(aHandler);
+        SendChainRequest(aStep);
+    }
+
+    private void SendChainRequest(ChainStep theStep)
+    {
+        if (!GetIsConnected())
+        {
+            itsChainStepSentOn = null;
+            return;
+        }
+        itsChainStepSentOn = itsClient;
+        theStep.Send();
+    }
+
+    private void OnChainReply(int theIndex, JsonNode theReply)
+    {
+        var aStep = InitializationChain[theIndex];
+        if (!aStep.Passes(theReply))
+        {
+            FailChain(aStep.Outcome?.Invoke(theReply) ?? theReply, aStep.Failure);
+            return;
+        }
+        aStep.OnPassed?.Invoke();
+        if (theIndex + 1 < InitializationChain.Count)
+            RunChainStep(theIndex + 1);
+        else
+            FinishedGameInitializationReuqestChain();
+    }
+
+    private void FailChain(JsonNode theOutcome, string theError)
+    {
+        itsResponseGameInitializationRequestChain.Add(theOutcome);
+        theLog.Error(theError + theOutcome.ToJsonString());
     }
 
     private void DropChainStep()
     {
-        if (itsChainEvent is not null && itsChainHandler is not null)
-            itsChainEvent.Remove(itsChainHandler);
-        itsChainEvent = null;
+        if (itsChainStepIndex >= 0 && itsChainHandler is not null)
+            InitializationChain[itsChainStepIndex].Event.Remove(itsChainHandler);
+        itsChainStepIndex = -1;
         itsChainHandler = null;
+        itsChainStepSentOn = null;
     }
 
-    private void AwaitStep(MulticastEvent theEvent, Action<JsonNode> theStep)
+    /// <summary>
+    /// After the token login of a reconnect during a chain: the waiting step's request went out on a
+    /// client that is gone (or never went out), so it is sent again on this one. A failed login ends the chain.
+    /// </summary>
+    private void ResumeChain(JsonNode theLoginReply)
     {
-        EventHandler? aHandler = null;
-        aHandler = (_, theArgs) =>
+        // A step whose request is out on this client waits for that reply; the login is not about it.
+        if (!IsChainRunning || (itsChainStepSentOn is not null && itsChainStepSentOn == itsClient))
+            return;
+        if (!Is200(theLoginReply))
         {
-            theEvent.Remove(aHandler!);
-            if (itsChainHandler == aHandler)
-            {
-                itsChainEvent = null;
-                itsChainHandler = null;
-            }
-            theStep((theArgs as VLDEventArgsWebService)?.GetNode() ?? new JsonObject());
-        };
-        itsChainEvent = theEvent;
-        itsChainHandler = aHandler;
-        theEvent.Add(aHandler);
-    }
-
-    private void FailChain(JsonNode theReply, string theError)
-    {
-        itsResponseGameInitializationRequestChain.Add(theReply);
-        theLog.Error(theError + theReply.ToJsonString());
-    }
-
-    private int OwnPlayerID => itsVLDModuleProfile?.PlayerID ?? -1;
-
-    private void OnChainSavegameRestored(JsonNode theSaveGame)
-    {
-        var aHasKeys = theSaveGame is JsonObject { Count: > 0 };
-        if (RpcJson.AsText(theSaveGame["lastUpdate"]).Length > 0 || !aHasKeys)
-        {
-            AwaitStep(EGotFriendsData, OnChainFriends);
-            GetFriends();
-        }
-        else
-            FailChain(new JsonObject { ["code"] = "300" }, "Couldn't download the user states code:");
-    }
-
-    private void OnChainFriends(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download friends data:");
+            DropChainStep();
+            FailChain(theLoginReply, "Couldn't log in again during the initialisation chain:");
             return;
         }
-        AwaitStep(EGotFavoritesData, OnChainFavorites);
-        GetFavorites();
-    }
-
-    private void OnChainFavorites(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download favorites data:");
+        // A downloaded savegame that waits for its restore still raises the first step.
+        if (itsChainStepIndex == 0 && itsGameStatesToRestore is not null)
             return;
-        }
-        AwaitStep(EGotMinigamesData, OnChainMinigames);
-        GetMinigames(OwnPlayerID);
-    }
-
-    private void OnChainMinigames(JsonNode theReply)
-    {
-        var aCode = Code(theReply);
-        if (!(aCode == 200 || DevServer || aCode != 500))
-        {
-            FailChain(theReply, "Couldn't download minigames data:");
-            return;
-        }
-        AwaitStep(EGotHighscoreData, OnChainHighscore);
-        GetUserHighscore(OwnPlayerID);
-    }
-
-    private void OnChainHighscore(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download highscore data:");
-            return;
-        }
-        ComponentRegistry.Find<VLDModulePushNotification>()?.RequestDeviceToken();
-        AwaitStep(EGotTopPlayers, OnChainTopPlayers);
-        GetTopPlayers(0);
-    }
-
-    private void OnChainTopPlayers(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download top players data:");
-            return;
-        }
-        AwaitStep(EGotTopFriends, OnChainTopFriends);
-        GetTopFriends(0);
-    }
-
-    private void OnChainTopFriends(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download top friends data:");
-            return;
-        }
-        AwaitStep(EGotMyLeaderboardPosition, OnChainLeaderboard);
-        GetMyLeaderboardPosition(0);
-    }
-
-    private void OnChainLeaderboard(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download leaderboard data:");
-            return;
-        }
-        AwaitStep(EGotHallOfFamePlayers, OnChainHallOfFame);
-        GetHallOfFamePlayers();
-    }
-
-    private void OnChainHallOfFame(JsonNode theReply)
-    {
-        if (Code(theReply) != 200)
-        {
-            FailChain(theReply, "Couldn't download hall of fame players data:");
-            return;
-        }
-        FinishedGameInitializationReuqestChain();
+        SendChainRequest(InitializationChain[itsChainStepIndex]);
     }
 
     public void FinishedGameInitializationReuqestChain()
@@ -193,7 +189,7 @@ public partial class VLDModuleWebServices
         if (aError)
         {
             ComponentRegistry.Find<VLDMetaMenuOverlays>()?.OpenAlert(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame, "", "");
-            if (itsChainEvent == EGotGameStatesToRestoreData)
+            if (itsChainStepIndex == 0)
                 DropChainStep();
             return;
         }

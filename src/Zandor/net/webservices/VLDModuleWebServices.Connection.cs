@@ -167,7 +167,8 @@ public partial class VLDModuleWebServices
             {
                 itsIsReconnecting = false;
                 yield return Wait.Seconds(1f);
-                if (itsIsAuthenticated)
+                // A chain cut off by the lost link needs the login as much as a finished one.
+                if (itsIsAuthenticated || IsChainRunning)
                 {
                     Authenticate(itsToken);
                     (itsVLDModuleAnalytics ?? ComponentRegistry.Find<VLDModuleAnalytics>())?.Events.Reconnect("Reconnect required (Facebook or Velder-ID)");
@@ -238,7 +239,7 @@ public partial class VLDModuleWebServices
         if (GetIsConnected())
         {
             OnPlayerLogout.Trigger(null);
-            itsClient!.request("connector.entryHandler.leave", new JsonObject(), null);
+            Request(Offline.Drop, "connector.entryHandler.leave", new JsonObject(), null);
         }
         Reset();
         ResetModules();

@@ -60,7 +60,7 @@ public partial class VLDModuleWebServices
     {
         if (!GetIsConnected() || string.IsNullOrEmpty(theToken))
             return;
-        Send("connector.entryHandler.auth",
+        Request(Offline.Drop, "connector.entryHandler.auth",
             new JsonObject { ["token"] = theToken, ["provider"] = "0", ["servers"] = new JsonArray("game") },
             OnAuthenticateEstablished);
         ComponentRegistry.Find<VLDModuleKeyBoardInput>()?.EnableScrollButtons();
@@ -76,9 +76,9 @@ public partial class VLDModuleWebServices
     {
         if (!GetIsConnected())
             return;
-        Send("connector.entryHandler.auth",
+        Request(Offline.Drop, "connector.entryHandler.auth",
             new JsonObject { ["accessToken"] = theAccessToken, ["pid"] = thePID, ["servers"] = new JsonArray("game"), ["provider"] = "2" },
-            r => itsResponseAuthenticationFacebook.Add(r));
+            Every(itsResponseAuthenticationFacebook, false));
         if (itsFacebookWait is null)
             itsFacebookWait = StartRoutine(WaitForFacebook());
     }
@@ -108,33 +108,25 @@ public partial class VLDModuleWebServices
             return;
         }
         var aConsent = theAcceptPrivacyPolicy ? "true" : "false";
-        Send("connector.entryHandler.auth",
+        Request(Offline.Drop, "connector.entryHandler.auth",
             new JsonObject
             {
                 ["email"] = theEmail, ["password"] = aPassword, ["acceptsDse"] = aConsent, ["acceptsNb"] = aConsent,
                 ["servers"] = new JsonArray("game"), ["provider"] = "8",
             },
-            r => itsResponseAuthenticationVelder.Add(r));
+            Every(itsResponseAuthenticationVelder, false));
     }
 
     private string? Encrypt(string thePassword) =>
         VLDSecurity.EncryptPassword(thePassword, itsVLDModuleWebServicesData.itsAppKey, itsInstanceID);
 
-    public void IdentifyNickname(string theUserName)
-    {
-        if (!GetIsConnected())
-            return;
-        Send("connector.entryHandler.identify", new JsonObject { ["username"] = theUserName, ["provider"] = "0" },
-            r => itsResponseIdentifyNickname.Add(r));
-    }
+    public void IdentifyNickname(string theUserName) =>
+        Request(Offline.Drop, "connector.entryHandler.identify", new JsonObject { ["username"] = theUserName, ["provider"] = "0" },
+            Every(itsResponseIdentifyNickname, false));
 
-    public void IdentifyFacebook(string thePIDorMail, bool theUseMail)
-    {
-        if (!GetIsConnected())
-            return;
-        var aBody = new JsonObject { [theUseMail ? "email" : "pid"] = thePIDorMail, ["provider"] = "2" };
-        Send("connector.entryHandler.identify", aBody, r => itsResponseIdentifyFacebook.Add(r));
-    }
+    public void IdentifyFacebook(string thePIDorMail, bool theUseMail) =>
+        Request(Offline.Drop, "connector.entryHandler.identify", new JsonObject { [theUseMail ? "email" : "pid"] = thePIDorMail, ["provider"] = "2" },
+            Every(itsResponseIdentifyFacebook, false));
 
     public void IdentifyVelder(string theMail, string thePassword)
     {
@@ -146,8 +138,8 @@ public partial class VLDModuleWebServices
             itsResponseIdentifyVelder.Add(new JsonObject { ["code"] = "500" });
             return;
         }
-        Send("connector.entryHandler.identifyVelder", new JsonObject { ["email"] = theMail, ["password"] = aPassword, ["provider"] = "8" },
-            r => itsResponseIdentifyVelder.Add(r));
+        Request(Offline.Drop, "connector.entryHandler.identifyVelder",
+            new JsonObject { ["email"] = theMail, ["password"] = aPassword, ["provider"] = "8" }, Every(itsResponseIdentifyVelder, false));
     }
 
     // The registration profile carries no e-mail-notification value: the flag reaches the server with the first profile upload.
@@ -171,7 +163,7 @@ public partial class VLDModuleWebServices
                 theUserName, theAvatar, theLink, ""),
             ["provider"] = "2",
         };
-        Send("connector.entryHandler.register", aBody, r => OnRegisterUser(itsResponseRegisterUserFacebook, r));
+        Request(Offline.Send, "connector.entryHandler.register", aBody, r => OnRegisterUser(itsResponseRegisterUserFacebook, r));
     }
 
     public void RegisterUserVelder(string theEmail, string thePassword, string theUserName, string theName, string theCountry,
@@ -191,7 +183,7 @@ public partial class VLDModuleWebServices
                 theUserName, theAvatar, "", theLink),
             ["acceptsDse"] = theAcceptsDse, ["acceptsNb"] = theAcceptsNb, ["provider"] = "8",
         };
-        Send("connector.entryHandler.register", aBody, r => OnRegisterUser(itsResponseRegisterUserVelder, r));
+        Request(Offline.Send, "connector.entryHandler.register", aBody, r => OnRegisterUser(itsResponseRegisterUserVelder, r));
     }
 
     // A registration's token is stored at once, so the next start logs in with it.
@@ -242,7 +234,10 @@ public partial class VLDModuleWebServices
     public void OnReconnectAuthenticateEstablished(object? theSender, EventArgs theArgs)
     {
         if (!itsIsAuthenticated)
+        {
+            ResumeChain((theArgs as VLDEventArgsWebService)?.GetNode() ?? new JsonObject());
             return;
+        }
         RegisterPushListeners();
         GetFriends();
         GetFavorites();
@@ -263,7 +258,7 @@ public partial class VLDModuleWebServices
             return;
         }
         (itsVLDModuleAnalytics ?? ComponentRegistry.Find<VLDModuleAnalytics>())?.Events.DeleteAccount("Game Account deleted by User (FB or Velder-ID)");
-        Send("connector.entryHandler.removeAccount", new JsonObject { ["token"] = itsToken, ["instanceId"] = itsInstanceID }, OnDeletePlayerAccount);
+        Request(Offline.Drop, "connector.entryHandler.removeAccount", new JsonObject { ["token"] = itsToken, ["instanceId"] = itsInstanceID }, OnDeletePlayerAccount);
     }
 
     private void OnDeletePlayerAccount(JsonObject theReply)

@@ -22,15 +22,8 @@ public partial class VLDModuleWebServices
         if (theTexture is null)
             return;
         var aContent = Convert.ToBase64String(JpegEncoder.Encode(theTexture, itsPictureQuality));
-        Send("auth.profileHandler.setPicture", new JsonObject { ["content"] = aContent, ["type"] = "image/jpg" }, r =>
-        {
-            var aCode = Code(r);
-            if (aCode == 200)
-                return;
-            theLog.Error("Couldn't Upload Image:" + CodeText(r));
-            HandleCode204(aCode);
-            HandleCode401AND500(aCode);
-        });
+        Request(Offline.Send, "auth.profileHandler.setPicture", new JsonObject { ["content"] = aContent, ["type"] = "image/jpg" },
+            Only200(null, "Couldn't Upload Image:", theCheck204: true));
     }
 
     /// <summary>Starts the download of the record's picture once; later calls for the same record do nothing.</summary>

@@ -33,6 +33,27 @@ public partial class VLDModuleWebServices
         return new JsonObject();
     }
 
+    /// <summary>What a request method does while the link is down.</summary>
+    private readonly record struct Offline(string? RetryMethod, object?[] Arguments, bool Drops)
+    {
+        /// <summary>Class R: retried by the method's name with its arguments once the link and a token login are back.</summary>
+        public static Offline Retry(string theMethod, params object?[] theArguments) => new(theMethod, theArguments, false);
+
+        /// <summary>Class D: nothing happens.</summary>
+        public static readonly Offline Drop = new(null, [], true);
+
+        /// <summary>Class N: sent regardless; the client drops what it cannot send.</summary>
+        public static readonly Offline Send = new(null, [], false);
+    }
+
+    /// <summary>The one way a request method sends: its offline class, then the route, the body and how the reply is taken in.</summary>
+    private void Request(Offline theOffline, string theRoute, JsonObject theBody, Action<JsonObject>? theOnReply)
+    {
+        if (theOffline.RetryMethod is { } aMethod ? RetryWhenOffline(aMethod, theOffline.Arguments) : theOffline.Drops && !GetIsConnected())
+            return;
+        Send(theRoute, theBody, theOnReply);
+    }
+
     private void Send(string theRoute, JsonObject theBody, Action<JsonObject>? theOnReply)
     {
         if (itsClient is null)
@@ -44,15 +65,16 @@ public partial class VLDModuleWebServices
     }
 
     // Reply handling "every": appended whatever the code; with the A mark 401 and 500 also log out.
-    private void Every(List<JsonNode> theList, JsonObject theReply, bool theCheckAuthentication)
+    private Action<JsonObject> Every(List<JsonNode> theList, bool theCheckAuthentication = true) => theReply =>
     {
         if (theCheckAuthentication)
             HandleCode401AND500(Code(theReply));
         theList.Add(theReply);
-    }
+    };
 
-    // Reply handling "200": appended only on 200, else logged with the text and the code.
-    private void Only200(List<JsonNode>? theList, JsonObject theReply, string theError, bool theCheckAuthentication, bool theCheck204 = false)
+    // Reply handling "200": taken in only on 200, else logged with the text and the code; A204 also logs out on 204.
+    private Action<JsonObject> Only200(List<JsonNode>? theList, string theError, bool theCheckAuthentication = true,
+        bool theCheck204 = false, Action<JsonObject>? theOnAccepted = null) => theReply =>
     {
         var aCode = Code(theReply);
         if (theCheckAuthentication)
@@ -60,197 +82,131 @@ public partial class VLDModuleWebServices
         if (theCheck204)
             HandleCode204(aCode);
         if (aCode == 200)
+        {
+            theOnAccepted?.Invoke(theReply);
             theList?.Add(theReply);
+        }
         else
             theLog.Error(theError + CodeText(theReply));
-    }
+    };
 
     public void CheckAppVersion() =>
-        Send("connector.entryHandler.checkVersion",
+        Request(Offline.Send, "connector.entryHandler.checkVersion",
             new JsonObject { ["version"] = itsVLDModuleWebServicesData.itsAppVersion, ["platform"] = PlatformName },
-            r => itsResponseAppVersion.Add(r));
+            Every(itsResponseAppVersion, false));
 
-    public void ResendPassword(string theEmail)
-    {
-        if (!GetIsConnected())
-            return;
-        Send("connector.entryHandler.resetPassword", new JsonObject { ["email"] = theEmail, ["provider"] = "8" }, r => itsResponseResendPassword.Add(r));
-    }
+    public void ResendPassword(string theEmail) =>
+        Request(Offline.Drop, "connector.entryHandler.resetPassword", new JsonObject { ["email"] = theEmail, ["provider"] = "8" },
+            Every(itsResponseResendPassword, false));
 
-    public void ResendActivationEmail(string theEmail)
-    {
-        if (!GetIsConnected())
-            return;
-        Send("connector.entryHandler.resendActivationEmail", new JsonObject { ["email"] = theEmail, ["provider"] = "8" }, r => itsResponseResendPassword.Add(r));
-    }
+    public void ResendActivationEmail(string theEmail) =>
+        Request(Offline.Drop, "connector.entryHandler.resendActivationEmail", new JsonObject { ["email"] = theEmail, ["provider"] = "8" },
+            Every(itsResponseResendPassword, false));
 
-    public void CheckEmail(string theEmail)
-    {
-        if (!GetIsConnected())
-            return;
-        Send("connector.entryHandler.validateEmailAddressByVelder", new JsonObject { ["email"] = theEmail }, r => itsResponseCheckedEmail.Add(r));
-    }
+    public void CheckEmail(string theEmail) =>
+        Request(Offline.Drop, "connector.entryHandler.validateEmailAddressByVelder", new JsonObject { ["email"] = theEmail },
+            Every(itsResponseCheckedEmail, false));
 
     public void RefreshLeaseTimeToken() =>
-        Send("connector.entryHandler.refreshToken", new JsonObject(),
-            r => Only200(itsResponseRefreshLeaseTimeToken, r, "Couldn't refresh lease time token:", false));
+        Request(Offline.Send, "connector.entryHandler.refreshToken", new JsonObject(),
+            Only200(itsResponseRefreshLeaseTimeToken, "Couldn't refresh lease time token:", false));
 
-    public void DeleteUser(string theUid) => Send("connector.testHandler.removeUser", new JsonObject { ["uid"] = theUid }, null);
+    public void DeleteUser(string theUid) => Request(Offline.Send, "connector.testHandler.removeUser", new JsonObject { ["uid"] = theUid }, null);
 
     public void DeletePlayerSaveGame(string theUid)
     {
-        if (!GetIsConnected() || string.IsNullOrEmpty(theUid))
+        if (string.IsNullOrEmpty(theUid))
             return;
-        Send("connector.testHandler.removeGameState", new JsonObject { ["uid"] = theUid },
-            r => Only200(itsResponseRemovedPlayerData, r, "Couldn't remove Game state changes code:", false));
+        Request(Offline.Drop, "connector.testHandler.removeGameState", new JsonObject { ["uid"] = theUid },
+            Only200(itsResponseRemovedPlayerData, "Couldn't remove Game state changes code:", false));
     }
 
-    public void RestoreStateChanges()
-    {
-        if (RetryWhenOffline(nameof(RestoreStateChanges)))
-            return;
-        Send("state.stateHandler.load", new JsonObject(), OnStateChangesDownloaded);
-    }
+    public void RestoreStateChanges() =>
+        Request(Offline.Retry(nameof(RestoreStateChanges)), "state.stateHandler.load", new JsonObject(), OnStateChangesDownloaded);
 
-    public void GetFriends()
-    {
-        if (RetryWhenOffline(nameof(GetFriends)))
-            return;
-        Send("state.friendshipHandler.getFriends", new JsonObject(), r => Every(itsResponseGetFriends, r, true));
-    }
+    public void GetFriends() =>
+        Request(Offline.Retry(nameof(GetFriends)), "state.friendshipHandler.getFriends", new JsonObject(), Every(itsResponseGetFriends));
 
-    public void AddFriend(int theUid)
-    {
-        if (RetryWhenOffline(nameof(AddFriend), theUid))
-            return;
-        Send("state.friendshipHandler.addFriend", new JsonObject { ["uid"] = Text(theUid) }, r => Only200(null, r, "Couldn't Add to Friends:", true));
-    }
+    public void AddFriend(int theUid) =>
+        Request(Offline.Retry(nameof(AddFriend), theUid), "state.friendshipHandler.addFriend", new JsonObject { ["uid"] = Text(theUid) },
+            Only200(null, "Couldn't Add to Friends:"));
 
-    public void RemoveFriend(int theUid)
-    {
-        if (RetryWhenOffline(nameof(RemoveFriend), theUid))
-            return;
-        Send("state.friendshipHandler.removeFriend", new JsonObject { ["uid"] = Text(theUid) }, r => Only200(null, r, "Couldn't Remove from Friends:", true));
-    }
+    public void RemoveFriend(int theUid) =>
+        Request(Offline.Retry(nameof(RemoveFriend), theUid), "state.friendshipHandler.removeFriend", new JsonObject { ["uid"] = Text(theUid) },
+            Only200(null, "Couldn't Remove from Friends:"));
 
-    public void GetFavorites()
-    {
-        if (RetryWhenOffline(nameof(GetFavorites)))
-            return;
-        Send("state.favoriteHandler.getFavorites", new JsonObject(), r => Every(itsResponseGetFavorites, r, true));
-    }
+    public void GetFavorites() =>
+        Request(Offline.Retry(nameof(GetFavorites)), "state.favoriteHandler.getFavorites", new JsonObject(), Every(itsResponseGetFavorites));
 
-    public void AddFavorite(int theUid)
-    {
-        if (RetryWhenOffline(nameof(AddFavorite), theUid))
-            return;
-        Send("state.favoriteHandler.addFavorite", new JsonObject { ["uid"] = Text(theUid) }, r => Only200(null, r, "Couldn't Add to Favorites:", true));
-    }
+    public void AddFavorite(int theUid) =>
+        Request(Offline.Retry(nameof(AddFavorite), theUid), "state.favoriteHandler.addFavorite", new JsonObject { ["uid"] = Text(theUid) },
+            Only200(null, "Couldn't Add to Favorites:"));
 
-    public void RemoveFavorite(int theUid)
-    {
-        if (RetryWhenOffline(nameof(RemoveFavorite), theUid))
-            return;
-        Send("state.favoriteHandler.removeFavorite", new JsonObject { ["uid"] = Text(theUid) }, r => Only200(null, r, "Couldn't Remove from Favorites:", true));
-    }
+    public void RemoveFavorite(int theUid) =>
+        Request(Offline.Retry(nameof(RemoveFavorite), theUid), "state.favoriteHandler.removeFavorite", new JsonObject { ["uid"] = Text(theUid) },
+            Only200(null, "Couldn't Remove from Favorites:"));
 
-    public void AddHighscore(int theUid, int theScore)
-    {
-        if (RetryWhenOffline(nameof(AddHighscore), theUid, theScore))
-            return;
-        Send("state.highscoreHandler.AddHighscore", new JsonObject { ["uid"] = Text(theUid), ["score"] = Text(theScore) },
-            r => Only200(null, r, "Couldn't add highscore:", true));
-    }
+    public void AddHighscore(int theUid, int theScore) =>
+        Request(Offline.Retry(nameof(AddHighscore), theUid, theScore), "state.highscoreHandler.AddHighscore",
+            new JsonObject { ["uid"] = Text(theUid), ["score"] = Text(theScore) }, Only200(null, "Couldn't add highscore:"));
 
-    public void SubscribeAndroid(string theToken)
-    {
-        if (RetryWhenOffline(nameof(SubscribeAndroid), theToken))
-            return;
-        Send("state.notificationHandler.subscribeAndroid", new JsonObject { ["token"] = theToken },
-            r => Only200(itsResponseSubscribeAndroidPushNotifications, r, "Couldn't subscribe on android push notification services:", true));
-    }
+    public void SubscribeAndroid(string theToken) =>
+        Request(Offline.Retry(nameof(SubscribeAndroid), theToken), "state.notificationHandler.subscribeAndroid", new JsonObject { ["token"] = theToken },
+            Only200(itsResponseSubscribeAndroidPushNotifications, "Couldn't subscribe on android push notification services:"));
 
-    public void SubscribeIOS(string theToken)
-    {
-        if (RetryWhenOffline(nameof(SubscribeIOS), theToken))
-            return;
-        Send("state.notificationHandler.subscribeIOS", new JsonObject { ["token"] = theToken },
-            r => Only200(itsResponseSubscribeIOSPushNotifications, r, "Couldn't subscribe on iOS push notification services:", true));
-    }
+    public void SubscribeIOS(string theToken) =>
+        Request(Offline.Retry(nameof(SubscribeIOS), theToken), "state.notificationHandler.subscribeIOS", new JsonObject { ["token"] = theToken },
+            Only200(itsResponseSubscribeIOSPushNotifications, "Couldn't subscribe on iOS push notification services:"));
 
-    public void GetMinigames(int theUid)
-    {
-        if (RetryWhenOffline(nameof(GetMinigames), theUid))
-            return;
-        Send("game.gameHandler.getGames", new JsonObject { ["uid"] = Text(theUid) }, r => Every(itsResponseAllMinigames, r, true));
-    }
+    public void GetMinigames(int theUid) =>
+        Request(Offline.Retry(nameof(GetMinigames), theUid), "game.gameHandler.getGames", new JsonObject { ["uid"] = Text(theUid) },
+            Every(itsResponseAllMinigames));
 
     public void StartNewMinigame(int thePlayer2, VLDEnumMinigameTypes theType, JsonNode? theStates)
     {
-        if (RetryWhenOffline(nameof(StartNewMinigame), thePlayer2, theType, theStates))
-            return;
         var aData = new JsonObject
         {
             ["id_player2"] = Text(thePlayer2),
             ["type"] = theType.ToString(),
             ["state"] = theStates?.DeepClone() ?? new JsonObject(),
         };
-        Send("game.gameHandler.startNewGame", new JsonObject { ["data"] = aData }, r => Only200(itsResponseNewMinigame, r, "Couldn't start new game:", true));
+        Request(Offline.Retry(nameof(StartNewMinigame), thePlayer2, theType, theStates), "game.gameHandler.startNewGame",
+            new JsonObject { ["data"] = aData }, Only200(itsResponseNewMinigame, "Couldn't start new game:"));
     }
 
-    public void UpdateMinigameState(JsonNode theBody)
-    {
-        if (RetryWhenOffline(nameof(UpdateMinigameState), theBody))
-            return;
-        Send("game.gameHandler.updateState", theBody as JsonObject ?? new JsonObject(), r => Only200(null, r, "Couldn't update minigame state:", true));
-    }
+    public void UpdateMinigameState(JsonNode theBody) =>
+        Request(Offline.Retry(nameof(UpdateMinigameState), theBody), "game.gameHandler.updateState", theBody as JsonObject ?? new JsonObject(),
+            Only200(null, "Couldn't update minigame state:"));
 
-    public void LoadState(string theGid)
-    {
-        if (RetryWhenOffline(nameof(LoadState), theGid))
-            return;
-        Send("game.gameHandler.loadState", new JsonObject { ["gid"] = theGid }, r => Only200(itsResponseMinigame, r, "Couldn't load Minigame state:", true));
-    }
+    public void LoadState(string theGid) =>
+        Request(Offline.Retry(nameof(LoadState), theGid), "game.gameHandler.loadState", new JsonObject { ["gid"] = theGid },
+            Only200(itsResponseMinigame, "Couldn't load Minigame state:"));
 
-    public void MarkMinigameAsAchieve(JsonObject theBody)
-    {
-        if (RetryWhenOffline(nameof(MarkMinigameAsAchieve), theBody))
-            return;
-        Send("game.gameHandler.markAsAchieved", theBody, r => Only200(null, r, "Couldn't mark minigame as achived:", true));
-    }
+    public void MarkMinigameAsAchieve(JsonObject theBody) =>
+        Request(Offline.Retry(nameof(MarkMinigameAsAchieve), theBody), "game.gameHandler.markAsAchieved", theBody,
+            Only200(null, "Couldn't mark minigame as achived:"));
 
-    public void GetRandomMinigameCompetitor()
-    {
-        if (!GetIsConnected())
-            return;
-        Send("game.gameHandler.matchMaking", new JsonObject(),
-            r => Only200(itsResponseRandomMinigameCompetitor, r, "Couldn't get random minigame competitor:", true));
-    }
+    public void GetRandomMinigameCompetitor() =>
+        Request(Offline.Drop, "game.gameHandler.matchMaking", new JsonObject(),
+            Only200(itsResponseRandomMinigameCompetitor, "Couldn't get random minigame competitor:"));
 
-    public void GetRandomGamePlayers(List<int> thePrevious, int theNumber)
-    {
-        if (RetryWhenOffline(nameof(GetRandomGamePlayers), thePrevious, theNumber))
-            return;
-        Send("game.gameHandler.getGamePopulation", new JsonObject { ["limit"] = Text(theNumber), ["previous"] = TextArray(thePrevious) },
-            r => Only200(itsResponseGetRandomGamePlayers, r, "Couldn't fetch getGamePopulation profiles:", true));
-    }
+    public void GetRandomGamePlayers(List<int> thePrevious, int theNumber) =>
+        Request(Offline.Retry(nameof(GetRandomGamePlayers), thePrevious, theNumber), "game.gameHandler.getGamePopulation",
+            new JsonObject { ["limit"] = Text(theNumber), ["previous"] = TextArray(thePrevious) }, PopulationReply);
 
-    public void RefreshLevelPopulation(List<int> theOld)
-    {
-        if (RetryWhenOffline(nameof(RefreshLevelPopulation), theOld))
-            return;
-        Send("game.gameHandler.getGamePopulation", new JsonObject { ["oldUids"] = TextArray(theOld) },
-            r => Only200(itsResponseGetRandomGamePlayers, r, "Couldn't fetch getGamePopulation profiles:", true));
-    }
+    public void RefreshLevelPopulation(List<int> theOld) =>
+        Request(Offline.Retry(nameof(RefreshLevelPopulation), theOld), "game.gameHandler.getGamePopulation",
+            new JsonObject { ["oldUids"] = TextArray(theOld) }, PopulationReply);
+
+    private Action<JsonObject> PopulationReply => Only200(itsResponseGetRandomGamePlayers, "Couldn't fetch getGamePopulation profiles:");
 
     public void GetSpecificGamePlayers(int[]? theIds)
     {
-        if (RetryWhenOffline(nameof(GetSpecificGamePlayers), theIds))
+        // Tested offline first: a retry is scheduled even for no ids.
+        if (RetryWhenOffline(nameof(GetSpecificGamePlayers), theIds) || theIds is null || theIds.Length == 0)
             return;
-        if (theIds is null || theIds.Length == 0)
-            return;
-        Send("game.gameHandler.getGamePlayers", new JsonObject { ["data"] = TextArray(theIds) },
-            r => Only200(itsResponseGetSpecificGamePlayers, r, "Couldn't fetch specific profiles:", true));
+        Request(Offline.Send, "game.gameHandler.getGamePlayers", new JsonObject { ["data"] = TextArray(theIds) },
+            Only200(itsResponseGetSpecificGamePlayers, "Couldn't fetch specific profiles:"));
     }
 
     public void SearchPlayers(string theQuery, int theLimit)
@@ -266,66 +222,41 @@ public partial class VLDModuleWebServices
         var aBody = new JsonObject { ["query"] = theQuery };
         if (aLimit != 50)
             aBody["limit"] = Text(aLimit);
-        Send("game.gameHandler.searchPlayers", aBody, r => Only200(itsResponseSearchPlayers, r, "Couldn't fetch specific profiles:", true));
+        Request(Offline.Send, "game.gameHandler.searchPlayers", aBody, Only200(itsResponseSearchPlayers, "Couldn't fetch specific profiles:"));
     }
 
-    public void GetUserProfile(VLDProfile theProfile)
-    {
-        if (RetryWhenOffline(nameof(GetUserProfile), theProfile))
-            return;
-        Send("game.gameHandler.getUserProfile", new JsonObject { ["uid"] = Text(theProfile.itsID) }, r =>
-        {
-            var aCode = Code(r);
-            HandleCode401AND500(aCode);
-            if (aCode != 200)
-                theLog.Error("Couldn't create the user code:" + CodeText(r));
-            else if (r["data"] is JsonObject aData)
-                itsResponseGetProfile.Add(aData);
-            else
-                theLog.Warning("A user-profile reply without a \"data\" object was dropped.");
-        });
-    }
+    public void GetUserProfile(VLDProfile theProfile) =>
+        Request(Offline.Retry(nameof(GetUserProfile), theProfile), "game.gameHandler.getUserProfile", new JsonObject { ["uid"] = Text(theProfile.itsID) },
+            Only200(null, "Couldn't create the user code:", theOnAccepted: r =>
+            {
+                if (r["data"] is JsonObject aData)
+                    itsResponseGetProfile.Add(aData);
+                else
+                    theLog.Warning("A user-profile reply without a \"data\" object was dropped.");
+            }));
 
-    public void GetUserHighscore(int theUid)
-    {
-        if (RetryWhenOffline(nameof(GetUserHighscore), theUid))
-            return;
-        Send("game.gameHandler.getUserHighscore", new JsonObject { ["uid"] = Text(theUid) }, r => Every(itsResponseHighscore, r, true));
-    }
+    public void GetUserHighscore(int theUid) =>
+        Request(Offline.Retry(nameof(GetUserHighscore), theUid), "game.gameHandler.getUserHighscore", new JsonObject { ["uid"] = Text(theUid) },
+            Every(itsResponseHighscore));
 
-    public void GetTopPlayers(uint thePage)
-    {
-        if (RetryWhenOffline(nameof(GetTopPlayers), thePage))
-            return;
-        Send("game.gameHandler.getTopPlayers", new JsonObject { ["page"] = Text(thePage) }, r => Every(itsResponseTopPlayers, r, true));
-    }
+    public void GetTopPlayers(uint thePage) =>
+        Request(Offline.Retry(nameof(GetTopPlayers), thePage), "game.gameHandler.getTopPlayers", new JsonObject { ["page"] = Text(thePage) },
+            Every(itsResponseTopPlayers));
 
-    public void GetTopFriends(uint thePage)
-    {
-        if (RetryWhenOffline(nameof(GetTopFriends), thePage))
-            return;
-        Send("game.gameHandler.getTopFriends", new JsonObject { ["page"] = Text(thePage) }, r => Every(itsResponseTopFriends, r, true));
-    }
+    public void GetTopFriends(uint thePage) =>
+        Request(Offline.Retry(nameof(GetTopFriends), thePage), "game.gameHandler.getTopFriends", new JsonObject { ["page"] = Text(thePage) },
+            Every(itsResponseTopFriends));
 
-    public void GetMyLeaderboardPosition(int thePage)
-    {
-        if (RetryWhenOffline(nameof(GetMyLeaderboardPosition), thePage))
-            return;
-        Send("game.gameHandler.getLeaderboardPlayers", new JsonObject { ["page"] = Text(thePage) }, r => Every(itsResponseMyLeaderboardPosition, r, true));
-    }
+    public void GetMyLeaderboardPosition(int thePage) =>
+        Request(Offline.Retry(nameof(GetMyLeaderboardPosition), thePage), "game.gameHandler.getLeaderboardPlayers",
+            new JsonObject { ["page"] = Text(thePage) }, Every(itsResponseMyLeaderboardPosition));
 
-    public void GetHallOfFamePlayers()
-    {
-        if (RetryWhenOffline(nameof(GetHallOfFamePlayers)))
-            return;
-        Send("game.gameHandler.getHallOfFamePlayers", new JsonObject(), r => Every(itsResponseHallOfFamePlayers, r, true));
-    }
+    public void GetHallOfFamePlayers() =>
+        Request(Offline.Retry(nameof(GetHallOfFamePlayers)), "game.gameHandler.getHallOfFamePlayers", new JsonObject(),
+            Every(itsResponseHallOfFamePlayers));
 
-    public void AddWordStreak(string theQuestID)
-    {
-        if (RetryWhenOffline(nameof(AddWordStreak), theQuestID))
-            return;
-        Send("game.gameHandler.endStreakGame", new JsonObject { ["data"] = new JsonObject { ["idx"] = theQuestID, ["score"] = "1" } },
-            r => Only200(itsResponseAddedWordStreak, r, "Couldn't Add Word Streak Points:", true));
-    }
+    public void AddWordStreak(string theQuestID) =>
+        Request(Offline.Retry(nameof(AddWordStreak), theQuestID), "game.gameHandler.endStreakGame",
+            new JsonObject { ["data"] = new JsonObject { ["idx"] = theQuestID, ["score"] = "1" } },
+            Only200(itsResponseAddedWordStreak, "Couldn't Add Word Streak Points:"));
 }

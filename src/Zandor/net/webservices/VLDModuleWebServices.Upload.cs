@@ -43,21 +43,12 @@ public partial class VLDModuleWebServices
                 itsMessageKeysToUpload.Add(aPair.Key);
         }
         var aSent = (JsonObject)theSavegameChanges.DeepClone();
-        Send("state.stateHandler.save", new JsonObject { ["data"] = aSent.DeepClone() }, r => OnGameStateChangesUploaded(r, aSent));
-    }
-
-    private void OnGameStateChangesUploaded(JsonObject theReply, JsonObject theSent)
-    {
-        var aCode = Code(theReply);
-        if (aCode == 200)
-        {
-            itsVLDModuleSerializer?.RemoveUploadedMessages(itsMessageKeysToUpload, theSent);
-            itsMessageKeysToUpload.Clear();
-            itsResponseGameStateSave.Add(theReply);
-            return;
-        }
-        theLog.Error("Couldn't upload state changes code:" + CodeText(theReply));
-        HandleCode401AND500(aCode);
+        Request(Offline.Drop, "state.stateHandler.save", new JsonObject { ["data"] = aSent.DeepClone() },
+            Only200(itsResponseGameStateSave, "Couldn't upload state changes code:", theOnAccepted: _ =>
+            {
+                itsVLDModuleSerializer?.RemoveUploadedMessages(itsMessageKeysToUpload, aSent);
+                itsMessageKeysToUpload.Clear();
+            }));
     }
 
     /// <summary>Sends the profile snapshot; an accepted one is dropped unless the profile made a newer one meanwhile.</summary>
@@ -65,18 +56,11 @@ public partial class VLDModuleWebServices
     {
         if (!GetIsConnected() || theProfileToUpload is null || theProfileToUpload.Count == 0 || !itsConnectionState)
             return;
-        Send("auth.profileHandler.update", (JsonObject)theProfileToUpload.DeepClone(), r =>
-        {
-            var aCode = Code(r);
-            if (aCode == 200)
+        Request(Offline.Drop, "auth.profileHandler.update", (JsonObject)theProfileToUpload.DeepClone(),
+            Only200(null, "Couldn't upload state changes code:", theCheck204: true, theOnAccepted: _ =>
             {
                 if (itsVLDModuleProfile is { } aProfile && ReferenceEquals(aProfile.itsCachedProfileChanges, theProfileToUpload))
                     aProfile.itsCachedProfileChanges = null;
-                return;
-            }
-            theLog.Error("Couldn't upload state changes code:" + CodeText(r));
-            HandleCode204(aCode);
-            HandleCode401AND500(aCode);
-        });
+            }));
     }
 }

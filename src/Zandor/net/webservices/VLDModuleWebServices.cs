@@ -111,6 +111,7 @@ public partial class VLDModuleWebServices : AModule
         base.Reset();
         itsIsReconnecting = false;
         itsIsAuthenticated = false;
+        DropChainStep();
         StopRoutine(nameof(TryToReconnect));
         StopRoutine(nameof(TryToUploadSaveGame));
         // Keys of a player who left must not be handed over on behalf of the next one.
