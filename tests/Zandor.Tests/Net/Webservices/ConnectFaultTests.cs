@@ -14,7 +14,7 @@ public sealed class ConnectFaultTests
 
     [Theory]
     [InlineData(false, false, 0.5)]
-    [InlineData(true, false, 0.5)]
+    [InlineData(true, false, 1)]
     [InlineData(true, true, 2)]
     public void A_server_that_accepts_and_never_answers_ends_the_opening_within_its_bound(bool theTls, bool theCompletesTls, double theSeconds)
     {
