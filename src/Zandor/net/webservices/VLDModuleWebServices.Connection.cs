@@ -131,11 +131,13 @@ public partial class VLDModuleWebServices
         if (itsClient is not null)
         {
             itsConnectionState = itsClient.IsOnline;
+            // Uploads wait for the token login of the next link, also when a reconnect is already under way.
+            if (!itsConnectionState)
+                StopRoutine(nameof(TryToUploadSaveGame));
             if (!itsConnectionState && !itsIsReconnecting && itsIsCorrectVersion)
             {
                 itsOnlineStateChanged.Trigger(false);
                 itsIsReconnecting = true;
-                StopRoutine(nameof(TryToUploadSaveGame));
                 StartRoutine(TryToReconnect());
             }
         }
