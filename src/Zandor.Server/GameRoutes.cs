@@ -35,8 +35,8 @@ public sealed partial class GameRoutes
     {
         itsServer = server;
         itsDatabase = database;
-        itsTime = time ?? TimeProvider.System;
-        itsLog = log ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+        itsTime = time ?? server.Time;
+        itsLog = log ?? server.Log;
         itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
         RegisterConnector();
         RegisterState();

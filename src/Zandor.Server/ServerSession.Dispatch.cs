@@ -19,7 +19,7 @@ public sealed partial class ServerSession
         JsonNode? reply;
         if (message.Error is not null)
         {
-            itsLog.LogWarning("Answered 400 to request {RequestId} of {Id}: {Error}.", message.Id, InstanceId, message.Error);
+            Dropped($"request {message.Id} (answered 400): {message.Error}");
             reply = new JsonObject { ["code"] = 400 };
         }
         else if (itsRoutes.Find(message.Route) is not { } handler)
