@@ -49,7 +49,8 @@ public sealed class GameDatabase : IDisposable
                 picture BLOB);
             CREATE TABLE IF NOT EXISTS tokens (
                 hash TEXT PRIMARY KEY,
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                issued_at INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS firm_accounts (
                 email TEXT PRIMARY KEY COLLATE NOCASE,
                 salt BLOB NOT NULL,
@@ -97,7 +98,16 @@ public sealed class GameDatabase : IDisposable
                 account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
             """;
         Execute(schema);
+        // Tokens of a database made before they had an age count from this start.
+        if (!HasColumn("tokens", "issued_at"))
+        {
+            Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
+            Execute("UPDATE tokens SET issued_at = $t", ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        }
     }
+
+    private bool HasColumn(string table, string column) =>
+        Query($"PRAGMA table_info({table})", r => r.GetString(1)).Contains(column);
 
     /// <summary>Runs a statement with named parameters ("$name"); returns the rows changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)

@@ -46,8 +46,9 @@ public sealed partial class GameRoutes
         switch (Text(body["provider"]))
         {
             case "0":
-                var account = AccountOfToken(Text(body["token"]));
-                return account == 0 ? Reply(401) : LogIn(request.Session, account, null);
+                var token = Text(body["token"]);
+                var account = AccountOfToken(token);
+                return account == 0 ? Reply(401) : LogIn(request.Session, account, null, TokenHash(token));
             case "2":
                 var pid = Text(body["pid"]);
                 if (!itsSocialNetwork.Verify(Text(body["accessToken"]), pid))
@@ -136,10 +137,10 @@ public sealed partial class GameRoutes
             ("$e", email), ("$s", salt), ("$h", hash), ("$i", FirmPassword.Iterations), ("$a", activated ? 1 : 0));
     }
 
+    // Asking for the mail again proves nothing: activation comes from the mail's link (the test control stands in for it).
     private JsonNode ResendActivation(RouteRequest request)
     {
-        // Stands in for the mail's link: the account counts as activated.
-        itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", Text(request.Body!["email"])));
+        itsLog.LogInformation("An activation mail for {Email} was asked for again.", Text(request.Body!["email"]));
         return Reply(200);
     }
 
@@ -212,6 +213,10 @@ public sealed partial class GameRoutes
     {
         var account = request.Session.AccountId;
         request.Session.AccountId = 0;
+        // Leaving is the logout: the client forgets its token, so it is no good to anyone else either.
+        if (request.Session.TokenHash is { } hash)
+            itsDatabase.Execute("DELETE FROM tokens WHERE hash = $h", ("$h", hash));
+        request.Session.TokenHash = null;
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);
         return Reply(200);

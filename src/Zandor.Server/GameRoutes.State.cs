@@ -130,6 +130,9 @@ public sealed partial class GameRoutes
         if (favorite && itsDatabase.ScalarLong("SELECT COUNT(*) FROM friends WHERE account_id = $id AND favorite = 1", ("$id", account)) >= MaxFavorites)
             return Reply(409);
         var known = itsDatabase.ScalarLong("SELECT COUNT(*) FROM friends WHERE account_id = $id AND friend_id = $f", ("$id", account), ("$f", friend)) > 0;
+        // Only a friend or favourite moves back; anyone else stays a stranger.
+        if (!favorite && !known)
+            return Reply(404);
         if (!known && itsDatabase.ScalarLong("SELECT COUNT(*) FROM friends WHERE account_id = $id", ("$id", account)) >= MaxFriendsAndFavorites)
             return Reply(409);
         itsDatabase.Execute("""

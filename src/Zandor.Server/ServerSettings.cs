@@ -65,6 +65,9 @@ public sealed class ServerSettings
     /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
     public string SocialNetworkKeyFile { get; set; } = "";
 
+    /// <summary>How long a login token stays good after it was issued.</summary>
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(90);
+
     /// <summary>The largest profile picture accepted, in bytes.</summary>
     public int MaxPictureBytes { get; set; } = 512 * 1024;
 
