@@ -93,6 +93,10 @@ public sealed class GameDatabase : IDisposable
                 platform TEXT NOT NULL,
                 token TEXT NOT NULL,
                 PRIMARY KEY (account_id, platform, token));
+            CREATE TABLE IF NOT EXISTS streak_credits (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                quest TEXT NOT NULL,
+                PRIMARY KEY (account_id, quest));
             CREATE TABLE IF NOT EXISTS hall_of_fame (
                 position INTEGER PRIMARY KEY,
                 account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);

@@ -46,6 +46,7 @@ public sealed partial class GameRoutes
         foreach (var push in new[] { "game.matchmaking", "game.update", "disconnected", "removed" })
             server.Routes.DeclarePush(push);
         server.SessionEnded += OnSessionEnded;
+        StartExpiry();
         server.HttpHandler = ServePictureAsync;
     }
 

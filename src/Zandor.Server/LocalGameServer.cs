@@ -50,6 +50,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public ServerSettings Settings { get; }
 
+    /// <summary>Cancelled when the server stops for good.</summary>
+    public CancellationToken Stopping => itsStopping.Token;
+
     /// <summary>The server's log, for the route handlers and whatever else runs inside the server.</summary>
     public ILogger Log => itsLog;
 
@@ -111,6 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopAsync().ConfigureAwait(false);
+        await itsStopping.CancelAsync().ConfigureAwait(false);
         itsCertificate?.Dispose();
         itsCertificate = null;
         itsLoggerFactory?.Dispose();

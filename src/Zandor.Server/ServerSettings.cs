@@ -65,6 +65,9 @@ public sealed class ServerSettings
     /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
     public string SocialNetworkKeyFile { get; set; } = "";
 
+    /// <summary>How long a two-player game waits for its next move (or its invitation for an answer) before it lapses.</summary>
+    public TimeSpan GameLifespan { get; set; } = TimeSpan.FromHours(72);
+
     /// <summary>How long a login token stays good after it was issued.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(90);
 
