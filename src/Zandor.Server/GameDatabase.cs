@@ -169,6 +169,27 @@ public sealed class GameDatabase : IDisposable
         }
     }
 
+    /// <summary>Runs several statements as one transaction, kept only when the work returns true.</summary>
+    public bool InTransaction(Func<GameDatabase, bool> work)
+    {
+        lock (itsLock)
+        {
+            using var transaction = itsConnection.BeginTransaction();
+            itsTransaction = transaction;
+            try
+            {
+                if (!work(this))
+                    return false;
+                transaction.Commit();
+                return true;
+            }
+            finally
+            {
+                itsTransaction = null;
+            }
+        }
+    }
+
     private SqliteTransaction? itsTransaction;
 
     private SqliteCommand Command(string sql, (string Name, object? Value)[] parameters)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using Zandor.Net.Rpc;
 
@@ -10,6 +11,9 @@ public sealed partial class GameRoutes
     public const int DefaultPopulation = 5;
     public const int DefaultSearchLimit = 50;
     public const int MaxQuestIdLength = 64;
+
+    /// <summary>No nickname is longer; a longer search finds nothing and only costs.</summary>
+    public const int MaxSearchLength = 64;
 
     private sealed record Game(string Gid, long Player1, long Player2, string Type, int Status, int Turn, string State,
         long LastUpdate, bool Archived1, bool Archived2);
@@ -77,6 +81,10 @@ public sealed partial class GameRoutes
         if (!Exists(player2))
             return Reply(404);
         var state = data["state"] as JsonObject ?? new JsonObject();
+        var stateText = state.ToJsonString();
+        if (Encoding.UTF8.GetByteCount(stateText) > MaxGameStateBytes
+            || StorageUsed(itsDatabase, account) + Encoding.UTF8.GetByteCount(stateText) + GameOverheadBytes > itsServer.Settings.MaxAccountStorageBytes)
+            return Reply(StorageFull);
         var game = new Game(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), account, player2, type, 1, 1,
             state.ToJsonString(), NowMs, false, false);
         itsDatabase.Execute("""
@@ -102,6 +110,8 @@ public sealed partial class GameRoutes
         if (!GameMoves.IsAllowed(game.Type, game.Status, status, player))
             return Reply(409);
         var state = data["state"] as JsonObject ?? RpcJson.Parse(game.State) as JsonObject ?? new JsonObject();
+        if (Encoding.UTF8.GetByteCount(state.ToJsonString()) > MaxGameStateBytes)
+            return Reply(StorageFull);
         var turn = GameMoves.NextTurn(game.Type, game.Status, status, game.Turn, RpcJson.AsInt(data["turn"]));
         var updated = game with { Status = status, Turn = turn, State = state.ToJsonString(), LastUpdate = NowMs };
         // Only one of two updates racing from the same code gets through, so a result is credited once.
@@ -226,7 +236,7 @@ public sealed partial class GameRoutes
     private JsonNode SearchPlayers(RouteRequest request)
     {
         var query = Text(request.Body!["query"]);
-        if (query.Length == 0)
+        if (query.Length is 0 or > MaxSearchLength)
             return Reply(400);
         var limit = request.Body["limit"] is null ? DefaultSearchLimit : Math.Clamp(RpcJson.AsInt(request.Body["limit"]), 1, DefaultSearchLimit);
         var pattern = "%" + query.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%";

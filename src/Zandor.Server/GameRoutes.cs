@@ -30,6 +30,7 @@ public sealed partial class GameRoutes
     private readonly TimeProvider itsTime;
     private readonly ILogger itsLog;
     private readonly LocalSocialNetwork itsSocialNetwork;
+    private readonly LoginThrottle itsThrottle;
 
     public GameRoutes(LocalGameServer server, GameDatabase database, TimeProvider? time = null, ILogger? log = null)
     {
@@ -38,6 +39,7 @@ public sealed partial class GameRoutes
         itsTime = time ?? server.Time;
         itsLog = log ?? server.Log;
         itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
+        itsThrottle = new LoginThrottle(itsTime);
         Control = new ServerControl(email =>
             itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);
         RegisterConnector();
@@ -118,6 +120,7 @@ public sealed partial class GameRoutes
     {
         var account = session.AccountId;
         session.AccountId = 0;
+        itsThrottle.Forget(session.InstanceId);
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);
     }

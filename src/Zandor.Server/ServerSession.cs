@@ -23,7 +23,7 @@ public sealed partial class ServerSession
     private readonly SemaphoreSlim itsSendLock = new(1, 1);
     private readonly CancellationTokenSource itsAbort = new();
     private readonly Channel<ClientMessage> itsWork =
-        Channel.CreateUnbounded<ClientMessage>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+        Channel.CreateBounded<ClientMessage>(new BoundedChannelOptions(MaxQueuedMessages) { SingleReader = true, SingleWriter = true });
     private ServerMessageCodec? itsCodec;
     private CancellationTokenSource? itsIdle;
     private volatile SessionState itsState = SessionState.AwaitingHandshake;
@@ -41,6 +41,12 @@ public sealed partial class ServerSession
         itsTime = time;
         itsLog = log;
     }
+
+    /// <summary>The most requests and notifies of one connection that wait for their handler; more are refused.</summary>
+    public const int MaxQueuedMessages = 64;
+
+    /// <summary>The answer to a request that found the connection's queue full.</summary>
+    public const int QueueFull = 429;
 
     /// <summary>The connection's id, sent in the handshake: 16 characters, unique among the server's connections.</summary>
     public string InstanceId { get; }
@@ -266,7 +272,8 @@ public sealed partial class ServerSession
                     Dropped("a message: " + error);
                     return;
                 }
-                itsWork.Writer.TryWrite(decoded);
+                if (!itsWork.Writer.TryWrite(decoded))
+                    await RefuseAsync(decoded, token).ConfigureAwait(false);
                 break;
             default:
                 Dropped($"a package of type {(int)package.type}");

@@ -71,6 +71,12 @@ public sealed class ServerSettings
     /// <summary>How long a login token stays good after it was issued.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(90);
 
+    /// <summary>The most pixels a profile picture may have, read from its header before it is decoded.</summary>
+    public int MaxPicturePixels { get; set; } = 2048 * 2048;
+
+    /// <summary>What one account may keep: its savegame's keys and values and the states of the games it started.</summary>
+    public long MaxAccountStorageBytes { get; set; } = 8L * 1024 * 1024;
+
     /// <summary>The largest profile picture accepted, in bytes.</summary>
     public int MaxPictureBytes { get; set; } = 512 * 1024;
 
