@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Zandor.Engine.Storage;
 
 namespace Zandor.Server;
 
@@ -14,10 +15,13 @@ public sealed class GameDatabase : IDisposable
     private readonly SqliteConnection itsConnection;
     private readonly object itsLock = new();
 
+    /// <summary>The files SQLite keeps beside the database; it gives new ones the database file's mode.</summary>
+    public static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
     public GameDatabase(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
         Path = System.IO.Path.Combine(dataFolder, FileName);
+        MakeOwnerOnly(dataFolder, Path);
         itsConnection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
         itsConnection.Open();
         Execute("PRAGMA journal_mode=WAL");
@@ -26,6 +30,20 @@ public sealed class GameDatabase : IDisposable
     }
 
     public string Path { get; }
+
+    // Accounts, password hashes and pictures: the folder and the files are for the server's user alone.
+    private static void MakeOwnerOnly(string dataFolder, string path)
+    {
+        OwnerOnlyFile.CreateFolder(dataFolder);
+        if (OperatingSystem.IsWindows())
+            return;
+        File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly }).Dispose();
+        foreach (var file in CompanionSuffixes.Select(s => path + s).Prepend(path).Where(File.Exists))
+            File.SetUnixFileMode(file, ownerOnly);
+    }
 
     private void CreateTables()
     {
