@@ -174,7 +174,8 @@ public sealed partial class GameRoutes
         var body = request.Body!;
         var nickname = Text(body["username"]);
         var profile = body["profile"] as JsonObject ?? new JsonObject();
-        if (!IsNickname(nickname))
+        // Refused before anything is made for the new account.
+        if (!IsNickname(nickname) || NicknameTaken(nickname))
             return Reply(400);
         string? pid = null;
         string? email = null;
@@ -207,8 +208,6 @@ public sealed partial class GameRoutes
             default:
                 return Reply(405);
         }
-        if (NicknameTaken(nickname))
-            return Reply(400);
         var id = AddAccount(nickname, Text(profile["name"]), email, pid, profile);
         return LogIn(request.Session, id, IssueToken(id));
     }

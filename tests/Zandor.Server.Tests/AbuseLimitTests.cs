@@ -187,6 +187,7 @@ public sealed class AbuseLimitTests
         };
         Assert.Equal(400, await client.CodeAsync("connector.entryHandler.register", register.ToJsonString()));
         Assert.Equal(0, rig.Scalar("SELECT COUNT(*) FROM accounts WHERE email = 'look@zandor.example'"));
+        Assert.Equal(0, rig.Scalar("SELECT COUNT(*) FROM firm_accounts WHERE email = 'look@zandor.example'"));
     }
 
     [Theory]
