@@ -174,7 +174,7 @@ public sealed partial class ServerSession
                 itsSocket.Abort();
             itsIdle?.Dispose();
             if (Volatile.Read(ref itsDropCount) > 1)
-                itsLog.LogWarning("Dropped {Count} malformed packages or messages from {Id} in all.", itsDropCount, InstanceId);
+                itsLog.LogWarning("Dropped or refused {Count} packages or messages from {Id} in all.", itsDropCount, InstanceId);
             itsLog.LogInformation("Connection {Id} ended: {Reason}.", InstanceId, reason);
         }
     }

@@ -30,6 +30,6 @@ public sealed class ServerLogTests
         var lines = rig.Log.Entries.Where(e => e.Message.Contains(id, StringComparison.Ordinal) && e.Message.Contains("Dropped", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, lines.Count);
         Assert.Contains("not sent by clients", lines[0].Message, StringComparison.Ordinal);
-        Assert.Contains("Dropped 300 ", lines[1].Message, StringComparison.Ordinal);
+        Assert.Contains("Dropped or refused 300 packages", lines[1].Message, StringComparison.Ordinal);
     }
 }
