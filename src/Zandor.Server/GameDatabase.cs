@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Zandor.Engine.Storage;
 
 namespace Zandor.Server;
 
@@ -14,10 +15,13 @@ public sealed class GameDatabase : IDisposable
     private readonly SqliteConnection itsConnection;
     private readonly object itsLock = new();
 
+    /// <summary>The files SQLite keeps beside the database; it gives new ones the database file's mode.</summary>
+    public static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
     public GameDatabase(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
         Path = System.IO.Path.Combine(dataFolder, FileName);
+        MakeOwnerOnly(dataFolder, Path);
         itsConnection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
         itsConnection.Open();
         Execute("PRAGMA journal_mode=WAL");
@@ -26,6 +30,20 @@ public sealed class GameDatabase : IDisposable
     }
 
     public string Path { get; }
+
+    // Accounts, password hashes and pictures: the folder and the files are for the server's user alone.
+    private static void MakeOwnerOnly(string dataFolder, string path)
+    {
+        OwnerOnlyFile.CreateFolder(dataFolder);
+        if (OperatingSystem.IsWindows())
+            return;
+        File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly }).Dispose();
+        foreach (var file in CompanionSuffixes.Select(s => path + s).Prepend(path).Where(File.Exists))
+            File.SetUnixFileMode(file, ownerOnly);
+    }
 
     private void CreateTables()
     {
@@ -49,7 +67,8 @@ public sealed class GameDatabase : IDisposable
                 picture BLOB);
             CREATE TABLE IF NOT EXISTS tokens (
                 hash TEXT PRIMARY KEY,
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                issued_at INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS firm_accounts (
                 email TEXT PRIMARY KEY COLLATE NOCASE,
                 salt BLOB NOT NULL,
@@ -92,12 +111,25 @@ public sealed class GameDatabase : IDisposable
                 platform TEXT NOT NULL,
                 token TEXT NOT NULL,
                 PRIMARY KEY (account_id, platform, token));
+            CREATE TABLE IF NOT EXISTS streak_credits (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                quest TEXT NOT NULL,
+                PRIMARY KEY (account_id, quest));
             CREATE TABLE IF NOT EXISTS hall_of_fame (
                 position INTEGER PRIMARY KEY,
                 account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
             """;
         Execute(schema);
+        // Tokens of a database made before they had an age count from this start.
+        if (!HasColumn("tokens", "issued_at"))
+        {
+            Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
+            Execute("UPDATE tokens SET issued_at = $t", ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        }
     }
+
+    private bool HasColumn(string table, string column) =>
+        Query($"PRAGMA table_info({table})", r => r.GetString(1)).Contains(column);
 
     /// <summary>Runs a statement with named parameters ("$name"); returns the rows changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
@@ -147,6 +179,27 @@ public sealed class GameDatabase : IDisposable
             {
                 work(this);
                 transaction.Commit();
+            }
+            finally
+            {
+                itsTransaction = null;
+            }
+        }
+    }
+
+    /// <summary>Runs several statements as one transaction, kept only when the work returns true.</summary>
+    public bool InTransaction(Func<GameDatabase, bool> work)
+    {
+        lock (itsLock)
+        {
+            using var transaction = itsConnection.BeginTransaction();
+            itsTransaction = transaction;
+            try
+            {
+                if (!work(this))
+                    return false;
+                transaction.Commit();
+                return true;
             }
             finally
             {

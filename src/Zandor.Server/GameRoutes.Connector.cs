@@ -8,6 +8,9 @@ public sealed partial class GameRoutes
 {
     public const int MaxNicknameLength = 12;
 
+    /// <summary>The answer while logins are closed after too many wrong passwords.</summary>
+    public const int TooManyAttempts = 429;
+
     private void RegisterConnector()
     {
         Register("connector.entryHandler.checkVersion", CheckVersion, needsLogin: false);
@@ -29,6 +32,13 @@ public sealed partial class GameRoutes
     private static bool IsEmail(string text) =>
         text.Length is > 3 and <= 254 && MailAddress.TryCreate(text, out var address) && address.Address == text && address.Host.Contains('.');
 
+    // Compared in the folded form, so that no name can pass for one already taken.
+    private bool NicknameTaken(string nickname)
+    {
+        var folded = Nickname.Fold(nickname);
+        return itsDatabase.Query("SELECT nickname FROM accounts", r => r.GetString(0)).Any(n => Nickname.Fold(n) == folded);
+    }
+
     private static bool IsNickname(string text) =>
         text.Length is > 0 and <= MaxNicknameLength && text.All(char.IsLetterOrDigit);
 
@@ -46,8 +56,9 @@ public sealed partial class GameRoutes
         switch (Text(body["provider"]))
         {
             case "0":
-                var account = AccountOfToken(Text(body["token"]));
-                return account == 0 ? Reply(401) : LogIn(request.Session, account, null);
+                var token = Text(body["token"]);
+                var account = AccountOfToken(token);
+                return account == 0 ? Reply(401) : LogIn(request.Session, account, null, TokenHash(token));
             case "2":
                 var pid = Text(body["pid"]);
                 if (!itsSocialNetwork.Verify(Text(body["accessToken"]), pid))
@@ -61,14 +72,25 @@ public sealed partial class GameRoutes
         }
     }
 
-    private (bool Exists, bool PasswordRight, bool Activated) CheckFirm(string email, string? password)
+    // A closed account (too many wrong passwords) is not even looked at: nothing to learn, nothing to compute.
+    private (bool Exists, bool PasswordRight, bool Activated, bool Closed) CheckFirm(ServerSession session, string email, string? password)
     {
+        if (itsThrottle.IsClosed(email, session.InstanceId))
+        {
+            itsLog.LogWarning("Refused a password for {Email} on {Id}: too many wrong ones.", email, session.InstanceId);
+            return (false, false, false, true);
+        }
         var rows = itsDatabase.Query("SELECT salt, hash, iterations, activated FROM firm_accounts WHERE email = $e",
             r => ((byte[])r[0], (byte[])r[1], r.GetInt32(2), r.GetInt64(3) != 0), ("$e", email));
         if (rows.Count == 0)
-            return (false, false, false);
+            return (false, false, false, false);
         var (salt, hash, iterations, activated) = rows[0];
-        return (true, password is not null && FirmPassword.Verify(password, salt, hash, iterations), activated);
+        var right = password is not null && FirmPassword.Verify(password, salt, hash, iterations);
+        if (right)
+            itsThrottle.Succeeded(email);
+        else
+            itsThrottle.Failed(email, session.InstanceId);
+        return (true, right, activated, false);
     }
 
     private long AccountOfEmail(string email) => itsDatabase.ScalarLong("SELECT id FROM accounts WHERE email = $e", ("$e", email));
@@ -78,7 +100,9 @@ public sealed partial class GameRoutes
         var email = Text(request.Body!["email"]);
         // A password that does not decrypt and a wrong one get the same answer.
         var password = request.Session.DecryptPassword(Text(request.Body["password"]));
-        var firm = CheckFirm(email, password);
+        var firm = CheckFirm(request.Session, email, password);
+        if (firm.Closed)
+            return Reply(TooManyAttempts);
         if (!firm.Exists)
             return Reply(204);
         if (!firm.PasswordRight)
@@ -98,7 +122,7 @@ public sealed partial class GameRoutes
                 var nickname = Text(body["username"]);
                 if (nickname.Length == 0)
                     return Reply(400);
-                return Reply(itsDatabase.ScalarLong("SELECT COUNT(*) FROM accounts WHERE nickname = $n", ("$n", nickname)) > 0 ? 200 : 204);
+                return Reply(NicknameTaken(nickname) ? 200 : 204);
             case "2":
                 if (body["pid"] is not null)
                     return Reply(itsDatabase.ScalarLong("SELECT COUNT(*) FROM accounts WHERE pid = $p", ("$p", Text(body["pid"]))) > 0 ? 200 : 204);
@@ -116,7 +140,9 @@ public sealed partial class GameRoutes
         if (!IsEmail(email))
             return Reply(400);
         var password = request.Session.DecryptPassword(Text(request.Body["password"]));
-        var firm = CheckFirm(email, password);
+        var firm = CheckFirm(request.Session, email, password);
+        if (firm.Closed)
+            return Reply(TooManyAttempts);
         if (AccountOfEmail(email) != 0)
             return Reply(firm.PasswordRight ? 202 : 401);
         if (firm.Exists)
@@ -136,10 +162,10 @@ public sealed partial class GameRoutes
             ("$e", email), ("$s", salt), ("$h", hash), ("$i", FirmPassword.Iterations), ("$a", activated ? 1 : 0));
     }
 
+    // Asking for the mail again proves nothing: activation comes from the mail's link (the test control stands in for it).
     private JsonNode ResendActivation(RouteRequest request)
     {
-        // Stands in for the mail's link: the account counts as activated.
-        itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", Text(request.Body!["email"])));
+        itsLog.LogInformation("An activation mail for {Email} was asked for again.", Text(request.Body!["email"]));
         return Reply(200);
     }
 
@@ -148,7 +174,8 @@ public sealed partial class GameRoutes
         var body = request.Body!;
         var nickname = Text(body["username"]);
         var profile = body["profile"] as JsonObject ?? new JsonObject();
-        if (!IsNickname(nickname))
+        // Refused before anything is made for the new account.
+        if (!IsNickname(nickname) || NicknameTaken(nickname))
             return Reply(400);
         string? pid = null;
         string? email = null;
@@ -170,7 +197,9 @@ public sealed partial class GameRoutes
                     return Reply(400);
                 if (AccountOfEmail(email) != 0)
                     return Reply(204);
-                var firm = CheckFirm(email, password);
+                var firm = CheckFirm(request.Session, email, password);
+                if (firm.Closed)
+                    return Reply(TooManyAttempts);
                 if (firm.Exists && !firm.PasswordRight)
                     return Reply(406);
                 if (!firm.Exists)
@@ -179,8 +208,6 @@ public sealed partial class GameRoutes
             default:
                 return Reply(405);
         }
-        if (itsDatabase.ScalarLong("SELECT COUNT(*) FROM accounts WHERE nickname = $n", ("$n", nickname)) > 0)
-            return Reply(400);
         var id = AddAccount(nickname, Text(profile["name"]), email, pid, profile);
         return LogIn(request.Session, id, IssueToken(id));
     }
@@ -212,6 +239,10 @@ public sealed partial class GameRoutes
     {
         var account = request.Session.AccountId;
         request.Session.AccountId = 0;
+        // Leaving is the logout: the client forgets its token, so it is no good to anyone else either.
+        if (request.Session.TokenHash is { } hash)
+            itsDatabase.Execute("DELETE FROM tokens WHERE hash = $h", ("$h", hash));
+        request.Session.TokenHash = null;
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);
         return Reply(200);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using Zandor.Net.Rpc;
 
@@ -9,6 +10,10 @@ public sealed partial class GameRoutes
 {
     public const int DefaultPopulation = 5;
     public const int DefaultSearchLimit = 50;
+    public const int MaxQuestIdLength = 64;
+
+    /// <summary>No nickname is longer; a longer search finds nothing and only costs.</summary>
+    public const int MaxSearchLength = 64;
 
     private sealed record Game(string Gid, long Player1, long Player2, string Type, int Status, int Turn, string State,
         long LastUpdate, bool Archived1, bool Archived2);
@@ -56,6 +61,7 @@ public sealed partial class GameRoutes
 
     private JsonNode GetGames(RouteRequest request)
     {
+        ExpireGames();
         // The session's own games, whatever "uid" says.
         var account = request.Session.AccountId;
         var games = Games("(player1 = $id AND archived1 = 0) OR (player2 = $id AND archived2 = 0)", ("$id", account));
@@ -75,6 +81,10 @@ public sealed partial class GameRoutes
         if (!Exists(player2))
             return Reply(404);
         var state = data["state"] as JsonObject ?? new JsonObject();
+        var stateText = state.ToJsonString();
+        if (Encoding.UTF8.GetByteCount(stateText) > MaxGameStateBytes
+            || StorageUsed(itsDatabase, account) + Encoding.UTF8.GetByteCount(stateText) + GameOverheadBytes > itsServer.Settings.MaxAccountStorageBytes)
+            return Reply(StorageFull);
         var game = new Game(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), account, player2, type, 1, 1,
             state.ToJsonString(), NowMs, false, false);
         itsDatabase.Execute("""
@@ -85,55 +95,39 @@ public sealed partial class GameRoutes
         return GameObject(game, Reply(200));
     }
 
-    private static bool IsFinal(int status) => status is >= 2 and <= 10;
-
-    // Whose move a state code waits for: 1 for player 1, 2 for player 2, 0 for nobody.
-    private static int Mover(int status) => status switch
-    {
-        1 => 2,
-        >= 100 and <= 199 => 1,
-        >= 200 and <= 299 => 2,
-        _ => 0,
-    };
-
-    private static bool MayChange(Game game, int player, int status)
-    {
-        if (status == game.Status)
-            return !IsFinal(game.Status);
-        if (IsFinal(game.Status))
-            return false;
-        if (status == 3)
-            return player == 1;
-        if (status == 4)
-            return player == 2;
-        if (status == 2)
-            return player == 2 && game.Status == 1;
-        return Mover(game.Status) == player && status is >= 5 and <= 10 or >= 100 and <= 299;
-    }
-
     private JsonNode UpdateState(RouteRequest request)
     {
         var account = request.Session.AccountId;
         if (request.Body!["data"] is not JsonObject data)
             return Reply(400);
+        ExpireGames();
         if (FindGame(Text(data["gid"])) is not { } game)
             return Reply(404);
         var player = game.Player1 == account ? 1 : game.Player2 == account ? 2 : 0;
         if (player == 0)
             return Reply(403);
         var status = RpcJson.AsInt(data["status"]);
-        if (!MayChange(game, player, status))
+        if (!GameMoves.IsAllowed(game.Type, game.Status, status, player))
             return Reply(409);
         var state = data["state"] as JsonObject ?? RpcJson.Parse(game.State) as JsonObject ?? new JsonObject();
-        var updated = game with { Status = status, Turn = RpcJson.AsInt(data["turn"]), State = state.ToJsonString(), LastUpdate = NowMs };
-        itsDatabase.Execute("UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u WHERE gid = $g",
-            ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid));
-        if (status != game.Status && IsFinal(status))
+        if (Encoding.UTF8.GetByteCount(state.ToJsonString()) > MaxGameStateBytes)
+            return Reply(StorageFull);
+        var turn = GameMoves.NextTurn(game.Type, game.Status, status, game.Turn, RpcJson.AsInt(data["turn"]));
+        var updated = game with { Status = status, Turn = turn, State = state.ToJsonString(), LastUpdate = NowMs };
+        // Only one of two updates racing from the same code gets through, so a result is credited once.
+        if (!StoreChange(game, updated))
+            return Reply(409);
+        if (status != game.Status && GameMoves.IsFinal(status))
             CreditGame(updated, state);
         var other = player == 1 ? game.Player2 : game.Player1;
         FireAndForget(PushToAsync(other, "game.matchmaking", GameObject(updated)), "push the changed game");
         return Reply(200);
     }
+
+    private bool StoreChange(Game game, Game updated) =>
+        itsDatabase.Execute("UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u WHERE gid = $g AND status = $old",
+            ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid),
+            ("$old", game.Status)) == 1;
 
     private void AddScore(long account, string column, int amount) =>
         // The column names come from the fixed calls below, never from the request.
@@ -150,7 +144,7 @@ public sealed partial class GameRoutes
                 {
                     AddScore(player, "cp_wins", 1);
                     AddScore(player, "score_cp", Multiplier("cp_win"));
-                    AddScore(player, "score_cp_bonus", Math.Max(0, RpcJson.AsInt(state[bonus])));
+                    AddScore(player, "score_cp_bonus", Math.Clamp(RpcJson.AsInt(state[bonus]), 0, GameMoves.MaxCoopBonus));
                 }
             }
             else if (game.Status is 3 or 4)
@@ -183,6 +177,7 @@ public sealed partial class GameRoutes
 
     private JsonNode LoadState(RouteRequest request)
     {
+        ExpireGames();
         var account = request.Session.AccountId;
         if (FindGame(Text(request.Body!["gid"])) is not { } game)
             return Reply(404);
@@ -241,7 +236,7 @@ public sealed partial class GameRoutes
     private JsonNode SearchPlayers(RouteRequest request)
     {
         var query = Text(request.Body!["query"]);
-        if (query.Length == 0)
+        if (query.Length is 0 or > MaxSearchLength)
             return Reply(400);
         var limit = request.Body["limit"] is null ? DefaultSearchLimit : Math.Clamp(RpcJson.AsInt(request.Body["limit"]), 1, DefaultSearchLimit);
         var pattern = "%" + query.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%";
@@ -321,11 +316,14 @@ public sealed partial class GameRoutes
         return reply;
     }
 
+    // One streak credit per quest: a repeated end of the same quest's streak earns nothing more.
     private JsonNode EndStreakGame(RouteRequest request)
     {
-        if (request.Body!["data"] is not JsonObject)
+        if (request.Body!["data"] is not JsonObject data || Text(data["idx"]) is not { Length: > 0 and <= MaxQuestIdLength } quest)
             return Reply(400);
         var account = request.Session.AccountId;
+        if (itsDatabase.Execute("INSERT OR IGNORE INTO streak_credits (account_id, quest) VALUES ($id, $q)", ("$id", account), ("$q", quest)) == 0)
+            return Reply(409);
         itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", account));
         AddScore(account, "score_sp", Multiplier("sp_multiplier"));
         return Reply(200);

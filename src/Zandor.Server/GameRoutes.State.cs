@@ -11,6 +11,13 @@ public sealed partial class GameRoutes
     public const int MaxFavorites = 30;
     public const int MaxSavegameKeys = 20_000;
     public const int MaxSavegameText = 64 * 1024;
+    public const int MaxGameStateBytes = 64 * 1024;
+
+    /// <summary>The answer to a write that would take an account past its storage.</summary>
+    public const int StorageFull = 413;
+
+    // What a game costs its starter beside its state: keeps many empty games from being free.
+    private const int GameOverheadBytes = 256;
 
     /// <summary>The profile keys a player may change.</summary>
     public static readonly string[] UpdatableProfileKeys =
@@ -59,8 +66,14 @@ public sealed partial class GameRoutes
         if (request.Body!["data"] is not JsonObject data)
             return Reply(400);
         var account = request.Session.AccountId;
+        // A value JSON cannot carry would wedge every device's restore.
+        if (data.Select(p => p.Value).OfType<JsonArray>().Any(IsNonFiniteFloat))
+        {
+            itsLog.LogWarning("Refused a savegame of account {Account}: it holds a float that is not a finite number.", account);
+            return Reply(400);
+        }
         var skipped = 0;
-        itsDatabase.InTransaction(db =>
+        var fits = itsDatabase.InTransaction(db =>
         {
             foreach (var (key, value) in data)
             {
@@ -76,13 +89,35 @@ public sealed partial class GameRoutes
                     """, ("$id", account), ("$k", key), ("$t", Text(entry[0])), ("$v", Text(entry[1])));
             }
             db.Execute("INSERT OR REPLACE INTO savegame_updates (account_id, last_update) VALUES ($id, $t)", ("$id", account), ("$t", NowMs));
+            return db.ScalarLong("SELECT COUNT(*) FROM savegames WHERE account_id = $id", ("$id", account)) <= MaxSavegameKeys
+                   && StorageUsed(db, account) <= itsServer.Settings.MaxAccountStorageBytes;
         });
         if (skipped > 0)
             itsLog.LogWarning("Skipped {Count} malformed savegame entries of account {Account}.", skipped, account);
-        if (itsDatabase.ScalarLong("SELECT COUNT(*) FROM savegames WHERE account_id = $id", ("$id", account)) > MaxSavegameKeys)
-            itsLog.LogWarning("The savegame of account {Account} holds more than {Max} keys.", account, MaxSavegameKeys);
+        if (!fits)
+        {
+            itsLog.LogWarning("Refused a savegame of account {Account}: it would hold more than {Keys} keys or {Bytes} bytes.",
+                account, MaxSavegameKeys, itsServer.Settings.MaxAccountStorageBytes);
+            return Reply(StorageFull);
+        }
         return Reply(200);
     }
+
+    private static bool IsNonFiniteFloat(JsonArray entry)
+    {
+        if (Text(entry.Count > 0 ? entry[0] : null) is not ("5" or "7"))
+            return false;
+        var value = Text(entry.Count > 1 ? entry[1] : null).Trim();
+        if (value.Contains('∞') || value.Contains("nan", StringComparison.OrdinalIgnoreCase) || value.Contains("inf", StringComparison.OrdinalIgnoreCase))
+            return true;
+        return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && !double.IsFinite(number);
+    }
+
+    /// <summary>The bytes an account keeps: savegame keys, tags and values, and the states of the games it started.</summary>
+    private static long StorageUsed(GameDatabase db, long account) =>
+        db.ScalarLong("SELECT COALESCE(SUM(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(tag AS BLOB)) + LENGTH(CAST(value AS BLOB))), 0) FROM savegames WHERE account_id = $id",
+            ("$id", account))
+        + db.ScalarLong($"SELECT COALESCE(SUM(LENGTH(CAST(state AS BLOB)) + {GameOverheadBytes}), 0) FROM games WHERE player1 = $id", ("$id", account));
 
     private JsonNode IdList(long account, bool favorite)
     {
@@ -130,6 +165,9 @@ public sealed partial class GameRoutes
         if (favorite && itsDatabase.ScalarLong("SELECT COUNT(*) FROM friends WHERE account_id = $id AND favorite = 1", ("$id", account)) >= MaxFavorites)
             return Reply(409);
         var known = itsDatabase.ScalarLong("SELECT COUNT(*) FROM friends WHERE account_id = $id AND friend_id = $f", ("$id", account), ("$f", friend)) > 0;
+        // Only a friend or favourite moves back; anyone else stays a stranger.
+        if (!favorite && !known)
+            return Reply(404);
         if (!known && itsDatabase.ScalarLong("SELECT COUNT(*) FROM friends WHERE account_id = $id", ("$id", account)) >= MaxFriendsAndFavorites)
             return Reply(409);
         itsDatabase.Execute("""
@@ -188,6 +226,13 @@ public sealed partial class GameRoutes
         }
         if (picture.Length == 0 || picture.Length > itsServer.Settings.MaxPictureBytes || !JpegDecoder.LooksLikeJpeg(picture))
             return Reply(400);
+        // The size from the header decides before any decoding: a small file can claim a huge picture.
+        if (!JpegSize.TryRead(picture, out var width, out var height) || (long)width * height > itsServer.Settings.MaxPicturePixels)
+        {
+            itsLog.LogWarning("Refused a picture of account {Account}: {Width}×{Height} pixels, at most {Max} are taken.",
+                request.Session.AccountId, width, height, itsServer.Settings.MaxPicturePixels);
+            return Reply(400);
+        }
         if (JpegDecoder.Decode(picture, "", out var error) is null)
         {
             itsLog.LogWarning("Refused a picture of account {Account}: {Error}.", request.Session.AccountId, error);

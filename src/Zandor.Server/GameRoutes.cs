@@ -30,24 +30,29 @@ public sealed partial class GameRoutes
     private readonly TimeProvider itsTime;
     private readonly ILogger itsLog;
     private readonly LocalSocialNetwork itsSocialNetwork;
+    private readonly LoginThrottle itsThrottle;
 
     public GameRoutes(LocalGameServer server, GameDatabase database, TimeProvider? time = null, ILogger? log = null)
     {
         itsServer = server;
         itsDatabase = database;
-        itsTime = time ?? TimeProvider.System;
-        itsLog = log ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+        itsTime = time ?? server.Time;
+        itsLog = log ?? server.Log;
         itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
+        itsThrottle = new LoginThrottle(itsTime);
+        Control = new ServerControl(email =>
+            itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);
         RegisterConnector();
         RegisterState();
         RegisterGame();
         foreach (var push in new[] { "game.matchmaking", "game.update", "disconnected", "removed" })
             server.Routes.DeclarePush(push);
         server.SessionEnded += OnSessionEnded;
+        StartExpiry();
         server.HttpHandler = ServePictureAsync;
     }
 
-    public ServerControl Control { get; } = new();
+    public ServerControl Control { get; }
 
     public GameDatabase Database => itsDatabase;
 
@@ -115,6 +120,7 @@ public sealed partial class GameRoutes
     {
         var account = session.AccountId;
         session.AccountId = 0;
+        itsThrottle.Forget(session.InstanceId);
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);
     }
@@ -130,19 +136,28 @@ public sealed partial class GameRoutes
     // Login tokens are kept as their SHA-256 hashes only.
     private static string TokenHash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
-    /// <summary>A new login token for the account.</summary>
+    /// <summary>A new login token for the account, good for the settings' token lifetime.</summary>
     public string IssueToken(long accountId)
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        itsDatabase.Execute("INSERT INTO tokens (hash, account_id) VALUES ($h, $id)", ("$h", TokenHash(token)), ("$id", accountId));
+        itsDatabase.Execute("INSERT INTO tokens (hash, account_id, issued_at) VALUES ($h, $id, $t)",
+            ("$h", TokenHash(token)), ("$id", accountId), ("$t", NowMs));
         return token;
     }
 
-    private long AccountOfToken(string token) =>
-        token.Length == 0 ? 0 : itsDatabase.ScalarLong("SELECT account_id FROM tokens WHERE hash = $h", ("$h", TokenHash(token)));
+    // An expired token is gone for good.
+    private long AccountOfToken(string token)
+    {
+        if (token.Length == 0)
+            return 0;
+        var oldest = NowMs - (long)itsServer.Settings.TokenLifetime.TotalMilliseconds;
+        itsDatabase.Execute("DELETE FROM tokens WHERE issued_at <= $t", ("$t", oldest));
+        return itsDatabase.ScalarLong("SELECT account_id FROM tokens WHERE hash = $h", ("$h", TokenHash(token)));
+    }
 
     /// <summary>Binds the connection to the account, kicks other connections of it and marks it online.</summary>
-    private JsonObject LogIn(ServerSession session, long accountId, string? token)
+    /// <param name="token">The token to hand out with the reply; null when the client logged in with <paramref name="tokenHash"/>'s token.</param>
+    private JsonObject LogIn(ServerSession session, long accountId, string? token, string? tokenHash = null)
     {
         foreach (var other in SessionsOf(accountId).Where(s => s != session).ToArray())
         {
@@ -150,6 +165,7 @@ public sealed partial class GameRoutes
             other.AccountId = 0;
         }
         session.AccountId = (int)accountId;
+        session.TokenHash = token is not null ? TokenHash(token) : tokenHash;
         itsDatabase.Execute("UPDATE accounts SET last_login_at = $t WHERE id = $id", ("$t", NowMs), ("$id", accountId));
         itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", accountId));
         SetOnline(accountId, true);

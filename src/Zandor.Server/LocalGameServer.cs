@@ -34,7 +34,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private WebApplication? itsApp;
     private X509Certificate2? itsCertificate;
     private ILoggerFactory? itsLoggerFactory;
-    private ILogger itsLog = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+    private readonly ILogger itsLog;
 
     /// <param name="settings">Port, data folder, certificate, plain mode, heartbeat, codec modes, app key, client type.</param>
     /// <param name="time">The clock of the idle time-out and the certificate dates; the system's when null.</param>
@@ -44,9 +44,20 @@ public sealed class LocalGameServer : IAsyncDisposable
         Settings = settings;
         itsTime = time ?? TimeProvider.System;
         itsLogProvider = logProvider;
+        itsLoggerFactory = LoggerFactory.Create(ConfigureLogging);
+        itsLog = itsLoggerFactory.CreateLogger("Zandor.Server");
     }
 
     public ServerSettings Settings { get; }
+
+    /// <summary>Cancelled when the server stops for good.</summary>
+    public CancellationToken Stopping => itsStopping.Token;
+
+    /// <summary>The server's log, for the route handlers and whatever else runs inside the server.</summary>
+    public ILogger Log => itsLog;
+
+    /// <summary>The clock of the server: time-outs, certificate dates, game ages and token lifetimes.</summary>
+    public TimeProvider Time => itsTime;
 
     /// <summary>The handlers by route, the push routes and the body descriptions.</summary>
     public RouteTable Routes { get; } = new();
@@ -103,6 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopAsync().ConfigureAwait(false);
+        await itsStopping.CancelAsync().ConfigureAwait(false);
         itsCertificate?.Dispose();
         itsCertificate = null;
         itsLoggerFactory?.Dispose();
@@ -112,8 +124,6 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private async Task StartCoreAsync(CancellationToken cancellationToken)
     {
-        itsLoggerFactory = LoggerFactory.Create(ConfigureLogging);
-        itsLog = itsLoggerFactory.CreateLogger("Zandor.Server");
         Settings.LoadOrCreateAppKey();
         CheckAppKey();
         // Kestrel reads its endpoint settings while the host is built: the certificate must be ready.

@@ -4,14 +4,22 @@ namespace Zandor.Server;
 
 /// <summary>
 /// The test-control surface of the route catalogue: force a reply code on a route, delay or
-/// drop its replies. Pushes, kicks, silent drops and unanswered heartbeats go through
-/// <see cref="GameRoutes"/> and the sessions.
+/// drop its replies; activate a firm account, as the link of its activation mail would.
+/// Pushes, kicks, silent drops and unanswered heartbeats go through <see cref="GameRoutes"/>
+/// and the sessions.
 /// </summary>
 public sealed class ServerControl
 {
+    private readonly Func<string, bool> itsActivate;
+
     private readonly ConcurrentDictionary<string, int> itsForcedCodes = new();
     private readonly ConcurrentDictionary<string, TimeSpan> itsDelays = new();
     private readonly ConcurrentDictionary<string, bool> itsDropped = new();
+
+    internal ServerControl(Func<string, bool> activate) => itsActivate = activate;
+
+    /// <summary>Activates the firm account of the address; false when there is none.</summary>
+    public bool ActivateFirmAccount(string email) => itsActivate(email);
 
     /// <summary>Every request on the route is answered with only this code.</summary>
     public void ForceCode(string route, int code) => itsForcedCodes[route] = code;

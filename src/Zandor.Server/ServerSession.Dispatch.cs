@@ -19,12 +19,12 @@ public sealed partial class ServerSession
         JsonNode? reply;
         if (message.Error is not null)
         {
-            itsLog.LogWarning("Answered 400 to request {RequestId} of {Id}: {Error}.", message.Id, InstanceId, message.Error);
+            Dropped($"request {message.Id} (answered 400): {message.Error}");
             reply = new JsonObject { ["code"] = 400 };
         }
         else if (itsRoutes.Find(message.Route) is not { } handler)
         {
-            itsLog.LogWarning("No handler for the route {Route} of {Id}.", message.Route, InstanceId);
+            Dropped($"a message on {message.Route}, a route with no handler");
             reply = new JsonObject { ["code"] = 404 };
         }
         else
@@ -39,7 +39,13 @@ public sealed partial class ServerSession
                 reply = new JsonObject { ["code"] = 500 };
             }
         }
-        if (!message.IsRequest || itsCodec is null || ReferenceEquals(reply, NoReply))
+        if (!ReferenceEquals(reply, NoReply))
+            await SendResponseAsync(message, reply, token).ConfigureAwait(false);
+    }
+
+    private async Task SendResponseAsync(ClientMessage message, JsonNode? reply, CancellationToken token)
+    {
+        if (!message.IsRequest || itsCodec is null)
             return;
         byte[]? encoded;
         try
@@ -57,6 +63,13 @@ public sealed partial class ServerSession
             return;
         }
         await SendAsync(PackageProtocol.encode(PackageType.PKG_DATA, encoded), token).ConfigureAwait(false);
+    }
+
+    // A client that sends faster than its handlers run gets its surplus refused at once, not queued without end.
+    private async Task RefuseAsync(ClientMessage message, CancellationToken token)
+    {
+        Dropped($"{message.Route}: the connection's queue holds {MaxQueuedMessages} messages already");
+        await SendResponseAsync(message, new JsonObject { ["code"] = QueueFull }, token).ConfigureAwait(false);
     }
 
     private async Task<bool> SendAsync(byte[] package, CancellationToken token)

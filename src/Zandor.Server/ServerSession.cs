@@ -24,12 +24,13 @@ public sealed partial class ServerSession
     private readonly SemaphoreSlim itsSendLock = new(1, 1);
     private readonly CancellationTokenSource itsAbort = new();
     private readonly Channel<ClientMessage> itsWork =
-        Channel.CreateUnbounded<ClientMessage>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+        Channel.CreateBounded<ClientMessage>(new BoundedChannelOptions(MaxQueuedMessages) { SingleReader = true, SingleWriter = true });
     private ServerMessageCodec? itsCodec;
     private CancellationTokenSource? itsIdle;
     private volatile SessionState itsState = SessionState.AwaitingHandshake;
     private volatile bool itsAnswersHeartbeats = true;
     private int itsHeartbeatsReceived;
+    private int itsDropCount;
 
     internal ServerSession(WebSocket socket, string instanceId, ServerSettings settings, RouteTable routes,
         TimeProvider time, ILogger log)
@@ -41,6 +42,12 @@ public sealed partial class ServerSession
         itsTime = time;
         itsLog = log;
     }
+
+    /// <summary>The most requests and notifies of one connection that wait for their handler; more are refused.</summary>
+    public const int MaxQueuedMessages = 64;
+
+    /// <summary>The answer to a request that found the connection's queue full.</summary>
+    public const int QueueFull = 429;
 
     /// <summary>The connection's id, sent in the handshake: 16 characters, unique among the server's connections.</summary>
     public string InstanceId { get; }
@@ -167,6 +174,8 @@ public sealed partial class ServerSession
             if (itsSocket.State is not (WebSocketState.Closed or WebSocketState.Aborted))
                 itsSocket.Abort();
             itsIdle?.Dispose();
+            if (Volatile.Read(ref itsDropCount) > 1)
+                itsLog.LogWarning("Dropped or refused {Count} packages or messages from {Id} in all.", itsDropCount, InstanceId);
             itsLog.LogInformation("Connection {Id} ended: {Reason}.", InstanceId, reason);
         }
     }
@@ -209,7 +218,7 @@ public sealed partial class ServerSession
             itsIdle?.CancelAfter(itsSettings.IdleTimeOut);
             if (result.MessageType != WebSocketMessageType.Binary)
             {
-                itsLog.LogWarning("Dropped a text message from {Id}: packages are binary.", InstanceId);
+                Dropped("a text message: packages are binary");
                 continue;
             }
             await HandlePackageAsync(bytes, token).ConfigureAwait(false);
@@ -221,7 +230,7 @@ public sealed partial class ServerSession
         var package = PackageProtocol.decode(bytes);
         if (package is null)
         {
-            itsLog.LogWarning("Dropped a package of {Length} bytes from {Id}: shorter than its head.", bytes.Length, InstanceId);
+            Dropped($"a package of {bytes.Length} bytes: shorter than its head");
             return;
         }
         switch (package.type)
@@ -229,7 +238,7 @@ public sealed partial class ServerSession
             case PackageType.PKG_HANDSHAKE:
                 if (itsState != SessionState.AwaitingHandshake)
                 {
-                    itsLog.LogWarning("Ignored a second handshake from {Id}.", InstanceId);
+                    Dropped("a second handshake");
                     return;
                 }
                 await HandshakeAsync(package.body, token).ConfigureAwait(false);
@@ -237,7 +246,7 @@ public sealed partial class ServerSession
             case PackageType.PKG_HANDSHAKE_ACK:
                 if (itsState != SessionState.AwaitingAck)
                 {
-                    itsLog.LogWarning("Ignored an acknowledge from {Id}: the connection is {State}.", InstanceId, itsState);
+                    Dropped($"an acknowledge while the connection is {itsState}");
                     return;
                 }
                 itsState = SessionState.Working;
@@ -246,7 +255,7 @@ public sealed partial class ServerSession
                 Interlocked.Increment(ref itsHeartbeatsReceived);
                 if (itsState != SessionState.Working)
                 {
-                    itsLog.LogWarning("Ignored a heartbeat from {Id}: the connection is {State}.", InstanceId, itsState);
+                    Dropped($"a heartbeat while the connection is {itsState}");
                     return;
                 }
                 if (itsAnswersHeartbeats)
@@ -255,21 +264,29 @@ public sealed partial class ServerSession
             case PackageType.PKG_DATA:
                 if (itsState != SessionState.Working || itsCodec is null)
                 {
-                    itsLog.LogWarning("Dropped a message from {Id}: it came before the handshake was acknowledged.", InstanceId);
+                    Dropped("a message before the handshake was acknowledged");
                     return;
                 }
                 var decoded = itsCodec.Decode(package.body, out var error);
                 if (decoded is null)
                 {
-                    itsLog.LogWarning("Dropped a message from {Id}: {Error}.", InstanceId, error);
+                    Dropped("a message: " + error);
                     return;
                 }
-                itsWork.Writer.TryWrite(decoded);
+                if (!itsWork.Writer.TryWrite(decoded))
+                    await RefuseAsync(decoded, token).ConfigureAwait(false);
                 break;
             default:
-                itsLog.LogWarning("Ignored a package of type {Type} from {Id}.", (int)package.type, InstanceId);
+                Dropped($"a package of type {(int)package.type}");
                 break;
         }
+    }
+
+    // A flood of bad input is logged once, with the count at the end of the connection.
+    private void Dropped(string what)
+    {
+        if (Interlocked.Increment(ref itsDropCount) == 1)
+            itsLog.LogWarning("Dropped {What} from {Id}; further drops of this connection are only counted.", what, InstanceId);
     }
 
     private async Task HandshakeAsync(byte[] body, CancellationToken token)

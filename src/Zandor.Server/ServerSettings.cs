@@ -55,6 +55,18 @@ public sealed class ServerSettings
     /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
     public string SocialNetworkKeyFile { get; set; } = "";
 
+    /// <summary>How long a two-player game waits for its next move (or its invitation for an answer) before it lapses.</summary>
+    public TimeSpan GameLifespan { get; set; } = TimeSpan.FromHours(72);
+
+    /// <summary>How long a login token stays good after it was issued.</summary>
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(90);
+
+    /// <summary>The most pixels a profile picture may have, read from its header before it is decoded.</summary>
+    public int MaxPicturePixels { get; set; } = 2048 * 2048;
+
+    /// <summary>What one account may keep: its savegame's keys and values and the states of the games it started.</summary>
+    public long MaxAccountStorageBytes { get; set; } = 8L * 1024 * 1024;
+
     /// <summary>The largest profile picture accepted, in bytes.</summary>
     public int MaxPictureBytes { get; set; } = 512 * 1024;
 

@@ -85,10 +85,8 @@ public sealed class ServerProtocolTests
 
         await raw.SendAsync(PackageType.PKG_HEARTBEAT);
         Assert.Equal("03000000", Convert.ToHexString((await raw.ReceiveAsync())!));
-        foreach (var line in new[] { "before the handshake was acknowledged", "packages are binary", "shorter than its head",
-                     "Ignored a package of type 9", "Ignored a second handshake", "not sent by clients", "Answered 400 to request 7",
-                     "Answered 400 to request 8" })
-            Assert.True(log.Contains(line), line + " missing in:\n" + string.Join("\n", log.Lines));
+        // The first drop is told; the others are only counted.
+        Assert.True(log.Contains("before the handshake was acknowledged"), string.Join("\n", log.Lines));
     }
 
     [Fact]
