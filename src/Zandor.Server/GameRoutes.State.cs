@@ -227,7 +227,7 @@ public sealed partial class GameRoutes
         if (picture.Length == 0 || picture.Length > itsServer.Settings.MaxPictureBytes || !JpegDecoder.LooksLikeJpeg(picture))
             return Reply(400);
         // The size from the header decides before any decoding: a small file can claim a huge picture.
-        if (!JpegSize.TryRead(picture, out var width, out var height) || (long)width * height > itsServer.Settings.MaxPicturePixels)
+        if (!JpegHeader.TryReadSize(picture, out var width, out var height) || (long)width * height > itsServer.Settings.MaxPicturePixels)
         {
             itsLog.LogWarning("Refused a picture of account {Account}: {Width}×{Height} pixels, at most {Max} are taken.",
                 request.Session.AccountId, width, height, itsServer.Settings.MaxPicturePixels);

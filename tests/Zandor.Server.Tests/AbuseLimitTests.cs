@@ -1,6 +1,7 @@
+using Zandor.Testing;
 using System.Text.Json.Nodes;
 using Zandor.Engine.Assets;
-using Zandor.Engine.Device;
+using Zandor.Engine.Imaging;
 using Zandor.Engine.Rendering;
 using Zandor.Net.Rpc;
 
@@ -9,35 +10,9 @@ namespace Zandor.Server.Tests;
 /// <summary>The limits that keep one client from costing the server without end.</summary>
 public sealed class AbuseLimitTests
 {
-    private static byte[] Jpeg(int width, int height)
-    {
-        var texture = new Texture(width, height, "test");
-        texture.SetPixels32(Enumerable.Repeat(new Color32(200, 100, 50, 255), width * height).ToArray());
-        return JpegEncoder.Encode(texture, 40);
-    }
+    private static byte[] Jpeg(int width, int height) => TestJpeg.Encoded(width, height);
 
-    // A start-of-image, then a frame header claiming the size, and nothing to decode.
-    private static byte[] ClaimedSize(int width, int height) =>
-        [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00, 0xFF, 0xC0, 0x00, 0x0B, 0x08, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 0x01, 0x01, 0x11, 0x00];
-
-    public static TheoryData<string, byte[], int, int> Headers => new()
-    {
-        { "an encoded picture", Jpeg(64, 48), 64, 48 },
-        { "a header claiming 8192²", ClaimedSize(8192, 8192), 8192, 8192 },
-        { "a progressive frame", [.. ClaimedSize(300, 200)[..9], 0xC2, .. ClaimedSize(300, 200)[10..]], 300, 200 },
-        { "a cut frame header", ClaimedSize(8192, 8192)[..14], 0, 0 },
-        { "image data before any frame", [0xFF, 0xD8, 0xFF, 0xDA, 0x00, 0x02, 0xFF, 0xC0, 0x00, 0x0B, 0x08, 0x20, 0x00, 0x20, 0x00], 0, 0 },
-        { "a segment running past the end", [0xFF, 0xD8, 0xFF, 0xE1, 0x7F, 0xFF, 0x00], 0, 0 },
-        { "not a JPEG", "GIF89a........"u8.ToArray(), 0, 0 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Headers))]
-    public void The_picture_size_is_read_from_the_frame_header(string what, byte[] data, int width, int height)
-    {
-        Assert.Equal(width > 0, JpegSize.TryRead(data, out var w, out var h));
-        Assert.True((w, h) == (width, height), what);
-    }
+    private static byte[] ClaimedSize(int width, int height) => TestJpeg.ClaimedSize(width, height);
 
     [Fact]
     public async Task A_picture_past_the_pixel_cap_is_refused_before_it_is_decoded()

@@ -33,7 +33,7 @@ internal sealed class RouteClient : IAsyncDisposable
         client.itsReceiver = client.ReceiveLoopAsync();
         client.itsHandshake = new TaskCompletionSource<JsonObject>(TaskCreationOptions.RunContinuationsAsynchronously);
         await client.SendPackageAsync(PackageType.PKG_HANDSHAKE,
-            Encoding.UTF8.GetBytes($$$"""{"sys":{"version":"1.0.0","type":"{{{ServerSettings.DefaultClientType}}}"},"user":{}}"""));
+            Encoding.UTF8.GetBytes($$$"""{"sys":{"version":"1.0.0","type":"{{{Zandor.Net.ServerContract.ClientType}}}"},"user":{}}"""));
         var reply = await client.itsHandshake.Task.WaitAsync(theWait);
         client.InstanceId = RpcJson.AsText(reply["user"]?["instanceId"]);
         await client.SendPackageAsync(PackageType.PKG_HANDSHAKE_ACK, null);

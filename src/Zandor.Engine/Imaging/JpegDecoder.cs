@@ -59,19 +59,9 @@ public static class JpegDecoder
             return "not a JPEG file";
         if (!EndsWithEndMarker(theData))
             return "the data ends early";
-        ImageInfo? anInfo;
-        try
-        {
-            using var aStream = new MemoryStream(theData, writable: false);
-            anInfo = ImageInfo.FromStream(aStream);
-        }
-        catch (Exception e)
-        {
-            return e.Message;
-        }
-        if (anInfo is not { } aInfo || aInfo.Width <= 0 || aInfo.Height <= 0)
+        if (!JpegHeader.TryReadSize(theData, out var aWidth, out var aHeight) || aWidth <= 0 || aHeight <= 0)
             return "no picture header";
-        if (aInfo.Width > MaxSide || aInfo.Height > MaxSide)
+        if (aWidth > MaxSide || aHeight > MaxSide)
             return "the picture is larger than " + MaxSide + " pixels a side";
         return "";
     }

@@ -1,10 +1,13 @@
-namespace Zandor.Server;
+namespace Zandor.Engine.Imaging;
 
-/// <summary>Reads a JPEG file's picture size from its frame header, without decoding anything.</summary>
-public static class JpegSize
+/// <summary>
+/// Reads a JPEG file's picture size from its frame header, without decoding anything: the
+/// gate before outside data reaches the decoder, which must not see a size it cannot afford.
+/// </summary>
+public static class JpegHeader
 {
     /// <summary>The width and height of the first frame header; false when the data holds none before the image data.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> data, out int width, out int height)
+    public static bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
     {
         width = height = 0;
         if (data.Length < 4 || data[0] != 0xFF || data[1] != 0xD8)
