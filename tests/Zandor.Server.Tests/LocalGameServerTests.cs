@@ -124,6 +124,7 @@ public sealed class LocalGameServerTests
     public async Task A_refused_handshake_ends_in_a_disconnect()
     {
         await using var rig = new LiveRig();
+        rig.AllowError("Handshake error! Please check your handshake config.");
         await rig.StartAsync();
         var called = false;
         var client = rig.NewClient(clientType: "SomeOtherApp");

@@ -46,6 +46,7 @@ public sealed class HandshakeTests
     public void A_rejected_handshake_ends_in_a_disconnect_the_owner_sees(string reply)
     {
         using var rig = new RpcRig();
+        rig.AllowError("Handshake error! Please check your handshake config.");
         var client = rig.NewClient();
         var called = false;
         var disconnected = false;
@@ -68,6 +69,7 @@ public sealed class HandshakeTests
     public void An_unanswered_handshake_ends_in_a_disconnect_after_seven_seconds_of_real_time()
     {
         using var rig = new RpcRig();
+        rig.AllowError("Handshake error! No reply from the server");
         var client = rig.NewClient();
         client.Connect();
         rig.Engine.Clock.TimeScale = 0f;    // real time, not game time

@@ -157,6 +157,7 @@ public sealed class FrameLoopTests
     public void Authentication_errors_send_the_player_to_the_start_screen_with_the_token_cleared(string theRoute, int theCode, bool theLogout)
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't upload state changes code:");
         rig.Connect();
         rig.LogIn();
         rig.Module.StoreLeaseTimeToken("stored");
@@ -228,6 +229,7 @@ public sealed class FrameLoopTests
     public void Account_deletion_reports_every_direct_reply_as_failure_and_the_removed_push_as_success()
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't remove Game Account code:");
         rig.Connect();
         rig.Module.RegisterPushListeners();
         var aLog = Record(rig.Module, ("failed", rig.Module.EGotResponseDeletePlayerAccountFailed), ("removed", rig.Module.EGotResponseDeletePlayerAccountSuccess));

@@ -143,6 +143,7 @@ public sealed class RequestBodyTests
     public void A_password_that_cannot_be_encrypted_sends_nothing_and_reports_500()
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't encrypte password");
         rig.Connect();
         rig.Module.itsVLDModuleWebServicesData.itsAppKey = "short";
         var aCodes = new List<string>();
@@ -159,6 +160,7 @@ public sealed class RequestBodyTests
     public void Requests_without_arguments_send_nothing(string theCase, string? theQuery, int theLimit)
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Illegal Parameter");
         rig.Connect();
         if (theCase == "empty query")
             rig.Module.SearchPlayers(theQuery!, theLimit);

@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Logging;
 
-namespace Zandor.Server.Tests;
+namespace Zandor.Testing;
 
 /// <summary>Collects what the server logs, for tests to read.</summary>
-internal sealed class TestLog : ILoggerProvider
+public sealed class TestLog : ILoggerProvider
 {
     private readonly List<string> itsLines = new();
 
