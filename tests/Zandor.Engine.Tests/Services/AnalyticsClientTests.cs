@@ -49,7 +49,8 @@ public sealed class AnalyticsClientTests
     [Fact]
     public void Hits_carry_the_application_the_user_and_one_session_mark_each()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Clock.SetUtcNow(new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         var client = new AnalyticsRecordingClient(engine.Store, engine.Clock)
         {
@@ -186,7 +187,8 @@ public sealed class AnalyticsClientTests
     [Fact]
     public void The_engine_offers_one_desktop_client_that_tests_may_replace()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
 
         Assert.IsType<AnalyticsDesktopClient>(engine.Device.Analytics);
         Assert.Same(engine.Device.Analytics, engine.Device.Analytics);

@@ -15,7 +15,8 @@ public sealed class LocalServicesTests
     [Fact]
     public void The_push_token_is_stable_and_comes_back_after_the_store_was_wiped()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var receiver = new GameObject("push").AddComponent<Receiver>();
         var push = EngineServices.Of(engine).Push;
         push.RegisterDevice(receiver.Owner, "123");

@@ -8,11 +8,12 @@ public sealed class WidgetGalleryTests
     [Fact]
     public void The_gallery_builds_headless_without_an_error_and_draws_every_widget_kind()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Scenes.Register(new WidgetGallery());
 
         Assert.NotNull(engine.Scenes.Load(WidgetGallery.Name));
-        engine.TickFrames(10);
+        rig.Tick(10);
 
         Assert.Empty(engine.Logger.Errors);
         Assert.Empty(engine.Logger.Warnings);
@@ -42,14 +43,15 @@ public sealed class WidgetGalleryTests
     [Fact]
     public void The_gallery_button_counts_its_clicks()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Load(WidgetGallery.Name);
-        engine.Tick(1f / 30);
+        rig.Tick();
         var button = engine.Scenes.Find("GalleryButton")!.GetComponent<Button>()!;
 
         engine.Input.Tap(button.Target!.ScreenCenter);
-        engine.TickFrames(2);
+        rig.Tick(2);
 
         Assert.True(engine.DrawList.ShowsText("Klicks: 1"));
     }
