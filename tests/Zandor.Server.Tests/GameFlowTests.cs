@@ -68,6 +68,9 @@ public sealed class GameFlowTests
         await rig.StartAsync();
         var aPort = rig.Server.Port;
         var aGame = rig.LoggedInGame();
+        // The start-up reconnect routine runs for its first seconds; a loss inside them is not
+        // the loss during play this test is about (its uploads keep going, unauthorised).
+        Assert.True(aGame.TickUntil(() => !aGame.Module.itsIsReconnecting), aGame.Log());
 
         await rig.StopAsync();
         Assert.True(aGame.TickUntil(() => !aGame.Module.itsConnectionState), aGame.Log());

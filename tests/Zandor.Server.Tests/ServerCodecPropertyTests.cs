@@ -11,7 +11,7 @@ public sealed class ServerCodecPropertyTests
     [Fact]
     public void Random_client_messages_never_throw_out_of_the_decoder()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var described = (JsonObject)JsonNode.Parse("""
             {"n":{"option":"required","type":"uInt32","tag":1},"t":{"option":"repeated","type":"string","tag":2},
              "p":{"option":"optional","type":"P","tag":3},"__messages":{"P":{"x":{"option":"optional","type":"sInt32","tag":1},"__tags":{"1":"x"}}},

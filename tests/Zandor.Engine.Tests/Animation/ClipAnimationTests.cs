@@ -48,7 +48,6 @@ public sealed class ClipAnimationTests
     {
         var (rig, go, animation, listener) = Make(Slide());
         using var _ = rig;
-        var engine = rig.Engine;
 
         animation.Play("slide");
         rig.Tick(15);
@@ -66,7 +65,6 @@ public sealed class ClipAnimationTests
     {
         var (rig, go, animation, listener) = Make(Slide(wrap: WrapMode.Loop));
         using var _ = rig;
-        var engine = rig.Engine;
 
         animation.Play("slide");
         rig.Tick(45);
@@ -81,7 +79,6 @@ public sealed class ClipAnimationTests
     {
         var (rig, go, animation, listener) = Make(Slide());
         using var _ = rig;
-        var engine = rig.Engine;
         var state = animation["slide"]!;
 
         state.Speed = -1f;
@@ -101,7 +98,6 @@ public sealed class ClipAnimationTests
     {
         var (rig, go, animation, listener) = Make(Slide(wrap: WrapMode.PingPong));
         using var _ = rig;
-        var engine = rig.Engine;
 
         animation.Play("slide");
         animation["slide"]!.Time = 1.25f;
@@ -121,7 +117,6 @@ public sealed class ClipAnimationTests
         back.SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 0.5f, -40f));
         var (rig, go, animation, _) = Make(Slide(), back);
         using var _ = rig;
-        var engine = rig.Engine;
 
         animation.Play("slide");
         var queued = animation.PlayQueued("back");
@@ -145,7 +140,6 @@ public sealed class ClipAnimationTests
         right.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 100f, 1f, 100f));
         var (rig, go, animation, _) = Make(left, right);
         using var _ = rig;
-        var engine = rig.Engine;
 
         animation.Play("left");
         rig.Tick();

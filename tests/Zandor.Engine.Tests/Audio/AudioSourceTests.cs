@@ -43,7 +43,6 @@ public sealed class AudioSourceTests
     {
         var (rig, source, _) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
 
         source.Pitch = 2f;
         source.PlayDelayed(0.5f);
@@ -61,7 +60,6 @@ public sealed class AudioSourceTests
     {
         var (rig, source, backend) = Make(length: 2f);
         using var _ = rig;
-        var engine = rig.Engine;
 
         source.Play();
         source.PlayOneShot(AudioClip.Silent("click", 0.2f));

@@ -125,7 +125,6 @@ public sealed class ComponentRegistryTests
         var first = firstRig.Engine;
         first.Scenes.CreateScene("T").CreateObject("O").AddComponent<Other>();
         using var secondRig = new HeadlessRig();
-        var second = secondRig.Engine;
 
         Assert.Null(ComponentRegistry.Find<Other>());
         first.MakeCurrent();

@@ -43,7 +43,6 @@ public sealed class TriggerTests
     {
         var (rig, zone, mover) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
 
         rig.Tick();
         mover.Transform.Position = Vector3.Zero;
@@ -64,7 +63,6 @@ public sealed class TriggerTests
     {
         var (rig, zone, mover) = Make(body, trigger);
         using var _ = rig;
-        var engine = rig.Engine;
 
         mover.Transform.Position = Vector3.Zero;
         rig.Tick(3);

@@ -95,29 +95,23 @@ public sealed class AnalyticsClientTests
     [Fact]
     public void The_desktop_client_appends_one_json_line_per_hit_and_none_while_opted_out()
     {
-        var folder = Directory.CreateTempSubdirectory("zandor-analytics-").FullName;
-        try
-        {
-            var logger = new Logger();
-            var client = new AnalyticsDesktopClient(new KeyValueStore(logger), null, logger, folder);
-            var file = Path.Combine(folder, AnalyticsDesktopClient.FileName);
+        using var folderOwner = new TestFolder("zandor-analytics");
+        var folder = folderOwner.Path;
+        var logger = new Logger();
+        var client = new AnalyticsDesktopClient(new KeyValueStore(logger), null, logger, folder);
+        var file = Path.Combine(folder, AnalyticsDesktopClient.FileName);
 
-            client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
-            Assert.False(File.Exists(file));
+        client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
+        Assert.False(File.Exists(file));
 
-            client.OptOut = false;
-            client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
-            client.SendEvent("Social", "PlayerFriends", "Amount", 3);
+        client.OptOut = false;
+        client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
+        client.SendEvent("Social", "PlayerFriends", "Amount", 3);
 
-            var lines = File.ReadAllLines(file).Select(l => JsonNode.Parse(l)!).ToList();
-            Assert.Equal(["Level", "PlayerFriends"], lines.Select(l => (string)l["action"]!));
-            Assert.Equal(3, (int)lines[1]["value"]!);
-            Assert.Empty(logger.Warnings);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var lines = File.ReadAllLines(file).Select(l => JsonNode.Parse(l)!).ToList();
+        Assert.Equal(["Level", "PlayerFriends"], lines.Select(l => (string)l["action"]!));
+        Assert.Equal(3, (int)lines[1]["value"]!);
+        Assert.Empty(logger.Warnings);
     }
 
     [Fact]

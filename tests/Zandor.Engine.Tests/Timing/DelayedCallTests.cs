@@ -26,7 +26,6 @@ public sealed class DelayedCallTests
     {
         var (rig, target) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         target.Invoke("Fire", 1f);
         rig.Tick(15);
         target.Invoke("Fire", 1f);
@@ -42,7 +41,6 @@ public sealed class DelayedCallTests
     {
         var (rig, target) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         target.Invoke("Fire", 0.5f);
         target.Invoke("Other", 0.5f);
         target.CancelInvoke("Fire");
@@ -63,7 +61,6 @@ public sealed class DelayedCallTests
     {
         var (rig, target) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         target.Invoke("Fire", 0.5f);
         target.Owner.SetActive(false);
         target.Owner.SetActive(true);

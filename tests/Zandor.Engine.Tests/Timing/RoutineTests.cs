@@ -89,7 +89,6 @@ public sealed class RoutineTests
     {
         var (rig, runner) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         runner.StartRoutine(runner.WaitSeconds(seconds));
         Assert.Equal(new[] { "begin" }, runner.Steps);
 
@@ -118,7 +117,6 @@ public sealed class RoutineTests
     {
         var (rig, runner) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         var routine = runner.StartRoutine(runner.WaitSeconds(1f));
         rig.Tick(10);
         runner.Owner.SetActive(false);
@@ -148,7 +146,6 @@ public sealed class RoutineTests
     {
         var (rig, runner) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         runner.StartRoutine(runner.Outer());
         var flagged = runner.StartRoutine(runner.WaitFlag());
         runner.StartRoutine(runner.AwaitRoutine(flagged));
@@ -164,7 +161,6 @@ public sealed class RoutineTests
     {
         var (rig, runner) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         var byHandle = runner.StartRoutine(runner.EveryFrame());
         runner.StopRoutine(byHandle);
         runner.StartRoutine(runner.EveryFrame());

@@ -39,7 +39,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         var values = new List<float>();
         var completed = 0;
         Tween.ValueTo(go, 0f, 10f, 1f, new TweenOptions { Ease = EaseType.EaseInQuad, Completed = () => completed++ }, values.Add);
@@ -89,7 +88,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         var receiver = go.AddComponent<Receiver>();
         Vector2 size = default;
         Tween.ValueTo(go, Color.Black, Color.White, 1f, new TweenOptions { Ease = EaseType.Linear, OnUpdate = "SetColor" });
@@ -130,7 +128,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         go.Transform.LocalEulerAngles = new Vector3(10, 20, 350);
         Tween.ScaleFrom(go, Vector3.Zero, 1f, new TweenOptions { Ease = EaseType.Linear });
         Tween.RotateTo(go, Axis.Z, 10f, 1f, new TweenOptions { Ease = EaseType.Linear });
@@ -149,7 +146,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         go.Transform.Position = new Vector3(5, 5, 0);
         Tween.ShakePosition(go, new Vector3(10, 4, 0), 0.5f);
         var seen = new List<Vector3>();
@@ -172,7 +168,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         var value = -1f;
         var cycles = 0;
         Tween.ValueTo(go, 0f, 1f, 1f, new TweenOptions { Ease = EaseType.Linear, Loop = loop, Completed = () => cycles++ }, v => value = v);
@@ -194,7 +189,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         Tween.MoveTo(go, new Vector3(100, 0, 0), 1f, new TweenOptions { Ease = EaseType.Linear });
         Tween.MoveTo(go, new Vector3(-100, 0, 0), 1f, new TweenOptions { Ease = EaseType.Linear });
 
@@ -279,7 +273,6 @@ public sealed class TweenTimingTests
     {
         var (rig, go) = Make();
         using var _ = rig;
-        var engine = rig.Engine;
         var starter = go.AddComponent<Starter>();
 
         rig.Tick();

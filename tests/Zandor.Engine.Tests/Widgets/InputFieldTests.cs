@@ -140,7 +140,6 @@ public sealed class InputFieldTests
             f.OnValidate = (_, _, c) => c == 'x' ? '\0' : char.ToUpperInvariant(c);
         });
         using var _ = rig;
-        var engine = rig.Engine;
 
         field.Value = "axbc";
 
@@ -182,7 +181,6 @@ public sealed class InputFieldTests
     {
         var (rig, field, label) = Make(f => f.InputType = InputType.Password);
         using var _ = rig;
-        var engine = rig.Engine;
 
         field.Value = "geheim";
 

@@ -87,7 +87,6 @@ public sealed class LabelLayoutTests
     {
         var (rig, label) = Make(l => l.Pivot = pivot);
         using var _ = rig;
-        var engine = rig.Engine;
         Assert.Equal(expected, label.EffectiveAlignment);
     }
 
@@ -153,7 +152,6 @@ public sealed class LabelLayoutTests
             l.Overflow = LabelOverflow.ClampContent;
         });
         using var _ = rig;
-        var engine = rig.Engine;
         const string plain = "abcdefghijklmnopqrstuvwxyz";
 
         Assert.Equal(label.CalculateOffsetToFit(plain), label.CalculateOffsetToFit("[FF0000]" + plain + "[-]"));
@@ -170,7 +168,6 @@ public sealed class LabelLayoutTests
             l.Text = Paragraph;
         });
         using var _ = rig;
-        var engine = rig.Engine;
 
         Assert.True(label.PrintedFontSize < 30);
         Assert.True(label.Fits);

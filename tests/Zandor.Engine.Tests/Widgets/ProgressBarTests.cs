@@ -36,7 +36,6 @@ public sealed class ProgressBarTests
     {
         var (rig, slider, fill, _) = MakeSlider(steps);
         using var _ = rig;
-        var engine = rig.Engine;
 
         slider.Value = set;
 
@@ -51,7 +50,6 @@ public sealed class ProgressBarTests
     {
         var (rig, slider, _, changes) = MakeSlider();
         using var _ = rig;
-        var engine = rig.Engine;
 
         var saved = slider.OnChange.Copy();
         slider.OnChange.Clear();

@@ -41,7 +41,7 @@ public sealed class CodecPropertyTests
     [Fact]
     public void Random_bytes_never_throw_out_of_the_decoders()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var protocol = new MessageProtocol(new JsonObject { ["r"] = 1, ["j"] = 2 }, Protos(), Protos());
         var protobuf = new Protobuf(Protos(), Protos());
         var prefixes = Gen.OneOf<byte[]>([], [0x04, 0x01], [0x04, 0x02], [0x07, 0x00, 0x01], [0x07, 0x00, 0x02], [0x06, 0x01, 0x72], [0x06]);
@@ -62,7 +62,7 @@ public sealed class CodecPropertyTests
     [Fact]
     public void Encoded_messages_decode_to_the_same_values()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var protobuf = new Protobuf(Protos(), Protos());
         var points = Gen.UInt.Select(x => new JsonObject { ["x"] = x }).Array[0, 3];
         Gen.Select(Gen.UInt, Gen.Int, Gen.String, Gen.UInt.Array[0, 5], Gen.Float, points).Sample((u, s, t, v, f, ps) =>

@@ -45,7 +45,9 @@ public sealed class VLDSecurityTests
     [InlineData("secret", "äääääääääääääääää", InstanceId)]
     public void What_cannot_be_encrypted_fails_with_a_log_line(string? password, string key, string iv)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("Couldn't encrypte password:");
+        var engine = rig.Engine;
         Assert.Null(VLDSecurity.EncryptPassword(password, key, iv));
         Assert.Contains(engine.Logger.Errors, e => e.Message.StartsWith("Couldn't encrypte password:", StringComparison.Ordinal));
     }
