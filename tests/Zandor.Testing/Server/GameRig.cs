@@ -80,5 +80,6 @@ public sealed class GameRig : IAsyncDisposable
         }
         if (aFailure is not null)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(aFailure);
+        Log.AssertNoUnexpectedErrors();
     }
 }

@@ -84,5 +84,6 @@ public sealed class LiveRig : IAsyncDisposable
         {
             itsFolder.Dispose();
         }
+        Log.AssertNoUnexpectedErrors();
     }
 }

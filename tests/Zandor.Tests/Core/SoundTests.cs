@@ -47,11 +47,7 @@ public sealed class SoundTests : IDisposable
         itsContent.Dispose();
     }
 
-    private void Ticks(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            itsRig.Tick();
-    }
+    private void Ticks(int frames) => itsRig.Tick(frames);
 
     private AudioSource Voice => itsSound.itsVoiceOutputAudioSource!;
 
