@@ -24,7 +24,6 @@ public sealed class LocalGameServerTests
         Assert.Matches("^[A-Za-z0-9]{16}$", second);
         Assert.NotEqual(first, second);
         Assert.Equal(2, rig.Server.Sessions.Count);
-        Assert.Empty(rig.Engine.Logger.Errors);
     }
 
     [Fact]

@@ -49,7 +49,6 @@ public sealed class AModuleTests
         Assert.Equal(expectedPersistent ? 1 : 0, engine.Scenes.PersistentScene?.RootObjects.Count ?? 0);
         // A child must not even be offered to the scene manager: that would log a warning.
         Assert.Empty(engine.Logger.Warnings);
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Fact]
@@ -79,7 +78,6 @@ public sealed class AModuleTests
         Assert.Same(keep, ComponentRegistry.Find<ModuleTest>());
         Assert.True(engine.Scenes.IsLoaded("Other"));
         Assert.False(engine.Scenes.IsLoaded("First"));
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Fact]

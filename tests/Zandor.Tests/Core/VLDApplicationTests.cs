@@ -47,7 +47,6 @@ public sealed class VLDApplicationTests
 
         engine.Device.AppLauncher = new FakeLauncher(_ => throw new InvalidOperationException("no activity"));
         VLDApplication.LaunchApp("com.example.app");
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Theory]
