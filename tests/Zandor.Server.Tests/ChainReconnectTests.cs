@@ -11,7 +11,6 @@ public sealed class ChainReconnectTests
         await rig.StartAsync();
         var aPort = rig.Server.Port;
         var aGame = rig.NewGame();
-        using var watch = new LogWatch(aGame.Engine.Logger);
         // The favourites never come from this server: the chain waits at that step.
         rig.Routes.Control.Drop("state.favoriteHandler.getFavorites");
         var aFriends = 0;

@@ -32,7 +32,6 @@ public sealed class GameFlowTests
         Assert.True(aGame.TickUntil(() => rig.Routes.Database.ScalarLong("SELECT COUNT(*) FROM device_tokens") == 1));
         var aToken = aGame.Serializer.GetStringStoredLocalForever(m, VLDModuleWebServices.itsTokenID, "");
         Assert.NotEmpty(aToken);
-        Assert.True(aGame.Engine.Logger.Errors.Count == 0, string.Join(" | ", aGame.Engine.Logger.Errors));
 
         // The next start: the stored token from the device's store.
         var aStore = aGame.Engine.Store;
@@ -49,18 +48,13 @@ public sealed class GameFlowTests
     {
         await using var rig = new GameRig();
         await rig.StartAsync();
-        var aFirst = rig.NewGame();
-        Assert.Equal("200", aFirst.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aFirst.WaitChain();
+        var aFirst = rig.LoggedInGame();
         aFirst.Engine.MakeCurrent();
         aFirst.Serializer.SetInt(aFirst.Serializer, "coins", 7);
         aFirst.Serializer.SetString(aFirst.Serializer, "name", "Wörter");
         Assert.True(aFirst.TickUntil(() => aFirst.Serializer.GetCachedGameStateChanges() is { Count: 0 }, 400), aFirst.Log());
 
-        var aSecond = rig.NewGame();
-        Assert.Equal("200", aSecond.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aSecond.WaitChain();
-        Assert.Equal(["200"], aSecond.ChainResults);
+        var aSecond = rig.LoggedInGame();
         aSecond.Engine.MakeCurrent();
         Assert.Equal(7, aSecond.Serializer.GetInt(aSecond.Serializer, "coins", 0));
         Assert.Equal("Wörter", aSecond.Serializer.GetString(aSecond.Serializer, "name", ""));
@@ -73,9 +67,10 @@ public sealed class GameFlowTests
         await using var rig = new GameRig();
         await rig.StartAsync();
         var aPort = rig.Server.Port;
-        var aGame = rig.NewGame();
-        Assert.Equal("200", aGame.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aGame.WaitChain();
+        var aGame = rig.LoggedInGame();
+        // The start-up reconnect routine runs for its first seconds; a loss inside them is not
+        // the loss during play this test is about (its uploads keep going, unauthorised).
+        Assert.True(aGame.TickUntil(() => !aGame.Module.itsIsReconnecting), aGame.Log());
 
         await rig.StopAsync();
         Assert.True(aGame.TickUntil(() => !aGame.Module.itsConnectionState), aGame.Log());
@@ -98,15 +93,11 @@ public sealed class GameFlowTests
     {
         await using var rig = new GameRig();
         await rig.StartAsync();
-        var aFirst = rig.NewGame();
-        Assert.Equal("200", aFirst.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aFirst.WaitChain();
+        var aFirst = rig.LoggedInGame();
         var aKicks = 0;
         aFirst.Module.EGotPlayerGetsKicked.Add((_, _) => aKicks++);
 
-        var aSecond = rig.NewGame();
-        Assert.Equal("200", aSecond.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aSecond.WaitChain();
+        var aSecond = rig.LoggedInGame();
         Assert.True(aFirst.TickUntil(() => aKicks == 1), aFirst.Log());
         aFirst.TickSeconds(0.2f);
         Assert.False(aFirst.Module.itsIsAuthenticated);
@@ -126,9 +117,7 @@ public sealed class GameFlowTests
     {
         await using var rig = new GameRig();
         await rig.StartAsync();
-        var aFirst = rig.NewGame();
-        Assert.Equal("200", aFirst.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aFirst.WaitChain();
+        var aFirst = rig.LoggedInGame();
         aFirst.Engine.MakeCurrent();
         var aPicture = new Texture(32, 24, "own");
         var aPixels = new Color32[32 * 24];
@@ -139,6 +128,8 @@ public sealed class GameFlowTests
             && Zandor.Engine.Imaging.JpegDecoder.Decode(p) is { Width: 32 }), aFirst.Log());
 
         var aSecond = rig.NewGame();
+        aSecond.AllowError("ImageDownload-Error: 404");
+        aSecond.AllowError("Error on image download: Jonas");
         aSecond.WaitConnected();
         aSecond.Engine.MakeCurrent();
         var aRecord = new Zandor.Accounts.VLDProfile((int)rig.Seed.FirmAccount);
@@ -165,9 +156,7 @@ public sealed class GameFlowTests
     {
         await using var rig = new GameRig();
         await rig.StartAsync();
-        var aAnna = rig.NewGame();
-        Assert.Equal("200", aAnna.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aAnna.WaitChain();
+        var aAnna = rig.LoggedInGame();
 
         var aBen = rig.NewGame();
         aBen.WaitConnected();
@@ -195,6 +184,5 @@ public sealed class GameFlowTests
         aBen.Module.UpdateMinigameState(new JsonObject { ["data"] = new JsonObject { ["gid"] = aGid, ["status"] = "101", ["turn"] = "2", ["state"] = new JsonObject { ["score1"] = "0", ["score2"] = "80" } } });
         Assert.True(aAnna.TickUntil(() => aAnnaGames.Count == 1), aAnna.Log());
         Assert.Equal("""{"score1":"0","score2":"80"}""", aAnnaGames[0]["state"]!.ToJsonString());
-        Assert.Empty(aAnna.Engine.Logger.Errors);
     }
 }

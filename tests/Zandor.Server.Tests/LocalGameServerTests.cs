@@ -24,7 +24,6 @@ public sealed class LocalGameServerTests
         Assert.Matches("^[A-Za-z0-9]{16}$", second);
         Assert.NotEqual(first, second);
         Assert.Equal(2, rig.Server.Sessions.Count);
-        Assert.Empty(rig.Engine.Logger.Errors);
     }
 
     [Fact]
@@ -124,6 +123,7 @@ public sealed class LocalGameServerTests
     public async Task A_refused_handshake_ends_in_a_disconnect()
     {
         await using var rig = new LiveRig();
+        rig.AllowError("Handshake error! Please check your handshake config.");
         await rig.StartAsync();
         var called = false;
         var client = rig.NewClient(clientType: "SomeOtherApp");

@@ -14,7 +14,7 @@ public sealed class PasswordCipherTests
     [InlineData("Passwörter mit Ümlauten")]
     public void What_the_game_encrypts_the_server_decrypts(string password)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var encrypted = VLDSecurity.EncryptPassword(password, Key, InstanceId);
         Assert.Equal(password, PasswordCipher.Decrypt(encrypted, Key, InstanceId));
         Assert.True(PasswordCipher.Verify(encrypted, password, Key, InstanceId));
@@ -23,7 +23,7 @@ public sealed class PasswordCipherTests
     [Fact]
     public void A_wrong_password_and_a_text_that_does_not_decrypt_give_the_same_answer()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var encrypted = VLDSecurity.EncryptPassword("Geheim", Key, InstanceId)!;
         var otherConnection = VLDSecurity.EncryptPassword("Geheim", Key, "ZYXWVUTSRQPONMLK")!;
         var cut = Convert.ToBase64String(Convert.FromBase64String(encrypted)[..15]);

@@ -76,9 +76,7 @@ public sealed class RouteCatalogueTests
     {
         await using var rig = new GameRig();
         await rig.StartAsync();
-        var aGame = rig.NewGame();
-        Assert.Equal("200", aGame.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aGame.WaitChain();
+        var aGame = rig.LoggedInGame();
         var aNames = new Dictionary<string, string>
         {
             ["{friend}"] = rig.Routes.Database.ScalarLong("SELECT friend_id FROM friends WHERE account_id = $a AND favorite = 0 ORDER BY rowid LIMIT 1", ("$a", rig.Seed.FirmAccount)).ToString(),
@@ -113,9 +111,7 @@ public sealed class RouteCatalogueTests
     {
         await using var rig = new GameRig();
         await rig.StartAsync();
-        var aGame = rig.NewGame();
-        Assert.Equal("200", aGame.LogInWithFirmAccount(rig.Seed.FirmEmail, rig.Seed.FirmPassword));
-        aGame.WaitChain();
+        var aGame = rig.LoggedInGame();
         JsonNode? aTop = null;
         JsonNode? aSecondPage = null;
         JsonNode? aScore = null;

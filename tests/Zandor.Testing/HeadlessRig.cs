@@ -70,6 +70,22 @@ public class HeadlessRig : IDisposable
         }
     }
 
+    /// <summary>
+    /// For conditions that wait on other threads: runs frames, each followed by a short real
+    /// pause, until the condition holds or the frames run out; tells whether it holds.
+    /// </summary>
+    public bool TryTickUntil(Func<bool> condition, int maxFrames, int pauseMilliseconds)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Engine.Tick(Frame);
+            Thread.Sleep(pauseMilliseconds);
+        }
+        return condition();
+    }
+
     public virtual void Dispose()
     {
         if (itsDisposed)

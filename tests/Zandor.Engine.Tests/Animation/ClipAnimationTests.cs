@@ -8,8 +8,6 @@ namespace Zandor.Engine.Tests.Animation;
 
 public sealed class ClipAnimationTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class Listener : Component
     {
         public List<string> Calls { get; } = new();
@@ -30,9 +28,10 @@ public sealed class ClipAnimationTests
         return clip;
     }
 
-    private static (GameEngine Engine, GameObject Go, ClipAnimation Animation, Listener Listener) Make(params AnimationClip[] clips)
+    private static (HeadlessRig Rig, GameObject Go, ClipAnimation Animation, Listener Listener) Make(params AnimationClip[] clips)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var go = engine.Scenes.CreateScene("T").CreateObject("Animated");
         var listener = go.AddComponent<Listener>();
         var animation = go.AddComponent<ClipAnimation>(a =>
@@ -41,19 +40,19 @@ public sealed class ClipAnimationTests
             foreach (var clip in clips)
                 a.AddClip(clip);
         });
-        return (engine, go, animation, listener);
+        return (rig, go, animation, listener);
     }
 
     [Fact]
     public void A_clip_played_once_samples_on_time_fires_each_event_once_and_stops_at_its_end()
     {
-        var (engine, go, animation, listener) = Make(Slide());
-        using var _ = engine;
+        var (rig, go, animation, listener) = Make(Slide());
+        using var _ = rig;
 
         animation.Play("slide");
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(50f, go.Transform.LocalPosition.X, 3);
-        engine.TickFrames(20);
+        rig.Tick(20);
 
         Assert.Equal(100f, go.Transform.LocalPosition.X);
         Assert.False(animation.IsPlaying());
@@ -64,11 +63,11 @@ public sealed class ClipAnimationTests
     [Fact]
     public void A_looping_clip_wraps_and_fires_its_events_every_cycle()
     {
-        var (engine, go, animation, listener) = Make(Slide(wrap: WrapMode.Loop));
-        using var _ = engine;
+        var (rig, go, animation, listener) = Make(Slide(wrap: WrapMode.Loop));
+        using var _ = rig;
 
         animation.Play("slide");
-        engine.TickFrames(45);
+        rig.Tick(45);
 
         Assert.Equal(50f, go.Transform.LocalPosition.X, 3);
         Assert.True(animation.IsPlaying("slide"));
@@ -78,16 +77,16 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Played_backwards_from_its_end_a_clip_runs_to_its_start()
     {
-        var (engine, go, animation, listener) = Make(Slide());
-        using var _ = engine;
+        var (rig, go, animation, listener) = Make(Slide());
+        using var _ = rig;
         var state = animation["slide"]!;
 
         state.Speed = -1f;
         state.Time = state.Length;
         animation.Play("slide");
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(50f, go.Transform.LocalPosition.X, 3);
-        engine.TickFrames(16);
+        rig.Tick(16);
 
         Assert.Equal(0f, go.Transform.LocalPosition.X);
         Assert.False(animation.IsPlaying());
@@ -97,14 +96,14 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Sampling_and_setting_the_time_apply_a_pose_without_events_and_ping_pong_runs_back()
     {
-        var (engine, go, animation, listener) = Make(Slide(wrap: WrapMode.PingPong));
-        using var _ = engine;
+        var (rig, go, animation, listener) = Make(Slide(wrap: WrapMode.PingPong));
+        using var _ = rig;
 
         animation.Play("slide");
         animation["slide"]!.Time = 1.25f;
         animation.Sample();
         Assert.Equal(75f, go.Transform.LocalPosition.X, 3);
-        engine.TickFrames(15);
+        rig.Tick(15);
 
         Assert.Equal(25f, go.Transform.LocalPosition.X, 3);
         // The event at 0.5 s is passed on the way back, at 1.5 s of the clip's time.
@@ -116,16 +115,16 @@ public sealed class ClipAnimationTests
     {
         var back = new AnimationClip("back");
         back.SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 0.5f, -40f));
-        var (engine, go, animation, _) = Make(Slide(), back);
-        using var _ = engine;
+        var (rig, go, animation, _) = Make(Slide(), back);
+        using var _ = rig;
 
         animation.Play("slide");
         var queued = animation.PlayQueued("back");
-        engine.TickFrames(29);
+        rig.Tick(29);
         Assert.False(animation.IsPlaying("back"));
-        engine.TickFrames(1);
+        rig.Tick(1);
         Assert.True(animation.IsPlaying("back"));
-        engine.TickFrames(16);
+        rig.Tick(16);
 
         Assert.Same(animation["back"], queued);
         Assert.Equal(-40f, go.Transform.LocalPosition.Y);
@@ -139,15 +138,15 @@ public sealed class ClipAnimationTests
         left.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, -100f, 1f, -100f));
         var right = new AnimationClip("right") { WrapMode = WrapMode.ClampForever };
         right.SetCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 100f, 1f, 100f));
-        var (engine, go, animation, _) = Make(left, right);
-        using var _ = engine;
+        var (rig, go, animation, _) = Make(left, right);
+        using var _ = rig;
 
         animation.Play("left");
-        engine.Tick(Frame);
+        rig.Tick();
         animation.CrossFade("right", 1f);
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(0f, go.Transform.LocalPosition.X, 2);
-        engine.TickFrames(16);
+        rig.Tick(16);
 
         Assert.Equal(100f, go.Transform.LocalPosition.X, 3);
         Assert.False(animation.IsPlaying("left"));
@@ -157,7 +156,8 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Clips_drive_children_sprites_alpha_and_the_active_flag_and_the_default_clip_plays_by_itself()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var root = scene.CreateObject("Root");
         var child = scene.CreateObject("Icon", root);
@@ -176,11 +176,11 @@ public sealed class ClipAnimationTests
         clip.AddSpriteKey("Icon", 0f, "closed").AddSpriteKey("Icon", 0.5f, "open");
         root.AddComponent<ClipAnimation>(a => a.Clip = clip);
 
-        engine.TickFrames(6);
+        rig.Tick(6);
         Assert.Equal(0.2f, sprite.Alpha, 3);
         Assert.Equal("closed", sprite.SpriteName);
         Assert.True(badge.ActiveSelf);
-        engine.TickFrames(10);
+        rig.Tick(10);
 
         Assert.Equal("open", sprite.SpriteName);
         Assert.False(badge.ActiveSelf);
@@ -190,13 +190,14 @@ public sealed class ClipAnimationTests
     [Fact]
     public void Stop_keeps_the_pose_and_an_unknown_clip_warns_once()
     {
-        var (engine, go, animation, _) = Make(Slide());
-        using var _ = engine;
+        var (rig, go, animation, _) = Make(Slide());
+        using var _ = rig;
+        var engine = rig.Engine;
 
         animation.Play("slide");
-        engine.TickFrames(9);
+        rig.Tick(9);
         animation.Stop();
-        engine.TickFrames(5);
+        rig.Tick(5);
 
         Assert.Equal(30f, go.Transform.LocalPosition.X, 3);
         Assert.False(animation.Play("nope"));

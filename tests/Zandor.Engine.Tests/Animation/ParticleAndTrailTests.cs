@@ -5,12 +5,11 @@ namespace Zandor.Engine.Tests.Animation;
 
 public sealed class ParticleAndTrailTests
 {
-    private const float Frame = 1f / 30;
-
     [Fact]
     public void An_emitter_bursts_emits_at_its_rate_and_its_particles_die_after_their_lifetime()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var emitter = engine.Scenes.CreateScene("T").CreateObject("Sparks").AddComponent<ParticleEmitter>(p =>
         {
             p.BurstCount = 5;
@@ -22,11 +21,11 @@ public sealed class ParticleAndTrailTests
 
         emitter.Play();
         Assert.Equal(5, emitter.ParticleCount);
-        engine.TickFrames(10);
+        rig.Tick(10);
         Assert.Equal(15, emitter.ParticleCount);
         Assert.Equal(15, engine.DrawList.Items.Count(i => i.ObjectName == "Sparks"));
         emitter.Stop();
-        engine.TickFrames(16);
+        rig.Tick(16);
 
         Assert.Equal(0, emitter.ParticleCount);
         Assert.False(emitter.IsPlaying);
@@ -35,14 +34,15 @@ public sealed class ParticleAndTrailTests
     [Fact]
     public void A_trail_keeps_the_recent_path_forgets_old_points_and_starts_afresh_when_switched_on()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var go = engine.Scenes.CreateScene("T").CreateObject("Bubble");
         var trail = go.AddComponent<TrailRenderer>(t => t.Time = 0.2f);
 
         for (var i = 0; i < 12; i++)
         {
             go.Transform.Position = new Vector3(i * 10, 0, 0);
-            engine.Tick(Frame);
+            rig.Tick();
         }
         Assert.InRange(trail.PointCount, 6, 7);
         Assert.Contains(engine.DrawList.Items, i => i.ObjectName == "Bubble");
@@ -50,7 +50,7 @@ public sealed class ParticleAndTrailTests
         trail.Enabled = false;
         go.Transform.Position = new Vector3(500, 0, 0);
         trail.Enabled = true;
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(1, trail.PointCount);
         Assert.DoesNotContain(engine.DrawList.Items, i => i.ObjectName == "Bubble");

@@ -1,4 +1,3 @@
-using System.Text;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Logging;
 using Zandor.Engine.Rendering;
@@ -7,41 +6,14 @@ namespace Zandor.Engine.Tests.Assets;
 
 public sealed class ContentLibraryTests : IDisposable
 {
-    private readonly string itsRoot = Path.Combine(Path.GetTempPath(), "zandor-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TestContentFolder itsFolder = new TestContentFolder()
+        .Text("tables/words.json", "{\"id\":\"Bahnhof\"}")
+        .Text("../zandor-outside.txt", "secret");
     private readonly Logger itsLogger = new();
 
-    public ContentLibraryTests()
-    {
-        Directory.CreateDirectory(Path.Combine(itsRoot, "tables"));
-        Directory.CreateDirectory(Path.Combine(itsRoot, "SFX"));
-        File.WriteAllText(Path.Combine(itsRoot, "tables", "words.json"), "{\"id\":\"Bahnhof\"}");
-        File.WriteAllText(Path.Combine(Path.GetTempPath(), "zandor-outside.txt"), "secret");
-    }
+    public void Dispose() => itsFolder.Dispose();
 
-    public void Dispose() => Directory.Delete(itsRoot, recursive: true);
-
-    private ContentLibrary Library => new(itsRoot, itsLogger);
-
-    /// <summary>A mono 16-bit PCM WAV file of silence.</summary>
-    private static byte[] Wav(int sampleRate, int frames)
-    {
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write(Encoding.ASCII.GetBytes("RIFF"));
-        w.Write(36 + frames * 2);
-        w.Write(Encoding.ASCII.GetBytes("WAVEfmt "));
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(sampleRate);
-        w.Write(sampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write(Encoding.ASCII.GetBytes("data"));
-        w.Write(frames * 2);
-        w.Write(new byte[frames * 2]);
-        return stream.ToArray();
-    }
+    private ContentLibrary Library => new(itsFolder.Root, itsLogger);
 
     [Fact]
     public void Text_is_found_with_or_without_its_extension_and_cached()
@@ -72,7 +44,7 @@ public sealed class ContentLibraryTests : IDisposable
         var source = new Texture(2, 2);
         source.SetPixel32(0, 0, new Color32(255, 0, 0));
         source.SetPixel32(1, 1, new Color32(0, 0, 255, 128));
-        File.WriteAllBytes(Path.Combine(itsRoot, "pic.png"), source.EncodeToPng());
+        itsFolder.Bytes("pic.png", source.EncodeToPng());
 
         var loaded = Library.LoadTexture("pic")!;
 
@@ -84,8 +56,7 @@ public sealed class ContentLibraryTests : IDisposable
     [Fact]
     public void A_damaged_png_or_wav_is_a_warning_not_a_crash()
     {
-        File.WriteAllBytes(Path.Combine(itsRoot, "bad.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4, 5, 6 });
-        File.WriteAllBytes(Path.Combine(itsRoot, "SFX", "bad.wav"), new byte[] { 1, 2, 3 });
+        itsFolder.Bytes("bad.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4, 5, 6]).Bytes("SFX/bad.wav", [1, 2, 3]);
         var library = Library;
 
         Assert.Null(library.LoadTexture("bad"));
@@ -96,7 +67,7 @@ public sealed class ContentLibraryTests : IDisposable
     [Fact]
     public void A_wav_clip_knows_its_length_without_an_audio_device()
     {
-        File.WriteAllBytes(Path.Combine(itsRoot, "SFX", "click.wav"), Wav(8000, 4000));
+        itsFolder.Bytes("SFX/click.wav", TestWav.Mono16(8000, 4000));
         var clip = Library.LoadAudio("SFX/click")!;
 
         Assert.Equal(0.5f, clip.Length, 3);

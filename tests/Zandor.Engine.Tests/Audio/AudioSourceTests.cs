@@ -6,32 +6,34 @@ namespace Zandor.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private static (GameEngine Engine, AudioSource Source, SilentAudioBackend Backend) Make(float length = 1f)
+    private static (HeadlessRig Rig, AudioSource Source, SilentAudioBackend Backend) Make(float length = 1f)
     {
         var backend = new SilentAudioBackend();
-        var engine = GameEngine.CreateHeadless(o => o.Audio = backend);
+        var rig = new HeadlessRig(configure: o => o.Audio = backend);
+        var engine = rig.Engine;
         var source = engine.Scenes.CreateScene("T").CreateObject("Speaker").AddComponent<AudioSource>(s => s.Clip = AudioClip.Silent("voice", length));
-        return (engine, source, backend);
+        return (rig, source, backend);
     }
 
     [Fact]
     public void A_clip_plays_for_its_length_and_stops_unless_it_loops()
     {
-        var (engine, source, backend) = Make();
-        using var _ = engine;
+        var (rig, source, backend) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         Assert.True(engine.Audio.Backend.IsSilent);
 
         source.Play();
-        engine.TickFrames(29);
+        rig.Tick(29);
         Assert.True(source.IsPlaying);
         Assert.Equal(29f / 30f, source.Time, 4);
-        engine.Tick(1f / 30);
+        rig.Tick();
         Assert.False(source.IsPlaying);
         Assert.Equal(0, backend.ActiveVoices);
 
         source.Loop = true;
         source.Play();
-        engine.TickFrames(45);
+        rig.Tick(45);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.5f, source.Time, 3);
     }
@@ -39,16 +41,16 @@ public sealed class AudioSourceTests
     [Fact]
     public void A_delayed_play_starts_after_the_delay_and_pitch_changes_the_playing_time()
     {
-        var (engine, source, _) = Make();
-        using var _ = engine;
+        var (rig, source, _) = Make();
+        using var _ = rig;
 
         source.Pitch = 2f;
         source.PlayDelayed(0.5f);
-        engine.TickFrames(14);
+        rig.Tick(14);
         Assert.False(source.IsPlaying);
-        engine.Tick(1f / 30);
+        rig.Tick();
         Assert.True(source.IsPlaying);
-        engine.TickFrames(15);
+        rig.Tick(15);
 
         Assert.False(source.IsPlaying);
     }
@@ -56,14 +58,14 @@ public sealed class AudioSourceTests
     [Fact]
     public void One_shots_sound_over_the_clip_without_changing_it_and_stop_goes_for_all()
     {
-        var (engine, source, backend) = Make(length: 2f);
-        using var _ = engine;
+        var (rig, source, backend) = Make(length: 2f);
+        using var _ = rig;
 
         source.Play();
         source.PlayOneShot(AudioClip.Silent("click", 0.2f));
         source.PlayOneShot(AudioClip.Silent("click", 0.2f));
         Assert.Equal(3, backend.ActiveVoices);
-        engine.TickFrames(6);
+        rig.Tick(6);
         Assert.Equal(0, source.OneShotCount);
         Assert.True(source.IsPlaying);
 
@@ -76,8 +78,9 @@ public sealed class AudioSourceTests
     [Fact]
     public void Two_music_streams_play_at_once_for_a_cross_fade_and_switching_a_source_off_silences_it()
     {
-        var (engine, first, backend) = Make(length: 10f);
-        using var _ = engine;
+        var (rig, first, backend) = Make(length: 10f);
+        using var _ = rig;
+        var engine = rig.Engine;
         var second = engine.Scenes.GetScene("T")!.CreateObject("Music2").AddComponent<AudioSource>(s =>
         {
             s.Clip = AudioClip.Silent("music2", 10f);
@@ -91,7 +94,7 @@ public sealed class AudioSourceTests
         {
             first.Volume = 1f - i / 30f;
             second.Volume = i / 30f;
-            engine.Tick(1f / 30);
+            rig.Tick();
         }
         Assert.Equal(2, backend.ActiveVoices);
 

@@ -23,7 +23,8 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void A_callback_for_a_registered_type_runs_inside_the_call()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var module = scene.CreateObject("M").AddComponent<Other>();
 
@@ -36,7 +37,8 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void A_waiting_callback_runs_once_at_the_first_registration_before_that_components_set_up()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var order = new List<string>();
         var calls = 0;
@@ -56,7 +58,8 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void Registration_runs_callbacks_then_the_creation_event_then_set_up()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         Recorder.Events.Clear();
         ComponentRegistry.WhenRegistered<Recorder>((_, _) => Recorder.Events.Add("callback"));
@@ -68,7 +71,8 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void Find_and_FindAll_include_subtypes_and_only_live_components()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var sub = scene.CreateObject("S").AddComponent<SubRecorder>();
         var plain = scene.CreateObject("P").AddComponent<Recorder>();
@@ -86,13 +90,14 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void Destruction_leaves_the_registry_before_ComponentDestroy()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         Recorder.Events.Clear();
         var r = scene.CreateObject("R").AddComponent<Recorder>();
         GameObject.Destroy(r.Owner);
         Assert.Same(r, ComponentRegistry.Find<Recorder>());
-        engine.Tick(1f / 30);
+        rig.Tick();
 
         Assert.Contains("Recorder.destroy:gone", Recorder.Events);
         Assert.Null(ComponentRegistry.Find<Recorder>());
@@ -101,7 +106,8 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void A_component_on_an_inactive_object_registers_when_the_object_is_activated()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var holder = scene.CreateObject("H");
         holder.SetActive(false);
@@ -115,9 +121,10 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void Engines_do_not_share_registries()
     {
-        using var first = GameEngine.CreateHeadless();
+        using var firstRig = new HeadlessRig();
+        var first = firstRig.Engine;
         first.Scenes.CreateScene("T").CreateObject("O").AddComponent<Other>();
-        using var second = GameEngine.CreateHeadless();
+        using var secondRig = new HeadlessRig();
 
         Assert.Null(ComponentRegistry.Find<Other>());
         first.MakeCurrent();

@@ -50,7 +50,8 @@ public sealed class MulticastEventTests
     [Fact]
     public void A_handler_of_a_destroyed_component_is_dropped_unrun()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var listener = engine.Scenes.CreateScene("T").CreateObject("L").AddComponent<Listener>();
         var e = new MulticastEvent();
         e.Add(listener.OnEvent);

@@ -28,7 +28,8 @@ public sealed class UrlOpenerTests
     [MemberData(nameof(Addresses))]
     public void The_recording_opener_keeps_only_web_and_mail_addresses(string url, bool accepted)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var opener = new RecordingUrlOpener();
 
         Assert.Equal(accepted, opener.Open(url));
@@ -41,7 +42,8 @@ public sealed class UrlOpenerTests
     [MemberData(nameof(Addresses))]
     public void The_desktop_opener_starts_its_program_only_for_web_and_mail_addresses(string url, bool accepted)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
 
         Assert.False(new DesktopUrlOpener(MissingOpener).Open(url));
 
@@ -68,7 +70,8 @@ public sealed class UrlOpenerTests
     [Fact]
     public void A_started_opener_reports_success()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
 
         // "true" starts and ends at once without opening anything.
         Assert.True(new DesktopUrlOpener("true").Open("https://example.org"));

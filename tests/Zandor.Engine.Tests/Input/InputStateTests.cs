@@ -8,7 +8,8 @@ public sealed class InputStateTests
     [Fact]
     public void Scripted_frames_give_press_drag_release_keys_and_typed_text_in_order()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var input = engine.Input.Injected!;
         input.Drag(new Vector2(100, 100), new Vector2(160, 100), frames: 2);
         input.Type("Straße");
@@ -17,7 +18,7 @@ public sealed class InputStateTests
         var seen = new List<string>();
         for (var i = 0; i < 7; i++)
         {
-            engine.Tick(1f / 30);
+            rig.Tick();
             var s = engine.Input;
             seen.Add($"{s.PointerPosition.X}:{(s.PointerDown ? "down" : "")}{(s.PointerUp ? "up" : "")}{(s.PointerHeld ? "held" : "")}:{s.PointerDelta.X}:{s.TypedText}:{(s.BackPressed ? "back" : "")}{(s.IsKeyUp(Key.Escape) ? "esc-up" : "")}");
         }

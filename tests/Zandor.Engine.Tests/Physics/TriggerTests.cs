@@ -6,8 +6,6 @@ namespace Zandor.Engine.Tests.Physics;
 
 public sealed class TriggerTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class Recorder : Component
     {
         public List<string> Calls { get; } = new();
@@ -17,9 +15,10 @@ public sealed class TriggerTests
         public void OnTriggerExit(BoxCollider other) => Calls.Add("exit:" + other.Name);
     }
 
-    private static (GameEngine Engine, GameObject Zone, GameObject Mover) Make(bool moverHasBody = true, bool zoneIsTrigger = true)
+    private static (HeadlessRig Rig, GameObject Zone, GameObject Mover) Make(bool moverHasBody = true, bool zoneIsTrigger = true)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var zone = scene.CreateObject("Zone");
         zone.AddComponent<BoxCollider>(c =>
@@ -34,7 +33,7 @@ public sealed class TriggerTests
         if (moverHasBody)
             mover.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         mover.AddComponent<Recorder>();
-        return (engine, zone, mover);
+        return (rig, zone, mover);
     }
 
     private static List<string> Calls(GameObject go) => go.GetComponent<Recorder>()!.Calls;
@@ -42,16 +41,16 @@ public sealed class TriggerTests
     [Fact]
     public void A_body_moving_into_a_trigger_and_out_again_calls_enter_and_exit_once_on_both()
     {
-        var (engine, zone, mover) = Make();
-        using var _ = engine;
+        var (rig, zone, mover) = Make();
+        using var _ = rig;
 
-        engine.Tick(Frame);
+        rig.Tick();
         mover.Transform.Position = Vector3.Zero;
-        engine.TickFrames(3);
+        rig.Tick(3);
         mover.Transform.Position = new Vector3(20, 0, 0);
-        engine.TickFrames(3);
+        rig.Tick(3);
         mover.Transform.Position = new Vector3(300, 0, 0);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(new[] { "enter:Camera", "exit:Camera" }, Calls(zone));
         Assert.Equal(new[] { "enter:Zone", "exit:Zone" }, Calls(mover));
@@ -62,11 +61,11 @@ public sealed class TriggerTests
     [InlineData(true, false)]
     public void Without_a_rigid_body_or_without_a_trigger_nothing_is_reported(bool body, bool trigger)
     {
-        var (engine, zone, mover) = Make(body, trigger);
-        using var _ = engine;
+        var (rig, zone, mover) = Make(body, trigger);
+        using var _ = rig;
 
         mover.Transform.Position = Vector3.Zero;
-        engine.TickFrames(3);
+        rig.Tick(3);
 
         Assert.Empty(Calls(zone));
         Assert.Empty(Calls(mover));
@@ -75,19 +74,20 @@ public sealed class TriggerTests
     [Fact]
     public void A_collider_switched_off_ends_the_contact_and_a_destroyed_one_tells_only_the_other_side()
     {
-        var (engine, zone, mover) = Make();
-        using var _ = engine;
+        var (rig, zone, mover) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         mover.Transform.Position = Vector3.Zero;
-        engine.Tick(Frame);
+        rig.Tick();
 
         zone.GetComponent<BoxCollider>()!.Enabled = false;
-        engine.Tick(Frame);
+        rig.Tick();
         zone.GetComponent<BoxCollider>()!.Enabled = true;
-        engine.Tick(Frame);
+        rig.Tick();
         var zoneCalls = Calls(zone);
         var moverCalls = Calls(mover);
         GameObject.Destroy(mover);
-        engine.TickFrames(2);
+        rig.Tick(2);
 
         Assert.Equal(new[] { "enter:Camera", "exit:Camera", "enter:Camera", "exit:Camera" }, zoneCalls);
         Assert.Equal(new[] { "enter:Zone", "exit:Zone", "enter:Zone" }, moverCalls);
@@ -97,7 +97,8 @@ public sealed class TriggerTests
     [Fact]
     public void Rigid_bodies_fall_with_gravity_take_pushes_and_turn_while_kinematic_ones_stay()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         engine.Physics.Gravity = new Vector3(0, -100, 0);
         var falling = scene.CreateObject("Piece").AddComponent<Rigidbody>();
@@ -110,7 +111,7 @@ public sealed class TriggerTests
 
         pushed.AddForce(new Vector3(20, 0, 0), ForceMode.Impulse);
         pushed.AddTorque(new Vector3(0, 0, 90), ForceMode.VelocityChange);
-        engine.TickFrames(30);
+        rig.Tick(30);
 
         Assert.Equal(-100f, falling.Velocity.Y, 1);
         Assert.InRange(falling.Transform.Position.Y, -52f, -49f);

@@ -6,12 +6,11 @@ namespace Zandor.Engine.Tests.Rendering;
 
 public sealed class DrawListTests
 {
-    private const float Frame = 1f / 30;
-
     [Fact]
     public void The_draw_list_shows_visible_labels_and_sprites_by_depth_in_screen_pixels()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var label = scene.CreateObject("Title");
         label.Transform.LocalPosition = new Vector3(0, 100, 0);
@@ -21,7 +20,7 @@ public sealed class DrawListTests
         var hidden = scene.CreateObject("Hidden");
         hidden.AddComponent<Label>(l => l.Text = "unsichtbar");
         hidden.SetActive(false);
-        engine.Tick(Frame);
+        rig.Tick();
 
         var items = engine.DrawList.Items;
         Assert.Equal(new[] { "Back", "Title" }, items.Select(i => i.ObjectName));
@@ -37,7 +36,8 @@ public sealed class DrawListTests
     [Fact]
     public void A_camera_maps_world_to_screen_and_back()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var cameraObject = scene.CreateObject("Camera");
         cameraObject.Transform.LocalPosition = new Vector3(1000, 0, 0);
@@ -45,7 +45,7 @@ public sealed class DrawListTests
         var house = scene.CreateObject("House");
         house.Transform.LocalPosition = new Vector3(1010, 10, 0);
         house.AddComponent<Sprite>(s => { s.Width = 10; s.Height = 10; });
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(2f, camera.Zoom);
         Assert.Equal(new Vector2(660, 340), camera.WorldToScreen(house.Transform.Position));
@@ -56,7 +56,8 @@ public sealed class DrawListTests
     [Fact]
     public void A_tap_clicks_the_top_most_enabled_button_under_the_pointer()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var clicks = new List<string>();
         Button MakeButton(string name, int depth)
@@ -69,16 +70,16 @@ public sealed class DrawListTests
         }
         MakeButton("Below", 1);
         var above = MakeButton("Above", 2);
-        engine.Tick(Frame);
+        rig.Tick();
         var centre = above.Target!.ScreenCenter;
 
         engine.Input.Tap(centre);
-        engine.TickFrames(2);
+        rig.Tick(2);
         above.IsEnabled = false;
         engine.Input.Tap(centre);
-        engine.TickFrames(2);
+        rig.Tick(2);
         engine.Input.Tap(new Vector2(10, 10));
-        engine.TickFrames(2);
+        rig.Tick(2);
 
         Assert.Equal(new[] { "Above", "Below" }, clicks);
     }

@@ -4,8 +4,6 @@ namespace Zandor.Engine.Tests.Scenes;
 
 public sealed class LifecycleTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class Probe : Component
     {
         public static List<string> Log = new();
@@ -42,16 +40,17 @@ public sealed class LifecycleTests
         public void Greet(string who) => Add("Greet:" + who);
     }
 
-    private static GameEngine NewEngine()
+    private static HeadlessRig NewEngine()
     {
         Probe.Log = new List<string>();
-        return GameEngine.CreateHeadless();
+        return new HeadlessRig();
     }
 
     [Fact]
     public void A_scene_wakes_everything_after_it_is_built_and_starts_everything_before_the_first_update()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         engine.Scenes.Register("S", scene =>
         {
             var b = scene.CreateObject("B");
@@ -61,7 +60,7 @@ public sealed class LifecycleTests
             Probe.Log.Add("built");
         });
         engine.Scenes.Load("S");
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(new[]
         {
@@ -76,18 +75,19 @@ public sealed class LifecycleTests
     [Fact]
     public void Deactivation_disables_the_subtree_and_reactivation_enables_it_without_a_second_awake()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var parent = scene.CreateObject("P");
         var child = scene.CreateObject("C", parent);
         child.AddComponent<Probe>(p => p.Tag = "c");
-        engine.Tick(Frame);
+        rig.Tick();
         Probe.Log.Clear();
 
         parent.SetActive(false);
         Assert.False(child.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
-        engine.Tick(Frame);
+        rig.Tick();
         parent.SetActive(true);
 
         Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, Probe.Log);
@@ -96,12 +96,13 @@ public sealed class LifecycleTests
     [Fact]
     public void An_object_made_inactive_is_not_awoken_until_it_is_activated()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var holder = scene.CreateObject("H");
         holder.SetActive(false);
         holder.AddComponent<Probe>(p => p.Tag = "h");
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Empty(Probe.Log);
 
         GameObject.DestroyImmediate(holder);
@@ -111,13 +112,14 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_DestroyImmediate_does_not()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var later = scene.CreateObject("Later");
         later.AddComponent<Probe>(p => p.Tag = "later");
         var now = scene.CreateObject("Now");
         now.AddComponent<Probe>(p => p.Tag = "now");
-        engine.Tick(Frame);
+        rig.Tick();
         Probe.Log.Clear();
 
         GameObject.Destroy(later);
@@ -125,7 +127,7 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "now.OnDisable", "now.OnDestroy" }, Probe.Log);
         Assert.False(later.IsDestroyed);
 
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.True(later.IsDestroyed);
         Assert.Equal(new[] { "now.OnDisable", "now.OnDestroy", "later.Update", "later.LateUpdate", "later.OnDisable", "later.OnDestroy" }, Probe.Log);
         Assert.DoesNotContain(scene.RootObjects, o => o == later || o == now);
@@ -134,11 +136,13 @@ public sealed class LifecycleTests
     [Fact]
     public void A_throwing_hook_is_logged_and_the_frame_goes_on()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        rig.AllowError("Update on Bad failed");
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         scene.CreateObject("Bad").AddComponent<Probe>(p => { p.Tag = "bad"; p.ThrowInUpdate = true; });
         scene.CreateObject("Good").AddComponent<Probe>(p => p.Tag = "good");
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Contains("good.Update", Probe.Log);
         Assert.Contains("good.LateUpdate", Probe.Log);
@@ -149,7 +153,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Pause_and_quit_reach_every_awoken_component()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         scene.CreateObject("A").AddComponent<Probe>(p => p.Tag = "a");
         engine.Pause(true);
@@ -164,7 +169,8 @@ public sealed class LifecycleTests
     [Fact]
     public void SendMessage_calls_matching_methods_and_is_silent_when_none_matches()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var o = engine.Scenes.CreateScene("T").CreateObject("O");
         o.AddComponent<Probe>(p => p.Tag = "o");
         Probe.Log.Clear();
@@ -180,7 +186,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Components_are_found_on_children_with_or_without_inactive_ones_and_on_parents()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var root = scene.CreateObject("Root");
         var hidden = scene.CreateObject("Hidden", root);
@@ -198,7 +205,8 @@ public sealed class LifecycleTests
     [Fact]
     public void A_template_is_built_whole_before_its_components_wake()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var parent = scene.CreateObject("Parent");
         var template = new ObjectTemplate("Card", root =>
@@ -220,7 +228,8 @@ public sealed class LifecycleTests
     [Fact]
     public void World_positions_follow_the_parent_chain()
     {
-        using var engine = NewEngine();
+        using var rig = NewEngine();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var parent = scene.CreateObject("P");
         parent.Transform.LocalPosition = new System.Numerics.Vector3(100, 50, 0);

@@ -4,8 +4,6 @@ namespace Zandor.Engine.Tests.Scenes;
 
 public sealed class SceneManagerTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class Marker : Component
     {
         public static int Destroyed;
@@ -13,9 +11,10 @@ public sealed class SceneManagerTests
         protected override void OnDestroy() => Destroyed++;
     }
 
-    private static GameEngine WithScenes()
+    private static HeadlessRig WithScenes()
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Scenes.Register("First", scene =>
         {
             var keeper = scene.CreateObject("Keeper");
@@ -25,13 +24,14 @@ public sealed class SceneManagerTests
         });
         engine.Scenes.Register("Level", scene => scene.CreateObject("Street").AddComponent<Marker>());
         engine.Scenes.Register("Overlay", scene => scene.CreateObject("Menu").AddComponent<Marker>());
-        return engine;
+        return rig;
     }
 
     [Fact]
     public void A_single_load_replaces_the_loaded_scenes_but_keeps_the_persistent_objects()
     {
-        using var engine = WithScenes();
+        using var rig = WithScenes();
+        var engine = rig.Engine;
         engine.Scenes.Load("First");
         var keeper = engine.Scenes.Find("Keeper")!;
         Assert.Equal(SceneManager.PersistentSceneName, keeper.Scene!.Name);
@@ -46,7 +46,8 @@ public sealed class SceneManagerTests
     [Fact]
     public void Additive_loads_and_unloads_complete_in_the_next_frame_with_progress()
     {
-        using var engine = WithScenes();
+        using var rig = WithScenes();
+        var engine = rig.Engine;
         engine.Scenes.Load("Level");
         var load = engine.Scenes.LoadAsync("Overlay");
         var completed = 0;
@@ -54,7 +55,7 @@ public sealed class SceneManagerTests
         Assert.Equal(0f, load.Progress);
         Assert.Null(engine.Scenes.Find("Menu"));
 
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
         Assert.Equal(1, completed);
@@ -63,7 +64,7 @@ public sealed class SceneManagerTests
         Assert.NotNull(engine.Scenes.Find("Menu"));
 
         var unload = engine.Scenes.UnloadAsync("Overlay");
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.True(unload.IsDone);
         Assert.False(engine.Scenes.IsLoaded("Overlay"));
         Assert.NotNull(engine.Scenes.Find("Street"));
@@ -72,14 +73,15 @@ public sealed class SceneManagerTests
     [Fact]
     public void Reloading_the_first_scene_replaces_everything_the_persistent_objects_too()
     {
-        using var engine = WithScenes();
+        using var rig = WithScenes();
+        var engine = rig.Engine;
         engine.Scenes.Load("First");
         engine.Scenes.Load("Level", additive: true);
         var keeper = engine.Scenes.Find("Keeper")!;
         Marker.Destroyed = 0;
 
         engine.Scenes.ReloadFirstScene();
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.True(keeper.IsDestroyed);
         Assert.Equal(3, Marker.Destroyed);
@@ -91,7 +93,10 @@ public sealed class SceneManagerTests
     [Fact]
     public void Loading_an_unknown_scene_or_a_failing_builder_logs_an_error_and_goes_on()
     {
-        using var engine = WithScenes();
+        using var rig = WithScenes();
+        rig.AllowError("Building the scene Broken failed");
+        rig.AllowError("Couldn't load the scene Nowhere");
+        var engine = rig.Engine;
         engine.Scenes.Register("Broken", scene =>
         {
             scene.CreateObject("Half");
@@ -100,7 +105,7 @@ public sealed class SceneManagerTests
 
         Assert.Null(engine.Scenes.Load("Nowhere"));
         Assert.NotNull(engine.Scenes.Load("Broken"));
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(2, engine.Logger.Errors.Count);
         Assert.Contains(engine.Logger.Errors, e => e.Message.Contains("Nowhere"));
@@ -110,7 +115,8 @@ public sealed class SceneManagerTests
     [Fact]
     public void Objects_made_outside_a_builder_enter_the_active_scene()
     {
-        using var engine = WithScenes();
+        using var rig = WithScenes();
+        var engine = rig.Engine;
         var level = engine.Scenes.Load("Level")!;
         var made = new GameObject("Made");
 

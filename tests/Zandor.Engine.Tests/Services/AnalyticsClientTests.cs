@@ -49,7 +49,8 @@ public sealed class AnalyticsClientTests
     [Fact]
     public void Hits_carry_the_application_the_user_and_one_session_mark_each()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         engine.Clock.SetUtcNow(new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         var client = new AnalyticsRecordingClient(engine.Store, engine.Clock)
         {
@@ -94,29 +95,23 @@ public sealed class AnalyticsClientTests
     [Fact]
     public void The_desktop_client_appends_one_json_line_per_hit_and_none_while_opted_out()
     {
-        var folder = Directory.CreateTempSubdirectory("zandor-analytics-").FullName;
-        try
-        {
-            var logger = new Logger();
-            var client = new AnalyticsDesktopClient(new KeyValueStore(logger), null, logger, folder);
-            var file = Path.Combine(folder, AnalyticsDesktopClient.FileName);
+        using var folderOwner = new TestFolder("zandor-analytics");
+        var folder = folderOwner.Path;
+        var logger = new Logger();
+        var client = new AnalyticsDesktopClient(new KeyValueStore(logger), null, logger, folder);
+        var file = Path.Combine(folder, AnalyticsDesktopClient.FileName);
 
-            client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
-            Assert.False(File.Exists(file));
+        client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
+        Assert.False(File.Exists(file));
 
-            client.OptOut = false;
-            client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
-            client.SendEvent("Social", "PlayerFriends", "Amount", 3);
+        client.OptOut = false;
+        client.SendEvent("Gameplay", "Level", "VLDLevelCity", -1);
+        client.SendEvent("Social", "PlayerFriends", "Amount", 3);
 
-            var lines = File.ReadAllLines(file).Select(l => JsonNode.Parse(l)!).ToList();
-            Assert.Equal(["Level", "PlayerFriends"], lines.Select(l => (string)l["action"]!));
-            Assert.Equal(3, (int)lines[1]["value"]!);
-            Assert.Empty(logger.Warnings);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var lines = File.ReadAllLines(file).Select(l => JsonNode.Parse(l)!).ToList();
+        Assert.Equal(["Level", "PlayerFriends"], lines.Select(l => (string)l["action"]!));
+        Assert.Equal(3, (int)lines[1]["value"]!);
+        Assert.Empty(logger.Warnings);
     }
 
     [Fact]
@@ -186,7 +181,8 @@ public sealed class AnalyticsClientTests
     [Fact]
     public void The_engine_offers_one_desktop_client_that_tests_may_replace()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
 
         Assert.IsType<AnalyticsDesktopClient>(engine.Services.Analytics);
         Assert.Same(engine.Services.Analytics, engine.Services.Analytics);

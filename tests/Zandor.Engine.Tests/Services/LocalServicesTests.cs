@@ -15,7 +15,8 @@ public sealed class LocalServicesTests
     [Fact]
     public void The_push_token_is_stable_and_comes_back_after_the_store_was_wiped()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var receiver = new GameObject("push").AddComponent<Receiver>();
         var push = engine.Services.Push;
         push.RegisterDevice(receiver.Owner, "123");
@@ -30,23 +31,17 @@ public sealed class LocalServicesTests
     [Fact]
     public void Access_tokens_verify_only_for_their_user_and_key()
     {
-        var folder = Directory.CreateTempSubdirectory("zandor-social-").FullName;
-        try
-        {
-            var keyFile = Path.Combine(folder, "social.key");
-            var network = new LocalSocialNetwork(keyFile);
-            var token = network.IssueAccessToken("100001");
-            Assert.True(new LocalSocialNetwork(keyFile).Verify(token, "100001"));
-            Assert.False(network.Verify(token, "100002"));
-            Assert.False(network.Verify(token.Replace("100001", "100002", StringComparison.Ordinal), "100002"));
-            Assert.False(new LocalSocialNetwork(new byte[32]).Verify(token, "100001"));
-            Assert.False(network.Verify("", "100001"));
-            if (!OperatingSystem.IsWindows())
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folderOwner = new TestFolder("zandor-social");
+        var folder = folderOwner.Path;
+        var keyFile = Path.Combine(folder, "social.key");
+        var network = new LocalSocialNetwork(keyFile);
+        var token = network.IssueAccessToken("100001");
+        Assert.True(new LocalSocialNetwork(keyFile).Verify(token, "100001"));
+        Assert.False(network.Verify(token, "100002"));
+        Assert.False(network.Verify(token.Replace("100001", "100002", StringComparison.Ordinal), "100002"));
+        Assert.False(new LocalSocialNetwork(new byte[32]).Verify(token, "100001"));
+        Assert.False(network.Verify("", "100001"));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
     }
 }

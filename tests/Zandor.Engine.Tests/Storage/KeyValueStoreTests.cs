@@ -5,15 +5,11 @@ namespace Zandor.Engine.Tests.Storage;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
-    private readonly string itsFolder = Path.Combine(Path.GetTempPath(), "zandor-store-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder itsFolder = new("zandor-store");
 
-    private string StorePath => Path.Combine(itsFolder, "store.json");
+    private string StorePath => itsFolder.File("store.json");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(itsFolder))
-            Directory.Delete(itsFolder, recursive: true);
-    }
+    public void Dispose() => itsFolder.Dispose();
 
     [Fact]
     public void Values_survive_a_save_and_a_new_store_with_their_types()
@@ -79,7 +75,6 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"ints\":[1]}")]
     public void A_damaged_file_is_moved_aside_and_reported_not_lost(string content)
     {
-        Directory.CreateDirectory(itsFolder);
         File.WriteAllText(StorePath, content);
         var logger = new Logger();
 
@@ -97,11 +92,9 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void The_engine_saves_its_store_when_the_app_quits()
     {
-        using (var engine = GameEngine.CreateHeadless(o => o.DataFolder = itsFolder))
-        {
-            DeviceStore.SetString("token", "abc");
-            engine.Quit();
-        }
-        Assert.Equal("abc", new KeyValueStore(StorePath, new Logger()).GetString("token"));
+        using var rig = new HeadlessRig(withDataFolder: true);
+        DeviceStore.SetString("token", "abc");
+        rig.Engine.Quit();
+        Assert.Equal("abc", new KeyValueStore(Path.Combine(rig.DataFolder!, "store.json"), new Logger()).GetString("token"));
     }
 }

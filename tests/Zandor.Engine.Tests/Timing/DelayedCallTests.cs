@@ -13,23 +13,24 @@ public sealed class DelayedCallTests
         public void Other() => Calls.Add(-1);
     }
 
-    private static (GameEngine, Target) Make()
+    private static (HeadlessRig, Target) Make()
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var target = engine.Scenes.CreateScene("T").CreateObject("T").AddComponent<Target>();
-        return (engine, target);
+        return (rig, target);
     }
 
     [Fact]
     public void A_call_is_due_after_its_game_seconds_and_arming_twice_calls_twice()
     {
-        var (engine, target) = Make();
-        using var _ = engine;
+        var (rig, target) = Make();
+        using var _ = rig;
         target.Invoke("Fire", 1f);
-        engine.TickFrames(15);
+        rig.Tick(15);
         target.Invoke("Fire", 1f);
         Assert.True(target.IsInvoking("Fire"));
-        engine.TickFrames(60);
+        rig.Tick(60);
 
         Assert.Equal(new[] { 30, 45 }, target.Calls);
         Assert.False(target.IsInvoking("Fire"));
@@ -38,32 +39,32 @@ public sealed class DelayedCallTests
     [Fact]
     public void Cancel_by_name_keeps_the_others_and_cancel_all_drops_every_call()
     {
-        var (engine, target) = Make();
-        using var _ = engine;
+        var (rig, target) = Make();
+        using var _ = rig;
         target.Invoke("Fire", 0.5f);
         target.Invoke("Other", 0.5f);
         target.CancelInvoke("Fire");
         Assert.False(target.IsInvoking("Fire"));
         Assert.True(target.IsInvoking());
-        engine.TickFrames(20);
+        rig.Tick(20);
         Assert.Equal(new[] { -1 }, target.Calls);
 
         target.Invoke("Fire", 0.5f);
         target.Invoke("Other", 0.5f);
         target.CancelInvoke();
-        engine.TickFrames(20);
+        rig.Tick(20);
         Assert.Equal(new[] { -1 }, target.Calls);
     }
 
     [Fact]
     public void Deactivating_the_object_drops_its_pending_calls()
     {
-        var (engine, target) = Make();
-        using var _ = engine;
+        var (rig, target) = Make();
+        using var _ = rig;
         target.Invoke("Fire", 0.5f);
         target.Owner.SetActive(false);
         target.Owner.SetActive(true);
-        engine.TickFrames(30);
+        rig.Tick(30);
 
         Assert.Empty(target.Calls);
         Assert.False(target.IsInvoking("Fire"));
@@ -72,11 +73,12 @@ public sealed class DelayedCallTests
     [Fact]
     public void A_repeating_call_runs_at_its_rate_and_an_unknown_method_is_a_warning()
     {
-        var (engine, target) = Make();
-        using var _ = engine;
+        var (rig, target) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         target.InvokeRepeating("Fire", 0.1f, 0.5f);
         target.Invoke("Missing", 0.1f);
-        engine.TickFrames(33);
+        rig.Tick(33);
 
         Assert.Equal(new[] { 3, 18, 33 }, target.Calls);
         Assert.Contains(engine.Logger.Warnings, w => w.Message.Contains("Missing"));

@@ -6,8 +6,6 @@ namespace Zandor.Engine.Tests.Timing;
 
 public sealed class RoutineTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class Runner : Component
     {
         public readonly List<string> Steps = new();
@@ -74,11 +72,12 @@ public sealed class RoutineTests
         }
     }
 
-    private static (GameEngine, Runner) Make()
+    private static (HeadlessRig, Runner) Make()
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var runner = engine.Scenes.CreateScene("T").CreateObject("R").AddComponent<Runner>();
-        return (engine, runner);
+        return (rig, runner);
     }
 
     [Theory]
@@ -88,26 +87,27 @@ public sealed class RoutineTests
     [InlineData(0f, 1)]
     public void A_wait_of_game_seconds_resumes_in_the_frame_the_time_is_reached(float seconds, int frames)
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
         runner.StartRoutine(runner.WaitSeconds(seconds));
         Assert.Equal(new[] { "begin" }, runner.Steps);
 
-        engine.TickFrames(frames - 1);
+        rig.Tick(frames - 1);
         Assert.Single(runner.Steps);
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal($"after:{frames}", runner.Steps[1]);
     }
 
     [Fact]
     public void Game_seconds_follow_the_time_scale_and_real_seconds_do_not()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         engine.Clock.TimeScale = 0.5f;
         runner.StartRoutine(runner.WaitSeconds(1f));
         runner.StartRoutine(runner.WaitReal());
-        engine.TickFrames(60);
+        rig.Tick(60);
 
         Assert.Equal(new[] { "begin", "real:30", "after:60" }, runner.Steps);
     }
@@ -115,13 +115,13 @@ public sealed class RoutineTests
     [Fact]
     public void Deactivating_the_object_mid_wait_drops_the_routine()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
         var routine = runner.StartRoutine(runner.WaitSeconds(1f));
-        engine.TickFrames(10);
+        rig.Tick(10);
         runner.Owner.SetActive(false);
         runner.Owner.SetActive(true);
-        engine.TickFrames(40);
+        rig.Tick(40);
 
         Assert.False(routine.IsRunning);
         Assert.Equal(new[] { "begin" }, runner.Steps);
@@ -130,8 +130,9 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         runner.Owner.SetActive(false);
         var routine = runner.StartRoutine(runner.WaitSeconds(1f));
 
@@ -143,14 +144,14 @@ public sealed class RoutineTests
     [Fact]
     public void Nested_routines_condition_waits_and_waits_for_other_routines()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
         runner.StartRoutine(runner.Outer());
         var flagged = runner.StartRoutine(runner.WaitFlag());
         runner.StartRoutine(runner.AwaitRoutine(flagged));
-        engine.TickFrames(4);
+        rig.Tick(4);
         runner.Flag = true;
-        engine.TickFrames(2);
+        rig.Tick(2);
 
         Assert.Equal(new[] { "outer-begin", "inner-end:2", "outer-end:2", "flag:5", "other-done:5" }, runner.Steps);
     }
@@ -158,17 +159,17 @@ public sealed class RoutineTests
     [Fact]
     public void Routines_stop_by_handle_by_method_name_and_all_at_once()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
         var byHandle = runner.StartRoutine(runner.EveryFrame());
         runner.StopRoutine(byHandle);
         runner.StartRoutine(runner.EveryFrame());
         runner.StopRoutine(nameof(Runner.EveryFrame));
         runner.StartRoutine(nameof(Runner.EveryFrame));
         runner.StartRoutine(nameof(Runner.WaitSeconds), 5f);
-        engine.Tick(Frame);
+        rig.Tick();
         runner.StopAllRoutines();
-        engine.TickFrames(200);
+        rig.Tick(200);
 
         Assert.Equal(new[] { "tick:0", "tick:0", "tick:0", "begin", "tick:1" }, runner.Steps);
     }
@@ -176,8 +177,9 @@ public sealed class RoutineTests
     [Fact]
     public void A_physics_wait_resumes_after_the_next_fixed_step()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         runner.StartRoutine(runner.Physics());
         engine.Tick(0.01f); // no fixed step yet (the step is 0.02 s)
         Assert.Empty(runner.Steps);
@@ -188,13 +190,14 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_can_wait_for_a_scene_load()
     {
-        var (engine, runner) = Make();
-        using var _ = engine;
+        var (rig, runner) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         engine.Scenes.Register("Level", scene => scene.CreateObject("Floor"));
         var operation = engine.Scenes.LoadAsync("Level");
         runner.StartRoutine(runner.AwaitLoad(operation));
         Assert.False(operation.IsDone);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(new[] { "loaded:True" }, runner.Steps);
         Assert.NotNull(engine.Scenes.Find("Floor"));

@@ -7,8 +7,6 @@ namespace Zandor.Engine.Tests.Tweens;
 
 public sealed class TweenTimingTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class Receiver : Component
     {
         public List<string> Calls { get; } = new();
@@ -28,28 +26,29 @@ public sealed class TweenTimingTests
         public void Arrived() => Calls.Add("arrived");
     }
 
-    private static (GameEngine Engine, GameObject Go) Make()
+    private static (HeadlessRig Rig, GameObject Go) Make()
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var go = engine.Scenes.CreateScene("T").CreateObject("Thing");
-        return (engine, go);
+        return (rig, go);
     }
 
     [Fact]
     public void A_value_tween_reaches_each_point_of_its_curve_on_time_and_completes_once()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         var values = new List<float>();
         var completed = 0;
         Tween.ValueTo(go, 0f, 10f, 1f, new TweenOptions { Ease = EaseType.EaseInQuad, Completed = () => completed++ }, values.Add);
 
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(2.5f, values[^1], 4);
-        engine.TickFrames(14);
+        rig.Tick(14);
         Assert.Equal(0, completed);
-        engine.Tick(Frame);
-        engine.TickFrames(5);
+        rig.Tick();
+        rig.Tick(5);
 
         Assert.Equal(10f, values[^1]);
         Assert.Equal(1, completed);
@@ -60,8 +59,9 @@ public sealed class TweenTimingTests
     [Fact]
     public void A_delay_holds_the_start_and_the_calls_by_name_reach_the_target_with_their_parameter()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         var receiver = go.AddComponent<Receiver>();
         var other = engine.Scenes.GetScene("T")!.CreateObject("Other").AddComponent<Receiver>();
         Tween.ValueTo(go, 0f, 1f, 0.5f, new TweenOptions
@@ -74,9 +74,9 @@ public sealed class TweenTimingTests
             OnCompleteParams = "fade",
         });
 
-        engine.TickFrames(14);
+        rig.Tick(14);
         Assert.Empty(receiver.Calls);
-        engine.TickFrames(16);
+        rig.Tick(16);
 
         Assert.Equal(1f, receiver.LastValue);
         Assert.Equal(16, receiver.Calls.Count);
@@ -86,14 +86,14 @@ public sealed class TweenTimingTests
     [Fact]
     public void Colour_and_vector_values_tween_per_channel()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         var receiver = go.AddComponent<Receiver>();
         Vector2 size = default;
         Tween.ValueTo(go, Color.Black, Color.White, 1f, new TweenOptions { Ease = EaseType.Linear, OnUpdate = "SetColor" });
         Tween.ValueTo(go, new Vector2(100, 50), new Vector2(200, 80), 1f, new TweenOptions { Ease = EaseType.Linear }, v => size = v);
 
-        engine.TickFrames(15);
+        rig.Tick(15);
 
         Assert.Equal("color:0.5", receiver.Calls[^1]);
         Assert.Equal(new Vector2(150, 65), size);
@@ -102,40 +102,41 @@ public sealed class TweenTimingTests
     [Fact]
     public void Moves_run_over_a_time_or_at_a_speed_and_end_exactly_on_the_target()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         var receiver = go.AddComponent<Receiver>();
         Tween.MoveTo(go, new Vector3(300, 0, 0), 0.5f, new TweenOptions { OnComplete = "Arrived" });
 
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(new Vector3(300, 0, 0), go.Transform.Position);
         Assert.Equal(new[] { "arrived" }, receiver.Calls);
 
         Tween.MoveToAtSpeed(go, new Vector3(300, 100, 0), 200f, new TweenOptions { Ease = EaseType.Linear });
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(new Vector3(300, 100, 0), go.Transform.Position);
 
         var child = engine.Scenes.GetScene("T")!.CreateObject("Child", go);
         Tween.MoveFrom(child, new Vector3(-40, 0, 0), 1f, new TweenOptions { IsLocal = true, Ease = EaseType.Linear });
         Assert.Equal(new Vector3(-40, 0, 0), child.Transform.LocalPosition);
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(-20f, child.Transform.LocalPosition.X, 4);
     }
 
     [Fact]
     public void Scale_from_and_rotations_the_short_way_or_on_one_axis()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         go.Transform.LocalEulerAngles = new Vector3(10, 20, 350);
         Tween.ScaleFrom(go, Vector3.Zero, 1f, new TweenOptions { Ease = EaseType.Linear });
         Tween.RotateTo(go, Axis.Z, 10f, 1f, new TweenOptions { Ease = EaseType.Linear });
 
         Assert.Equal(Vector3.Zero, go.Transform.LocalScale);
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(new Vector3(0.5f), go.Transform.LocalScale);
         Assert.Equal(new Vector3(10, 20, 360), go.Transform.LocalEulerAngles);
-        engine.TickFrames(15);
+        rig.Tick(15);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.Equal(new Vector3(10, 20, 370), go.Transform.LocalEulerAngles);
     }
@@ -143,17 +144,17 @@ public sealed class TweenTimingTests
     [Fact]
     public void A_shake_stays_within_its_amount_and_puts_the_object_back()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         go.Transform.Position = new Vector3(5, 5, 0);
         Tween.ShakePosition(go, new Vector3(10, 4, 0), 0.5f);
         var seen = new List<Vector3>();
         for (var i = 0; i < 14; i++)
         {
-            engine.Tick(Frame);
+            rig.Tick();
             seen.Add(go.Transform.Position);
         }
-        engine.TickFrames(2);
+        rig.Tick(2);
 
         Assert.All(seen, p => Assert.True(Math.Abs(p.X - 5) <= 10 && Math.Abs(p.Y - 5) <= 4));
         Assert.Contains(seen, p => p != new Vector3(5, 5, 0));
@@ -165,8 +166,8 @@ public sealed class TweenTimingTests
     [InlineData(LoopType.PingPong, new[] { 0.5f, 1f, 0.5f })]
     public void Looping_tweens_start_over_or_run_back(LoopType loop, float[] expected)
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         var value = -1f;
         var cycles = 0;
         Tween.ValueTo(go, 0f, 1f, 1f, new TweenOptions { Ease = EaseType.Linear, Loop = loop, Completed = () => cycles++ }, v => value = v);
@@ -174,7 +175,7 @@ public sealed class TweenTimingTests
         var seen = new List<float>();
         foreach (var frames in new[] { 15, 15, 15 })
         {
-            engine.TickFrames(frames);
+            rig.Tick(frames);
             seen.Add(value);
         }
 
@@ -186,12 +187,12 @@ public sealed class TweenTimingTests
     [Fact]
     public void Overlapping_tweens_on_one_property_are_applied_oldest_first_so_the_newest_wins()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         Tween.MoveTo(go, new Vector3(100, 0, 0), 1f, new TweenOptions { Ease = EaseType.Linear });
         Tween.MoveTo(go, new Vector3(-100, 0, 0), 1f, new TweenOptions { Ease = EaseType.Linear });
 
-        engine.TickFrames(15);
+        rig.Tick(15);
 
         // The newer tween took its start after the older one's first step.
         var newerStart = 100f / 30f;
@@ -201,8 +202,9 @@ public sealed class TweenTimingTests
     [Fact]
     public void Stopping_by_name_reaches_every_object_and_pause_resume_and_stop_act_on_one()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         var other = engine.Scenes.GetScene("T")!.CreateObject("Other");
         var named = new TweenOptions { Name = "AutoFill", Ease = EaseType.Linear };
         Tween.ValueTo(go, 0f, 1f, 1f, named);
@@ -211,18 +213,18 @@ public sealed class TweenTimingTests
         var moving = Tween.MoveTo(go, new Vector3(30, 0, 0), 1f, new TweenOptions { Ease = EaseType.Linear });
 
         Tween.StopByName("AutoFill");
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(1, Tween.Count(go));
         Assert.Equal(1, Tween.Count(other));
 
         Tween.Pause(go);
-        engine.TickFrames(10);
+        rig.Tick(10);
         Assert.Equal(1f, go.Transform.Position.X, 4);
         Tween.Resume(go);
-        engine.TickFrames(10);
+        rig.Tick(10);
         Assert.Equal(11f, go.Transform.Position.X, 4);
         Tween.Stop(go);
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.True(moving.IsDone);
         Assert.Equal(0, Tween.Count(go));
     }
@@ -230,21 +232,22 @@ public sealed class TweenTimingTests
     [Fact]
     public void Tweens_are_dropped_with_their_object_and_wait_while_it_is_inactive()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         var completed = 0;
         var value = 0f;
         Tween.ValueTo(go, 0f, 1f, 1f, new TweenOptions { Ease = EaseType.Linear }, v => value = v);
         var doomed = engine.Scenes.GetScene("T")!.CreateObject("Doomed");
         Tween.ValueTo(doomed, 0f, 1f, 0.2f, new TweenOptions { Completed = () => completed++ });
 
-        engine.TickFrames(3);
+        rig.Tick(3);
         go.SetActive(false);
         GameObject.Destroy(doomed);
-        engine.TickFrames(30);
+        rig.Tick(30);
         Assert.Equal(0.1f, value, 4);
         go.SetActive(true);
-        engine.TickFrames(3);
+        rig.Tick(3);
 
         Assert.Equal(0.2f, value, 4);
         Assert.Equal(0, completed);
@@ -268,13 +271,13 @@ public sealed class TweenTimingTests
     [Fact]
     public void A_tween_made_during_a_frame_shows_its_start_value_in_that_frame_and_moves_from_the_next()
     {
-        var (engine, go) = Make();
-        using var _ = engine;
+        var (rig, go) = Make();
+        using var _ = rig;
         var starter = go.AddComponent<Starter>();
 
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(0f, starter.Value);
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(1f / 30f, starter.Value, 5);
     }
 }

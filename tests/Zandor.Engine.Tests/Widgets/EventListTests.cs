@@ -19,7 +19,9 @@ public sealed class EventListTests
     [Fact]
     public void Entries_by_name_run_in_order_skip_destroyed_targets_and_a_failing_one_does_not_stop_the_rest()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("Receiver.Fails failed");
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var receiver = scene.CreateObject("R").AddComponent<Receiver>();
         var gone = scene.CreateObject("Gone").AddComponent<Receiver>();

@@ -32,7 +32,8 @@ public sealed class HitTestingTests
     [InlineData(1, 5, "Bottom")]
     public void A_tap_goes_to_the_overlapping_widget_with_the_higher_depth(int topDepth, int bottomDepth, string expected)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var clicked = new List<string>();
         foreach (var (name, depth) in new[] { ("Top", topDepth), ("Bottom", bottomDepth) })
@@ -40,7 +41,7 @@ public sealed class HitTestingTests
             var button = Button(scene, name, 0, 0, 100, 50, depth);
             button.OnClick.Add((_, _) => clicked.Add(name));
         }
-        engine.Tick(Frame);
+        rig.Tick();
 
         Tap(engine, Screen(10, 5));
 
@@ -50,14 +51,15 @@ public sealed class HitTestingTests
     [Fact]
     public void A_disabled_button_switches_its_collider_off_so_the_tap_reaches_the_one_below()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var top = Button(scene, "Top", 0, 0, 100, 50, 5);
         var bottom = Button(scene, "Bottom", 0, 0, 100, 50, 1);
         var clicks = new List<string>();
         top.OnClick.Add((_, _) => clicks.Add("Top"));
         bottom.OnClick.Add((_, _) => clicks.Add("Bottom"));
-        engine.Tick(Frame);
+        rig.Tick();
 
         top.IsEnabled = false;
         Tap(engine, Screen(0, 0));
@@ -70,16 +72,17 @@ public sealed class HitTestingTests
     [Fact]
     public void A_panel_with_a_higher_depth_wins_over_a_deeper_widget_outside_it()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var loose = Button(scene, "Loose", 0, 0, 100, 100, depth: 90);
         var panel = Object(scene, "Panel").AddComponent<Panel>(p => p.Depth = 3);
         var inPanel = Button(scene, "InPanel", 0, 0, 100, 100, depth: 0, parent: panel.Owner);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(inPanel.Owner, engine.Widgets.Raycast(Screen(0, 0)));
         Assert.True(inPanel.Target!.DrawOrder > loose.Target!.DrawOrder);
-        engine.Tick(Frame);
+        rig.Tick();
         var order = engine.DrawList.Items.Select(i => i.ObjectName).ToList();
         Assert.True(order.IndexOf("InPanel") > order.IndexOf("Loose"));
     }
@@ -89,7 +92,8 @@ public sealed class HitTestingTests
     [InlineData(0, 80, "Background")]
     public void A_widget_is_hit_only_inside_its_panels_clip_region(float x, float y, string expected)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         Button(scene, "Background", 0, 0, 400, 400, depth: 0);
         var panel = Object(scene, "List").AddComponent<Panel>(p =>
@@ -100,7 +104,7 @@ public sealed class HitTestingTests
         });
         // The item reaches above the clip region's top edge at y = 50.
         Button(scene, "Item", 0, 50, 200, 100, parent: panel.Owner);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(expected, engine.Widgets.Raycast(Screen(x, y))?.Name);
     }
@@ -108,16 +112,17 @@ public sealed class HitTestingTests
     [Fact]
     public void Widgets_nobody_can_see_catch_no_taps_but_a_full_screen_blocker_catches_every_tap()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var below = Button(scene, "Below", 0, 0, 100, 100);
         var hidden = Object(scene, "Hidden").AddComponent<Panel>(p => p.Alpha = 0f);
         Button(scene, "Faded", 0, 0, 100, 100, depth: 10, parent: hidden.Owner);
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(below.Owner, engine.Widgets.Raycast(Screen(0, 0)));
 
         var blocker = Object(scene, "Blocker").AddComponent<FullScreenBlocker>(b => b.Depth = 50);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(blocker.Owner, engine.Widgets.Raycast(Screen(0, 0)));
         Assert.Equal(blocker.Owner, engine.Widgets.Raycast(new Vector2(1, 1)));
@@ -127,12 +132,13 @@ public sealed class HitTestingTests
     [Fact]
     public void A_tap_sends_hover_select_press_release_and_click_to_the_components_of_the_hit_object()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var box = Box(scene, "Box", 0, 0, 100, 100);
         box.AddCollider();
         var probe = box.Owner.AddComponent<Probe>();
-        engine.Tick(Frame);
+        rig.Tick();
 
         Tap(engine, Screen(0, 0));
         Tap(engine, Screen(300, 300));
@@ -144,12 +150,13 @@ public sealed class HitTestingTests
     [Fact]
     public void A_drag_past_the_threshold_sends_drag_events_and_no_click()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var box = Box(scene, "Box", 0, 0, 200, 200);
         box.AddCollider();
         var probe = box.Owner.AddComponent<Probe>();
-        engine.Tick(Frame);
+        rig.Tick();
 
         DragWithoutRelease(engine, Screen(0, 0), Screen(40, 0), 4);
         Release(engine, Screen(40, 0));
@@ -161,14 +168,15 @@ public sealed class HitTestingTests
     [Fact]
     public void The_click_list_runs_in_order_with_the_button_as_current_and_can_be_set_aside_and_restored()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var button = Button(scene, "Ok", 0, 0, 100, 40);
         var log = new List<string>();
         button.ClickList.Add(() => log.Add("first:" + (Zandor.Engine.Widgets.Button.Current == button)));
         button.ClickList.Add(() => log.Add("second"));
         button.OnClick.Add((_, _) => log.Add("event"));
-        engine.Tick(Frame);
+        rig.Tick();
 
         var saved = button.ClickList.Copy();
         button.ClickList.Clear();

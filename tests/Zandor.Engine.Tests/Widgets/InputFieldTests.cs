@@ -7,9 +7,10 @@ namespace Zandor.Engine.Tests.Widgets;
 
 public sealed class InputFieldTests
 {
-    private static (GameEngine Engine, InputField Field, Label Label) Make(Action<InputField>? configure = null, int width = 300)
+    private static (HeadlessRig Rig, InputField Field, Label Label) Make(Action<InputField>? configure = null, int width = 300)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var back = Box(scene, "Field", 0, 0, width + 20, 40);
         var label = Object(scene, "Text", -width / 2f, 0, back.Owner).AddComponent<Label>(l =>
@@ -28,28 +29,29 @@ public sealed class InputFieldTests
             f.Label = label;
             configure?.Invoke(f);
         });
-        engine.Tick(Frame);
-        return (engine, field, label);
+        rig.Tick();
+        return (rig, field, label);
     }
 
     private static void Type(GameEngine engine, string text)
     {
         engine.Input.Injected!.Type(text);
-        engine.Tick(Frame);
+        engine.Tick(HeadlessRig.Frame);
     }
 
     private static void Key(GameEngine engine, Key key)
     {
         engine.Input.Injected!.TapKey(key);
-        engine.Tick(Frame);
-        engine.Tick(Frame);
+        engine.Tick(HeadlessRig.Frame);
+        engine.Tick(HeadlessRig.Frame);
     }
 
     [Fact]
     public void Tapping_the_field_gives_it_the_focus_and_typed_text_goes_in_at_the_caret()
     {
-        var (engine, field, label) = Make();
-        using var _ = engine;
+        var (rig, field, label) = Make();
+        using var _ = rig;
+        var engine = rig.Engine;
         var changes = new List<string>();
         field.OnChange.Add(() => changes.Add(InputField.Current!.Value));
 
@@ -73,8 +75,9 @@ public sealed class InputFieldTests
     [Fact]
     public void The_hint_shows_while_the_value_is_empty_and_the_field_has_no_focus()
     {
-        var (engine, field, label) = Make(f => f.ActiveTextColor = Color.White);
-        using var _ = engine;
+        var (rig, field, label) = Make(f => f.ActiveTextColor = Color.White);
+        using var _ = rig;
+        var engine = rig.Engine;
         Assert.Equal("Wort eingeben", label.Text);
         Assert.Equal(Color.Gray, label.Color);
 
@@ -92,8 +95,9 @@ public sealed class InputFieldTests
     [Fact]
     public void Enter_submits_and_the_character_limit_cuts_typing_and_setting()
     {
-        var (engine, field, _) = Make(f => f.CharacterLimit = 5);
-        using var _ = engine;
+        var (rig, field, _) = Make(f => f.CharacterLimit = 5);
+        using var _ = rig;
+        var engine = rig.Engine;
         var submitted = new List<string>();
         field.OnSubmit.Add(() => submitted.Add(InputField.Current!.Value));
 
@@ -117,8 +121,9 @@ public sealed class InputFieldTests
     [InlineData(InputValidation.None, "a[b]", "a[b]")]
     public void Validation_filters_each_character_as_it_is_typed(InputValidation mode, string typed, string expected)
     {
-        var (engine, field, _) = Make(f => f.Validation = mode);
-        using var _ = engine;
+        var (rig, field, _) = Make(f => f.Validation = mode);
+        using var _ = rig;
+        var engine = rig.Engine;
 
         Tap(engine, Screen(0, 0));
         Type(engine, typed);
@@ -129,12 +134,12 @@ public sealed class InputFieldTests
     [Fact]
     public void A_custom_validator_replaces_the_mode()
     {
-        var (engine, field, _) = Make(f =>
+        var (rig, field, _) = Make(f =>
         {
             f.Validation = InputValidation.Integer;
             f.OnValidate = (_, _, c) => c == 'x' ? '\0' : char.ToUpperInvariant(c);
         });
-        using var _ = engine;
+        using var _ = rig;
 
         field.Value = "axbc";
 
@@ -144,8 +149,9 @@ public sealed class InputFieldTests
     [Fact]
     public void The_caret_blinks_while_focused_and_a_long_value_scrolls_to_keep_it_in_view()
     {
-        var (engine, field, label) = Make(width: 80);
-        using var _ = engine;
+        var (rig, field, label) = Make(width: 80);
+        using var _ = rig;
+        var engine = rig.Engine;
         Tap(engine, Screen(0, 0));
         Type(engine, "Donaudampfschifffahrt");
 
@@ -158,14 +164,14 @@ public sealed class InputFieldTests
         var shown = new List<bool>();
         for (var i = 0; i < 30; i++)
         {
-            engine.Tick(Frame);
+            rig.Tick();
             shown.Add(engine.DrawList.Items.Any(i => i.ObjectName == "Field/Caret"));
         }
         Assert.Contains(false, shown);
         Assert.Contains(true, shown);
 
         field.RemoveFocus();
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.DoesNotContain(engine.DrawList.Items, i => i.ObjectName == "Field/Caret");
         Assert.Equal(0, field.DrawStart);
     }
@@ -173,8 +179,8 @@ public sealed class InputFieldTests
     [Fact]
     public void A_password_field_shows_stars()
     {
-        var (engine, field, label) = Make(f => f.InputType = InputType.Password);
-        using var _ = engine;
+        var (rig, field, label) = Make(f => f.InputType = InputType.Password);
+        using var _ = rig;
 
         field.Value = "geheim";
 

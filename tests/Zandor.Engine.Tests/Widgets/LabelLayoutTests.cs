@@ -9,9 +9,10 @@ public sealed class LabelLayoutTests
 {
     private const string Paragraph = "Ein Wort folgt dem anderen, bis die Zeile voll ist und umbricht.";
 
-    private static (GameEngine Engine, Label Label) Make(Action<Label> configure)
+    private static (HeadlessRig Rig, Label Label) Make(Action<Label> configure)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var label = Object(scene, "Label").AddComponent<Label>(l =>
         {
@@ -20,25 +21,26 @@ public sealed class LabelLayoutTests
             l.Pivot = Pivot.TopLeft;
             configure(l);
         });
-        return (engine, label);
+        return (rig, label);
     }
 
     private static List<List<DrawItem>> Lines(GameEngine engine)
     {
-        engine.Tick(Frame);
+        engine.Tick(HeadlessRig.Frame);
         return engine.DrawList.Labels.GroupBy(i => i.Rect.Y).OrderBy(g => g.Key).Select(g => g.OrderBy(i => i.Rect.X).ToList()).ToList();
     }
 
     [Fact]
     public void Justified_lines_fill_the_width_except_the_last_one_of_the_paragraph()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 220;
             l.Height = 200;
             l.Alignment = TextAlignment.Justified;
         });
-        using var _ = engine;
+        using var _ = rig;
+        var engine = rig.Engine;
         label.Text = Paragraph;
         var lines = Lines(engine);
         var left = Screen(0, 0).X;
@@ -59,14 +61,15 @@ public sealed class LabelLayoutTests
     [Fact]
     public void Right_aligned_lines_end_at_the_right_edge_as_right_to_left_texts_need()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 300;
             l.Height = 100;
             l.Alignment = TextAlignment.Right;
             l.Text = "كلمة\nكلمة أطول بكثير";
         });
-        using var _ = engine;
+        using var _ = rig;
+        var engine = rig.Engine;
         var lines = Lines(engine);
         var font = Font(engine);
 
@@ -82,8 +85,8 @@ public sealed class LabelLayoutTests
     [InlineData(Pivot.Bottom, TextAlignment.Center)]
     public void Automatic_alignment_follows_the_pivot(Pivot pivot, TextAlignment expected)
     {
-        var (engine, label) = Make(l => l.Pivot = pivot);
-        using var _ = engine;
+        var (rig, label) = Make(l => l.Pivot = pivot);
+        using var _ = rig;
         Assert.Equal(expected, label.EffectiveAlignment);
     }
 
@@ -93,17 +96,18 @@ public sealed class LabelLayoutTests
     [InlineData(Pivot.BottomLeft, 80f)]
     public void The_pivot_row_places_the_text_block_vertically(Pivot pivot, float below)
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 200;
             l.Height = 100;
             l.Overflow = LabelOverflow.ClampContent;
             l.Text = "oben";
         });
-        using var _ = engine;
-        engine.Tick(Frame);
+        using var _ = rig;
+        var engine = rig.Engine;
+        rig.Tick();
         label.Pivot = pivot;
-        engine.Tick(Frame);
+        rig.Tick();
 
         var top = label.GetScreenRect().Y;
         Assert.Equal(top + below, engine.DrawList.Labels.Single().Rect.Y, 2);
@@ -112,14 +116,15 @@ public sealed class LabelLayoutTests
     [Fact]
     public void Clamping_drops_the_lines_that_do_not_fit_and_the_fit_offset_counts_the_characters_to_drop()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 120;
             l.Height = 24;
             l.Overflow = LabelOverflow.ClampContent;
             l.SupportEncoding = false;
         });
-        using var _ = engine;
+        using var _ = rig;
+        var engine = rig.Engine;
         var font = Font(engine);
         const string text = "abcdefghijklmnopqrstuvwxyz";
 
@@ -140,13 +145,13 @@ public sealed class LabelLayoutTests
     [Fact]
     public void The_fit_offset_ignores_markup_when_the_label_reads_it()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 120;
             l.Height = 24;
             l.Overflow = LabelOverflow.ClampContent;
         });
-        using var _ = engine;
+        using var _ = rig;
         const string plain = "abcdefghijklmnopqrstuvwxyz";
 
         Assert.Equal(label.CalculateOffsetToFit(plain), label.CalculateOffsetToFit("[FF0000]" + plain + "[-]"));
@@ -155,14 +160,14 @@ public sealed class LabelLayoutTests
     [Fact]
     public void Shrinking_makes_the_font_smaller_until_the_text_fits_and_a_line_limit_clamps()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 150;
             l.Height = 24;
             l.FontSize = 30;
             l.Text = Paragraph;
         });
-        using var _ = engine;
+        using var _ = rig;
 
         Assert.True(label.PrintedFontSize < 30);
         Assert.True(label.Fits);
@@ -178,12 +183,13 @@ public sealed class LabelLayoutTests
     [Fact]
     public void Resizing_labels_take_the_size_of_their_text()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Overflow = LabelOverflow.ResizeFreely;
             l.Text = "Haus\nBaum und Strauch";
         });
-        using var _ = engine;
+        using var _ = rig;
+        var engine = rig.Engine;
         var font = Font(engine);
         label.UpdateGeometry();
 
@@ -201,13 +207,14 @@ public sealed class LabelLayoutTests
     [Fact]
     public void The_caret_and_the_character_under_a_point_agree_with_the_glyph_widths()
     {
-        var (engine, label) = Make(l =>
+        var (rig, label) = Make(l =>
         {
             l.Width = 400;
             l.Height = 24;
             l.Text = "Wagen";
         });
-        using var _ = engine;
+        using var _ = rig;
+        var engine = rig.Engine;
         var font = Font(engine);
         var before = font.MeasureWidth("Wag", 20);
 

@@ -8,7 +8,8 @@ public sealed class LabelMarkupTests
 {
     private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         Object(scene, "Label").AddComponent<Label>(l =>
         {
@@ -20,7 +21,7 @@ public sealed class LabelMarkupTests
             l.SupportEncoding = encoding;
             l.Color = tint ?? Color.White;
         });
-        engine.Tick(Frame);
+        rig.Tick();
         return engine.DrawList.Labels.ToList();
     }
 

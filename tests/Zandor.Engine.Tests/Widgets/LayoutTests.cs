@@ -9,7 +9,8 @@ public sealed class LayoutTests
     [Fact]
     public void A_grid_places_its_children_in_cells_sorted_by_name_and_skips_inactive_ones()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var gridGo = Object(scene, "Grid");
         var grid = gridGo.AddComponent<Grid>(g =>
@@ -36,17 +37,18 @@ public sealed class LayoutTests
     [Fact]
     public void A_grid_asked_to_reposition_now_does_so_in_the_next_frame()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var gridGo = Object(scene, "Grid");
         var grid = gridGo.AddComponent<Grid>(g => g.Arrangement = GridArrangement.Vertical);
         var first = Object(scene, "1", 0, 0, gridGo);
-        engine.Tick(Frame);
+        rig.Tick();
         var second = Object(scene, "2", 0, 0, gridGo);
 
         grid.RepositionNow = true;
         Assert.Equal(Vector3.Zero, second.Transform.LocalPosition);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
         Assert.Equal(new Vector3(0, -200, 0), second.Transform.LocalPosition);
@@ -56,7 +58,8 @@ public sealed class LayoutTests
     [Fact]
     public void A_table_sizes_its_columns_and_rows_by_the_largest_child_with_padding()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var tableGo = Object(scene, "Table");
         var table = tableGo.AddComponent<Table>(t =>

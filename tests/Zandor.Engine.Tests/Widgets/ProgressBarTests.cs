@@ -5,9 +5,10 @@ namespace Zandor.Engine.Tests.Widgets;
 
 public sealed class ProgressBarTests
 {
-    private static (GameEngine Engine, Slider Slider, Sprite Fill, List<float> Changes) MakeSlider(int steps = 0)
+    private static (HeadlessRig Rig, Slider Slider, Sprite Fill, List<float> Changes) MakeSlider(int steps = 0)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var track = Box(scene, "Track", 0, 0, 200, 20);
         var fill = Box(scene, "Fill", 0, 0, 200, 20, 1, track.Owner);
@@ -22,8 +23,8 @@ public sealed class ProgressBarTests
             s.NumberOfSteps = steps;
         });
         slider.OnChange.Add(() => changes.Add(ProgressBar.Current!.Value));
-        engine.Tick(Frame);
-        return (engine, slider, fill, changes);
+        rig.Tick();
+        return (rig, slider, fill, changes);
     }
 
     [Theory]
@@ -33,8 +34,8 @@ public sealed class ProgressBarTests
     [InlineData(0.3f, 5, 0.25f)]
     public void The_value_is_clamped_snapped_to_steps_and_shown_by_the_fill_and_the_thumb(float set, int steps, float expected)
     {
-        var (engine, slider, fill, _) = MakeSlider(steps);
-        using var _ = engine;
+        var (rig, slider, fill, _) = MakeSlider(steps);
+        using var _ = rig;
 
         slider.Value = set;
 
@@ -47,8 +48,8 @@ public sealed class ProgressBarTests
     [Fact]
     public void Change_handlers_can_be_set_aside_while_code_sets_the_value()
     {
-        var (engine, slider, _, changes) = MakeSlider();
-        using var _ = engine;
+        var (rig, slider, _, changes) = MakeSlider();
+        using var _ = rig;
 
         var saved = slider.OnChange.Copy();
         slider.OnChange.Clear();
@@ -64,8 +65,9 @@ public sealed class ProgressBarTests
     [Fact]
     public void Pressing_and_dragging_sets_the_value_under_the_pointer_and_releasing_runs_the_drag_finished_list()
     {
-        var (engine, slider, _, changes) = MakeSlider();
-        using var _ = engine;
+        var (rig, slider, _, changes) = MakeSlider();
+        using var _ = rig;
+        var engine = rig.Engine;
         var finished = 0;
         slider.OnDragFinished.Add(() => finished++);
 
@@ -80,7 +82,8 @@ public sealed class ProgressBarTests
     [Fact]
     public void A_bar_without_a_filled_sprite_sizes_its_foreground()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var fill = Box(scene, "Fill", 0, 0, 300, 10);
         var bar = fill.Owner.AddComponent<ProgressBar>(p => p.Foreground = fill);

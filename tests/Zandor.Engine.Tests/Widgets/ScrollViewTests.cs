@@ -8,9 +8,10 @@ namespace Zandor.Engine.Tests.Widgets;
 public sealed class ScrollViewTests
 {
     /// <summary>A 200 × 200 vertical view over ten entries of 50 units: 300 units to scroll.</summary>
-    private static (GameEngine Engine, ScrollView View, List<Button> Items) List(DragEffect effect = DragEffect.MomentumAndSpring)
+    private static (HeadlessRig Rig, ScrollView View, List<Button> Items) List(DragEffect effect = DragEffect.MomentumAndSpring)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var viewGo = Object(scene, "View");
         viewGo.AddComponent<Panel>(p =>
@@ -33,8 +34,8 @@ public sealed class ScrollViewTests
             item.Owner.AddComponent<DragScrollView>();
             items.Add(item);
         }
-        engine.Tick(Frame);
-        return (engine, view, items);
+        rig.Tick();
+        return (rig, view, items);
     }
 
     private static float Scrolled(ScrollView view) => view.Transform.LocalPosition.Y;
@@ -42,8 +43,9 @@ public sealed class ScrollViewTests
     [Fact]
     public void After_a_drag_the_content_glides_on_slows_down_and_stops_inside_its_bounds()
     {
-        var (engine, view, _) = List();
-        using var _ = engine;
+        var (rig, view, _) = List();
+        using var _ = rig;
+        var engine = rig.Engine;
         var stopped = 0;
         view.OnStoppedMoving.Add(() => stopped++);
 
@@ -54,7 +56,7 @@ public sealed class ScrollViewTests
         var trace = new List<float>();
         for (var i = 0; i < 60; i++)
         {
-            engine.Tick(Frame);
+            rig.Tick();
             trace.Add(Scrolled(view));
         }
 
@@ -69,8 +71,9 @@ public sealed class ScrollViewTests
     [Fact]
     public void Dragged_past_its_start_the_content_moves_at_half_speed_and_springs_back_on_release()
     {
-        var (engine, view, _) = List();
-        using var _ = engine;
+        var (rig, view, _) = List();
+        using var _ = rig;
+        var engine = rig.Engine;
 
         DragWithoutRelease(engine, Screen(0, -50), Screen(0, -150), 5);
         Assert.Equal(-60f, Scrolled(view), 3);
@@ -78,7 +81,7 @@ public sealed class ScrollViewTests
         var trace = new List<float>();
         for (var i = 0; i < 45; i++)
         {
-            engine.Tick(Frame);
+            rig.Tick();
             trace.Add(Scrolled(view));
         }
 
@@ -91,8 +94,9 @@ public sealed class ScrollViewTests
     [Fact]
     public void Without_a_spring_the_content_never_leaves_its_bounds()
     {
-        var (engine, view, _) = List(DragEffect.Momentum);
-        using var _ = engine;
+        var (rig, view, _) = List(DragEffect.Momentum);
+        using var _ = rig;
+        var engine = rig.Engine;
 
         DragWithoutRelease(engine, Screen(0, -50), Screen(0, -150), 5);
 
@@ -102,8 +106,9 @@ public sealed class ScrollViewTests
     [Fact]
     public void A_drag_on_an_entry_scrolls_the_view_and_does_not_click_the_entry()
     {
-        var (engine, view, items) = List();
-        using var _ = engine;
+        var (rig, view, items) = List();
+        using var _ = rig;
+        var engine = rig.Engine;
         var clicks = 0;
         items[1].OnClick.Add((_, _) => clicks++);
 
@@ -119,8 +124,9 @@ public sealed class ScrollViewTests
     [Fact]
     public void Drag_amounts_and_scroll_bars_agree_and_a_reset_goes_back_to_the_start()
     {
-        var (engine, view, _) = List();
-        using var _ = engine;
+        var (rig, view, _) = List();
+        using var _ = rig;
+        var engine = rig.Engine;
         var scene = engine.Scenes.GetScene("T")!;
         var barGo = Object(scene, "Bar", 120, 0);
         var back = barGo.AddComponent<Sprite>(s => s.SetDimensions(10, 200));
@@ -151,7 +157,8 @@ public sealed class ScrollViewTests
     [Fact]
     public void Centring_springs_the_nearest_entry_to_the_middle_after_a_drag_and_reports_the_end()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var viewGo = Object(scene, "Picker");
         viewGo.AddComponent<Panel>(p =>
@@ -166,13 +173,13 @@ public sealed class ScrollViewTests
         var center = strip.AddComponent<CenterOnChild>();
         for (var i = 0; i < 4; i++)
             Box(scene, $"Entry{i}", 0, 0, 100, 40, 1, strip).Owner.AddComponent<DragScrollView>();
-        engine.TickFrames(20);
+        rig.Tick(20);
         var finished = 0;
         center.OnFinished.Add(() => finished++);
 
         DragWithoutRelease(engine, Screen(0, 0), Screen(-130, 0), 5);
         Release(engine, Screen(-130, 0));
-        engine.TickFrames(90);
+        rig.Tick(90);
 
         Assert.Equal("Entry1", center.CenteredObject!.Name);
         Assert.Equal(0f, center.CenteredObject.Transform.Position.X, 2);

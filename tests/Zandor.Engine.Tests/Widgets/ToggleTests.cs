@@ -5,9 +5,10 @@ namespace Zandor.Engine.Tests.Widgets;
 
 public sealed class ToggleTests
 {
-    private static (GameEngine Engine, List<Toggle> Toggles, List<string> Log) Group(int count, int group, bool canBeNone = false, int startChecked = 0)
+    private static (HeadlessRig Rig, List<Toggle> Toggles, List<string> Log) Group(int count, int group, bool canBeNone = false, int startChecked = 0)
     {
-        var engine = GameEngine.CreateHeadless();
+        var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var log = new List<string>();
         var toggles = new List<Toggle>();
@@ -28,15 +29,16 @@ public sealed class ToggleTests
             toggle.OnUnchecked.Add(() => log.Add($"uncheck{index}"));
             toggles.Add(toggle);
         }
-        engine.Tick(Frame);
-        return (engine, toggles, log);
+        rig.Tick();
+        return (rig, toggles, log);
     }
 
     [Fact]
     public void Checking_a_radio_option_unchecks_the_checked_one_and_both_run_their_lists()
     {
-        var (engine, toggles, log) = Group(3, group: 7);
-        using var _ = engine;
+        var (rig, toggles, log) = Group(3, group: 7);
+        using var _ = rig;
+        var engine = rig.Engine;
 
         Tap(engine, Screen(200, 0));
 
@@ -51,8 +53,9 @@ public sealed class ToggleTests
     [InlineData(true, false)]
     public void Clicking_the_checked_radio_option_unchecks_it_only_when_the_group_may_be_empty(bool canBeNone, bool stillChecked)
     {
-        var (engine, toggles, _) = Group(2, group: 1, canBeNone);
-        using var _ = engine;
+        var (rig, toggles, _) = Group(2, group: 1, canBeNone);
+        using var _ = rig;
+        var engine = rig.Engine;
 
         Tap(engine, Screen(0, 0));
 
@@ -63,8 +66,9 @@ public sealed class ToggleTests
     [Fact]
     public void A_check_box_flips_on_every_click_and_a_silent_set_runs_no_list()
     {
-        var (engine, toggles, log) = Group(1, group: 0);
-        using var _ = engine;
+        var (rig, toggles, log) = Group(1, group: 0);
+        using var _ = rig;
+        var engine = rig.Engine;
         var box = toggles[0];
 
         Tap(engine, Screen(0, 0));

@@ -11,7 +11,8 @@ public sealed class WidgetBaseTests
     [Fact]
     public void Panels_multiply_the_alpha_of_everything_below_them_and_clip_it()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var outer = Object(scene, "Outer").AddComponent<Panel>(p => p.Alpha = 0.5f);
         var inner = Object(scene, "Inner", 0, 0, outer.Owner).AddComponent<Panel>(p =>
@@ -24,7 +25,7 @@ public sealed class WidgetBaseTests
         sprite.Color = new Color(1, 1, 1, 0.8f);
         sprite.Alpha = 0.5f;
 
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(0.5f, sprite.Alpha);
         Assert.Equal(0.1f, sprite.EffectiveAlpha, 4);
@@ -41,7 +42,8 @@ public sealed class WidgetBaseTests
     [InlineData(Pivot.BottomRight, -60, 0, 60, 30)]
     public void The_pivot_places_the_rectangle_and_the_collider_follows_the_size(Pivot pivot, float left, float bottom, float width, float height)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var widget = Box(scene, "W", 0, 0, 10, 10);
         var collider = widget.AddCollider();
@@ -57,7 +59,8 @@ public sealed class WidgetBaseTests
     [Fact]
     public void Anchors_stretch_a_widget_over_its_target_with_offsets_and_refresh_on_demand()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var target = Box(scene, "Target", 100, 50, 200, 100);
         var anchored = Box(scene, "Anchored", 0, 0, 10, 10);
@@ -83,12 +86,13 @@ public sealed class WidgetBaseTests
     [Fact]
     public void A_root_scales_its_interface_to_its_manual_height()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var root = Object(scene, "Root").AddComponent<WidgetRoot>(r => r.ManualHeight = 1440);
         var box = Box(scene, "Box", 0, 0, 2560, 1440, parent: root.Owner);
 
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(new Vector2(2560, 1440), root.Size);
         Assert.Equal(new ScreenRect(0, 0, 1280, 720), engine.DrawList.FindByObject("Box")!.Rect);
@@ -98,7 +102,8 @@ public sealed class WidgetBaseTests
     [Fact]
     public void Widget_tweeners_play_once_switch_off_and_run_their_finished_list()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var box = Box(scene, "Box", 0, 0, 10, 10);
         var finished = 0;
@@ -107,19 +112,19 @@ public sealed class WidgetBaseTests
         var fade = AlphaTweener.Begin(box.Owner, 0.5f, 0f);
         ColorTweener.Begin(box.Owner, 0f, Color.Red);
 
-        engine.TickFrames(16);
+        rig.Tick(16);
         Assert.Equal(160f, box.Transform.LocalPosition.X, 3);
         Assert.Equal(0f, box.Alpha);
         Assert.False(fade.Enabled);
         Assert.Equal(Color.Red, box.Color);
-        engine.TickFrames(16);
+        rig.Tick(16);
 
         Assert.Equal(new Vector3(300, 0, 0), box.Transform.LocalPosition);
         Assert.False(tweener.Enabled);
         Assert.Equal(1, finished);
 
         tweener.PlayReverse();
-        engine.TickFrames(32);
+        rig.Tick(32);
         Assert.Equal(Vector3.Zero, box.Transform.LocalPosition);
         Assert.Equal(2, finished);
     }
@@ -127,19 +132,20 @@ public sealed class WidgetBaseTests
     [Fact]
     public void A_button_adds_a_collider_the_size_of_its_widget_and_press_scale_grows_its_target()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var button = Button(scene, "B", 0, 0, 80, 40);
         var scale = button.Owner.AddComponent<ButtonScale>(s => s.Duration = 0.1f);
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.Equal(new Vector3(80, 40, 1), button.GetComponent<BoxCollider>()!.Size);
         engine.Input.Injected!.Press(Screen(0, 0));
-        engine.TickFrames(5);
+        rig.Tick(5);
         Assert.Equal(scale.Pressed, button.Transform.LocalScale);
         engine.Input.Injected!.Release(Screen(300, 300));
         engine.Input.Injected!.Move(Screen(300, 300));
-        engine.TickFrames(6);
+        rig.Tick(6);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
 }

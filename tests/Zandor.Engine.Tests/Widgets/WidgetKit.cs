@@ -8,8 +8,6 @@ namespace Zandor.Engine.Tests.Widgets;
 /// <summary>Small builders for widget tests. The default camera shows world (0, 0) at screen (640, 360), one unit per pixel.</summary>
 internal static class WidgetKit
 {
-    public const float Frame = 1f / 30;
-
     public static FontAsset Font(GameEngine engine) => engine.Content.LoadFont("fonts/DejaVuSans")!;
 
     public static Vector2 Screen(float x, float y) => new(x + 640f, 360f - y);
@@ -39,8 +37,8 @@ internal static class WidgetKit
     public static void Tap(GameEngine engine, Vector2 screen)
     {
         engine.Input.Injected!.Tap(screen);
-        engine.Tick(Frame);
-        engine.Tick(Frame);
+        engine.Tick(HeadlessRig.Frame);
+        engine.Tick(HeadlessRig.Frame);
     }
 
     /// <summary>Presses at a point, moves in steps to another (one frame each) and keeps holding there.</summary>
@@ -48,17 +46,17 @@ internal static class WidgetKit
     {
         var input = engine.Input.Injected!;
         input.Press(from);
-        engine.Tick(Frame);
+        engine.Tick(HeadlessRig.Frame);
         for (var i = 1; i <= steps; i++)
         {
             input.Move(Vector2.Lerp(from, to, i / (float)steps));
-            engine.Tick(Frame);
+            engine.Tick(HeadlessRig.Frame);
         }
     }
 
     public static void Release(GameEngine engine, Vector2 at)
     {
         engine.Input.Injected!.Release(at);
-        engine.Tick(Frame);
+        engine.Tick(HeadlessRig.Frame);
     }
 }

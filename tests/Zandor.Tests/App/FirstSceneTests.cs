@@ -14,11 +14,12 @@ public sealed class FirstSceneTests
     [Fact]
     public void The_first_scene_holds_the_permanent_modules_and_shows_the_title_without_a_server()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         GameHost.RegisterScenes(engine);
         Assert.Equal(FirstSceneBuilder.Name, engine.Scenes.BuildOrder[0]);
         engine.Scenes.Load(engine.Scenes.BuildOrder[0]);
-        engine.TickFrames(5);
+        rig.Tick(5);
         Assert.NotNull(ComponentRegistry.Find<VLDModuleWebServices>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleSerializer>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());

@@ -7,8 +7,6 @@ namespace Zandor.Tests.Core;
 
 public sealed class AModuleTests
 {
-    private const float Frame = 1f / 30;
-
     /// <summary>Follows the registration-handler convention for <see cref="ModuleTest"/>.</summary>
     private sealed class ListeningModule : AModule
     {
@@ -38,7 +36,8 @@ public sealed class AModuleTests
     [InlineData(false, false, false)]
     public void Only_a_permanent_module_on_a_root_object_is_moved_to_the_persistent_scene(bool permanent, bool onChild, bool expectedPersistent)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("Test");
         var root = scene.CreateObject("Root");
         var target = onChild ? scene.CreateObject("Child", root) : root;
@@ -50,13 +49,13 @@ public sealed class AModuleTests
         Assert.Equal(expectedPersistent ? 1 : 0, engine.Scenes.PersistentScene?.RootObjects.Count ?? 0);
         // A child must not even be offered to the scene manager: that would log a warning.
         Assert.Empty(engine.Logger.Warnings);
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Fact]
     public void A_single_load_keeps_only_the_permanent_root_module()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         ModuleTest keep = null!, local = null!, permanentChild = null!;
         engine.Scenes.Register("First", s =>
         {
@@ -68,9 +67,9 @@ public sealed class AModuleTests
         engine.Scenes.Register("Other", s => s.CreateObject("OtherRoot"));
 
         engine.Scenes.Load("First");
-        engine.Tick(Frame);
+        rig.Tick();
         engine.Scenes.Load("Other");
-        engine.Tick(Frame);
+        rig.Tick();
 
         Assert.False(keep.IsDestroyed);
         Assert.True(local.IsDestroyed);
@@ -79,13 +78,13 @@ public sealed class AModuleTests
         Assert.Same(keep, ComponentRegistry.Find<ModuleTest>());
         Assert.True(engine.Scenes.IsLoaded("Other"));
         Assert.False(engine.Scenes.IsLoaded("First"));
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Fact]
     public void WhenRegistered_runs_at_once_for_a_present_module_and_once_for_a_missing_one()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("Test");
 
         var lateCalls = new List<(object? Sender, EventArgs Args)>();
@@ -111,7 +110,8 @@ public sealed class AModuleTests
     [Fact]
     public void The_registration_handler_resolves_in_any_creation_order_and_ignores_other_arguments()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("Test");
 
         var early = scene.CreateObject("Early").AddComponent<ListeningModule>();
@@ -135,7 +135,8 @@ public sealed class AModuleTests
     [Fact]
     public void Reload_and_Reset_of_the_base_leave_the_module_as_it_was()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var module = engine.Scenes.CreateScene("Test").CreateObject("Module").AddComponent<ModuleTest>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;

@@ -43,20 +43,20 @@ public sealed class AnalyticsTests : IDisposable
         public bool TrackingAgree => itsAgree;
     }
 
-    private readonly GameEngine itsEngine = GameEngine.CreateHeadless();
+    private readonly HeadlessRig itsRig = new();
     private readonly AnalyticsRecordingClient itsClient;
     private readonly Scene itsScene;
     private readonly VLDModuleSerializer itsSerializer;
 
     public AnalyticsTests()
     {
-        itsClient = new AnalyticsRecordingClient(itsEngine.Store, itsEngine.Clock);
-        itsEngine.Services.Analytics = itsClient;
-        itsScene = itsEngine.Scenes.CreateScene("First");
+        itsClient = new AnalyticsRecordingClient(itsRig.Engine.Store, itsRig.Engine.Clock);
+        itsRig.Engine.Services.Analytics = itsClient;
+        itsScene = itsRig.Engine.Scenes.CreateScene("First");
         itsSerializer = itsScene.CreateObject("Serializer").AddComponent<VLDModuleSerializer>();
     }
 
-    public void Dispose() => itsEngine.Dispose();
+    public void Dispose() => itsRig.Dispose();
 
     private VLDModuleAnalytics AddAnalytics(bool debugLogs = false, Action<VLDModuleAnalytics>? configure = null) =>
         itsScene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>(a =>
@@ -67,7 +67,7 @@ public sealed class AnalyticsTests : IDisposable
 
     private static (string, string, string?, int?) Hit(AnalyticsHit hit) => (hit.Category, hit.Action, hit.Label, hit.Value);
 
-    private string[] Warnings => itsEngine.Logger.Warnings.Select(w => w.Message).ToArray();
+    private string[] Warnings => itsRig.Engine.Logger.Warnings.Select(w => w.Message).ToArray();
 
     public static TheoryData<string, Action<VLDModuleAnalytics>, (string, string, string?, int?), string?> Catalogue() => new()
     {
@@ -160,7 +160,7 @@ public sealed class AnalyticsTests : IDisposable
             ((Action<VLDModuleAnalytics>)row[1])(analytics);
 
         Assert.Equal(Catalogue().Count(), itsClient.Hits.Count);
-        Assert.Empty(itsEngine.Logger.Entries);
+        Assert.Empty(itsRig.Engine.Logger.Entries);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class AnalyticsTests : IDisposable
 
         analytics.Events.Tutorial("Registration", "Registration started", 100);
         Assert.Empty(itsClient.Hits);
-        Assert.Empty(itsEngine.Logger.Entries);
+        Assert.Empty(itsRig.Engine.Logger.Entries);
 
         itsScene.CreateObject("Tutorials").AddComponent<VLDModuleTutorials>();
         var starter = itsScene.CreateObject("Starter").AddComponent<VLDStarter>();
@@ -194,6 +194,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_obsolete_builders_send_nothing_and_log_errors()
     {
+        itsRig.AllowError("Obsolete method: ");
         var analytics = AddAnalytics(debugLogs: true);
         itsClient.OptOut = false;
 
@@ -201,7 +202,7 @@ public sealed class AnalyticsTests : IDisposable
         analytics.Events.LoginReward(3);
 
         Assert.Empty(itsClient.Hits);
-        Assert.Equal(["Obsolete method: public void Login(string theLoginMethod)", "Obsolete method: LoginReward"], itsEngine.Logger.Errors.Select(e => e.Message));
+        Assert.Equal(["Obsolete method: public void Login(string theLoginMethod)", "Obsolete method: LoginReward"], itsRig.Engine.Logger.Errors.Select(e => e.Message));
         Assert.Equal(["Login: Facebook", "Gratification: 3"], Warnings);
     }
 
@@ -314,7 +315,7 @@ public sealed class AnalyticsTests : IDisposable
         second.Reload();
         Assert.Equal(id, second.itsUserAnalyticsID);
         Assert.Equal(id, itsClient.UserId);
-        Assert.Same(itsClient, itsEngine.Services.Analytics);
+        Assert.Same(itsClient, itsRig.Engine.Services.Analytics);
     }
 
     [Fact]
@@ -326,7 +327,7 @@ public sealed class AnalyticsTests : IDisposable
         analytics.SetUserID("");
 
         Assert.Equal("kept", itsClient.UserId);
-        Assert.False(itsEngine.Store.Keys.Any());
+        Assert.False(itsRig.Engine.Store.Keys.Any());
     }
 
     [Fact]
@@ -361,12 +362,14 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Equal(("Zandor", "1.4.2", "app.zandor"), (itsClient.AppName, itsClient.AppVersion, itsClient.AppId));
         Assert.False(itsClient.OptOut);
-        Assert.Empty(itsEngine.Logger.Errors);
+        Assert.Empty(itsRig.Engine.Logger.Errors);
     }
 
     [Fact]
     public void Without_a_version_source_tracking_is_switched_off_until_the_player_enables_it()
     {
+        itsRig.AllowError("Tracking Disabled");
+        itsRig.AllowError("MISSING VLDModuleWebservices in: Analytics");
         var analytics = AddAnalytics();
         itsClient.OptOut = false;
 
@@ -375,7 +378,7 @@ public sealed class AnalyticsTests : IDisposable
         analytics.UserIDAssignNew();
         analytics.Events.Level("VLDLevelCity");
 
-        Assert.Equal(["MISSING VLDModuleWebservices in: Analytics", "Tracking Disabled"], itsEngine.Logger.Errors.Select(e => e.Message));
+        Assert.Equal(["MISSING VLDModuleWebservices in: Analytics", "Tracking Disabled"], itsRig.Engine.Logger.Errors.Select(e => e.Message));
         Assert.Empty(itsClient.Hits);
         analytics.Enable();
         Assert.Equal(["enabled"], itsClient.Hits.Select(h => h.Label));
@@ -384,48 +387,43 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_test_set_up_tracks_with_test_data_instead_of_the_normal_configuration()
     {
-        itsEngine.Clock.SetUtcNow(new DateTime(2024, 3, 1, 14, 5, 0, DateTimeKind.Utc));
+        itsRig.AllowError("The tracking test set-up is on");
+        itsRig.Engine.Clock.SetUtcNow(new DateTime(2024, 3, 1, 14, 5, 0, DateTimeKind.Utc));
         var analytics = AddAnalytics(configure: a => a.itsUseTestData = true);
         itsScene.CreateObject("Profile").AddComponent<TestProfile>();
 
-        itsEngine.Tick(1f / 30);
+        itsRig.Tick();
 
         Assert.Equal(("Zandor", "Zandor", "Year 2024 Day 61 Time 14:5"), (analytics.itsTrackingTestUserID, itsClient.UserId, itsClient.AppVersion));
         Assert.False(itsClient.OptOut);
-        Assert.Single(itsEngine.Logger.Errors);
+        Assert.Single(itsRig.Engine.Logger.Errors);
     }
 
     [Fact]
     public void While_opted_out_nothing_reaches_the_hits_file()
     {
-        var folder = Directory.CreateTempSubdirectory("zandor-data-").FullName;
-        try
-        {
-            using var engine = GameEngine.CreateHeadless(o => o.DataFolder = folder);
-            var scene = engine.Scenes.CreateScene("First");
-            scene.CreateObject("Serializer").AddComponent<VLDModuleSerializer>();
-            var analytics = scene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>();
-            var file = Path.Combine(folder, AnalyticsDesktopClient.FileName);
+        using var rig = new HeadlessRig(withDataFolder: true);
+        var engine = rig.Engine;
+        var folder = rig.DataFolder!;
+        var scene = engine.Scenes.CreateScene("First");
+        scene.CreateObject("Serializer").AddComponent<VLDModuleSerializer>();
+        var analytics = scene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>();
+        var file = Path.Combine(folder, AnalyticsDesktopClient.FileName);
 
-            analytics.UserIDAssignNew();
-            analytics.Events.AppInfo("App started");
-            analytics.Disable();
-            analytics.Events.Level("VLDLevelCity");
-            analytics.ErrorSavegameCorrupt("User clicked: Email");
-            engine.Tick(1f / 30);
-            Assert.False(File.Exists(file));
+        analytics.UserIDAssignNew();
+        analytics.Events.AppInfo("App started");
+        analytics.Disable();
+        analytics.Events.Level("VLDLevelCity");
+        analytics.ErrorSavegameCorrupt("User clicked: Email");
+        rig.Tick();
+        Assert.False(File.Exists(file));
 
-            analytics.Enable();
-            analytics.Events.Level("VLDLevelCity");
+        analytics.Enable();
+        analytics.Events.Level("VLDLevelCity");
 
-            var lines = File.ReadAllLines(file).Select(l => JsonNode.Parse(l)!).ToList();
-            Assert.Equal(["PlayerTrackingStatus", "Level"], lines.Select(l => (string)l["action"]!));
-            Assert.Equal(analytics.itsUserAnalyticsID, (string)lines[0]["userId"]!);
-            Assert.Equal("start", (string)lines[0]["session"]!);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var lines = File.ReadAllLines(file).Select(l => JsonNode.Parse(l)!).ToList();
+        Assert.Equal(["PlayerTrackingStatus", "Level"], lines.Select(l => (string)l["action"]!));
+        Assert.Equal(analytics.itsUserAnalyticsID, (string)lines[0]["userId"]!);
+        Assert.Equal("start", (string)lines[0]["session"]!);
     }
 }

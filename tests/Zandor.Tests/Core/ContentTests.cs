@@ -12,19 +12,18 @@ namespace Zandor.Tests.Core;
 /// <summary>The game's own content: its tables, clips and fonts.</summary>
 public sealed class ContentTests : IDisposable
 {
-    private const float Frame = 1f / 30;
-    private readonly GameEngine itsEngine = GameEngine.CreateHeadless();
+    private readonly HeadlessRig itsRig = new();
     private readonly GameObject itsModules;
 
     public ContentTests()
     {
-        var scene = itsEngine.Scenes.CreateScene("First");
+        var scene = itsRig.Engine.Scenes.CreateScene("First");
         itsModules = scene.CreateObject("Modules");
         CoreServicesBuilder.AddCoreServices(itsModules);
-        itsEngine.Tick(Frame);
+        itsRig.Tick();
     }
 
-    public void Dispose() => itsEngine.Dispose();
+    public void Dispose() => itsRig.Dispose();
 
     private ModuleLocalization Localization => itsModules.GetComponent<ModuleLocalization>()!;
 
@@ -33,8 +32,8 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void Every_table_and_clip_loads_without_a_warning()
     {
-        Assert.Empty(itsEngine.Logger.Warnings);
-        Assert.Empty(itsEngine.Logger.Errors);
+        Assert.Empty(itsRig.Engine.Logger.Warnings);
+        Assert.Empty(itsRig.Engine.Logger.Errors);
         Assert.NotEmpty(Localization.itsLocalizatedStrings);
         Assert.NotEmpty(Localization.itsModuleLocalizationData.itsLocalizatedCategories);
         Assert.NotEmpty(Sound.itsSFXAudioClips);
@@ -42,8 +41,8 @@ public sealed class ContentTests : IDisposable
         Assert.NotEmpty(Sound.itsModuleSoundData.itsVoiceOutput);
         Assert.All(Sound.itsModuleSoundData.itsVoiceOutput, v => Assert.True(Sound.CanFindFile(v.itsID), v.itsID));
         Assert.All(Sound.itsModuleSoundData.itsMusic, m =>
-            Assert.True(itsEngine.Content.LoadAudio(ModuleSound.itsMusicFolder + m.itsMusicName) is { Length: > 1f }, m.itsID));
-        Assert.Empty(itsEngine.Logger.Warnings);
+            Assert.True(itsRig.Engine.Content.LoadAudio(ModuleSound.itsMusicFolder + m.itsMusicName) is { Length: > 1f }, m.itsID));
+        Assert.Empty(itsRig.Engine.Logger.Warnings);
     }
 
     [Fact]
@@ -77,7 +76,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_font_of_each_language_draws_every_character_of_its_texts()
     {
-        var font = itsEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont)!;
+        var font = itsRig.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont)!;
         var report = new List<string>();
         foreach (var language in Enum.GetValues<Language>())
         {
@@ -96,19 +95,19 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void The_chinese_font_comes_with_its_licence()
     {
-        Assert.True(itsEngine.Content.Exists("fonts/DroidSansFallbackFull.LICENSE.txt"));
-        Assert.True(itsEngine.Content.Exists("fonts/DejaVuSans.LICENSE.txt"));
-        Assert.True(itsEngine.Content.Exists("sounds/make-sounds.sh"));
+        Assert.True(itsRig.Engine.Content.Exists("fonts/DroidSansFallbackFull.LICENSE.txt"));
+        Assert.True(itsRig.Engine.Content.Exists("fonts/DejaVuSans.LICENSE.txt"));
+        Assert.True(itsRig.Engine.Content.Exists("sounds/make-sounds.sh"));
     }
 
     [Fact]
     public void Quitting_while_chinese_is_selected_gives_the_interface_font_back()
     {
-        var font = itsEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont)!;
+        var font = itsRig.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont)!;
         Localization.SetLanguage(Language.CN);
         Assert.Equal(CoreServicesBuilder.itsChineseFont, font.Resolved.Name);
 
-        itsEngine.Quit();
+        itsRig.Engine.Quit();
 
         Assert.Null(font.Replacement);
     }
@@ -151,11 +150,12 @@ public sealed class ContentTests : IDisposable
     public void Missing_tables_leave_the_modules_empty_but_working()
     {
         using var folder = new TestContentFolder().Text("texts/LocalizedStringsMaingame.json", "[{\"itsID\": \"Hello\", \"itsTranslationEN\": \"Hello\"}");
-        using var engine = GameEngine.CreateHeadless(o => o.ContentRoot = folder.Root);
+        using var rig = new HeadlessRig(configure: o => o.ContentRoot = folder.Root);
+        var engine = rig.Engine;
         var modules = engine.Scenes.CreateScene("First").CreateObject("Modules");
 
         CoreServicesBuilder.AddCoreServices(modules);
-        engine.Tick(Frame);
+        rig.Tick();
 
         var localization = modules.GetComponent<ModuleLocalization>()!;
         Assert.Empty(localization.itsLocalizatedStrings);

@@ -11,22 +11,21 @@ namespace Zandor.Tests.Core;
 
 public sealed class DeveloperToolsTests : IDisposable
 {
-    private const float Frame = 1f / 30;
-    private readonly GameEngine itsEngine = GameEngine.CreateHeadless();
+    private readonly HeadlessRig itsRig = new();
     private readonly Scene itsScene;
 
     public DeveloperToolsTests()
     {
-        itsScene = itsEngine.Scenes.CreateScene("First");
+        itsScene = itsRig.Engine.Scenes.CreateScene("First");
     }
 
-    public void Dispose() => itsEngine.Dispose();
+    public void Dispose() => itsRig.Dispose();
 
     private void Press(Key key)
     {
-        itsEngine.Input.TapKey(key);
-        itsEngine.Tick(Frame);
-        itsEngine.Tick(Frame);
+        itsRig.Engine.Input.TapKey(key);
+        itsRig.Tick();
+        itsRig.Tick();
     }
 
     private (ModuleLocalization Localization, VLDInfoTools Tools, Label Time) AddTools()
@@ -38,7 +37,7 @@ public sealed class DeveloperToolsTests : IDisposable
             t.itsTime = time;
             t.itsAllowFastLanguageSwitch = true;
         });
-        itsEngine.Tick(Frame);
+        itsRig.Tick();
         return (localization, tools, time);
     }
 
@@ -53,7 +52,7 @@ public sealed class DeveloperToolsTests : IDisposable
             Press(Key.L);
 
         Assert.Equal([Language.EN, Language.FR, Language.ESP, Language.PT, Language.RU, Language.IT, Language.AR, Language.DefaultLanguage], selected);
-        Assert.Contains(itsEngine.Logger.Entries, e => e.Message == "AR 7");
+        Assert.Contains(itsRig.Engine.Logger.Entries, e => e.Message == "AR 7");
     }
 
     [Fact]
@@ -63,10 +62,10 @@ public sealed class DeveloperToolsTests : IDisposable
         Assert.Equal("Normal (1x)", time.Text);
 
         Press(Key.T);
-        Assert.Equal((16f, "Fast (16)"), (itsEngine.Clock.TimeScale, time.Text));
+        Assert.Equal((16f, "Fast (16)"), (itsRig.Engine.Clock.TimeScale, time.Text));
 
         Press(Key.T);
-        Assert.Equal((1f, "Normal (1x)"), (itsEngine.Clock.TimeScale, time.Text));
+        Assert.Equal((1f, "Normal (1x)"), (itsRig.Engine.Clock.TimeScale, time.Text));
     }
 
     [Fact]
@@ -80,7 +79,7 @@ public sealed class DeveloperToolsTests : IDisposable
 
         Assert.False(tools.itsAllowKeyboardShortcuts);
         Assert.Equal(Language.EN, localization.CurrentSelectedLanguage);
-        Assert.Equal(1f, itsEngine.Clock.TimeScale);
+        Assert.Equal(1f, itsRig.Engine.Clock.TimeScale);
         Assert.Equal("Normal (1x)", time.Text);
 
         Press(Key.Space);
@@ -101,7 +100,7 @@ public sealed class DeveloperToolsTests : IDisposable
         Press(Key.S);
 
         Assert.Equal(Language.IT, localization.CurrentSelectedLanguage);
-        Assert.Empty(itsEngine.Logger.Warnings);
+        Assert.Empty(itsRig.Engine.Logger.Warnings);
     }
 
     [Fact]
@@ -112,7 +111,7 @@ public sealed class DeveloperToolsTests : IDisposable
         Press(Key.S);
 
         Assert.Null(tools.itsLastScreenshotPath);
-        Assert.Equal("[VLDInfoTools]: Couldn't take a screenshot: the game has no data folder", Assert.Single(itsEngine.Logger.Warnings).Message);
+        Assert.Equal("[VLDInfoTools]: Couldn't take a screenshot: the game has no data folder", Assert.Single(itsRig.Engine.Logger.Warnings).Message);
     }
 
     [Theory]
@@ -140,11 +139,11 @@ public sealed class DeveloperToolsTests : IDisposable
     public void The_frame_rate_label_shows_the_real_rate_every_half_second(float frame, float timeScale, string text)
     {
         var label = itsScene.CreateObject("Fps").AddComponent<Label>();
-        itsEngine.Clock.TimeScale = timeScale;
+        itsRig.Engine.Clock.TimeScale = timeScale;
         label.Owner.AddComponent<VLDFramerateCounter>();
 
         for (var i = 0; i < 40; i++)
-            itsEngine.Tick(frame);
+            itsRig.Engine.Tick(frame);
 
         Assert.Equal(text, label.Text);
     }
@@ -154,10 +153,10 @@ public sealed class DeveloperToolsTests : IDisposable
     {
         var counter = itsScene.CreateObject("Fps").AddComponent<VLDFramerateCounter>();
 
-        itsEngine.Tick(Frame);
+        itsRig.Tick();
 
         Assert.False(counter.Enabled);
-        Assert.Single(itsEngine.Logger.Warnings);
+        Assert.Single(itsRig.Engine.Logger.Warnings);
     }
 
     [Fact]
@@ -166,14 +165,15 @@ public sealed class DeveloperToolsTests : IDisposable
         var modules = itsScene.CreateObject("Modules");
         CoreServicesBuilder.AddCoreServices(modules, theDeveloperTools: true);
 
-        itsEngine.TickFrames(20);
+        itsRig.Tick(20);
 
-        Assert.True(itsEngine.DrawList.ShowsText("30.00 FPS"));
-        Assert.True(itsEngine.DrawList.ShowsText("Normal (1x)"));
-        Assert.True(itsEngine.DrawList.ShowsText("Tracking"));
-        Assert.Empty(itsEngine.Logger.Warnings);
+        Assert.True(itsRig.Engine.DrawList.ShowsText("30.00 FPS"));
+        Assert.True(itsRig.Engine.DrawList.ShowsText("Normal (1x)"));
+        Assert.True(itsRig.Engine.DrawList.ShowsText("Tracking"));
+        Assert.Empty(itsRig.Engine.Logger.Warnings);
 
-        using var plain = GameEngine.CreateHeadless();
+        using var plainRig = new HeadlessRig();
+        var plain = plainRig.Engine;
         CoreServicesBuilder.AddCoreServices(plain.Scenes.CreateScene("First").CreateObject("Modules"));
         plain.TickFrames(20);
         Assert.Empty(plain.DrawList.Labels);
@@ -184,27 +184,27 @@ public sealed class DeveloperToolsTests : IDisposable
     public void The_analytics_info_panel_opens_with_the_client_state_and_sends_the_test_event()
     {
         var client = new AnalyticsRecordingClient { OptOut = false, AppName = "Zandor" };
-        itsEngine.Services.Analytics = client;
+        itsRig.Engine.Services.Analytics = client;
         itsScene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>(a => a.itsShowTrackingInfoGUI = true);
-        itsEngine.Tick(Frame);
-        Assert.DoesNotContain(itsEngine.DrawList.Labels, l => l.Text == "App Name: Zandor");
+        itsRig.Tick();
+        Assert.DoesNotContain(itsRig.Engine.DrawList.Labels, l => l.Text == "App Name: Zandor");
 
         Tap("AnalyticsInfoButton");
 
-        Assert.Contains(itsEngine.DrawList.Labels, l => l.Text == "App Name: Zandor");
-        Assert.Contains(itsEngine.DrawList.Labels, l => l.Text == "ClientID: " + client.ClientId);
+        Assert.Contains(itsRig.Engine.DrawList.Labels, l => l.Text == "App Name: Zandor");
+        Assert.Contains(itsRig.Engine.DrawList.Labels, l => l.Text == "ClientID: " + client.ClientId);
         Tap("AnalyticsTestEventButton");
         var hit = Assert.Single(client.Hits);
         Assert.Equal(("Test Category", "Test Action", "Test Label", (int?)null), (hit.Category, hit.Action, hit.Label, hit.Value));
 
         Tap("AnalyticsInfoButton");
-        Assert.DoesNotContain(itsEngine.DrawList.Labels, l => l.Text == "App Name: Zandor");
+        Assert.DoesNotContain(itsRig.Engine.DrawList.Labels, l => l.Text == "App Name: Zandor");
     }
 
     private void Tap(string objectName)
     {
-        var widget = itsEngine.Scenes.Find(objectName)!.GetComponent<Widget>()!;
-        itsEngine.Input.Tap(widget.ScreenCenter);
-        itsEngine.TickFrames(3);
+        var widget = itsRig.Engine.Scenes.Find(objectName)!.GetComponent<Widget>()!;
+        itsRig.Engine.Input.Tap(widget.ScreenCenter);
+        itsRig.Tick(3);
     }
 }

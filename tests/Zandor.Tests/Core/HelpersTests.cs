@@ -8,7 +8,8 @@ public sealed class HelpersTests
     [Fact]
     public void GetComponentInParents_takes_the_nearest_holder_up_to_the_root()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("Test");
         var root = scene.CreateObject("Root");
         var middle = scene.CreateObject("Middle", root);
@@ -30,7 +31,8 @@ public sealed class HelpersTests
     [Fact]
     public void GetComponentInParents_gives_none_for_a_root_without_it_or_no_object()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var root = engine.Scenes.CreateScene("Test").CreateObject("Root");
         root.AddComponent<Helpers>();
 

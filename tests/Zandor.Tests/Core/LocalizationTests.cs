@@ -11,16 +11,15 @@ namespace Zandor.Tests.Core;
 
 public sealed class LocalizationTests : IDisposable
 {
-    private const float Frame = 1f / 30;
-    private readonly GameEngine itsEngine = GameEngine.CreateHeadless();
+    private readonly HeadlessRig itsRig = new();
     private readonly Scene itsScene;
 
     public LocalizationTests()
     {
-        itsScene = itsEngine.Scenes.CreateScene("First");
+        itsScene = itsRig.Engine.Scenes.CreateScene("First");
     }
 
-    public void Dispose() => itsEngine.Dispose();
+    public void Dispose() => itsRig.Dispose();
 
     private static readonly string[] theHello = ["Hallo", "Hello", "Bonjour", "Hola", "Olá", "Привет", "Ciao", "مرحبا", "你好"];
 
@@ -74,12 +73,13 @@ public sealed class LocalizationTests : IDisposable
     [MemberData(nameof(Lookups))]
     public void Texts_are_looked_up_in_the_current_language_without_fallback(string id, Language language, string expected, bool logged)
     {
+        itsRig.AllowError("Cann't find translation for ID ");
         var module = AddModule();
         module.SetLanguage(language);
 
         Assert.Equal(expected, module.GetLocalization(id));
 
-        Assert.Equal(logged ? [expected] : [], itsEngine.Logger.Errors.Select(e => e.Message));
+        Assert.Equal(logged ? [expected] : [], itsRig.Engine.Logger.Errors.Select(e => e.Message));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.Equal("Hello", module.GetLocalization("Hello"));
         Assert.Equal(["Hello"], module.GetDialogue("H"));
-        Assert.Single(itsEngine.Logger.Warnings);
+        Assert.Single(itsRig.Engine.Logger.Warnings);
     }
 
     [Fact]
@@ -146,10 +146,11 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_value_that_is_no_language_gives_no_text_and_an_error()
     {
+        itsRig.AllowError("Language 42 not implemented.");
         var record = Record("Hello", theHello);
 
         Assert.Null(record.GetLocalizedString((Language)42));
-        Assert.Equal("Language 42 not implemented.", Assert.Single(itsEngine.Logger.Errors).Message);
+        Assert.Equal("Language 42 not implemented.", Assert.Single(itsRig.Engine.Logger.Errors).Message);
     }
 
     private Label AddLabel(string id, Action<LocalizedLabel.LocalizedLabelData>? configure = null, TextAlignment alignment = TextAlignment.Automatic)
@@ -255,7 +256,7 @@ public sealed class LocalizationTests : IDisposable
     public void The_desktop_language_picks_the_game_language(string deviceLanguage, Language expected)
     {
         Assert.Equal(expected, SetSystemLanguageOnStart.MapDeviceLanguage(deviceLanguage));
-        Assert.Empty(itsEngine.Logger.Entries);
+        Assert.Empty(itsRig.Engine.Logger.Entries);
     }
 
     [Theory]
@@ -271,7 +272,7 @@ public sealed class LocalizationTests : IDisposable
         go.AddComponent<SetSystemLanguageOnStart>(s => s.itsDeviceLanguageName = deviceLanguage);
 
         Assert.Equal(Language.EN, module.CurrentSelectedLanguage);
-        Assert.Equal(line, Assert.Single(itsEngine.Logger.Entries).Message);
+        Assert.Equal(line, Assert.Single(itsRig.Engine.Logger.Entries).Message);
         // The player may still choose Arabic later.
         module.SetLanguage(Language.AR);
         Assert.Equal("مرحبا", module.GetLocalization("Hello"));
@@ -303,7 +304,7 @@ public sealed class LocalizationTests : IDisposable
             c.itsTargetFont = target;
             c.itsChineseFont = chinese;
         });
-        itsEngine.Tick(Frame);
+        itsRig.Tick();
         Assert.Same(normal, target.Replacement);
 
         module.SetLanguage(Language.CN);
@@ -312,7 +313,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Same(normal, target.Replacement);
 
         module.SetLanguage(Language.CN);
-        itsEngine.Quit();
+        itsRig.Engine.Quit();
         Assert.Same(normal, target.Replacement);
     }
 
@@ -322,7 +323,7 @@ public sealed class LocalizationTests : IDisposable
         var target = new FontAsset("ui", []);
         var module = AddModule();
         itsScene.CreateObject("Fonts").AddComponent<ChangeFontReference>(c => c.itsTargetFont = target);
-        itsEngine.Tick(Frame);
+        itsRig.Tick();
 
         module.SetLanguage(Language.CN);
 

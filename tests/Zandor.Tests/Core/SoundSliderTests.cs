@@ -12,15 +12,15 @@ public sealed class SoundSliderTests : IDisposable
 {
 
     private readonly TestContentFolder itsContent = new TestContentFolder().Clip("SFX/Hum", 1f).Clip("Music/Park", 2f).Clip("VoiceOutput/hallo", 0.5f);
-    private readonly GameEngine itsEngine;
+    private readonly HeadlessRig itsRig;
     private readonly Scene itsScene;
     private readonly ModuleSound itsSound;
     private readonly VLDModuleProfile itsProfile;
 
     public SoundSliderTests()
     {
-        itsEngine = GameEngine.CreateHeadless(o => o.ContentRoot = itsContent.Root);
-        itsScene = itsEngine.Scenes.CreateScene("Settings");
+        itsRig = new HeadlessRig(configure: o => o.ContentRoot = itsContent.Root);
+        itsScene = itsRig.Engine.Scenes.CreateScene("Settings");
         itsProfile = itsScene.CreateObject("Profile").AddComponent<VLDModuleProfile>();
         // -1 marks a setting no slider has written.
         itsProfile.itsVLDPlayerProfile = new VLDProfile(7) { itsSFXSoundVolume = -100, itsVoiceVolume = -100 };
@@ -39,7 +39,7 @@ public sealed class SoundSliderTests : IDisposable
 
     public void Dispose()
     {
-        itsEngine.Dispose();
+        itsRig.Dispose();
         itsContent.Dispose();
     }
 
@@ -75,7 +75,7 @@ public sealed class SoundSliderTests : IDisposable
 
         slider.Value = 0.6f;
         Assert.True(effects.IsPlaying && effects.Loop);
-        itsEngine.Tick(0.2f);
+        itsRig.Engine.Tick(0.2f);
         slider.Value = 0.7f;
         Assert.True(effects.Time > 0.1f);
         Assert.Equal((0.7f, 0.7f), (itsSound.SFXVolume, SoundSetting));

@@ -9,10 +9,9 @@ namespace Zandor.Tests.Core;
 
 public sealed class SoundTests : IDisposable
 {
-    private const float Frame = 1f / 30;
     private readonly TestContentFolder itsContent;
     private readonly RecordingAudioBackend itsAudio = new();
-    private readonly GameEngine itsEngine;
+    private readonly HeadlessRig itsRig;
     private readonly Scene itsScene;
     private readonly ModuleSound itsSound;
 
@@ -25,12 +24,12 @@ public sealed class SoundTests : IDisposable
             .Clip("Music/Station", 4f)
             .Clip("VoiceOutput/das_Auto", 1.5f)
             .Clip("VoiceOutput/der_Mann", 0.75f);
-        itsEngine = GameEngine.CreateHeadless(o =>
+        itsRig = new HeadlessRig(configure: o =>
         {
             o.ContentRoot = itsContent.Root;
             o.Audio = itsAudio;
         });
-        itsScene = itsEngine.Scenes.CreateScene("First");
+        itsScene = itsRig.Engine.Scenes.CreateScene("First");
         itsSound = itsScene.CreateObject("Sound").AddComponent<ModuleSound>(m =>
         {
             var d = m.itsModuleSoundData;
@@ -44,21 +43,17 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose()
     {
-        itsEngine.Dispose();
+        itsRig.Dispose();
         itsContent.Dispose();
     }
 
-    private void Ticks(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            itsEngine.Tick(Frame);
-    }
+    private void Ticks(int frames) => itsRig.Tick(frames);
 
     private AudioSource Voice => itsSound.itsVoiceOutputAudioSource!;
 
     private AudioSource Effects => itsSound.itsSFXAudioSource!;
 
-    private string[] Warnings => itsEngine.Logger.Warnings.Select(w => w.Message).ToArray();
+    private string[] Warnings => itsRig.Engine.Logger.Warnings.Select(w => w.Message).ToArray();
 
     [Fact]
     public void Set_up_makes_the_two_sources_joins_the_voice_lists_and_preloads_the_effects()
@@ -252,7 +247,7 @@ public sealed class SoundTests : IDisposable
 
         Assert.Empty(MusicSources);
         Assert.False(itsSound.IsCrossFading);
-        Assert.Empty(itsEngine.Logger.Errors);
+        Assert.Empty(itsRig.Engine.Logger.Errors);
         itsSound.PlayMusic("Station", true);
         Assert.Equal(1f, itsSound.itsMusicAudioSource!.Volume);
     }
@@ -285,7 +280,7 @@ public sealed class SoundTests : IDisposable
         itsSound.PlayMusic("Silence", true);
         Assert.Null(itsSound.itsMusicAudioSource);
         Assert.Equal("Silence", itsSound.itsCurrentPlayedMusicID);
-        Assert.Empty(itsEngine.Logger.Entries);
+        Assert.Empty(itsRig.Engine.Logger.Entries);
     }
 
     [Fact]
@@ -401,7 +396,9 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void A_widget_sound_without_the_sound_module_logs_and_plays_nothing()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("Couldn't find Module Sound");
+        var engine = rig.Engine;
         var effect = engine.Scenes.CreateScene("S").CreateObject("Button").AddComponent<VLDUIAudioeffect>(e => e.itsID = "Click");
 
         effect.Play();
@@ -420,7 +417,7 @@ public sealed class SoundTests : IDisposable
         for (var frame = 1; frame <= 300; frame++)
         {
             var started = itsAudio.Started.Count;
-            itsEngine.Tick(Frame);
+            itsRig.Tick();
             if (itsAudio.Started.Count > started)
                 plays.Add(frame);
         }

@@ -6,8 +6,6 @@ namespace Zandor.Tests.Core;
 
 public sealed class UtilityExtensionsTests
 {
-    private const float Frame = 1f / 30;
-
     private sealed class TimerHost : Component
     {
         public int itsFired;
@@ -24,38 +22,39 @@ public sealed class UtilityExtensionsTests
     [Fact]
     public void An_armed_call_is_pending_until_its_time_then_runs_once()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var host = engine.Scenes.CreateScene("Test").CreateObject("Host").AddComponent<TimerHost>();
 
         host.Invoke(host.Fire, 0.1f);
         Assert.True(host.IsInvoking(host.Fire));
 
-        engine.Tick(Frame);
-        engine.Tick(Frame);
+        rig.Tick();
+        rig.Tick();
         Assert.Equal(0, host.itsFired);
         Assert.True(host.IsInvoking(host.Fire));
 
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(1, host.itsFired);
         Assert.False(host.IsInvoking(host.Fire));
 
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(1, host.itsFired);
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Fact]
     public void Arming_twice_calls_twice()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var host = engine.Scenes.CreateScene("Test").CreateObject("Host").AddComponent<TimerHost>();
 
-        host.Invoke(host.Fire, Frame);
-        host.Invoke(host.Fire, 2 * Frame);
-        engine.Tick(Frame);
+        host.Invoke(host.Fire, HeadlessRig.Frame);
+        host.Invoke(host.Fire, 2 * HeadlessRig.Frame);
+        rig.Tick();
         Assert.Equal(1, host.itsFired);
         Assert.True(host.IsInvoking(host.Fire));
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(2, host.itsFired);
         Assert.False(host.IsInvoking(host.Fire));
     }
@@ -63,20 +62,22 @@ public sealed class UtilityExtensionsTests
     [Fact]
     public void A_lambda_that_only_calls_the_component_is_one_of_its_methods()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var host = engine.Scenes.CreateScene("Test").CreateObject("Host").AddComponent<TimerHost>();
 
-        host.ArmOwn(Frame);
-        engine.Tick(Frame);
+        host.ArmOwn(HeadlessRig.Frame);
+        rig.Tick();
 
         Assert.Equal(1, host.itsFired);
-        Assert.Empty(engine.Logger.Errors);
     }
 
     [Fact]
     public void An_action_that_is_not_a_method_of_the_component_is_refused_with_an_error()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("is not a method of TimerHost");
+        var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("Test");
         var host = scene.CreateObject("Host").AddComponent<TimerHost>();
         var other = scene.CreateObject("Other").AddComponent<TimerHost>();
@@ -92,7 +93,7 @@ public sealed class UtilityExtensionsTests
         Assert.False(host.IsInvoking(other.Fire));
         Assert.Equal(4, engine.Logger.Errors.Count);
 
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal((0, 0, 0), (host.itsFired, other.itsFired, calls));
     }
 }

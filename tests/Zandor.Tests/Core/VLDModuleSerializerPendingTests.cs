@@ -47,6 +47,7 @@ public sealed class VLDModuleSerializerPendingTests
     public void A_failed_upload_keeps_everything_and_the_next_accepted_one_hands_over_all_keys()
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't upload state changes code:503");
         rig.Connect();
         rig.LogIn();
         var s = rig.Serializer;
@@ -159,6 +160,7 @@ public sealed class VLDModuleSerializerPendingTests
     public void A_timestamp_that_does_not_convert_logs_and_skips_the_backup()
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Excpetion couldn't parse timestamp");
         var s = rig.Serializer;
         s.SetStringStoredLocalForever(s, VLDModuleSerializer.itsLastUpdateID + "-1", "9999");
         s.SetStringStoredLocalForever(s, VLDModuleSerializer.itsSaveGameToRestoreID + "-1", "{}");

@@ -8,7 +8,7 @@ namespace Zandor.Tests.Core;
 
 public sealed class VLDModuleSerializerTests : IDisposable
 {
-    private readonly GameEngine itsEngine = GameEngine.CreateHeadless();
+    private readonly HeadlessRig itsRig = new();
     private readonly VLDModuleSerializer itsSerializer;
 
     // A module whose members are stored under its own type name.
@@ -18,12 +18,12 @@ public sealed class VLDModuleSerializerTests : IDisposable
 
     public VLDModuleSerializerTests()
     {
-        var scene = itsEngine.Scenes.CreateScene("First");
+        var scene = itsRig.Engine.Scenes.CreateScene("First");
         itsSerializer = scene.CreateObject("Serializer").AddComponent<VLDModuleSerializer>();
         itsQuests = scene.CreateObject("Quests").AddComponent<VLDModuleQuests>();
     }
 
-    public void Dispose() => itsEngine.Dispose();
+    public void Dispose() => itsRig.Dispose();
 
     private static string Hash(string name) => VLDModuleSerializer.HashKey(name);
 
@@ -47,9 +47,9 @@ public sealed class VLDModuleSerializerTests : IDisposable
         itsSerializer.SetString(itsQuests, "itsOther", "y");
 
         Assert.Equal(2, itsSerializer.itsSerializationTable.Count);
-        Assert.Equal("Bahnhof", itsEngine.Store.GetString("Q1"));
-        Assert.Equal("x", itsEngine.Store.GetString(Hash("VLDModuleQuests.itsEmpty")));
-        Assert.Equal("y", itsEngine.Store.GetString(Hash("VLDModuleQuests.itsOther")));
+        Assert.Equal("Bahnhof", itsRig.Engine.Store.GetString("Q1"));
+        Assert.Equal("x", itsRig.Engine.Store.GetString(Hash("VLDModuleQuests.itsEmpty")));
+        Assert.Equal("y", itsRig.Engine.Store.GetString(Hash("VLDModuleQuests.itsOther")));
         Assert.Equal("Bahnhof", itsSerializer.GetString(itsQuests, "itsLastQuest", ""));
     }
 
@@ -57,7 +57,7 @@ public sealed class VLDModuleSerializerTests : IDisposable
     public void Without_a_table_every_key_is_a_hash_of_the_type_name_and_member()
     {
         itsSerializer.SetInt(itsQuests, "itsCount", 3);
-        Assert.Equal(3, itsEngine.Store.GetInt(Hash("VLDModuleQuests.itsCount")));
+        Assert.Equal(3, itsRig.Engine.Store.GetInt(Hash("VLDModuleQuests.itsCount")));
         Assert.Equal(0, itsSerializer.itsSerializationTable.Count);
     }
 
@@ -79,7 +79,7 @@ public sealed class VLDModuleSerializerTests : IDisposable
         Assert.Equal(new Color(1, 1, 1, 1), itsSerializer.GetColor(itsQuests, "nope", Color.White));
         Assert.Equal(new Vector2(1, 2), itsSerializer.GetVector2(itsQuests, "v2", Vector2.Zero));
         Assert.Equal(new Vector3(1, 2, 3), itsSerializer.GetVector3(itsQuests, "v3", Vector3.Zero));
-        Assert.Equal(0.1f, itsEngine.Store.GetFloat(Hash("VLDModuleQuests.c.r")));
+        Assert.Equal(0.1f, itsRig.Engine.Store.GetFloat(Hash("VLDModuleQuests.c.r")));
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public sealed class VLDModuleSerializerTests : IDisposable
 
         itsSerializer.SetStringArray(itsQuests, "two", new[] { "x", "y" });
         Assert.Equal(new[] { "x", "y" }, itsSerializer.GetStringArray(itsQuests, "two", three));
-        Assert.Equal(2, itsEngine.Store.GetInt(Hash("VLDModuleQuests.two.Length")));
-        Assert.Equal("y", itsEngine.Store.GetString(Hash("VLDModuleQuests.two.1")));
+        Assert.Equal(2, itsRig.Engine.Store.GetInt(Hash("VLDModuleQuests.two.Length")));
+        Assert.Equal("y", itsRig.Engine.Store.GetString(Hash("VLDModuleQuests.two.1")));
     }
 
     [Fact]

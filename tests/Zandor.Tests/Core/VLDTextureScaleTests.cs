@@ -119,7 +119,9 @@ public sealed class VLDTextureScaleTests
     [Fact]
     public void An_empty_target_size_is_refused_and_the_texture_kept()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("the texture is missing or the size is empty");
+        var engine = rig.Engine;
         var texture = Grid(4, 2);
 
         VLDTextureScale.Bilinear(texture, 0, 10);

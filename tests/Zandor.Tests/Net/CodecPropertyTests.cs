@@ -39,30 +39,60 @@ public sealed class CodecPropertyTests
         (1, Gen.Byte)).Array[0, 48];
 
     [Fact]
-    public void Random_bytes_never_throw_out_of_the_decoders()
+    public void Random_bytes_never_throw_out_of_the_decoders_and_what_they_drop_is_logged()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var logged = 0;
+        rig.Log.Written += _ => logged++;
         var protocol = new MessageProtocol(new JsonObject { ["r"] = 1, ["j"] = 2 }, Protos(), Protos());
         var protobuf = new Protobuf(Protos(), Protos());
         var prefixes = Gen.OneOf<byte[]>([], [0x04, 0x01], [0x04, 0x02], [0x07, 0x00, 0x01], [0x07, 0x00, 0x02], [0x06, 0x01, 0x72], [0x06]);
         Gen.Select(prefixes, Gen.OneOf(theLikelyBodies, Gen.Byte.Array[0, 64])).Sample((prefix, body) =>
         {
             byte[] bytes = [.. prefix, .. body];
+            var hex = Convert.ToHexString(bytes);
             protocol.reqMap[1] = "r";
             protocol.reqMap[2] = "j";
-            PackageProtocol.decode(bytes);
-            PackageProtocol.decode([0x04, 0x00, 0x00, 0x00, .. bytes]);
-            protocol.decode(bytes);
-            protobuf.decode("r", body);
-            Zandor.Net.Rpc.Decoder.decodeUInt32(bytes, 0, out _);
-            RpcJson.TryParse(bytes, out _, out _);
+
+            var package = PackageProtocol.decode(bytes);
+            if (bytes.Length < PackageProtocol.HEADER_LENGTH)
+                Assert.Null(package);
+            else
+            {
+                Assert.Equal((PackageType)bytes[0], package!.type);
+                Assert.Equal(bytes[PackageProtocol.HEADER_LENGTH..], package.body);
+            }
+            Assert.Equal(bytes, PackageProtocol.decode([0x04, 0x00, 0x00, 0x00, .. bytes])!.body);
+
+            var before = logged;
+            var message = protocol.decode(bytes);
+            if (message is null)
+                Assert.True(logged > before, "Dropped without a log line: " + hex);
+            else if (message.type == MessageType.MSG_RESPONSE)
+            {
+                Assert.Equal(message.id == 1 ? "r" : "j", message.route);
+                Assert.False(protocol.reqMap.ContainsKey(message.id), "An answered request stays open: " + hex);
+            }
+            else
+                Assert.Equal(MessageType.MSG_PUSH, message.type);
+
+            before = logged;
+            if (protobuf.decode("r", body) is null)
+                Assert.True(logged > before, "A body was refused without a log line: " + Convert.ToHexString(body));
+
+            Zandor.Net.Rpc.Decoder.decodeUInt32(bytes, 0, out var length);
+            Assert.InRange(length, 0, bytes.Length);
+            var parsed = RpcJson.TryParse(bytes, out var node, out var error);
+            Assert.Equal(parsed, error.Length == 0);
+            if (!parsed)
+                Assert.Null(node);
         }, seed: Seed, iter: 20000, threads: 1);
     }
 
     [Fact]
     public void Encoded_messages_decode_to_the_same_values()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var protobuf = new Protobuf(Protos(), Protos());
         var points = Gen.UInt.Select(x => new JsonObject { ["x"] = x }).Array[0, 3];
         Gen.Select(Gen.UInt, Gen.Int, Gen.String, Gen.UInt.Array[0, 5], Gen.Float, points).Sample((u, s, t, v, f, ps) =>

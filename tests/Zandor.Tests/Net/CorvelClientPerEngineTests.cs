@@ -9,10 +9,8 @@ public sealed class CorvelClientPerEngineTests
     public void Each_engine_keeps_its_own_socket_factory_last_client_and_dispose_callback()
     {
         using var one = new RpcRig();
-        using var oneLog = new LogWatch(one.Engine.Logger);
         var oneClient = one.NewClient();
         using var other = new RpcRig();
-        using var otherLog = new LogWatch(other.Engine.Logger);
         var otherClient = other.NewClient();
 
         Assert.Same(otherClient, CorvelClient.itsSocket);

@@ -21,6 +21,7 @@ public sealed class CorvelClientTests
     public void Plain_ws_to_a_host_that_is_not_loopback_is_refused()
     {
         using var rig = new RpcRig();
+        rig.AllowError("ws:// only goes to loopback");
         var client = rig.NewClient("game.example", 3014, ssl: false);
         Assert.Empty(rig.Sockets);
         Assert.Contains(rig.Engine.Logger.Errors, e => e.Message.Contains("ws:// only goes to loopback", StringComparison.Ordinal));
@@ -83,6 +84,7 @@ public sealed class CorvelClientTests
     public void A_route_that_is_too_long_is_logged_and_nothing_is_sent()
     {
         using var rig = new RpcRig();
+        rig.AllowError("Route is too long!");
         var client = rig.NewClient();
         rig.Handshake(client);
         var sent = rig.Socket.Sent.Count;
@@ -129,6 +131,7 @@ public sealed class CorvelClientTests
     public void A_failing_callback_or_a_malformed_message_drops_that_message_only()
     {
         using var rig = new RpcRig();
+        rig.AllowError("Couldn't handle a received package");
         var client = rig.NewClient();
         var handled = new List<string>();
         client.on("bad", _ => throw new InvalidOperationException("listener broke"));

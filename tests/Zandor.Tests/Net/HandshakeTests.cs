@@ -21,7 +21,6 @@ public sealed class HandshakeTests
         Assert.Equal("ABCDEFGHIJKLMNOP", RpcJson.AsText(user?["instanceId"]));
         Assert.Equal(ProtocolState.working, client.State);
         Assert.True(client.IsOnline);
-        Assert.Empty(rig.Engine.Logger.Errors);
     }
 
     [Fact]
@@ -46,6 +45,7 @@ public sealed class HandshakeTests
     public void A_rejected_handshake_ends_in_a_disconnect_the_owner_sees(string reply)
     {
         using var rig = new RpcRig();
+        rig.AllowError("Handshake error! Please check your handshake config.");
         var client = rig.NewClient();
         var called = false;
         var disconnected = false;
@@ -68,6 +68,7 @@ public sealed class HandshakeTests
     public void An_unanswered_handshake_ends_in_a_disconnect_after_seven_seconds_of_real_time()
     {
         using var rig = new RpcRig();
+        rig.AllowError("Handshake error! No reply from the server");
         var client = rig.NewClient();
         client.Connect();
         rig.Engine.Clock.TimeScale = 0f;    // real time, not game time
@@ -90,6 +91,5 @@ public sealed class HandshakeTests
         rig.TickSeconds(10f);
         Assert.True(client.IsOnline);
         Assert.Empty(rig.DisposeCodes);
-        Assert.Empty(rig.Engine.Logger.Errors);
     }
 }

@@ -11,11 +11,10 @@ public sealed class HeartbeatTests
     private static int Heartbeats(RpcRig rig) => rig.SentHex().Count(h => h == Heartbeat);
 
     /// <summary>Ticks until the client sends its next heartbeat; fails after the bound.</summary>
-    private static void TickUntilHeartbeat(RpcRig rig, int maxFrames = 400)
+    private static void TickUntilHeartbeat(RpcRig rig, float maxSeconds = 14f)
     {
         var before = Heartbeats(rig);
-        for (var i = 0; i < maxFrames && Heartbeats(rig) == before; i++)
-            rig.Tick();
+        rig.TickUntil(() => Heartbeats(rig) != before, maxSeconds, "the next heartbeat");
         Assert.Equal(before + 1, Heartbeats(rig));
     }
 

@@ -108,7 +108,8 @@ public sealed class MessageProtocolTests
     [InlineData("06 02 FFFE 7B7D", "not UTF-8")]
     public void Messages_to_drop_decode_to_nothing_with_a_log_line(string bytes, string logged)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var protocol = Protocol("{\"a.b.c\":258}");
         protocol.encode("a.b.c", 1, new JsonObject());
         Assert.Null(protocol.decode(Hex.Bytes(bytes)));
@@ -118,7 +119,7 @@ public sealed class MessageProtocolTests
     [Fact]
     public void A_second_response_to_the_same_id_is_dropped()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var protocol = Protocol();
         protocol.encode("r", 1, new JsonObject());
         Assert.NotNull(protocol.decode(Hex.Bytes("04 01 7B7D")));

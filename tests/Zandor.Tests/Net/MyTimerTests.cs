@@ -8,52 +8,51 @@ namespace Zandor.Tests.Net;
 
 public sealed class MyTimerTests
 {
-    private const float Frame = 1f / 30;
-
     [Fact]
     public void Ticks_once_per_interval_of_game_time()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var timer = new GameObject("Timer").AddComponent<MyTimer>();
         var ticks = 0;
         timer.Elapsed += () => ticks++;
         timer.Interval = 1000;
         timer.Enabled = true;
-        engine.TickFrames(29, Frame);
+        rig.Tick(29);
         Assert.Equal(0, ticks);
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.Equal(1, ticks);
-        engine.TickFrames(60, Frame);
+        rig.Tick(60);
         Assert.Equal(3, ticks);
 
         // Game time stands still: no ticks.
         engine.Clock.TimeScale = 0f;
-        engine.TickFrames(90, Frame);
+        rig.Tick(90);
         Assert.Equal(3, ticks);
     }
 
     [Fact]
     public void Switching_on_again_starts_the_count_anew_and_dispose_stops_it()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var timer = new GameObject("Timer").AddComponent<MyTimer>();
         var ticks = 0;
         timer.Elapsed += () => ticks++;
         timer.Interval = 1000;
         timer.Enabled = true;
-        engine.TickFrames(20, Frame);
+        rig.Tick(20);
         timer.Enabled = true;                // same value: nothing changes
-        engine.TickFrames(10, Frame);
+        rig.Tick(10);
         Assert.Equal(1, ticks);
-        engine.TickFrames(20, Frame);
+        rig.Tick(20);
         timer.Enabled = false;
         timer.Enabled = true;                // a change: the count starts again
-        engine.TickFrames(20, Frame);
+        rig.Tick(20);
         Assert.Equal(1, ticks);
-        engine.TickFrames(10, Frame);
+        rig.Tick(10);
         Assert.Equal(2, ticks);
         timer.Dispose();
-        engine.TickFrames(60, Frame);
+        rig.Tick(60);
         Assert.Equal(2, ticks);
         Assert.False(timer.Enabled);
     }
@@ -61,18 +60,20 @@ public sealed class MyTimerTests
     [Fact]
     public void A_tick_without_callback_logs_an_error()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("Elapsed - Delegate is null!");
+        var engine = rig.Engine;
         var timer = new GameObject("Timer").AddComponent<MyTimer>();
         timer.Interval = 1000;
         timer.Enabled = true;
-        engine.TickFrames(30, Frame);
+        rig.Tick(30);
         Assert.Contains(engine.Logger.Errors, e => e.Message == "Elapsed - Delegate is null!");
     }
 
     [Fact]
     public void A_routine_queued_for_stopping_stops_at_the_next_frame()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var timer = new GameObject("Timer").AddComponent<MyTimer>();
         var steps = 0;
         IEnumerator Count()
@@ -84,10 +85,10 @@ public sealed class MyTimerTests
             }
         }
         var routine = timer.StartRoutine(Count());
-        engine.Tick(Frame);
+        rig.Tick();
         timer.StopLocalRoutine(routine);
         Assert.True(routine.IsRunning);
-        engine.Tick(Frame);
+        rig.Tick();
         Assert.False(routine.IsRunning);
         Assert.Equal(2, steps);
     }

@@ -45,7 +45,8 @@ public sealed class PackageProtocolTests
     [InlineData("04 0000")]
     public void A_unit_shorter_than_a_head_is_dropped_with_a_log_line(string bytes)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         Assert.Null(PackageProtocol.decode(Hex.Bytes(bytes)));
         Assert.True(engine.Logger.Contains("shorter than its head"));
     }

@@ -113,7 +113,8 @@ public sealed class ProtobufTests
     [InlineData("""{"p":{"x":3},"id":1}""", "12020803 0801")]
     public void Required_fields_must_be_there_and_fields_follow_the_message_key_order(string message, string? expected)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var codec = Codec($$$"""{"id":{"option":"required","type":"uInt32","tag":1},"p":{"option":"optional","type":"Point","tag":2},"__messages":{"Point":{{{Point}}}}}""");
         var bytes = codec.encode("r", JsonNode.Parse(message));
         Assert.Equal(expected is null ? "null" : Hex.Of(Hex.Bytes(expected)), Hex.Of(bytes));
@@ -124,7 +125,7 @@ public sealed class ProtobufTests
     [Fact]
     public void Routes_without_description_and_types_without_description_are_not_encoded()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var codec = Codec("""{"p":{"option":"optional","type":"Missing","tag":1}}""");
         Assert.Null(codec.encode("other", new JsonObject()));
         Assert.Null(codec.decode("other", [0x08, 0x01]));
@@ -189,7 +190,8 @@ public sealed class ProtobufTests
     [InlineData("31 00000000")]         // unknown 64-bit value cut off
     public void Malformed_bodies_decode_to_nothing_with_a_log_line(string bytes)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var codec = Codec($$$"""{"t":{"option":"optional","type":"string","tag":1},"p":{"option":"optional","type":"Point","tag":2},"v":{"option":"repeated","type":"uInt32","tag":4},"f":{"option":"optional","type":"float","tag":5},"__messages":{"Point":{{{Point}}}}}""");
         Assert.Null(codec.decode("r", Hex.Bytes(bytes)));
         Assert.True(engine.Logger.Contains("Couldn't decode the body of r"));
@@ -198,7 +200,8 @@ public sealed class ProtobufTests
     [Fact]
     public void Deeply_nested_bodies_are_refused_rather_than_exhausting_the_stack()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
         var codec = Codec("""{"c":{"option":"optional","type":"Node","tag":1}}""",
             """{"message Node":{"c":{"option":"optional","type":"Node","tag":1},"__tags":{"1":"c"}}}""");
         Assert.Equal("""{"c":{"c":{}}}""", codec.decode("r", Hex.Bytes("0A 02 0A00"))?.ToJsonString());

@@ -22,6 +22,14 @@ public sealed class VLDSecurityTests
         Assert.Equal(base64Length, encrypted?.Length);
     }
 
+    // Known answers, computed once outside the game with a command-line AES-CBC (PKCS #7) of the UTF-8 bytes.
+    [Theory]
+    [InlineData("0123456789abcdef", "drL8qDlMuuORroVKSoXaKQ==")]
+    [InlineData("0123456789abcdef01234567", "s7HyQ6jFx0cMfNMYwzvRtw==")]
+    [InlineData(Key, "stKzuL5edaUYe3M4lrR+pw==")]
+    public void Each_key_size_gives_the_known_cipher_text(string key, string expected) =>
+        Assert.Equal(expected, VLDSecurity.EncryptPassword("Geheim ü", key, InstanceId));
+
     [Fact]
     public void It_is_aes_cbc_with_the_key_and_the_instance_id_and_the_same_inputs_give_the_same_text()
     {
@@ -45,7 +53,9 @@ public sealed class VLDSecurityTests
     [InlineData("secret", "äääääääääääääääää", InstanceId)]
     public void What_cannot_be_encrypted_fails_with_a_log_line(string? password, string key, string iv)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("Couldn't encrypte password:");
+        var engine = rig.Engine;
         Assert.Null(VLDSecurity.EncryptPassword(password, key, iv));
         Assert.Contains(engine.Logger.Errors, e => e.Message.StartsWith("Couldn't encrypte password:", StringComparison.Ordinal));
     }

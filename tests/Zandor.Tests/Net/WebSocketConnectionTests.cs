@@ -28,7 +28,9 @@ public sealed class WebSocketConnectionTests
     [InlineData("nonsense", "not a WebSocket address")]
     public void Refused_addresses_never_connect_and_say_why(string url, string logged)
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError(logged);
+        var engine = rig.Engine;
         var connection = new WebSocketConnection(url);
         connection.Connect();
         Assert.False(connection.IsConnecting);
@@ -40,7 +42,9 @@ public sealed class WebSocketConnectionTests
     [Fact]
     public void A_trusted_certificate_file_that_cannot_be_read_is_reported()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
+        rig.AllowError("Couldn't read the trusted certificate");
+        var engine = rig.Engine;
         _ = new WebSocketConnection("wss://127.0.0.1:1", Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".crt"));
         Assert.Contains(engine.Logger.Errors, e => e.Source == nameof(WebSocketConnection) && e.Message.StartsWith("Couldn't read the trusted certificate", StringComparison.Ordinal));
     }
@@ -48,7 +52,7 @@ public sealed class WebSocketConnectionTests
     [Fact]
     public void A_port_nobody_listens_on_ends_the_opening_without_a_connection()
     {
-        using var engine = GameEngine.CreateHeadless();
+        using var rig = new HeadlessRig();
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -56,9 +60,7 @@ public sealed class WebSocketConnectionTests
 
         var connection = new WebSocketConnection($"ws://127.0.0.1:{port}");
         connection.Connect();
-        for (var i = 0; i < 500 && connection.IsConnecting; i++)
-            Thread.Sleep(10);
-        Assert.False(connection.IsConnecting);
+        rig.TickUntil(() => !connection.IsConnecting, what: "the opening to end", realTimeout: TimeSpan.FromSeconds(5));
         Assert.False(connection.IsOpen);
         Assert.NotEmpty(connection.Error);
         Assert.False(connection.TryReceive(out _));

@@ -16,7 +16,6 @@ public sealed class WidgetGalleryTests
 
         Assert.NotNull(engine.Scenes.Load(WidgetGallery.Name));
         rig.Tick(10);
-
         Assert.Empty(engine.Logger.Warnings);
         var items = engine.DrawList.Items;
         DrawItem Item(string name) => Assert.Single(items, i => i.ObjectName == name && i.Kind != DrawItemKind.Text);

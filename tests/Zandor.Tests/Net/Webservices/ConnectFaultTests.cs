@@ -54,7 +54,6 @@ public sealed class ConnectFaultTests
     public void Requests_made_before_and_during_the_handshake_go_out_after_it_in_order_after_the_callbacks_own()
     {
         using var rig = new RpcRig { NextOpensAtOnce = false };
-        using var watch = new LogWatch(rig.Engine.Logger);
         var aClient = rig.NewClient();
         var aReplies = new List<string>();
         aClient.request("a.opening", r => aReplies.Add("opening " + r!.ToJsonString()));
@@ -85,8 +84,7 @@ public sealed class ConnectFaultTests
     public void Requests_held_for_a_handshake_that_never_comes_are_dropped_with_the_client()
     {
         using var rig = new RpcRig();
-        using var watch = new LogWatch(rig.Engine.Logger);
-        watch.AllowError("Handshake error");
+        rig.AllowError("Handshake error");
         var aClient = rig.NewClient();
         var aCalled = 0;
         aClient.Connect();

@@ -35,7 +35,6 @@ public sealed class FrameLoopTests
         Assert.Empty(aLog);
         rig.Tick();
         Assert.Single(aLog);
-        Assert.Empty(rig.Engine.Logger.Errors);
     }
 
     [Fact]
@@ -157,6 +156,7 @@ public sealed class FrameLoopTests
     public void Authentication_errors_send_the_player_to_the_start_screen_with_the_token_cleared(string theRoute, int theCode, bool theLogout)
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't upload state changes code:");
         rig.Connect();
         rig.LogIn();
         rig.Module.StoreLeaseTimeToken("stored");
@@ -228,6 +228,7 @@ public sealed class FrameLoopTests
     public void Account_deletion_reports_every_direct_reply_as_failure_and_the_removed_push_as_success()
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't remove Game Account code:");
         rig.Connect();
         rig.Module.RegisterPushListeners();
         var aLog = Record(rig.Module, ("failed", rig.Module.EGotResponseDeletePlayerAccountFailed), ("removed", rig.Module.EGotResponseDeletePlayerAccountSuccess));
@@ -257,21 +258,30 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void Reset_drops_the_keys_sent_and_a_savegame_waiting_to_be_restored()
+    public void A_logout_drops_a_savegame_waiting_to_be_restored_and_stops_the_uploads_of_the_player_who_left()
     {
         using var rig = new WebServicesRig();
         rig.Connect();
-        rig.Module.itsMessageKeysToUpload.Add("k");
-        rig.Module.itsGameStatesToRestore = new JsonObject { ["code"] = 200 };
-        rig.Module.Reset();
-        Assert.Empty(rig.Module.itsMessageKeysToUpload);
-        Assert.Null(rig.Module.itsGameStatesToRestore);
+        rig.LogIn();
+        var aRestores = 0;
+        rig.Module.EGotGameStatesToRestoreData.Add((_, _) => aRestores++);
+        rig.Module.StartUploadRoutine();
+        // The savegame arrived in the frame of the logout, so no frame step has restored it yet.
+        rig.Module.itsGameStatesToRestore = new JsonObject { ["lastUpdate"] = "2025-05-01", ["coins"] = 9 };
+        rig.Module.Logout(false);
+        rig.Serializer.SetInt(rig.Serializer, "coins", 3);
+
+        rig.TickSeconds(6f);
+
+        Assert.True(rig.Module.GetIsConnected());
+        Assert.Equal(0, aRestores);
+        Assert.DoesNotContain(rig.Requests(), r => r.Route == "state.stateHandler.save");
     }
 
     [Theory]
     [InlineData("""{"code":"abc","data":5}""")]
     [InlineData("""{"data":[1,2],"extra":{"x":1}}""")]
-    public void Damaged_replies_are_logged_and_reach_their_event_as_an_object_without_breaking_the_frame(string theReply)
+    public void Damaged_replies_reach_their_event_unchanged_and_a_profile_reply_without_data_is_dropped_with_a_warning(string theReply)
     {
         using var rig = new WebServicesRig();
         rig.Connect();
@@ -282,8 +292,13 @@ public sealed class FrameLoopTests
         rig.Reply(aSent[0].Id, theReply);
         rig.Reply(aSent[1].Id, """{"code":200,"data":"not an object"}""");
         rig.Tick(4);
-        Assert.Single(aLog);
-        Assert.True(rig.Engine.Logger.Warnings.Count + rig.Engine.Logger.Errors.Count > 0 || theReply.Contains("extra", StringComparison.Ordinal));
-        Assert.Contains(rig.Engine.Logger.Warnings, w => w.Message.Contains("\"data\" object", StringComparison.Ordinal));
+        Assert.Equal(["hall " + theReply], aLog);
+        Assert.Single(rig.Engine.Logger.Warnings, w => w.Message == "A user-profile reply without a \"data\" object was dropped.");
+
+        // The frame goes on: the next reply is raised as usual.
+        rig.Module.GetHallOfFamePlayers();
+        rig.Reply(rig.Requests().Single().Id, """{"code":200}""");
+        rig.Tick(2);
+        Assert.Equal(["hall " + theReply, "hall {\"code\":200}"], aLog);
     }
 }

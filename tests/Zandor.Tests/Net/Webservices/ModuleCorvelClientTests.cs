@@ -16,7 +16,6 @@ public sealed class ModuleCorvelClientTests
 
         public StudioRig()
         {
-            Watch = new LogWatch(itsRpc.Engine.Logger);
             var anObject = new GameObject("ModuleCorvelClient");
             anObject.AddComponent<MyTimer>();
             Module = anObject.AddComponent<ModuleCorvelClient>(m =>
@@ -27,7 +26,6 @@ public sealed class ModuleCorvelClientTests
             });
         }
 
-        public LogWatch Watch { get; }
 
         public ModuleCorvelClient Module { get; }
 
@@ -75,7 +73,6 @@ public sealed class ModuleCorvelClientTests
         {
             Module.Disconnect();
             itsRpc.Dispose();
-            Watch.Dispose();
         }
     }
 

@@ -132,7 +132,8 @@ public sealed class RequestBodyTests
         rig.Module.RegisterUserVelder("a@b.de", "Geheim", "Anna", "Anna A", "Germany", "EN", "1", "80", "90", "1", "x", "av", "me", "true", "true");
         var aSent = rig.Requests();
         Assert.Equal(3, aSent.Count);
-        var anEncrypted = Zandor.Net.Rpc.VLDSecurity.EncryptPassword("Geheim", WebServicesRig.AppKey, WebServicesRig.InstanceId);
+        // AES-256-CBC of "Geheim" under the rig's app key with its instance id as IV, computed once outside the game.
+        const string anEncrypted = "8kHiEPYLItkH36THBk6GRQ==";
         Assert.Equal($$"""{"email":"a@b.de","password":"{{anEncrypted}}","acceptsDse":"true","acceptsNb":"true","servers":["game"],"provider":"8"}""", aSent[0].Body);
         Assert.Equal($$"""{"email":"a@b.de","password":"{{anEncrypted}}","provider":"8"}""", aSent[1].Body);
         Assert.Equal($$"""{"username":"Anna","email":"a@b.de","password":"{{anEncrypted}}","profile":{"name":"Anna A","country":"Germany","language":"EN","sounds_volume":"80","speech_volume":"90","rank":"1","last_login_at":"x","username":"Anna","avatar":"av","facebook":"","facebookvelderingen":"me"},"acceptsDse":"true","acceptsNb":"true","provider":"8"}""", aSent[2].Body);
@@ -143,6 +144,7 @@ public sealed class RequestBodyTests
     public void A_password_that_cannot_be_encrypted_sends_nothing_and_reports_500()
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Couldn't encrypte password");
         rig.Connect();
         rig.Module.itsVLDModuleWebServicesData.itsAppKey = "short";
         var aCodes = new List<string>();
@@ -159,6 +161,7 @@ public sealed class RequestBodyTests
     public void Requests_without_arguments_send_nothing(string theCase, string? theQuery, int theLimit)
     {
         using var rig = new WebServicesRig();
+        rig.AllowError("Illegal Parameter");
         rig.Connect();
         if (theCase == "empty query")
             rig.Module.SearchPlayers(theQuery!, theLimit);

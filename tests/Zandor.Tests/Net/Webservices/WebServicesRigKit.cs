@@ -7,15 +7,24 @@ namespace Zandor.Tests.Net.Webservices;
 internal static class WebServicesRigKit
 {
     /// <summary>
-    /// The kit's log watch on the rig's engine. The rig's own profile asks for its picture from a
-    /// port nobody listens on, so that failure is declared here once.
+    /// The rig's own log watch, for declaring errors. The rig's profile asks for its picture from
+    /// a port nobody listens on, so that failure is declared here once.
     /// </summary>
-    public static LogWatch Watch(this WebServicesRig theRig)
+    public static RigErrors Watch(this WebServicesRig theRig)
     {
-        var aWatch = new LogWatch(theRig.Engine.Logger);
-        aWatch.AllowError("Error on image download");
-        aWatch.AllowError("ImageDownload-Error");
-        return aWatch;
+        theRig.AllowError("Error on image download");
+        theRig.AllowError("ImageDownload-Error");
+        return new RigErrors(theRig);
+    }
+
+    /// <summary>Declares errors on the rig, which checks them when it ends.</summary>
+    public sealed class RigErrors(HeadlessRig theRig) : IDisposable
+    {
+        public void AllowError(string theFragment) => theRig.AllowError(theFragment);
+
+        public void Dispose()
+        {
+        }
     }
 
     /// <summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Zandor.Tests.Net;
+namespace Zandor.Testing;
 
 /// <summary>Byte arrays written as hex pairs, with spaces and "|" allowed between them.</summary>
-internal static class Hex
+public static class Hex
 {
     public static byte[] Bytes(string hex)
     {

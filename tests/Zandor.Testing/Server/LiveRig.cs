@@ -1,43 +1,48 @@
 using System.Text.Json.Nodes;
 using Zandor.Engine;
-using Zandor.Engine.Scenes;
 using Zandor.Net.Rpc;
+using Zandor.Server;
 
-namespace Zandor.Server.Tests;
+namespace Zandor.Testing;
 
 /// <summary>
-/// A local server on a free loopback port and a headless engine whose game clients talk to it.
-/// The test ticks the engine frame by frame with a short real pause between frames, for a
-/// bounded number of frames, so every test ends by itself within seconds.
+/// A local server on a free loopback port and an RPC rig on real sockets whose game clients talk
+/// to it. The test ticks frame by frame with a short real pause between frames, for a bounded
+/// number of frames, so every test ends by itself within seconds.
 /// </summary>
-internal sealed class LiveRig : IAsyncDisposable
+public sealed class LiveRig : IAsyncDisposable
 {
-    public const float Frame = 1f / 30;
+    public const float Frame = HeadlessRig.Frame;
 
-    private readonly string itsDataFolder;
+    private readonly TestFolder itsFolder = new("zandor-server");
 
     public LiveRig(Action<ServerSettings>? configure = null, TimeProvider? time = null)
     {
-        itsDataFolder = Path.Combine(Path.GetTempPath(), "zandor-server-tests", Guid.NewGuid().ToString("N"));
-        var settings = new ServerSettings { Port = 0, DataFolder = itsDataFolder, HeartbeatSeconds = 0 };
+        var settings = new ServerSettings { Port = 0, DataFolder = itsFolder.Path, HeartbeatSeconds = 0 };
         configure?.Invoke(settings);
         Log = new TestLog();
         Server = new LocalGameServer(settings, time, Log);
-        Engine = GameEngine.CreateHeadless();
-        Timer = new GameObject("WebServices").AddComponent<MyTimer>();
+        Game = new RpcRig("WebServices", fakeSockets: false);
     }
 
     public LocalGameServer Server { get; }
 
+    /// <summary>What the server logged.</summary>
     public TestLog Log { get; }
 
-    public GameEngine Engine { get; }
+    /// <summary>The game side: the headless engine with the timer object.</summary>
+    public RpcRig Game { get; }
 
-    public MyTimer Timer { get; }
+    public GameEngine Engine => Game.Engine;
 
-    public List<int> DisposeCodes { get; } = new();
+    public MyTimer Timer => Game.Timer;
 
-    public string DataFolder => itsDataFolder;
+    public List<int> DisposeCodes => Game.DisposeCodes;
+
+    public string DataFolder => itsFolder.Path;
+
+    /// <summary>An error line of the game whose source or message contains the fragment is expected.</summary>
+    public void AllowError(string fragment) => Game.AllowError(fragment);
 
     public Task StartAsync() => Server.StartAsync();
 
@@ -61,43 +66,24 @@ internal sealed class LiveRig : IAsyncDisposable
     }
 
     /// <summary>Ticks frames, each followed by a short real pause, until the condition holds or the frames run out.</summary>
-    public bool TickUntil(Func<bool> condition, int maxFrames = 300)
-    {
-        Engine.MakeCurrent();
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return true;
-            Engine.Tick(Frame);
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
+    public bool TickUntil(Func<bool> condition, int maxFrames = 300) => Game.TryTickUntil(condition, maxFrames, 5);
 
     /// <summary>Ticks exactly that many frames of game time, with short real pauses.</summary>
-    public void TickFrames(int frames)
-    {
-        Engine.MakeCurrent();
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Tick(Frame);
-            Thread.Sleep(2);
-        }
-    }
+    public void TickFrames(int frames) => Game.TryTickUntil(() => false, frames, 2);
 
     public async ValueTask DisposeAsync()
     {
-        Engine.MakeCurrent();
-        CorvelClient.itsSocket?.Dispose();
-        await Server.DisposeAsync();
-        Engine.Dispose();
         try
         {
-            Directory.Delete(itsDataFolder, recursive: true);
+            Engine.MakeCurrent();
+            CorvelClient.itsSocket?.Dispose();
+            await Server.DisposeAsync();
+            Game.Dispose();
         }
-        catch (IOException)
+        finally
         {
-            // A leftover temporary folder does no harm.
+            itsFolder.Dispose();
         }
+        Log.AssertNoUnexpectedErrors();
     }
 }

@@ -1,10 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using Zandor.Net.Rpc;
 
-namespace Zandor.Tests.Net;
+namespace Zandor.Testing;
 
 /// <summary>A WebSocket that the test opens, feeds and breaks by hand.</summary>
-internal sealed class FakeWebSocket(string url, string trustedCertificateFile) : IWebSocketConnection
+public sealed class FakeWebSocket(string url, string trustedCertificateFile) : IWebSocketConnection
 {
     private readonly Queue<byte[]> itsIncoming = new();
     private bool itsOpening;

@@ -5,17 +5,18 @@ using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Components;
 using Zandor.Net.Webservices;
+using Zandor.Server;
 
-namespace Zandor.Server.Tests;
+namespace Zandor.Testing;
 
-/// <summary>One game on its own headless engine, built from the first scene and pointed at the local server.</summary>
-internal sealed class GameInstance : IDisposable
+/// <summary>One game on a headless rig of its own, built from the first scene and pointed at the local server.</summary>
+public sealed class GameInstance : IDisposable
 {
-    public const float Frame = 1f / 30;
+    public const float Frame = HeadlessRig.Frame;
 
     public GameInstance(LocalGameServer theServer)
     {
-        Engine = GameEngine.CreateHeadless();
+        Rig = new HeadlessRig();
         var aConnection = new ServerConnection("127.0.0.1", theServer.Port, theServer.PublicCertificateFile ?? "", theServer.Settings.AppKey);
         Engine.Scenes.Register(new FirstSceneBuilder(aConnection, "1.0.0"));
         Engine.Scenes.Load(FirstSceneBuilder.Name);
@@ -25,7 +26,10 @@ internal sealed class GameInstance : IDisposable
         Module.EGotGameInitializationRequestChain.Add((_, a) => ChainResults.Add(Code(a)));
     }
 
-    public GameEngine Engine { get; }
+    /// <summary>The game's engine, failing the test on an error line it did not declare.</summary>
+    public HeadlessRig Rig { get; }
+
+    public GameEngine Engine => Rig.Engine;
 
     public VLDModuleWebServices Module { get; }
 
@@ -37,26 +41,14 @@ internal sealed class GameInstance : IDisposable
 
     public static string Code(EventArgs theArgs) => Zandor.Net.Rpc.RpcJson.AsText(((VLDEventArgsWebService)theArgs).GetNode()["code"]);
 
-    public bool TickUntil(Func<bool> theCondition, int theMaxFrames = 400)
-    {
-        for (var i = 0; i < theMaxFrames; i++)
-        {
-            if (theCondition())
-                return true;
-            Engine.Tick(Frame);
-            Thread.Sleep(3);
-        }
-        return theCondition();
-    }
+    /// <summary>An error line whose source or message contains the fragment is expected.</summary>
+    public void AllowError(string fragment) => Rig.AllowError(fragment);
 
-    public void TickSeconds(float theSeconds)
-    {
-        for (var i = 0; i < (int)(theSeconds / Frame); i++)
-        {
-            Engine.Tick(Frame);
-            Thread.Sleep(2);
-        }
-    }
+    /// <summary>Ticks frames with short real pauses until the condition holds or the frames run out.</summary>
+    public bool TickUntil(Func<bool> theCondition, int theMaxFrames = 400) => Rig.TryTickUntil(theCondition, theMaxFrames, 3);
+
+    /// <summary>Ticks that much game time with short real pauses.</summary>
+    public void TickSeconds(float theSeconds) => Rig.TryTickUntil(() => false, (int)(theSeconds / Frame), 2);
 
     public void WaitConnected() =>
         Assert.True(TickUntil(() => Module.itsConnectionState && Module.itsInstanceID.Length == 16), "no connection: " + Log());
@@ -70,28 +62,20 @@ internal sealed class GameInstance : IDisposable
         Module.StartGameInitializationRequestChain();
     }
 
-    /// <summary>Logs in with the firm account and runs the chain to its end; returns the login's code.</summary>
-    public string LogInWithFirmAccount(string theEmail, string thePassword)
-    {
-        WaitConnected();
-        JsonNode? aReply = null;
-        Module.EGotAuthentificationVelderData.Add((_, a) => aReply = ((VLDEventArgsWebService)a).GetNode());
-        Engine.MakeCurrent();
-        Module.AuthenticateVelder(theEmail, thePassword, true);
-        Assert.True(TickUntil(() => aReply is not null), "no login reply: " + Log());
-        var aCode = Zandor.Net.Rpc.RpcJson.AsText(aReply!["code"]);
-        if (aCode == "200")
-            TakeLogin(aReply);
-        return aCode;
-    }
+    /// <summary>Logs in with the firm account and takes a reply of code 200 as the login screen does; returns the login's code.</summary>
+    public string LogInWithFirmAccount(string theEmail, string thePassword) =>
+        LogIn(Module.EGotAuthentificationVelderData, () => Module.AuthenticateVelder(theEmail, thePassword, true));
 
-    public string LogInWithToken()
+    /// <summary>Logs in with the stored token; returns the login's code.</summary>
+    public string LogInWithToken() => LogIn(Module.EGotAuthentificationData, Module.LeaseTimeLogin);
+
+    private string LogIn(MulticastEvent theReplyEvent, Action theLogin)
     {
         WaitConnected();
         JsonNode? aReply = null;
-        Module.EGotAuthentificationData.Add((_, a) => aReply ??= ((VLDEventArgsWebService)a).GetNode());
+        theReplyEvent.Add((_, a) => aReply ??= ((VLDEventArgsWebService)a).GetNode());
         Engine.MakeCurrent();
-        Module.LeaseTimeLogin();
+        theLogin();
         Assert.True(TickUntil(() => aReply is not null), "no login reply: " + Log());
         var aCode = Zandor.Net.Rpc.RpcJson.AsText(aReply!["code"]);
         if (aCode == "200")
@@ -105,6 +89,6 @@ internal sealed class GameInstance : IDisposable
     {
         Engine.MakeCurrent();
         Module.itsClient?.Dispose();
-        Engine.Dispose();
+        Rig.Dispose();
     }
 }

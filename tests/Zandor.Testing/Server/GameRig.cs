@@ -1,0 +1,85 @@
+using Zandor.Server;
+
+namespace Zandor.Testing;
+
+/// <summary>The local server with the route catalogue and the seed, on a free loopback port, over TLS, and the games that play on it.</summary>
+public sealed class GameRig : IAsyncDisposable
+{
+    private readonly List<GameInstance> itsGames = new();
+    private readonly TestFolder itsFolder = new("zandor-game");
+    private GameDatabase? itsDatabase;
+
+    public string DataFolder => itsFolder.Path;
+
+    /// <summary>What the server logged.</summary>
+    public TestLog Log { get; } = new();
+
+    public LocalGameServer Server { get; private set; } = null!;
+
+    public GameRoutes Routes { get; private set; } = null!;
+
+    public GameSeed.SeedInfo Seed { get; private set; } = null!;
+
+    /// <summary>Starts the server; after <see cref="StopAsync"/> again on the same port and data folder.</summary>
+    public async Task StartAsync(int thePort = 0)
+    {
+        Server = new LocalGameServer(new ServerSettings { Port = thePort, DataFolder = DataFolder, HeartbeatSeconds = 0 }, null, Log);
+        itsDatabase = new GameDatabase(DataFolder);
+        Routes = new GameRoutes(Server, itsDatabase);
+        Seed = GameSeed.Apply(Routes, DataFolder) ?? Seed;
+        await Server.StartAsync();
+    }
+
+    public async Task StopAsync()
+    {
+        await Server.DisposeAsync();
+        itsDatabase?.Dispose();
+    }
+
+    /// <summary>A new game, connecting to the server on its own.</summary>
+    public GameInstance NewGame()
+    {
+        var aGame = new GameInstance(Server);
+        itsGames.Add(aGame);
+        return aGame;
+    }
+
+    /// <summary>A new game logged in with the seed's firm account, its initialisation chain run to the end.</summary>
+    public GameInstance LoggedInGame()
+    {
+        var aGame = NewGame();
+        Assert.Equal("200", aGame.LogInWithFirmAccount(Seed.FirmEmail, Seed.FirmPassword));
+        aGame.WaitChain();
+        Assert.Equal(["200"], aGame.ChainResults);
+        return aGame;
+    }
+
+    /// <summary>Stops every game, then the server; fails afterwards when a game logged an undeclared error.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        Exception? aFailure = null;
+        foreach (var aGame in itsGames)
+        {
+            try
+            {
+                aGame.Dispose();
+            }
+            catch (Exception e)
+            {
+                aFailure ??= e;
+            }
+        }
+        try
+        {
+            await Server.DisposeAsync();
+            itsDatabase?.Dispose();
+        }
+        finally
+        {
+            itsFolder.Dispose();
+        }
+        if (aFailure is not null)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(aFailure);
+        Log.AssertNoUnexpectedErrors();
+    }
+}
