@@ -30,11 +30,7 @@ public class AnimationEvent_SpriteColor : Component
         if (theIndex < 0 || theIndex >= Count || sprites[theIndex] is not { IsDestroyed: false } aSprite)
             return;
         var aObject = aSprite.Owner;
-        foreach (var aTween in aObject.Engine.Tweens.Running)
-        {
-            if (aTween.Owner == aObject && aTween.Name == FadeName)
-                aTween.Stop();
-        }
+        aObject.Engine.Tweens.StopByName(aObject, FadeName);
         var aHelper = aObject.GetComponent<AE_SpriteColorHelper>() ?? aObject.AddComponent<AE_SpriteColorHelper>(h => h.sprite = aSprite);
         aHelper.itsEndColor = toColors[theIndex];
         Tween.ValueTo(aObject, fromColors[theIndex], toColors[theIndex], durations[theIndex],

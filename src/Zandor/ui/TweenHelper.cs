@@ -116,12 +116,5 @@ public static class TweenHelper
         OnCompleteParams = theOnCompleteParams,
     };
 
-    private static void Restart(GameObject theObject, string theKind)
-    {
-        foreach (var tween in theObject.Engine.Tweens.Running)
-        {
-            if (tween.Owner == theObject && tween.Name == theKind)
-                tween.Stop();
-        }
-    }
+    private static void Restart(GameObject theObject, string theKind) => theObject.Engine.Tweens.StopByName(theObject, theKind);
 }
