@@ -76,6 +76,8 @@ public abstract class VLDAInterfacePopup : VLDAInterface
 
     private void PlaySound(string theID)
     {
+        if (string.IsNullOrEmpty(theID))
+            return;
         // The sound module belongs to the first scene; a popup built without it stays silent.
         if (itsModuleSound is null)
         {

@@ -22,7 +22,6 @@ public sealed class ShowOnceTests
         using var rig = new WebServicesRig();
         using var watch = new LogWatch(rig.Engine.Logger);
         rig.Connect();
-        rig.LogIn();
         var control = new GameObject("Control").AddComponent<ActivateObjectOnceControl>();
         var map = ShowOnce("Map hint", "hint.map");
         var twin = ShowOnce("Map hint twin", "hint.map");
