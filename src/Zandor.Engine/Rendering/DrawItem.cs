@@ -95,5 +95,8 @@ public sealed record DrawItem
 
     public bool FlipY { get; init; }
 
+    /// <summary>The source may reach past the texture's edges, which repeats it.</summary>
+    public bool Repeat { get; init; }
+
     public float Alpha => Color.A;
 }

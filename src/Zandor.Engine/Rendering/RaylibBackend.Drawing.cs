@@ -39,6 +39,7 @@ public sealed partial class RaylibBackend
         var gpu = itsTextures.Get(texture);
         var source = item.Source ?? new ScreenRect(0, 0, texture.Width, texture.Height);
         var tint = ToRaylib(item.Color);
+        RL.SetTextureWrap(gpu, item.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         switch (item.Fill)
         {
             case FillDirection.Horizontal:

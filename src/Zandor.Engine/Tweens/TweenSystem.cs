@@ -54,6 +54,13 @@ public sealed class TweenSystem : IFrameSystem
         }
     }
 
+    /// <summary>Stops the tweens of that name on one object only.</summary>
+    public void StopByName(GameObject target, string name) => ForEachOf(target, false, t =>
+    {
+        if (t.Name == name)
+            t.Stop();
+    });
+
     public void Stop(GameObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Stop());
 
     public void Pause(GameObject target, bool includeChildren = false) => ForEachOf(target, includeChildren, t => t.Pause());

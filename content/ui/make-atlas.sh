@@ -1,0 +1,81 @@
+#!/usr/bin/env bash
+# Draws the UI atlas (panels, buttons, circles, badge, shadow, arrows, ticks, sparkle) and
+# copies the pictures of things from the Noto emoji PNGs of the npm package
+# emoji-datasource-google (images Apache-2.0; the licences are copied beside them).
+# Needs rsvg-convert and npm:  apt-get install -y librsvg2-bin npm
+# Run from anywhere; it writes atlas.png, atlas.json and pictures/ beside this script.
+# EMOJI_PACKAGE may name an already fetched emoji-datasource-google-*.tgz.
+set -euo pipefail
+
+here="$(cd "$(dirname "$0")" && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+size=256
+# Cells stand 4 pixels apart, so filtering never picks up a neighbour's edge.
+# name x y width height border (left bottom right top; 0 for none) and the SVG body drawn in the cell.
+sprites=(
+  "panel|0|0|64|64|16|<rect x='2' y='2' width='60' height='60' rx='14' fill='#fdf6e3' stroke='#8a6a3b' stroke-width='4'/>"
+  "panel_dark|68|0|64|64|16|<rect x='2' y='2' width='60' height='60' rx='14' fill='#2f3b52' stroke='#141b29' stroke-width='4'/>"
+  "button|136|0|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#4a90d9' stroke='#1f5f9e' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.35'/>"
+  "button_green|136|44|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#5cb85c' stroke='#2f7d32' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.35'/>"
+  "circle|0|68|64|64|0|<circle cx='32' cy='32' r='30' fill='#ffffff'/>"
+  "ring|68|68|64|64|0|<circle cx='32' cy='32' r='27' fill='none' stroke='#ffffff' stroke-width='6'/>"
+  "badge|136|88|32|32|0|<circle cx='16' cy='16' r='14' fill='#e53935' stroke='#ffffff' stroke-width='3'/>"
+  "shadow|172|88|64|32|0|<ellipse cx='32' cy='16' rx='30' ry='12' fill='#000000' fill-opacity='0.35'/>"
+  "arrow_left|0|136|32|32|0|<path d='M22 4 L8 16 L22 28 Z' fill='#ffffff' stroke='#333333' stroke-width='2' stroke-linejoin='round'/>"
+  "arrow_right|36|136|32|32|0|<path d='M10 4 L24 16 L10 28 Z' fill='#ffffff' stroke='#333333' stroke-width='2' stroke-linejoin='round'/>"
+  "arrow_up|72|136|32|32|0|<path d='M4 22 L16 8 L28 22 Z' fill='#ffffff' stroke='#333333' stroke-width='2' stroke-linejoin='round'/>"
+  "tick|108|136|32|32|0|<path d='M5 17 L13 25 L27 7' fill='none' stroke='#2e9d3a' stroke-width='5' stroke-linecap='round' stroke-linejoin='round'/>"
+  "box|144|136|32|32|0|<rect x='3' y='3' width='26' height='26' rx='5' fill='#ffffff' stroke='#555555' stroke-width='3'/>"
+  "sparkle|180|136|32|32|0|<path d='M16 1 L19 13 L31 16 L19 19 L16 31 L13 19 L1 16 L13 13 Z' fill='#ffe066' stroke='#f0a500' stroke-width='1.5'/>"
+  "white|216|136|16|16|0|<rect width='16' height='16' fill='#ffffff'/>"
+)
+
+{
+  echo "<svg xmlns='http://www.w3.org/2000/svg' width='$size' height='$size'>"
+  for entry in "${sprites[@]}"; do
+    IFS='|' read -r name x y w h border body <<<"$entry"
+    echo "<g transform='translate($x $y)'>$body</g>"
+  done
+  echo "</svg>"
+} >"$work/atlas.svg"
+rsvg-convert -w "$size" -h "$size" "$work/atlas.svg" -o "$here/atlas.png"
+
+{
+  echo '{"sprites": ['
+  sep=""
+  for entry in "${sprites[@]}"; do
+    IFS='|' read -r name x y w h border body <<<"$entry"
+    printf '%s  {"name": "%s", "x": %d, "y": %d, "width": %d, "height": %d' "$sep" "$name" "$x" "$y" "$w" "$h"
+    if [ "$border" != "0" ]; then
+      printf ', "border": {"left": %d, "bottom": %d, "right": %d, "top": %d}' "$border" "$border" "$border" "$border"
+    fi
+    printf '}'
+    sep=$',\n'
+  done
+  printf '\n]}\n'
+} >"$here/atlas.json"
+
+# Pictures of things: the word-streak icon and a book, from the emoji package.
+package="${EMOJI_PACKAGE:-}"
+if [ -z "$package" ]; then
+  (cd "$work" && npm pack --silent emoji-datasource-google@16.0.0 >/dev/null)
+  package="$(ls "$work"/emoji-datasource-google-*.tgz)"
+fi
+tar xzf "$package" -C "$work" package/LICENSE package/img/google/64/1f525.png package/img/google/64/1f4d6.png
+mkdir -p "$here/pictures"
+cp "$work/package/img/google/64/1f525.png" "$here/pictures/word-streak.png"
+cp "$work/package/img/google/64/1f4d6.png" "$here/pictures/book.png"
+cp "$work/package/LICENSE" "$here/pictures/LICENSE.emoji-datasource-google.txt"
+# The package's own licence covers its data; its README gives the Noto images as Apache-2.0.
+cp /usr/share/common-licenses/Apache-2.0 "$here/pictures/LICENSE.noto-emoji.Apache-2.0.txt"
+cat >"$here/pictures/README.md" <<'NOTE'
+# Pictures of things
+
+Copied by `../make-atlas.sh` from the 64-pixel Noto emoji images of the npm package
+emoji-datasource-google 16.0.0: `word-streak.png` is 1f525, `book.png` is 1f4d6.
+The Noto emoji images are under the Apache License 2.0 (`LICENSE.noto-emoji.Apache-2.0.txt`);
+the package itself is under the MIT licence (`LICENSE.emoji-datasource-google.txt`).
+NOTE
+echo "wrote $here/atlas.png, atlas.json and pictures/"

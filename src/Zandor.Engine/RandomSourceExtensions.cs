@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Zandor.Engine;
+
+public static class RandomSourceExtensions
+{
+    /// <summary>A point drawn evenly from inside the sphere of radius 1.</summary>
+    public static Vector3 InsideUnitSphere(this IRandomSource random)
+    {
+        while (true)
+        {
+            var p = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f)
+                return p;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zandor.Ui;
+
+/// <summary>The framework gallery's city popup: the popup base as it is.</summary>
+public class GalleryPopup : VLDAInterfacePopup
+{
+}
