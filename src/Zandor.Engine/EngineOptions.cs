@@ -20,6 +20,9 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; set; }
 
+    /// <summary>How many log entries stay in memory; null keeps all (tests). The log file keeps everything.</summary>
+    public int? LogCapacity { get; set; }
+
     public int? RandomSeed { get; set; }
 
     /// <summary>The renderer; a headless one when null.</summary>

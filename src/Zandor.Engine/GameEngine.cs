@@ -28,7 +28,7 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        Logger = new Logger(Options.LogToConsole, Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, Options.ApplicationName + ".log"));
+        Logger = new Logger(Options.LogToConsole, Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, Options.ApplicationName + ".log"), Options.LogCapacity);
         Clock = new Clock();
         Registry = new ComponentRegistryState();
         World = new World(this);

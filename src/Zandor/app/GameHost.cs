@@ -53,6 +53,8 @@ public static class GameHost
             ApplicationName = ServerContract.ApplicationName,
             DataFolder = options.Data ?? ServerContract.DefaultGameDataFolder(),
             LogToConsole = true,
+            // A long session must not grow the in-memory log without end.
+            LogCapacity = 10_000,
         };
         if (!options.Headless)
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
