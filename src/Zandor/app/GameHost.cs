@@ -21,7 +21,7 @@ public static class GameHost
         engine.Scenes.Register(new TitleSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());
-        engine.Scenes.Register(new Zandor.Ui.ScreensGallery());
+        engine.Scenes.Register(new ScreensGallery());
     }
 
     /// <summary>

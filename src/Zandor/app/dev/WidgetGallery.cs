@@ -181,35 +181,9 @@ public sealed partial class WidgetGallery : ISceneBuilder
         });
     }
 
-    private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.Font = itsFont;
-            l.FontSize = size;
-            l.Color = Ink;
-            l.Width = 280;
-            l.Height = size + 4;
-            l.Depth = 5;
-            configure?.Invoke(l);
-        });
-    }
+    private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null) =>
+        GalleryParts.Label(parent, name, text, position, itsFont, size, Ink, (280, size + 4, 5), configure);
 
-    private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, Action<Sprite>? configure = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.AddComponent<Sprite>(s =>
-        {
-            s.Atlas = itsAtlas;
-            s.SpriteName = sprite;
-            s.Width = width;
-            s.Height = height;
-            s.Depth = 2;
-            configure?.Invoke(s);
-        });
-    }
+    private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, Action<Sprite>? configure = null) =>
+        GalleryParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, 2), configure);
 }

@@ -1,7 +1,8 @@
+using Zandor.Ui;
 using System.Numerics;
 using Zandor.Engine.Scenes;
 
-namespace Zandor.Ui;
+namespace Zandor.App.Dev;
 
 /// <summary>Runs the framework gallery's show: the overlay and the popup open and close in turn, the icon reconnects.</summary>
 public class GalleryDirector : Component

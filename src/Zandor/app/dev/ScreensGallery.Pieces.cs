@@ -1,3 +1,4 @@
+using Zandor.Ui;
 using System.Numerics;
 using Zandor.Engine.Animation;
 using Zandor.Engine.Rendering;
@@ -5,7 +6,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Tweens;
 using Zandor.Engine.Widgets;
 
-namespace Zandor.Ui;
+namespace Zandor.App.Dev;
 
 public sealed partial class ScreensGallery
 {

@@ -1,4 +1,6 @@
-namespace Zandor.Ui;
+using Zandor.Ui;
+
+namespace Zandor.App.Dev;
 
 /// <summary>The framework gallery's city popup: the popup base as it is.</summary>
 public class GalleryPopup : VLDAInterfacePopup

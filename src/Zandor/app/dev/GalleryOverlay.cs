@@ -1,8 +1,9 @@
+using Zandor.Ui;
 using System.Collections;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 
-namespace Zandor.Ui;
+namespace Zandor.App.Dev;
 
 /// <summary>The framework gallery's full-screen screen: the whole overlay sequence around the animator.</summary>
 public class GalleryOverlay : VLDAInterface

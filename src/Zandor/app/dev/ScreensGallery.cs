@@ -1,3 +1,4 @@
+using Zandor.Ui;
 using System.Numerics;
 using Zandor.City;
 using Zandor.Core;
@@ -8,7 +9,7 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 
-namespace Zandor.Ui;
+namespace Zandor.App.Dev;
 
 /// <summary>
 /// The screen framework on one page: a full-screen overlay that opens and closes with every
@@ -117,38 +118,15 @@ public sealed partial class ScreensGallery : ISceneBuilder
         return texture;
     }
 
-    private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.Font = itsFont;
-            l.FontSize = size;
-            l.Color = Ink;
-            l.Width = 300;
-            l.Height = size + 6;
-            l.Depth = 20;
-            configure?.Invoke(l);
-        });
-    }
+    private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null) =>
+        GalleryParts.Label(parent, name, text, position, itsFont, size, Ink, (300, size + 6, 20), configure);
 
-    private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, int depth, Action<Sprite>? configure = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.AddComponent<Sprite>(s =>
+    private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, int depth, Action<Sprite>? configure = null) =>
+        GalleryParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, depth), s =>
         {
-            s.Atlas = itsAtlas;
-            s.SpriteName = sprite;
-            s.Width = width;
-            s.Height = height;
-            s.Depth = depth;
             s.Type = itsAtlas?.GetSprite(sprite)?.HasBorder == true ? SpriteType.Sliced : SpriteType.Simple;
             configure?.Invoke(s);
         });
-    }
 
     private static AnimationClip ScaleClip(string name, float from, float to, float length) => new AnimationClip(name)
         .SetCurve("", AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0f, from, length, to))

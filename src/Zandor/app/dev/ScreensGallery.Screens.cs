@@ -1,3 +1,4 @@
+using Zandor.Ui;
 using System.Numerics;
 using Zandor.Engine.Animation;
 using Zandor.Engine.Rendering;
@@ -6,7 +7,7 @@ using Zandor.Engine.Tweens;
 using Zandor.Engine.Widgets;
 using static Zandor.Ui.AInterfaceAnimation;
 
-namespace Zandor.Ui;
+namespace Zandor.App.Dev;
 
 public sealed partial class ScreensGallery
 {

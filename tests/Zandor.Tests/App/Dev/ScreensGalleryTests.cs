@@ -1,7 +1,9 @@
+using Zandor.Tests.Ui;
+using Zandor.App.Dev;
 using Zandor.Engine.Rendering;
 using Zandor.Ui;
 
-namespace Zandor.Tests.Ui;
+namespace Zandor.Tests.App.Dev;
 
 public sealed class ScreensGalleryTests
 {
