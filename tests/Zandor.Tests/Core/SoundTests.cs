@@ -284,7 +284,7 @@ public sealed class SoundTests : IDisposable
 
         itsSound.PlayMusic("Silence", true);
         Assert.Null(itsSound.itsMusicAudioSource);
-        Assert.Equal("Silence", itsSound.itsCurrentPlayedMusicID);
+        Assert.Null(itsSound.itsCurrentPlayedMusicID);
         Assert.Empty(itsEngine.Logger.Entries);
     }
 
