@@ -16,7 +16,7 @@ namespace Zandor.Engine;
 /// in this flow of execution, so tests each make their own and may run in parallel.
 /// Each <see cref="Tick"/> runs one frame: input, pending scene loads, starts, physics
 /// steps, updates, routines and delayed calls, animation systems, late updates, drawing,
-/// then the destroys asked for during the frame.
+/// the destroys asked for during the frame, then the store's write-behind when it is due.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -157,6 +157,7 @@ public sealed class GameEngine : IDisposable
         DrawList = Renderer.Build();
         Backend.Present(DrawList);
         World.RunEndOfFrame(Clock.DeltaTime);
+        Store.WriteBehind(Clock.RealTimeSinceStart);
         if (Backend.CloseRequested)
             Quit();
     }
@@ -225,6 +226,7 @@ public sealed class GameEngine : IDisposable
         Registry.Clear();
         Backend.Dispose();
         Audio.Dispose();
+        Store.WaitForWrites();
         Logger.Dispose();
         if (theCurrent.Value == this)
             theCurrent.Value = null;

@@ -29,12 +29,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
             using var process = Process.Start(CreateStartInfo(uri));
             if (process is not null)
                 return true;
-            theLog.Warning($"Couldn't open {uri.AbsoluteUri}: {Opener} did not start.");
+            theLog.Warning($"Couldn't open {LoggedAddress.Of(uri.AbsoluteUri)}: {Opener} did not start.");
             return false;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            theLog.Warning($"Couldn't open {uri.AbsoluteUri}: {Opener} could not be started ({e.Message}).");
+            theLog.Warning($"Couldn't open {LoggedAddress.Of(uri.AbsoluteUri)}: {Opener} could not be started ({e.Message}).");
             return false;
         }
     }

@@ -20,7 +20,7 @@ internal static class UrlSchemeRule
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !theAllowed.Contains(uri.Scheme)
             || (uri.Scheme != Uri.UriSchemeMailto && uri.Host.Length == 0))
         {
-            Log.Current.Warning(opener, $"Refused to open {url}: only http, https and mailto addresses are opened.");
+            Log.Current.Warning(opener, $"Refused to open {LoggedAddress.Of(url)}: only http, https and mailto addresses are opened.");
             return null;
         }
         return uri;

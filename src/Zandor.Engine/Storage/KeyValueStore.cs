@@ -6,16 +6,17 @@ namespace Zandor.Engine.Storage;
 
 /// <summary>
 /// The device's key-value store: int, float and text values under string keys, held in
-/// memory and written to one file by <see cref="Save"/>. The write goes to a temporary file
-/// that is flushed and then renamed over the old one, so a crash leaves either the old or
-/// the new store, never half of one. The file is readable by its owner only. A file that
-/// cannot be read is moved aside and reported, and the store starts empty.
+/// memory and written to one file by <see cref="Save"/>, and behind every change by
+/// <see cref="WriteBehind"/>. The write goes to a temporary file that is flushed and then
+/// renamed over the old one, so a crash leaves either the old or the new store, never half
+/// of one. The file is readable by its owner only. A file that cannot be read is moved aside
+/// and reported, and the store starts empty. A value JSON cannot hold (a NaN or infinite
+/// float) is left out of the file with a warning; the rest is written.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore
 {
     private readonly Dictionary<string, object> itsValues = new(StringComparer.Ordinal);
     private readonly Logger itsLogger;
-    private bool itsDirty;
 
     /// <summary>An in-memory store (tests, tools): <see cref="Save"/> writes nothing.</summary>
     public KeyValueStore(Logger logger)
@@ -55,54 +56,29 @@ public sealed class KeyValueStore
     private void Set(string key, object value)
     {
         itsValues[key] = value;
-        itsDirty = true;
+        itsVersion++;
     }
 
     public void DeleteKey(string key)
     {
         if (itsValues.Remove(key))
-            itsDirty = true;
+            itsVersion++;
     }
 
     public void DeleteAll()
     {
         itsValues.Clear();
-        itsDirty = true;
+        itsVersion++;
     }
 
     public IReadOnlyCollection<string> Keys => itsValues.Keys;
 
-    /// <summary>Writes the store to its file when something changed since the last write.</summary>
+    /// <summary>Writes the store to its file now, when something changed since the last write.</summary>
     public void Save()
     {
-        if (FilePath is null || !itsDirty)
+        if (FilePath is null || itsVersion == Volatile.Read(ref itsWrittenVersion))
             return;
-        try
-        {
-            OwnerOnlyFile.Write(FilePath, stream => JsonSerializer.Serialize(stream, ToJson()));
-            itsDirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            itsLogger.Error(nameof(KeyValueStore), $"Couldn't save the key-value store to {FilePath}: {e.Message}");
-        }
-    }
-
-    private JsonObject ToJson()
-    {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (key, value) in itsValues)
-        {
-            switch (value)
-            {
-                case int i: ints[key] = i; break;
-                case float f: floats[key] = f; break;
-                case string s: strings[key] = s; break;
-            }
-        }
-        return new JsonObject { ["version"] = 1, ["ints"] = ints, ["floats"] = floats, ["strings"] = strings };
+        Write(TakeSnapshot());
     }
 
     private void Load(string path)

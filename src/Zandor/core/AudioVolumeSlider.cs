@@ -26,6 +26,9 @@ public class AudioVolumeSlider : RegisteredComponent
 
     public Slider? itsUISlider;
 
+    /// <summary>What the channel played when the preview started (music or looping effect id), given back at its end.</summary>
+    private string? itsPlayedBeforePreview;
+
     protected override void SetUp()
     {
         base.SetUp();
@@ -83,12 +86,14 @@ public class AudioVolumeSlider : RegisteredComponent
             switch (itsAudioType)
             {
                 case EnumAudioTypes.SFX:
+                    itsPlayedBeforePreview = itsModuleSound.LoopingSFXID;
                     itsModuleSound.PlayLoopSFX(itsSFXID);
                     break;
                 case EnumAudioTypes.VoiceOutput:
                     itsModuleSound.PlayLoopVoiceOutput(itsSFXID, true);
                     break;
                 case EnumAudioTypes.Music:
+                    itsPlayedBeforePreview = itsModuleSound.PlayingMusicID;
                     itsModuleSound.PlayMusic(itsSFXID, true);
                     break;
             }
@@ -96,19 +101,35 @@ public class AudioVolumeSlider : RegisteredComponent
         itsSkippedInitCall = true;
     }
 
-    /// <summary>The end of a drag stops the preview (a looping voice ends after its current pass).</summary>
+    /// <summary>
+    /// The end of a drag ends the preview (a looping voice ends after its current pass). The
+    /// music or looping effect that played before it goes on; with no preview playing (an
+    /// unmute, a drag without a preview) the channel is left alone.
+    /// </summary>
     public void OnDragFinished()
     {
-        if (!itsShouldPlaySFX || itsModuleSound is null)
+        if (!itsShouldPlaySFX || itsModuleSound is null || !itsSFXIsPlaying)
             return;
         itsSFXIsPlaying = false;
+        var aBefore = itsPlayedBeforePreview;
+        itsPlayedBeforePreview = null;
         switch (itsAudioType)
         {
             case EnumAudioTypes.SFX:
-                itsModuleSound.StopSFX();
+                if (aBefore == itsSFXID || itsModuleSound.LoopingSFXID != itsSFXID)
+                    break;
+                if (aBefore is null)
+                    itsModuleSound.StopSFX();
+                else
+                    itsModuleSound.PlayLoopSFX(aBefore);
                 break;
             case EnumAudioTypes.Music:
-                itsModuleSound.StopMusic();
+                if (aBefore == itsSFXID || itsModuleSound.PlayingMusicID != itsSFXID)
+                    break;
+                if (aBefore is null)
+                    itsModuleSound.StopMusic();
+                else
+                    itsModuleSound.PlayMusic(aBefore, true);
                 break;
             case EnumAudioTypes.VoiceOutput:
                 itsModuleSound.StopVoiceOutput(true);
@@ -131,7 +152,7 @@ public class AudioVolumeSlider : RegisteredComponent
             aSlider.Value = 0f;
     }
 
-    /// <summary>The slider goes back to the volume before muting, and the preview stops.</summary>
+    /// <summary>The slider goes back to the volume before muting, and a preview that plays ends.</summary>
     public void SetUnMuted(float theLastVolume)
     {
         if (GetSlider() is { } aSlider)

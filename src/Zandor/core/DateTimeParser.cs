@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Zandor.Core;
 
-/// <summary>Reads the server's dates, "year-month-dayThour:minute:second.millisecond" and one more character.</summary>
+/// <summary>Reads the server's dates, "year-month-dayThour:minute:second.millisecond", with or without one zone mark after it.</summary>
 public static class DateTimeParser
 {
     /// <summary>False, with the zero date, for any text not of that form or out of range.</summary>
@@ -16,11 +16,13 @@ public static class DateTimeParser
             return false;
 
         var aDate = theText[..aT].Split('-');
-        // The character after the time (the zone mark) is dropped whatever it is.
         var aTimeText = theText[(aT + 1)..];
         if (aDate.Length != 3 || aTimeText.Length == 0)
             return false;
-        var aTime = aTimeText[..^1].Split(':');
+        // The mark after the time ("Z", "+") is dropped; a time without one ends in its last digit, which counts.
+        if (!char.IsAsciiDigit(aTimeText[^1]))
+            aTimeText = aTimeText[..^1];
+        var aTime = aTimeText.Split(':');
         if (aTime.Length != 3)
             return false;
         var aSeconds = aTime[2].Split('.');

@@ -82,14 +82,37 @@ public class ModuleSerializer : AModule
     public virtual int GetInt(object theModule, string theMember, int theDefault) =>
         Store.GetInt(GenerateID(PatternValue, theModule, theMember), theDefault);
 
-    public virtual void SetFloat(object theModule, string theMember, float theValue) =>
+    public virtual void SetFloat(object theModule, string theMember, float theValue)
+    {
+        if (!IsWritable(theModule, theMember, theValue))
+            return;
         Store.SetFloat(GenerateID(PatternValue, theModule, theMember), theValue);
+    }
 
     public virtual float GetFloat(object theModule, string theMember, float theDefault) =>
         Store.GetFloat(GenerateID(PatternValue, theModule, theMember), theDefault);
 
+    /// <summary>
+    /// False, with a warning, when a number is NaN or infinite: JSON holds neither, so the value
+    /// could be neither saved nor uploaded, and the member keeps what it had.
+    /// </summary>
+    protected bool IsWritable(object theModule, string theMember, params ReadOnlySpan<float> theNumbers)
+    {
+        foreach (var aNumber in theNumbers)
+        {
+            if (!float.IsFinite(aNumber))
+            {
+                theLog.Warning($"Refused to store {TypeText(theModule)}.{theMember}: {aNumber.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number.");
+                return false;
+            }
+        }
+        return true;
+    }
+
     public virtual void SetColor(object theModule, string theMember, Color theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue.R, theValue.G, theValue.B, theValue.A))
+            return;
         Store.SetFloat(GenerateID(PatternRed, theModule, theMember), theValue.R);
         Store.SetFloat(GenerateID(PatternGreen, theModule, theMember), theValue.G);
         Store.SetFloat(GenerateID(PatternBlue, theModule, theMember), theValue.B);
@@ -104,6 +127,8 @@ public class ModuleSerializer : AModule
 
     public virtual void SetVector2(object theModule, string theMember, Vector2 theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue.X, theValue.Y))
+            return;
         Store.SetFloat(GenerateID(PatternX, theModule, theMember), theValue.X);
         Store.SetFloat(GenerateID(PatternY, theModule, theMember), theValue.Y);
     }
@@ -114,6 +139,8 @@ public class ModuleSerializer : AModule
 
     public virtual void SetVector3(object theModule, string theMember, Vector3 theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue.X, theValue.Y, theValue.Z))
+            return;
         Store.SetFloat(GenerateID(PatternX, theModule, theMember), theValue.X);
         Store.SetFloat(GenerateID(PatternY, theModule, theMember), theValue.Y);
         Store.SetFloat(GenerateID(PatternZ, theModule, theMember), theValue.Z);

@@ -23,11 +23,10 @@ public partial class ModuleSound
         if (itsMusicAudioSource is not null && theID == itsCurrentPlayedMusicID)
             return;
         var aRecord = itsModuleSoundData.itsMusic.FirstOrDefault(m => m is not null && string.Equals(m.itsID, theID, StringComparison.Ordinal));
-        if (aRecord is null)
+        // A record without a clip is no music to switch to: what plays goes on and stays current.
+        if (aRecord is null || string.IsNullOrEmpty(aRecord.itsMusicName))
             return;
         itsCurrentPlayedMusicID = theID;
-        if (string.IsNullOrEmpty(aRecord.itsMusicName))
-            return;
         var aSource = Owner.AddComponent<AudioSource>();
         aSource.Streamed = true;
         aSource.Clip = LoadClip(itsMusicFolder + aRecord.itsMusicName);
@@ -43,6 +42,9 @@ public partial class ModuleSound
         aSource.Loop = true;
         aSource.Play();
     }
+
+    /// <summary>The id of the music that plays, or null when none does.</summary>
+    public string? PlayingMusicID => itsMusicAudioSource is null ? null : itsCurrentPlayedMusicID;
 
     /// <summary>Stops the music (a cross-fade too) and forgets it, so that no music is current.</summary>
     public void StopMusic()

@@ -223,6 +223,12 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         aSource.Play();
     }
 
+    /// <summary>The id of the effect that loops on the effect source, or null when none does.</summary>
+    public string? LoopingSFXID =>
+        itsSFXAudioSource is { IsPlaying: true, Loop: true, Clip: { } aClip }
+            ? itsSFXAudioClips.FirstOrDefault(p => ReferenceEquals(p.Value, aClip)).Key
+            : null;
+
     /// <summary>Stops the effect source (one-shots included) and clears its clip.</summary>
     public void StopSFX()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zandor.Engine;
+using Zandor.Engine.Device;
 using Zandor.Engine.Logging;
 
 namespace Zandor.Core;
@@ -10,10 +11,10 @@ public static class VLDApplication
 {
     private static readonly LogSource theLog = new(nameof(VLDApplication));
 
-    /// <summary>Opens the address with the device; the name is not used.</summary>
+    /// <summary>Opens the address with the device; the name is not used. The log gets its scheme and host only.</summary>
     public static void OpenURL(string theAddress, string theName)
     {
-        theLog.Info("OpenURL: " + theAddress);
+        theLog.Info("OpenURL: " + LoggedAddress.Of(theAddress));
         GameEngine.Current.Services.UrlOpener.Open(theAddress);
     }
 

@@ -36,14 +36,22 @@ public partial class VLDModuleSerializer
 
     private Routine? itsStoreRoutine;
 
-    /// <summary>Set by each restore: whether the restored savegame carries a version stamp.</summary>
+    /// <summary>Whether the last restore got through and its savegame carries a version stamp; false after a reset.</summary>
     public bool SavegameVersionCorrect { get; private set; }
 
     protected override void SetUp()
     {
         ComponentRegistry.WhenRegistered<VLDModuleProfile>(a => itsVLDModuleProfile = (VLDModuleProfile)a.Component);
         ComponentRegistry.WhenRegistered<VLDModuleWebServices>(OnWebServicesRegistered);
+        // A change must not live only in memory until its upload: each write-behind of the store carries the backup.
+        Engine.Store.WritingBehind += ExecuteStoringLocalSavegame;
         base.SetUp();
+    }
+
+    protected override void ComponentDestroy()
+    {
+        Engine.Store.WritingBehind -= ExecuteStoringLocalSavegame;
+        base.ComponentDestroy();
     }
 
     private void OnWebServicesRegistered(RegistrationEventArgs theArgs)
@@ -114,6 +122,7 @@ public partial class VLDModuleSerializer
         itsChachedSaveGameChanges = null;
         itsMessageKeysToRemove = new List<string>();
         itsMessageEntriesToRemove = null;
+        SavegameVersionCorrect = false;
     }
 
     protected override void OnEnable()
@@ -141,6 +150,8 @@ public partial class VLDModuleSerializer
     /// <summary>Replaces the store by the server's savegame, keeping the local-only values; a newer local backup goes on top.</summary>
     public void RestoreSaveGame(JsonNode? theSaveGame)
     {
+        // Until this restore gets through, no earlier one vouches for the store.
+        SavegameVersionCorrect = false;
         if (theSaveGame is not JsonObject aSaveGame)
         {
             theLog.Error("Couldn't restore the savegame: it is not a JSON object.");
@@ -238,11 +249,12 @@ public partial class VLDModuleSerializer
                 Store.SetString(theKey, aText);
                 break;
             case TagInt:
-                Store.SetInt(theKey, RpcJson.AsInt(anEntry[1]));
+                // A text that is not an integer ("1.5") reads as 0, not as its truncation.
+                Store.SetInt(theKey, int.TryParse(aText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var anInt) ? anInt : 0);
                 break;
             case TagDouble:
                 if (double.TryParse(aText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble))
-                    Store.SetFloat(theKey, (float)aDouble);
+                    SetRestoredFloat(theKey, (float)aDouble, aText);
                 else
                     theLog.Warning($"Skipped the savegame member {theKey}: {aText} is not a number.");
                 break;
@@ -250,12 +262,21 @@ public partial class VLDModuleSerializer
                 Store.SetInt(theKey, RpcJson.AsBool(anEntry[1]) ? 1 : 0);
                 break;
             case TagFloat:
-                Store.SetFloat(theKey, RpcJson.AsFloat(anEntry[1]));
+                SetRestoredFloat(theKey, RpcJson.AsFloat(anEntry[1]), aText);
                 break;
             default:
                 theLog.Warning($"Skipped the savegame member {theKey}: unknown tag {aTag}.");
                 break;
         }
+    }
+
+    // JSON holds no NaN or infinity, so such a value could be neither saved nor uploaded again.
+    private void SetRestoredFloat(string theKey, float theValue, string theText)
+    {
+        if (float.IsFinite(theValue))
+            Store.SetFloat(theKey, theValue);
+        else
+            theLog.Warning($"Skipped the savegame member {theKey}: {theText} is not a finite number.");
     }
 
     private static bool TryReadTime(string theText, out double theTime, out string theError)

@@ -103,12 +103,16 @@ public partial class VLDModuleSerializer : ModuleSerializer
 
     public override void SetFloat(object theModule, string theMember, float theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue))
+            return;
         base.SetFloat(theModule, theMember, theValue);
         AddGameStateChangeToChach(GenerateID(PatternValue, theModule, theMember), TagFloat, FloatText(theValue));
     }
 
     public override void SetColor(object theModule, string theMember, Color theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue.R, theValue.G, theValue.B, theValue.A))
+            return;
         base.SetColor(theModule, theMember, theValue);
         AddGameStateChangeToChach(GenerateID(PatternRed, theModule, theMember), TagFloat, FloatText(theValue.R));
         AddGameStateChangeToChach(GenerateID(PatternGreen, theModule, theMember), TagFloat, FloatText(theValue.G));
@@ -118,6 +122,8 @@ public partial class VLDModuleSerializer : ModuleSerializer
 
     public override void SetVector2(object theModule, string theMember, Vector2 theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue.X, theValue.Y))
+            return;
         base.SetVector2(theModule, theMember, theValue);
         AddGameStateChangeToChach(GenerateID(PatternX, theModule, theMember), TagFloat, FloatText(theValue.X));
         AddGameStateChangeToChach(GenerateID(PatternY, theModule, theMember), TagFloat, FloatText(theValue.Y));
@@ -125,6 +131,8 @@ public partial class VLDModuleSerializer : ModuleSerializer
 
     public override void SetVector3(object theModule, string theMember, Vector3 theValue)
     {
+        if (!IsWritable(theModule, theMember, theValue.X, theValue.Y, theValue.Z))
+            return;
         base.SetVector3(theModule, theMember, theValue);
         AddGameStateChangeToChach(GenerateID(PatternX, theModule, theMember), TagFloat, FloatText(theValue.X));
         AddGameStateChangeToChach(GenerateID(PatternY, theModule, theMember), TagFloat, FloatText(theValue.Y));

@@ -9,8 +9,7 @@ public sealed class DateTimeParserTests
     [InlineData("2018-03-14T09:26:53.5Z", 2018, 3, 14, 9, 26, 53, 5)]
     [InlineData("2016-3-5T0:0:0.0Z", 2016, 3, 5, 0, 0, 0, 0)]
     [InlineData("2020-02-29T23:59:59.999+", 2020, 2, 29, 23, 59, 59, 999)]
-    // The last character is dropped whatever it is, here the last digit of the milliseconds.
-    [InlineData("2018-03-14T09:26:53.589", 2018, 3, 14, 9, 26, 53, 58)]
+    [InlineData("2018-03-14T09:26:53.589", 2018, 3, 14, 9, 26, 53, 589)]
     public void A_server_date_is_read_without_a_time_zone(string text, int year, int month, int day, int hour, int minute, int second, int millisecond)
     {
         Assert.True(DateTimeParser.ParseDateTime(text, out var date));

@@ -279,7 +279,7 @@ public sealed class SoundTests : IDisposable
 
         itsSound.PlayMusic("Silence", true);
         Assert.Null(itsSound.itsMusicAudioSource);
-        Assert.Equal("Silence", itsSound.itsCurrentPlayedMusicID);
+        Assert.Null(itsSound.itsCurrentPlayedMusicID);
         Assert.Empty(itsRig.Engine.Logger.Entries);
     }
 

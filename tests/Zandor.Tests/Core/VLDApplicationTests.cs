@@ -32,7 +32,7 @@ public sealed class VLDApplicationTests
         VLDApplication.OpenURL("file:///etc/passwd", "Local");
 
         Assert.Equal(["https://example.org/hilfe"], opener.OpenedUrls);
-        Assert.Contains(engine.Logger.Entries, e => e.Level == Zandor.Engine.Logging.LogLevel.Information && e.Message.Contains("https://example.org/hilfe"));
+        Assert.Contains(engine.Logger.Entries, e => e.Level == Zandor.Engine.Logging.LogLevel.Information && e.Message == "OpenURL: https://example.org");
     }
 
     [Fact]

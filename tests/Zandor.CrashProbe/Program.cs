@@ -1,0 +1,54 @@
+using Zandor.Accounts;
+using Zandor.Core;
+using Zandor.Engine;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Storage;
+using Zandor.Net.Rpc;
+using Zandor.Net.Webservices;
+
+namespace Zandor.CrashProbe;
+
+/// <summary>
+/// Records one change through the serializer in the data folder it is given, tells when the
+/// write-behind delay has passed ("past the write-behind delay") and runs frames at the game's
+/// pace until it is killed. The change is the member "coins" = 77 of the serializer itself.
+/// </summary>
+public static class Program
+{
+    public const string Ready = "past the write-behind delay";
+    public const int Coins = 77;
+    private const float Frame = 1f / 30f;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("Usage: Zandor.CrashProbe DATA-FOLDER");
+            return 2;
+        }
+        using var engine = new GameEngine(new EngineOptions { DataFolder = args[0] });
+        var serializer = new GameObject("VLDModuleSerializer").AddComponent<VLDModuleSerializer>();
+        new GameObject("VLDModuleProfile").AddComponent<VLDModuleProfile>();
+        var webServices = new GameObject("VLDModuleWebServices");
+        webServices.AddComponent<MyTimer>();
+        webServices.AddComponent<VLDModuleWebServices>();
+        // Past the serializer's own delayed backup, so only the write-behind can save the change.
+        for (var i = 0; i < 30; i++)
+            engine.Tick(Frame);
+
+        serializer.SetInt(serializer, "coins", Coins);
+        var recordedAt = engine.Clock.RealTimeSinceStart;
+        var told = false;
+        while (true)
+        {
+            engine.Tick(Frame);
+            if (!told && engine.Clock.RealTimeSinceStart - recordedAt >= 1.5f * KeyValueStore.WriteBehindDelay)
+            {
+                Console.Out.WriteLine(Ready);
+                Console.Out.Flush();
+                told = true;
+            }
+            Thread.Sleep((int)(Frame * 1000));
+        }
+    }
+}
