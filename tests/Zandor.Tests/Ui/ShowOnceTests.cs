@@ -20,7 +20,6 @@ public sealed class ShowOnceTests
     public void Seen_objects_hide_for_good_after_an_online_logout_and_the_next_reload()
     {
         using var rig = new WebServicesRig();
-        using var watch = new LogWatch(rig.Engine.Logger);
         rig.Connect();
         var control = new GameObject("Control").AddComponent<ActivateObjectOnceControl>();
         var map = ShowOnce("Map hint", "hint.map");
@@ -57,7 +56,6 @@ public sealed class ShowOnceTests
     public void An_offline_logout_marks_nothing_as_seen()
     {
         using var rig = new WebServicesRig(opensAtOnce: false);
-        using var watch = new LogWatch(rig.Engine.Logger);
         var control = new GameObject("Control").AddComponent<ActivateObjectOnceControl>();
         var hint = ShowOnce("Hint", "hint.shop");
         rig.Tick(3);
