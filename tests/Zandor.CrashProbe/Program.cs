@@ -1,4 +1,7 @@
+using System.Text.Json.Nodes;
 using Zandor.Accounts;
+using Zandor.App;
+using Zandor.Testing;
 using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Scenes;
@@ -21,9 +24,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[1] == "--server")
+            return RunLoggedIn(args[0]);
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("Usage: Zandor.CrashProbe DATA-FOLDER");
+            Console.Error.WriteLine("Usage: Zandor.CrashProbe DATA-FOLDER [--server]   (--server: a JSON line on standard input names the server and the login)");
             return 2;
         }
         using var engine = new GameEngine(new EngineOptions { DataFolder = args[0] });
@@ -37,6 +42,36 @@ public static class Program
             engine.Tick(Frame);
 
         serializer.SetInt(serializer, "coins", Coins);
+        return RunUntilKilled(engine);
+    }
+
+    // The whole game logged in on a real server whose uploads go unanswered, so the change can only survive on the device.
+    private static int RunLoggedIn(string dataFolder)
+    {
+        var line = Console.In.ReadLine() ?? "";
+        if (JsonNode.Parse(line) is not JsonObject server)
+        {
+            Console.Error.WriteLine("Expected a JSON line naming the server.");
+            return 2;
+        }
+        var game = new GameInstance(new ServerConnection((string)server["host"]!, (int)server["port"]!, (string)server["certificate"]!,
+            (string)server["appKey"]!), dataFolder);
+        var code = game.LogInWithFirmAccount((string)server["email"]!, (string)server["password"]!);
+        if (code != "200")
+        {
+            Console.Error.WriteLine("The login answered " + code);
+            return 1;
+        }
+        game.WaitChain();
+        // Past the serializer's own delayed backup, so only the write-behind can save the change.
+        game.TickSeconds(1f);
+        game.Engine.MakeCurrent();
+        game.Serializer.SetInt(game.Serializer, "coins", Coins);
+        return RunUntilKilled(game.Engine);
+    }
+
+    private static int RunUntilKilled(GameEngine engine)
+    {
         var recordedAt = engine.Clock.RealTimeSinceStart;
         var told = false;
         while (true)

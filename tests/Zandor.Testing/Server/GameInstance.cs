@@ -14,10 +14,16 @@ public sealed class GameInstance : IDisposable
 {
     public const float Frame = HeadlessRig.Frame;
 
-    public GameInstance(LocalGameServer theServer)
+    /// <param name="theDataFolder">The device's data folder (store and log) when the test needs one, e.g. to restart a device.</param>
+    public GameInstance(LocalGameServer theServer, string? theDataFolder = null)
+        : this(new ServerConnection("127.0.0.1", theServer.Port, theServer.PublicCertificateFile ?? "", theServer.Settings.AppKey), theDataFolder)
     {
-        Rig = new HeadlessRig();
-        var aConnection = new ServerConnection("127.0.0.1", theServer.Port, theServer.PublicCertificateFile ?? "", theServer.Settings.AppKey);
+    }
+
+    /// <summary>A game on a server of another process (a probe the tests kill, say).</summary>
+    public GameInstance(ServerConnection aConnection, string? theDataFolder = null)
+    {
+        Rig = new HeadlessRig(configure: o => o.DataFolder = theDataFolder);
         Engine.Scenes.Register(new FirstSceneBuilder(aConnection, "1.0.0"));
         Engine.Scenes.Load(FirstSceneBuilder.Name);
         Module = ComponentRegistry.Find<VLDModuleWebServices>()!;

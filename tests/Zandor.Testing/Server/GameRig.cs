@@ -37,9 +37,9 @@ public sealed class GameRig : IAsyncDisposable
     }
 
     /// <summary>A new game, connecting to the server on its own.</summary>
-    public GameInstance NewGame()
+    public GameInstance NewGame(string? theDataFolder = null)
     {
-        var aGame = new GameInstance(Server);
+        var aGame = new GameInstance(Server, theDataFolder);
         itsGames.Add(aGame);
         return aGame;
     }

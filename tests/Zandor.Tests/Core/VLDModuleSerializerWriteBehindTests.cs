@@ -57,7 +57,34 @@ public sealed class VLDModuleSerializerWriteBehindTests
         Assert.Equal($"""["4","{CrashProbe.Program.Coins}"]""", aPending[m.Key("coins")]!.ToJsonString());
     }
 
-    private static void KillProbeAfterItsChange(string theDataFolder)
+    [Fact]
+    public async Task A_change_killed_while_its_upload_goes_unanswered_reaches_the_server_after_the_restart()
+    {
+        using var aFolder = new TestFolder();
+        await using var rig = new GameRig();
+        await rig.StartAsync();
+        rig.Routes.Control.Drop("state.stateHandler.save");
+        KillProbeAfterItsChange(aFolder.Path, new JsonObject
+        {
+            ["host"] = "127.0.0.1",
+            ["port"] = rig.Server.Port,
+            ["certificate"] = rig.Server.PublicCertificateFile ?? "",
+            ["appKey"] = rig.Server.Settings.AppKey,
+            ["email"] = rig.Seed.FirmEmail,
+            ["password"] = rig.Seed.FirmPassword,
+        });
+        rig.Routes.Control.Clear("state.stateHandler.save");
+
+        var aGame = rig.NewGame(aFolder.Path);
+        Assert.Equal("200", aGame.LogInWithToken());
+        aGame.WaitChain();
+        var aKey = VLDModuleSerializer.HashKey("VLDModuleSerializer.coins");
+        var aCoins = CrashProbe.Program.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(aGame.TickUntil(() => rig.Routes.Database.Scalar("SELECT value FROM savegames WHERE key = $k", ("$k", aKey)) as string == aCoins, 600),
+            aGame.Log());
+    }
+
+    private static void KillProbeAfterItsChange(string theDataFolder, JsonObject? theServer = null)
     {
         var aStart = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -67,6 +94,11 @@ public sealed class VLDModuleSerializerWriteBehindTests
         };
         aStart.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zandor.CrashProbe.dll"));
         aStart.ArgumentList.Add(theDataFolder);
+        if (theServer is not null)
+        {
+            aStart.ArgumentList.Add("--server");
+            aStart.RedirectStandardInput = true;
+        }
         using var aProbe = new Process { StartInfo = aStart };
         using var aReady = new ManualResetEventSlim();
         aProbe.OutputDataReceived += (_, e) =>
@@ -76,6 +108,11 @@ public sealed class VLDModuleSerializerWriteBehindTests
         };
         aProbe.Start();
         aProbe.BeginOutputReadLine();
+        if (theServer is not null)
+        {
+            aProbe.StandardInput.WriteLine(theServer.ToJsonString());
+            aProbe.StandardInput.Flush();
+        }
         try
         {
             var aPassed = aReady.Wait(TimeSpan.FromSeconds(60));
