@@ -31,7 +31,8 @@ public static class Program
             Console.Error.WriteLine("Usage: Zandor.CrashProbe DATA-FOLDER [--server]   (--server: a JSON line on standard input names the server and the login)");
             return 2;
         }
-        using var engine = new GameEngine(new EngineOptions { DataFolder = args[0] });
+        using var rig = new HeadlessRig(configure: o => o.DataFolder = args[0]);
+        var engine = rig.Engine;
         var serializer = new GameObject("VLDModuleSerializer").AddComponent<VLDModuleSerializer>();
         new GameObject("VLDModuleProfile").AddComponent<VLDModuleProfile>();
         var webServices = new GameObject("VLDModuleWebServices");
