@@ -93,7 +93,7 @@ public class ModuleLocalization : AModuleGoogleSpreadSheetSync
             // The first record of an id stands; a repeat is a content mistake, not a reason to stop.
             if (!aDictionary.TryAdd(aRecord.itsID, aRecord))
             {
-                theLog.Warning("[ModuleLocalization]: Couldn't add the text id twice: " + aRecord.itsID);
+                theLog.Warning("Couldn't add the text id twice: " + aRecord.itsID);
                 continue;
             }
             itsOrderedIDs.Add(aRecord.itsID);

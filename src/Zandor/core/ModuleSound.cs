@@ -169,7 +169,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
                 continue;
             if (itsSFXAudioClips.ContainsKey(aRecord.itsID))
             {
-                theLog.Warning("[ModuleSound]: Couldn't add the SFX id twice: " + aRecord.itsID);
+                theLog.Warning("Couldn't add the SFX id twice: " + aRecord.itsID);
                 continue;
             }
             itsSFXAudioClips[aRecord.itsID] = LoadClip(itsSFXFolder + aRecord.itsSFXName);

@@ -29,7 +29,7 @@ public class MuteButton : RegisteredComponent
         itsSlider = itsAVSlider?.GetSlider();
         if (itsAVSlider is null || itsSlider is null)
         {
-            theLog.Error("[MuteButton]: Couldn't find the volume slider of " + Name);
+            theLog.Error("Couldn't find the volume slider of " + Name);
             return;
         }
         itsShouldPlaySFX = itsAVSlider.itsShouldPlaySFX;

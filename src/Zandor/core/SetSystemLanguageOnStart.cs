@@ -17,7 +17,7 @@ public class SetSystemLanguageOnStart : Component
         var aModule = GetComponent<ModuleLocalization>();
         if (aModule is null)
         {
-            theLog.Error("[SetSystemLanguageOnStart]: Couldn't find ModuleLocalization on " + Name);
+            theLog.Error("Couldn't find ModuleLocalization on " + Name);
             return;
         }
         var aName = itsDeviceLanguageName.Length > 0 ? itsDeviceLanguageName : GetDeviceLanguageName();

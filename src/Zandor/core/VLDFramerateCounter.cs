@@ -28,7 +28,7 @@ public class VLDFramerateCounter : Component
         itsLabel = GetComponent<Label>();
         if (itsLabel is null)
         {
-            theLog.Warning("[VLDFramerateCounter]: needs a label on " + Name);
+            theLog.Warning("needs a label on " + Name);
             Enabled = false;
             return;
         }

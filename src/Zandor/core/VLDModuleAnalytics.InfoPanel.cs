@@ -22,7 +22,7 @@ public partial class VLDModuleAnalytics
     /// <summary>The developer test set-up: test ids and a version made of the moment, and tracking on.</summary>
     public void TestTracking()
     {
-        theLog.Error("[VLDModuleAnalytics]: The tracking test set-up is on: hits carry test data");
+        theLog.Error("The tracking test set-up is on: hits carry test data");
         itsTrackingTestUserID = itsProductName;
         itsUserAnalyticsID = itsTrackingTestUserID;
         var aClient = Client;

@@ -178,7 +178,7 @@ public partial class VLDModuleAnalytics : AModule
     {
         if (itsVLDModuleSerializer is null)
         {
-            theLog.Error("[VLDModuleAnalytics]: Couldn't save: no VLDModuleSerializer");
+            theLog.Error("Couldn't save: no VLDModuleSerializer");
             return;
         }
         itsVLDModuleSerializer.SetBool(this, itsAnalyticsDisabledID, Client.OptOut);
@@ -193,7 +193,7 @@ public partial class VLDModuleAnalytics : AModule
     {
         if (itsVLDModuleSerializer is null)
         {
-            theLog.Error("[VLDModuleAnalytics]: Couldn't load: no VLDModuleSerializer");
+            theLog.Error("Couldn't load: no VLDModuleSerializer");
             return;
         }
         // Without a stored decision only a player who agreed in the registration is tracked.
