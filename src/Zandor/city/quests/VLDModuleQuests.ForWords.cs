@@ -21,6 +21,18 @@ public partial class VLDModuleQuests
 
     public string itsLastUsedQuest = "";
 
+    /// <summary>Once the serializer and then the lexicon are there, the lexicon registers every context with its quest.</summary>
+    protected override void SetUp()
+    {
+        base.SetUp();
+        ComponentRegistry.WhenRegistered<VLDModuleSerializer>(_ =>
+            ComponentRegistry.WhenRegistered<Zandor.Words.VLDModuleLexicon>(a =>
+            {
+                theLog.Info("OnVLDModuleLexiconRegistered");
+                ((Zandor.Words.VLDModuleLexicon)a.Component).RegisterWordsToDependencies();
+            }));
+    }
+
     /// <summary>None for an empty id; else the quest of the first part that holds it.</summary>
     public VLDEntityQuest? GetQuest(string theID)
     {
