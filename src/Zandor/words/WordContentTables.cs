@@ -37,7 +37,7 @@ public static class WordContentTables
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new StrictEnumConverterFactory() },
+        Converters = { new StrictEnumConverterFactory(), new NonNullStringConverter() },
     };
 
     /// <summary>The readable records of the table; a missing table is a warning too.</summary>

@@ -35,6 +35,7 @@ public sealed class WordContentTablesTests
               {"itsID": "Birne", "itsCategory": 99},
               {"itsID": "Kiwi", "itsWordCount": "drei"},
               {"itsID": "Pflaume", "itsFarbe": "lila"},
+              {"itsID": "Kirsche", "itsContext1": null},
               {"itsID": "Traube", "itsCategory": "Wortliste"}
             ]
             """).Text(WordContentTables.itsRanges, "[ {\"itsID\": \"A\", ");
@@ -45,7 +46,7 @@ public sealed class WordContentTablesTests
 
         Assert.Equal(new[] { "Apfel", "Traube" }, aLexicon.itsVLDModuleLexiconData.itsLexiconMaingame.Select(w => w.itsID));
         var aWarnings = rig.Log.Warnings.Select(w => w.Message).ToList();
-        foreach (var aRecord in new[] { "2 (\"Birne\")", "3 (\"Kiwi\")", "4 (\"Pflaume\")" })
+        foreach (var aRecord in new[] { "2 (\"Birne\")", "3 (\"Kiwi\")", "4 (\"Pflaume\")", "5 (\"Kirsche\")" })
             Assert.Single(aWarnings, w => w.StartsWith($"Couldn't read the record {aRecord} of the content table {WordContentTables.itsLexiconMaingame}", StringComparison.Ordinal));
         Assert.Single(aWarnings, w => w.StartsWith("Couldn't read the content table " + WordContentTables.itsRanges, StringComparison.Ordinal));
         Assert.Single(aWarnings, w => w.StartsWith("Couldn't find the content table " + WordContentTables.itsLexiconPurchase, StringComparison.Ordinal));
