@@ -49,6 +49,9 @@ internal static class SheetFixtures
         var aWorkbook = aDocument.AddWorkbookPart();
         aWorkbook.Workbook = new Workbook();
         var aSheetPart = aWorkbook.AddNewPart<WorksheetPart>();
+        // Text goes to the shared string table, as spreadsheet programs write it; the header stays inline.
+        var aShared = aWorkbook.AddNewPart<SharedStringTablePart>();
+        aShared.SharedStringTable = new SharedStringTable();
         var aData = new SheetData();
         aSheetPart.Worksheet = new Worksheet(aData);
         aWorkbook.Workbook.AppendChild(new Sheets()).AppendChild(new Sheet { Id = aWorkbook.GetIdOfPart(aSheetPart), SheetId = 1, Name = "Words" });
@@ -63,13 +66,20 @@ internal static class SheetFixtures
                     null => null,
                     double d => new Cell { CellReference = aReference, CellValue = new CellValue(d), DataType = CellValues.Number },
                     bool b => new Cell { CellReference = aReference, CellValue = new CellValue(b ? "1" : "0"), DataType = CellValues.Boolean },
-                    var t => new Cell { CellReference = aReference, DataType = CellValues.InlineString, InlineString = new InlineString(new Text(Text(t)) { Space = SpaceProcessingModeValues.Preserve }) },
+                    var t when r == 0 => new Cell { CellReference = aReference, DataType = CellValues.InlineString, InlineString = new InlineString(new Text(Text(t)) { Space = SpaceProcessingModeValues.Preserve }) },
+                    var t => new Cell { CellReference = aReference, DataType = CellValues.SharedString, CellValue = new CellValue(Share(aShared.SharedStringTable, Text(t))) },
                 };
                 if (aCell is not null)
                     aRow.AppendChild(aCell);
             }
             aData.AppendChild(aRow);
         }
+    }
+
+    private static int Share(SharedStringTable theTable, string theText)
+    {
+        theTable.AppendChild(new SharedStringItem(new Text(theText) { Space = SpaceProcessingModeValues.Preserve }));
+        return theTable.ChildElements.Count - 1;
     }
 
     // Spreadsheet programs store runs of blanks as <text:s/> and pad rows and cells with repeats.
