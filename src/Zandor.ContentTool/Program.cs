@@ -1,3 +1,4 @@
 using Zandor.ContentTool;
 
-return ToolCommands.Run(args, Console.Out, Console.Error);
+// With no engine running, the log writes its lines to the console by itself.
+return ToolCommands.Run(args, Console.Out, Console.Error, echoLog: false);

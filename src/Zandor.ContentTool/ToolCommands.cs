@@ -15,8 +15,11 @@ public static class ToolCommands
         --content DIR          the content folder (default: ./content)
         """;
 
-    /// <summary>Runs one command; 0 on success, 1 when it failed, 2 for a wrong call. Log lines go to the two writers.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Runs one command; 0 on success, 1 when it failed, 2 for a wrong call. Log lines also go
+    /// to the two writers unless the log writes to the console itself.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool echoLog = true)
     {
         var arguments = args.ToList();
         var contentRoot = "content";
@@ -39,7 +42,8 @@ public static class ToolCommands
                 error.WriteLine($"{entry.Level}: {entry.Message}");
         }
         var log = Log.Current;
-        log.Written += Write;
+        if (echoLog)
+            log.Written += Write;
         try
         {
             return Dispatch(arguments, contentRoot, output, error);

@@ -85,6 +85,7 @@ public partial class VLDEntityWordItem : AEntity
 
     public bool HasArticles() => IsArticleSet(itsSingularArticle);
 
+    [JsonIgnore]
     public WordVariants Variants
     {
         get
@@ -102,6 +103,7 @@ public partial class VLDEntityWordItem : AEntity
     public static VLDEnumContextStates GetDefaultState(string? theContextText) =>
         string.IsNullOrEmpty(theContextText) ? VLDEnumContextStates.NotAvailable : VLDEnumContextStates.Deactivated;
 
+    [JsonIgnore]
     public bool Found => itsObjectState is VLDEnumObjectStates.New or VLDEnumObjectStates.Visible;
 
     public bool HasAQuest() => itsContext1QuestID.Length > 0 || itsContext2QuestID.Length > 0 || itsContext3QuestID.Length > 0;
