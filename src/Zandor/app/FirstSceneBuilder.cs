@@ -3,12 +3,13 @@ using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;
+using Zandor.Words;
 
 namespace Zandor.App;
 
 /// <summary>
 /// The first scene: the permanent modules (game-server module, serializer, profile,
-/// localisation, sound, analytics, push registration, starter), then the title scene on top.
+/// localisation, sound, analytics, push registration, the word modules, starter), then the title scene on top.
 /// </summary>
 public sealed class FirstSceneBuilder(ServerConnection? theConnection, string theAppVersion) : ISceneBuilder
 {
@@ -39,6 +40,7 @@ public sealed class FirstSceneBuilder(ServerConnection? theConnection, string th
         // Localisation, sound and analytics, filled from content.
         CoreServicesBuilder.AddCoreServices(scene.CreateObject("CoreServices"), aModule);
         Permanent<VLDModulePushNotification>(scene, "VLDModulePushNotification");
+        WordModulesBuilder.AddWordModules(scene);
         Permanent<VLDStarter>(scene, "VLDStarter");
         if (scene.Engine.Scenes.HasBuilder(TitleSceneBuilder.Name))
             scene.Engine.Scenes.LoadAsync(TitleSceneBuilder.Name, additive: true);

@@ -4,7 +4,7 @@ using Zandor.Engine.Logging;
 namespace Zandor.City.Quests;
 
 /// <summary>The quests module: the quest states of both game parts and the savegame's corrupt mark.</summary>
-public class VLDModuleQuests : AModule
+public partial class VLDModuleQuests : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleQuests));
 

@@ -1,0 +1,30 @@
+using Zandor.Core;
+using Zandor.Engine.Logging;
+using Zandor.Engine.Scenes;
+using Zandor.Words;
+
+namespace Zandor.Progression;
+
+/// <summary>The avatar module, so far with the element states that the exercise group rewards set.</summary>
+public class VLDModuleAvatar : AModule
+{
+    private static readonly LogSource theLog = new(nameof(VLDModuleAvatar));
+
+    /// <summary>The known avatar element ids with their states.</summary>
+    public Dictionary<string, VLDEnumObjectStates> itsAvatarElementStates = new();
+
+    public void SetAvatarElementState(string theID, VLDEnumObjectStates theState, bool theInformSideMenu)
+    {
+        if (!itsAvatarElementStates.TryGetValue(theID, out var aCurrent))
+        {
+            theLog.Error("INVALID AVATAR-PART ID: " + theID);
+            return;
+        }
+        if (aCurrent == theState || (aCurrent == VLDEnumObjectStates.Visible && theState == VLDEnumObjectStates.New))
+            return;
+        itsAvatarElementStates[theID] = theState;
+    }
+
+    /// <summary>An object standing for the element; the avatar's drawing is not built yet.</summary>
+    public GameObject? InstantiateAvatarElement(string theID) => Owner.Scene?.CreateObject(theID);
+}
