@@ -26,7 +26,8 @@ public static class GameHost
 
     /// <summary>
     /// The server the game talks to: the one on the command line, else (with a window and the
-    /// first scene) the embedded local server, else none.
+    /// first scene) the embedded local server, launched beside the window and handed to the game
+    /// once it listens, else none.
     /// </summary>
     private static EmbeddedServer? StartServer(LaunchOptions options, string dataFolder, Zandor.Engine.Logging.Logger log,
         out ServerConnection? connection)
@@ -40,9 +41,7 @@ public static class GameHost
         }
         if (options.Headless || options.Scene is not null)
             return null;
-        var embedded = EmbeddedServer.Start(dataFolder, log);
-        connection = embedded?.Connection;
-        return embedded;
+        return EmbeddedServer.Launch(dataFolder, log);
     }
 
     /// <param name="started">Called with the engine before the first scene loads (tests watch its log).</param>
@@ -60,9 +59,11 @@ public static class GameHost
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
         using var engine = new GameEngine(engineOptions);
         started?.Invoke(engine);
+        using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
+        if (server is not null)
+            engine.AddSystem(new ServerHandOver(server.Poll));
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
-        using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         RegisterScenes(engine, connection);
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
