@@ -14,6 +14,9 @@ public static class GameHost
     /// <summary>The version the game announces in the version check and stamps into savegames.</summary>
     public const string AppVersion = "1.0.0";
 
+    /// <summary>Logged once the first frame is on screen (start-up measures wait for it).</summary>
+    public const string FirstFrameLine = "Drew the first frame.";
+
     /// <summary>Registers every scene of the game, the first scene first.</summary>
     public static void RegisterScenes(GameEngine engine, ServerConnection? connection = null)
     {
@@ -68,7 +71,10 @@ public static class GameHost
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
             return 1;
-        engine.Run(options.Frames);
+        var drawn = options.Frames is 0 ? 0 : engine.Run(1);
+        if (drawn == 1)
+            engine.Logger.Info(nameof(GameHost), FirstFrameLine);
+        engine.Run(options.Frames - drawn);
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
             engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
         engine.Quit();
