@@ -30,6 +30,12 @@ public static class Program
         string Dll(string folder, string name) => Path.Combine(root.FullName, folder, name, "bin", "Release", "net10.0", name + ".dll");
         var gameAt = Array.IndexOf(args, "--game");
         var game = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : Dll("src", "Zandor");
+        if (args.Contains("--ready-to-run"))
+        {
+            if (PublishReadyToRun(root.FullName) is not { } published)
+                return 1;
+            game = published;
+        }
         var bare = Dll("bench", "Zandor.BareWindow");
         var hello = Dll("bench", "Zandor.HelloWorld");
         var font = Path.Combine(root.FullName, "content", "fonts", "DejaVuSans.ttf");
@@ -87,6 +93,25 @@ public static class Program
             if (Directory.Exists(data))
                 Directory.Delete(data, recursive: true);
         }
+    }
+
+    private static string PublishedGame(string root) => Path.Combine(root, "bench", "Zandor.ColdStart", "bin", "Release", "game-r2r", "Zandor.dll");
+
+    // The game as it would ship: compiled ahead of time, so its start does not wait for the JIT. In the source tree's Release output, so it starts the Release server.
+    private static string? PublishReadyToRun(string root)
+    {
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var argument in new[] { "publish", Path.Combine(root, "src", "Zandor", "Zandor.csproj"), "-c", "Release", "-r",
+                     System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true",
+                     "-o", Path.GetDirectoryName(PublishedGame(root))!, "-nologo", "-v", "q" })
+            publish.ArgumentList.Add(argument);
+        Console.WriteLine("Publishing the game ready-to-run...");
+        using var process = Process.Start(publish)!;
+        process.StandardOutput.ReadToEnd();
+        if (process.WaitForExit(TimeSpan.FromMinutes(5)) && process.ExitCode == 0)
+            return PublishedGame(root);
+        Console.Error.WriteLine("Couldn't publish the game ready-to-run.");
+        return null;
     }
 
     private static void Ratio(string what, List<double> measured, List<double> baseline, double goal)

@@ -109,6 +109,15 @@ public sealed class EmbeddedServer : IDisposable
             aProcess.Dispose();
             return null;
         }
+        try
+        {
+            // It starts while the window draws its first frames: below normal it takes only the cores the frame loop leaves.
+            aProcess.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or NotSupportedException)
+        {
+            itsLog.Info(nameof(EmbeddedServer), "The local game server runs at normal priority: " + e.Message);
+        }
         aProcess.BeginOutputReadLine();
         aProcess.BeginErrorReadLine();
         return aProcess;
@@ -148,9 +157,13 @@ public sealed class EmbeddedServer : IDisposable
         var aConfiguration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
         var aProject = Path.Combine(aRoot.FullName, "src", "Zandor.Server", "Zandor.Server.csproj");
         var aDll = Path.Combine(aRoot.FullName, "src", "Zandor.Server", "bin", aConfiguration, "net10.0", "Zandor.Server.dll");
-        if (File.Exists(aDll) && !SourcesNewerThan(aRoot.FullName, File.GetLastWriteTimeUtc(aDll)))
+        if (IsBuildCurrent(aRoot.FullName, aDll))
             return aDll;
         theLog.Info(nameof(EmbeddedServer), "Building the local game server…");
+        // Made before the build, so its time is the build's start: a source saved meanwhile still counts as newer.
+        var aStamp = StampOf(aDll);
+        Directory.CreateDirectory(Path.GetDirectoryName(aStamp)!);
+        File.WriteAllText(aStamp, "");
         var aBuild = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var anArgument in new[] { "build", aProject, "-c", aConfiguration, "-nologo", "-v", "q" })
             aBuild.ArgumentList.Add(anArgument);
@@ -164,9 +177,26 @@ public sealed class EmbeddedServer : IDisposable
         if (!aProcess.WaitForExit(theBuildTimeOut) || aProcess.ExitCode != 0)
         {
             theLog.Error(nameof(EmbeddedServer), "Couldn't build the local game server.");
+            File.Delete(aStamp);
             return null;
         }
         return File.Exists(aDll) ? aDll : null;
+    }
+
+    private static string StampOf(string theDll) => theDll + ".built";
+
+    /// <summary>
+    /// Whether the server's build is newer than every source of the server, the game and the engine.
+    /// A build with nothing to compile leaves the dll's time as it was, so the last build's stamp counts too.
+    /// </summary>
+    internal static bool IsBuildCurrent(string theRoot, string theDll)
+    {
+        if (!File.Exists(theDll))
+            return false;
+        var aBuilt = File.GetLastWriteTimeUtc(theDll);
+        if (File.Exists(StampOf(theDll)) && File.GetLastWriteTimeUtc(StampOf(theDll)) > aBuilt)
+            aBuilt = File.GetLastWriteTimeUtc(StampOf(theDll));
+        return !SourcesNewerThan(theRoot, aBuilt);
     }
 
     private static bool SourcesNewerThan(string theRoot, DateTime theTime)
