@@ -1,198 +1,79 @@
+using System.Collections.Concurrent;
+using System.Data.Common;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Zandor.Engine.Storage;
 
 namespace Zandor.Server;
 
 /// <summary>
 /// The server's state in one SQLite file of its data folder: accounts, login tokens, firm
-/// accounts, saved states, friends, games, high scores and device tokens. Every statement is
-/// parameterised; one connection is shared under a lock, so the sessions' threads take turns.
+/// accounts, saved states, friends, games, high scores and device tokens. Write-ahead logging
+/// lets readers run beside the writer: each read takes a connection of a small pool, and every
+/// write and transaction goes through the one writer connection in turn.
 /// </summary>
-public sealed class GameDatabase : IDisposable
+public sealed partial class GameDatabase : IGameStore
 {
     public const string FileName = "zandor.db";
-
-    private readonly SqliteConnection itsConnection;
-    private readonly object itsLock = new();
 
     /// <summary>The files SQLite keeps beside the database; it gives new ones the database file's mode.</summary>
     public static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    public GameDatabase(string dataFolder)
+    private readonly string itsConnectionString;
+    private readonly SqliteLink itsWriter;
+    private readonly object itsWriteLock = new();
+    private readonly ConcurrentBag<SqliteLink> itsReaders = new();
+    private readonly SemaphoreSlim itsReaderSlots;
+    private SqliteTransaction? itsTransaction;
+    private volatile bool itsDisposed;
+
+    /// <param name="readers">The most reads that run at once; more wait for a free reader.</param>
+    public GameDatabase(string dataFolder, int readers = 0)
     {
         Path = System.IO.Path.Combine(dataFolder, FileName);
         MakeOwnerOnly(dataFolder, Path);
-        itsConnection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
-        itsConnection.Open();
-        Execute("PRAGMA journal_mode=WAL");
-        Execute("PRAGMA foreign_keys=ON");
+        itsConnectionString = new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false, DefaultTimeout = 30 }.ToString();
+        // NORMAL is durable across a crash of the server in WAL mode; it skips the sync of every commit.
+        itsWriter = new SqliteLink(itsConnectionString, "PRAGMA journal_mode=WAL", "PRAGMA synchronous=NORMAL", "PRAGMA foreign_keys=ON");
+        itsReaderSlots = new SemaphoreSlim(readers > 0 ? readers : Math.Max(4, Environment.ProcessorCount));
         CreateTables();
+        LoadRanking();
     }
 
     public string Path { get; }
 
-    // Accounts, password hashes and pictures: the folder and the files are for the server's user alone.
-    private static void MakeOwnerOnly(string dataFolder, string path)
-    {
-        OwnerOnlyFile.CreateFolder(dataFolder);
-        if (OperatingSystem.IsWindows())
-            return;
-        File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        if (!File.Exists(path))
-            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly }).Dispose();
-        foreach (var file in CompanionSuffixes.Select(s => path + s).Prepend(path).Where(File.Exists))
-            File.SetUnixFileMode(file, ownerOnly);
-    }
+    public ScoreRanking Ranking { get; } = new();
 
-    private void CreateTables()
-    {
-        const string schema = """
-            CREATE TABLE IF NOT EXISTS accounts (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                nickname TEXT NOT NULL UNIQUE COLLATE NOCASE,
-                name TEXT NOT NULL DEFAULT '',
-                email TEXT UNIQUE COLLATE NOCASE,
-                pid TEXT UNIQUE,
-                country TEXT NOT NULL DEFAULT 'Germany',
-                language TEXT NOT NULL DEFAULT 'DefaultLanguage',
-                facebook TEXT NOT NULL DEFAULT '',
-                email_notifications TEXT NOT NULL DEFAULT '1',
-                sounds_volume TEXT NOT NULL DEFAULT '100',
-                speech_volume TEXT NOT NULL DEFAULT '100',
-                rank TEXT NOT NULL DEFAULT '1',
-                avatar TEXT NOT NULL DEFAULT '',
-                last_login_at INTEGER NOT NULL DEFAULT 0,
-                online INTEGER NOT NULL DEFAULT 0,
-                picture BLOB);
-            CREATE TABLE IF NOT EXISTS tokens (
-                hash TEXT PRIMARY KEY,
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                issued_at INTEGER NOT NULL DEFAULT 0);
-            CREATE TABLE IF NOT EXISTS firm_accounts (
-                email TEXT PRIMARY KEY COLLATE NOCASE,
-                salt BLOB NOT NULL,
-                hash BLOB NOT NULL,
-                iterations INTEGER NOT NULL,
-                activated INTEGER NOT NULL DEFAULT 0);
-            CREATE TABLE IF NOT EXISTS savegames (
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                key TEXT NOT NULL,
-                tag TEXT NOT NULL,
-                value TEXT NOT NULL,
-                PRIMARY KEY (account_id, key));
-            CREATE TABLE IF NOT EXISTS savegame_updates (
-                account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
-                last_update INTEGER NOT NULL);
-            CREATE TABLE IF NOT EXISTS friends (
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                friend_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                favorite INTEGER NOT NULL DEFAULT 0,
-                PRIMARY KEY (account_id, friend_id));
-            CREATE TABLE IF NOT EXISTS games (
-                gid TEXT PRIMARY KEY,
-                player1 INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                player2 INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                type TEXT NOT NULL,
-                status INTEGER NOT NULL,
-                turn INTEGER NOT NULL,
-                state TEXT NOT NULL,
-                last_update INTEGER NOT NULL,
-                archived1 INTEGER NOT NULL DEFAULT 0,
-                archived2 INTEGER NOT NULL DEFAULT 0);
-            CREATE TABLE IF NOT EXISTS highscores (
-                account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
-                cp_wins INTEGER NOT NULL DEFAULT 0, cp_surrenders INTEGER NOT NULL DEFAULT 0, cp_both_wins INTEGER NOT NULL DEFAULT 0,
-                vs_wins INTEGER NOT NULL DEFAULT 0, vs_loses INTEGER NOT NULL DEFAULT 0, vs_draws INTEGER NOT NULL DEFAULT 0,
-                vs_surrenders INTEGER NOT NULL DEFAULT 0, score_cp INTEGER NOT NULL DEFAULT 0, score_cp_bonus INTEGER NOT NULL DEFAULT 0,
-                score_vs INTEGER NOT NULL DEFAULT 0, score_sp INTEGER NOT NULL DEFAULT 0);
-            CREATE TABLE IF NOT EXISTS device_tokens (
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                platform TEXT NOT NULL,
-                token TEXT NOT NULL,
-                PRIMARY KEY (account_id, platform, token));
-            CREATE TABLE IF NOT EXISTS streak_credits (
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                quest TEXT NOT NULL,
-                PRIMARY KEY (account_id, quest));
-            CREATE TABLE IF NOT EXISTS hall_of_fame (
-                position INTEGER PRIMARY KEY,
-                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
-            """;
-        Execute(schema);
-        // Tokens of a database made before they had an age count from this start.
-        if (!HasColumn("tokens", "issued_at"))
-        {
-            Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
-            Execute("UPDATE tokens SET issued_at = $t", ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
-        }
-    }
+    public int Execute(string sql, params (string Name, object? Value)[] parameters) =>
+        Write(sql, parameters, command => command.ExecuteNonQuery());
 
-    private bool HasColumn(string table, string column) =>
-        Query($"PRAGMA table_info({table})", r => r.GetString(1)).Contains(column);
-
-    /// <summary>Runs a statement with named parameters ("$name"); returns the rows changed.</summary>
-    public int Execute(string sql, params (string Name, object? Value)[] parameters)
-    {
-        lock (itsLock)
-        {
-            using var command = Command(sql, parameters);
-            return command.ExecuteNonQuery();
-        }
-    }
-
-    /// <summary>The first column of the first row, or null.</summary>
-    public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
-    {
-        lock (itsLock)
-        {
-            using var command = Command(sql, parameters);
-            var value = command.ExecuteScalar();
-            return value is DBNull ? null : value;
-        }
-    }
+    public object? Scalar(string sql, params (string Name, object? Value)[] parameters) =>
+        Read(sql, parameters, command => command.ExecuteScalar() is var value && value is DBNull ? null : value);
 
     public long ScalarLong(string sql, params (string Name, object? Value)[] parameters) =>
-        Scalar(sql, parameters) is { } value ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        Scalar(sql, parameters) is { } value ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0;
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
-    {
-        lock (itsLock)
+    public List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        Read(sql, parameters, command =>
         {
-            using var command = Command(sql, parameters);
             using var reader = command.ExecuteReader();
             var rows = new List<T>();
             while (reader.Read())
                 rows.Add(read(reader));
             return rows;
-        }
-    }
+        });
 
-    /// <summary>Runs several statements as one transaction.</summary>
-    public void InTransaction(Action<GameDatabase> work)
+    public void InTransaction(Action<IGameStore> work) => InTransaction(db =>
     {
-        lock (itsLock)
-        {
-            using var transaction = itsConnection.BeginTransaction();
-            itsTransaction = transaction;
-            try
-            {
-                work(this);
-                transaction.Commit();
-            }
-            finally
-            {
-                itsTransaction = null;
-            }
-        }
-    }
+        work(db);
+        return true;
+    });
 
-    /// <summary>Runs several statements as one transaction, kept only when the work returns true.</summary>
-    public bool InTransaction(Func<GameDatabase, bool> work)
+    public bool InTransaction(Func<IGameStore, bool> work)
     {
-        lock (itsLock)
+        lock (itsWriteLock)
         {
-            using var transaction = itsConnection.BeginTransaction();
+            ThrowIfDisposed();
+            using var transaction = itsWriter.Connection.BeginTransaction();
             itsTransaction = transaction;
             try
             {
@@ -208,25 +89,58 @@ public sealed class GameDatabase : IDisposable
         }
     }
 
-    private SqliteTransaction? itsTransaction;
-
-    private SqliteCommand Command(string sql, (string Name, object? Value)[] parameters)
+    private T Write<T>(string sql, (string Name, object? Value)[] parameters, Func<SqliteCommand, T> work)
     {
-        var command = itsConnection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = itsTransaction;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        return command;
+        lock (itsWriteLock)
+        {
+            ThrowIfDisposed();
+            return itsWriter.Run(sql, parameters, itsTransaction, work);
+        }
+    }
+
+    // A read inside this thread's transaction must see its uncommitted writes: it runs on the writer.
+    private T Read<T>(string sql, (string Name, object? Value)[] parameters, Func<SqliteCommand, T> work)
+    {
+        if (Monitor.IsEntered(itsWriteLock))
+            return Write(sql, parameters, work);
+        ThrowIfDisposed();
+        itsReaderSlots.Wait();
+        var reader = itsReaders.TryTake(out var free) ? free : null;
+        try
+        {
+            reader ??= new SqliteLink(itsConnectionString, "PRAGMA query_only=ON");
+            return reader.Run(sql, parameters, null, work);
+        }
+        finally
+        {
+            if (reader is not null)
+            {
+                itsReaders.Add(reader);
+                if (itsDisposed)
+                    DisposeReaders();
+            }
+            itsReaderSlots.Release();
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(itsDisposed, this);
+
+    private void DisposeReaders()
+    {
+        while (itsReaders.TryTake(out var reader))
+            reader.Dispose();
     }
 
     public void Dispose()
     {
-        lock (itsLock)
+        lock (itsWriteLock)
         {
-            itsConnection.Close();
-            itsConnection.Dispose();
+            if (itsDisposed)
+                return;
+            itsDisposed = true;
+            itsWriter.Dispose();
         }
+        DisposeReaders();
         SqliteConnection.ClearAllPools();
     }
 }

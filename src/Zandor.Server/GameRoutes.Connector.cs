@@ -223,6 +223,7 @@ public sealed partial class GameRoutes
             id = db.ScalarLong("SELECT last_insert_rowid()");
             db.Execute("INSERT INTO highscores (account_id) VALUES ($id)", ("$id", id));
         });
+        itsDatabase.ScoreChanged(id);
         if (profile is not null)
             UpdateProfile(id, profile, registration: true);
         return id;
@@ -261,6 +262,7 @@ public sealed partial class GameRoutes
             if (email is not null)
                 db.Execute("DELETE FROM firm_accounts WHERE email = $e", ("$e", email));
         });
+        itsDatabase.ScoreChanged(account);
         itsLog.LogInformation("Removed the account {Account} at its own request.", account);
         // The push decides on the client; a direct reply would read as a failure.
         FireAndForget(session.PushAsync("removed", new JsonObject()), "push the removal");

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Microsoft.Extensions.Logging;
 using Zandor.Net.Rpc;
 
@@ -25,7 +25,7 @@ public sealed partial class GameRoutes
         {
             ExpireGames();
         }
-        catch (Exception e) when (e is SqliteException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is DbException or ObjectDisposedException or InvalidOperationException)
         {
             itsLog.LogWarning("Couldn't expire the games that ran out of time: {Error}", e.Message);
         }

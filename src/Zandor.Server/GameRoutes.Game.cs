@@ -129,9 +129,12 @@ public sealed partial class GameRoutes
             ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid),
             ("$old", game.Status)) == 1;
 
-    private void AddScore(long account, string column, int amount) =>
+    private void AddScore(long account, string column, int amount)
+    {
         // The column names come from the fixed calls below, never from the request.
         itsDatabase.Execute($"UPDATE highscores SET {column} = {column} + $a WHERE account_id = $id", ("$a", amount), ("$id", account));
+        itsDatabase.ScoreChanged(account);
+    }
 
     private void CreditGame(Game game, JsonObject state)
     {
@@ -263,11 +266,10 @@ public sealed partial class GameRoutes
         var columns = new[] { "cp_wins", "cp_surrenders", "cp_both_wins", "vs_wins", "vs_loses", "vs_draws", "vs_surrenders", "score_cp", "score_cp_bonus", "score_vs", "score_sp" };
         var values = itsDatabase.Query($"SELECT {string.Join(", ", columns)} FROM highscores WHERE account_id = $id",
             r => columns.Select((_, i) => r.GetInt64(i)).ToArray(), ("$id", id)).FirstOrDefault() ?? new long[columns.Length];
-        var ranking = Ranking();
-        var position = ranking.FindIndex(x => x.Id == id) + 1;
+        var position = itsDatabase.Ranking.Position(id);
         var data = new JsonObject
         {
-            ["score"] = position > 0 ? ranking[position - 1].Score : 0,
+            ["score"] = itsDatabase.Ranking.Score(id),
             ["active_position"] = position,
             ["position"] = position,
         };
@@ -279,33 +281,34 @@ public sealed partial class GameRoutes
         return reply;
     }
 
-    private JsonNode Page(IReadOnlyList<long> ranked, int page)
+    private JsonNode Page(IEnumerable<long> ids)
     {
         var reply = Reply(200);
-        reply["data"] = Profiles(ranked.Skip(Math.Max(0, page) * PageSize).Take(PageSize));
+        reply["data"] = Profiles(ids);
         return reply;
     }
+
+    private static long Skip(long page) => Math.Max(0, page) * PageSize;
 
     private JsonNode RankingPage(RouteRequest request, bool friendsOnly)
     {
         var account = request.Session.AccountId;
-        var ranked = Ranking().Select(x => x.Id).ToList();
-        if (friendsOnly)
-        {
-            var circle = itsDatabase.Query("SELECT friend_id FROM friends WHERE account_id = $id", r => r.GetInt64(0), ("$id", account)).ToHashSet();
-            circle.Add(account);
-            ranked = ranked.Where(circle.Contains).ToList();
-        }
-        return Page(ranked, RpcJson.AsInt(request.Body!["page"]));
+        var page = RpcJson.AsInt(request.Body!["page"]);
+        if (!friendsOnly)
+            return Page(itsDatabase.Ranking.Ids(Skip(page), PageSize));
+        var circle = itsDatabase.Query("SELECT friend_id FROM friends WHERE account_id = $id", r => r.GetInt64(0), ("$id", account)).ToHashSet();
+        circle.Add(account);
+        var ranked = circle.Select(id => (Id: id, Position: itsDatabase.Ranking.Position(id))).Where(x => x.Position > 0)
+            .OrderBy(x => x.Position).Select(x => x.Id);
+        return Page(ranked.Skip((int)Math.Min(int.MaxValue, Skip(page))).Take(PageSize));
     }
 
     // Page 0 holds the player; -1 is the page above, 1 the one below.
     private JsonNode OwnLeaderboardPage(RouteRequest request)
     {
-        var ranked = Ranking().Select(x => x.Id).ToList();
-        var own = Math.Max(0, ranked.IndexOf(request.Session.AccountId)) / PageSize;
-        var page = own + RpcJson.AsInt(request.Body!["page"]);
-        return page < 0 ? Page(ranked, int.MaxValue / PageSize) : Page(ranked, page);
+        var own = Math.Max(0, itsDatabase.Ranking.Position(request.Session.AccountId) - 1) / PageSize;
+        var page = (long)own + RpcJson.AsInt(request.Body!["page"]);
+        return page < 0 ? Page([]) : Page(itsDatabase.Ranking.Ids(Skip(page), PageSize));
     }
 
     private JsonNode HallOfFame(RouteRequest request)

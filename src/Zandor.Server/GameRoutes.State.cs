@@ -114,7 +114,7 @@ public sealed partial class GameRoutes
     }
 
     /// <summary>The bytes an account keeps: savegame keys, tags and values, and the states of the games it started.</summary>
-    private static long StorageUsed(GameDatabase db, long account) =>
+    private static long StorageUsed(IGameStore db, long account) =>
         db.ScalarLong("SELECT COALESCE(SUM(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(tag AS BLOB)) + LENGTH(CAST(value AS BLOB))), 0) FROM savegames WHERE account_id = $id",
             ("$id", account))
         + db.ScalarLong($"SELECT COALESCE(SUM(LENGTH(CAST(state AS BLOB)) + {GameOverheadBytes}), 0) FROM games WHERE player1 = $id", ("$id", account));

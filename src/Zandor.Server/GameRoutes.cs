@@ -26,13 +26,13 @@ public sealed partial class GameRoutes
     ];
 
     private readonly LocalGameServer itsServer;
-    private readonly GameDatabase itsDatabase;
+    private readonly IGameStore itsDatabase;
     private readonly TimeProvider itsTime;
     private readonly ILogger itsLog;
     private readonly LocalSocialNetwork itsSocialNetwork;
     private readonly LoginThrottle itsThrottle;
 
-    public GameRoutes(LocalGameServer server, GameDatabase database, TimeProvider? time = null, ILogger? log = null)
+    public GameRoutes(LocalGameServer server, IGameStore database, TimeProvider? time = null, ILogger? log = null)
     {
         itsServer = server;
         itsDatabase = database;
@@ -54,7 +54,7 @@ public sealed partial class GameRoutes
 
     public ServerControl Control { get; }
 
-    public GameDatabase Database => itsDatabase;
+    public IGameStore Database => itsDatabase;
 
     /// <summary>The social-network stand-in whose access tokens the server accepts.</summary>
     public LocalSocialNetwork SocialNetwork => itsSocialNetwork;
@@ -179,13 +179,6 @@ public sealed partial class GameRoutes
     private static string DateText(long ms) =>
         DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
-    /// <summary>Scores of every player, best first (ties by id): the leaderboard.</summary>
-    private List<(long Id, long Score)> Ranking() =>
-        itsDatabase.Query("""
-            SELECT a.id, COALESCE(h.score_cp + h.score_cp_bonus + h.score_vs + h.score_sp, 0) AS score
-            FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id ORDER BY score DESC, a.id ASC
-            """, r => (r.GetInt64(0), r.GetInt64(1)));
-
     /// <summary>The profile object of a player, or null for an unknown id.</summary>
     public JsonObject? Profile(long id)
     {
@@ -201,9 +194,8 @@ public sealed partial class GameRoutes
         if (rows.Count == 0)
             return null;
         var row = rows[0];
-        var ranking = Ranking();
-        var position = ranking.FindIndex(x => x.Id == id) + 1;
-        var score = position > 0 ? ranking[position - 1].Score : 0;
+        var position = itsDatabase.Ranking.Position(id);
+        var score = itsDatabase.Ranking.Score(id);
         var profile = new JsonObject
         {
             ["id_user"] = id, ["uid"] = id, ["name"] = row.Nickname, ["country"] = row.Country, ["language"] = row.Language,

@@ -41,9 +41,11 @@ public static class GameSeed
         {
             var id = routes.AddAccount(theOthers[i], theOthers[i], null, null, new JsonObject { ["country"] = i % 2 == 0 ? "Germany" : "Switzerland", ["rank"] = (1 + i % 5).ToString() });
             db.Execute("UPDATE highscores SET score_sp = $s, score_vs = $v WHERE account_id = $id", ("$s", 50 * (i + 1)), ("$v", 10 * (i % 4)), ("$id", id));
+            db.ScoreChanged(id);
             others.Add(id);
         }
         db.Execute("UPDATE highscores SET score_sp = 120 WHERE account_id = $id", ("$id", anna));
+        db.ScoreChanged(anna);
         foreach (var friend in new[] { ben, others[0], others[1] })
             db.Execute("INSERT INTO friends (account_id, friend_id, favorite) VALUES ($a, $f, 0)", ("$a", anna), ("$f", friend));
         db.Execute("INSERT INTO friends (account_id, friend_id, favorite) VALUES ($a, $f, 1)", ("$a", anna), ("$f", others[2]));

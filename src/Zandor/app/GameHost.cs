@@ -14,6 +14,9 @@ public static class GameHost
     /// <summary>The version the game announces in the version check and stamps into savegames.</summary>
     public const string AppVersion = "1.0.0";
 
+    /// <summary>Logged once the first frame is on screen (start-up measures wait for it).</summary>
+    public const string FirstFrameLine = "Drew the first frame.";
+
     /// <summary>Registers every scene of the game, the first scene first.</summary>
     public static void RegisterScenes(GameEngine engine, ServerConnection? connection = null)
     {
@@ -26,7 +29,8 @@ public static class GameHost
 
     /// <summary>
     /// The server the game talks to: the one on the command line, else (with a window and the
-    /// first scene) the embedded local server, else none.
+    /// first scene) the embedded local server, launched beside the window and handed to the game
+    /// once it listens, else none.
     /// </summary>
     private static EmbeddedServer? StartServer(LaunchOptions options, string dataFolder, Zandor.Engine.Logging.Logger log,
         out ServerConnection? connection)
@@ -40,9 +44,7 @@ public static class GameHost
         }
         if (options.Headless || options.Scene is not null)
             return null;
-        var embedded = EmbeddedServer.Start(dataFolder, log);
-        connection = embedded?.Connection;
-        return embedded;
+        return EmbeddedServer.Launch(dataFolder, log);
     }
 
     /// <param name="started">Called with the engine before the first scene loads (tests watch its log).</param>
@@ -60,14 +62,19 @@ public static class GameHost
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
         using var engine = new GameEngine(engineOptions);
         started?.Invoke(engine);
+        using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
+        if (server is not null)
+            engine.AddSystem(new ServerHandOver(server.Poll));
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
-        using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         RegisterScenes(engine, connection);
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
             return 1;
-        engine.Run(options.Frames);
+        var drawn = options.Frames is 0 ? 0 : engine.Run(1);
+        if (drawn == 1)
+            engine.Logger.Info(nameof(GameHost), FirstFrameLine);
+        engine.Run(options.Frames - drawn);
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
             engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
         engine.Quit();

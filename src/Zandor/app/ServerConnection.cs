@@ -1,4 +1,5 @@
 using Zandor.Net;
+using Zandor.Net.Webservices;
 
 namespace Zandor.App;
 
@@ -7,6 +8,16 @@ public sealed record ServerConnection(string Host, int Port, string CertificateF
 {
     /// <summary>Host and port of the pictures: the game server itself serves them.</summary>
     public string PictureHost => Host + ":" + Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Points the game-server module's data at this server.</summary>
+    public void ApplyTo(VLDModuleWebServicesData theData)
+    {
+        theData.itsGateServerURL = Host;
+        theData.itsGateServerPort = Port;
+        theData.itsTrustedCertificateFile = CertificateFile;
+        theData.itsAppKey = AppKey;
+        theData.itsPictureDownloadURL = PictureHost;
+    }
 
     /// <summary>The connection to a server whose data folder holds its certificate and app key (either may be missing).</summary>
     public static ServerConnection FromDataFolder(string theHost, int thePort, string theDataFolder)

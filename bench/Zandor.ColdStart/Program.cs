@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zandor.ColdStart;
+
+/// <summary>
+/// The game's cold start next to its baselines, each command run in turn several times: the
+/// first frame of the window (with the embedded server starting beside it) against a bare
+/// Raylib window drawing the same frame, and the headless one-frame run against a hello-world.
+/// Needs a display (run it under xvfb-run on a machine without one) and the Release builds.
+/// </summary>
+public static class Program
+{
+    private const string FirstFrameLine = Zandor.App.GameHost.FirstFrameLine;
+    private const string ReadyLine = Zandor.Net.ServerContract.ReadyLine;
+    private static readonly TimeSpan theLimit = TimeSpan.FromSeconds(60);
+
+    public static int Main(string[] args)
+    {
+        var at = Array.IndexOf(args, "--runs");
+        var runs = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var n) ? Math.Clamp(n, 1, 50) : 10;
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zandor.sln")))
+            root = root.Parent;
+        if (root is null)
+        {
+            Console.Error.WriteLine("Run it from the source tree's build output.");
+            return 2;
+        }
+        string Dll(string folder, string name) => Path.Combine(root.FullName, folder, name, "bin", "Release", "net10.0", name + ".dll");
+        var gameAt = Array.IndexOf(args, "--game");
+        var game = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : Dll("src", "Zandor");
+        if (args.Contains("--ready-to-run"))
+        {
+            if (PublishReadyToRun(root.FullName) is not { } published)
+                return 1;
+            game = published;
+        }
+        var bare = Dll("bench", "Zandor.BareWindow");
+        var hello = Dll("bench", "Zandor.HelloWorld");
+        var font = Path.Combine(root.FullName, "content", "fonts", "DejaVuSans.ttf");
+        foreach (var dll in new[] { game, bare, hello, Dll("src", "Zandor.Server") }.Where(d => !File.Exists(d)))
+        {
+            Console.Error.WriteLine($"Missing {dll}: build with dotnet build -c Release Zandor.sln first.");
+            return 2;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "zandor-coldstart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+            // One start of each first: the server's first start makes its certificate and seed.
+            var commands = new List<(string Name, string[] Args, string? Line)>
+            {
+                ("game --headless --frames 1", [game, "--headless", "--frames", "1", "--data", data], null),
+                ("hello-world", [hello], null),
+            };
+            if (window)
+            {
+                commands.Add(("game window, first frame", [game, "--frames", "45", "--data", data], FirstFrameLine));
+                commands.Add(("bare Raylib window, same frame", [bare, font], FirstFrameLine));
+            }
+            else
+            {
+                Console.WriteLine("No display: only the headless start is measured (run under xvfb-run for the window).");
+            }
+            foreach (var (_, arguments, line) in commands)
+                Time(arguments, line, out _);
+            var times = commands.ToDictionary(c => c.Name, _ => new List<double>());
+            var ready = new List<double>();
+            for (var i = 0; i < runs; i++)
+            {
+                foreach (var (name, arguments, line) in commands)
+                {
+                    times[name].Add(Time(arguments, line, out var readyAt));
+                    if (readyAt is { } r)
+                        ready.Add(r);
+                }
+            }
+            Console.WriteLine($"{runs} runs each of {game}, median (min) in ms:");
+            foreach (var (name, list) in times)
+                Console.WriteLine($"  {name,-32} {Median(list),7:F0} ({list.Min(),5:F0})");
+            Ratio("headless --frames 1 / hello-world", times["game --headless --frames 1"], times["hello-world"], 3);
+            if (window)
+            {
+                Ratio("window first frame / bare window", times["game window, first frame"], times["bare Raylib window, same frame"], 1.5);
+                if (ready.Count > 0)
+                    Console.WriteLine($"  the embedded server listened after {Median(ready):F0} ms (the game connects on that frame)");
+            }
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string PublishedGame(string root) => Path.Combine(root, "bench", "Zandor.ColdStart", "bin", "Release", "game-r2r", "Zandor.dll");
+
+    // The game as it would ship: compiled ahead of time, so its start does not wait for the JIT. In the source tree's Release output, so it starts the Release server.
+    private static string? PublishReadyToRun(string root)
+    {
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var argument in new[] { "publish", Path.Combine(root, "src", "Zandor", "Zandor.csproj"), "-c", "Release", "-r",
+                     System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true",
+                     "-o", Path.GetDirectoryName(PublishedGame(root))!, "-nologo", "-v", "q" })
+            publish.ArgumentList.Add(argument);
+        Console.WriteLine("Publishing the game ready-to-run...");
+        using var process = Process.Start(publish)!;
+        process.StandardOutput.ReadToEnd();
+        if (process.WaitForExit(TimeSpan.FromMinutes(5)) && process.ExitCode == 0)
+            return PublishedGame(root);
+        Console.Error.WriteLine("Couldn't publish the game ready-to-run.");
+        return null;
+    }
+
+    private static void Ratio(string what, List<double> measured, List<double> baseline, double goal)
+    {
+        var ratio = Median(measured) / Median(baseline);
+        Console.WriteLine($"  {what}: {ratio:F2}x (goal: within {goal}x) {(ratio <= goal ? "met" : "NOT met")}");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>Milliseconds from the start of the command to the line (or to its end without one); the program is left to end on its own.</summary>
+    private static double Time(string[] arguments, string? line, out double? readyAt)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        var clock = Stopwatch.StartNew();
+        double? seen = null;
+        double? listening = null;
+        var gotLine = new ManualResetEventSlim();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            if (line is not null && seen is null && e.Data.Contains(line, StringComparison.Ordinal))
+            {
+                seen = clock.Elapsed.TotalMilliseconds;
+                gotLine.Set();
+            }
+            if (listening is null && e.Data.Contains(ReadyLine, StringComparison.Ordinal))
+                listening = clock.Elapsed.TotalMilliseconds;
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(theLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{string.Join(' ', arguments)} did not end within {theLimit.TotalSeconds} s.");
+        }
+        process.WaitForExit();
+        var ended = clock.Elapsed.TotalMilliseconds;
+        readyAt = listening;
+        if (line is not null && seen is null)
+            throw new InvalidOperationException($"{string.Join(' ', arguments)} never printed \"{line}\" (exit code {process.ExitCode}).");
+        return seen ?? ended;
+    }
+}

@@ -1,0 +1,126 @@
+using Zandor.Engine.Storage;
+
+namespace Zandor.Server;
+
+public sealed partial class GameDatabase
+{
+    // Accounts, password hashes and pictures: the folder and the files are for the server's user alone.
+    private static void MakeOwnerOnly(string dataFolder, string path)
+    {
+        OwnerOnlyFile.CreateFolder(dataFolder);
+        if (OperatingSystem.IsWindows())
+            return;
+        File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly }).Dispose();
+        foreach (var file in CompanionSuffixes.Select(s => path + s).Prepend(path).Where(File.Exists))
+            File.SetUnixFileMode(file, ownerOnly);
+    }
+
+    private void CreateTables()
+    {
+        const string schema = """
+            CREATE TABLE IF NOT EXISTS accounts (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                nickname TEXT NOT NULL UNIQUE COLLATE NOCASE,
+                name TEXT NOT NULL DEFAULT '',
+                email TEXT UNIQUE COLLATE NOCASE,
+                pid TEXT UNIQUE,
+                country TEXT NOT NULL DEFAULT 'Germany',
+                language TEXT NOT NULL DEFAULT 'DefaultLanguage',
+                facebook TEXT NOT NULL DEFAULT '',
+                email_notifications TEXT NOT NULL DEFAULT '1',
+                sounds_volume TEXT NOT NULL DEFAULT '100',
+                speech_volume TEXT NOT NULL DEFAULT '100',
+                rank TEXT NOT NULL DEFAULT '1',
+                avatar TEXT NOT NULL DEFAULT '',
+                last_login_at INTEGER NOT NULL DEFAULT 0,
+                online INTEGER NOT NULL DEFAULT 0,
+                picture BLOB);
+            CREATE TABLE IF NOT EXISTS tokens (
+                hash TEXT PRIMARY KEY,
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                issued_at INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS firm_accounts (
+                email TEXT PRIMARY KEY COLLATE NOCASE,
+                salt BLOB NOT NULL,
+                hash BLOB NOT NULL,
+                iterations INTEGER NOT NULL,
+                activated INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS savegames (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                key TEXT NOT NULL,
+                tag TEXT NOT NULL,
+                value TEXT NOT NULL,
+                PRIMARY KEY (account_id, key));
+            CREATE TABLE IF NOT EXISTS savegame_updates (
+                account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+                last_update INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS friends (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                friend_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                favorite INTEGER NOT NULL DEFAULT 0,
+                PRIMARY KEY (account_id, friend_id));
+            CREATE TABLE IF NOT EXISTS games (
+                gid TEXT PRIMARY KEY,
+                player1 INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                player2 INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                type TEXT NOT NULL,
+                status INTEGER NOT NULL,
+                turn INTEGER NOT NULL,
+                state TEXT NOT NULL,
+                last_update INTEGER NOT NULL,
+                archived1 INTEGER NOT NULL DEFAULT 0,
+                archived2 INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS highscores (
+                account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+                cp_wins INTEGER NOT NULL DEFAULT 0, cp_surrenders INTEGER NOT NULL DEFAULT 0, cp_both_wins INTEGER NOT NULL DEFAULT 0,
+                vs_wins INTEGER NOT NULL DEFAULT 0, vs_loses INTEGER NOT NULL DEFAULT 0, vs_draws INTEGER NOT NULL DEFAULT 0,
+                vs_surrenders INTEGER NOT NULL DEFAULT 0, score_cp INTEGER NOT NULL DEFAULT 0, score_cp_bonus INTEGER NOT NULL DEFAULT 0,
+                score_vs INTEGER NOT NULL DEFAULT 0, score_sp INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS device_tokens (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                platform TEXT NOT NULL,
+                token TEXT NOT NULL,
+                PRIMARY KEY (account_id, platform, token));
+            CREATE TABLE IF NOT EXISTS streak_credits (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                quest TEXT NOT NULL,
+                PRIMARY KEY (account_id, quest));
+            CREATE TABLE IF NOT EXISTS hall_of_fame (
+                position INTEGER PRIMARY KEY,
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
+            """;
+        Execute(schema);
+        // Tokens of a database made before they had an age count from this start.
+        if (!HasColumn("tokens", "issued_at"))
+        {
+            Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
+            Execute("UPDATE tokens SET issued_at = $t", ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        }
+    }
+
+    private bool HasColumn(string table, string column) =>
+        Query($"PRAGMA table_info({table})", r => r.GetString(1)).Contains(column);
+
+    private const string TotalScore = "COALESCE(h.score_cp + h.score_cp_bonus + h.score_vs + h.score_sp, 0)";
+
+    private void LoadRanking() =>
+        Ranking.Load(Query($"SELECT a.id, {TotalScore} FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id",
+            r => (r.GetInt64(0), r.GetInt64(1))));
+
+    public void ScoreChanged(long accountId)
+    {
+        // Under the writer, so no older read of the score can land after a newer one.
+        lock (itsWriteLock)
+        {
+            var scores = Query($"SELECT {TotalScore} FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id WHERE a.id = $id",
+                r => r.GetInt64(0), ("$id", accountId));
+            if (scores.Count == 0)
+                Ranking.Remove(accountId);
+            else
+                Ranking.Set(accountId, scores[0]);
+        }
+    }
+}
