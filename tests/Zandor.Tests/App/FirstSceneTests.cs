@@ -27,7 +27,8 @@ public sealed class FirstSceneTests
         Assert.NotNull(ComponentRegistry.Find<VLDStarter>());
         Assert.True(engine.Scenes.IsLoaded(TitleSceneBuilder.Name));
         Assert.True(engine.DrawList.ShowsText(ComponentRegistry.Find<ModuleLocalization>()!.GetLocalization("Title_GameName")));
-        Assert.Single(engine.Logger.Warnings, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
+        Assert.Single(engine.Logger.Entries, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
+        Assert.Empty(engine.Logger.Warnings);
         Assert.Equal(30, engine.Clock.TargetFrameRate);
         var sound = ComponentRegistry.Find<ModuleSound>()!;
         Assert.Equal(TitleMusic.MusicID, sound.itsCurrentPlayedMusicID);

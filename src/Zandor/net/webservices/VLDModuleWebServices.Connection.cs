@@ -68,7 +68,7 @@ public partial class VLDModuleWebServices
         if (aData.itsGateServerURL.Length == 0)
         {
             if (!itsMissingHostReported)
-                theLog.Warning("No game server is configured: the game stays offline.");
+                theLog.Info("No game server is configured: the game stays offline.");
             itsMissingHostReported = true;
             return;
         }
