@@ -9,7 +9,7 @@ namespace Zandor.Core;
 /// Brings the game up: the frame rate, the first-start flag, the way back to the start screen
 /// and the logout when the app quits.
 /// </summary>
-public class VLDStarter : AModule
+public partial class VLDStarter : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDStarter));
 

@@ -8,7 +8,7 @@ namespace Zandor.Ui;
 /// The HUD's gate, so far with what the screens use: enabled and allowed flags, and whether a
 /// dialogue shows. A full-screen screen disables and forbids it while it is up.
 /// </summary>
-public class VLDModuleHUD : AModule
+public partial class VLDModuleHUD : AModule
 {
     public sealed class VLDModuleHUDData
     {
