@@ -1,4 +1,5 @@
 using Zandor.Core;
+using Zandor.Engine.Components;
 
 namespace Zandor.Tutorials;
 
@@ -9,4 +10,7 @@ public class VLDModuleTutorials : AModule
     public bool itsIsActive;
 
     public bool IsActive => itsIsActive;
+
+    /// <summary>Raised when the intro starts and when it is skipped.</summary>
+    public MulticastEvent itsOnTutorialChanged = new();
 }
