@@ -33,7 +33,7 @@ public class VLDBubbleNotification : RegisteredComponent
 
     protected override void SetUp()
     {
-        if (itsBubbleNotificationData.itsNotificationCounter == 0)
+        if (itsBubbleNotificationData.itsNotificationCounter <= 0)
             Owner.SetActive(false);
         ComponentRegistry.WhenRegistered<ModuleSound>(a => itsModuleSound = (ModuleSound)a.Component);
         itsOriginalScale = Transform.LocalScale;
@@ -43,7 +43,10 @@ public class VLDBubbleNotification : RegisteredComponent
     {
         CancelInvoke(nameof(Disable));
         var aData = itsBubbleNotificationData;
-        if (aData.itsNotificationCounter == 0)
+        var aWasZero = aData.itsNotificationCounter == 0;
+        // Counted first: a badge first shown here sets itself up now and hides itself at 0.
+        aData.itsNotificationCounter += theAmount;
+        if (aWasZero)
         {
             Owner.SetActive(true);
             if (theAnimated)
@@ -55,7 +58,6 @@ public class VLDBubbleNotification : RegisteredComponent
         {
             PlayWithSound(itsClipCountUp);
         }
-        aData.itsNotificationCounter += theAmount;
         RefreshText();
     }
 
@@ -80,6 +82,12 @@ public class VLDBubbleNotification : RegisteredComponent
         RefreshText();
         if (!Owner.ActiveSelf)
             return;
+        // Inside a hidden menu no clip plays and no delayed hide could be armed: hide now.
+        if (!Owner.ActiveInHierarchy)
+        {
+            Disable();
+            return;
+        }
         if (theAnimated)
             Play(itsClipClose);
         Invoke(nameof(Disable), GetComponent<ClipAnimation>()?.GetClip(itsClipClose)?.Length ?? 0f);
