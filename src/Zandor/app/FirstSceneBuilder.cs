@@ -8,7 +8,9 @@ namespace Zandor.App;
 
 /// <summary>
 /// The first scene: the permanent modules (game-server module, serializer, profile,
-/// localisation, sound, analytics, push registration, starter), then the title scene on top.
+/// localisation, sound, analytics, push registration), the shell (camera controller,
+/// tutorials, scene loader with its loading screen, HUD) and the starter, which brings the
+/// Velderhaus hall and the meta menu.
 /// </summary>
 public sealed class FirstSceneBuilder(ServerConnection? theConnection, string theAppVersion) : ISceneBuilder
 {
@@ -39,9 +41,13 @@ public sealed class FirstSceneBuilder(ServerConnection? theConnection, string th
         // Localisation, sound and analytics, filled from content.
         CoreServicesBuilder.AddCoreServices(scene.CreateObject("CoreServices"), aModule);
         Permanent<VLDModulePushNotification>(scene, "VLDModulePushNotification");
-        Permanent<VLDStarter>(scene, "VLDStarter");
-        if (scene.Engine.Scenes.HasBuilder(TitleSceneBuilder.Name))
-            scene.Engine.Scenes.LoadAsync(TitleSceneBuilder.Name, additive: true);
+        ShellBuilder.Build(scene);
+        scene.CreateObject("VLDStarter").AddComponent<VLDStarter>(s =>
+        {
+            s.itsAModuleData.itsIsPermanent = true;
+            s.itsVLDStarterData.itsSceneDefaultToLoad = VelderhausHallBuilder.Name;
+            s.itsVLDStarterData.itsSceneMetaMenu = MetaMenuSceneBuilder.Name;
+        });
     }
 
     private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>

@@ -18,7 +18,8 @@ public sealed class GameInstance : IDisposable
     {
         Rig = new HeadlessRig();
         var aConnection = new ServerConnection("127.0.0.1", theServer.Port, theServer.PublicCertificateFile ?? "", theServer.Settings.AppKey);
-        Engine.Scenes.Register(new FirstSceneBuilder(aConnection, "1.0.0"));
+        // Every scene of the game: the starter loads the default level and the meta menu.
+        GameHost.RegisterScenes(Engine, aConnection);
         Engine.Scenes.Load(FirstSceneBuilder.Name);
         Module = ComponentRegistry.Find<VLDModuleWebServices>()!;
         Serializer = ComponentRegistry.Find<VLDModuleSerializer>()!;
