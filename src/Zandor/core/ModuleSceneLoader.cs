@@ -44,6 +44,17 @@ public class ModuleSceneLoader : AModule
         StartLoadingOverlays();
     }
 
+    /// <summary>
+    /// Runs the action now, or after the running load and the requests before it have ended.
+    /// A caller that subscribes to a finished event and then loads does both in here, so it
+    /// does not hear the end of a load it did not ask for.
+    /// </summary>
+    public void WhenIdle(Action theAction)
+    {
+        if (!WaitForRunningLoad(theAction))
+            theAction();
+    }
+
     /// <summary>Queues the request while a load runs; true when it was queued.</summary>
     protected bool WaitForRunningLoad(Action theRequest)
     {

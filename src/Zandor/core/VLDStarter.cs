@@ -123,6 +123,12 @@ public partial class VLDStarter : AModule
             theLog.Error("Couldn't load the default level and the meta menu: there is no scene loader");
             return;
         }
+        // The current level is judged, and the callback hung in, once a running load has ended.
+        aLoader.WhenIdle(() => LoadDefaultSceneAndMetaMenu(aLoader, theCallback, theForceReload));
+    }
+
+    private void LoadDefaultSceneAndMetaMenu(VLDModuleSceneLoader aLoader, EventHandler theCallback, bool theForceReload)
+    {
         var aData = itsVLDStarterData;
         if (!theForceReload && aLoader.CurrentLoadedLevel is { } aLevel && aLevel.Name == aData.itsSceneDefaultToLoad)
         {
