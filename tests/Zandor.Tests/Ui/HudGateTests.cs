@@ -42,6 +42,27 @@ public sealed class HudGateTests
     }
 
     [Fact]
+    public void A_kick_turns_the_HUD_off_closes_the_keyboard_for_its_caller_and_closes_the_quest_reward()
+    {
+        using var rig = new HudRig();
+        var keyboardRoot = rig.Ui.Make("KeyboardRoot");
+        var keyboard = rig.Ui.Make("Keyboard").AddComponent<Zandor.Words.VLDInterfaceKeyboard>(k => k.itsVLDAInterfaceData.itsInterfaceToControl = keyboardRoot);
+        rig.Hud.itsVLDModuleHUDData.itsVLDInterfaceKeyboard = keyboard;
+        var answers = new List<string?>();
+        keyboard.itsCallback = answers.Add;
+        var webServices = rig.Ui.Make("Web").AddComponent<Zandor.Net.Webservices.VLDModuleWebServices>();
+        rig.Hud.EnableHUD();
+        rig.Hud.EnableQuestReward("Q1");
+
+        webServices.EGotPlayerGetsKicked.Trigger(webServices);
+
+        Assert.False(rig.Hud.IsEnabled);
+        Assert.Equal([null], answers);
+        Assert.False(keyboardRoot.ActiveSelf);
+        Assert.False(rig.Reward.itsIsEnabled);
+    }
+
+    [Fact]
     public void Without_a_tutorials_module_no_intro_runs()
     {
         using var rig = new HudRig(withTutorials: false);
