@@ -39,6 +39,9 @@ sox -R -n -r "$rate" -c 1 "$work/k1.wav" synth 0.07 sine 987.8 fade q 0.003 0.07
 sox -R -n -r "$rate" -c 1 "$work/k2.wav" synth 0.3 sine 1318.5 fade q 0.003 0.3 0.25
 join "$sfx/CoinCollect.ogg" "$work/k1.wav" "$work/k2.wav" -- vol 0.6
 tone "$sfx/StarAppear.ogg" synth 0.4 sine 800:1600 tremolo 18 60 fade q 0.01 0.4 0.2 vol 0.5
+# Badges: a short pop when a count shows or goes up, a soft rising whoosh for a bubble in flight.
+tone "$sfx/notification_bubble.ogg" synth 0.12 sine 660:1320 fade q 0.003 0.12 0.07 vol 0.6
+tone "$sfx/notification_bubble_flying.ogg" synth 0.35 pinknoise band 1800 600 fade h 0.05 0.35 0.2 vol 0.5
 
 # Music: a plucked melody over a soft chord, looped without a gap (8 bars of 0.25 s notes).
 melody() {

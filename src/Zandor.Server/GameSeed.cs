@@ -50,8 +50,12 @@ public static class GameSeed
             db.Execute("INSERT INTO friends (account_id, friend_id, favorite) VALUES ($a, $f, 0)", ("$a", anna), ("$f", friend));
         db.Execute("INSERT INTO friends (account_id, friend_id, favorite) VALUES ($a, $f, 1)", ("$a", anna), ("$f", others[2]));
         var versionKey = VLDModuleSerializer.HashKey(nameof(VLDModuleSerializer) + "." + VLDModuleSerializer.itsSaveGameVersionStorageID);
-        db.Execute("INSERT INTO savegames (account_id, key, tag, value) VALUES ($a, $k, '3', '1.0.0')", ("$a", anna), ("$k", versionKey));
-        db.Execute("INSERT INTO savegame_updates (account_id, last_update) VALUES ($a, $t)", ("$a", anna), ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        // Both have played before: their savegames carry the version stamp that the game's restore checks.
+        foreach (var played in new[] { anna, ben })
+        {
+            db.Execute("INSERT INTO savegames (account_id, key, tag, value) VALUES ($a, $k, '3', '1.0.0')", ("$a", played), ("$k", versionKey));
+            db.Execute("INSERT INTO savegame_updates (account_id, last_update) VALUES ($a, $t)", ("$a", played), ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        }
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         db.Execute("""
             INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES

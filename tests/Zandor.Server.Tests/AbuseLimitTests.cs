@@ -67,7 +67,8 @@ public sealed class AbuseLimitTests
         var body = new JsonObject { ["data"] = new JsonObject { ["coins"] = new JsonArray("4", "7"), ["speed"] = new JsonArray(tag, value) } };
 
         Assert.Equal(code, await client.CodeAsync("state.stateHandler.save", body.ToJsonString()));
-        Assert.Equal(code == 200 ? 2 : 0, rig.Scalar("SELECT COUNT(*) FROM savegames WHERE account_id = $a", ("$a", rig.Seed.SocialAccount)));
+        // The seed already stores the version stamp of the account.
+        Assert.Equal(code == 200 ? 3 : 1, rig.Scalar("SELECT COUNT(*) FROM savegames WHERE account_id = $a", ("$a", rig.Seed.SocialAccount)));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class ServerHandOverTests
     {
         await using var server = new GameRig();
         using var game = new HeadlessRig();
-        game.Engine.Scenes.Register(new FirstSceneBuilder(null, "1.0.0"));
+        GameHost.RegisterScenes(game.Engine);
         game.Engine.Scenes.Load(FirstSceneBuilder.Name);
         var module = ComponentRegistry.Find<VLDModuleWebServices>()!;
         ServerConnection? ready = null;

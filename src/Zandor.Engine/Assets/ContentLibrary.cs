@@ -14,6 +14,8 @@ public sealed class ContentLibrary
     private static readonly string[] theFontExtensions = { ".ttf", ".otf" };
     private static readonly string[] theAudioExtensions = { ".ogg", ".wav" };
     private readonly Dictionary<string, object> itsCache = new(StringComparer.Ordinal);
+    // Textures and clips let go by UnloadUnusedAssets: found again while something still holds them.
+    private readonly Dictionary<string, WeakReference<object>> itsReleased = new(StringComparer.Ordinal);
     private readonly Logger itsLogger;
 
     public ContentLibrary(string root, Logger logger)
@@ -72,6 +74,30 @@ public sealed class ContentLibrary
     public AudioClip? LoadAudio(string path) =>
         Load(path, theAudioExtensions, "audio clip", file => AudioClip.FromFile(path, file));
 
+    /// <summary>
+    /// Lets go of the cached textures and clips, so those that nothing else references can be
+    /// freed; one still in use is handed out again by the next load of its path.
+    /// </summary>
+    /// <returns>How many cached textures and clips were let go.</returns>
+    public int UnloadUnusedAssets()
+    {
+        var count = 0;
+        foreach (var (key, value) in itsCache.ToArray())
+        {
+            if (value is not (Texture or AudioClip))
+                continue;
+            itsCache.Remove(key);
+            itsReleased[key] = new WeakReference<object>(value);
+            count++;
+        }
+        foreach (var (key, weak) in itsReleased.ToArray())
+        {
+            if (!weak.TryGetTarget(out _))
+                itsReleased.Remove(key);
+        }
+        return count;
+    }
+
     /// <summary>The files below a folder of the content (relative paths, sorted), for tables split over files.</summary>
     public IReadOnlyList<string> List(string folder, string searchPattern = "*")
     {
@@ -89,6 +115,11 @@ public sealed class ContentLibrary
         var key = kind + ":" + path;
         if (itsCache.TryGetValue(key, out var cached))
             return (T)cached;
+        if (itsReleased.Remove(key, out var released) && released.TryGetTarget(out var alive))
+        {
+            itsCache[key] = alive;
+            return (T)alive;
+        }
         var file = Resolve(path, extensions);
         if (file is null)
         {

@@ -8,6 +8,8 @@ public sealed class InputState
     private InputFrame itsFrame = new();
     private bool itsWasHeld;
     private Vector2 itsLastPosition;
+    private Vector2? itsClickPress;
+    private Vector2? itsClickRelease;
 
     internal InputState(IInputSource source) => Source = source;
 
@@ -43,12 +45,37 @@ public sealed class InputState
     {
         var frame = new InputFrame();
         Source.Poll(frame);
+        ApplyClick(frame);
         itsFrame = frame;
         PointerDown = frame.PointerHeld && !itsWasHeld;
         PointerUp = !frame.PointerHeld && itsWasHeld;
         PointerDelta = frame.PointerPosition - itsLastPosition;
         itsWasHeld = frame.PointerHeld;
         itsLastPosition = frame.PointerPosition;
+    }
+
+    /// <summary>
+    /// A click at the position over whatever devices the engine reads: pressed in the next
+    /// frame, released in the one after. A click asked for while one is under way is dropped.
+    /// </summary>
+    public void Click(Vector2 position)
+    {
+        if (itsClickPress is null && itsClickRelease is null)
+            itsClickPress = position;
+    }
+
+    private void ApplyClick(InputFrame frame)
+    {
+        if (itsClickPress is { } press)
+        {
+            (frame.PointerPosition, frame.PointerHeld) = (press, true);
+            (itsClickPress, itsClickRelease) = (null, press);
+        }
+        else if (itsClickRelease is { } release)
+        {
+            (frame.PointerPosition, frame.PointerHeld) = (release, false);
+            itsClickRelease = null;
+        }
     }
 
     // Convenience for tests: the scripted source's steps.

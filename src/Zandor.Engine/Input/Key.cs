@@ -34,4 +34,10 @@ public enum Key
     RightControl,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+
+    /// <summary>The main row's plus key (the key that carries "=" and "+").</summary>
+    Plus,
+    Minus,
+    KeypadPlus,
+    KeypadMinus,
 }

@@ -16,6 +16,11 @@ public sealed class HeadlessBackend(Vector2 virtualSize) : IRenderBackend
 
     public Assets.FontAsset? DefaultFont { get; set; }
 
+    public bool IsFullScreen => false;
+
+    /// <summary>Only remembered: there is no display to wait for.</summary>
+    public bool VSync { get; set; }
+
     public DrawList? LastFrame { get; private set; }
 
     public int FramesPresented { get; private set; }

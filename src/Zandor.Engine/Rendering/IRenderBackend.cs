@@ -29,6 +29,12 @@ public interface IRenderBackend : IDisposable
 
     void Present(DrawList frame);
 
+    /// <summary>Whether the window covers the whole screen; false without a window.</summary>
+    bool IsFullScreen { get; }
+
+    /// <summary>Whether presenting waits for the display's refresh; setting it switches that.</summary>
+    bool VSync { get; set; }
+
     /// <summary>Writes the last presented frame to a PNG file; false when it can't.</summary>
     bool SaveScreenshot(string path);
 }

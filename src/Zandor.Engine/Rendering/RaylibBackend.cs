@@ -40,6 +40,20 @@ public sealed partial class RaylibBackend : IRenderBackend
 
     public FontAsset? DefaultFont { get; set; }
 
+    public bool IsFullScreen => RL.IsWindowFullscreen();
+
+    public bool VSync
+    {
+        get => RL.IsWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        set
+        {
+            if (value)
+                RL.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+            else
+                RL.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        }
+    }
+
     /// <summary>The window waits for the target rate at the end of presenting; this returns the real seconds that took.</summary>
     public float NextFrame(int targetFrameRate)
     {

@@ -129,6 +129,13 @@ public sealed class SceneManager
     public T? FindComponent<T>() where T : class =>
         itsLoaded.SelectMany(s => s.AllObjects()).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
+    /// <summary>Every component of the type in the loaded scenes; on inactive objects only when asked.</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class =>
+        itsLoaded.SelectMany(s => s.AllObjects())
+            .Where(o => includeInactive || o.ActiveInHierarchy)
+            .SelectMany(o => o.GetComponents<T>())
+            .ToList();
+
     internal bool HasPending => itsQueue.Count > 0;
 
     /// <summary>Runs the operations asked for since the last frame.</summary>

@@ -90,6 +90,13 @@ public sealed class Transform
         return new Vector3(p, local.Z + WorldZ);
     }
 
+    /// <summary>A direction turned and scaled into world space, without the translation; z is kept.</summary>
+    public Vector3 TransformDirection(Vector3 local)
+    {
+        var p = Vector2.TransformNormal(new Vector2(local.X, local.Y), LocalToWorld);
+        return new Vector3(p, local.Z);
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix3x2.Invert(LocalToWorld, out var inverse);

@@ -9,7 +9,9 @@ namespace Zandor.App;
 
 /// <summary>
 /// The first scene: the permanent modules (game-server module, serializer, profile,
-/// localisation, sound, analytics, push registration, the word modules, starter), then the title scene on top.
+/// localisation, sound, analytics, push registration, the word modules), the shell (camera controller,
+/// tutorials, scene loader with its loading screen, HUD) and the starter, which brings the
+/// Velderhaus hall and the meta menu.
 /// </summary>
 public sealed class FirstSceneBuilder(ServerConnection? theConnection, string theAppVersion) : ISceneBuilder
 {
@@ -41,9 +43,13 @@ public sealed class FirstSceneBuilder(ServerConnection? theConnection, string th
         CoreServicesBuilder.AddCoreServices(scene.CreateObject("CoreServices"), aModule);
         Permanent<VLDModulePushNotification>(scene, "VLDModulePushNotification");
         WordModulesBuilder.AddWordModules(scene);
-        Permanent<VLDStarter>(scene, "VLDStarter");
-        if (scene.Engine.Scenes.HasBuilder(TitleSceneBuilder.Name))
-            scene.Engine.Scenes.LoadAsync(TitleSceneBuilder.Name, additive: true);
+        ShellBuilder.Build(scene);
+        scene.CreateObject("VLDStarter").AddComponent<VLDStarter>(s =>
+        {
+            s.itsAModuleData.itsIsPermanent = true;
+            s.itsVLDStarterData.itsSceneDefaultToLoad = VelderhausHallBuilder.Name;
+            s.itsVLDStarterData.itsSceneMetaMenu = MetaMenuSceneBuilder.Name;
+        });
     }
 
     private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>

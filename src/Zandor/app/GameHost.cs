@@ -22,6 +22,8 @@ public static class GameHost
     {
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
+        engine.Scenes.Register(new VelderhausHallBuilder());
+        engine.Scenes.Register(new MetaMenuSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());

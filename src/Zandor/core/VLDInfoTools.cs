@@ -6,15 +6,17 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 using Zandor.Net.Webservices;
+using Zandor.Ui;
 
 namespace Zandor.Core;
 
 /// <summary>
-/// Developer tool: an info overlay and keyboard shortcuts for the language, the time scale and
-/// screenshots. Each shortcut works only with its flag set and while shortcuts are allowed
-/// (Space toggles that).
+/// Developer tool: an info overlay and keyboard shortcuts for the language, the time scale,
+/// the frame rate and screenshots. Each shortcut works only with its flag set and while
+/// shortcuts are allowed (Space toggles that); it hides with the HUD. What changes the game's
+/// course (fast time) works only in a development build.
 /// </summary>
-public class VLDInfoTools : RegisteredComponent
+public partial class VLDInfoTools : RegisteredComponent
 {
     private static readonly LogSource theLog = new(nameof(VLDInfoTools));
 
@@ -35,6 +37,17 @@ public class VLDInfoTools : RegisteredComponent
     public Key itsKeyLanguage = Key.L;
     public Key itsKeyScreenshot = Key.S;
     public Key itsKeyTimeToggle = Key.T;
+    public Key itsKeyFramerateUp = Key.Plus;
+    public Key itsKeyFramerateDown = Key.Minus;
+
+    /// <summary>Whether this is a development build; cheats refuse otherwise.</summary>
+    public bool itsIsDevelopmentBuild = IsDevelopmentBuild;
+
+#if DEBUG
+    public const bool IsDevelopmentBuild = true;
+#else
+    public const bool IsDevelopmentBuild = false;
+#endif
 
     public bool itsAllowKeyboardShortcuts = true;
     public bool itsAllowFastLanguageSwitch;
@@ -47,6 +60,8 @@ public class VLDInfoTools : RegisteredComponent
     public int language;
 
     public VLDModuleWebServices? itsVLDModuleWebServices;
+    public VLDModuleHUD? itsVLDModuleHUD;
+    private bool itsWasHUDEnabled = true;
 
     private bool itsIsTimeFast;
 
@@ -57,6 +72,7 @@ public class VLDInfoTools : RegisteredComponent
     {
         base.SetUp();
         ComponentRegistry.WhenRegistered<VLDModuleWebServices>(OnWebServicesRegistered);
+        ComponentRegistry.WhenRegistered<VLDModuleHUD>(a => itsVLDModuleHUD = (VLDModuleHUD)a.Component);
         Time.TargetFrameRate = itsFramerateStart;
         Time.TimeScale = aTimeNormal;
         SetText(itsTime, "Normal (1x)");
@@ -95,6 +111,7 @@ public class VLDInfoTools : RegisteredComponent
             itsAllowKeyboardShortcuts = !itsAllowKeyboardShortcuts;
         SetText(itsKeyboardShortcutsEnabled, itsAllowKeyboardShortcuts ? "True" : "False");
         SetText(itsFramerateLimit, Time.TargetFrameRate.ToString(CultureInfo.InvariantCulture));
+        FollowHUD();
         if (!itsAllowKeyboardShortcuts)
             return;
         if (itsAllowFastLanguageSwitch && anInput.IsKeyUp(itsKeyLanguage))
@@ -103,6 +120,22 @@ public class VLDInfoTools : RegisteredComponent
             TakeScreenshot();
         if (anInput.IsKeyUp(itsKeyTimeToggle))
             TimeToggle();
+        if (anInput.IsKeyUp(itsKeyFramerateUp) || anInput.IsKeyUp(Key.KeypadPlus))
+            Add10FramesToTargetFrameRate();
+        if (anInput.IsKeyUp(itsKeyFramerateDown) || anInput.IsKeyUp(Key.KeypadMinus))
+            Sub10FramesToTargetFramerate();
+    }
+
+    // While the HUD is off the overlay and its button hide; the button comes back with the HUD.
+    private void FollowHUD()
+    {
+        var anEnabled = itsVLDModuleHUD is not { IsEnabled: false };
+        if (anEnabled == itsWasHUDEnabled)
+            return;
+        itsWasHUDEnabled = anEnabled;
+        itsInfoToolsButton?.SetActive(anEnabled);
+        if (!anEnabled)
+            itsInfoTools?.SetActive(false);
     }
 
     /// <summary>Selects the next language of the count 1 … 7, 0, 1 …</summary>
@@ -133,9 +166,11 @@ public class VLDInfoTools : RegisteredComponent
         theLog.Info(aPath);
     }
 
-    /// <summary>Switches between normal speed and fast time.</summary>
+    /// <summary>Switches between normal speed and fast time (development builds only).</summary>
     public void TimeToggle()
     {
+        if (!IsCheatAllowed(nameof(TimeToggle)))
+            return;
         itsIsTimeFast = !itsIsTimeFast;
         Time.TimeScale = itsIsTimeFast ? aTimeFast : aTimeNormal;
         SetText(itsTime, itsIsTimeFast ? "Fast (" + aTimeFast.ToString(CultureInfo.InvariantCulture) + ")" : "Normal (1x)");

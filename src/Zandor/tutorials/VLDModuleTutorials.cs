@@ -1,12 +1,43 @@
 using Zandor.Core;
+using Zandor.Engine.Components;
+using Zandor.Engine.Logging;
 
 namespace Zandor.Tutorials;
 
-/// <summary>The tutorials module: runs the intro tutorial.</summary>
+/// <summary>
+/// The tutorials module: runs the intro tutorial. Until the intro's scenes exist, starting it
+/// does what a skipped intro does: the first start counts as done and the start screen opens.
+/// </summary>
 public partial class VLDModuleTutorials : AModule
 {
+    private static readonly LogSource theLog = new(nameof(VLDModuleTutorials));
+
     /// <summary>True from the moment the intro scenes have loaded until the intro ends or is skipped.</summary>
     public bool itsIsActive;
 
+    /// <summary>False while the intro keeps the lexicon's changes in memory only.</summary>
+    public bool itsAllowWordSave = true;
+
     public bool IsActive => itsIsActive;
+
+    public bool AllowWordSave => itsAllowWordSave;
+
+    /// <summary>Raised when the intro starts and when it is skipped.</summary>
+    public MulticastEvent itsOnTutorialChanged = new();
+
+    public void StartIntro()
+    {
+        theLog.Info("The intro is not part of this build: it ends as if skipped");
+        itsIsActive = false;
+        itsAllowWordSave = true;
+        itsOnTutorialChanged.Trigger(this);
+        ComponentRegistry.Find<City.VLDModuleCameraController>()?.EnableCameraController();
+        if (ComponentRegistry.Find<VLDStarter>() is not { } aStarter)
+        {
+            theLog.Error("Couldn't end the intro: there is no starter");
+            return;
+        }
+        aStarter.PlayerStartedAppOnce();
+        aStarter.OpenMetaMenuStartScreen();
+    }
 }

@@ -24,7 +24,8 @@ public sealed class GameInstance : IDisposable
     public GameInstance(ServerConnection aConnection, string? theDataFolder = null)
     {
         Rig = new HeadlessRig(configure: o => o.DataFolder = theDataFolder);
-        Engine.Scenes.Register(new FirstSceneBuilder(aConnection, "1.0.0"));
+        // Every scene of the game: the starter loads the default level and the meta menu.
+        GameHost.RegisterScenes(Engine, aConnection);
         Engine.Scenes.Load(FirstSceneBuilder.Name);
         Module = ComponentRegistry.Find<VLDModuleWebServices>()!;
         Serializer = ComponentRegistry.Find<VLDModuleSerializer>()!;

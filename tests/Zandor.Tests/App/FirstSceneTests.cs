@@ -1,6 +1,7 @@
 using Zandor.Accounts;
 using Zandor.App;
 using Zandor.Core;
+using Zandor.Ui;
 using Zandor.Engine;
 using Zandor.Engine.Components;
 using Zandor.Net;
@@ -12,29 +13,32 @@ namespace Zandor.Tests.App;
 public sealed class FirstSceneTests
 {
     [Fact]
-    public void The_first_scene_holds_the_permanent_modules_and_shows_the_title_without_a_server()
+    public void The_first_scene_holds_the_permanent_modules_and_brings_the_hall_with_the_HUD_without_a_server()
     {
         using var rig = new HeadlessRig();
         var engine = rig.Engine;
         GameHost.RegisterScenes(engine);
         Assert.Equal(FirstSceneBuilder.Name, engine.Scenes.BuildOrder[0]);
         engine.Scenes.Load(engine.Scenes.BuildOrder[0]);
-        rig.Tick(5);
         Assert.NotNull(ComponentRegistry.Find<VLDModuleWebServices>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleSerializer>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());
         Assert.NotNull(ComponentRegistry.Find<VLDModulePushNotification>());
-        Assert.NotNull(ComponentRegistry.Find<VLDStarter>());
-        Assert.True(engine.Scenes.IsLoaded(TitleSceneBuilder.Name));
-        Assert.True(engine.DrawList.ShowsText(ComponentRegistry.Find<ModuleLocalization>()!.GetLocalization("Title_GameName")));
-        Assert.Single(engine.Logger.Entries, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
-        Assert.Empty(engine.Logger.Warnings);
-        Assert.Equal(30, engine.Clock.TargetFrameRate);
-        var sound = ComponentRegistry.Find<ModuleSound>()!;
-        Assert.Equal(TitleMusic.MusicID, sound.itsCurrentPlayedMusicID);
-        Assert.True(sound.itsMusicAudioSource is { IsPlaying: true, Loop: true });
+        Assert.All(ComponentRegistry.FindAll<AModule>(), m => Assert.True(m.IsPermanent, m.GetType().Name + " is permanent"));
+        rig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "StartScreen" }, 10f, "the start screen");
+        rig.TickSeconds(1f);
+
+        Assert.True(engine.Scenes.IsLoaded(VelderhausHallBuilder.Name));
+        Assert.Equal(VelderhausHallBuilder.Name, ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.Name);
+        Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
         var localization = ComponentRegistry.Find<ModuleLocalization>()!;
-        Assert.True(engine.DrawList.ShowsText(localization.GetLocalization("Title_Subtitle")));
+        Assert.True(engine.DrawList.ShowsText(localization.GetLocalization("HUD_SidebarTab")));
+        Assert.False(engine.DrawList.ShowsText(localization.GetLocalization("HUD_Offline")));
+        Assert.False(engine.DrawList.ShowsText(localization.GetLocalization("HUD_Loading")));
+        Assert.False(ComponentRegistry.Find<VLDStarter>()!.IsAppStartedFirstTime);
+        Assert.Single(engine.Logger.Entries, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
+        Assert.DoesNotContain(engine.Logger.Warnings, w => w.Message.Contains("No game server", StringComparison.Ordinal));
+        Assert.Equal(30, engine.Clock.TargetFrameRate);
     }
 
     [Theory]

@@ -227,9 +227,10 @@ public sealed class ScreenBaseTests
     {
         using var rig = new UiRig();
         var (hud, _) = Modules(rig);
-        var (screen, root) = Screen(rig);
-        hud.itsVLDModuleHUDData.itsDialogueScreen = screen;
+        var root = rig.Make("DialogueRoot");
         root.SetActive(dialogue);
+        hud.itsVLDModuleHUDData.itsDialogueScreen = rig.Make("Dialogue")
+            .AddComponent<Zandor.City.VLDDialogueScreen>(s => s.itsVLDAInterfaceData.itsInterfaceToControl = root);
         if (!hudOn)
             hud.DisableHUD();
         Assert.Equal(idle, VLDOverlaySequence.IsIdle());

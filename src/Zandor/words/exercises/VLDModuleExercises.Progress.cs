@@ -1,3 +1,4 @@
+using Zandor.Core;
 using Zandor.City.Quests;
 using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;

@@ -1,3 +1,5 @@
+using Zandor.Ui.Sidebar;
+using Zandor.Engine.Widgets;
 using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Progression;
@@ -37,6 +39,9 @@ internal static class ExerciseFixtures
         public required VLDModuleExercises Exercises { get; init; }
         public required VLDModuleVelderCoins Coins { get; init; }
         public required VLDModuleHUD HUD { get; init; }
+
+        /// <summary>The badge of the HUD's quest-tree button.</summary>
+        public required VLDBubbleNotification QuestTreeBadge { get; init; }
         public required VLDModuleTutorials Tutorials { get; init; }
         public required GameObject Root { get; init; }
     }
@@ -58,7 +63,19 @@ internal static class ExerciseFixtures
             e.itsModuleExercisesData.itsExerciseGroups = (theGroups ?? Array.Empty<EntityExerciseGroup>()).ToList();
         });
         theRig.Tick();
-        return new Modules { Serializer = aSerializer, Exercises = anExercises, Coins = aCoins, HUD = aHUD, Tutorials = aTutorials, Root = aRoot };
+        var aBadge = QuestTreeButton(aRoot, aHUD);
+        return new Modules { Serializer = aSerializer, Exercises = anExercises, Coins = aCoins, HUD = aHUD, QuestTreeBadge = aBadge, Tutorials = aTutorials, Root = aRoot };
+    }
+
+    // The side menu is not part of these tests: the HUD gets a quest-tree button of its own.
+    private static VLDBubbleNotification QuestTreeButton(GameObject theRoot, VLDModuleHUD theHUD)
+    {
+        var aButton = new GameObject("QuestTreeButton", theRoot);
+        var aBadgeObject = new GameObject("Badge", aButton);
+        var aLabel = new GameObject("Count", aBadgeObject).AddComponent<Label>();
+        var aBadge = aBadgeObject.AddComponent<VLDBubbleNotification>(b => b.itsBubbleNotificationData.itsLabel = aLabel);
+        theHUD.itsQuestTreeButton = aButton.AddComponent<VLDInterfaceSidebarButton>(b => b.itsInterfaceSidebarButtonData.itsBubbleNotification = aBadge);
+        return aBadge;
     }
 
     /// <summary>Plays the set with that many right answers and stores the result.</summary>

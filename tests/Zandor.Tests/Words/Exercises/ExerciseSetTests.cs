@@ -111,7 +111,7 @@ public sealed class ExerciseSetTests
         m.Exercises.StartExercise("S");
         m.Exercises.StartExercise("S");
 
-        Assert.Equal(1, m.HUD.itsQuestTreeNotifications);
+        Assert.Equal(1, m.QuestTreeBadge.itsBubbleNotificationData.itsNotificationCounter);
         Assert.Equal(VLDEnumObjectStates.Visible, m.Exercises.GetExerciseSet("S")!.itsExerciseState);
     }
 }

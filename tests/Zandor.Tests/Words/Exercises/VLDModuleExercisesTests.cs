@@ -1,3 +1,4 @@
+using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Ui;
 using Zandor.Words;
@@ -106,7 +107,7 @@ public sealed class VLDModuleExercisesTests
         Assert.True(m.Coins.IsVelderCoinTaken("C2"));
         Assert.Equal(4, m.Exercises.GetExerciseSet("Coinless")!.itsBestScore);
         Assert.Equal((1, 3), (m.Exercises.GetNewExerciseCounterMaingame(), m.Exercises.GetFoundExercisesMaingame()));
-        Assert.Equal(1, m.HUD.itsQuestTreeNotifications);
+        Assert.Equal(1, m.QuestTreeBadge.itsBubbleNotificationData.itsNotificationCounter);
         Assert.Equal(2, rig.Log.Warnings.Count(w => w.Message.StartsWith("Exercise Rating", StringComparison.Ordinal)));
     }
 

@@ -1,0 +1,8 @@
+namespace Zandor.City;
+
+public enum VLDEnumFloors
+{
+    GroundFloor = 0,
+    FirstFloor = 1,
+    SecondFloor = 2,
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Zandor.Accounts;
+using Zandor.App;
+using Zandor.City;
+using Zandor.Core;
+using Zandor.Engine.Components;
+using Zandor.Ui;
+using Zandor.Words.Exercises;
+
+namespace Zandor.Tests.App;
+
+public sealed class VelderhausHallTests
+{
+    private static HeadlessRig StartedGame()
+    {
+        var rig = new HeadlessRig();
+        GameHost.RegisterScenes(rig.Engine);
+        rig.Engine.Scenes.Load(FirstSceneBuilder.Name);
+        rig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "StartScreen" }, 10f, "the start screen");
+        rig.TickSeconds(1f);
+        return rig;
+    }
+
+    [Fact]
+    public void The_hall_puts_the_camera_at_the_entrance_and_the_minimap_shows_every_hotspot_of_its_floor()
+    {
+        using var rig = StartedGame();
+        var camera = ComponentRegistry.Find<VLDModuleCameraController>()!.DraggableCamera!;
+        Assert.Equal(Vector3.Zero, camera.Transform.Position);
+        var minimap = ComponentRegistry.Find<VLDModuleHUD>()!.itsVLDModuleHUDData.itsVLDInterfaceMinimap!;
+        Assert.Equal(VelderhausHallBuilder.itsHotspots.Select(h => h.Name), minimap.itsMinimapHotspots.Select(i => i.Name));
+        var xs = minimap.itsMinimapHotspots.Select(i => i.Transform.LocalPosition.X).ToList();
+        Assert.Equal(xs.Order(), xs);
+        Assert.All(VelderhausHallBuilder.itsHotspots, h => Assert.NotNull(ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.GetHotspotByName(h.Name)));
+    }
+
+    [Fact]
+    public void A_flying_bubble_from_the_hall_fills_the_quest_tree_badge_of_the_game_s_own_HUD()
+    {
+        using var rig = StartedGame();
+        rig.Engine.Scenes.GetScene(VelderhausHallBuilder.Name)!.CreateObject("Exercises").AddComponent<VLDModuleExercises>();
+        var hud = ComponentRegistry.Find<VLDModuleHUD>()!;
+        hud.InvokeFlyToButtonQuestTree(new Vector3(300, 100, 0), 2, false);
+        rig.TickSeconds(0.5f);
+        Assert.Equal(2, hud.itsQuestTreeButton!.itsInterfaceSidebarButtonData.itsBubbleNotification!.GetNotificationCounter());
+    }
+}
