@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
-# Draws the UI atlas (panels, buttons, circles, badge, shadow, arrows, ticks, sparkle) and
-# copies the pictures of things from the Noto emoji PNGs of the npm package
+# Draws the UI atlas (panels, buttons, circles, badge, shadow, arrows, ticks, sparkle), builds
+# the flag atlas and copies the pictures of things from the Noto emoji PNGs of the npm package
 # emoji-datasource-google (images Apache-2.0; the licences are copied beside them).
 # Needs rsvg-convert and npm:  apt-get install -y librsvg2-bin npm
-# Run from anywhere; it writes atlas.png, atlas.json and pictures/ beside this script.
+# Run from anywhere; it writes atlas.png, atlas.json, flags.png, flags.json and pictures/ beside it.
 # EMOJI_PACKAGE may name an already fetched emoji-datasource-google-*.tgz.
 set -euo pipefail
 
@@ -63,19 +63,67 @@ if [ -z "$package" ]; then
   (cd "$work" && npm pack --silent emoji-datasource-google@16.0.0 >/dev/null)
   package="$(ls "$work"/emoji-datasource-google-*.tgz)"
 fi
-tar xzf "$package" -C "$work" package/LICENSE package/img/google/64/1f525.png package/img/google/64/1f4d6.png
+# The side menu's icons (picture name and code point) and the country flags (sprite name and code point).
+icons=(
+  "sidebar-avatar|1f9d1" "sidebar-questtree|1f333" "sidebar-map|1f5fa-fe0f" "sidebar-lexicon|1f4d6"
+  "sidebar-friends|1f465" "sidebar-leaderboard|1f3c6" "sidebar-socialboard|1f4cb" "sidebar-achievements|1f3c5"
+  "sidebar-campus|1f3eb" "sidebar-credits|1f3ac" "sidebar-settings|2699-fe0f" "sidebar-logout|1f6aa"
+  "sidebar-profile|1f464" "sidebar-mail|2709-fe0f" "sidebar-question|2753" "sidebar-link|1f517"
+)
+flags=(
+  "flag_germany|1f1e9-1f1ea" "flag_austria|1f1e6-1f1f9" "flag_switzerland|1f1e8-1f1ed" "flag_france|1f1eb-1f1f7"
+  "flag_spain|1f1ea-1f1f8" "flag_portugal|1f1f5-1f1f9" "flag_italy|1f1ee-1f1f9" "flag_russia|1f1f7-1f1fa"
+  "flag_egypt|1f1ea-1f1ec" "flag_china|1f1e8-1f1f3" "flag_uk|1f1ec-1f1e7" "flag_poland|1f1f5-1f1f1"
+  "flag_turkey|1f1f9-1f1f7" "flag_brazil|1f1e7-1f1f7" "flag_usa|1f1fa-1f1f8"
+)
+wanted=(package/LICENSE package/img/google/64/1f525.png package/img/google/64/1f4d6.png)
+for entry in "${icons[@]}" "${flags[@]}"; do wanted+=("package/img/google/64/${entry#*|}.png"); done
+# Each file once: tar reports a name given twice as missing.
+mapfile -t wanted < <(printf '%s\n' "${wanted[@]}" | sort -u)
+tar xzf "$package" -C "$work" "${wanted[@]}"
 mkdir -p "$here/pictures"
 cp "$work/package/img/google/64/1f525.png" "$here/pictures/word-streak.png"
 cp "$work/package/img/google/64/1f4d6.png" "$here/pictures/book.png"
 cp "$work/package/LICENSE" "$here/pictures/LICENSE.emoji-datasource-google.txt"
+for entry in "${icons[@]}"; do
+  cp "$work/package/img/google/64/${entry#*|}.png" "$here/pictures/${entry%%|*}.png"
+done
+
+# The flags in an atlas of their own: 64-pixel cells, eight to a row, drawn from the emoji PNGs.
+cell=64
+{
+  echo "<svg xmlns='http://www.w3.org/2000/svg' xmlns:xlink='http://www.w3.org/1999/xlink' width='512' height='128'>"
+  i=0
+  for entry in "${flags[@]}"; do
+    data=$(base64 -w0 "$work/package/img/google/64/${entry#*|}.png")
+    echo "<image x='$(( i % 8 * cell ))' y='$(( i / 8 * cell ))' width='$cell' height='$cell' xlink:href='data:image/png;base64,$data'/>"
+    i=$((i + 1))
+  done
+  echo "</svg>"
+} >"$work/flags.svg"
+rsvg-convert -w 512 -h 128 "$work/flags.svg" -o "$here/flags.png"
+cp /usr/share/common-licenses/Apache-2.0 "$here/flags.LICENSE.noto-emoji.Apache-2.0.txt"
+{
+  echo '{"sprites": ['
+  i=0
+  sep=""
+  for entry in "${flags[@]}"; do
+    printf '%s  {"name": "%s", "x": %d, "y": %d, "width": %d, "height": %d}' "$sep" "${entry%%|*}" $(( i % 8 * cell )) $(( i / 8 * cell )) "$cell" "$cell"
+    sep=$',\n'
+    i=$((i + 1))
+  done
+  printf '\n]}\n'
+} >"$here/flags.json"
 # The package's own licence covers its data; its README gives the Noto images as Apache-2.0.
 cp /usr/share/common-licenses/Apache-2.0 "$here/pictures/LICENSE.noto-emoji.Apache-2.0.txt"
 cat >"$here/pictures/README.md" <<'NOTE'
 # Pictures of things
 
 Copied by `../make-atlas.sh` from the 64-pixel Noto emoji images of the npm package
-emoji-datasource-google 16.0.0: `word-streak.png` is 1f525, `book.png` is 1f4d6.
+emoji-datasource-google 16.0.0: `word-streak.png` is 1f525, `book.png` is 1f4d6; the side
+menu's `sidebar-*.png` icons and the flags of `../flags.png` come from the same images (the
+script lists their code points).
 The Noto emoji images are under the Apache License 2.0 (`LICENSE.noto-emoji.Apache-2.0.txt`);
 the package itself is under the MIT licence (`LICENSE.emoji-datasource-google.txt`).
 NOTE
-echo "wrote $here/atlas.png, atlas.json and pictures/"
+echo "wrote $here/atlas.png, atlas.json, flags.png, flags.json and pictures/"

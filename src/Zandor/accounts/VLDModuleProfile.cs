@@ -16,11 +16,11 @@ namespace Zandor.Accounts;
 /// The module that knows the players: the own profile record, a cache of every record met
 /// so far, and the own profile's pending changes for upload.
 /// </summary>
-public class VLDModuleProfile : AModule
+public partial class VLDModuleProfile : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleProfile));
 
-    public sealed class VLDModuleProfileData
+    public sealed partial class VLDModuleProfileData
     {
         /// <summary>The pictures "no-image_1" … are numbered from 1 up to, not including, this count.</summary>
         public int itsPlaceholderCount = 13;
@@ -44,7 +44,12 @@ public class VLDModuleProfile : AModule
 
     protected override void SetUp()
     {
-        ComponentRegistry.WhenRegistered<VLDModuleWebServices>(a => itsVLDModuleWebServices = (VLDModuleWebServices)a.Component);
+        ComponentRegistry.WhenRegistered<VLDModuleWebServices>(a =>
+        {
+            itsVLDModuleWebServices = (VLDModuleWebServices)a.Component;
+            itsVLDModuleWebServices.EGotRandomMinigameCompetitor.Add(GotRandomMinigameCompetitor);
+        });
+        ComponentRegistry.WhenRegistered<VLDModuleLeaderboard>(a => itsVLDModuleLeaderboard = (VLDModuleLeaderboard)a.Component);
         base.SetUp();
     }
 

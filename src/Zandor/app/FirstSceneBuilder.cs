@@ -38,7 +38,11 @@ public sealed class FirstSceneBuilder(ServerConnection? theConnection, string th
             }
         });
         Permanent<VLDModuleSerializer>(scene, "VLDModuleSerializer");
-        Permanent<VLDModuleProfile>(scene, "VLDModuleProfile");
+        scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable);
+        });
         // Localisation, sound and analytics, filled from content.
         CoreServicesBuilder.AddCoreServices(scene.CreateObject("CoreServices"), aModule);
         Permanent<VLDModulePushNotification>(scene, "VLDModulePushNotification");

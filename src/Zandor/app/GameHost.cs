@@ -27,6 +27,7 @@ public static class GameHost
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
+        engine.Scenes.Register(new SidebarGallery());
     }
 
     /// <summary>

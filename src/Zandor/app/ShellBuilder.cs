@@ -96,7 +96,8 @@ public static class ShellBuilder
     {
         var aCanvas = theScene.CreateObject("VLDModuleHUD");
         aCanvas.AddComponent<WidgetRoot>();
-        var aSidebar = BuildSidebarTab(aCanvas, theParts);
+        var aSidebar = SidebarBuilder.Build(aCanvas, VelderhausHallBuilder.Name);
+        SidebarBuilder.BuildUpdateNews(aCanvas);
         var aMinimap = BuildMinimap(aCanvas, theParts);
         var (anOfflineHolder, anOfflineRoot) = Screen(aCanvas, "VLDInterfaceOfflineIcon", new Vector3(600, 320, 0));
         anOfflineRoot.SetActive(true);
@@ -135,33 +136,6 @@ public static class ShellBuilder
     }
 
     /// <summary>The side menu's tab and its buttons with their badges; opening the menu is the menu's own business.</summary>
-    private static VLDInterfaceSidebar BuildSidebarTab(GameObject theCanvas, ShellParts theParts)
-    {
-        var (aHolder, aRoot) = Screen(theCanvas, "VLDInterfaceSidebar", new Vector3(-590, 240, 0));
-        theParts.Sprite(aRoot, "SidebarTab", "button", Vector3.Zero, 110, 64, 40);
-        theParts.Text(aRoot, "SidebarTabLabel", "HUD_SidebarTab", Vector3.Zero, 22, 100, 41, Light);
-        var aPanel = ShellParts.Child(aRoot, "SidebarButtons", new Vector3(60, -80, 0), theActive: false);
-        var aButtons = Enumerable.Range(0, itsSidebarButtons).Select(i => SidebarButton(aPanel, theParts, i)).ToArray();
-        return aHolder.AddComponent<VLDInterfaceSidebar>(s =>
-        {
-            s.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
-            s.itsButtons = aButtons;
-        });
-    }
-
-    private static GameObject SidebarButton(GameObject thePanel, ShellParts theParts, int theIndex)
-    {
-        var anEntry = ShellParts.Child(thePanel, "SidebarEntry" + theIndex, new Vector3(0, -70 * theIndex, 0));
-        var aButton = ShellParts.Child(anEntry, "SidebarButton", Vector3.Zero);
-        theParts.Sprite(aButton, "ButtonFace", "circle", Vector3.Zero, 56, 56, 42);
-        var aBadge = ShellParts.Child(aButton, "Badge", new Vector3(22, 22, 0));
-        theParts.Sprite(aBadge, "BadgeBack", "badge", Vector3.Zero, 28, 28, 43, new Color(0.9f, 0.2f, 0.2f));
-        var aCount = theParts.Label(aBadge, "BadgeCount", Vector3.Zero, 16, 28, 44, Light);
-        var aNotification = aBadge.AddComponent<VLDBubbleNotification>(b => b.itsBubbleNotificationData.itsLabel = aCount);
-        aButton.AddComponent<VLDInterfaceSidebarButton>(b => b.itsInterfaceSidebarButtonData.itsBubbleNotification = aNotification);
-        return anEntry;
-    }
-
     private static VLDInterfaceMinimap BuildMinimap(GameObject theCanvas, ShellParts theParts)
     {
         var (aHolder, aRoot) = Screen(theCanvas, "VLDInterfaceMinimap", new Vector3(0, -330, 0));

@@ -13,7 +13,7 @@ namespace Zandor.City;
 /// switching it off while a full-screen screen is up, closing every screen while it is on,
 /// and placing the level's draggable camera.
 /// </summary>
-public class VLDModuleCameraController : AModule
+public partial class VLDModuleCameraController : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleCameraController));
 

@@ -21,6 +21,8 @@ public static class ContentTables
     public const string itsLocalizedStringsUpdate1 = itsTextsFolder + "LocalizedStringsUpdate1.json";
     public const string itsLocalizedCategories = itsTextsFolder + "LocalizedCategories.json";
 
+    public const string itsCountriesTable = "accounts/Countries.json";
+
     public const string itsSFXTable = itsSoundsFolder + "SFX.json";
     public const string itsMusicTable = itsSoundsFolder + "Music.json";
     public const string itsVoiceOutputMaingame = itsSoundsFolder + "VoiceOutputMaingame.json";

@@ -107,9 +107,13 @@ public partial class VLDStarter : AModule
     }
 
     /// <summary>A full reload of the default level and the meta menu, then the start screen.</summary>
+    /// <summary>Raised with the starter as sender whenever the start screen is asked for (a logout, a kick, a failed login).</summary>
+    public MulticastEvent itsOnOpenMetaMenuStartScreen = new();
+
     public void OpenMetaMenuStartScreen()
     {
         theLog.Info("OpenMetaMenuStartScreen");
+        itsOnOpenMetaMenuStartScreen.Trigger(this);
         LoadDefaultSceneAndMetaMenu(OnMetaMenuLoadedForStartScreen, true);
     }
 

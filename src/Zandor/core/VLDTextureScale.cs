@@ -6,7 +6,8 @@ namespace Zandor.Core;
 
 /// <summary>
 /// Resizes a texture in place by nearest-pixel or bilinear sampling. The working arrays are
-/// shared static state, so calls must not overlap: main thread only.
+/// shared static state, so one call runs at a time: engines on other threads (tests run
+/// several) wait for it.
 /// </summary>
 public static class VLDTextureScale
 {
@@ -34,6 +35,7 @@ public static class VLDTextureScale
     private static float ratioX;
     private static float ratioY;
     private static int finishCount;
+    private static readonly object theLock = new();
 
     public static void Point(Texture theTexture, int theNewWidth, int theNewHeight) =>
         ThreadedScale(theTexture, theNewWidth, theNewHeight, false);
@@ -49,6 +51,12 @@ public static class VLDTextureScale
         theColor1.A + (theColor2.A - theColor1.A) * theValue);
 
     private static void ThreadedScale(Texture? theTexture, int theNewWidth, int theNewHeight, bool theUseBilinear)
+    {
+        lock (theLock)
+            ScaleAlone(theTexture, theNewWidth, theNewHeight, theUseBilinear);
+    }
+
+    private static void ScaleAlone(Texture? theTexture, int theNewWidth, int theNewHeight, bool theUseBilinear)
     {
         if (theTexture is null || theNewWidth <= 0 || theNewHeight <= 0)
         {

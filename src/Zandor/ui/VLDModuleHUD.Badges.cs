@@ -48,10 +48,7 @@ public partial class VLDModuleHUD
     /// <summary>The first side-menu button inside entry i of the side menu's buttons, or null.</summary>
     public VLDInterfaceSidebarButton? GetSidebarButton(int theIndex)
     {
-        var aButtons = itsVLDModuleHUDData.itsVLDInterfaceSidebar?.itsButtons;
-        return aButtons is not null && theIndex >= 0 && theIndex < aButtons.Length
-            ? aButtons[theIndex].GetComponentInChildren<VLDInterfaceSidebarButton>(includeInactive: true)
-            : null;
+        return itsVLDModuleHUDData.itsVLDInterfaceSidebar?.GetButton(theIndex);
     }
 
     public void AddNotificationToButtonAvatar(int theAmount) => itsAvatarButton?.AddNotification(theAmount, false);

@@ -27,7 +27,7 @@ public sealed class HudRig : IDisposable
         Sidebar = Ui.Make("Sidebar").AddComponent<VLDInterfaceSidebar>(s =>
         {
             s.itsVLDAInterfaceData.itsInterfaceToControl = SidebarRoot;
-            s.itsButtons = buttons;
+            s.itsVLDInterfaceSidebarData.itsButtons = buttons;
         });
         Messages = Ui.Make("Messages").AddComponent<VLDInterfaceMessages>();
         var rewardRoot = Ui.Make("RewardRoot");
@@ -61,7 +61,7 @@ public sealed class HudRig : IDisposable
     public VLDModuleHUD Hud { get; }
 
     public VLDBubbleNotification Badge(int index) =>
-        Sidebar.itsButtons[index].GetComponentInChildren<VLDInterfaceSidebarButton>(true)!.itsInterfaceSidebarButtonData.itsBubbleNotification!;
+        Sidebar.itsVLDInterfaceSidebarData.itsButtons[index].GetComponentInChildren<VLDInterfaceSidebarButton>(true)!.itsInterfaceSidebarButtonData.itsBubbleNotification!;
 
     public static string Text(VLDBubbleNotification badge) => badge.itsBubbleNotificationData.itsLabel!.Text;
 

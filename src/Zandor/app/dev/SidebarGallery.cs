@@ -1,0 +1,70 @@
+using Zandor.Accounts;
+using Zandor.City;
+using Zandor.Core;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Minigames;
+using Zandor.Progression;
+using Zandor.Ui;
+
+namespace Zandor.App.Dev;
+
+/// <summary>
+/// The side menu opened over an empty city, with a sample player, high score and running
+/// games, so that the open menu can be looked at without a server.
+/// </summary>
+public sealed class SidebarGallery : ISceneBuilder
+{
+    public const string Name = "SidebarGallery";
+
+    public string SceneName => Name;
+
+    public void Build(Scene scene)
+    {
+        scene.CreateObject("SidebarCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
+        var aServices = scene.CreateObject("CoreServices");
+        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
+        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
+        aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
+        var aProfile = scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
+            m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
+        var aLeaderboard = scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l => (l.itsPosition, l.itsScore) = (7, 120));
+        var aGames = scene.CreateObject("VLDModuleMinigames").AddComponent<VLDModuleMinigames>();
+        scene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>();
+        scene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
+        scene.CreateObject("VLDModuleSceneLoader").AddComponent<VLDModuleSceneLoader>();
+        var aHUD = scene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>();
+        var aRoot = scene.CreateObject("SidebarWidgets");
+        aRoot.AddComponent<WidgetRoot>();
+        SidebarBuilder.Build(aRoot, "VLDLevelVelderhaus");
+        aRoot.AddComponent<Samples>(d => (d.itsProfile, d.itsLeaderboard, d.itsGames, d.itsHUD) = (aProfile, aLeaderboard, aGames, aHUD));
+    }
+
+    /// <summary>Once every module is set up: a player, a high score, three games, and the menu opened.</summary>
+    private sealed class Samples : Component
+    {
+        public VLDModuleProfile itsProfile = null!;
+        public VLDModuleLeaderboard itsLeaderboard = null!;
+        public VLDModuleMinigames itsGames = null!;
+        public VLDModuleHUD itsHUD = null!;
+
+        protected override void Start()
+        {
+            var (aProfile, aLeaderboard, aGames, aHUD) = (itsProfile, itsLeaderboard, itsGames, itsHUD);
+            aProfile.SetPlayer(new VLDProfile(1) { itsNickname = "Anna", itsCountryID = "Austria", itsPlayerRank = 3, itsFacebookMeAdress = "anna.beispiel" });
+            (string Game, string Player, int State, int Own)[] aSamples = [("g1", "Ben", 101, 1), ("g2", "Clara", 201, 1), ("g3", "David", 5, 1)];
+            var anID = 2;
+            foreach (var (aGame, aPlayer, aState, anOwn) in aSamples)
+            {
+                var aRecord = new VLDMinigame { itsGameID = aGame, itsYourPlayerNumber = anOwn, itsOtherPlayer = new VLDProfile(anID++) { itsNickname = aPlayer, itsPlayerRank = anID } };
+                aRecord.InitState(aState);
+                aGames.AddMinigame(aRecord);
+            }
+            aLeaderboard.itsOnChangedHighscore.Trigger(aLeaderboard);
+            aHUD.EnableHUD();
+            aHUD.OpenSidebar(true, true, false, false);
+            aGames.itsOnChanged.Trigger(aGames);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Zandor.Accounts;
+using Zandor.Engine.Device;
+
+namespace Zandor.Tests.Accounts;
+
+public sealed class ModuleFacebookTests
+{
+    private sealed class Launcher(bool theInstalled) : IAppLauncher
+    {
+        public bool IsInstalled(string packageId) => theInstalled;
+
+        public bool Launch(string packageId) => theInstalled;
+    }
+
+    [Theory]
+    [InlineData(false, "anna.k", "https://www.facebook.com/anna.k")]
+    [InlineData(false, "../evil?x=1 #y", "https://www.facebook.com/..%2Fevil%3Fx%3D1%20%23y")]
+    public void A_profile_opens_in_the_app_or_the_browser_with_the_user_id_escaped(bool theAppInstalled, string theUserID, string theUrl)
+    {
+        using var aRig = new HeadlessRig();
+        var anOpener = new RecordingUrlOpener();
+        aRig.Engine.Services.UrlOpener = anOpener;
+        aRig.Engine.Services.AppLauncher = new Launcher(theAppInstalled);
+        var aModule = aRig.Engine.Scenes.CreateScene("Social").CreateObject("ModuleFacebook").AddComponent<ModuleFacebook>();
+        aModule.OpenFaceBookProfile("Anna", theUserID);
+        Assert.Equal([theUrl], anOpener.OpenedUrls);
+    }
+}
