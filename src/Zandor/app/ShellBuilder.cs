@@ -24,7 +24,6 @@ namespace Zandor.App;
 public static class ShellBuilder
 {
     public const float itsFadeTime = 0.4f;
-    public const int itsSidebarButtons = 6;
     private static readonly Color Ink = new(0.15f, 0.12f, 0.08f);
     private static readonly Color Light = new(0.97f, 0.96f, 0.92f);
 

@@ -1,3 +1,5 @@
+using Zandor.Ui.Shell;
+using Zandor.Ui.Sidebar;
 using Zandor.Accounts;
 using Zandor.App;
 using Zandor.Core;
@@ -32,9 +34,10 @@ public sealed class FirstSceneTests
         Assert.Equal(VelderhausHallBuilder.Name, ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.Name);
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
         var localization = ComponentRegistry.Find<ModuleLocalization>()!;
-        Assert.True(engine.DrawList.ShowsText(localization.GetLocalization("HUD_SidebarTab")));
+        Assert.True(ComponentRegistry.Find<VLDInterfaceSidebar>() is { Owner.ActiveInHierarchy: true, itsVLDAInterfaceData.itsInterfaceToControl.ActiveInHierarchy: true });
         Assert.False(engine.DrawList.ShowsText(localization.GetLocalization("HUD_Offline")));
-        Assert.False(engine.DrawList.ShowsText(localization.GetLocalization("HUD_Loading")));
+        // The loading screen is down (the side menu's games panel has a loading caption of its own).
+        Assert.True(ComponentRegistry.Find<VLDInterfaceLoadingScreen>() is { itsVLDAInterfaceData.itsInterfaceToControl.ActiveInHierarchy: false });
         Assert.False(ComponentRegistry.Find<VLDStarter>()!.IsAppStartedFirstTime);
         Assert.Single(engine.Logger.Entries, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
         Assert.DoesNotContain(engine.Logger.Warnings, w => w.Message.Contains("No game server", StringComparison.Ordinal));

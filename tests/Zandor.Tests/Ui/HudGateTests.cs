@@ -37,6 +37,8 @@ public sealed class HudGateTests
                 case 'i': rig.Tutorials!.itsIsActive = false; break;
             }
         }
+        // A disabled side menu slides away before its root goes off.
+        rig.Ui.TickSeconds(1f);
         Assert.Equal(enabled, rig.Hud.IsEnabled);
         Assert.Equal(enabled, rig.SidebarRoot.ActiveSelf);
     }

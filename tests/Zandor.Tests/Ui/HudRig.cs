@@ -29,6 +29,8 @@ public sealed class HudRig : IDisposable
             s.itsVLDAInterfaceData.itsInterfaceToControl = SidebarRoot;
             s.itsVLDInterfaceSidebarData.itsButtons = buttons;
         });
+        // The menu switches itself on when it is made; these tests start from a HUD that has not enabled it yet.
+        SidebarRoot.SetActive(false);
         Messages = Ui.Make("Messages").AddComponent<VLDInterfaceMessages>();
         var rewardRoot = Ui.Make("RewardRoot");
         rewardRoot.SetActive(false);

@@ -1,3 +1,5 @@
+using Zandor.Engine.Audio;
+using Zandor.Engine.Rendering;
 using Zandor.Ui.Shell;
 using System.Numerics;
 using Zandor.Accounts;
@@ -39,14 +41,18 @@ public sealed class SidebarRig
         Minigames = Make("VLDModuleMinigames").AddComponent<VLDModuleMinigames>();
         Make("VLDModuleAchievement").AddComponent<VLDModuleAchievement>();
         Camera = Make("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
-        Loader = Make("VLDModuleSceneLoader").AddComponent<VLDModuleSceneLoader>();
-        HUD = Make("VLDModuleHUD").AddComponent<VLDModuleHUD>();
-        var aWidgets = Make("Widgets");
-        aWidgets.AddComponent<WidgetRoot>();
-        Sidebar = SidebarBuilder.Build(aWidgets, MainLevel);
         LoadingScreen = Make("VLDInterfaceLoadingScreen").AddComponent<VLDInterfaceLoadingScreen>(l =>
             l.itsVLDAInterfaceData.itsInterfaceToControl = new GameObject("LoadingRoot", l.Owner));
         LoadingScreen.Enable(false);
+        LoadingScreen.Owner.AddComponent<AudioListener>();
+        Loader = Make("VLDModuleSceneLoader").AddComponent<VLDModuleSceneLoader>(l => l.itsVLDModuleSceneLoaderData.itsLoadingScreen = LoadingScreen);
+        var aWidgets = Make("Widgets");
+        aWidgets.AddComponent<WidgetRoot>();
+        Sidebar = SidebarBuilder.Build(aWidgets, MainLevel);
+        HUD = Make("VLDModuleHUD").AddComponent<VLDModuleHUD>(h => h.itsVLDModuleHUDData.itsVLDInterfaceSidebar = Sidebar);
+        // As in the first scene: a level load unloads the scenes of modules that are not permanent.
+        foreach (var aModule in Zandor.Engine.Components.ComponentRegistry.FindAll<AModule>())
+            aModule.itsAModuleData.itsIsPermanent = true;
     }
 
     private static T? ComponentRegistry<T>() where T : Zandor.Engine.Components.RegisteredComponent =>
@@ -77,7 +83,7 @@ public sealed class SidebarRig
     public GameObject Root => Sidebar.itsVLDAInterfaceData.itsInterfaceToControl!;
 
     /// <summary>Where the camera controller's object stands: the camera moves go there.</summary>
-    public Vector3 CameraPosition => Camera.Owner.Transform.Position;
+    public Vector3 CameraPosition => Camera.DraggableCamera?.Transform.Position ?? Vector3.Zero;
 
     /// <summary>Every hotspot the menu names, at x = 100 · its place in the list, y = 1 for the main level, 2 for the campus.</summary>
     public static readonly string[] Hotspots =
@@ -92,14 +98,25 @@ public sealed class SidebarRig
     private static void BuildLevel(Scene theScene, string theName)
     {
         var aRoot = theScene.CreateObject(theName);
-        aRoot.AddComponent<VLDLevel>();
+        var aFloor = new GameObject("GroundFloor", aRoot).AddComponent<VLDFloor>(f => f.itsVLDFloorData.itsFloor = VLDEnumFloors.GroundFloor);
+        var aHotspots = new List<VLDHotspot>();
         foreach (var aHotspot in Hotspots)
         {
             var anObject = new GameObject(aHotspot, aRoot);
             anObject.Transform.Position = HotspotPosition(theName, aHotspot);
-            anObject.AddComponent<VLDHotspot>();
+            aHotspots.Add(anObject.AddComponent<VLDHotspot>());
         }
         if (theName == MainLevel)
             new GameObject("CampusEntrance", aRoot).AddComponent<VLDInteractiveLoadLevelZodudoduz>();
+        var aCamera = new GameObject("DraggableCamera", aRoot);
+        aCamera.AddComponent<Camera2D>();
+        aCamera.AddComponent<AudioListener>();
+        aCamera.AddComponent<VLDUIDraggableCamera>();
+        aRoot.AddComponent<VLDLevel>(l =>
+        {
+            l.itsVLDLevelData.itsFloors = [aFloor];
+            l.itsVLDLevelData.itsHotspots = aHotspots;
+            l.itsVLDLevelData.itsDefaultHotstop = aHotspots[0];
+        });
     }
 }

@@ -38,7 +38,7 @@ public sealed class SidebarServerTests
         aBox.OnClick();
         Assert.Equal(!anEmailBefore, aMenu.Profile.PlayerEmailNotification);
         aMenu.Sidebar.OpenCountryPicker();
-        aMenu.Sidebar.itsCountry = Zandor.Engine.Components.ComponentRegistry.FindAll<Zandor.Accounts.VLDUICountryButton>().Single(c => c.CountryID == "Italy").Owner;
+        aMenu.Sidebar.itsCountry = aMenu.Sidebar.Owner.GetComponentsInChildren<Zandor.Accounts.VLDUICountryButton>(true).Single(c => c.CountryID == "Italy").Owner;
         aMenu.Sidebar.CloseCountryPicker();
         var aField = aMenu.Data.itsSideBarFacebookSetting!;
         aField.value = "anna/../../x y";
