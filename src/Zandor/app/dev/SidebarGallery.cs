@@ -34,10 +34,10 @@ public sealed class SidebarGallery : ISceneBuilder
         scene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>();
         scene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
         scene.CreateObject("VLDModuleSceneLoader").AddComponent<VLDModuleSceneLoader>();
-        var aHUD = scene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>();
         var aRoot = scene.CreateObject("SidebarWidgets");
         aRoot.AddComponent<WidgetRoot>();
-        SidebarBuilder.Build(aRoot, "VLDLevelVelderhaus");
+        var aSidebar = SidebarBuilder.Build(aRoot, "VLDLevelVelderhaus");
+        var aHUD = scene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>(h => h.itsVLDModuleHUDData.itsVLDInterfaceSidebar = aSidebar);
         aRoot.AddComponent<Samples>(d => (d.itsProfile, d.itsLeaderboard, d.itsGames, d.itsHUD) = (aProfile, aLeaderboard, aGames, aHUD));
     }
 
