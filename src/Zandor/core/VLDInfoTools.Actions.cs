@@ -40,6 +40,15 @@ public partial class VLDInfoTools
         }
     }
 
+    /// <summary>Ends a running intro as if it had finished (the overlay's skip button).</summary>
+    public void SkipTutorial()
+    {
+        if (Zandor.Engine.Components.ComponentRegistry.Find<Zandor.Tutorials.VLDTutorialMain>() is { } aMain)
+            aMain.EndTutorial();
+        else
+            theLog.Info("No intro runs: nothing to skip");
+    }
+
     private void ToggleOverlay() => itsInfoTools?.SetActive(!itsInfoTools.ActiveSelf);
 
     /// <summary>False, with a warning, outside development builds.</summary>

@@ -1,3 +1,4 @@
+using Zandor.Ui;
 using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Engine.Logging;
@@ -39,5 +40,18 @@ public partial class VLDModuleTutorials : AModule
         }
         aStarter.PlayerStartedAppOnce();
         aStarter.OpenMetaMenuStartScreen();
+    }
+
+    /// <summary>The intro ran to its end: the HUD comes back allowed and enabled. Fires no event.</summary>
+    public void FinishedIntro()
+    {
+        itsIsActive = false;
+        itsAllowWordSave = true;
+        // The exercise objects of the level refresh themselves here once the city builds them.
+        if (ComponentRegistry.Find<VLDModuleHUD>() is { } aHUD)
+        {
+            aHUD.AllowHUD();
+            aHUD.EnableHUD();
+        }
     }
 }
