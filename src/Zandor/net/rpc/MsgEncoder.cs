@@ -16,69 +16,70 @@ public sealed class MsgEncoder
     // Deeper messages than this are refused rather than risking the stack.
     private const int MAX_DEPTH = 64;
 
-    private readonly JsonObject protos;
+    private readonly Dictionary<string, ProtoMessage> itsRoutes;
 
     public MsgEncoder(JsonObject? protos)
     {
-        this.protos = protos ?? new JsonObject();
+        itsRoutes = ProtoMessage.ReadAll(protos ?? new JsonObject());
     }
 
-    public bool hasProto(string route) => protos[route] is JsonObject;
+    public bool hasProto(string route) => itsRoutes.ContainsKey(route);
 
     /// <summary>The bytes of the message, or null when the route has no description or the message fails the check.</summary>
     public byte[]? encode(string route, JsonNode? msg)
     {
-        if (protos[route] is not JsonObject aProtos)
-            return null;
+        var aBuffer = new RpcBuffer();
+        return encode(aBuffer, route, msg) ? aBuffer.ToArray() : null;
+    }
+
+    /// <summary>Appends the bytes of the message; false, with nothing appended, when it cannot be encoded.</summary>
+    public bool encode(RpcBuffer buffer, string route, JsonNode? msg)
+    {
+        if (!itsRoutes.TryGetValue(route, out var aProtos))
+            return false;
         var aMsg = msg as JsonObject ?? (msg is null ? new JsonObject() : null);
         if (aMsg is null)
         {
             theLog.Warning($"Couldn't encode the body of {route}: it is not an object.");
-            return null;
+            return false;
         }
         if (!checkMsg(aMsg, aProtos, route, 0))
-            return null;
-        var aBuffer = new List<byte>(Math.Max(16, 2 * RpcJson.ToWireText(aMsg).Length));
-        encodeMsg(aBuffer, aMsg, aProtos);
-        return aBuffer.ToArray();
+            return false;
+        encodeMsg(buffer, aMsg, aProtos);
+        return true;
     }
 
     /// <summary>Whether the message holds every required field and every present nested message passes too.</summary>
-    public bool checkMsg(JsonObject msg, JsonObject protos, string route, int depth = 0)
+    private static bool checkMsg(JsonObject msg, ProtoMessage protos, string route, int depth)
     {
         if (depth > MAX_DEPTH)
         {
             theLog.Warning($"Couldn't encode the body of {route}: nested too deep.");
             return false;
         }
-        foreach (var aPair in protos)
+        foreach (var aField in protos.Fields)
         {
-            if (aPair.Value is not JsonObject aField)
-                continue;
-            var anOption = RpcJson.AsText(aField["option"]);
-            var aType = RpcJson.AsText(aField["type"]);
-            var aHasField = msg.ContainsKey(aPair.Key);
-            switch (anOption)
+            switch (aField.Option)
             {
-                case "required":
-                    if (!aHasField)
+                case ProtoMessage.FieldOption.Required:
+                    if (!msg.TryGetPropertyValue(aField.Name, out var aRequired))
                     {
-                        theLog.Warning($"Couldn't encode the body of {route}: the required field {aPair.Key} is missing.");
+                        theLog.Warning($"Couldn't encode the body of {route}: the required field {aField.Name} is missing.");
                         return false;
                     }
-                    if (!checkNested(msg[aPair.Key], aType, protos, route, aPair.Key, depth))
+                    if (!checkNested(aRequired, aField, route, depth))
                         return false;
                     break;
-                case "optional":
-                    if (aHasField && !checkNested(msg[aPair.Key], aType, protos, route, aPair.Key, depth))
+                case ProtoMessage.FieldOption.Optional:
+                    if (msg.TryGetPropertyValue(aField.Name, out var anOptional) && !checkNested(anOptional, aField, route, depth))
                         return false;
                     break;
-                case "repeated":
-                    if (aHasField && msg[aPair.Key] is JsonArray anArray)
+                case ProtoMessage.FieldOption.Repeated:
+                    if (aField.Kind == ProtoMessage.FieldKind.Message && msg.TryGetPropertyValue(aField.Name, out var aValue) && aValue is JsonArray anArray)
                     {
-                        foreach (var anElement in anArray)
+                        for (var i = 0; i < anArray.Count; i++)
                         {
-                            if (!checkNested(anElement, aType, protos, route, aPair.Key, depth))
+                            if (!checkNested(anArray[i], aField, route, depth))
                                 return false;
                         }
                     }
@@ -89,105 +90,93 @@ public sealed class MsgEncoder
     }
 
     // A field of a message type needs a description and an object value, or its bytes could not be written.
-    private bool checkNested(JsonNode? value, string type, JsonObject holder, string route, string field, int depth)
+    private static bool checkNested(JsonNode? value, ProtoMessage.Field field, string route, int depth)
     {
-        if (Util.isScalarType(type) || Util.isUnencodedType(type))
+        if (field.Kind != ProtoMessage.FieldKind.Message)
             return true;
-        var aNested = Util.getMessageProtos(type, holder, protos);
-        if (aNested is null)
+        if (field.Nested is null)
         {
-            theLog.Warning($"Couldn't encode the body of {route}: the field {field} has the type {type} without description.");
+            theLog.Warning($"Couldn't encode the body of {route}: the field {field.Name} has the type {field.Type} without description.");
             return false;
         }
         if (value is not JsonObject aValue)
         {
-            theLog.Warning($"Couldn't encode the body of {route}: the field {field} is not an object.");
+            theLog.Warning($"Couldn't encode the body of {route}: the field {field.Name} is not an object.");
             return false;
         }
-        return checkMsg(aValue, aNested, route, depth + 1);
+        return checkMsg(aValue, field.Nested, route, depth + 1);
     }
 
     /// <summary>Writes the fields of the message in its own key order; keys without description are skipped.</summary>
-    public void encodeMsg(List<byte> buffer, JsonObject msg, JsonObject protos)
+    private static void encodeMsg(RpcBuffer buffer, JsonObject msg, ProtoMessage protos)
     {
         foreach (var aPair in msg)
         {
-            if (protos[aPair.Key] is not JsonObject aField)
+            if (protos.ByName(aPair.Key) is not { } aField || aField.Kind == ProtoMessage.FieldKind.Unencoded)
                 continue;
-            var anOption = RpcJson.AsText(aField["option"]);
-            var aType = RpcJson.AsText(aField["type"]);
-            var aTag = RpcJson.AsUInt(aField["tag"]);
-            if (Util.isUnencodedType(aType))
-                continue;
-            switch (anOption)
+            switch (aField.Option)
             {
-                case "required":
-                case "optional":
-                    encodeTag(buffer, aType, aTag);
-                    encodeProp(buffer, aPair.Value, aType, protos);
+                case ProtoMessage.FieldOption.Required:
+                case ProtoMessage.FieldOption.Optional:
+                    buffer.WriteVarint(aField.Key);
+                    encodeProp(buffer, aPair.Value, aField);
                     break;
-                case "repeated":
+                case ProtoMessage.FieldOption.Repeated:
                     if (aPair.Value is JsonArray { Count: > 0 } anArray)
-                        encodeArray(buffer, anArray, aType, aTag, protos);
+                        encodeArray(buffer, anArray, aField);
                     break;
             }
         }
     }
 
     /// <summary>Simple types: one key, the element count, then the bare values; other types: a key before every element.</summary>
-    public void encodeArray(List<byte> buffer, JsonArray array, string type, uint tag, JsonObject protos)
+    private static void encodeArray(RpcBuffer buffer, JsonArray array, ProtoMessage.Field field)
     {
-        if (Util.isSimpleType(type))
+        if (field.Simple)
         {
-            encodeTag(buffer, type, tag);
-            Encoder.writeUInt32(buffer, (uint)array.Count);
-            foreach (var anElement in array)
-                encodeProp(buffer, anElement, type, protos);
+            buffer.WriteVarint(field.Key);
+            buffer.WriteVarint((uint)array.Count);
+            for (var i = 0; i < array.Count; i++)
+                encodeProp(buffer, array[i], field);
             return;
         }
-        foreach (var anElement in array)
+        for (var i = 0; i < array.Count; i++)
         {
-            encodeTag(buffer, type, tag);
-            encodeProp(buffer, anElement, type, protos);
+            buffer.WriteVarint(field.Key);
+            encodeProp(buffer, array[i], field);
         }
     }
 
-    public void encodeProp(List<byte> buffer, JsonNode? value, string type, JsonObject protos)
+    private static void encodeProp(RpcBuffer buffer, JsonNode? value, ProtoMessage.Field field)
     {
-        Span<byte> aFixed = stackalloc byte[8];
-        switch (type)
+        switch (field.Kind)
         {
-            case "uInt32":
-                Encoder.writeUInt32(buffer, RpcJson.AsUInt(value));
+            case ProtoMessage.FieldKind.UInt32:
+                buffer.WriteVarint(RpcJson.AsUInt(value));
                 break;
-            case "int32":
-            case "sInt32":
-                Encoder.writeUInt32(buffer, Encoder.zigzag(RpcJson.AsInt(value)));
+            case ProtoMessage.FieldKind.SInt32:
+                buffer.WriteVarint(Encoder.zigzag(RpcJson.AsInt(value)));
                 break;
-            case "float":
-                BinaryPrimitives.WriteSingleLittleEndian(aFixed, RpcJson.AsFloat(value));
-                buffer.AddRange(aFixed[..4]);
+            case ProtoMessage.FieldKind.Float:
+                BinaryPrimitives.WriteSingleLittleEndian(buffer.GetSpan(4), RpcJson.AsFloat(value));
+                buffer.Advance(4);
                 break;
-            case "double":
-                BinaryPrimitives.WriteDoubleLittleEndian(aFixed, RpcJson.AsDouble(value));
-                buffer.AddRange(aFixed[..8]);
+            case ProtoMessage.FieldKind.Double:
+                BinaryPrimitives.WriteDoubleLittleEndian(buffer.GetSpan(8), RpcJson.AsDouble(value));
+                buffer.Advance(8);
                 break;
-            case "string":
-                var aBytes = Encoding.UTF8.GetBytes(RpcJson.AsText(value));
-                Encoder.writeUInt32(buffer, (uint)aBytes.Length);
-                buffer.AddRange(aBytes);
+            case ProtoMessage.FieldKind.String:
+                var aText = RpcJson.AsText(value);
+                buffer.WriteVarint((uint)Encoding.UTF8.GetByteCount(aText));
+                buffer.Advance(Encoding.UTF8.GetBytes(aText, buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(aText.Length))));
                 break;
             default:
                 // The check has made sure the description exists and the value is an object.
-                var aNestedProtos = Util.getMessageProtos(type, protos, this.protos) ?? new JsonObject();
-                var aNested = new List<byte>();
-                encodeMsg(aNested, value as JsonObject ?? new JsonObject(), aNestedProtos);
-                Encoder.writeUInt32(buffer, (uint)aNested.Count);
-                buffer.AddRange(aNested);
+                var aStart = buffer.Length;
+                if (field.Nested is not null && value is JsonObject aNested)
+                    encodeMsg(buffer, aNested, field.Nested);
+                buffer.PrefixLength(aStart);
                 break;
         }
     }
-
-    private static void encodeTag(List<byte> buffer, string type, uint tag) =>
-        Encoder.writeUInt32(buffer, (uint)Util.getWireType(type) | (tag << 3));
 }

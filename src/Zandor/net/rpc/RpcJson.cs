@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -13,7 +15,8 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public static class RpcJson
 {
-    private static readonly JsonDocumentOptions theParseOptions = new() { MaxDepth = 64 };
+    // Duplicate keys are refused in the parse: the tree would otherwise throw at its first read.
+    private static readonly JsonDocumentOptions theParseOptions = new() { MaxDepth = 64, AllowDuplicateProperties = false };
 
     // Bodies go to the server, not into a web page: umlauts stay readable UTF-8.
     private static readonly JsonWriterOptions theWriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -28,9 +31,7 @@ public static class RpcJson
         theError = "";
         try
         {
-            var aNode = JsonNode.Parse(theText, documentOptions: theParseOptions);
-            Materialise(aNode);
-            theNode = aNode;
+            theNode = JsonNode.Parse(theText, documentOptions: theParseOptions);
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
@@ -40,37 +41,25 @@ public static class RpcJson
         }
     }
 
-    /// <summary>Parses UTF-8 JSON bytes as <see cref="TryParse(string, out JsonNode?, out string)"/> does.</summary>
+    /// <summary>Parses UTF-8 JSON bytes as <see cref="TryParse(string, out JsonNode?, out string)"/> does, straight from the bytes.</summary>
     public static bool TryParse(ReadOnlySpan<byte> theUtf8, out JsonNode? theNode, out string theError)
     {
-        string aText;
-        try
+        theNode = null;
+        theError = "";
+        if (!System.Text.Unicode.Utf8.IsValid(theUtf8))
         {
-            aText = new UTF8Encoding(false, true).GetString(theUtf8);
-        }
-        catch (DecoderFallbackException e)
-        {
-            theNode = null;
-            theError = e.Message;
+            theError = "the bytes are not valid UTF-8";
             return false;
         }
-        return TryParse(aText, out theNode, out theError);
-    }
-
-    // JsonObject builds its dictionary lazily and throws on duplicate keys at first access;
-    // walking the tree once here moves that failure into the parse.
-    private static void Materialise(JsonNode? theNode)
-    {
-        switch (theNode)
+        try
         {
-            case JsonObject anObject:
-                foreach (var aPair in anObject)
-                    Materialise(aPair.Value);
-                break;
-            case JsonArray anArray:
-                foreach (var anItem in anArray)
-                    Materialise(anItem);
-                break;
+            theNode = JsonNode.Parse(theUtf8, documentOptions: theParseOptions);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
+        {
+            theError = e.Message;
+            return false;
         }
     }
 
@@ -79,8 +68,12 @@ public static class RpcJson
 
     public static int AsInt(JsonNode? theNode)
     {
-        var aText = AsText(theNode).Trim();
-        if (int.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var anInt))
+        if (theNode is JsonValue aValue && aValue.TryGetValue<int>(out var anInt) && !IsElement(aValue))
+            return anInt;
+        if (TryNumber(theNode, out var aNumber))
+            return aNumber is >= int.MinValue and <= int.MaxValue ? (int)aNumber : 0;
+        var aText = AsText(theNode).AsSpan().Trim();
+        if (int.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out anInt))
             return anInt;
         if (double.TryParse(aText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble)
             && aDouble is >= int.MinValue and <= int.MaxValue)
@@ -90,8 +83,12 @@ public static class RpcJson
 
     public static long AsLong(JsonNode? theNode)
     {
-        var aText = AsText(theNode).Trim();
-        if (long.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var aLong))
+        if (theNode is JsonValue aValue && aValue.TryGetValue<long>(out var aLong) && !IsElement(aValue))
+            return aLong;
+        if (TryNumber(theNode, out var aNumber) && Math.Abs(aNumber) < 1L << 53)
+            return (long)aNumber;
+        var aText = AsText(theNode).AsSpan().Trim();
+        if (long.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out aLong))
             return aLong;
         if (double.TryParse(aText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble)
             && aDouble is >= long.MinValue and <= long.MaxValue)
@@ -102,17 +99,61 @@ public static class RpcJson
     /// <summary>An unsigned 32-bit reading; negative values wrap as two's complement.</summary>
     public static uint AsUInt(JsonNode? theNode)
     {
-        var aText = AsText(theNode).Trim();
-        if (uint.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var aUInt))
+        if (theNode is JsonValue aValue && aValue.TryGetValue<uint>(out var aUInt) && !IsElement(aValue))
+            return aUInt;
+        if (TryNumber(theNode, out var aNumber) && Math.Abs(aNumber) < 1L << 53)
+            return unchecked((uint)(long)aNumber);
+        if (uint.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out aUInt))
             return aUInt;
         return unchecked((uint)AsLong(theNode));
     }
 
-    public static float AsFloat(JsonNode? theNode) =>
-        float.TryParse(AsText(theNode).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aFloat) ? aFloat : 0f;
+    public static float AsFloat(JsonNode? theNode)
+    {
+        if (theNode is JsonValue aValue)
+        {
+            if (aValue.TryGetValue<JsonElement>(out var anElement))
+            {
+                if (anElement.ValueKind == JsonValueKind.Number && anElement.TryGetSingle(out var aSingle))
+                    return aSingle;
+            }
+            else if (aValue.TryGetValue<float>(out var aFloat))
+                return aFloat;
+        }
+        return float.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aParsed) ? aParsed : 0f;
+    }
 
-    public static double AsDouble(JsonNode? theNode) =>
-        double.TryParse(AsText(theNode).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble) ? aDouble : 0d;
+    public static double AsDouble(JsonNode? theNode)
+    {
+        if (TryNumber(theNode, out var aNumber))
+            return aNumber;
+        return double.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble) ? aDouble : 0d;
+    }
+
+    private static bool IsElement(JsonValue theValue) => theValue.TryGetValue<JsonElement>(out _);
+
+    // A number held as a double, an integer or a parsed JSON number, read without its text. Floats
+    // are left to the text reading, whose shortest form gives a different double than the cast.
+    private static bool TryNumber(JsonNode? theNode, out double theNumber)
+    {
+        theNumber = 0;
+        if (theNode is not JsonValue aValue)
+            return false;
+        if (aValue.TryGetValue<JsonElement>(out var anElement))
+            return anElement.ValueKind == JsonValueKind.Number && anElement.TryGetDouble(out theNumber) && double.IsFinite(theNumber);
+        // A primitive value answers only to its own type.
+        if (aValue.TryGetValue<double>(out theNumber))
+            return double.IsFinite(theNumber);
+        if (aValue.TryGetValue<int>(out var anInt))
+            theNumber = anInt;
+        else if (aValue.TryGetValue<uint>(out var aUInt))
+            theNumber = aUInt;
+        else if (aValue.TryGetValue<long>(out var aLong))
+            theNumber = aLong;
+        else
+            return false;
+        return true;
+    }
 
     /// <summary>"True"/"False" in any case give their value; any other non-empty text is true, an empty one false.</summary>
     public static bool AsBool(JsonNode? theNode)
@@ -128,13 +169,17 @@ public static class RpcJson
     /// <summary>The wire text of a body: objects and arrays as they are, every scalar written as a JSON string.</summary>
     public static string ToWireText(JsonNode? theNode)
     {
-        using var aStream = new MemoryStream();
-        using (var aWriter = new Utf8JsonWriter(aStream, theWriterOptions))
+        var aBuffer = new RpcBuffer();
+        using (var aWriter = CreateWireWriter(aBuffer))
             WriteWire(aWriter, theNode);
-        return Encoding.UTF8.GetString(aStream.GetBuffer(), 0, (int)aStream.Length);
+        return Encoding.UTF8.GetString(aBuffer.WrittenSpan);
     }
 
-    private static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
+    /// <summary>A writer with the wire's escaping: umlauts stay readable UTF-8.</summary>
+    public static Utf8JsonWriter CreateWireWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theWriterOptions);
+
+    /// <summary>Writes a body in wire form: objects and arrays as they are, every scalar as a JSON string.</summary>
+    public static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
     {
         switch (theNode)
         {
@@ -152,18 +197,66 @@ public static class RpcJson
                 break;
             case JsonArray anArray:
                 theWriter.WriteStartArray();
-                foreach (var anItem in anArray)
-                    WriteWire(theWriter, anItem);
+                for (var i = 0; i < anArray.Count; i++)
+                    WriteWire(theWriter, anArray[i]);
                 theWriter.WriteEndArray();
                 break;
             case JsonValue aValue:
-                var aText = ScalarText(aValue);
-                if (aText is null)
-                    theWriter.WriteNullValue();
-                else
-                    theWriter.WriteStringValue(aText);
+                WriteWireScalar(theWriter, aValue);
                 break;
         }
+    }
+
+    // The common scalars go out without their text being made first; the rest take the text reading.
+    private static void WriteWireScalar(Utf8JsonWriter theWriter, JsonValue theValue)
+    {
+        Span<byte> aDigits = stackalloc byte[32];
+        int aWritten;
+        if (theValue.TryGetValue<JsonElement>(out var anElement))
+        {
+            switch (anElement.ValueKind)
+            {
+                case JsonValueKind.String:
+                    anElement.WriteTo(theWriter);
+                    return;
+                case JsonValueKind.Number:
+                    theWriter.WriteStringValue(JsonMarshal.GetRawUtf8Value(anElement));
+                    return;
+                case JsonValueKind.True:
+                    theWriter.WriteStringValue("true"u8);
+                    return;
+                case JsonValueKind.False:
+                    theWriter.WriteStringValue("false"u8);
+                    return;
+                case JsonValueKind.Null:
+                    theWriter.WriteNullValue();
+                    return;
+            }
+        }
+        else if (theValue.TryGetValue<string>(out var aString))
+        {
+            theWriter.WriteStringValue(aString);
+            return;
+        }
+        else if (theValue.GetValueKind() is JsonValueKind.True or JsonValueKind.False && theValue.TryGetValue<bool>(out var aBool))
+        {
+            theWriter.WriteStringValue(aBool ? "true"u8 : "false"u8);
+            return;
+        }
+        else if (theValue.TryGetValue<int>(out var anInt) && anInt.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<long>(out var aLong) && aLong.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<uint>(out var aUInt) && aUInt.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<float>(out var aFloat) && aFloat.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<double>(out var aDouble) && aDouble.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture))
+        {
+            theWriter.WriteStringValue(aDigits[..aWritten]);
+            return;
+        }
+        var aText = ScalarText(theValue);
+        if (aText is null)
+            theWriter.WriteNullValue();
+        else
+            theWriter.WriteStringValue(aText);
     }
 
     private static string? ScalarText(JsonValue theValue)
