@@ -57,7 +57,7 @@ public sealed class MsgEncoder
             theLog.Warning($"Couldn't encode the body of {route}: nested too deep.");
             return false;
         }
-        foreach (var aField in protos.Fields)
+        foreach (var aField in protos.CheckedFields)
         {
             switch (aField.Option)
             {
@@ -110,8 +110,9 @@ public sealed class MsgEncoder
     /// <summary>Writes the fields of the message in its own key order; keys without description are skipped.</summary>
     private static void encodeMsg(RpcBuffer buffer, JsonObject msg, ProtoMessage protos)
     {
-        foreach (var aPair in msg)
+        for (var i = 0; i < msg.Count; i++)
         {
+            var aPair = msg.GetAt(i);
             if (protos.ByName(aPair.Key) is not { } aField || aField.Kind == ProtoMessage.FieldKind.Unencoded)
                 continue;
             switch (aField.Option)
@@ -167,15 +168,16 @@ public sealed class MsgEncoder
                 break;
             case ProtoMessage.FieldKind.String:
                 var aText = RpcJson.AsText(value);
-                buffer.WriteVarint((uint)Encoding.UTF8.GetByteCount(aText));
+                var aTextStart = buffer.BeginLength();
                 buffer.Advance(Encoding.UTF8.GetBytes(aText, buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(aText.Length))));
+                buffer.EndLength(aTextStart);
                 break;
             default:
                 // The check has made sure the description exists and the value is an object.
-                var aStart = buffer.Length;
+                var aStart = buffer.BeginLength();
                 if (field.Nested is not null && value is JsonObject aNested)
                     encodeMsg(buffer, aNested, field.Nested);
-                buffer.PrefixLength(aStart);
+                buffer.EndLength(aStart);
                 break;
         }
     }

@@ -39,9 +39,13 @@ public sealed class ProtoMessage
     private readonly Dictionary<string, Field> itsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<uint, Field> itsByTag = new();
     private readonly List<Field> itsFields = new();
+    private readonly List<Field> itsCheckedFields = new();
 
     /// <summary>The fields in the description's order.</summary>
     public IReadOnlyList<Field> Fields => itsFields;
+
+    /// <summary>The fields a message must be checked for before it is written: the required ones and those of a message type.</summary>
+    public IReadOnlyList<Field> CheckedFields => itsCheckedFields;
 
     public Field? ByName(string theName) => itsByName.GetValueOrDefault(theName);
 
@@ -93,6 +97,8 @@ public sealed class ProtoMessage
             };
             aMessage.itsFields.Add(aRead);
             aMessage.itsByName[aPair.Key] = aRead;
+            if (aRead.Option == FieldOption.Required || aRead.Option != FieldOption.None && aKind == FieldKind.Message)
+                aMessage.itsCheckedFields.Add(aRead);
         }
         foreach (var aField in aMessage.itsFields)
         {

@@ -77,21 +77,31 @@ public sealed class RpcBuffer : IBufferWriter<byte>
     /// <summary>Overwrites a byte already written.</summary>
     public void SetByte(int thePosition, byte theByte) => itsBytes[thePosition] = theByte;
 
-    /// <summary>Puts the varint length of everything written since the start in front of it.</summary>
-    public void PrefixLength(int theStart)
+    /// <summary>Starts a length-delimited value: one byte is kept for its length, which most values fit.</summary>
+    public int BeginLength()
+    {
+        WriteByte(0);
+        return Length;
+    }
+
+    /// <summary>Puts the varint length of everything written since <see cref="BeginLength"/> in front of it.</summary>
+    public void EndLength(int theStart)
     {
         var aLength = (uint)(Length - theStart);
         var aSize = VarintSize(aLength);
-        Ensure(aSize);
-        Array.Copy(itsBytes, theStart, itsBytes, theStart + aSize, Length - theStart);
-        var aPosition = theStart;
+        if (aSize > 1)
+        {
+            Ensure(aSize - 1);
+            Array.Copy(itsBytes, theStart, itsBytes, theStart + aSize - 1, Length - theStart);
+            Length += aSize - 1;
+        }
+        var aPosition = theStart - 1;
         while (aLength >= 0x80)
         {
             itsBytes[aPosition++] = (byte)(aLength | 0x80);
             aLength >>= 7;
         }
         itsBytes[aPosition] = (byte)aLength;
-        Length += aSize;
     }
 
     public static int VarintSize(uint n)

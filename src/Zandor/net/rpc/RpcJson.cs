@@ -15,8 +15,7 @@ namespace Zandor.Net.Rpc;
 /// </summary>
 public static class RpcJson
 {
-    // Duplicate keys are refused in the parse: the tree would otherwise throw at its first read.
-    private static readonly JsonDocumentOptions theParseOptions = new() { MaxDepth = 64, AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions theParseOptions = new() { MaxDepth = 64 };
 
     // Bodies go to the server, not into a web page: umlauts stay readable UTF-8.
     private static readonly JsonWriterOptions theWriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -31,7 +30,9 @@ public static class RpcJson
         theError = "";
         try
         {
-            theNode = JsonNode.Parse(theText, documentOptions: theParseOptions);
+            var aNode = JsonNode.Parse(theText, documentOptions: theParseOptions);
+            Materialise(aNode);
+            theNode = aNode;
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
@@ -53,7 +54,9 @@ public static class RpcJson
         }
         try
         {
-            theNode = JsonNode.Parse(theUtf8, documentOptions: theParseOptions);
+            var aNode = JsonNode.Parse(theUtf8, documentOptions: theParseOptions);
+            Materialise(aNode);
+            theNode = aNode;
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
@@ -63,12 +66,36 @@ public static class RpcJson
         }
     }
 
+    // An object builds its members at its first read and throws there on a duplicate key; building
+    // them all here moves that failure into the parse. The reader of a reply reads it in full anyway.
+    private static void Materialise(JsonNode? theNode)
+    {
+        switch (theNode)
+        {
+            case JsonObject anObject:
+                for (var i = 0; i < anObject.Count; i++)
+                    Materialise(anObject.GetAt(i).Value);
+                break;
+            case JsonArray anArray:
+                for (var i = 0; i < anArray.Count; i++)
+                    Materialise(anArray[i]);
+                break;
+        }
+    }
+
     /// <summary>The value as text: strings as they are, numbers in their JSON form, booleans as "true"/"false"; "" for null, objects and arrays.</summary>
-    public static string AsText(JsonNode? theNode) => theNode is JsonValue aValue ? ScalarText(aValue) ?? "" : "";
+    public static string AsText(JsonNode? theNode)
+    {
+        if (theNode is not JsonValue aValue)
+            return "";
+        if (aValue.GetType() == theStringValueType && aValue.TryGetValue<string>(out var aString))
+            return aString;
+        return ScalarText(aValue) ?? "";
+    }
 
     public static int AsInt(JsonNode? theNode)
     {
-        if (theNode is JsonValue aValue && aValue.TryGetValue<int>(out var anInt) && !IsElement(aValue))
+        if (theNode is JsonValue aValue && aValue.GetType() == theIntValueType && aValue.TryGetValue<int>(out var anInt))
             return anInt;
         if (TryNumber(theNode, out var aNumber))
             return aNumber is >= int.MinValue and <= int.MaxValue ? (int)aNumber : 0;
@@ -83,7 +110,7 @@ public static class RpcJson
 
     public static long AsLong(JsonNode? theNode)
     {
-        if (theNode is JsonValue aValue && aValue.TryGetValue<long>(out var aLong) && !IsElement(aValue))
+        if (theNode is JsonValue aValue && aValue.GetType() == theLongValueType && aValue.TryGetValue<long>(out var aLong))
             return aLong;
         if (TryNumber(theNode, out var aNumber) && Math.Abs(aNumber) < 1L << 53)
             return (long)aNumber;
@@ -99,7 +126,7 @@ public static class RpcJson
     /// <summary>An unsigned 32-bit reading; negative values wrap as two's complement.</summary>
     public static uint AsUInt(JsonNode? theNode)
     {
-        if (theNode is JsonValue aValue && aValue.TryGetValue<uint>(out var aUInt) && !IsElement(aValue))
+        if (theNode is JsonValue aValue && aValue.GetType() == theUIntValueType && aValue.TryGetValue<uint>(out var aUInt))
             return aUInt;
         if (TryNumber(theNode, out var aNumber) && Math.Abs(aNumber) < 1L << 53)
             return unchecked((uint)(long)aNumber);
@@ -112,12 +139,13 @@ public static class RpcJson
     {
         if (theNode is JsonValue aValue)
         {
-            if (aValue.TryGetValue<JsonElement>(out var anElement))
+            var aType = aValue.GetType();
+            if (aType == theParsedValueType)
             {
-                if (anElement.ValueKind == JsonValueKind.Number && anElement.TryGetSingle(out var aSingle))
+                if (aValue.TryGetValue<JsonElement>(out var anElement) && anElement.ValueKind == JsonValueKind.Number && anElement.TryGetSingle(out var aSingle))
                     return aSingle;
             }
-            else if (aValue.TryGetValue<float>(out var aFloat))
+            else if (aType == theFloatValueType && aValue.TryGetValue<float>(out var aFloat))
                 return aFloat;
         }
         return float.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aParsed) ? aParsed : 0f;
@@ -130,8 +158,6 @@ public static class RpcJson
         return double.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble) ? aDouble : 0d;
     }
 
-    private static bool IsElement(JsonValue theValue) => theValue.TryGetValue<JsonElement>(out _);
-
     // A number held as a double, an integer or a parsed JSON number, read without its text. Floats
     // are left to the text reading, whose shortest form gives a different double than the cast.
     private static bool TryNumber(JsonNode? theNode, out double theNumber)
@@ -139,16 +165,17 @@ public static class RpcJson
         theNumber = 0;
         if (theNode is not JsonValue aValue)
             return false;
-        if (aValue.TryGetValue<JsonElement>(out var anElement))
-            return anElement.ValueKind == JsonValueKind.Number && anElement.TryGetDouble(out theNumber) && double.IsFinite(theNumber);
-        // A primitive value answers only to its own type.
-        if (aValue.TryGetValue<double>(out theNumber))
-            return double.IsFinite(theNumber);
-        if (aValue.TryGetValue<int>(out var anInt))
+        var aType = aValue.GetType();
+        if (aType == theParsedValueType)
+            return aValue.TryGetValue<JsonElement>(out var anElement) && anElement.ValueKind == JsonValueKind.Number
+                && anElement.TryGetDouble(out theNumber) && double.IsFinite(theNumber);
+        if (aType == theIntValueType && aValue.TryGetValue<int>(out var anInt))
             theNumber = anInt;
-        else if (aValue.TryGetValue<uint>(out var aUInt))
+        else if (aType == theDoubleValueType && aValue.TryGetValue<double>(out theNumber))
+            return double.IsFinite(theNumber);
+        else if (aType == theUIntValueType && aValue.TryGetValue<uint>(out var aUInt))
             theNumber = aUInt;
-        else if (aValue.TryGetValue<long>(out var aLong))
+        else if (aType == theLongValueType && aValue.TryGetValue<long>(out var aLong))
             theNumber = aLong;
         else
             return false;
@@ -188,8 +215,10 @@ public static class RpcJson
                 break;
             case JsonObject anObject:
                 theWriter.WriteStartObject();
-                foreach (var aPair in anObject)
+                // By index: the enumerator of an object is a boxed one.
+                for (var i = 0; i < anObject.Count; i++)
                 {
+                    var aPair = anObject.GetAt(i);
                     theWriter.WritePropertyName(aPair.Key);
                     WriteWire(theWriter, aPair.Value);
                 }
@@ -207,56 +236,89 @@ public static class RpcJson
         }
     }
 
+    // The types of a parsed value and of the common held values: a type test is cheap, while each
+    // typed read of a value is a costly generic call.
+    private static readonly Type theParsedValueType = JsonNode.Parse("0")!.GetType();
+    private static readonly Type theStringValueType = JsonValue.Create("").GetType();
+    private static readonly Type theIntValueType = JsonValue.Create(0).GetType();
+    private static readonly Type theUIntValueType = JsonValue.Create(0u).GetType();
+    private static readonly Type theLongValueType = JsonValue.Create(0L).GetType();
+    private static readonly Type theDoubleValueType = JsonValue.Create(0d).GetType();
+    private static readonly Type theFloatValueType = JsonValue.Create(0f).GetType();
+
     // The common scalars go out without their text being made first; the rest take the text reading.
     private static void WriteWireScalar(Utf8JsonWriter theWriter, JsonValue theValue)
     {
-        Span<byte> aDigits = stackalloc byte[32];
-        int aWritten;
-        if (theValue.TryGetValue<JsonElement>(out var anElement))
+        var aType = theValue.GetType();
+        if (aType == theStringValueType)
         {
-            switch (anElement.ValueKind)
-            {
-                case JsonValueKind.String:
-                    anElement.WriteTo(theWriter);
-                    return;
-                case JsonValueKind.Number:
-                    theWriter.WriteStringValue(JsonMarshal.GetRawUtf8Value(anElement));
-                    return;
-                case JsonValueKind.True:
-                    theWriter.WriteStringValue("true"u8);
-                    return;
-                case JsonValueKind.False:
-                    theWriter.WriteStringValue("false"u8);
-                    return;
-                case JsonValueKind.Null:
-                    theWriter.WriteNullValue();
-                    return;
-            }
-        }
-        else if (theValue.TryGetValue<string>(out var aString))
-        {
-            theWriter.WriteStringValue(aString);
+            theValue.WriteTo(theWriter);
             return;
         }
-        else if (theValue.GetValueKind() is JsonValueKind.True or JsonValueKind.False && theValue.TryGetValue<bool>(out var aBool))
+        if (aType == theIntValueType && theValue.TryGetValue<int>(out var anInt))
         {
-            theWriter.WriteStringValue(aBool ? "true"u8 : "false"u8);
+            Span<byte> aQuoted = stackalloc byte[16];
+            anInt.TryFormat(aQuoted[1..], out var aWritten, default, CultureInfo.InvariantCulture);
+            WriteQuoted(theWriter, aQuoted, aWritten);
             return;
         }
-        else if (theValue.TryGetValue<int>(out var anInt) && anInt.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
-            || theValue.TryGetValue<long>(out var aLong) && aLong.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
-            || theValue.TryGetValue<uint>(out var aUInt) && aUInt.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
-            || theValue.TryGetValue<float>(out var aFloat) && aFloat.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture)
-            || theValue.TryGetValue<double>(out var aDouble) && aDouble.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture))
+        switch (theValue.GetValueKind())
         {
-            theWriter.WriteStringValue(aDigits[..aWritten]);
-            return;
+            case JsonValueKind.True:
+                theWriter.WriteRawValue("\"true\""u8, skipInputValidation: true);
+                return;
+            case JsonValueKind.False:
+                theWriter.WriteRawValue("\"false\""u8, skipInputValidation: true);
+                return;
+            case JsonValueKind.Null:
+                theWriter.WriteNullValue();
+                return;
+            case JsonValueKind.String when aType == theParsedValueType:
+                theValue.WriteTo(theWriter);
+                return;
+            case JsonValueKind.Number when WriteWireNumber(theWriter, theValue):
+                return;
         }
         var aText = ScalarText(theValue);
         if (aText is null)
             theWriter.WriteNullValue();
         else
             theWriter.WriteStringValue(aText);
+    }
+
+    private static bool WriteWireNumber(Utf8JsonWriter theWriter, JsonValue theValue)
+    {
+        if (theValue.GetType() == theParsedValueType)
+        {
+            if (!theValue.TryGetValue<JsonElement>(out var anElement))
+                return false;
+            var aRaw = JsonMarshal.GetRawUtf8Value(anElement);
+            Span<byte> aBuffer = aRaw.Length <= 62 ? stackalloc byte[64] : new byte[aRaw.Length + 2];
+            aRaw.CopyTo(aBuffer[1..]);
+            WriteQuoted(theWriter, aBuffer, aRaw.Length);
+            return true;
+        }
+        Span<byte> aQuoted = stackalloc byte[40];
+        var aDigits = aQuoted[1..];
+        int aWritten;
+        if (theValue.TryGetValue<long>(out var aLong) && aLong.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<uint>(out var aUInt) && aUInt.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<double>(out var aDouble) && aDouble.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<float>(out var aFloat) && aFloat.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture))
+        {
+            WriteQuoted(theWriter, aQuoted, aWritten);
+            return true;
+        }
+        return false;
+    }
+
+    // A number's text is plain ASCII that needs no escaping, so it goes out as a raw string value.
+    // The text stands at [1..count]; the quotes go around it.
+    private static void WriteQuoted(Utf8JsonWriter theWriter, Span<byte> theBuffer, int theCount)
+    {
+        theBuffer[0] = (byte)'"';
+        theBuffer[theCount + 1] = (byte)'"';
+        theWriter.WriteRawValue(theBuffer[..(theCount + 2)], skipInputValidation: true);
     }
 
     private static string? ScalarText(JsonValue theValue)
