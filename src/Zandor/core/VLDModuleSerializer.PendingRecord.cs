@@ -17,58 +17,67 @@ public partial class VLDModuleSerializer
     /// </summary>
     public sealed class PendingRecord : IEnumerable<KeyValuePair<string, JsonNode?>>
     {
-        private sealed class Entry(string theKey)
+        // Entries live in one array linked by index, so moving one writes numbers, not references.
+        private struct Slot
         {
-            public readonly string Key = theKey;
-            public int Tag;
-            public string Value = "";
+            public string Key;
+            public string Value;
             public long Stamp;
-            public Entry? Previous;
-            public Entry? Next;
+            public int Tag;
+            public int Previous;
+            public int Next;
         }
 
         private static readonly string[] theTagTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-        private readonly Dictionary<string, Entry> itsEntries = new(StringComparer.Ordinal);
-        private Entry? itsFirst;
-        private Entry? itsLast;
+        private readonly Dictionary<string, int> itsIndex = new(StringComparer.Ordinal);
+        private Slot[] itsSlots = new Slot[16];
+        private int itsUsed;
+        private int itsFree = -1;
+        private int itsFirst = -1;
+        private int itsLast = -1;
 
-        public int Count => itsEntries.Count;
+        public int Count => itsIndex.Count;
 
         /// <summary>The stamp of the newest change; an upload built now carries every entry up to it.</summary>
         public long LastStamp { get; private set; }
 
-        public bool ContainsKey(string theKey) => itsEntries.ContainsKey(theKey);
+        public bool ContainsKey(string theKey) => itsIndex.ContainsKey(theKey);
 
         /// <summary>The entry as its [tag, value] pair of texts, or null.</summary>
-        public JsonNode? this[string theKey] => itsEntries.TryGetValue(theKey, out var anEntry) ? Pair(anEntry) : null;
+        public JsonNode? this[string theKey] => itsIndex.TryGetValue(theKey, out var aSlot) ? Pair(itsSlots[aSlot]) : null;
 
         /// <summary>Records a change; a key already pending moves to the end with its new value.</summary>
         public void Record(string theKey, int theTag, string theValue)
         {
-            ref var anEntry = ref CollectionsMarshal.GetValueRefOrAddDefault(itsEntries, theKey, out var anExists);
+            ref var anIndex = ref CollectionsMarshal.GetValueRefOrAddDefault(itsIndex, theKey, out var anExists);
             if (!anExists)
             {
-                anEntry = new Entry(theKey);
-                Append(anEntry);
+                anIndex = Allocate();
+                itsSlots[anIndex].Key = theKey;
+                Append(anIndex);
             }
-            else if (anEntry != itsLast)
+            else if (anIndex != itsLast)
             {
-                Unlink(anEntry!);
-                Append(anEntry!);
+                Unlink(anIndex);
+                Append(anIndex);
             }
-            anEntry!.Tag = theTag;
-            anEntry.Value = theValue;
-            anEntry.Stamp = ++LastStamp;
+            ref var aSlot = ref itsSlots[anIndex];
+            aSlot.Tag = theTag;
+            aSlot.Value = theValue;
+            aSlot.Stamp = ++LastStamp;
         }
 
         /// <summary>Drops the entries recorded up to the stamp; those changed after it stay.</summary>
         public void RemoveUpTo(long theStamp)
         {
-            while (itsFirst is { } anEntry && anEntry.Stamp <= theStamp)
+            while (itsFirst >= 0 && itsSlots[itsFirst].Stamp <= theStamp)
             {
-                itsEntries.Remove(anEntry.Key);
-                Unlink(anEntry);
+                var aFirst = itsFirst;
+                itsIndex.Remove(itsSlots[aFirst].Key);
+                Unlink(aFirst);
+                itsSlots[aFirst] = new Slot { Next = itsFree };
+                itsFree = aFirst;
             }
         }
 
@@ -76,12 +85,13 @@ public partial class VLDModuleSerializer
         public void WriteTo(Utf8JsonWriter theWriter)
         {
             theWriter.WriteStartObject();
-            for (var anEntry = itsFirst; anEntry is not null; anEntry = anEntry.Next)
+            for (var i = itsFirst; i >= 0; i = itsSlots[i].Next)
             {
-                theWriter.WritePropertyName(anEntry.Key);
+                ref var aSlot = ref itsSlots[i];
+                theWriter.WritePropertyName(aSlot.Key);
                 theWriter.WriteStartArray();
-                theWriter.WriteStringValue(TagText(anEntry.Tag));
-                theWriter.WriteStringValue(anEntry.Value);
+                theWriter.WriteStringValue(TagText(aSlot.Tag));
+                theWriter.WriteStringValue(aSlot.Value);
                 theWriter.WriteEndArray();
             }
             theWriter.WriteEndObject();
@@ -125,40 +135,53 @@ public partial class VLDModuleSerializer
 
         public IEnumerator<KeyValuePair<string, JsonNode?>> GetEnumerator()
         {
-            for (var anEntry = itsFirst; anEntry is not null; anEntry = anEntry.Next)
-                yield return new KeyValuePair<string, JsonNode?>(anEntry.Key, Pair(anEntry));
+            for (var i = itsFirst; i >= 0; i = itsSlots[i].Next)
+                yield return new KeyValuePair<string, JsonNode?>(itsSlots[i].Key, Pair(itsSlots[i]));
         }
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-        private static JsonArray Pair(Entry theEntry) => new(TagText(theEntry.Tag), theEntry.Value);
+        private static JsonArray Pair(in Slot theSlot) => new(TagText(theSlot.Tag), theSlot.Value);
 
         private static string TagText(int theTag) =>
             theTag is >= 0 and < 10 ? theTagTexts[theTag] : theTag.ToString(CultureInfo.InvariantCulture);
 
-        private void Append(Entry theEntry)
+        private int Allocate()
         {
-            theEntry.Previous = itsLast;
-            theEntry.Next = null;
-            if (itsLast is null)
-                itsFirst = theEntry;
-            else
-                itsLast.Next = theEntry;
-            itsLast = theEntry;
+            if (itsFree >= 0)
+            {
+                var aFree = itsFree;
+                itsFree = itsSlots[aFree].Next;
+                return aFree;
+            }
+            if (itsUsed == itsSlots.Length)
+                Array.Resize(ref itsSlots, itsSlots.Length * 2);
+            return itsUsed++;
         }
 
-        private void Unlink(Entry theEntry)
+        private void Append(int theSlot)
         {
-            if (theEntry.Previous is null)
-                itsFirst = theEntry.Next;
+            ref var aSlot = ref itsSlots[theSlot];
+            aSlot.Previous = itsLast;
+            aSlot.Next = -1;
+            if (itsLast < 0)
+                itsFirst = theSlot;
             else
-                theEntry.Previous.Next = theEntry.Next;
-            if (theEntry.Next is null)
-                itsLast = theEntry.Previous;
+                itsSlots[itsLast].Next = theSlot;
+            itsLast = theSlot;
+        }
+
+        private void Unlink(int theSlot)
+        {
+            ref var aSlot = ref itsSlots[theSlot];
+            if (aSlot.Previous < 0)
+                itsFirst = aSlot.Next;
             else
-                theEntry.Next.Previous = theEntry.Previous;
-            theEntry.Previous = null;
-            theEntry.Next = null;
+                itsSlots[aSlot.Previous].Next = aSlot.Next;
+            if (aSlot.Next < 0)
+                itsLast = aSlot.Previous;
+            else
+                itsSlots[aSlot.Next].Previous = aSlot.Previous;
         }
     }
 }

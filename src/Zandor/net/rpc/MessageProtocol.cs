@@ -48,11 +48,14 @@ public sealed class MessageProtocol
     }
 
     // One buffer and JSON writer per thread, reused by every message the thread encodes.
-    [ThreadStatic]
-    private static RpcBuffer? theBuffer;
+    private sealed class Scratch
+    {
+        public readonly RpcBuffer Buffer = new();
+        public Utf8JsonWriter? Writer;
+    }
 
     [ThreadStatic]
-    private static Utf8JsonWriter? theWriter;
+    private static Scratch? theScratch;
 
     /// <summary>The notify form.</summary>
     public byte[]? encode(string route, RpcBody msg) => encode(route, 0, msg);
@@ -68,10 +71,12 @@ public sealed class MessageProtocol
 
     private byte[]? encode(string route, uint id, RpcBody msg, int theHeadRoom)
     {
-        if (Encoding.UTF8.GetByteCount(route) > MSG_Route_Limit)
+        // A character takes at most three UTF-8 bytes, so only a long route needs counting.
+        if (route.Length > MSG_Route_Limit / 3 && Encoding.UTF8.GetByteCount(route) > MSG_Route_Limit)
             throw new ArgumentException("Route is too long!", nameof(route));
 
-        var aBuffer = theBuffer ??= new RpcBuffer();
+        var aScratch = theScratch ??= new Scratch();
+        var aBuffer = aScratch.Buffer;
         aBuffer.Clear();
         aBuffer.GetSpan(theHeadRoom)[..theHeadRoom].Clear();
         aBuffer.Advance(theHeadRoom);
@@ -111,9 +116,9 @@ public sealed class MessageProtocol
         }
         else
         {
-            var aWriter = theWriter;
+            var aWriter = aScratch.Writer;
             if (aWriter is null)
-                theWriter = aWriter = RpcJson.CreateWireWriter(aBuffer);
+                aScratch.Writer = aWriter = RpcJson.CreateWireWriter(aBuffer);
             else
                 aWriter.Reset(aBuffer);
             RpcJson.WriteWire(aWriter, msg.Node ?? new JsonObject());

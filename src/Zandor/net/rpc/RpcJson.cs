@@ -208,6 +208,12 @@ public static class RpcJson
     /// <summary>Writes a body in wire form: objects and arrays as they are, every scalar as a JSON string.</summary>
     public static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
     {
+        // Texts first and by their exact type: they are most of every body.
+        if (theNode?.GetType() == theStringValueType)
+        {
+            theNode.WriteTo(theWriter);
+            return;
+        }
         switch (theNode)
         {
             case null:
@@ -250,11 +256,6 @@ public static class RpcJson
     private static void WriteWireScalar(Utf8JsonWriter theWriter, JsonValue theValue)
     {
         var aType = theValue.GetType();
-        if (aType == theStringValueType)
-        {
-            theValue.WriteTo(theWriter);
-            return;
-        }
         if (aType == theIntValueType && theValue.TryGetValue<int>(out var anInt))
         {
             Span<byte> aQuoted = stackalloc byte[16];
