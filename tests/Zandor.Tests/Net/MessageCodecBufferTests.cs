@@ -29,6 +29,8 @@ public sealed class MessageCodecBufferTests
             // Wire JSON on a described route goes out in the compact form.
             ("p", 3, RpcBody.FromWireJson("""{"n":"7","t":{"s":"ab"}}"""u8.ToArray()), "00 03 01 70 0807 1204 0A026162"),
             ("p", 4, new JsonObject(), "null"),
+            // Written in part before the missing field shows.
+            ("p", 6, new JsonObject { ["t"] = new JsonObject { ["s"] = "ab" } }, "null"),
             ("plain", 5, null, "00 05 05 706C61696E 7B7D"),
         };
         var aClient = Protocol();

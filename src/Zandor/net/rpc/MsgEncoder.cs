@@ -43,13 +43,17 @@ public sealed class MsgEncoder
             theLog.Warning($"Couldn't encode the body of {route}: it is not an object.");
             return false;
         }
-        if (!checkMsg(aMsg, aProtos, route, 0))
-            return false;
-        encodeMsg(buffer, aMsg, aProtos);
-        return true;
+        // One pass writes and checks at once; a message that fails is taken back out of the
+        // buffer and checked again field by field, for the log line that names the fault.
+        var aStart = buffer.Length;
+        if (encodeMsg(buffer, aMsg, aProtos, 0))
+            return true;
+        buffer.Truncate(aStart);
+        checkMsg(aMsg, aProtos, route, 0);
+        return false;
     }
 
-    /// <summary>Whether the message holds every required field and every present nested message passes too.</summary>
+    /// <summary>Whether the message holds every required field and every present nested message passes too; logs the first fault.</summary>
     private static bool checkMsg(JsonObject msg, ProtoMessage protos, string route, int depth)
     {
         if (depth > MAX_DEPTH)
@@ -107,78 +111,94 @@ public sealed class MsgEncoder
         return checkMsg(aValue, field.Nested, route, depth + 1);
     }
 
-    /// <summary>Writes the fields of the message in its own key order; keys without description are skipped.</summary>
-    private static void encodeMsg(RpcBuffer buffer, JsonObject msg, ProtoMessage protos)
+    /// <summary>
+    /// Writes the fields of the message in its own key order; keys without description are
+    /// skipped. False when the message lacks a required field or a nested message is not one.
+    /// </summary>
+    private static bool encodeMsg(RpcBuffer buffer, JsonObject msg, ProtoMessage protos, int depth)
     {
+        if (depth > MAX_DEPTH)
+            return false;
+        var aRequired = 0;
         for (var i = 0; i < msg.Count; i++)
         {
             var aPair = msg.GetAt(i);
-            if (protos.ByName(aPair.Key) is not { } aField || aField.Kind == ProtoMessage.FieldKind.Unencoded)
+            if (protos.ByName(aPair.Key) is not { } aField)
+                continue;
+            if (aField.Option == ProtoMessage.FieldOption.Required)
+                aRequired++;
+            if (aField.Kind == ProtoMessage.FieldKind.Unencoded)
                 continue;
             switch (aField.Option)
             {
                 case ProtoMessage.FieldOption.Required:
                 case ProtoMessage.FieldOption.Optional:
                     buffer.WriteVarint(aField.Key);
-                    encodeProp(buffer, aPair.Value, aField);
+                    if (!encodeProp(buffer, aPair.Value, aField, depth))
+                        return false;
                     break;
                 case ProtoMessage.FieldOption.Repeated:
-                    if (aPair.Value is JsonArray { Count: > 0 } anArray)
-                        encodeArray(buffer, anArray, aField);
+                    if (aPair.Value is JsonArray anArray && !encodeArray(buffer, anArray, aField, depth))
+                        return false;
                     break;
             }
         }
+        return aRequired == protos.RequiredCount;
     }
 
     /// <summary>Simple types: one key, the element count, then the bare values; other types: a key before every element.</summary>
-    private static void encodeArray(RpcBuffer buffer, JsonArray array, ProtoMessage.Field field)
+    private static bool encodeArray(RpcBuffer buffer, JsonArray array, ProtoMessage.Field field, int depth)
     {
+        if (array.Count == 0)
+            return true;
         if (field.Simple)
         {
             buffer.WriteVarint(field.Key);
             buffer.WriteVarint((uint)array.Count);
-            for (var i = 0; i < array.Count; i++)
-                encodeProp(buffer, array[i], field);
-            return;
         }
         for (var i = 0; i < array.Count; i++)
         {
-            buffer.WriteVarint(field.Key);
-            encodeProp(buffer, array[i], field);
+            if (!field.Simple)
+                buffer.WriteVarint(field.Key);
+            if (!encodeProp(buffer, array[i], field, depth))
+                return false;
         }
+        return true;
     }
 
-    private static void encodeProp(RpcBuffer buffer, JsonNode? value, ProtoMessage.Field field)
+    private static bool encodeProp(RpcBuffer buffer, JsonNode? value, ProtoMessage.Field field, int depth)
     {
         switch (field.Kind)
         {
             case ProtoMessage.FieldKind.UInt32:
                 buffer.WriteVarint(RpcJson.AsUInt(value));
-                break;
+                return true;
             case ProtoMessage.FieldKind.SInt32:
                 buffer.WriteVarint(Encoder.zigzag(RpcJson.AsInt(value)));
-                break;
+                return true;
             case ProtoMessage.FieldKind.Float:
                 BinaryPrimitives.WriteSingleLittleEndian(buffer.GetSpan(4), RpcJson.AsFloat(value));
                 buffer.Advance(4);
-                break;
+                return true;
             case ProtoMessage.FieldKind.Double:
                 BinaryPrimitives.WriteDoubleLittleEndian(buffer.GetSpan(8), RpcJson.AsDouble(value));
                 buffer.Advance(8);
-                break;
+                return true;
             case ProtoMessage.FieldKind.String:
                 var aText = RpcJson.AsText(value);
                 var aTextStart = buffer.BeginLength();
                 buffer.Advance(Encoding.UTF8.GetBytes(aText, buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(aText.Length))));
                 buffer.EndLength(aTextStart);
-                break;
+                return true;
             default:
-                // The check has made sure the description exists and the value is an object.
+                // A message needs a description and an object, or its bytes could not be written.
+                if (field.Nested is null || value is not JsonObject aNested)
+                    return false;
                 var aStart = buffer.BeginLength();
-                if (field.Nested is not null && value is JsonObject aNested)
-                    encodeMsg(buffer, aNested, field.Nested);
+                if (!encodeMsg(buffer, aNested, field.Nested, depth + 1))
+                    return false;
                 buffer.EndLength(aStart);
-                break;
+                return true;
         }
     }
 }

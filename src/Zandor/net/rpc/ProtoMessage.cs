@@ -44,6 +44,9 @@ public sealed class ProtoMessage
     /// <summary>The fields in the description's order.</summary>
     public IReadOnlyList<Field> Fields => itsFields;
 
+    /// <summary>How many fields a message must hold.</summary>
+    public int RequiredCount { get; private set; }
+
     /// <summary>The fields a message must be checked for before it is written: the required ones and those of a message type.</summary>
     public IReadOnlyList<Field> CheckedFields => itsCheckedFields;
 
@@ -99,6 +102,8 @@ public sealed class ProtoMessage
             aMessage.itsByName[aPair.Key] = aRead;
             if (aRead.Option == FieldOption.Required || aRead.Option != FieldOption.None && aKind == FieldKind.Message)
                 aMessage.itsCheckedFields.Add(aRead);
+            if (aRead.Option == FieldOption.Required)
+                aMessage.RequiredCount++;
         }
         foreach (var aField in aMessage.itsFields)
         {

@@ -30,6 +30,9 @@ public sealed class RpcBuffer : IBufferWriter<byte>
 
     public byte[] ToArray() => WrittenSpan.ToArray();
 
+    /// <summary>Takes back what was written after the given length.</summary>
+    public void Truncate(int theLength) => Length = Math.Clamp(theLength, 0, Length);
+
     public void Advance(int count)
     {
         if (count < 0 || Length + count > itsBytes.Length)
