@@ -132,7 +132,7 @@ public sealed class ServerMessageCodec
         JsonNode? body;
         if (itsClientProtos[route] is JsonObject)
         {
-            body = itsProtobuf.decode(route, bodyBytes.ToArray());
+            body = itsProtobuf.decode(route, bodyBytes);
             if (body is null)
                 return Fail(type, id, route, "body does not fit its description", out error);
         }

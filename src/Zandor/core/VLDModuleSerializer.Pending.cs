@@ -19,11 +19,9 @@ public partial class VLDModuleSerializer
     public const string itsSaveGameToRestoreID = "SaveGameToRestore:";
     public const string itsLastUpdateID = "LastUpdate:";
 
-    /// <summary>The keys the server accepted, dropped from the pending record at the next saved-state event.</summary>
-    public List<string> itsMessageKeysToRemove = new();
-
-    /// <summary>What the accepted upload sent for each key; an entry changed since then stays pending.</summary>
-    public JsonObject? itsMessageEntriesToRemove;
+    // The newest accepted upload: the record it was built from and the stamp of the last change it carried.
+    private PendingRecord? itsAcceptedRecord;
+    private long itsAcceptedStamp;
 
     /// <summary>Seconds between enabling the module and its delayed backup.</summary>
     public float itsStoreSavegameDelay = 0.5f;
@@ -63,34 +61,24 @@ public partial class VLDModuleSerializer
     /// <summary>The player id of the backup members: the own profile's, or -1.</summary>
     private string PlayerIdText => (itsVLDModuleProfile?.PlayerID ?? -1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The keys the server accepted; the list becomes a copy of the given one.</summary>
-    public void RemoveUploadedMessages(List<string> theKeys) => RemoveUploadedMessages(theKeys, null);
-
-    /// <summary>The accepted keys and the entries that upload sent, so that newer values stay pending.</summary>
-    public void RemoveUploadedMessages(List<string> theKeys, JsonObject? theSentEntries)
+    /// <summary>
+    /// The server accepted an upload of the record that carried its changes up to the stamp; they
+    /// are dropped at the next saved-state event. A change made after it was built stays pending.
+    /// </summary>
+    public void RemoveUploadedMessages(PendingRecord theRecord, long theSentUpTo)
     {
-        itsMessageKeysToRemove = new List<string>(theKeys);
-        itsMessageEntriesToRemove = theSentEntries;
+        if (!ReferenceEquals(theRecord, itsAcceptedRecord))
+            itsAcceptedStamp = 0;
+        itsAcceptedRecord = theRecord;
+        itsAcceptedStamp = Math.Max(itsAcceptedStamp, theSentUpTo);
     }
 
-    /// <summary>Drops the accepted keys from the pending record, except those changed after they were sent.</summary>
+    /// <summary>Drops what the accepted upload sent from the pending record, except what changed since.</summary>
     public void OnSaveGameUploaded(object? theSender, EventArgs theArgs)
     {
-        if (itsChachedSaveGameChanges is not null)
-        {
-            foreach (var aKey in itsMessageKeysToRemove)
-            {
-                if (!itsChachedSaveGameChanges.TryGetPropertyValue(aKey, out var aPending))
-                    continue;
-                if (itsMessageEntriesToRemove is not null)
-                {
-                    // A key the accepted upload did not carry, or carried with an older value, is not confirmed.
-                    if (!itsMessageEntriesToRemove.TryGetPropertyValue(aKey, out var aSent) || !JsonNode.DeepEquals(aPending, aSent))
-                        continue;
-                }
-                itsChachedSaveGameChanges.Remove(aKey);
-            }
-        }
+        // An upload of a record replaced since (a restore, a reset) confirms nothing in the new one.
+        if (itsChachedSaveGameChanges is not null && ReferenceEquals(itsChachedSaveGameChanges, itsAcceptedRecord))
+            itsChachedSaveGameChanges.RemoveUpTo(itsAcceptedStamp);
         itsStoreLocalSavegame = true;
     }
 
@@ -120,8 +108,8 @@ public partial class VLDModuleSerializer
         base.Reset();
         ExecuteStoringLocalSavegame();
         itsChachedSaveGameChanges = null;
-        itsMessageKeysToRemove = new List<string>();
-        itsMessageEntriesToRemove = null;
+        itsAcceptedRecord = null;
+        itsAcceptedStamp = 0;
         SavegameVersionCorrect = false;
     }
 
@@ -202,7 +190,7 @@ public partial class VLDModuleSerializer
             var aBackupText = GetStringStoredLocalForever(this, itsSaveGameToRestoreID + anId, "");
             if (RpcJson.Parse(aBackupText) is JsonObject aBackup)
             {
-                itsChachedSaveGameChanges = aBackup;
+                itsChachedSaveGameChanges = PendingRecord.From(aBackup);
                 foreach (var aMember in aBackup.ToArray())
                     WriteRestoredMember(aMember.Key, aMember.Value, aProtected);
                 Store.Save();

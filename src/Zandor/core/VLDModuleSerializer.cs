@@ -24,7 +24,7 @@ public partial class VLDModuleSerializer : ModuleSerializer
     public SerializationTable itsSerializationTable;
 
     /// <summary>The pending-changes record: savegame key to [tag, value text]; null until the first change.</summary>
-    public JsonObject? itsChachedSaveGameChanges;
+    public PendingRecord? itsChachedSaveGameChanges;
 
     /// <summary>Whether the local backup of the pending record is due.</summary>
     public bool itsStoreLocalSavegame;
@@ -63,13 +63,11 @@ public partial class VLDModuleSerializer : ModuleSerializer
     /// <summary>Records one change; a newer change for a key replaces the older entry at the end.</summary>
     public void AddGameStateChangeToChach(string theKey, int theTag, string theValue)
     {
-        itsChachedSaveGameChanges ??= new JsonObject();
-        itsChachedSaveGameChanges.Remove(theKey);
-        itsChachedSaveGameChanges[theKey] = new JsonArray(theTag.ToString(CultureInfo.InvariantCulture), theValue);
+        (itsChachedSaveGameChanges ??= new PendingRecord()).Record(theKey, theTag, theValue);
         itsStoreLocalSavegame = true;
     }
 
-    public JsonObject? GetCachedGameStateChanges() => itsChachedSaveGameChanges;
+    public PendingRecord? GetCachedGameStateChanges() => itsChachedSaveGameChanges;
 
     public static string FloatText(float theValue) => theValue.ToString(CultureInfo.InvariantCulture);
 

@@ -42,35 +42,35 @@ public abstract class AProtocol
     }
 
     /// <summary>Sends a request (id above 0) or notify (id 0) while working; false when it was dropped.</summary>
-    public bool send(string route, uint id, JsonNode? msg)
+    public bool send(string route, uint id, RpcBody msg)
     {
         if (state != ProtocolState.working || messageProtocol is null)
         {
             theLog.Info($"Dropped the {(id == 0 ? "notify" : "request")} on {route}: the connection is {state}.");
             return false;
         }
-        byte[]? aBody;
+        byte[]? aPackage;
         try
         {
-            aBody = messageProtocol.encode(route, id, msg);
+            aPackage = messageProtocol.encodePackage(route, id, msg);
         }
         catch (ArgumentException e)
         {
             theLog.Error($"Couldn't send on {route}: {e.Message}");
             return false;
         }
-        if (aBody is null)
+        if (aPackage is null)
         {
             theLog.Warning($"Couldn't send on {route}: its body does not fit its description.");
             return false;
         }
-        if (send(PackageType.PKG_DATA, aBody))
+        if (sendPackage(aPackage))
             return true;
         messageProtocol.reqMap.Remove(id);
         return false;
     }
 
-    public bool send(string route, JsonNode? msg) => send(route, 0, msg);
+    public bool send(string route, RpcBody msg) => send(route, 0, msg);
 
     /// <summary>A package without body (heartbeat, acknowledge), unless closed.</summary>
     public bool send(PackageType type) => send(type, null);
@@ -78,15 +78,28 @@ public abstract class AProtocol
     /// <summary>A package, unless closed; errors are logged, not raised.</summary>
     public bool send(PackageType type, byte[]? body)
     {
+        try
+        {
+            return sendPackage(PackageProtocol.encode(type, body));
+        }
+        catch (ArgumentException e)
+        {
+            theLog.Warning($"Couldn't send a package of type {type}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool sendPackage(byte[] package)
+    {
         if (state == ProtocolState.closed)
             return false;
         try
         {
-            return transporter.send(PackageProtocol.encode(type, body));
+            return transporter.send(package);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
-            theLog.Warning($"Couldn't send a package of type {type}: {e.Message}");
+            theLog.Warning($"Couldn't send a package of type {(PackageType)package[0]}: {e.Message}");
             return false;
         }
     }
@@ -96,10 +109,10 @@ public abstract class AProtocol
     {
         try
         {
-            var aPackage = PackageProtocol.decode(bytes);
-            if (aPackage is null)
+            if (!PackageProtocol.TryReadHead(bytes, out var aType))
                 return;
-            switch (aPackage.type)
+            var aBody = bytes.AsSpan(PackageProtocol.HEADER_LENGTH);
+            switch (aType)
             {
                 case PackageType.PKG_HANDSHAKE:
                     if (state != ProtocolState.handshaking)
@@ -107,7 +120,7 @@ public abstract class AProtocol
                         theLog.Info($"Ignored a handshake package: the connection is {state}.");
                         return;
                     }
-                    if (!RpcJson.TryParse(aPackage.body, out var aReply, out var anError))
+                    if (!RpcJson.TryParse(aBody, out var aReply, out var anError))
                         theLog.Warning($"The handshake reply is not JSON: {anError}");
                     processHandshakeData(aReply);
                     break;
@@ -122,7 +135,7 @@ public abstract class AProtocol
                         return;
                     }
                     heartBeatService?.ResetTimeout();
-                    var aMessage = messageProtocol.decode(aPackage.body);
+                    var aMessage = messageProtocol.decode(aBody);
                     if (aMessage is not null)
                         pc.processMessage(aMessage);
                     break;
@@ -133,7 +146,7 @@ public abstract class AProtocol
                     pc.Disconnect(CorvelClient.CODE_LINK_LOST);
                     break;
                 default:
-                    theLog.Warning($"Ignored a package of the unknown type {(int)aPackage.type}.");
+                    theLog.Warning($"Ignored a package of the unknown type {(int)aType}.");
                     break;
             }
         }

@@ -38,7 +38,7 @@ public abstract class CorvelClient : IDisposable
     internal readonly int itsSocketPolicyPort;
     internal readonly string itsClientType;
     internal readonly SharedState itsShared;
-    private readonly Queue<(string Route, JsonNode Body, Action<JsonNode?>? Action)> itsHeldRequests = new();
+    private readonly Queue<(string Route, RpcBody Body, Action<JsonNode?>? Action)> itsHeldRequests = new();
     private protected Routine? itsSocketOpenRoutine;
     private protected Routine? itsHandshakeStartRoutine;
     private protected bool itsIsOpeningOver;
@@ -133,11 +133,11 @@ public abstract class CorvelClient : IDisposable
     /// connection is still being set up waits for the handshake and then goes out in order.
     /// Ids advance whether or not it was sent.
     /// </summary>
-    public void request(string route, JsonNode? msg, Action<JsonNode?>? action)
+    public void request(string route, RpcBody msg, Action<JsonNode?>? action)
     {
         if (!isDisposed && eventManager is not null && protocol?.state is null or ProtocolState.start or ProtocolState.handshaking)
         {
-            itsHeldRequests.Enqueue((route, msg ?? new JsonObject(), action));
+            itsHeldRequests.Enqueue((route, msg, action));
             return;
         }
         SendRequest(route, msg, action);
@@ -150,7 +150,7 @@ public abstract class CorvelClient : IDisposable
             SendRequest(aHeld.Route, aHeld.Body, aHeld.Action);
     }
 
-    private void SendRequest(string route, JsonNode? msg, Action<JsonNode?>? action)
+    private void SendRequest(string route, RpcBody msg, Action<JsonNode?>? action)
     {
         var anId = reqId;
         reqId = reqId == uint.MaxValue ? 1 : reqId + 1;
@@ -160,7 +160,7 @@ public abstract class CorvelClient : IDisposable
             return;
         }
         var aRegistered = eventManager.AddCallBack(anId, action);
-        if (!protocol.send(route, anId, msg ?? new JsonObject()) && aRegistered)
+        if (!protocol.send(route, anId, msg) && aRegistered)
             eventManager.RemoveCallBack(anId);
     }
 

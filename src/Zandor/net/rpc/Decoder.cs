@@ -14,12 +14,16 @@ public static class Decoder
         decodeUInt32(bytes, offset, bytes.Length, out length);
 
     /// <summary>Reads the varint at the offset, not beyond the end.</summary>
-    public static uint decodeUInt32(byte[] bytes, int offset, int end, out int length)
+    public static uint decodeUInt32(byte[] bytes, int offset, int end, out int length) =>
+        decodeUInt32(bytes.AsSpan(0, Math.Clamp(end, 0, bytes.Length)), offset, out length);
+
+    /// <summary>Reads the varint at the offset, not beyond the end of the bytes.</summary>
+    public static uint decodeUInt32(ReadOnlySpan<byte> bytes, int offset, out int length)
     {
         length = 0;
         if (offset < 0)
             return 0;
-        end = Math.Min(end, bytes.Length);
+        var end = bytes.Length;
         ulong aValue = 0;
         var aShift = 0;
         var aPosition = offset;

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zandor.Engine.Logging;
 
@@ -46,37 +47,44 @@ public sealed class MessageProtocol
         protobuf = new Protobuf(encodeProtos, decodeProtos);
     }
 
+    // One buffer and JSON writer per thread, reused by every message the thread encodes.
+    private sealed class Scratch
+    {
+        public readonly RpcBuffer Buffer = new();
+        public Utf8JsonWriter? Writer;
+    }
+
+    [ThreadStatic]
+    private static Scratch? theScratch;
+
     /// <summary>The notify form.</summary>
-    public byte[]? encode(string route, JsonNode? msg) => encode(route, 0, msg);
+    public byte[]? encode(string route, RpcBody msg) => encode(route, 0, msg);
 
     /// <summary>
     /// Encodes a request (id above 0) or a notify (id 0). A route of 256 UTF-8 bytes or more is
     /// an error ("Route is too long!"); a body that fails its description gives null.
     /// </summary>
-    public byte[]? encode(string route, uint id, JsonNode? msg)
+    public byte[]? encode(string route, uint id, RpcBody msg) => encode(route, id, msg, 0);
+
+    /// <summary>The message as a whole data package: its head first, so the bytes need no second copy.</summary>
+    public byte[]? encodePackage(string route, uint id, RpcBody msg) => encode(route, id, msg, PackageProtocol.HEADER_LENGTH);
+
+    private byte[]? encode(string route, uint id, RpcBody msg, int theHeadRoom)
     {
-        var aRoute = Encoding.UTF8.GetBytes(route);
-        if (aRoute.Length > MSG_Route_Limit)
+        // A character takes at most three UTF-8 bytes, so only a long route needs counting.
+        if (route.Length > MSG_Route_Limit / 3 && Encoding.UTF8.GetByteCount(route) > MSG_Route_Limit)
             throw new ArgumentException("Route is too long!", nameof(route));
 
-        byte[] aBody;
-        if (encodeProtos[route] is JsonObject)
-        {
-            var anEncoded = protobuf.encode(route, msg);
-            if (anEncoded is null)
-                return null;
-            aBody = anEncoded;
-        }
-        else
-        {
-            aBody = Encoding.UTF8.GetBytes(RpcJson.ToWireText(msg ?? new JsonObject()));
-        }
-
-        var aBuffer = new List<byte>(aRoute.Length + 8 + aBody.Length) { 0 };
+        var aScratch = theScratch ??= new Scratch();
+        var aBuffer = aScratch.Buffer;
+        aBuffer.Clear();
+        aBuffer.GetSpan(theHeadRoom)[..theHeadRoom].Clear();
+        aBuffer.Advance(theHeadRoom);
         int aFlag;
+        aBuffer.WriteByte(0);
         if (id != 0)
         {
-            Encoder.writeUInt32(aBuffer, id);
+            aBuffer.WriteVarint(id);
             aFlag = (int)MessageType.MSG_REQUEST << 1;
         }
         else
@@ -85,17 +93,48 @@ public sealed class MessageProtocol
         }
         if (dict.TryGetValue(route, out var aCode))
         {
-            aBuffer.Add((byte)(aCode >> 8));
-            aBuffer.Add((byte)aCode);
+            aBuffer.WriteByte((byte)(aCode >> 8));
+            aBuffer.WriteByte((byte)aCode);
             aFlag |= MSG_Route_Mask;
         }
         else
         {
-            aBuffer.Add((byte)aRoute.Length);
-            aBuffer.AddRange(aRoute);
+            var aRoute = aBuffer.GetSpan(1 + MSG_Route_Limit);
+            aRoute[0] = (byte)Encoding.UTF8.GetBytes(route, aRoute[1..]);
+            aBuffer.Advance(1 + aRoute[0]);
         }
-        aBuffer[0] = (byte)aFlag;
-        aBuffer.AddRange(aBody);
+        aBuffer.SetByte(theHeadRoom, (byte)aFlag);
+
+        if (protobuf.hasEncoder(route))
+        {
+            if (!protobuf.encode(aBuffer, route, msg.ToNode()))
+                return null;
+        }
+        else if (msg.WireJson is { } aWire)
+        {
+            aBuffer.Write(aWire);
+        }
+        else
+        {
+            var aWriter = aScratch.Writer;
+            if (aWriter is null)
+                aScratch.Writer = aWriter = RpcJson.CreateWireWriter(aBuffer);
+            else
+                aWriter.Reset(aBuffer);
+            RpcJson.WriteWire(aWriter, msg.Node ?? new JsonObject());
+            aWriter.Flush();
+        }
+
+        if (theHeadRoom > 0)
+        {
+            var aLength = aBuffer.Length - theHeadRoom;
+            if (aLength > PackageProtocol.MAX_BODY_LENGTH)
+                throw new ArgumentException($"Package body too long: {aLength} bytes.", nameof(msg));
+            aBuffer.SetByte(0, (byte)PackageType.PKG_DATA);
+            aBuffer.SetByte(1, (byte)(aLength >> 16));
+            aBuffer.SetByte(2, (byte)(aLength >> 8));
+            aBuffer.SetByte(3, (byte)aLength);
+        }
         if (id != 0)
             reqMap[id] = route;
         return aBuffer.ToArray();
@@ -106,7 +145,10 @@ public sealed class MessageProtocol
     /// to an unknown or already answered id, an unknown route code, a request or notify from the
     /// server, and malformed bytes.
     /// </summary>
-    public Message? decode(byte[] bytes)
+    public Message? decode(byte[] bytes) => decode(bytes.AsSpan());
+
+    /// <inheritdoc cref="decode(byte[])"/>
+    public Message? decode(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length < 1)
         {
@@ -172,11 +214,11 @@ public sealed class MessageProtocol
                 return null;
         }
 
-        var aBody = bytes.AsSpan(aBodyStart);
+        var aBody = bytes[aBodyStart..];
         JsonNode? aData;
-        if (decodeProtos[aRoute] is JsonObject)
+        if (protobuf.hasDecoder(aRoute))
         {
-            aData = protobuf.decode(aRoute, aBody.ToArray());
+            aData = protobuf.decode(aRoute, aBody);
             if (aData is null)
                 return null;
         }
@@ -188,11 +230,11 @@ public sealed class MessageProtocol
         return new Message(aType, anId, aRoute, aData);
     }
 
-    private static bool TryDecodeText(byte[] bytes, int offset, int count, out string text)
+    private static bool TryDecodeText(ReadOnlySpan<byte> bytes, int offset, int count, out string text)
     {
         try
         {
-            text = new UTF8Encoding(false, true).GetString(bytes, offset, count);
+            text = new UTF8Encoding(false, true).GetString(bytes.Slice(offset, count));
             return true;
         }
         catch (ArgumentException)

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -18,28 +19,29 @@ public sealed class MsgDecoder
     // Each nested level costs at least two bytes, so a deep body could otherwise exhaust the stack.
     private const int MAX_DEPTH = 64;
 
-    private readonly JsonObject protos;
-    private byte[] buffer = [];
+    private readonly Dictionary<string, ProtoMessage> itsRoutes;
     private int offset;
 
     public MsgDecoder(JsonObject? protos)
     {
-        this.protos = protos ?? new JsonObject();
+        itsRoutes = ProtoMessage.ReadAll(protos ?? new JsonObject());
     }
 
-    public bool hasProto(string route) => protos[route] is JsonObject;
+    public bool hasProto(string route) => itsRoutes.ContainsKey(route);
 
     /// <summary>The decoded object, or null when the route has no description or the bytes are malformed.</summary>
-    public JsonObject? decode(string route, byte[] bytes)
+    public JsonObject? decode(string route, byte[] bytes) => decode(route, bytes.AsSpan());
+
+    /// <inheritdoc cref="decode(string, byte[])"/>
+    public JsonObject? decode(string route, ReadOnlySpan<byte> bytes)
     {
-        if (protos[route] is not JsonObject aProtos)
+        if (!itsRoutes.TryGetValue(route, out var aProtos))
             return null;
-        buffer = bytes;
         offset = 0;
         try
         {
             var aMsg = new JsonObject();
-            decodeMsg(aMsg, aProtos, bytes.Length, 0);
+            decodeMsg(bytes, aMsg, aProtos, bytes.Length, 0);
             return aMsg;
         }
         catch (InvalidDataException e)
@@ -47,118 +49,106 @@ public sealed class MsgDecoder
             theLog.Warning($"Couldn't decode the body of {route} at byte {offset}: {e.Message}");
             return null;
         }
-        finally
-        {
-            buffer = [];
-        }
     }
 
-    private void decodeMsg(JsonObject msg, JsonObject protos, int end, int depth)
+    private void decodeMsg(ReadOnlySpan<byte> bytes, JsonObject msg, ProtoMessage protos, int end, int depth)
     {
         if (depth > MAX_DEPTH)
             throw new InvalidDataException("nested too deep");
         while (offset < end)
         {
-            var aKey = readVarint(end);
+            var aKey = readVarint(bytes, end);
             var aWireType = (int)(aKey & 7);
-            var aTag = aKey >> 3;
-            var aName = protos["__tags"] is JsonObject aTags
-                ? RpcJson.AsText(aTags[aTag.ToString(CultureInfo.InvariantCulture)])
-                : "";
-            var aField = aName.Length > 0 ? protos[aName] as JsonObject : null;
-            var anOption = RpcJson.AsText(aField?["option"]);
-            var aType = RpcJson.AsText(aField?["type"]);
-            switch (anOption)
+            var aField = protos.ByTag(aKey >> 3);
+            switch (aField?.Option)
             {
-                case "required":
-                case "optional":
-                    if (Util.isUnencodedType(aType))
-                        skipValue(aWireType, end);
+                case ProtoMessage.FieldOption.Required:
+                case ProtoMessage.FieldOption.Optional:
+                    if (aField.Kind == ProtoMessage.FieldKind.Unencoded)
+                        skipValue(bytes, aWireType, end);
                     else
-                        msg[aName] = decodeProp(aType, protos, end, depth);
+                        msg[aField.Name] = decodeProp(bytes, aField, end, depth);
                     break;
-                case "repeated":
-                    if (msg[aName] is not JsonArray anArray)
+                case ProtoMessage.FieldOption.Repeated:
+                    if (!msg.TryGetPropertyValue(aField.Name, out var aKnown) || aKnown is not JsonArray anArray)
                     {
                         anArray = new JsonArray();
-                        msg[aName] = anArray;
+                        msg[aField.Name] = anArray;
                     }
-                    if (Util.isSimpleType(aType))
+                    if (aField.Simple)
                     {
-                        var aCount = readVarint(end);
+                        var aCount = readVarint(bytes, end);
                         if (aCount > (uint)(end - offset))
                             throw new InvalidDataException($"{aCount} elements announced, {end - offset} bytes left");
                         for (var i = 0u; i < aCount; i++)
                         {
-                            if (Util.isUnencodedType(aType))
-                                readVarint(end);
+                            if (aField.Kind == ProtoMessage.FieldKind.Unencoded)
+                                readVarint(bytes, end);
                             else
-                                anArray.Add(decodeProp(aType, protos, end, depth));
+                                anArray.Add(decodeProp(bytes, aField, end, depth));
                         }
                     }
                     else
                     {
-                        anArray.Add(decodeProp(aType, protos, end, depth));
+                        anArray.Add(decodeProp(bytes, aField, end, depth));
                     }
                     break;
                 default:
-                    skipValue(aWireType, end);
+                    skipValue(bytes, aWireType, end);
                     break;
             }
         }
     }
 
-    private JsonNode? decodeProp(string type, JsonObject holder, int end, int depth)
+    private JsonNode? decodeProp(ReadOnlySpan<byte> bytes, ProtoMessage.Field field, int end, int depth)
     {
-        switch (type)
+        switch (field.Kind)
         {
-            case "uInt32":
-                return JsonValue.Create(readVarint(end));
-            case "int32":
-            case "sInt32":
-                return JsonValue.Create(Decoder.unzigzag(readVarint(end)));
-            case "float":
+            case ProtoMessage.FieldKind.UInt32:
+                return JsonValue.Create(readVarint(bytes, end));
+            case ProtoMessage.FieldKind.SInt32:
+                return JsonValue.Create(Decoder.unzigzag(readVarint(bytes, end)));
+            case ProtoMessage.FieldKind.Float:
                 need(4, end);
-                var aFloat = Decoder.decodeFloat(buffer, offset);
+                var aFloat = BinaryPrimitives.ReadSingleLittleEndian(bytes.Slice(offset, 4));
                 offset += 4;
                 return float.IsFinite(aFloat) ? JsonValue.Create(aFloat) : JsonValue.Create(aFloat.ToString(CultureInfo.InvariantCulture));
-            case "double":
+            case ProtoMessage.FieldKind.Double:
                 need(8, end);
-                var aDouble = Decoder.decodeDouble(buffer, offset);
+                var aDouble = BinaryPrimitives.ReadDoubleLittleEndian(bytes.Slice(offset, 8));
                 offset += 8;
                 return double.IsFinite(aDouble) ? JsonValue.Create(aDouble) : JsonValue.Create(aDouble.ToString(CultureInfo.InvariantCulture));
-            case "string":
-                var aLength = readLength(end);
-                var aText = Encoding.UTF8.GetString(buffer, offset, aLength);
+            case ProtoMessage.FieldKind.String:
+                var aLength = readLength(bytes, end);
+                var aText = Encoding.UTF8.GetString(bytes.Slice(offset, aLength));
                 offset += aLength;
                 return JsonValue.Create(aText);
             default:
-                var aNestedLength = readLength(end);
+                var aNestedLength = readLength(bytes, end);
                 var aNestedEnd = offset + aNestedLength;
                 var aNested = new JsonObject();
-                var aNestedProtos = Util.getMessageProtos(type, holder, protos);
-                if (aNestedProtos is null)
+                if (field.Nested is null)
                     offset = aNestedEnd;
                 else
-                    decodeMsg(aNested, aNestedProtos, aNestedEnd, depth + 1);
+                    decodeMsg(bytes, aNested, field.Nested, aNestedEnd, depth + 1);
                 return aNested;
         }
     }
 
     // Skips one value by the wire type its key announced.
-    private void skipValue(int wireType, int end)
+    private void skipValue(ReadOnlySpan<byte> bytes, int wireType, int end)
     {
         switch (wireType)
         {
             case Util.WIRE_VARINT:
-                readVarint(end);
+                readVarint(bytes, end);
                 break;
             case Util.WIRE_FIXED64:
                 need(8, end);
                 offset += 8;
                 break;
             case Util.WIRE_LENGTH_DELIMITED:
-                var aLength = readLength(end);
+                var aLength = readLength(bytes, end);
                 offset += aLength;
                 break;
             case Util.WIRE_FIXED32:
@@ -170,18 +160,18 @@ public sealed class MsgDecoder
         }
     }
 
-    private uint readVarint(int end)
+    private uint readVarint(ReadOnlySpan<byte> bytes, int end)
     {
         if (offset >= end)
             throw new InvalidDataException("value expected, end reached");
-        var aValue = Decoder.decodeUInt32(buffer, offset, end, out var aLength);
+        var aValue = Decoder.decodeUInt32(bytes[..end], offset, out var aLength);
         offset += aLength;
         return aValue;
     }
 
-    private int readLength(int end)
+    private int readLength(ReadOnlySpan<byte> bytes, int end)
     {
-        var aLength = readVarint(end);
+        var aLength = readVarint(bytes, end);
         need(aLength, end);
         return (int)aLength;
     }

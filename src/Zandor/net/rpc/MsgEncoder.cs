@@ -16,69 +16,74 @@ public sealed class MsgEncoder
     // Deeper messages than this are refused rather than risking the stack.
     private const int MAX_DEPTH = 64;
 
-    private readonly JsonObject protos;
+    private readonly Dictionary<string, ProtoMessage> itsRoutes;
 
     public MsgEncoder(JsonObject? protos)
     {
-        this.protos = protos ?? new JsonObject();
+        itsRoutes = ProtoMessage.ReadAll(protos ?? new JsonObject());
     }
 
-    public bool hasProto(string route) => protos[route] is JsonObject;
+    public bool hasProto(string route) => itsRoutes.ContainsKey(route);
 
     /// <summary>The bytes of the message, or null when the route has no description or the message fails the check.</summary>
     public byte[]? encode(string route, JsonNode? msg)
     {
-        if (protos[route] is not JsonObject aProtos)
-            return null;
+        var aBuffer = new RpcBuffer();
+        return encode(aBuffer, route, msg) ? aBuffer.ToArray() : null;
+    }
+
+    /// <summary>Appends the bytes of the message; false, with nothing appended, when it cannot be encoded.</summary>
+    public bool encode(RpcBuffer buffer, string route, JsonNode? msg)
+    {
+        if (!itsRoutes.TryGetValue(route, out var aProtos))
+            return false;
         var aMsg = msg as JsonObject ?? (msg is null ? new JsonObject() : null);
         if (aMsg is null)
         {
             theLog.Warning($"Couldn't encode the body of {route}: it is not an object.");
-            return null;
+            return false;
         }
-        if (!checkMsg(aMsg, aProtos, route, 0))
-            return null;
-        var aBuffer = new List<byte>(Math.Max(16, 2 * RpcJson.ToWireText(aMsg).Length));
-        encodeMsg(aBuffer, aMsg, aProtos);
-        return aBuffer.ToArray();
+        // One pass writes and checks at once; a message that fails is taken back out of the
+        // buffer and checked again field by field, for the log line that names the fault.
+        var aStart = buffer.Length;
+        if (encodeMsg(buffer, aMsg, aProtos, 0))
+            return true;
+        buffer.Truncate(aStart);
+        checkMsg(aMsg, aProtos, route, 0);
+        return false;
     }
 
-    /// <summary>Whether the message holds every required field and every present nested message passes too.</summary>
-    public bool checkMsg(JsonObject msg, JsonObject protos, string route, int depth = 0)
+    /// <summary>Whether the message holds every required field and every present nested message passes too; logs the first fault.</summary>
+    private static bool checkMsg(JsonObject msg, ProtoMessage protos, string route, int depth)
     {
         if (depth > MAX_DEPTH)
         {
             theLog.Warning($"Couldn't encode the body of {route}: nested too deep.");
             return false;
         }
-        foreach (var aPair in protos)
+        foreach (var aField in protos.CheckedFields)
         {
-            if (aPair.Value is not JsonObject aField)
-                continue;
-            var anOption = RpcJson.AsText(aField["option"]);
-            var aType = RpcJson.AsText(aField["type"]);
-            var aHasField = msg.ContainsKey(aPair.Key);
-            switch (anOption)
+            switch (aField.Option)
             {
-                case "required":
-                    if (!aHasField)
+                case ProtoMessage.FieldOption.Required:
+                    if (!msg.TryGetPropertyValue(aField.Name, out var aRequired))
                     {
-                        theLog.Warning($"Couldn't encode the body of {route}: the required field {aPair.Key} is missing.");
+                        theLog.Warning($"Couldn't encode the body of {route}: the required field {aField.Name} is missing.");
                         return false;
                     }
-                    if (!checkNested(msg[aPair.Key], aType, protos, route, aPair.Key, depth))
+                    if (!checkNested(aRequired, aField, route, depth))
                         return false;
                     break;
-                case "optional":
-                    if (aHasField && !checkNested(msg[aPair.Key], aType, protos, route, aPair.Key, depth))
+                case ProtoMessage.FieldOption.Optional:
+                    if (msg.TryGetPropertyValue(aField.Name, out var anOptional) && !checkNested(anOptional, aField, route, depth))
                         return false;
                     break;
-                case "repeated":
-                    if (aHasField && msg[aPair.Key] is JsonArray anArray)
+                case ProtoMessage.FieldOption.Repeated:
+                    if (aField.Kind == ProtoMessage.FieldKind.Message && msg.TryGetPropertyValue(aField.Name, out var aValue) && aValue is JsonArray anArray)
                     {
-                        foreach (var anElement in anArray)
+                        for (var i = 0; i < anArray.Count; i++)
                         {
-                            if (!checkNested(anElement, aType, protos, route, aPair.Key, depth))
+                            if (!checkNested(anArray[i], aField, route, depth))
                                 return false;
                         }
                     }
@@ -89,105 +94,111 @@ public sealed class MsgEncoder
     }
 
     // A field of a message type needs a description and an object value, or its bytes could not be written.
-    private bool checkNested(JsonNode? value, string type, JsonObject holder, string route, string field, int depth)
+    private static bool checkNested(JsonNode? value, ProtoMessage.Field field, string route, int depth)
     {
-        if (Util.isScalarType(type) || Util.isUnencodedType(type))
+        if (field.Kind != ProtoMessage.FieldKind.Message)
             return true;
-        var aNested = Util.getMessageProtos(type, holder, protos);
-        if (aNested is null)
+        if (field.Nested is null)
         {
-            theLog.Warning($"Couldn't encode the body of {route}: the field {field} has the type {type} without description.");
+            theLog.Warning($"Couldn't encode the body of {route}: the field {field.Name} has the type {field.Type} without description.");
             return false;
         }
         if (value is not JsonObject aValue)
         {
-            theLog.Warning($"Couldn't encode the body of {route}: the field {field} is not an object.");
+            theLog.Warning($"Couldn't encode the body of {route}: the field {field.Name} is not an object.");
             return false;
         }
-        return checkMsg(aValue, aNested, route, depth + 1);
+        return checkMsg(aValue, field.Nested, route, depth + 1);
     }
 
-    /// <summary>Writes the fields of the message in its own key order; keys without description are skipped.</summary>
-    public void encodeMsg(List<byte> buffer, JsonObject msg, JsonObject protos)
+    /// <summary>
+    /// Writes the fields of the message in its own key order; keys without description are
+    /// skipped. False when the message lacks a required field or a nested message is not one.
+    /// </summary>
+    private static bool encodeMsg(RpcBuffer buffer, JsonObject msg, ProtoMessage protos, int depth)
     {
-        foreach (var aPair in msg)
+        if (depth > MAX_DEPTH)
+            return false;
+        var aRequired = 0;
+        for (var i = 0; i < msg.Count; i++)
         {
-            if (protos[aPair.Key] is not JsonObject aField)
+            var aPair = msg.GetAt(i);
+            if (protos.ByName(aPair.Key) is not { } aField)
                 continue;
-            var anOption = RpcJson.AsText(aField["option"]);
-            var aType = RpcJson.AsText(aField["type"]);
-            var aTag = RpcJson.AsUInt(aField["tag"]);
-            if (Util.isUnencodedType(aType))
+            if (aField.Option == ProtoMessage.FieldOption.Required)
+                aRequired++;
+            if (aField.Kind == ProtoMessage.FieldKind.Unencoded)
                 continue;
-            switch (anOption)
+            switch (aField.Option)
             {
-                case "required":
-                case "optional":
-                    encodeTag(buffer, aType, aTag);
-                    encodeProp(buffer, aPair.Value, aType, protos);
+                case ProtoMessage.FieldOption.Required:
+                case ProtoMessage.FieldOption.Optional:
+                    buffer.WriteVarint(aField.Key);
+                    if (!encodeProp(buffer, aPair.Value, aField, depth))
+                        return false;
                     break;
-                case "repeated":
-                    if (aPair.Value is JsonArray { Count: > 0 } anArray)
-                        encodeArray(buffer, anArray, aType, aTag, protos);
+                case ProtoMessage.FieldOption.Repeated:
+                    if (aPair.Value is JsonArray anArray && !encodeArray(buffer, anArray, aField, depth))
+                        return false;
                     break;
             }
         }
+        return aRequired == protos.RequiredCount;
     }
 
     /// <summary>Simple types: one key, the element count, then the bare values; other types: a key before every element.</summary>
-    public void encodeArray(List<byte> buffer, JsonArray array, string type, uint tag, JsonObject protos)
+    private static bool encodeArray(RpcBuffer buffer, JsonArray array, ProtoMessage.Field field, int depth)
     {
-        if (Util.isSimpleType(type))
+        if (array.Count == 0)
+            return true;
+        if (field.Simple)
         {
-            encodeTag(buffer, type, tag);
-            Encoder.writeUInt32(buffer, (uint)array.Count);
-            foreach (var anElement in array)
-                encodeProp(buffer, anElement, type, protos);
-            return;
+            buffer.WriteVarint(field.Key);
+            buffer.WriteVarint((uint)array.Count);
         }
-        foreach (var anElement in array)
+        for (var i = 0; i < array.Count; i++)
         {
-            encodeTag(buffer, type, tag);
-            encodeProp(buffer, anElement, type, protos);
+            if (!field.Simple)
+                buffer.WriteVarint(field.Key);
+            if (!encodeProp(buffer, array[i], field, depth))
+                return false;
         }
+        return true;
     }
 
-    public void encodeProp(List<byte> buffer, JsonNode? value, string type, JsonObject protos)
+    private static bool encodeProp(RpcBuffer buffer, JsonNode? value, ProtoMessage.Field field, int depth)
     {
-        Span<byte> aFixed = stackalloc byte[8];
-        switch (type)
+        switch (field.Kind)
         {
-            case "uInt32":
-                Encoder.writeUInt32(buffer, RpcJson.AsUInt(value));
-                break;
-            case "int32":
-            case "sInt32":
-                Encoder.writeUInt32(buffer, Encoder.zigzag(RpcJson.AsInt(value)));
-                break;
-            case "float":
-                BinaryPrimitives.WriteSingleLittleEndian(aFixed, RpcJson.AsFloat(value));
-                buffer.AddRange(aFixed[..4]);
-                break;
-            case "double":
-                BinaryPrimitives.WriteDoubleLittleEndian(aFixed, RpcJson.AsDouble(value));
-                buffer.AddRange(aFixed[..8]);
-                break;
-            case "string":
-                var aBytes = Encoding.UTF8.GetBytes(RpcJson.AsText(value));
-                Encoder.writeUInt32(buffer, (uint)aBytes.Length);
-                buffer.AddRange(aBytes);
-                break;
+            case ProtoMessage.FieldKind.UInt32:
+                buffer.WriteVarint(RpcJson.AsUInt(value));
+                return true;
+            case ProtoMessage.FieldKind.SInt32:
+                buffer.WriteVarint(Encoder.zigzag(RpcJson.AsInt(value)));
+                return true;
+            case ProtoMessage.FieldKind.Float:
+                BinaryPrimitives.WriteSingleLittleEndian(buffer.GetSpan(4), RpcJson.AsFloat(value));
+                buffer.Advance(4);
+                return true;
+            case ProtoMessage.FieldKind.Double:
+                BinaryPrimitives.WriteDoubleLittleEndian(buffer.GetSpan(8), RpcJson.AsDouble(value));
+                buffer.Advance(8);
+                return true;
+            case ProtoMessage.FieldKind.String:
+                var aText = RpcJson.AsText(value);
+                var aTextStart = buffer.BeginLength();
+                buffer.Advance(Encoding.UTF8.GetBytes(aText, buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(aText.Length))));
+                buffer.EndLength(aTextStart);
+                return true;
             default:
-                // The check has made sure the description exists and the value is an object.
-                var aNestedProtos = Util.getMessageProtos(type, protos, this.protos) ?? new JsonObject();
-                var aNested = new List<byte>();
-                encodeMsg(aNested, value as JsonObject ?? new JsonObject(), aNestedProtos);
-                Encoder.writeUInt32(buffer, (uint)aNested.Count);
-                buffer.AddRange(aNested);
-                break;
+                // A message needs a description and an object, or its bytes could not be written.
+                if (field.Nested is null || value is not JsonObject aNested)
+                    return false;
+                var aStart = buffer.BeginLength();
+                if (!encodeMsg(buffer, aNested, field.Nested, depth + 1))
+                    return false;
+                buffer.EndLength(aStart);
+                return true;
         }
     }
-
-    private static void encodeTag(List<byte> buffer, string type, uint tag) =>
-        Encoder.writeUInt32(buffer, (uint)Util.getWireType(type) | (tag << 3));
 }

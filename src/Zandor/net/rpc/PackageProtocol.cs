@@ -37,13 +37,23 @@ public static class PackageProtocol
     /// <summary>The package in one whole unit, or null (logged) when it is shorter than a head.</summary>
     public static Package? decode(byte[]? bytes)
     {
+        if (!TryReadHead(bytes, out var aType))
+            return null;
+        var aBody = new byte[bytes.Length - HEADER_LENGTH];
+        Buffer.BlockCopy(bytes, HEADER_LENGTH, aBody, 0, aBody.Length);
+        return new Package(aType, aBody);
+    }
+
+    /// <summary>The type of a whole package, whose body is everything after the head; false (logged) when it is shorter than a head.</summary>
+    public static bool TryReadHead([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] byte[]? bytes, out PackageType type)
+    {
+        type = default;
         if (bytes is null || bytes.Length < HEADER_LENGTH)
         {
             theLog.Warning($"Couldn't decode a package of {bytes?.Length ?? 0} bytes: shorter than its head.");
-            return null;
+            return false;
         }
-        var aBody = new byte[bytes.Length - HEADER_LENGTH];
-        Buffer.BlockCopy(bytes, HEADER_LENGTH, aBody, 0, aBody.Length);
-        return new Package((PackageType)bytes[0], aBody);
+        type = (PackageType)bytes[0];
+        return true;
     }
 }

@@ -14,7 +14,16 @@ public sealed class Protobuf
         decoder = new MsgDecoder(decodeProtos);
     }
 
+    public bool hasEncoder(string route) => encoder.hasProto(route);
+
+    public bool hasDecoder(string route) => decoder.hasProto(route);
+
     public byte[]? encode(string route, JsonNode? msg) => encoder.encode(route, msg);
 
+    /// <summary>Appends the encoded message; false when it cannot be encoded.</summary>
+    public bool encode(RpcBuffer buffer, string route, JsonNode? msg) => encoder.encode(buffer, route, msg);
+
     public JsonObject? decode(string route, byte[] bytes) => decoder.decode(route, bytes);
+
+    public JsonObject? decode(string route, ReadOnlySpan<byte> bytes) => decoder.decode(route, bytes);
 }

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -40,47 +42,65 @@ public static class RpcJson
         }
     }
 
-    /// <summary>Parses UTF-8 JSON bytes as <see cref="TryParse(string, out JsonNode?, out string)"/> does.</summary>
+    /// <summary>Parses UTF-8 JSON bytes as <see cref="TryParse(string, out JsonNode?, out string)"/> does, straight from the bytes.</summary>
     public static bool TryParse(ReadOnlySpan<byte> theUtf8, out JsonNode? theNode, out string theError)
     {
-        string aText;
+        theNode = null;
+        theError = "";
+        if (!System.Text.Unicode.Utf8.IsValid(theUtf8))
+        {
+            theError = "the bytes are not valid UTF-8";
+            return false;
+        }
         try
         {
-            aText = new UTF8Encoding(false, true).GetString(theUtf8);
+            var aNode = JsonNode.Parse(theUtf8, documentOptions: theParseOptions);
+            Materialise(aNode);
+            theNode = aNode;
+            return true;
         }
-        catch (DecoderFallbackException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
-            theNode = null;
             theError = e.Message;
             return false;
         }
-        return TryParse(aText, out theNode, out theError);
     }
 
-    // JsonObject builds its dictionary lazily and throws on duplicate keys at first access;
-    // walking the tree once here moves that failure into the parse.
+    // An object builds its members at its first read and throws there on a duplicate key; building
+    // them all here moves that failure into the parse. The reader of a reply reads it in full anyway.
     private static void Materialise(JsonNode? theNode)
     {
         switch (theNode)
         {
             case JsonObject anObject:
-                foreach (var aPair in anObject)
-                    Materialise(aPair.Value);
+                for (var i = 0; i < anObject.Count; i++)
+                    Materialise(anObject.GetAt(i).Value);
                 break;
             case JsonArray anArray:
-                foreach (var anItem in anArray)
-                    Materialise(anItem);
+                for (var i = 0; i < anArray.Count; i++)
+                    Materialise(anArray[i]);
                 break;
         }
     }
 
     /// <summary>The value as text: strings as they are, numbers in their JSON form, booleans as "true"/"false"; "" for null, objects and arrays.</summary>
-    public static string AsText(JsonNode? theNode) => theNode is JsonValue aValue ? ScalarText(aValue) ?? "" : "";
+    public static string AsText(JsonNode? theNode)
+    {
+        if (theNode is not JsonValue aValue)
+            return "";
+        if (aValue.GetType() == theStringValueType && aValue.TryGetValue<string>(out var aString))
+            return aString;
+        return ScalarText(aValue) ?? "";
+    }
 
     public static int AsInt(JsonNode? theNode)
     {
-        var aText = AsText(theNode).Trim();
-        if (int.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var anInt))
+        if (theNode is JsonValue aValue && aValue.GetType() == theIntValueType && aValue.TryGetValue<int>(out var anInt))
+            return anInt;
+        if (TryNumber(theNode, out var aNumber))
+            return aNumber is >= int.MinValue and <= int.MaxValue ? (int)aNumber : 0;
+        var aText = AsText(theNode).AsSpan().Trim();
+        if (int.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out anInt))
             return anInt;
         if (double.TryParse(aText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble)
             && aDouble is >= int.MinValue and <= int.MaxValue)
@@ -90,8 +110,12 @@ public static class RpcJson
 
     public static long AsLong(JsonNode? theNode)
     {
-        var aText = AsText(theNode).Trim();
-        if (long.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var aLong))
+        if (theNode is JsonValue aValue && aValue.GetType() == theLongValueType && aValue.TryGetValue<long>(out var aLong))
+            return aLong;
+        if (TryNumber(theNode, out var aNumber) && Math.Abs(aNumber) < 1L << 53)
+            return (long)aNumber;
+        var aText = AsText(theNode).AsSpan().Trim();
+        if (long.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out aLong))
             return aLong;
         if (double.TryParse(aText, NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble)
             && aDouble is >= long.MinValue and <= long.MaxValue)
@@ -102,17 +126,61 @@ public static class RpcJson
     /// <summary>An unsigned 32-bit reading; negative values wrap as two's complement.</summary>
     public static uint AsUInt(JsonNode? theNode)
     {
-        var aText = AsText(theNode).Trim();
-        if (uint.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var aUInt))
+        if (theNode is JsonValue aValue && aValue.GetType() == theUIntValueType && aValue.TryGetValue<uint>(out var aUInt))
+            return aUInt;
+        if (TryNumber(theNode, out var aNumber) && Math.Abs(aNumber) < 1L << 53)
+            return unchecked((uint)(long)aNumber);
+        if (uint.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out aUInt))
             return aUInt;
         return unchecked((uint)AsLong(theNode));
     }
 
-    public static float AsFloat(JsonNode? theNode) =>
-        float.TryParse(AsText(theNode).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aFloat) ? aFloat : 0f;
+    public static float AsFloat(JsonNode? theNode)
+    {
+        if (theNode is JsonValue aValue)
+        {
+            var aType = aValue.GetType();
+            if (aType == theParsedValueType)
+            {
+                if (aValue.TryGetValue<JsonElement>(out var anElement) && anElement.ValueKind == JsonValueKind.Number && anElement.TryGetSingle(out var aSingle))
+                    return aSingle;
+            }
+            else if (aType == theFloatValueType && aValue.TryGetValue<float>(out var aFloat))
+                return aFloat;
+        }
+        return float.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aParsed) ? aParsed : 0f;
+    }
 
-    public static double AsDouble(JsonNode? theNode) =>
-        double.TryParse(AsText(theNode).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble) ? aDouble : 0d;
+    public static double AsDouble(JsonNode? theNode)
+    {
+        if (TryNumber(theNode, out var aNumber))
+            return aNumber;
+        return double.TryParse(AsText(theNode).AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var aDouble) ? aDouble : 0d;
+    }
+
+    // A number held as a double, an integer or a parsed JSON number, read without its text. Floats
+    // are left to the text reading, whose shortest form gives a different double than the cast.
+    private static bool TryNumber(JsonNode? theNode, out double theNumber)
+    {
+        theNumber = 0;
+        if (theNode is not JsonValue aValue)
+            return false;
+        var aType = aValue.GetType();
+        if (aType == theParsedValueType)
+            return aValue.TryGetValue<JsonElement>(out var anElement) && anElement.ValueKind == JsonValueKind.Number
+                && anElement.TryGetDouble(out theNumber) && double.IsFinite(theNumber);
+        if (aType == theIntValueType && aValue.TryGetValue<int>(out var anInt))
+            theNumber = anInt;
+        else if (aType == theDoubleValueType && aValue.TryGetValue<double>(out theNumber))
+            return double.IsFinite(theNumber);
+        else if (aType == theUIntValueType && aValue.TryGetValue<uint>(out var aUInt))
+            theNumber = aUInt;
+        else if (aType == theLongValueType && aValue.TryGetValue<long>(out var aLong))
+            theNumber = aLong;
+        else
+            return false;
+        return true;
+    }
 
     /// <summary>"True"/"False" in any case give their value; any other non-empty text is true, an empty one false.</summary>
     public static bool AsBool(JsonNode? theNode)
@@ -128,14 +196,24 @@ public static class RpcJson
     /// <summary>The wire text of a body: objects and arrays as they are, every scalar written as a JSON string.</summary>
     public static string ToWireText(JsonNode? theNode)
     {
-        using var aStream = new MemoryStream();
-        using (var aWriter = new Utf8JsonWriter(aStream, theWriterOptions))
+        var aBuffer = new RpcBuffer();
+        using (var aWriter = CreateWireWriter(aBuffer))
             WriteWire(aWriter, theNode);
-        return Encoding.UTF8.GetString(aStream.GetBuffer(), 0, (int)aStream.Length);
+        return Encoding.UTF8.GetString(aBuffer.WrittenSpan);
     }
 
-    private static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
+    /// <summary>A writer with the wire's escaping: umlauts stay readable UTF-8.</summary>
+    public static Utf8JsonWriter CreateWireWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theWriterOptions);
+
+    /// <summary>Writes a body in wire form: objects and arrays as they are, every scalar as a JSON string.</summary>
+    public static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
     {
+        // Texts first and by their exact type: they are most of every body.
+        if (theNode?.GetType() == theStringValueType)
+        {
+            theNode.WriteTo(theWriter);
+            return;
+        }
         switch (theNode)
         {
             case null:
@@ -143,8 +221,10 @@ public static class RpcJson
                 break;
             case JsonObject anObject:
                 theWriter.WriteStartObject();
-                foreach (var aPair in anObject)
+                // By index: the enumerator of an object is a boxed one.
+                for (var i = 0; i < anObject.Count; i++)
                 {
+                    var aPair = anObject.GetAt(i);
                     theWriter.WritePropertyName(aPair.Key);
                     WriteWire(theWriter, aPair.Value);
                 }
@@ -152,18 +232,94 @@ public static class RpcJson
                 break;
             case JsonArray anArray:
                 theWriter.WriteStartArray();
-                foreach (var anItem in anArray)
-                    WriteWire(theWriter, anItem);
+                for (var i = 0; i < anArray.Count; i++)
+                    WriteWire(theWriter, anArray[i]);
                 theWriter.WriteEndArray();
                 break;
             case JsonValue aValue:
-                var aText = ScalarText(aValue);
-                if (aText is null)
-                    theWriter.WriteNullValue();
-                else
-                    theWriter.WriteStringValue(aText);
+                WriteWireScalar(theWriter, aValue);
                 break;
         }
+    }
+
+    // The types of a parsed value and of the common held values: a type test is cheap, while each
+    // typed read of a value is a costly generic call.
+    private static readonly Type theParsedValueType = JsonNode.Parse("0")!.GetType();
+    private static readonly Type theStringValueType = JsonValue.Create("").GetType();
+    private static readonly Type theIntValueType = JsonValue.Create(0).GetType();
+    private static readonly Type theUIntValueType = JsonValue.Create(0u).GetType();
+    private static readonly Type theLongValueType = JsonValue.Create(0L).GetType();
+    private static readonly Type theDoubleValueType = JsonValue.Create(0d).GetType();
+    private static readonly Type theFloatValueType = JsonValue.Create(0f).GetType();
+
+    // The common scalars go out without their text being made first; the rest take the text reading.
+    private static void WriteWireScalar(Utf8JsonWriter theWriter, JsonValue theValue)
+    {
+        var aType = theValue.GetType();
+        if (aType == theIntValueType && theValue.TryGetValue<int>(out var anInt))
+        {
+            Span<byte> aQuoted = stackalloc byte[16];
+            anInt.TryFormat(aQuoted[1..], out var aWritten, default, CultureInfo.InvariantCulture);
+            WriteQuoted(theWriter, aQuoted, aWritten);
+            return;
+        }
+        switch (theValue.GetValueKind())
+        {
+            case JsonValueKind.True:
+                theWriter.WriteRawValue("\"true\""u8, skipInputValidation: true);
+                return;
+            case JsonValueKind.False:
+                theWriter.WriteRawValue("\"false\""u8, skipInputValidation: true);
+                return;
+            case JsonValueKind.Null:
+                theWriter.WriteNullValue();
+                return;
+            case JsonValueKind.String when aType == theParsedValueType:
+                theValue.WriteTo(theWriter);
+                return;
+            case JsonValueKind.Number when WriteWireNumber(theWriter, theValue):
+                return;
+        }
+        var aText = ScalarText(theValue);
+        if (aText is null)
+            theWriter.WriteNullValue();
+        else
+            theWriter.WriteStringValue(aText);
+    }
+
+    private static bool WriteWireNumber(Utf8JsonWriter theWriter, JsonValue theValue)
+    {
+        if (theValue.GetType() == theParsedValueType)
+        {
+            if (!theValue.TryGetValue<JsonElement>(out var anElement))
+                return false;
+            var aRaw = JsonMarshal.GetRawUtf8Value(anElement);
+            Span<byte> aBuffer = aRaw.Length <= 62 ? stackalloc byte[64] : new byte[aRaw.Length + 2];
+            aRaw.CopyTo(aBuffer[1..]);
+            WriteQuoted(theWriter, aBuffer, aRaw.Length);
+            return true;
+        }
+        Span<byte> aQuoted = stackalloc byte[40];
+        var aDigits = aQuoted[1..];
+        int aWritten;
+        if (theValue.TryGetValue<long>(out var aLong) && aLong.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<uint>(out var aUInt) && aUInt.TryFormat(aDigits, out aWritten, default, CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<double>(out var aDouble) && aDouble.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture)
+            || theValue.TryGetValue<float>(out var aFloat) && aFloat.TryFormat(aDigits, out aWritten, "R", CultureInfo.InvariantCulture))
+        {
+            WriteQuoted(theWriter, aQuoted, aWritten);
+            return true;
+        }
+        return false;
+    }
+
+    // A number's text is plain ASCII that needs no escaping, so it goes out as a raw string value.
+    // The text stands at [1..count]; the quotes go around it.
+    private static void WriteQuoted(Utf8JsonWriter theWriter, Span<byte> theBuffer, int theCount)
+    {
+        theBuffer[0] = (byte)'"';
+        theBuffer[theCount + 1] = (byte)'"';
+        theWriter.WriteRawValue(theBuffer[..(theCount + 2)], skipInputValidation: true);
     }
 
     private static string? ScalarText(JsonValue theValue)

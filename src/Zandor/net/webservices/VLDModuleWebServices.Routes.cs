@@ -47,14 +47,14 @@ public partial class VLDModuleWebServices
     }
 
     /// <summary>The one way a request method sends: its offline class, then the route, the body and how the reply is taken in.</summary>
-    private void Request(Offline theOffline, string theRoute, JsonObject theBody, Action<JsonObject>? theOnReply)
+    private void Request(Offline theOffline, string theRoute, RpcBody theBody, Action<JsonObject>? theOnReply)
     {
         if (theOffline.RetryMethod is { } aMethod ? RetryWhenOffline(aMethod, theOffline.Arguments) : theOffline.Drops && !GetIsConnected())
             return;
         Send(theRoute, theBody, theOnReply);
     }
 
-    private void Send(string theRoute, JsonObject theBody, Action<JsonObject>? theOnReply)
+    private void Send(string theRoute, RpcBody theBody, Action<JsonObject>? theOnReply)
     {
         if (itsClient is null)
         {

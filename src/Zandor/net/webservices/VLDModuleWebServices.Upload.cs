@@ -1,7 +1,9 @@
 using Zandor.Engine.Logging;
 using System.Collections;
 using System.Text.Json.Nodes;
+using Zandor.Core;
 using Zandor.Engine.Timing;
+using Zandor.Net.Rpc;
 
 namespace Zandor.Net.Webservices;
 
@@ -30,25 +32,17 @@ public partial class VLDModuleWebServices
     }
 
     /// <summary>
-    /// Sends the pending changes. The accepted reply hands the collected keys and what this upload
-    /// sent to the serializer, which drops only the entries still equal to what was sent.
+    /// Sends the pending changes in their order. The accepted reply tells the serializer up to
+    /// which change this upload carried; an entry changed after it was built stays pending.
     /// </summary>
-    public void UploadGameStateChanges(JsonObject? theSavegameChanges)
+    public void UploadGameStateChanges(VLDModuleSerializer.PendingRecord? theSavegameChanges)
     {
         if (!GetIsConnected() || theSavegameChanges is null || theSavegameChanges.Count == 0 || !itsConnectionState)
             return;
-        foreach (var aPair in theSavegameChanges)
-        {
-            if (!itsMessageKeysToUpload.Contains(aPair.Key))
-                itsMessageKeysToUpload.Add(aPair.Key);
-        }
-        var aSent = (JsonObject)theSavegameChanges.DeepClone();
-        Request(Offline.Drop, "state.stateHandler.save", new JsonObject { ["data"] = aSent.DeepClone() },
+        var aSentUpTo = theSavegameChanges.LastStamp;
+        Request(Offline.Drop, "state.stateHandler.save", RpcBody.FromWireJson(theSavegameChanges.ToUploadBody()),
             Only200(itsResponseGameStateSave, "Couldn't upload state changes code:", theOnAccepted: _ =>
-            {
-                itsVLDModuleSerializer?.RemoveUploadedMessages(itsMessageKeysToUpload, aSent);
-                itsMessageKeysToUpload.Clear();
-            }));
+                itsVLDModuleSerializer?.RemoveUploadedMessages(theSavegameChanges, aSentUpTo)));
     }
 
     /// <summary>Sends the profile snapshot; an accepted one is dropped unless the profile made a newer one meanwhile.</summary>

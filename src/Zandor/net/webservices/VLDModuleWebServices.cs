@@ -46,9 +46,6 @@ public partial class VLDModuleWebServices : AModule
     /// <summary>The offline retry's gate: open once a token-login reply arrived, closed in every frame without connection.</summary>
     public bool itsIsRunRecalls;
 
-    /// <summary>Savegame keys of the uploads sent and not yet confirmed.</summary>
-    public List<string> itsMessageKeysToUpload = new();
-
     /// <summary>A downloaded savegame waiting for the next connected frame.</summary>
     public JsonNode? itsGameStatesToRestore;
 
@@ -114,8 +111,6 @@ public partial class VLDModuleWebServices : AModule
         DropChainStep();
         StopRoutine(nameof(TryToReconnect));
         StopRoutine(nameof(TryToUploadSaveGame));
-        // Keys of a player who left must not be handed over on behalf of the next one.
-        itsMessageKeysToUpload.Clear();
         itsGameStatesToRestore = null;
     }
 }

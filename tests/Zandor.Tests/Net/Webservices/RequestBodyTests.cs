@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zandor.Accounts;
+using Zandor.Core;
 using Zandor.Minigames;
 using Zandor.Net.Webservices;
 
@@ -7,6 +8,13 @@ namespace Zandor.Tests.Net.Webservices;
 
 public sealed class RequestBodyTests
 {
+    private static VLDModuleSerializer.PendingRecord OnePending(string theKey, int theTag, string theValue)
+    {
+        var aRecord = new VLDModuleSerializer.PendingRecord();
+        aRecord.Record(theKey, theTag, theValue);
+        return aRecord;
+    }
+
     public static TheoryData<string, string, string> Bodies => new()
     {
         { "AuthenticateToken", "connector.entryHandler.auth", """{"token":"tok","provider":"0","servers":["game"]}""" },
@@ -72,7 +80,7 @@ public sealed class RequestBodyTests
             case "RefreshLeaseTimeToken": m.RefreshLeaseTimeToken(); break;
             case "DeletePlayerAccount": m.itsToken = "tok"; m.DeletePlayerAccount(); break;
             case "RestoreStateChanges": m.RestoreStateChanges(); break;
-            case "UploadGameStateChanges": m.UploadGameStateChanges(new JsonObject { ["123"] = new JsonArray("4", "7") }); break;
+            case "UploadGameStateChanges": m.UploadGameStateChanges(OnePending("123", 4, "7")); break;
             case "GetFriends": m.GetFriends(); break;
             case "AddFriend": m.AddFriend(42); break;
             case "RemoveFriend": m.RemoveFriend(42); break;
@@ -168,7 +176,7 @@ public sealed class RequestBodyTests
         else
             rig.Module.GetSpecificGamePlayers([]);
         rig.Module.UploadImage(null);
-        rig.Module.UploadGameStateChanges(new JsonObject());
+        rig.Module.UploadGameStateChanges(new VLDModuleSerializer.PendingRecord());
         rig.Module.UploadPlayerProfile(null);
         rig.Module.Authenticate("");
         Assert.Empty(rig.Requests());
