@@ -26,8 +26,10 @@ public sealed class ConnectFaultTests
 
         Assert.False(aConnection.IsOpen);
         Assert.Equal(FormattableString.Invariant($"no answer within {theSeconds} s"), aConnection.Error);
+        // The server's side counts on its own thread, which a busy machine may run a little later.
+        rig.TickUntil(() => server.Accepted == 1 && server.TlsDone == (theTls && theCompletesTls ? 1 : 0), what: "the server's count",
+            realTimeout: TimeSpan.FromSeconds(10));
         Assert.Equal(1, server.Accepted);
-        Assert.Equal(theTls && theCompletesTls ? 1 : 0, server.TlsDone);
     }
 
     [Fact]
