@@ -70,15 +70,7 @@ public sealed partial class WidgetGallery
 
         var sliderGo = new GameObject("GallerySlider", root);
         sliderGo.Transform.LocalPosition = new Vector3(x, 105, 0);
-        var track = sliderGo.AddComponent<Sprite>(s =>
-        {
-            s.Atlas = itsAtlas;
-            s.SpriteName = "frame";
-            s.Type = SpriteType.Sliced;
-            s.Width = 200;
-            s.Height = 16;
-            s.Color = new Color(0.3f, 0.33f, 0.42f);
-        });
+        var track = AddTrack(sliderGo, 200, 16, new Color(0.3f, 0.33f, 0.42f));
         var fill = AddSprite(sliderGo, "GallerySliderFill", "frame", Vector3.Zero, 200, 16, s =>
         {
             s.Type = SpriteType.Filled;

@@ -79,15 +79,7 @@ public sealed partial class WidgetGallery
     {
         var barGo = new GameObject("GalleryScrollBar", root);
         barGo.Transform.LocalPosition = position;
-        var back = barGo.AddComponent<Sprite>(s =>
-        {
-            s.Atlas = itsAtlas;
-            s.SpriteName = "frame";
-            s.Type = SpriteType.Sliced;
-            s.Width = 14;
-            s.Height = 260;
-            s.Color = new Color(0.25f, 0.27f, 0.34f);
-        });
+        var back = AddTrack(barGo, 14, 260, new Color(0.25f, 0.27f, 0.34f));
         var thumb = AddSprite(barGo, "GalleryScrollThumb", "frame", Vector3.Zero, 14, 60, s =>
         {
             s.Type = SpriteType.Sliced;

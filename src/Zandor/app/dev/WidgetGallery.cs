@@ -184,6 +184,15 @@ public sealed partial class WidgetGallery : ISceneBuilder
     private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null) =>
         GalleryParts.Label(parent, name, text, position, itsFont, size, Ink, (280, size + 4, 5), configure);
 
+    // The sliced frame under a slider or a scroll bar, on the control's own object.
+    private Sprite AddTrack(GameObject control, int width, int height, Color color) => control.AddComponent<Sprite>(s =>
+    {
+        s.Atlas = itsAtlas;
+        s.SpriteName = "frame";
+        s.Type = SpriteType.Sliced;
+        (s.Width, s.Height, s.Color) = (width, height, color);
+    });
+
     private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, Action<Sprite>? configure = null) =>
         GalleryParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, 2), configure);
 }
