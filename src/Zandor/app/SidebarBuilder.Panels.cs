@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App.Dev;
 using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
@@ -23,11 +22,11 @@ public sealed partial class SidebarBuilder
         var aPanel = MakePanel(theBody, "HeaderPanel");
         theData.itsHeaderPanel = aPanel;
         var aHeader = aPanel.Owner;
-        theData.itsPlayerPicture = GalleryParts.Add<TextureWidget>(aHeader, "PlayerPicture", new Vector3(Left + 48f, 290f, 0f),
+        theData.itsPlayerPicture = WidgetParts.Add<TextureWidget>(aHeader, "PlayerPicture", new Vector3(Left + 48f, 290f, 0f),
             t => (t.Width, t.Height, t.Depth) = (96, 96, 55));
         theData.itsNickNameLabel = Text(aHeader, "Nickname", "", new Vector3(Middle + 50f, 315f, 0f), 26, Ink, (250, 34, 55));
         theData.itsNickNameLabel.Alignment = TextAlignment.Left;
-        theData.itsOnlineStatus = GalleryParts.Sprite(aHeader, "OnlineStatus", itsAtlas, "circle", new Vector3(Left + 92f, 250f, 0f), (18, 18, 56), null);
+        theData.itsOnlineStatus = WidgetParts.Sprite(aHeader, "OnlineStatus", itsAtlas, "circle", new Vector3(Left + 92f, 250f, 0f), (18, 18, 56), null);
         theData.itsPlayerInfoPanelButton = TextButton(aHeader, "PlayerInfoButton", "Sidebar_PlayerInfo", new Vector3(Middle - 128f, 220f, 0f), 124, () => itsSidebar.EnablePlayerInfoPanel());
         theData.itsSettingsPanelButton = TextButton(aHeader, "SettingsButton", "Sidebar_Settings", new Vector3(Middle, 220f, 0f), 124, () => itsSidebar.EnableSettingsPanel());
         theData.itsLogoutPanelButton = TextButton(aHeader, "LogoutPanelButton", "Sidebar_Account", new Vector3(Middle + 128f, 220f, 0f), 124, () => itsSidebar.EnableLogoutPanel());
@@ -47,7 +46,7 @@ public sealed partial class SidebarBuilder
         }).ToArray();
         (theData.itsPlayerPosition, theData.itsPlayerPoints, theData.itsPlayerRank) = (aValues[0], aValues[1], aValues[2]);
         Caption(anInfo, "MinigamesTitle", "Sidebar_Minigames", new Vector3(Middle, 100f, 0f), 22, (360, 30, 55));
-        var aCounter = GalleryParts.Sprite(anInfo, "MinigameCounter", itsAtlas, "badge", new Vector3(Middle + 170f, 100f, 0f), (28, 28, 56), null);
+        var aCounter = WidgetParts.Sprite(anInfo, "MinigameCounter", itsAtlas, "badge", new Vector3(Middle + 170f, 100f, 0f), (28, 28, 56), null);
         theGames.itsMinigameCounter = aCounter.Owner;
         theGames.itsLableMinigameCounter = Text(aCounter.Owner, "Amount", "0", Vector3.Zero, 16, Color.White, (26, 20, 57));
         var aView = new GameObject("MinigameScrollView", anInfo);
@@ -66,7 +65,7 @@ public sealed partial class SidebarBuilder
         theGames.itsMinigameCardPrefab = new ObjectTemplate("MinigameCard", BuildCard);
         theGames.itsGONoGamesInList = Caption(anInfo, "NoGames", "Sidebar_NoGames", new Vector3(Middle, 20f, 0f), 18, (360, 50, 55)).Owner;
         theGames.itsLoadingLabel = Caption(anInfo, "Loading", "Sidebar_Loading", new Vector3(Middle, -20f, 0f), 16, (200, 24, 55)).Owner;
-        theGames.itsLoadingCircle = GalleryParts.Sprite(anInfo, "LoadingCircle", itsAtlas, "ring", new Vector3(Middle + 120f, -20f, 0f), (24, 24, 56), null).Owner;
+        theGames.itsLoadingCircle = WidgetParts.Sprite(anInfo, "LoadingCircle", itsAtlas, "ring", new Vector3(Middle + 120f, -20f, 0f), (24, 24, 56), null).Owner;
         theGames.itsLoadingCircle.AddComponent<AutoRotate>();
         theGames.itsClearClosedGamesButton = TextButton(anInfo, "ClearGames", "Sidebar_ClearGames", new Vector3(Middle - 96f, -240f, 0f), 180, () => itsSidebar.OnArchiveAllFinishedMinigame()).Owner;
         theGames.itsMatchMakingButton = TextButton(anInfo, "MatchMaking", "Sidebar_MatchMaking", new Vector3(Middle + 96f, -240f, 0f), 180, () => itsSidebar.OnStartNewRandomMinigame(), "button_green");
@@ -75,7 +74,7 @@ public sealed partial class SidebarBuilder
 
     private void BuildCard(GameObject theCard)
     {
-        GalleryParts.Sprite(theCard, "Background", itsAtlas, "panel_dark", Vector3.Zero, (360, 96, 54), s => s.Type = SpriteType.Sliced);
+        WidgetParts.Sprite(theCard, "Background", itsAtlas, "panel_dark", Vector3.Zero, (360, 96, 54), s => s.Type = SpriteType.Sliced);
         var aNickname = Text(theCard, "Nickname", "", new Vector3(-40f, 14f, 0f), 22, Color.White, (240, 30, 55));
         var aRank = Text(theCard, "Rank", "", new Vector3(140f, 14f, 0f), 20, Color.White, (60, 30, 55));
         theCard.AddComponent<VLDUIMinigameCard>(c => (c.itsVLDUIMinigameCardData.itsNickname, c.itsVLDUIMinigameCardData.itsRank) = (aNickname, aRank));

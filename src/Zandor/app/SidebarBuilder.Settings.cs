@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandor.Accounts;
-using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
@@ -34,8 +33,8 @@ public sealed partial class SidebarBuilder
 
     private VLDUICheckBox CheckBox(GameObject theParent, string theName, string theTextID, float theY, Action theCheck, Action theUncheck, Action theInfo)
     {
-        var aBox = GalleryParts.Sprite(theParent, theName, itsAtlas, "box", new Vector3(Left + 14f, theY, 0f), (28, 28, 56), null);
-        var aTick = GalleryParts.Sprite(aBox.Owner, "Tick", itsAtlas, "tick", Vector3.Zero, (28, 28, 57), null);
+        var aBox = WidgetParts.Sprite(theParent, theName, itsAtlas, "box", new Vector3(Left + 14f, theY, 0f), (28, 28, 56), null);
+        var aTick = WidgetParts.Sprite(aBox.Owner, "Tick", itsAtlas, "tick", Vector3.Zero, (28, 28, 57), null);
         aBox.Owner.AddComponent<Button>();
         var aCheckBox = aBox.Owner.AddComponent<VLDUICheckBox>(c => c.itsVLDUICheckBoxData.itsStateChecked = [aTick.Owner]);
         aCheckBox.onCheck.Add(theCheck);
@@ -47,7 +46,7 @@ public sealed partial class SidebarBuilder
 
     private void BuildLinkField(GameObject theParent, VLDInterfaceSidebar.VLDInterfaceSidebarData theData)
     {
-        var aFrame = GalleryParts.Sprite(theParent, "FacebookSetting", itsAtlas, "panel", new Vector3(Middle - 30f, 75f, 0f), (300, 36, 54), s => s.Type = SpriteType.Sliced);
+        var aFrame = WidgetParts.Sprite(theParent, "FacebookSetting", itsAtlas, "panel", new Vector3(Middle - 30f, 75f, 0f), (300, 36, 54), s => s.Type = SpriteType.Sliced);
         aFrame.AddCollider();
         var aLabel = Caption(aFrame.Owner, "Text", "Sidebar_FacebookName", Vector3.Zero, 18, (284, 30, 55));
         aLabel.Overflow = LabelOverflow.ClampContent;
@@ -67,7 +66,7 @@ public sealed partial class SidebarBuilder
 
     private Button MakeIconButton(GameObject theParent, string theName, string theIcon, Vector3 thePosition, Action theClick)
     {
-        var anIcon = GalleryParts.Add<TextureWidget>(theParent, theName, thePosition, t =>
+        var anIcon = WidgetParts.Add<TextureWidget>(theParent, theName, thePosition, t =>
         {
             t.Texture = itsContent.LoadTexture("ui/pictures/" + theIcon);
             (t.Width, t.Height, t.Depth) = (34, 34, 56);
@@ -81,13 +80,13 @@ public sealed partial class SidebarBuilder
     private (Panel Panel, ScrollView View, CenterOnChild Center) PickerList(GameObject theParent, string theName, float theX, float theY,
         out Sprite theBackdrop, out Sprite theFrame, out Sprite theTick, out Sprite theArrow, out Widget theCatchArea, Action theToggle)
     {
-        theBackdrop = GalleryParts.Sprite(theParent, theName + "Background", itsAtlas, "panel_dark", new Vector3(theX, theY, 0f), (184, 320, 58), s => s.Type = SpriteType.Sliced);
-        theFrame = GalleryParts.Sprite(theParent, theName + "Setting", itsAtlas, "panel", new Vector3(theX, theY, 0f), (180, 50, 51), s => s.Type = SpriteType.Sliced);
-        theTick = GalleryParts.Sprite(theParent, theName + "Haekchen", itsAtlas, "tick", new Vector3(theX + 70f, theY, 0f), (28, 28, 60), null);
+        theBackdrop = WidgetParts.Sprite(theParent, theName + "Background", itsAtlas, "panel_dark", new Vector3(theX, theY, 0f), (184, 320, 58), s => s.Type = SpriteType.Sliced);
+        theFrame = WidgetParts.Sprite(theParent, theName + "Setting", itsAtlas, "panel", new Vector3(theX, theY, 0f), (180, 50, 51), s => s.Type = SpriteType.Sliced);
+        theTick = WidgetParts.Sprite(theParent, theName + "Haekchen", itsAtlas, "tick", new Vector3(theX + 70f, theY, 0f), (28, 28, 60), null);
         theArrow = MakeButton(theParent, theName + "SettingButton", "arrow_up", new Vector3(theX + 70f, theY, 0f), (24, 24), theToggle);
         // Over the whole screen while open (the body then stands 220 left of the screen's centre): a tap anywhere closes the list.
         // All but clear, because a clear widget lets taps through.
-        theCatchArea = GalleryParts.Sprite(theParent, theName + "SettingCollider", itsAtlas, "white", new Vector3(220f, 0f, 0f), (2560, 1440, 45),
+        theCatchArea = WidgetParts.Sprite(theParent, theName + "SettingCollider", itsAtlas, "white", new Vector3(220f, 0f, 0f), (2560, 1440, 45),
             s => s.Color = new Color(0f, 0f, 0f, 0.01f));
         theCatchArea.Owner.AddComponent<Button>().ClickList.Add(theToggle);
         var aView = new GameObject(theName + "ScrollView", theParent);
@@ -140,7 +139,7 @@ public sealed partial class SidebarBuilder
             (aBackdrop, aFrame, aTick, anArrow, aCatch);
         theData.itsCountryPrefab = new ObjectTemplate("Country", anEntry =>
         {
-            var aFlag = GalleryParts.Sprite(anEntry, "Flag", itsFlags, "", new Vector3(-60f, 0f, 0f), (40, 40, 59), null);
+            var aFlag = WidgetParts.Sprite(anEntry, "Flag", itsFlags, "", new Vector3(-60f, 0f, 0f), (40, 40, 59), null);
             var aLabel = Caption(anEntry, "Label", "", new Vector3(20f, 0f, 0f), 16, (110, 40, 59));
             anEntry.AddComponent<Sprite>(s => (s.Atlas, s.SpriteName, s.Width, s.Height, s.Depth, s.Color) = (itsAtlas, "white", 160, 44, 58, new Color(1f, 1f, 1f, 0.01f)));
             anEntry.AddComponent<Button>();
@@ -160,13 +159,13 @@ public sealed partial class SidebarBuilder
         aSlider.Transform.LocalPosition = new Vector3(Middle + 60f, theY, 0f);
         var aTrack = aSlider.AddComponent<Sprite>(s => (s.Atlas, s.SpriteName, s.Type, s.Width, s.Height, s.Depth, s.Color) =
             (itsAtlas, "panel_dark", SpriteType.Sliced, 220, 14, 54, Color.White));
-        var aFill = GalleryParts.Sprite(aSlider, "Fill", itsAtlas, "white", Vector3.Zero, (220, 14, 55), s =>
+        var aFill = WidgetParts.Sprite(aSlider, "Fill", itsAtlas, "white", Vector3.Zero, (220, 14, 55), s =>
         {
             s.Type = SpriteType.Filled;
             s.FillDirection = FillDirection.Horizontal;
             s.Color = new Color(0.36f, 0.72f, 0.36f);
         });
-        var aKnob = GalleryParts.Sprite(aSlider, "Thumb", itsAtlas, "circle", Vector3.Zero, (26, 26, 56), s => s.Color = Ink);
+        var aKnob = WidgetParts.Sprite(aSlider, "Thumb", itsAtlas, "circle", Vector3.Zero, (26, 26, 56), s => s.Color = Ink);
         aSlider.AddComponent<Slider>(s => (s.Background, s.Foreground, s.Thumb) = (aTrack, aFill, aKnob.Transform));
         aSlider.AddComponent<AudioVolumeSlider>(a => a.itsAudioType = theType);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandor.Accounts;
-using Zandor.App.Dev;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -25,7 +24,7 @@ public sealed partial class SidebarBuilder
         theHolder = new GameObject(theName, theWidgetRoot);
         var aRoot = new GameObject(theName + "Root", theHolder);
         aRoot.AddComponent<Panel>(p => p.Depth = theDepth);
-        GalleryParts.Sprite(aRoot, "Background", itsAtlas, "panel", Vector3.Zero, (theSize.Width, theSize.Height, 1), s => s.Type = SpriteType.Sliced);
+        WidgetParts.Sprite(aRoot, "Background", itsAtlas, "panel", Vector3.Zero, (theSize.Width, theSize.Height, 1), s => s.Type = SpriteType.Sliced);
         aRoot.SetActive(false);
         return aRoot;
     }
@@ -42,7 +41,7 @@ public sealed partial class SidebarBuilder
             p.SetClipRegion(new Vector2(0f, -10f), new Vector2(700f, 380f));
         });
         var aScroll = aView.AddComponent<ScrollView>();
-        var aContents = GalleryParts.Label(aView, "Contents", "", new Vector3(0f, 0f, 0f), itsFont, 20, Ink, (680, 360, 2),
+        var aContents = WidgetParts.Label(aView, "Contents", "", new Vector3(0f, 0f, 0f), itsFont, 20, Ink, (680, 360, 2),
             l => l.Overflow = LabelOverflow.ResizeHeight);
         var aPages = new[] { ("Sidebar_Disclaimer", "TextWindow_Disclaimer"), ("Sidebar_EmailInfo", "TextWindow_EmailInfo"), ("Sidebar_TrackingInfo", "TextWindow_TrackingInfo") }
             .Select(p => aHolder.AddComponent<VLDTextWindow_Contents>(c => (c.itsHeadline, c.itsContents) = p)).ToList();
@@ -59,7 +58,7 @@ public sealed partial class SidebarBuilder
     {
         var aHolder = new GameObject("VLDAccountDeleteOverlay", theWidgetRoot);
         aHolder.AddComponent<Panel>(p => p.Depth = 85);
-        var aBackground = GalleryParts.Sprite(aHolder, "Background", itsAtlas, "panel", Vector3.Zero, (560, 300, 1), s => s.Type = SpriteType.Sliced).Owner;
+        var aBackground = WidgetParts.Sprite(aHolder, "Background", itsAtlas, "panel", Vector3.Zero, (560, 300, 1), s => s.Type = SpriteType.Sliced).Owner;
         GameObject Page(string theName, string theTextID, params (string Caption, Action Click)[] theButtons)
         {
             var aPage = new GameObject(theName, aHolder);
@@ -87,10 +86,10 @@ public sealed partial class SidebarBuilder
     {
         var aBuilder = new SidebarBuilder(theWidgetRoot.Engine.Content);
         var aRoot = aBuilder.WindowRoot(theWidgetRoot, "InterfaceUpdateNews", 90, (800, 520), out var aHolder);
-        var aBlocker = GalleryParts.Sprite(aRoot, "Clickblocker", aBuilder.itsAtlas, "white", Vector3.Zero, (1280, 720, 0), s => s.Color = new Color(0f, 0f, 0f, 0.4f));
+        var aBlocker = WidgetParts.Sprite(aRoot, "Clickblocker", aBuilder.itsAtlas, "white", Vector3.Zero, (1280, 720, 0), s => s.Color = new Color(0f, 0f, 0f, 0.4f));
         aBlocker.AddCollider();
         aBuilder.Caption(aRoot, "Headline", "Sidebar_News", new Vector3(0f, 220f, 0f), 28, (700, 40, 2));
-        var aContent = GalleryParts.Label(aRoot, "Content", "", new Vector3(0f, 10f, 0f), aBuilder.itsFont, 20, Ink, (720, 360, 2), l => l.Overflow = LabelOverflow.ShrinkContent);
+        var aContent = WidgetParts.Label(aRoot, "Content", "", new Vector3(0f, 10f, 0f), aBuilder.itsFont, 20, Ink, (720, 360, 2), l => l.Overflow = LabelOverflow.ShrinkContent);
         var aScreen = aHolder.AddComponent<InterfaceUpdateNews>(n =>
         {
             n.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
@@ -78,11 +77,11 @@ public sealed partial class SidebarBuilder
             itsOpenPosition = Place(aRoot, "OpenPosition", BodyWidth - 30f),
             itsOpenButtonsPosition = Place(aRoot, "OpenButtonsPosition", BodyWidth + 10f),
         };
-        aData.itsOpenShadow = GalleryParts.Sprite(aRoot, "Shadow", itsAtlas, "white", new Vector3(610f, 0f, 0f), (1280, 720, 40),
+        aData.itsOpenShadow = WidgetParts.Sprite(aRoot, "Shadow", itsAtlas, "white", new Vector3(610f, 0f, 0f), (1280, 720, 40),
             s => (s.Color, s.Alpha) = (Color.Black, 0f));
         var aBody = new GameObject("SideBar", aRoot);
         aData.itsSideBar = aBody;
-        GalleryParts.Sprite(aBody, "Background", itsAtlas, "panel", new Vector3(-BodyWidth / 2f, 0f, 0f), (BodyWidth, 710, 51),
+        WidgetParts.Sprite(aBody, "Background", itsAtlas, "panel", new Vector3(-BodyWidth / 2f, 0f, 0f), (BodyWidth, 710, 51),
             s => s.Type = SpriteType.Sliced);
         var aStrip = new GameObject("SideBarButtons", aRoot);
         aData.itsSideBarButtons = aStrip;
@@ -113,7 +112,7 @@ public sealed partial class SidebarBuilder
     private void BuildStrip(GameObject theStrip, VLDInterfaceSidebar.VLDInterfaceSidebarData theData)
     {
         var aTab = MakeButton(theStrip, "Tab", "button", new Vector3(0f, 320f, 0f), (56, 56), () => itsSidebar.UIEventOpenCloseToggle());
-        var anArrow = GalleryParts.Sprite(aTab.Owner, "Arrow", itsAtlas, "arrow_right", Vector3.Zero, (32, 32, 58), null);
+        var anArrow = WidgetParts.Sprite(aTab.Owner, "Arrow", itsAtlas, "arrow_right", Vector3.Zero, (32, 32, 58), null);
         theData.itsOpenCloseIcons = [anArrow.Owner];
         var aButtons = new List<GameObject>();
         for (var i = 0; i < theButtons.Length; i++)
@@ -121,7 +120,7 @@ public sealed partial class SidebarBuilder
             var anEntry = theButtons[i];
             var aButton = MakeButton(theStrip, "SideButton" + i, "circle", new Vector3(0f, 250f - 66f * i, 0f), (60, 60), () => anEntry.Click(itsSidebar));
             aButton.Color = Paper;
-            GalleryParts.Add<TextureWidget>(aButton.Owner, "Icon", Vector3.Zero, t =>
+            WidgetParts.Add<TextureWidget>(aButton.Owner, "Icon", Vector3.Zero, t =>
             {
                 t.Texture = itsContent.LoadTexture("ui/pictures/" + anEntry.Icon);
                 (t.Width, t.Height, t.Depth) = (44, 44, 57);
@@ -136,7 +135,7 @@ public sealed partial class SidebarBuilder
 
     private VLDBubbleNotification MakeBadge(GameObject theButton)
     {
-        var aBadge = GalleryParts.Sprite(theButton, "Badge", itsAtlas, "badge", new Vector3(22f, 22f, 0f), (26, 26, 59), null);
+        var aBadge = WidgetParts.Sprite(theButton, "Badge", itsAtlas, "badge", new Vector3(22f, 22f, 0f), (26, 26, 59), null);
         var aLabel = Text(aBadge.Owner, "Amount", "", Vector3.Zero, 16, Color.White, (26, 20, 60));
         var aBubble = aBadge.Owner.AddComponent<VLDBubbleNotification>(b => b.itsBubbleNotificationData.itsLabel = aLabel);
         aBadge.Owner.SetActive(false);
@@ -146,7 +145,7 @@ public sealed partial class SidebarBuilder
     /// <summary>A sprite button whose click runs the action.</summary>
     private Sprite MakeButton(GameObject theParent, string theName, string theSprite, Vector3 thePosition, (int Width, int Height) theSize, Action theClick)
     {
-        var aSprite = GalleryParts.Sprite(theParent, theName, itsAtlas, theSprite, thePosition, (theSize.Width, theSize.Height, 56),
+        var aSprite = WidgetParts.Sprite(theParent, theName, itsAtlas, theSprite, thePosition, (theSize.Width, theSize.Height, 56),
             s => s.Type = theSprite is "button" or "button_green" or "panel" ? SpriteType.Sliced : SpriteType.Simple);
         aSprite.Owner.AddComponent<Button>().ClickList.Add(theClick);
         return aSprite;
@@ -161,7 +160,7 @@ public sealed partial class SidebarBuilder
     }
 
     private Label Text(GameObject theParent, string theName, string theText, Vector3 thePosition, int theSize, Color theColor, (int Width, int Height, int Depth) theBox) =>
-        GalleryParts.Label(theParent, theName, theText, thePosition, itsFont, theSize, theColor, theBox, l => l.Overflow = LabelOverflow.ShrinkContent);
+        WidgetParts.Label(theParent, theName, theText, thePosition, itsFont, theSize, theColor, theBox, l => l.Overflow = LabelOverflow.ShrinkContent);
 
     /// <summary>A captioned button of the body.</summary>
     private Button TextButton(GameObject theParent, string theName, string theTextID, Vector3 thePosition, int theWidth, Action theClick, string theSprite = "button")

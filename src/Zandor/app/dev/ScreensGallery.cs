@@ -119,10 +119,10 @@ public sealed partial class ScreensGallery : ISceneBuilder
     }
 
     private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null) =>
-        GalleryParts.Label(parent, name, text, position, itsFont, size, Ink, (300, size + 6, 20), configure);
+        WidgetParts.Label(parent, name, text, position, itsFont, size, Ink, (300, size + 6, 20), configure);
 
     private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, int depth, Action<Sprite>? configure = null) =>
-        GalleryParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, depth), s =>
+        WidgetParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, depth), s =>
         {
             s.Type = itsAtlas?.GetSprite(sprite)?.HasBorder == true ? SpriteType.Sliced : SpriteType.Simple;
             configure?.Invoke(s);

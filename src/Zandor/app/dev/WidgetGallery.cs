@@ -182,7 +182,7 @@ public sealed partial class WidgetGallery : ISceneBuilder
     }
 
     private Label AddLabel(GameObject parent, string name, string text, Vector3 position, int size, Action<Label>? configure = null) =>
-        GalleryParts.Label(parent, name, text, position, itsFont, size, Ink, (280, size + 4, 5), configure);
+        WidgetParts.Label(parent, name, text, position, itsFont, size, Ink, (280, size + 4, 5), configure);
 
     // The sliced frame under a slider or a scroll bar, on the control's own object.
     private Sprite AddTrack(GameObject control, int width, int height, Color color) => control.AddComponent<Sprite>(s =>
@@ -194,5 +194,5 @@ public sealed partial class WidgetGallery : ISceneBuilder
     });
 
     private Sprite AddSprite(GameObject parent, string name, string sprite, Vector3 position, int width, int height, Action<Sprite>? configure = null) =>
-        GalleryParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, 2), configure);
+        WidgetParts.Sprite(parent, name, itsAtlas, sprite, position, (width, height, 2), configure);
 }

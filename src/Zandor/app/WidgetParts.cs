@@ -4,16 +4,14 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 
-namespace Zandor.App.Dev;
+namespace Zandor.App;
 
-/// <summary>The pieces the development galleries are built of: a child object at a place, with one widget on it.</summary>
-internal static class GalleryParts
+/// <summary>Pieces of code-built screens (the side menu, the development galleries): a child object at a place, with one widget on it.</summary>
+internal static class WidgetParts
 {
     public static T Add<T>(GameObject parent, string name, Vector3 position, Action<T> configure) where T : Component, new()
     {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.AddComponent(configure);
+        return ShellParts.Child(parent, name, position).AddComponent(configure);
     }
 
     public static Label Label(GameObject parent, string name, string text, Vector3 position, FontAsset? font, int size, Color color,
