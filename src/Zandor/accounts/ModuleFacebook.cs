@@ -7,7 +7,7 @@ namespace Zandor.Accounts;
 /// The social-network module, so far with what the side menu calls: opening a player's
 /// profile page and the game-only logout.
 /// </summary>
-public class ModuleFacebook : AModule
+public partial class ModuleFacebook : AModule
 {
     private static readonly LogSource theLog = new(nameof(ModuleFacebook));
 

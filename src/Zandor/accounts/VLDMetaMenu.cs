@@ -8,7 +8,7 @@ namespace Zandor.Accounts;
 /// The meta menu of the meta-menu scene: the way into the start screen and the registration
 /// wizard, which the accounts screens fill.
 /// </summary>
-public class VLDMetaMenu : AModule
+public partial class VLDMetaMenu : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDMetaMenu));
 

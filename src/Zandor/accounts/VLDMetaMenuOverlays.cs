@@ -5,7 +5,7 @@ using Zandor.Engine.Logging;
 namespace Zandor.Accounts;
 
 /// <summary>The meta menu's overlays: busy lock and alerts.</summary>
-public class VLDMetaMenuOverlays : AModule
+public partial class VLDMetaMenuOverlays : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDMetaMenuOverlays));
 

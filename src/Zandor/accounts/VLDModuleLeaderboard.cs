@@ -4,7 +4,7 @@ using Zandor.Engine.Components;
 namespace Zandor.Accounts;
 
 /// <summary>The leaderboard module, so far with the own high score that the profile panel shows.</summary>
-public class VLDModuleLeaderboard : AModule
+public partial class VLDModuleLeaderboard : AModule
 {
     public int itsPosition = 1;
     public int itsScore;

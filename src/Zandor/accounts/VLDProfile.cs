@@ -4,7 +4,7 @@ using Zandor.Engine.Components;
 namespace Zandor.Accounts;
 
 /// <summary>One player's profile record, owned by the profile module, one per player id until logout.</summary>
-public class VLDProfile
+public partial class VLDProfile
 {
     public MulticastEvent itsOnProfileDataLoaded = new();
     public MulticastEvent itsOnProfilePictureLoaded = new();

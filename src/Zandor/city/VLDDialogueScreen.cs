@@ -9,7 +9,7 @@ namespace Zandor.City;
 /// The HUD's dialogue screen, so far with one text shown as the German and the support
 /// line; its root is active exactly while a dialogue shows.
 /// </summary>
-public class VLDDialogueScreen : VLDAInterface
+public partial class VLDDialogueScreen : VLDAInterface
 {
     public Label? itsGermanLabel;
     public Label? itsSupportLabel;

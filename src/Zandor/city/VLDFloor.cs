@@ -4,7 +4,7 @@ using Zandor.Engine.Scenes;
 namespace Zandor.City;
 
 /// <summary>A floor object of a level: its floor value, its minimap background and its two end points.</summary>
-public class VLDFloor : RegisteredComponent
+public partial class VLDFloor : RegisteredComponent
 {
     public sealed class VLDFloorData
     {

@@ -4,7 +4,7 @@ using Zandor.Engine.Components;
 namespace Zandor.City;
 
 /// <summary>A named place of a level the camera can be sent to; its object's name is the hotspot's name.</summary>
-public class VLDHotspot : RegisteredComponent
+public partial class VLDHotspot : RegisteredComponent
 {
     public sealed class VLDHotspotData
     {

@@ -12,7 +12,7 @@ namespace Zandor.City;
 /// The HUD's minimap: the current floor's background and one icon per hotspot of that floor.
 /// It lives in the HUD across levels; the HUD shows and hides it through its animations.
 /// </summary>
-public class VLDInterfaceMinimap : VLDAInterface
+public partial class VLDInterfaceMinimap : VLDAInterface
 {
     private static readonly LogSource theLog = new(nameof(VLDInterfaceMinimap));
 

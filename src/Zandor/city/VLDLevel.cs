@@ -4,7 +4,7 @@ using Zandor.Engine.Logging;
 namespace Zandor.City;
 
 /// <summary>The level module on the root object of every level scene; that object bears the scene's name.</summary>
-public class VLDLevel : AModule
+public partial class VLDLevel : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDLevel));
 

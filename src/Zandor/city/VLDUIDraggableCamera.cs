@@ -10,7 +10,7 @@ namespace Zandor.City;
 /// The world camera of a level, so far with what placing it needs: its bounds' reference, the
 /// floor's end points, the momentum and the spring that the placement stops.
 /// </summary>
-public class VLDUIDraggableCamera : RegisteredComponent
+public partial class VLDUIDraggableCamera : RegisteredComponent
 {
     public Transform? rootForBounds;
     public Transform? itsFloorLimitLeft;

@@ -7,7 +7,7 @@ using Zandor.Words;
 namespace Zandor.Progression;
 
 /// <summary>The avatar module, so far with the element states that the exercise group rewards set and what the HUD's avatar badge reads.</summary>
-public class VLDModuleAvatar : AModule
+public partial class VLDModuleAvatar : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleAvatar));
 

@@ -8,7 +8,7 @@ namespace Zandor.City.Quests;
 /// The quest reward screen, so far with what the HUD calls: its enabled flag, opening for a
 /// quest and closing. Its content comes with the quests.
 /// </summary>
-public class VLDInterfaceQuestReward : VLDAInterface
+public partial class VLDInterfaceQuestReward : VLDAInterface
 {
     public bool itsIsEnabled;
     public string itsQuestID = "";
