@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# Makes the game's effect sounds, music loops and voice recordings.
+# Makes the game's effect sounds and music loops.
 # Needs sox with its format plug-ins and espeak-ng:
 #   apt-get install -y sox libsox-fmt-all espeak-ng
-# Run from anywhere; it writes ../SFX, ../Music and ../VoiceOutput beside this folder.
+# Run from anywhere; it writes ../SFX and ../Music beside this folder.
 # Everything is mono and at a low rate, so the clips stay a few kilobytes each.
 set -euo pipefail
 
@@ -10,8 +10,7 @@ here="$(cd "$(dirname "$0")" && pwd)"
 content="$(dirname "$here")"
 sfx="$content/SFX"
 music="$content/Music"
-voice="$content/VoiceOutput"
-mkdir -p "$sfx" "$music" "$voice"
+mkdir -p "$sfx" "$music"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
@@ -68,13 +67,4 @@ join "$music/MusicTitle.ogg" -m "$work/title-melody.wav" "$work/title-pad.wav" -
 melody "$work/city-melody.wav" G4 - D5 B4 G4 - A4 B4 C5 - E5 C5 A4 - B4 C5 D5 - G5 D5 B4 - C5 B4 A4 - D4 F#4 A4 G4 - -
 chord "$work/city-pad.wav" 8 G2 B2 D3
 join "$music/MusicCity.ogg" -m "$work/city-melody.wav" "$work/city-pad.wav" -- norm -3
-
-# Voice output: the four words of the intro, spoken in German with their articles.
-speak() {
-  espeak-ng -v de -s 140 -w "$work/$1.wav" "$2"
-  sox -R "$work/$1.wav" -r 16000 -c 1 -C 0 "$voice/$1.ogg" silence 1 0.02 1% reverse silence 1 0.02 1% reverse norm -3
-}
-speak das_Auto "das Auto"
-speak das_Hotel "das Hotel"
-speak der_Mann "der Mann"
-speak die_Banane "die Banane"
+# The voice recordings come from make-voices.py, which reads the tables.

@@ -40,12 +40,12 @@ public sealed class ContentValidatorTests
             Word(t, "Auto")["itsContext1WordState"] = "Found";
             Word(t, "Hotel")["itsSpriteID"] = "word_none";
             Word(t, "Zug")["itsID"] = "Zug;1";
-            Word(t, "Bus")["itsContext2WordState"] = "Deactivated";
+            Word(t, "Bus")["itsContext2"] = "";
             t.Add(Word(t, "Banane").DeepClone());
             t.Add(new JsonObject { ["itsID"] = "Kaputt", ["itsCategory"] = "Gemuese" });
         });
         Edit(aCopy.Path, WordContentTables.itsLexiconPurchase, t =>
-            t.Add(new JsonObject { ["itsID"] = "Mann", ["itsCategory"] = "Person", ["itsContext1QuestID"] = "Q9", ["itsContext2WordState"] = "NotAvailable", ["itsContext3WordState"] = "NotAvailable", ["itsContext1WordState"] = "NotAvailable" }));
+            t.Add(new JsonObject { ["itsID"] = "Kuchen", ["itsCategory"] = "Wortliste", ["itsContext1QuestID"] = "Q9", ["itsContext2WordState"] = "NotAvailable", ["itsContext3WordState"] = "NotAvailable", ["itsContext1WordState"] = "NotAvailable" }));
         File.WriteAllText(Path.Combine(aCopy.Path, WordContentTables.itsRanges), "[]");
         Edit(aCopy.Path, WordContentTables.itsExerciseStrings, t =>
         {
@@ -88,11 +88,11 @@ public sealed class ContentValidatorTests
             $"{aLexicon}: \"Zug;1\": itsID: the id holds",
             $"{aLexicon}: \"Bus\": itsContext2WordState: a context without text is NotAvailable",
             $"{aLexicon}: \"Banane\": itsID: the id is in the table twice",
-            $"{aLexicon}: 11 (\"Kaputt\"): does not read",
-            $"{aLexicon}: Person: itsCategory: the category holds quest words but only 0",
+            $"{aLexicon}: 44 (\"Kaputt\"): does not read",
+            $"{aLexicon}: Wortliste: itsCategory: the category holds quest words but only 0",
             $"{WordContentTables.itsRanges}: the ranges list is empty",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_1\": itsPage1: a set has exactly ten pages, not 9",
-            $"{WordContentTables.itsExerciseStrings}: \"Set_1_2\": itsPage3: \"1_99\" is past the 9 records of template 1",
+            $"{WordContentTables.itsExerciseStrings}: \"Set_1_2\": itsPage3: \"1_99\" is past the 10 records of template 1",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_3\": itsRank: the rank 9 is not 1 to 7",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_4\": itsVelderCoinID: the set names no coin",
             $"{WordContentTables.itsExerciseGroups}: \"Group_1_1\": itsExercises4ID: \"Set_9\" names no exercise set",
@@ -103,7 +103,7 @@ public sealed class ContentValidatorTests
             $"{WordContentTables.TemplateTable(13)}: \"t13_1\": itsBlock: \"video\" in \"#(Kaffee;video)\" is no block kind",
             $"{WordContentTables.TemplateTable(15)}: \"t15_1\": itsBlock: the locked rows do not all come first",
             $"{WordContentTables.TemplateTable(16)}: \"t16_1\": itsBlock: no word is left to type",
-            $"{WordContentTables.TemplateTable(7)}: \"t7_9\": itsCorrectWordID: \"Zug\" is no lexicon word",
+            $"{WordContentTables.TemplateTable(1)}: \"t1_2\": itsCorrectWordID: \"Zug\" is no lexicon word",
         };
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
     }

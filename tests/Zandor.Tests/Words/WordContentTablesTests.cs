@@ -21,7 +21,7 @@ public sealed class WordContentTablesTests
         var anExercises = ComponentRegistry.Find<VLDModuleExercises>()!;
         Assert.True(aLexicon.itsDict.Count >= 9);
         Assert.All(aLexicon.itsDict.Values, w => Assert.NotNull(w.GetDefaultWordAtlas()));
-        Assert.Equal(4, anExercises.itsExerciseSets.Count);
+        Assert.Equal(15, anExercises.itsExerciseSets.Count);
         Assert.All(Enumerable.Range(1, 16), i => Assert.NotNull(anExercises.itsModuleExercisesData.GetTemplateList(i)));
         Assert.NotEmpty(anExercises.itsModuleExercisesData.itsExerciseTemplate16);
     }

@@ -1,0 +1,132 @@
+#!/usr/bin/env python3
+"""Makes the German voice clips of the main game's content with espeak-ng and sox, from the tables:
+every word's singular and plural with its article, every context sentence, every quest's voice
+(its name and learning description) and both lines of every step of the rank dialogues that the
+clusters name (dialogue id, "-", 2i+1 for the German line and 2i+2 for the support line).
+
+Records of sounds/VoiceOutputMaingame.json with an id made here are replaced; those it made on
+an earlier run (listed in ../VoiceOutput/made-voices.txt) and no longer needed go, with their
+clips; every other record stays. A broken record stops it before anything is written.
+Needs: apt-get install -y espeak-ng sox libsox-fmt-all
+"""
+import json, os, shutil, subprocess, sys, tempfile
+
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+import contenttables  # noqa: E402
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+CONTENT = os.path.dirname(HERE)
+VOICE = os.path.join(CONTENT, "VoiceOutput")
+TABLE = os.path.join(HERE, "VoiceOutputMaingame.json")
+MADE = os.path.join(VOICE, "made-voices.txt")
+
+
+def fail(message):
+    contenttables.fail("make-voices", message)
+
+
+def table(path):
+    return contenttables.table("make-voices", path)
+
+
+def has(article):
+    return article not in (None, "", "undefined")
+
+
+def voices():
+    """(voice id, clip name, German text) of everything the tables voice, in table order."""
+    out = []
+    for w in table("words/LexiconMaingame.json"):
+        word, plural = w["itsID"], w.get("itsPlural") or ""
+        singular = (w["itsSingularArticle"], word) if has(w.get("itsSingularArticle")) else (w.get("itsPluralArticle"), plural or word)
+        if not has(singular[0]):
+            fail(f"\"{word}\" has no article to speak")
+        if w.get("itsSingularSoundID"):
+            out.append((w["itsSingularSoundID"], f"{singular[0]}_{singular[1]}", f"{singular[0]} {singular[1]}"))
+        if w.get("itsPluralSoundID"):
+            if not plural or not has(w.get("itsPluralArticle")):
+                fail(f"\"{word}\" has a plural voice but no plural with its article")
+            out.append((w["itsPluralSoundID"], f"{w['itsPluralArticle']}_{plural}", f"{w['itsPluralArticle']} {plural}"))
+        for n in (1, 2, 3):
+            sentence = w.get(f"itsContext{n}") or ""
+            if sentence:
+                sound = w.get(f"itsContext{n}SoundID")
+                if not sound:
+                    fail(f"\"{word}\" has context {n} without a voice id")
+                out.append((sound, sound, sentence))
+    for q in table("quests/QuestsMaingame.json"):
+        if not q.get("itsSoundID") or not q.get("itsQuestname"):
+            fail(f"the quest \"{q['itsID']}\" has no voice id or name")
+        out.append((q["itsSoundID"], q["itsSoundID"], q["itsQuestname"] + ". " + (q.get("itsQuestLearningDescription") or "")))
+    texts = table("texts/LocalizedStringsMaingame.json")
+    prefixes = []
+    for c in table("quests/ClustersMaingame.json"):
+        for key in ("itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix"):
+            if c.get(key) and c[key] not in prefixes:
+                prefixes.append(c[key])
+    for prefix in prefixes:
+        lines = [t for t in texts if t["itsID"].startswith(prefix)]
+        german = sorted((t for t in lines if t["itsID"].endswith("Default")), key=lambda t: t["itsID"])
+        support = sorted((t for t in lines if not t["itsID"].endswith("Default")), key=lambda t: t["itsID"])
+        if not german or not support:
+            fail(f"the dialogue \"{prefix}\" has no lines")
+        for i in range(min(len(german), len(support))):
+            for number, line in ((2 * i + 1, german[i]), (2 * i + 2, support[i])):
+                voice_id = f"{prefix}-{number}".replace("Zodudoduz-", "")
+                out.append((voice_id, voice_id, line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")))
+    seen = {}
+    for voice_id, clip, text in out:
+        if seen.setdefault(voice_id, clip) != clip:
+            fail(f"the voice id {voice_id} names two clips")
+    return out
+
+
+def main():
+    made = voices()
+    work = tempfile.mkdtemp()
+    try:
+        clips = {}
+        for _, clip, text in made:
+            if clip in clips:
+                continue
+            wav, ogg = os.path.join(work, "voice.wav"), os.path.join(work, clip + ".ogg")
+            subprocess.run(["espeak-ng", "-v", "de", "-s", "140", "-w", wav, text], check=True)
+            # Mono 16 kHz Ogg, silence trimmed at both ends; -R keeps the bytes the same from run to run.
+            subprocess.run(["sox", "-R", wav, "-r", "16000", "-c", "1", "-C", "0", ogg,
+                            "silence", "1", "0.02", "1%", "reverse", "silence", "1", "0.02", "1%", "reverse", "norm", "-3"], check=True)
+            clips[clip] = ogg
+        with open(TABLE, encoding="utf-8") as f:
+            records = json.load(f)
+        earlier = set()
+        if os.path.exists(MADE):
+            with open(MADE, encoding="utf-8") as f:
+                earlier = {line.split("\t")[0] for line in f.read().splitlines() if line}
+        ids = {voice_id for voice_id, _, _ in made}
+        kept = [r for r in records if r["itsID"] not in ids and r["itsID"] not in earlier]
+        kept_clips = {r["itsVoiceOutputName"] for r in kept}
+        old_clips = {r["itsVoiceOutputName"] for r in records if r["itsID"] in earlier}
+
+        # Only now the content folder changes.
+        for clip in old_clips - set(clips) - kept_clips:
+            for extension in (".ogg", ".wav"):
+                if os.path.exists(os.path.join(VOICE, clip + extension)):
+                    os.remove(os.path.join(VOICE, clip + extension))
+        for clip, path in clips.items():
+            shutil.move(path, os.path.join(VOICE, clip + ".ogg"))
+        listed = set()
+        for voice_id, clip, _ in made:
+            if voice_id not in listed:
+                listed.add(voice_id)
+                kept.append({"itsID": voice_id, "itsVoiceOutputName": clip})
+        with open(TABLE, "w", encoding="utf-8") as f:
+            json.dump(kept, f, ensure_ascii=False, indent=2)
+            f.write("\n")
+        with open(MADE, "w", encoding="utf-8") as f:
+            f.write("".join(f"{voice_id}\t{clip}\n" for voice_id, clip in dict((v, c) for v, c, _ in made).items()))
+        print(f"make-voices: {len(listed)} voices, {len(clips)} clips")
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+
+
+if __name__ == "__main__":
+    main()
