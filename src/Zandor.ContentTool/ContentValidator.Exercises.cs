@@ -8,7 +8,8 @@ public sealed partial class ContentValidator
 {
     private static readonly string[] theGapKinds = { "word", "image", "audio" };
 
-    private void CheckExercises(Dictionary<string, VLDEntityWordItem> words)
+    /// <summary>Checks the sets, groups and templates; the ids of the sets.</summary>
+    private HashSet<string> CheckExercises(Dictionary<string, VLDEntityWordItem> words)
     {
         var templateSizes = new int[17];
         for (var i = 1; i <= 16; i++)
@@ -51,6 +52,7 @@ public sealed partial class ContentValidator
             if (string.IsNullOrEmpty(group.itsBodyPartID))
                 Problem(groupsTable, name, "itsBodyPartID", "the group names no body part");
         });
+        return setIDs;
     }
 
     private List<AEntity> ReadTemplate(int template)

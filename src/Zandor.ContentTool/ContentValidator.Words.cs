@@ -74,6 +74,7 @@ public sealed partial class ContentValidator
         };
         if (!HasWholeWord(text, answer ?? ""))
             Problem(table, name, prefix + "Answer", $"the answer \"{answer}\" is not a whole word of \"{text}\"");
+        CheckGap(table, name, prefix + "Answer", text, answer ?? "");
         if (VLDEntityWordItem.Match(word.GetContextLevel(context)) == VLDEnumLevel.Undefinied)
             Problem(table, name, prefix + "Level", $"\"{word.GetContextLevel(context)}\" begins with no known level");
         CheckVoice(table, name, prefix + "SoundID", sound);

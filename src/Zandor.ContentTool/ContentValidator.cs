@@ -41,7 +41,8 @@ public sealed partial class ContentValidator
                 itsVoices.TryAdd(voice.itsID, voice.itsVoiceOutputName);
         }
         var words = CheckWords();
-        CheckExercises(words);
+        var sets = CheckExercises(words);
+        CheckQuests(sets);
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -11,7 +11,7 @@ public static class ToolCommands
                                (for example words/LexiconMaingame.json); a failed import leaves TABLE as it was
           columns TABLE        list the column names of TABLE's records
           tables               list the tables
-          validate             check every word and exercise table; exit code 1 on any problem
+          validate             check every word, exercise and quest table; exit code 1 on any problem
         --content DIR          the content folder (default: ./content)
         """;
 

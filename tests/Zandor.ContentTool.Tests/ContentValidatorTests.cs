@@ -28,8 +28,7 @@ public sealed class ContentValidatorTests
     public void Every_broken_record_is_reported_in_one_run_with_table_record_and_field()
     {
         using var rig = new HeadlessRig();
-        using var aCopy = new TestFolder("content");
-        CopyFolder(ContentRoot(), aCopy.Path);
+        using var aCopy = CopyOfContent();
         Edit(aCopy.Path, WordContentTables.itsLexiconMaingame, t =>
         {
             Word(t, "Banane")["itsSingularArticle"] = "dei";
@@ -108,15 +107,23 @@ public sealed class ContentValidatorTests
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
     }
 
-    private static JsonObject Word(JsonArray theTable, string theID) =>
+    internal static JsonObject Word(JsonArray theTable, string theID) =>
         theTable.OfType<JsonObject>().First(w => (string?)w["itsID"] == theID);
 
-    private static void Edit(string theRoot, string theTable, Action<JsonArray> theEdit)
+    internal static void Edit(string theRoot, string theTable, Action<JsonArray> theEdit)
     {
         var aPath = Path.Combine(theRoot, theTable);
         var aTable = JsonNode.Parse(File.ReadAllText(aPath))!.AsArray();
         theEdit(aTable);
         File.WriteAllText(aPath, aTable.ToJsonString());
+    }
+
+    /// <summary>A temporary copy of the repository's content folder for a test to break.</summary>
+    internal static TestFolder CopyOfContent()
+    {
+        var aCopy = new TestFolder("content");
+        CopyFolder(ContentRoot(), aCopy.Path);
+        return aCopy;
     }
 
     private static void CopyFolder(string theFrom, string theTo)
