@@ -11,6 +11,7 @@ Needs: apt-get install -y espeak-ng sox libsox-fmt-all
 """
 import json, os, shutil, subprocess, sys, tempfile
 
+sys.dont_write_bytecode = True  # keeps the content folder free of caches
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import contenttables  # noqa: E402
 

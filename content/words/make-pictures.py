@@ -13,6 +13,7 @@ Needs: npm, imagemagick (convert).  EMOJI_PACKAGE may name an already fetched .t
 """
 import json, os, shutil, subprocess, sys, tarfile, tempfile
 
+sys.dont_write_bytecode = True  # keeps the content folder free of caches
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import contenttables  # noqa: E402
 

@@ -24,6 +24,8 @@ public sealed partial class ContentValidator
             var pages = set.GetPages();
             if (pages.Length != 10)
                 Problem(setsTable, name, "itsPage1", $"a set has exactly ten pages, not {pages.Length}");
+            foreach (var twice in pages.GroupBy(p => p, StringComparer.Ordinal).Where(g => g.Count() > 1))
+                Problem(setsTable, name, "itsPage1", $"the page \"{twice.Key}\" stands in the set {twice.Count()} times");
             for (var k = 0; k < 10; k++)
             {
                 var code = set.GetPageFields()[k];

@@ -47,6 +47,7 @@ public sealed class ContentValidatorQuestTests
                 t.Add(Text($"Long_{i}"));
             }
         });
+        Edit(aCopy.Path, WordContentTables.itsExerciseStrings, t => Record(t, "Set_2_1")["itsPage2"] = Record(t, "Set_2_1")["itsPage1"]!.DeepClone());
         Edit(aCopy.Path, WordContentTables.itsLexiconMaingame, t =>
         {
             Word(t, "Banane")["itsContext2QuestID"] = "Q_Nix";
@@ -73,6 +74,7 @@ public sealed class ContentValidatorQuestTests
             $"{c}: \"Cluster_1_2\": itsDialogueOnBeginPrefix: the steps of the dialogue \"Long_\" do not sort in step order (1, 10, 2,",
             $"{c}: \"Cluster_2_2\": itsNarratorDialogue: the dialogue id \"Rank2\" begins the dialogue id \"Rank2_Begin\"",
             $"{c}: \"Cluster_2_2\": itsNarratorDialogue: the text \"Rank2_Begin1Default\" begins with the dialogue id \"Rank2\" but is no step of it",
+            $"{WordContentTables.itsExerciseStrings}: \"Set_2_1\": itsPage1: the page \"7_5\" stands in the set 2 times",
             $"{WordContentTables.itsLexiconMaingame}: \"Banane\": itsContext2QuestID: \"Q_Nix\" names no quest",
             $"{WordContentTables.itsLexiconMaingame}: \"Bus\": itsContext1Answer: the answer \"Bus\" stands inside \"Busbahnhof.\"",
         };
