@@ -106,6 +106,18 @@ public sealed class MaingameContentTests : IDisposable
     }
 
     [Fact]
+    public void A_new_player_gets_answer_choices_for_every_word_and_the_minigames_their_draw()
+    {
+        // The popup's three labels: the answer and two other words of its category.
+        Assert.All(Words, w => Assert.Equal(2, Lexicon.GetRandomWordsExceptOneFromCategory(w.itsID, 2, false)?.Count));
+        var draw = Lexicon.GetWordItemsByDistributionKey(35, true);
+
+        Assert.NotNull(draw);
+        Assert.Equal(35, draw.Select(w => w.itsID).Distinct().Count());
+        Assert.Empty(itsRig.Log.Warnings);
+    }
+
+    [Fact]
     public void Every_rank_dialogue_has_a_step_in_each_language()
     {
         var dialogues = Dialogues();
