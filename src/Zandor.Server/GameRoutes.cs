@@ -167,7 +167,7 @@ public sealed partial class GameRoutes
         session.AccountId = (int)accountId;
         session.TokenHash = token is not null ? TokenHash(token) : tokenHash;
         itsDatabase.Execute("UPDATE accounts SET last_login_at = $t WHERE id = $id", ("$t", NowMs), ("$id", accountId));
-        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", accountId));
+        itsDatabase.Execute("INSERT INTO highscores (account_id) VALUES ($id) ON CONFLICT DO NOTHING", ("$id", accountId));
         SetOnline(accountId, true);
         var reply = Reply(200);
         if (token is not null)
