@@ -28,21 +28,14 @@ public sealed partial class GameDatabase
 
     private static void CreateTables(IGameStore db)
     {
-        const string schema = """
+        const string schema = $"""
             CREATE TABLE IF NOT EXISTS accounts (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 nickname TEXT NOT NULL UNIQUE COLLATE NOCASE,
                 name TEXT NOT NULL DEFAULT '',
                 email TEXT UNIQUE COLLATE NOCASE,
                 pid TEXT UNIQUE,
-                country TEXT NOT NULL DEFAULT 'Germany',
-                language TEXT NOT NULL DEFAULT 'DefaultLanguage',
-                facebook TEXT NOT NULL DEFAULT '',
-                email_notifications TEXT NOT NULL DEFAULT '1',
-                sounds_volume TEXT NOT NULL DEFAULT '100',
-                speech_volume TEXT NOT NULL DEFAULT '100',
-                rank TEXT NOT NULL DEFAULT '1',
-                avatar TEXT NOT NULL DEFAULT '',
+                {StoreSchema.ProfileColumns},
                 last_login_at INTEGER NOT NULL DEFAULT 0,
                 online INTEGER NOT NULL DEFAULT 0,
                 picture BLOB);

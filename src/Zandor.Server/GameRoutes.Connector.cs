@@ -268,8 +268,7 @@ public sealed partial class GameRoutes
         itsLog.LogInformation("Removed the account {Account} at its own request.", account);
         // The push decides on the client; a direct reply would read as a failure.
         FireAndForget(session.PushAsync("removed", new JsonObject()), "push the removal");
-        foreach (var other in SessionsOf(account).ToArray())
-            other.AccountId = 0;
+        Send(new ServerNotice(NoticeKind.Unbind, account, Except: session.InstanceId));
         session.AccountId = 0;
         return ServerSession.NoReply;
     }

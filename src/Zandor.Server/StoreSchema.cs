@@ -15,6 +15,18 @@ public sealed class SchemaTooNewException(int found, int known)
 /// <summary>Brings a store's schema up to its newest version, every missing step in one transaction.</summary>
 public static class StoreSchema
 {
+    /// <summary>The profile columns of the accounts table, the same in every provider.</summary>
+    internal const string ProfileColumns = """
+        country TEXT NOT NULL DEFAULT 'Germany',
+        language TEXT NOT NULL DEFAULT 'DefaultLanguage',
+        facebook TEXT NOT NULL DEFAULT '',
+        email_notifications TEXT NOT NULL DEFAULT '1',
+        sounds_volume TEXT NOT NULL DEFAULT '100',
+        speech_volume TEXT NOT NULL DEFAULT '100',
+        rank TEXT NOT NULL DEFAULT '1',
+        avatar TEXT NOT NULL DEFAULT ''
+        """;
+
     /// <param name="lockStatement">A statement that keeps other servers from upgrading at the same time; null when none can.</param>
     /// <returns>The schema version now.</returns>
     public static int Upgrade(IGameStore store, IReadOnlyList<SchemaStep> steps, string? lockStatement)
