@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Zandor.Net.Rpc;
+
+namespace Zandor.Server.Tests.Stores;
+
+/// <summary>Two servers on one PostgreSQL store serving one game: logins, moves and pushes across them.</summary>
+public sealed class TwoServerTests
+{
+    /// <summary>The first server seeds the store; the second joins it.</summary>
+    private sealed record Servers(RouteRig A, RouteRig B) : IAsyncDisposable
+    {
+        public static async Task<Servers> StartAsync(Type testClass)
+        {
+            var a = await RouteRig.StartAsync("postgres", testClass);
+            try
+            {
+                return new Servers(a, await a.StartPeerAsync());
+            }
+            catch
+            {
+                await a.DisposeAsync();
+                throw;
+            }
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await B.DisposeAsync();
+            await A.DisposeAsync();
+        }
+    }
+
+    private static string Id(long id) => id.ToString(CultureInfo.InvariantCulture);
+
+    private static async Task<string> StartGameAsync(RouteClient inviter, long invitee)
+    {
+        var reply = await inviter.RequestAsync("game.gameHandler.startNewGame",
+            new JsonObject { ["data"] = new JsonObject { ["id_player2"] = Id(invitee), ["type"] = "vs", ["state"] = new JsonObject() } });
+        Assert.Equal(200, RpcJson.AsInt(reply["code"]));
+        return RpcJson.AsText(reply["gid"]);
+    }
+
+    private static Task<JsonObject> MoveAsync(RouteClient player, string gid, int status, int turn) =>
+        player.RequestAsync("game.gameHandler.updateState", new JsonObject
+        {
+            ["data"] = new JsonObject { ["gid"] = gid, ["status"] = Id(status), ["turn"] = Id(turn), ["state"] = new JsonObject { ["score1"] = Id(turn) } },
+        });
+
+    [SkippableFact]
+    public async Task Players_on_different_servers_play_a_competitive_game_to_its_end_and_every_push_arrives()
+    {
+        await using var servers = await Servers.StartAsync(GetType());
+        var (a, b) = (servers.A, servers.B);
+        var (first, _) = await a.LogInAsync(a.Seed.FirmAccount);
+        var (second, _) = await b.LogInAsync(a.Seed.SocialAccount);
+        // The login on the other server shows the player online here.
+        Assert.True(await first.WaitForPushAsync("game.update"), "the online state did not cross");
+
+        var gid = await StartGameAsync(first, a.Seed.SocialAccount);
+        Assert.True(await second.WaitForPushAsync("game.matchmaking"), "the invitation did not cross");
+        // Player 2 opens with turn 1; then they take turns until player 1 wins.
+        var moves = new[] { (second, 101), (first, 202), (second, 102), (first, 203), (second, 103), (first, 5) };
+        var pushesTo = new Dictionary<RouteClient, int> { [first] = 0, [second] = 1 };
+        var turn = 1;
+        foreach (var (mover, status) in moves)
+        {
+            Assert.Equal(200, RpcJson.AsInt((await MoveAsync(mover, gid, status, turn++))["code"]));
+            var other = mover == first ? second : first;
+            pushesTo[other]++;
+            Assert.True(await other.WaitForPushAsync("game.matchmaking", pushesTo[other]), $"the move to {status} did not cross");
+            Assert.Equal(status, RpcJson.AsInt(other.PushesOn("game.matchmaking").Last()!["status"]));
+        }
+
+        Assert.Equal(5, a.Scalar("SELECT status FROM games WHERE gid = $g", ("$g", gid)));
+        Assert.Equal(1, b.Scalar("SELECT vs_wins FROM highscores WHERE account_id = $a", ("$a", a.Seed.FirmAccount)));
+        // Both servers rank the winner by his new score.
+        Assert.True(await RouteRig.EventuallyAsync(() => b.Database.Ranking.Score(a.Seed.FirmAccount) == a.Database.Ranking.Score(a.Seed.FirmAccount)));
+        var profile = await second.RequestAsync("game.gameHandler.getUserProfile", new JsonObject { ["uid"] = Id(a.Seed.FirmAccount) });
+        Assert.Equal(a.Database.Ranking.Score(a.Seed.FirmAccount), RpcJson.AsInt(profile["data"]!["score"]));
+    }
+
+    [SkippableFact]
+    public async Task A_login_on_the_other_server_kicks_the_first_connection_and_takes_its_pushes()
+    {
+        await using var servers = await Servers.StartAsync(GetType());
+        var (a, b) = (servers.A, servers.B);
+        var (old, _) = await a.LogInAsync(a.Seed.FirmAccount);
+        var (other, _) = await a.LogInAsync(a.Seed.SocialAccount);
+
+        var (moved, _) = await b.LogInAsync(a.Seed.FirmAccount);
+        Assert.True(await old.WaitForPushAsync("disconnected"), "the first connection was not kicked");
+        Assert.True(await RouteRig.EventuallyAsync(() => a.Server.Sessions.All(s => s.AccountId != a.Seed.FirmAccount)));
+        Assert.Equal(401, await old.CodeAsync("state.stateHandler.load", "{}"));
+
+        await StartGameAsync(other, a.Seed.FirmAccount);
+        Assert.True(await moved.WaitForPushAsync("game.matchmaking"), "the push did not reach the player's new server");
+        Assert.Empty(old.PushesOn("game.matchmaking"));
+        Assert.Empty(moved.PushesOn("disconnected"));
+        Assert.Equal(1, a.Scalar("SELECT online FROM accounts WHERE id = $id", ("$id", a.Seed.FirmAccount)));
+    }
+
+    [SkippableFact]
+    public async Task Of_two_moves_racing_on_two_servers_exactly_one_is_accepted_and_credited()
+    {
+        await using var servers = await Servers.StartAsync(GetType());
+        var (a, b) = (servers.A, servers.B);
+        var (first, _) = await a.LogInAsync(a.Seed.FirmAccount);
+        var (second, _) = await b.LogInAsync(a.Seed.SocialAccount);
+        const int Games = 12;
+        for (var i = 0; i < Games; i++)
+        {
+            var gid = await StartGameAsync(first, a.Seed.SocialAccount);
+            Assert.Equal(200, RpcJson.AsInt((await MoveAsync(second, gid, 101, 1))["code"]));
+            // Player 1 moves on (or saves within his move) while player 2 gives up: each is allowed from 101, only one may land.
+            var move = i % 2 == 0 ? 202 : 101;
+            var moves = await Task.WhenAll(MoveAsync(first, gid, move, 2), MoveAsync(second, gid, 4, 2));
+            var codes = moves.Select(m => RpcJson.AsInt(m["code"])).ToArray();
+            Assert.Equal(1, codes.Count(c => c == 200));
+            Assert.Equal(1, codes.Count(c => c == 409));
+            Assert.Equal(codes[0] == 200 ? move : 4, a.Scalar("SELECT status FROM games WHERE gid = $g", ("$g", gid)));
+        }
+        var givenUp = a.Scalar("SELECT COUNT(*) FROM games WHERE status = 4");
+        Assert.Equal(givenUp, a.Scalar("SELECT vs_surrenders FROM highscores WHERE account_id = $a", ("$a", a.Seed.SocialAccount)));
+    }
+
+    [SkippableFact]
+    public async Task After_the_store_drops_every_connection_the_servers_come_back_and_no_acknowledged_save_is_lost()
+    {
+        await using var servers = await Servers.StartAsync(GetType());
+        var (a, b) = (servers.A, servers.B);
+        var (first, _) = await a.LogInAsync(a.Seed.FirmAccount);
+        var (second, _) = await b.LogInAsync(a.Seed.SocialAccount);
+        static Task<int> SaveAsync(RouteClient client, string key) =>
+            client.RequestAsync("state.stateHandler.save", new JsonObject { ["data"] = new JsonObject { [key] = new JsonArray("4", "1") } })
+                .ContinueWith(t => RpcJson.AsInt(t.Result["code"]), TaskScheduler.Default);
+        Assert.Equal(200, await SaveAsync(first, "before"));
+        Assert.Equal(200, await SaveAsync(second, "before"));
+
+        TestPostgres.DropConnections(a.Schema!);
+        Assert.True(await RouteRig.EventuallyAsync(() => a.Log.Entries.Concat(b.Log.Entries).Count(e => e.Message.Contains("notice channel is open again")) == 2),
+            "the servers did not listen again");
+
+        Assert.Equal(200, await SaveAsync(first, "after"));
+        Assert.Equal(200, await SaveAsync(second, "after"));
+        await StartGameAsync(first, a.Seed.SocialAccount);
+        Assert.True(await second.WaitForPushAsync("game.matchmaking"), "pushes did not cross after the reconnect");
+        foreach (var account in new[] { a.Seed.FirmAccount, a.Seed.SocialAccount })
+            Assert.Equal(2, a.Scalar("SELECT COUNT(*) FROM savegames WHERE account_id = $a AND key IN ('before', 'after')", ("$a", account)));
+    }
+}
