@@ -129,9 +129,10 @@ public sealed partial class GameDatabase : IGameStore
     }
 
     // A read inside this thread's transaction must see its uncommitted writes: it runs on the writer.
+    // So does a write that returns a value ("INSERT … RETURNING id").
     private T Read<T>(string sql, (string Name, object? Value)[] parameters, Func<SqliteCommand, T> work)
     {
-        if (Monitor.IsEntered(itsWriteLock))
+        if (Monitor.IsEntered(itsWriteLock) || IsWrite(sql))
             return Write(sql, parameters, work);
         ThrowIfDisposed();
         itsReaderSlots.Wait();
@@ -151,6 +152,13 @@ public sealed partial class GameDatabase : IGameStore
             }
             itsReaderSlots.Release();
         }
+    }
+
+    private static bool IsWrite(string sql)
+    {
+        var text = sql.AsSpan().TrimStart();
+        return text.StartsWith("INSERT", StringComparison.OrdinalIgnoreCase) || text.StartsWith("UPDATE", StringComparison.OrdinalIgnoreCase)
+            || text.StartsWith("DELETE", StringComparison.OrdinalIgnoreCase);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(itsDisposed, this);

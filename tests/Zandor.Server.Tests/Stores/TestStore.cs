@@ -22,8 +22,13 @@ internal sealed class TestStore : IDisposable
     /// <summary>Opens the store for a server of these settings (several servers share a PostgreSQL one).</summary>
     public IGameStore Open(ServerSettings settings) => Open(settings.DataFolder, null);
 
-    public IGameStore Open(string dataFolder, ILogger? log) =>
-        Schema is null ? new GameDatabase(dataFolder) : new PostgresStore(Schema, log);
+    /// <param name="version">The schema version to make or upgrade to; null for the newest.</param>
+    public IGameStore Open(string dataFolder, ILogger? log, int? version = null)
+    {
+        var steps = Schema is null ? GameDatabase.SchemaSteps : PostgresStore.SchemaSteps;
+        var chosen = steps.Where(s => s.Version <= (version ?? int.MaxValue)).ToList();
+        return Schema is null ? new GameDatabase(dataFolder, 0, chosen) : new PostgresStore(Schema, log, chosen);
+    }
 
     public void Dispose()
     {

@@ -107,21 +107,26 @@ public sealed class TwoServerTests
         var (a, b) = (servers.A, servers.B);
         var (first, _) = await a.LogInAsync(a.Seed.FirmAccount);
         var (second, _) = await b.LogInAsync(a.Seed.SocialAccount);
-        const int Games = 12;
+        const int Games = 8;
+        var wins = 0;
         for (var i = 0; i < Games; i++)
         {
             var gid = await StartGameAsync(first, a.Seed.SocialAccount);
-            Assert.Equal(200, RpcJson.AsInt((await MoveAsync(second, gid, 101, 1))["code"]));
-            // Player 1 moves on (or saves within his move) while player 2 gives up: each is allowed from 101, only one may land.
-            var move = i % 2 == 0 ? 202 : 101;
-            var moves = await Task.WhenAll(MoveAsync(first, gid, move, 2), MoveAsync(second, gid, 4, 2));
+            var turn = 1;
+            foreach (var (mover, status) in new[] { (second, 101), (first, 202), (second, 102), (first, 203), (second, 103) })
+                Assert.Equal(200, RpcJson.AsInt((await MoveAsync(mover, gid, status, turn++))["code"]));
+            // Player 1 wins while player 2 gives up: either ends the game, so whichever lands first, the other is refused.
+            var moves = await Task.WhenAll(MoveAsync(first, gid, 5, turn), MoveAsync(second, gid, 4, turn));
             var codes = moves.Select(m => RpcJson.AsInt(m["code"])).ToArray();
-            Assert.Equal(1, codes.Count(c => c == 200));
-            Assert.Equal(1, codes.Count(c => c == 409));
-            Assert.Equal(codes[0] == 200 ? move : 4, a.Scalar("SELECT status FROM games WHERE gid = $g", ("$g", gid)));
+            Assert.Equal([200, 409], codes.Order());
+            var won = codes[0] == 200;
+            wins += won ? 1 : 0;
+            Assert.Equal(won ? 5 : 4, a.Scalar("SELECT status FROM games WHERE gid = $g", ("$g", gid)));
         }
-        var givenUp = a.Scalar("SELECT COUNT(*) FROM games WHERE status = 4");
-        Assert.Equal(givenUp, a.Scalar("SELECT vs_surrenders FROM highscores WHERE account_id = $a", ("$a", a.Seed.SocialAccount)));
+        // Each game credited once: a win, or a give-up (which also counts as the partner's win).
+        Assert.Equal(Games, a.Scalar("SELECT vs_wins FROM highscores WHERE account_id = $a", ("$a", a.Seed.FirmAccount)));
+        Assert.Equal(Games - wins, a.Scalar("SELECT vs_surrenders FROM highscores WHERE account_id = $a", ("$a", a.Seed.SocialAccount)));
+        Assert.Equal(wins, a.Scalar("SELECT vs_loses FROM highscores WHERE account_id = $a", ("$a", a.Seed.SocialAccount)));
     }
 
     [SkippableFact]
