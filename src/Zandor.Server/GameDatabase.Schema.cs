@@ -24,6 +24,8 @@ public sealed partial class GameDatabase
         new(1, CreateTables),
         // The move check compares a game's version, so that of two racing changes only one is kept.
         new(2, db => db.Execute("ALTER TABLE games ADD COLUMN version INTEGER NOT NULL DEFAULT 0")),
+        // Wrong passwords count on the store, so that several servers close an account together.
+        new(3, db => db.Execute("CREATE TABLE login_failures (email TEXT PRIMARY KEY, failures BIGINT NOT NULL, last_failure BIGINT NOT NULL)")),
     ];
 
     private static void CreateTables(IGameStore db)

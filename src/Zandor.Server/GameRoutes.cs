@@ -40,7 +40,7 @@ public sealed partial class GameRoutes
         itsTime = time ?? server.Time;
         itsLog = log ?? server.Log;
         itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
-        itsThrottle = new LoginThrottle(itsTime);
+        itsThrottle = new LoginThrottle(itsTime, database);
         Control = new ServerControl(email =>
             itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);
         RegisterConnector();

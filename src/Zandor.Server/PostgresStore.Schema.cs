@@ -7,6 +7,7 @@ public sealed partial class PostgresStore
     [
         new(1, CreateTables),
         new(2, db => db.Execute("ALTER TABLE games ADD COLUMN version BIGINT NOT NULL DEFAULT 0")),
+        new(3, db => db.Execute("CREATE TABLE login_failures (email TEXT PRIMARY KEY, failures BIGINT NOT NULL, last_failure BIGINT NOT NULL)")),
     ];
 
     // Names and addresses compare case-blind, as in SQLite's NOCASE columns; "rowid" keeps the order rows came in.

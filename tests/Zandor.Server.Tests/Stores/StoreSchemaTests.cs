@@ -3,7 +3,7 @@ namespace Zandor.Server.Tests.Stores;
 /// <summary>The versioned schema of both stores: made from nothing, upgraded from the version before, refused when newer.</summary>
 public sealed class StoreSchemaTests
 {
-    private const int Newest = 2;
+    private const int Newest = 3;
 
     private static long AddGame(IGameStore store)
     {
@@ -31,16 +31,19 @@ public sealed class StoreSchemaTests
         Assert.Equal(1, again.ScalarLong("SELECT COUNT(*) FROM games"));
     }
 
+    /// <summary>Each provider from the first version (every store made before versions were counted) and from the one before the newest.</summary>
+    public static TheoryData<string, int> OlderVersions => new() { { "sqlite", 1 }, { "sqlite", Newest - 1 }, { "postgres", 1 }, { "postgres", Newest - 1 } };
+
     [SkippableTheory]
-    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
-    public void A_database_of_the_version_before_is_upgraded_and_keeps_its_rows(string provider)
+    [MemberData(nameof(OlderVersions))]
+    public void A_database_of_an_older_version_is_upgraded_and_keeps_its_rows(string provider, int version)
     {
         using var store = new TestStore(provider, GetType());
         using var folder = new TestFolder("zandor-schema");
         long account;
-        using (var old = store.Open(folder.Path, null, version: Newest - 1))
+        using (var old = store.Open(folder.Path, null, version))
         {
-            Assert.Equal(Newest - 1, old.SchemaVersion);
+            Assert.Equal(version, old.SchemaVersion);
             account = AddGame(old);
         }
         using var upgraded = store.Open(folder.Path, null);
@@ -48,6 +51,7 @@ public sealed class StoreSchemaTests
         Assert.Equal(0, upgraded.ScalarLong("SELECT version FROM games WHERE gid = 'g1'"));
         Assert.Equal(account, upgraded.ScalarLong("SELECT player1 FROM games WHERE gid = 'g1'"));
         Assert.Equal(1, upgraded.Execute("UPDATE games SET version = version + 1 WHERE gid = 'g1' AND version = 0"));
+        Assert.Equal(0, upgraded.ScalarLong("SELECT COUNT(*) FROM login_failures"));
     }
 
     [SkippableTheory]

@@ -130,6 +130,24 @@ public sealed class TwoServerTests
     }
 
     [SkippableFact]
+    public async Task Wrong_passwords_spread_over_both_servers_close_the_account_on_both()
+    {
+        await using var servers = await Servers.StartAsync(GetType());
+        var (a, b) = (servers.A, servers.B);
+        var guessers = new[] { (a, await a.ConnectAsync()), (b, await b.ConnectAsync()) };
+        for (var i = 0; i < LoginThrottle.MaxFailuresPerAccount; i++)
+        {
+            var (rig, guesser) = guessers[i % 2];
+            Assert.Equal(406, RpcJson.AsInt((await rig.FirmLogInAsync(guesser, a.Seed.FirmEmail, "guess" + i))["code"]));
+        }
+        foreach (var rig in new[] { a, b })
+        {
+            var owner = await rig.ConnectAsync();
+            Assert.Equal(GameRoutes.TooManyAttempts, RpcJson.AsInt((await rig.FirmLogInAsync(owner, a.Seed.FirmEmail, a.Seed.FirmPassword))["code"]));
+        }
+    }
+
+    [SkippableFact]
     public async Task After_the_store_drops_every_connection_the_servers_come_back_and_no_acknowledged_save_is_lost()
     {
         await using var servers = await Servers.StartAsync(GetType());
