@@ -101,6 +101,19 @@ public sealed class TwoServerTests
     }
 
     [SkippableFact]
+    public async Task A_picture_set_on_one_server_is_served_by_the_other()
+    {
+        await using var servers = await Servers.StartAsync(GetType());
+        var (a, b) = (servers.A, servers.B);
+        var (player, _) = await a.LogInAsync(a.Seed.FirmAccount);
+        var picture = TestJpeg.Encoded(24, 24);
+        Assert.Equal(200, await player.CodeAsync("auth.profileHandler.setPicture",
+            new JsonObject { ["content"] = Convert.ToBase64String(picture), ["type"] = "image/jpg" }.ToJsonString()));
+        using var http = new HttpClient();
+        Assert.Equal(picture, await http.GetByteArrayAsync($"http://127.0.0.1:{b.Server.Port}/{a.Seed.FirmAccount}.jpg"));
+    }
+
+    [SkippableFact]
     public async Task Of_two_moves_racing_on_two_servers_exactly_one_is_accepted_and_credited()
     {
         await using var servers = await Servers.StartAsync(GetType());
