@@ -18,23 +18,26 @@ public sealed partial class GameDatabase
             File.SetUnixFileMode(file, ownerOnly);
     }
 
-    private void CreateTables()
+    /// <summary>The schema's versions; a database made before they were counted is at version 0 and takes step 1 as it is.</summary>
+    internal static readonly IReadOnlyList<SchemaStep> SchemaSteps =
+    [
+        new(1, CreateTables),
+        // The move check compares a game's version, so that of two racing changes only one is kept.
+        new(2, db => db.Execute("ALTER TABLE games ADD COLUMN version INTEGER NOT NULL DEFAULT 0")),
+        // Wrong passwords count on the store, so that several servers close an account together.
+        new(3, db => db.Execute("CREATE TABLE login_failures (email TEXT PRIMARY KEY, failures BIGINT NOT NULL, last_failure BIGINT NOT NULL)")),
+    ];
+
+    private static void CreateTables(IGameStore db)
     {
-        const string schema = """
+        const string schema = $"""
             CREATE TABLE IF NOT EXISTS accounts (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 nickname TEXT NOT NULL UNIQUE COLLATE NOCASE,
                 name TEXT NOT NULL DEFAULT '',
                 email TEXT UNIQUE COLLATE NOCASE,
                 pid TEXT UNIQUE,
-                country TEXT NOT NULL DEFAULT 'Germany',
-                language TEXT NOT NULL DEFAULT 'DefaultLanguage',
-                facebook TEXT NOT NULL DEFAULT '',
-                email_notifications TEXT NOT NULL DEFAULT '1',
-                sounds_volume TEXT NOT NULL DEFAULT '100',
-                speech_volume TEXT NOT NULL DEFAULT '100',
-                rank TEXT NOT NULL DEFAULT '1',
-                avatar TEXT NOT NULL DEFAULT '',
+                {StoreSchema.ProfileColumns},
                 last_login_at INTEGER NOT NULL DEFAULT 0,
                 online INTEGER NOT NULL DEFAULT 0,
                 picture BLOB);
@@ -92,35 +95,19 @@ public sealed partial class GameDatabase
                 position INTEGER PRIMARY KEY,
                 account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE);
             """;
-        Execute(schema);
+        db.Execute(schema);
         // Tokens of a database made before they had an age count from this start.
-        if (!HasColumn("tokens", "issued_at"))
+        if (!db.Query("PRAGMA table_info(tokens)", r => r.GetString(1)).Contains("issued_at"))
         {
-            Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
-            Execute("UPDATE tokens SET issued_at = $t", ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+            db.Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
+            db.Execute("UPDATE tokens SET issued_at = $t", ("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
         }
     }
-
-    private bool HasColumn(string table, string column) =>
-        Query($"PRAGMA table_info({table})", r => r.GetString(1)).Contains(column);
-
-    private const string TotalScore = "COALESCE(h.score_cp + h.score_cp_bonus + h.score_vs + h.score_sp, 0)";
-
-    private void LoadRanking() =>
-        Ranking.Load(Query($"SELECT a.id, {TotalScore} FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id",
-            r => (r.GetInt64(0), r.GetInt64(1))));
 
     public void ScoreChanged(long accountId)
     {
         // Under the writer, so no older read of the score can land after a newer one.
         lock (itsWriteLock)
-        {
-            var scores = Query($"SELECT {TotalScore} FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id WHERE a.id = $id",
-                r => r.GetInt64(0), ("$id", accountId));
-            if (scores.Count == 0)
-                Ranking.Remove(accountId);
-            else
-                Ranking.Set(accountId, scores[0]);
-        }
+            RankingQueries.Refresh(this, accountId);
     }
 }

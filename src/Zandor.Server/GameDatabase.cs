@@ -27,7 +27,12 @@ public sealed partial class GameDatabase : IGameStore
     private volatile bool itsDisposed;
 
     /// <param name="readers">The most reads that run at once; more wait for a free reader.</param>
-    public GameDatabase(string dataFolder, int readers = 0)
+    public GameDatabase(string dataFolder, int readers = 0) : this(dataFolder, readers, SchemaSteps)
+    {
+    }
+
+    /// <param name="steps">The schema's steps; fewer make a database of an older version.</param>
+    internal GameDatabase(string dataFolder, int readers, IReadOnlyList<SchemaStep> steps)
     {
         Path = System.IO.Path.Combine(dataFolder, FileName);
         MakeOwnerOnly(dataFolder, Path);
@@ -35,13 +40,38 @@ public sealed partial class GameDatabase : IGameStore
         // NORMAL is durable across a crash of the server in WAL mode; it skips the sync of every commit.
         itsWriter = new SqliteLink(itsConnectionString, "PRAGMA journal_mode=WAL", "PRAGMA synchronous=NORMAL", "PRAGMA foreign_keys=ON");
         itsReaderSlots = new SemaphoreSlim(readers > 0 ? readers : Math.Max(4, Environment.ProcessorCount));
-        CreateTables();
-        LoadRanking();
+        try
+        {
+            SchemaVersion = StoreSchema.Upgrade(this, steps, lockStatement: null);
+            RankingQueries.Load(this);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public string Path { get; }
 
     public ScoreRanking Ranking { get; } = new();
+
+    public string Provider => "SQLite";
+
+    public string Location => Path;
+
+    public int SchemaVersion { get; }
+
+    // One server per file: nobody else to tell.
+    public void Publish(ServerNotice notice)
+    {
+    }
+
+    public event Action<ServerNotice>? Noticed
+    {
+        add { }
+        remove { }
+    }
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters) =>
         Write(sql, parameters, command => command.ExecuteNonQuery());
@@ -99,9 +129,10 @@ public sealed partial class GameDatabase : IGameStore
     }
 
     // A read inside this thread's transaction must see its uncommitted writes: it runs on the writer.
+    // So does a write that returns a value ("INSERT … RETURNING id").
     private T Read<T>(string sql, (string Name, object? Value)[] parameters, Func<SqliteCommand, T> work)
     {
-        if (Monitor.IsEntered(itsWriteLock))
+        if (Monitor.IsEntered(itsWriteLock) || IsWrite(sql))
             return Write(sql, parameters, work);
         ThrowIfDisposed();
         itsReaderSlots.Wait();
@@ -121,6 +152,13 @@ public sealed partial class GameDatabase : IGameStore
             }
             itsReaderSlots.Release();
         }
+    }
+
+    private static bool IsWrite(string sql)
+    {
+        var text = sql.AsSpan().TrimStart();
+        return text.StartsWith("INSERT", StringComparison.OrdinalIgnoreCase) || text.StartsWith("UPDATE", StringComparison.OrdinalIgnoreCase)
+            || text.StartsWith("DELETE", StringComparison.OrdinalIgnoreCase);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(itsDisposed, this);

@@ -158,7 +158,10 @@ public sealed partial class GameRoutes
     public void AddFirmAccount(string email, string password, bool activated)
     {
         var (salt, hash) = FirmPassword.Hash(password);
-        itsDatabase.Execute("INSERT OR REPLACE INTO firm_accounts (email, salt, hash, iterations, activated) VALUES ($e, $s, $h, $i, $a)",
+        itsDatabase.Execute("""
+            INSERT INTO firm_accounts (email, salt, hash, iterations, activated) VALUES ($e, $s, $h, $i, $a)
+            ON CONFLICT (email) DO UPDATE SET salt = excluded.salt, hash = excluded.hash, iterations = excluded.iterations, activated = excluded.activated
+            """,
             ("$e", email), ("$s", salt), ("$h", hash), ("$i", FirmPassword.Iterations), ("$a", activated ? 1 : 0));
     }
 
@@ -218,9 +221,8 @@ public sealed partial class GameRoutes
         long id = 0;
         itsDatabase.InTransaction(db =>
         {
-            db.Execute("INSERT INTO accounts (nickname, name, email, pid, last_login_at) VALUES ($n, $name, $e, $p, $t)",
+            id = db.ScalarLong("INSERT INTO accounts (nickname, name, email, pid, last_login_at) VALUES ($n, $name, $e, $p, $t) RETURNING id",
                 ("$n", nickname), ("$name", name), ("$e", email), ("$p", pid), ("$t", NowMs));
-            id = db.ScalarLong("SELECT last_insert_rowid()");
             db.Execute("INSERT INTO highscores (account_id) VALUES ($id)", ("$id", id));
         });
         itsDatabase.ScoreChanged(id);
@@ -266,8 +268,7 @@ public sealed partial class GameRoutes
         itsLog.LogInformation("Removed the account {Account} at its own request.", account);
         // The push decides on the client; a direct reply would read as a failure.
         FireAndForget(session.PushAsync("removed", new JsonObject()), "push the removal");
-        foreach (var other in SessionsOf(account).ToArray())
-            other.AccountId = 0;
+        Send(new ServerNotice(NoticeKind.Unbind, account, Except: session.InstanceId));
         session.AccountId = 0;
         return ServerSession.NoReply;
     }

@@ -16,7 +16,7 @@ public sealed partial class GameRoutes
     public const int MaxSearchLength = 64;
 
     private sealed record Game(string Gid, long Player1, long Player2, string Type, int Status, int Turn, string State,
-        long LastUpdate, bool Archived1, bool Archived2);
+        long LastUpdate, bool Archived1, bool Archived2, long Version);
 
     private void RegisterGame()
     {
@@ -39,9 +39,9 @@ public sealed partial class GameRoutes
     }
 
     private List<Game> Games(string where, params (string, object?)[] parameters) =>
-        itsDatabase.Query($"SELECT gid, player1, player2, type, status, turn, state, last_update, archived1, archived2 FROM games WHERE {where} ORDER BY rowid",
+        itsDatabase.Query($"SELECT gid, player1, player2, type, status, turn, state, last_update, archived1, archived2, version FROM games WHERE {where} ORDER BY rowid",
             r => new Game(r.GetString(0), r.GetInt64(1), r.GetInt64(2), r.GetString(3), r.GetInt32(4), r.GetInt32(5), r.GetString(6),
-                r.GetInt64(7), r.GetInt64(8) != 0, r.GetInt64(9) != 0), parameters);
+                r.GetInt64(7), r.GetInt64(8) != 0, r.GetInt64(9) != 0, r.GetInt64(10)), parameters);
 
     private Game? FindGame(string gid) => Games("gid = $g", ("$g", gid)).FirstOrDefault();
 
@@ -86,7 +86,7 @@ public sealed partial class GameRoutes
             || StorageUsed(itsDatabase, account) + Encoding.UTF8.GetByteCount(stateText) + GameOverheadBytes > itsServer.Settings.MaxAccountStorageBytes)
             return Reply(StorageFull);
         var game = new Game(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), account, player2, type, 1, 1,
-            state.ToJsonString(), NowMs, false, false);
+            state.ToJsonString(), NowMs, false, false, 0);
         itsDatabase.Execute("""
             INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES ($g, $p1, $p2, $t, $s, $turn, $st, $u)
             """, ("$g", game.Gid), ("$p1", game.Player1), ("$p2", game.Player2), ("$t", game.Type), ("$s", game.Status),
@@ -114,7 +114,8 @@ public sealed partial class GameRoutes
             return Reply(StorageFull);
         var turn = GameMoves.NextTurn(game.Type, game.Status, status, game.Turn, RpcJson.AsInt(data["turn"]));
         var updated = game with { Status = status, Turn = turn, State = state.ToJsonString(), LastUpdate = NowMs };
-        // Only one of two updates racing from the same code gets through, so a result is credited once.
+        // Only one of two updates racing from the same version gets through, whatever server took
+        // each: a move is accepted once and a result credited once.
         if (!StoreChange(game, updated))
             return Reply(409);
         if (status != game.Status && GameMoves.IsFinal(status))
@@ -125,9 +126,10 @@ public sealed partial class GameRoutes
     }
 
     private bool StoreChange(Game game, Game updated) =>
-        itsDatabase.Execute("UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u WHERE gid = $g AND status = $old",
-            ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid),
-            ("$old", game.Status)) == 1;
+        itsDatabase.Execute("""
+            UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u, version = version + 1 WHERE gid = $g AND version = $old
+            """, ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid),
+            ("$old", game.Version)) == 1;
 
     private void AddScore(long account, string column, int amount)
     {
@@ -138,7 +140,7 @@ public sealed partial class GameRoutes
 
     private void CreditGame(Game game, JsonObject state)
     {
-        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($a), ($b)", ("$a", game.Player1), ("$b", game.Player2));
+        itsDatabase.Execute("INSERT INTO highscores (account_id) VALUES ($a), ($b) ON CONFLICT DO NOTHING", ("$a", game.Player1), ("$b", game.Player2));
         if (game.Type == "cp")
         {
             if (game.Status == 8)
@@ -325,9 +327,9 @@ public sealed partial class GameRoutes
         if (request.Body!["data"] is not JsonObject data || Text(data["idx"]) is not { Length: > 0 and <= MaxQuestIdLength } quest)
             return Reply(400);
         var account = request.Session.AccountId;
-        if (itsDatabase.Execute("INSERT OR IGNORE INTO streak_credits (account_id, quest) VALUES ($id, $q)", ("$id", account), ("$q", quest)) == 0)
+        if (itsDatabase.Execute("INSERT INTO streak_credits (account_id, quest) VALUES ($id, $q) ON CONFLICT DO NOTHING", ("$id", account), ("$q", quest)) == 0)
             return Reply(409);
-        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", account));
+        itsDatabase.Execute("INSERT INTO highscores (account_id) VALUES ($id) ON CONFLICT DO NOTHING", ("$id", account));
         AddScore(account, "score_sp", Multiplier("sp_multiplier"));
         return Reply(200);
     }

@@ -88,7 +88,7 @@ public sealed partial class GameRoutes
                     ON CONFLICT (account_id, key) DO UPDATE SET tag = excluded.tag, value = excluded.value
                     """, ("$id", account), ("$k", key), ("$t", Text(entry[0])), ("$v", Text(entry[1])));
             }
-            db.Execute("INSERT OR REPLACE INTO savegame_updates (account_id, last_update) VALUES ($id, $t)", ("$id", account), ("$t", NowMs));
+            db.Execute("INSERT INTO savegame_updates (account_id, last_update) VALUES ($id, $t) ON CONFLICT (account_id) DO UPDATE SET last_update = excluded.last_update", ("$id", account), ("$t", NowMs));
             return db.ScalarLong("SELECT COUNT(*) FROM savegames WHERE account_id = $id", ("$id", account)) <= MaxSavegameKeys
                    && StorageUsed(db, account) <= itsServer.Settings.MaxAccountStorageBytes;
         });
@@ -115,9 +115,9 @@ public sealed partial class GameRoutes
 
     /// <summary>The bytes an account keeps: savegame keys, tags and values, and the states of the games it started.</summary>
     private static long StorageUsed(IGameStore db, long account) =>
-        db.ScalarLong("SELECT COALESCE(SUM(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(tag AS BLOB)) + LENGTH(CAST(value AS BLOB))), 0) FROM savegames WHERE account_id = $id",
+        db.ScalarLong("SELECT COALESCE(SUM(octet_length(key) + octet_length(tag) + octet_length(value)), 0) FROM savegames WHERE account_id = $id",
             ("$id", account))
-        + db.ScalarLong($"SELECT COALESCE(SUM(LENGTH(CAST(state AS BLOB)) + {GameOverheadBytes}), 0) FROM games WHERE player1 = $id", ("$id", account));
+        + db.ScalarLong($"SELECT COALESCE(SUM(octet_length(state) + {GameOverheadBytes}), 0) FROM games WHERE player1 = $id", ("$id", account));
 
     private JsonNode IdList(long account, bool favorite)
     {
@@ -182,7 +182,7 @@ public sealed partial class GameRoutes
         var token = Text(request.Body!["token"]);
         if (token.Length is 0 or > 512)
             return Reply(400);
-        itsDatabase.Execute("INSERT OR IGNORE INTO device_tokens (account_id, platform, token) VALUES ($id, $p, $t)",
+        itsDatabase.Execute("INSERT INTO device_tokens (account_id, platform, token) VALUES ($id, $p, $t) ON CONFLICT DO NOTHING",
             ("$id", request.Session.AccountId), ("$p", platform), ("$t", token));
         return Reply(200);
     }

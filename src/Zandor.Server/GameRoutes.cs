@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -39,7 +40,7 @@ public sealed partial class GameRoutes
         itsTime = time ?? server.Time;
         itsLog = log ?? server.Log;
         itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
-        itsThrottle = new LoginThrottle(itsTime);
+        itsThrottle = new LoginThrottle(itsTime, database);
         Control = new ServerControl(email =>
             itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);
         RegisterConnector();
@@ -48,6 +49,7 @@ public sealed partial class GameRoutes
         foreach (var push in new[] { "game.matchmaking", "game.update", "disconnected", "removed" })
             server.Routes.DeclarePush(push);
         server.SessionEnded += OnSessionEnded;
+        database.Noticed += Deliver;
         StartExpiry();
         server.HttpHandler = ServePictureAsync;
     }
@@ -92,16 +94,17 @@ public sealed partial class GameRoutes
     public IEnumerable<ServerSession> SessionsOf(long accountId) =>
         itsServer.Sessions.Where(s => s.AccountId == accountId && s.State == SessionState.Working);
 
-    /// <summary>Pushes to every connection of the account; true when at least one got it.</summary>
+    /// <summary>Pushes to every connection of the account, here and on the other servers of the store; true when one here got it.</summary>
     public async Task<bool> PushToAsync(long accountId, string route, JsonNode? body)
     {
         var any = false;
         foreach (var session in SessionsOf(accountId))
             any |= await session.PushAsync(route, body?.DeepClone()).ConfigureAwait(false);
+        Tell(new ServerNotice(NoticeKind.Push, accountId, route, body?.ToJsonString() ?? "{}"));
         return any;
     }
 
-    /// <summary>Kicks the account: the "disconnected" push, and its connections forget the login.</summary>
+    /// <summary>Kicks the account: the "disconnected" push, and its connections forget the login, on every server of the store.</summary>
     public async Task KickAsync(long accountId)
     {
         foreach (var session in SessionsOf(accountId).ToArray())
@@ -109,7 +112,47 @@ public sealed partial class GameRoutes
             await session.PushAsync("disconnected", new JsonObject()).ConfigureAwait(false);
             session.AccountId = 0;
         }
+        Tell(new ServerNotice(NoticeKind.Unbind, accountId, "disconnected", "{}"));
         SetOnline(accountId, false);
+    }
+
+    /// <summary>Does what the notice says on this server's connections and tells the other servers.</summary>
+    private void Send(ServerNotice notice)
+    {
+        Deliver(notice);
+        Tell(notice);
+    }
+
+    // A store that cannot pass the notice on costs the other servers' connections a push, never the request.
+    private void Tell(ServerNotice notice)
+    {
+        try
+        {
+            itsDatabase.Publish(notice);
+        }
+        catch (Exception e) when (e is DbException or InvalidOperationException or TimeoutException)
+        {
+            itsLog.LogWarning("Couldn't tell the other servers about a {Kind} for account {Account}: {Error}", notice.Kind, notice.Account, e.Message);
+        }
+    }
+
+    /// <summary>What a notice asks of this server's connections.</summary>
+    private void Deliver(ServerNotice notice)
+    {
+        var body = notice.Body.Length > 0 ? RpcJson.Parse(notice.Body) : new JsonObject();
+        var sessions = notice.Kind switch
+        {
+            NoticeKind.Broadcast => itsServer.Sessions.Where(s => s.AccountId != 0 && s.AccountId != notice.Account && s.State == SessionState.Working),
+            NoticeKind.Push or NoticeKind.Unbind => SessionsOf(notice.Account).Where(s => s.InstanceId != notice.Except),
+            _ => [],
+        };
+        foreach (var session in sessions.ToArray())
+        {
+            if (notice.Route.Length > 0)
+                FireAndForget(session.PushAsync(notice.Route, body?.DeepClone()), "push " + notice.Route);
+            if (notice.Kind == NoticeKind.Unbind)
+                session.AccountId = 0;
+        }
     }
 
     private void FireAndForget(Task task, string what) =>
@@ -129,8 +172,7 @@ public sealed partial class GameRoutes
     {
         itsDatabase.Execute("UPDATE accounts SET online = $o WHERE id = $id", ("$o", online ? 1 : 0), ("$id", accountId));
         var push = new JsonObject { ["uid"] = accountId.ToString(CultureInfo.InvariantCulture), ["status"] = online ? "1" : "0" };
-        foreach (var other in itsServer.Sessions.Where(s => s.AccountId != 0 && s.AccountId != accountId && s.State == SessionState.Working).ToArray())
-            FireAndForget(other.PushAsync("game.update", push.DeepClone()), "push the online state");
+        Send(new ServerNotice(NoticeKind.Broadcast, accountId, "game.update", push.ToJsonString()));
     }
 
     // Login tokens are kept as their SHA-256 hashes only.
@@ -159,15 +201,12 @@ public sealed partial class GameRoutes
     /// <param name="token">The token to hand out with the reply; null when the client logged in with <paramref name="tokenHash"/>'s token.</param>
     private JsonObject LogIn(ServerSession session, long accountId, string? token, string? tokenHash = null)
     {
-        foreach (var other in SessionsOf(accountId).Where(s => s != session).ToArray())
-        {
-            FireAndForget(other.PushAsync("disconnected", new JsonObject()), "kick the older connection");
-            other.AccountId = 0;
-        }
+        // The older connections go, whatever server holds them.
+        Send(new ServerNotice(NoticeKind.Unbind, accountId, "disconnected", "{}", session.InstanceId));
         session.AccountId = (int)accountId;
         session.TokenHash = token is not null ? TokenHash(token) : tokenHash;
         itsDatabase.Execute("UPDATE accounts SET last_login_at = $t WHERE id = $id", ("$t", NowMs), ("$id", accountId));
-        itsDatabase.Execute("INSERT OR IGNORE INTO highscores (account_id) VALUES ($id)", ("$id", accountId));
+        itsDatabase.Execute("INSERT INTO highscores (account_id) VALUES ($id) ON CONFLICT DO NOTHING", ("$id", accountId));
         SetOnline(accountId, true);
         var reply = Reply(200);
         if (token is not null)

@@ -18,17 +18,21 @@ public static class Program
         }
 
         await using var server = new LocalGameServer(settings);
-        GameDatabase database;
+        IGameStore database;
         try
         {
-            database = new GameDatabase(settings.DataFolder);
+            database = GameStores.Open(settings, server.Log);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException
+                                      or FormatException or SchemaTooNewException or TimeoutException)
         {
-            Console.Error.WriteLine($"Couldn't open the database in {settings.DataFolder}: {e.Message}");
+            Console.Error.WriteLine($"Couldn't open the store: {e.Message}");
             return 1;
         }
         using var databaseLifetime = database;
+        Console.WriteLine(GameStores.HealthLine(database));
+        if (settings.MigrateOnly)
+            return 0;
         var routes = new GameRoutes(server, database);
         if (settings.Seed && GameSeed.Apply(routes, settings.DataFolder) is not null)
             Console.WriteLine($"Seeded the sample players; the logins are in {Path.Combine(settings.DataFolder, GameSeed.AccountsFileName)}");

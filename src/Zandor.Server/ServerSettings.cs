@@ -70,6 +70,18 @@ public sealed class ServerSettings
     /// <summary>The largest profile picture accepted, in bytes.</summary>
     public int MaxPictureBytes { get; set; } = 512 * 1024;
 
+    /// <summary>
+    /// The store: empty for SQLite in the data folder, or "postgres://user@host:port/database" for a
+    /// PostgreSQL database that several servers may share.
+    /// </summary>
+    public string Database { get; set; } = "";
+
+    /// <summary>The PostgreSQL password, from the settings file only; else the environment's <see cref="PostgresAddress.PasswordVariable"/>.</summary>
+    public string? DatabasePassword { get; set; }
+
+    /// <summary>Only bring the store's schema up to date, then stop.</summary>
+    public bool MigrateOnly { get; set; }
+
     /// <summary>The key file the social-network stand-in's tokens are checked with.</summary>
     public string SocialNetworkKeyPath =>
         SocialNetworkKeyFile.Length > 0 ? SocialNetworkKeyFile : Path.Combine(DataFolder, ServerContract.SocialNetworkKeyFileName);
@@ -99,6 +111,8 @@ public sealed class ServerSettings
         public bool Seed;
         public bool StopWithStdin;
         public string? SocialKey;
+        public string? Database;
+        public bool Migrate;
     }
 
     private static OptionTable Table(CommandLine line) => new OptionTable("Zandor.Server")
@@ -109,7 +123,10 @@ public sealed class ServerSettings
         .Flag("--plain", "serve plain ws:// (loopback only)", () => line.Plain = true)
         .Flag("--seed", "fill an empty database with the sample players", () => line.Seed = true)
         .Text("--social-key", "FILE", "the social-network stand-in's key file", "--social-key needs a key file.", file => line.SocialKey = file)
-        .Flag("--stop-with-stdin", "stop when the standard input closes", () => line.StopWithStdin = true);
+        .Flag("--stop-with-stdin", "stop when the standard input closes", () => line.StopWithStdin = true)
+        .Text("--db", "URL", "the store: postgres://user@host:port/database (password from settings.json or " + PostgresAddress.PasswordVariable + "); SQLite in the data folder when left out",
+            "--db needs postgres://user@host:port/database.", address => line.Database = address)
+        .Flag("--migrate", "bring the store's schema up to date and stop", () => line.Migrate = true);
 
     /// <summary>Reads the command line, then the settings file of the data folder it names; the command line wins.</summary>
     public static ServerSettings FromCommandLine(IReadOnlyList<string> args, out List<string> errors)
@@ -131,6 +148,17 @@ public sealed class ServerSettings
         settings.StopWithStandardInput = line.StopWithStdin;
         if (line.SocialKey is { } socialKey)
             settings.SocialNetworkKeyFile = Path.GetFullPath(socialKey);
+        if (line.Database is { } database)
+        {
+            // The command line shows in every process list: the password has no place there.
+            if (PostgresAddress.HasPassword(database))
+                errors.Add($"--db must not carry a password: put it in {SettingsFileName} (\"databasePassword\") or {PostgresAddress.PasswordVariable}.");
+            else if (!PostgresAddress.IsPostgres(database))
+                errors.Add("--db needs postgres://user@host:port/database.");
+            else
+                settings.Database = database;
+        }
+        settings.MigrateOnly = line.Migrate;
         return settings;
     }
 
@@ -182,6 +210,8 @@ public sealed class ServerSettings
             ClientType = file.ClientType ?? ClientType;
             AcceptedVersions = file.AcceptedVersions ?? AcceptedVersions;
             MaxPictureBytes = file.MaxPictureBytes ?? MaxPictureBytes;
+            Database = file.Database ?? Database;
+            DatabasePassword = file.DatabasePassword ?? DatabasePassword;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -202,5 +232,7 @@ public sealed class ServerSettings
         public string? ClientType { get; set; }
         public List<string>? AcceptedVersions { get; set; }
         public int? MaxPictureBytes { get; set; }
+        public string? Database { get; set; }
+        public string? DatabasePassword { get; set; }
     }
 }

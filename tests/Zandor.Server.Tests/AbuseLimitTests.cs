@@ -4,6 +4,7 @@ using Zandor.Engine.Assets;
 using Zandor.Engine.Imaging;
 using Zandor.Engine.Rendering;
 using Zandor.Net.Rpc;
+using Zandor.Server.Tests.Stores;
 
 namespace Zandor.Server.Tests;
 
@@ -14,10 +15,11 @@ public sealed class AbuseLimitTests
 
     private static byte[] ClaimedSize(int width, int height) => TestJpeg.ClaimedSize(width, height);
 
-    [Fact]
-    public async Task A_picture_past_the_pixel_cap_is_refused_before_it_is_decoded()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_picture_past_the_pixel_cap_is_refused_before_it_is_decoded(string provider)
     {
-        await using var rig = await RouteRig.StartAsync(s => s.MaxPicturePixels = 32 * 32);
+        await using var rig = await RouteRig.StartAsync(provider, GetType(), s => s.MaxPicturePixels = 32 * 32);
         var (client, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         Task<int> Upload(byte[] picture) =>
             client.CodeAsync("auth.profileHandler.setPicture", new JsonObject { ["content"] = Convert.ToBase64String(picture), ["type"] = "image/jpg" }.ToJsonString());
@@ -33,10 +35,11 @@ public sealed class AbuseLimitTests
         Assert.Equal(small, rig.Database.Scalar("SELECT picture FROM accounts WHERE id = $id", ("$id", rig.Seed.FirmAccount)));
     }
 
-    [Fact]
-    public async Task An_account_past_its_storage_gets_413_and_keeps_what_it_had()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task An_account_past_its_storage_gets_413_and_keeps_what_it_had(string provider)
     {
-        await using var rig = await RouteRig.StartAsync(s => s.MaxAccountStorageBytes = 4000);
+        await using var rig = await RouteRig.StartAsync(provider, GetType(), s => s.MaxAccountStorageBytes = 4000);
         var (client, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         string Save(string key, int bytes) => new JsonObject { ["data"] = new JsonObject { [key] = new JsonArray("3", new string('x', bytes)) } }.ToJsonString();
 
@@ -71,10 +74,11 @@ public sealed class AbuseLimitTests
         Assert.Equal(code == 200 ? 3 : 1, rig.Scalar("SELECT COUNT(*) FROM savegames WHERE account_id = $a", ("$a", rig.Seed.SocialAccount)));
     }
 
-    [Fact]
-    public async Task Wrong_passwords_close_the_account_for_a_while_on_every_connection()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Wrong_passwords_close_the_account_for_a_while_on_every_connection(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var guesser = await rig.ConnectAsync();
         for (var i = 0; i < LoginThrottle.MaxFailuresPerAccount; i++)
             Assert.Equal(406, RpcJson.AsInt((await rig.FirmLogInAsync(guesser, rig.Seed.FirmEmail, "guess" + i))["code"]));
@@ -88,10 +92,11 @@ public sealed class AbuseLimitTests
         Assert.Equal(200, RpcJson.AsInt((await rig.FirmLogInAsync(owner, rig.Seed.FirmEmail, rig.Seed.FirmPassword))["code"]));
     }
 
-    [Fact]
-    public async Task A_connection_that_keeps_guessing_takes_no_more_passwords()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_connection_that_keeps_guessing_takes_no_more_passwords(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         for (var i = 0; i < LoginThrottle.MaxFailuresPerConnection; i++)
             rig.Routes.AddFirmAccount($"p{i}@zandor.example", "right", activated: true);
         var guesser = await rig.ConnectAsync();
@@ -103,10 +108,11 @@ public sealed class AbuseLimitTests
         Assert.Equal(200, RpcJson.AsInt((await rig.FirmLogInAsync(other, rig.Seed.FirmEmail, rig.Seed.FirmPassword))["code"]));
     }
 
-    [Fact]
-    public async Task Requests_past_the_connections_queue_are_refused_at_once()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Requests_past_the_connections_queue_are_refused_at_once(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (client, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         rig.Routes.Control.Delay("state.friendshipHandler.getFriends", TimeSpan.FromMinutes(1));
         var held = client.Send("state.friendshipHandler.getFriends", new JsonObject());

@@ -1,14 +1,16 @@
 using Zandor.Net.Rpc;
+using Zandor.Server.Tests.Stores;
 
 namespace Zandor.Server.Tests;
 
 /// <summary>Firm logins, activation, the life of login tokens and the favourites, through the real routes.</summary>
 public sealed class AccountTests
 {
-    [Fact]
-    public async Task The_firm_login_takes_only_the_right_password_encrypted_for_this_connection()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task The_firm_login_takes_only_the_right_password_encrypted_for_this_connection(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var client = await rig.ConnectAsync();
 
         Assert.Equal(406, RpcJson.AsInt((await rig.FirmLogInAsync(client, rig.Seed.FirmEmail, rig.Seed.FirmPassword + "x"))["code"]));
@@ -25,10 +27,11 @@ public sealed class AccountTests
         Assert.NotEmpty(RpcJson.AsText(reply["token"]));
     }
 
-    [Fact]
-    public async Task Asking_for_the_activation_mail_again_activates_nothing_the_mails_link_does()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Asking_for_the_activation_mail_again_activates_nothing_the_mails_link_does(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         rig.Routes.AddFirmAccount("new@zandor.example", "geheim", activated: false);
         var client = await rig.ConnectAsync();
         Assert.Equal(202, RpcJson.AsInt((await rig.FirmLogInAsync(client, "new@zandor.example", "geheim"))["code"]));
@@ -63,10 +66,11 @@ public sealed class AccountTests
         Assert.Equal(code, await client.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0"}"""));
     }
 
-    [Fact]
-    public async Task Remove_favorite_moves_a_favourite_back_and_leaves_a_stranger_a_stranger()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Remove_favorite_moves_a_favourite_back_and_leaves_a_stranger_a_stranger(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (client, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var favourite = rig.Seed.Others[2];
         var stranger = rig.Seed.Others[9];

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zandor.Net.Rpc;
+using Zandor.Server.Tests.Stores;
 
 namespace Zandor.Server.Tests;
 
@@ -59,10 +60,11 @@ public sealed class CrossAccountTests
         Assert.Empty(client.PushesOn("removed"));
     }
 
-    [Fact]
-    public async Task Get_games_answers_the_callers_own_games_whatever_uid_it_names()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Get_games_answers_the_callers_own_games_whatever_uid_it_names(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (outsider, _) = await rig.LogInAsync(rig.Seed.Others[5]);
         var (ben, _) = await rig.LogInAsync(rig.Seed.SocialAccount);
 
@@ -73,10 +75,11 @@ public sealed class CrossAccountTests
         Assert.Equal([VsGame], bens["data"]!.AsArray().Select(g => RpcJson.AsText(g!["gid"])));
     }
 
-    [Fact]
-    public async Task Remove_account_pushes_removed_sends_no_reply_and_takes_the_accounts_tokens_with_it()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Remove_account_pushes_removed_sends_no_reply_and_takes_the_accounts_tokens_with_it(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (client, token) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var second = rig.Routes.IssueToken(rig.Seed.FirmAccount);
 
@@ -93,10 +96,11 @@ public sealed class CrossAccountTests
         Assert.Equal(401, await client.CodeAsync("state.stateHandler.load", "{}"));
     }
 
-    [Fact]
-    public async Task Leave_unbinds_the_connection_and_revokes_the_token_it_logged_in_with()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Leave_unbinds_the_connection_and_revokes_the_token_it_logged_in_with(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (client, token) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var (onOtherDevice, otherToken) = await rig.LogInAsync(rig.Seed.SocialAccount);
 

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Zandor.Net.Rpc;
 
+using Zandor.Server.Tests.Stores;
+
 namespace Zandor.Server.Tests;
 
 /// <summary>The move rules of the two-player games, on their own and through the real server.</summary>
@@ -47,10 +49,11 @@ public sealed class GameMoveTests
     public void A_change_of_code_is_allowed_only_as_the_move_order_says(string type, int from, int to, int player, bool allowed) =>
         Assert.Equal(allowed, GameMoves.IsAllowed(type, from, to, player));
 
-    [Fact]
-    public async Task A_competitive_game_counts_its_turns_at_each_code_change_and_is_frozen_once_final()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_competitive_game_counts_its_turns_at_each_code_change_and_is_frozen_once_final(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var (ben, _) = await rig.LogInAsync(rig.Seed.SocialAccount);
         var gid = await StartAsync(anna, rig.Seed.SocialAccount, "vs", "{}");
@@ -73,10 +76,11 @@ public sealed class GameMoveTests
         Assert.True(await ben.WaitForPushAsync("game.matchmaking", 5));
     }
 
-    [Fact]
-    public async Task Only_the_player_to_move_saves_within_a_move_the_other_cannot_overwrite_the_state()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Only_the_player_to_move_saves_within_a_move_the_other_cannot_overwrite_the_state(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (carla, _) = await rig.LogInAsync(rig.Seed.Others[0]);
         var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         const string gid = "seedcp0000000001";   // Carla invited Anna
@@ -88,10 +92,11 @@ public sealed class GameMoveTests
         Assert.Equal("""{"score1":"12","score2":"22"}""", rig.Database.Scalar("SELECT state FROM games WHERE gid = $g", ("$g", gid)));
     }
 
-    [Fact]
-    public async Task A_cooperative_bonus_is_credited_within_the_games_maximum()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_cooperative_bonus_is_credited_within_the_games_maximum(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var (carla, _) = await rig.LogInAsync(rig.Seed.Others[0]);
         const string gid = "seedcp0000000001";
@@ -105,10 +110,11 @@ public sealed class GameMoveTests
         Assert.Equal(0, Bonus(rig.Seed.FirmAccount));
     }
 
-    [Fact]
-    public async Task A_streak_is_credited_once_per_quest()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_streak_is_credited_once_per_quest(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         long Streak() => rig.Scalar("SELECT score_sp FROM highscores WHERE account_id = $a", ("$a", rig.Seed.FirmAccount));
         var before = Streak();

@@ -19,7 +19,7 @@ public sealed class OwnerOnlyFilesTests
         var (client, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         Assert.Equal(200, await client.CodeAsync("state.stateHandler.save", """{"data":{"k":["4","1"]}}"""));
 
-        var path = rig.Database.Path;
+        var path = rig.Database.Location;
         var files = GameDatabase.CompanionSuffixes.Select(s => path + s).Prepend(path).Where(File.Exists).ToList();
         Assert.Contains(path + "-wal", files);
         foreach (var file in files)

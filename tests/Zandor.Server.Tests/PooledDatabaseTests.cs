@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zandor.Net.Rpc;
+using Zandor.Server.Tests.Stores;
 
 namespace Zandor.Server.Tests;
 
@@ -21,10 +22,11 @@ public sealed class PooledDatabaseTests
             ORDER BY COALESCE(h.score_cp + h.score_cp_bonus + h.score_vs + h.score_sp, 0) DESC, a.id ASC
             """, r => r.GetInt64(0));
 
-    [Fact]
-    public async Task Two_sessions_writing_at_once_keep_every_write_and_read_their_own_state_meanwhile()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Two_sessions_writing_at_once_keep_every_write_and_read_their_own_state_meanwhile(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var (ben, _) = await rig.LogInAsync(rig.Seed.SocialAccount);
 
@@ -58,10 +60,11 @@ public sealed class PooledDatabaseTests
         Assert.Equal(120 + Rounds * 5, RpcJson.AsInt(highscore["data"]?["score"]));
     }
 
-    [Fact]
-    public async Task Leaderboard_pages_follow_scores_registrations_and_removals_as_a_full_sort_would()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Leaderboard_pages_follow_scores_registrations_and_removals_as_a_full_sort_would(string provider)
     {
-        await using var rig = await RouteRig.StartAsync();
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
         var (ben, _) = await rig.LogInAsync(rig.Seed.SocialAccount);
         var newcomers = Enumerable.Range(0, 14).Select(i => rig.Routes.AddAccount($"Newcomer{i}", "", null, null, null)).ToList();

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zandor.Net.Rpc;
+using Zandor.Server.Tests.Stores;
 
 namespace Zandor.Server.Tests;
 
@@ -71,10 +72,12 @@ public sealed class RouteCatalogueTests
         ("connector.entryHandler.leave", "{}", 200),
     ];
 
-    [Fact]
-    public async Task Every_route_of_the_catalogue_answers_with_its_code()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Every_route_of_the_catalogue_answers_with_its_code(string provider)
     {
-        await using var rig = new GameRig();
+        using var store = new TestStore(provider, GetType());
+        await using var rig = new GameRig(store.Open);
         await rig.StartAsync();
         var aGame = rig.LoggedInGame();
         var aNames = new Dictionary<string, string>
@@ -106,10 +109,12 @@ public sealed class RouteCatalogueTests
         Assert.Equal("Austria", rig.Routes.Database.Scalar("SELECT country FROM accounts WHERE id = $id", ("$id", rig.Seed.FirmAccount)));
     }
 
-    [Fact]
-    public async Task Pages_hold_ten_players_in_rank_order_and_the_high_score_carries_its_multipliers()
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task Pages_hold_ten_players_in_rank_order_and_the_high_score_carries_its_multipliers(string provider)
     {
-        await using var rig = new GameRig();
+        using var store = new TestStore(provider, GetType());
+        await using var rig = new GameRig(store.Open);
         await rig.StartAsync();
         var aGame = rig.LoggedInGame();
         JsonNode? aTop = null;

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Npgsql;
+using Zandor.Server.Tests.Stores;
 using Zandor.Engine.Logging;
 using Zandor.Net.Rpc;
 using Zandor.Testing;
@@ -14,21 +16,32 @@ internal sealed class RouteRig : IAsyncDisposable
 {
     private readonly TestFolder itsFolder = new("zandor-routes");
     private readonly LogWatch itsWatch;
-    private readonly GameDatabase itsDatabase;
+    private readonly IGameStore itsDatabase;
     private readonly List<RouteClient> itsClients = new();
+    private readonly TestStore itsStore;
+    private readonly bool itsOwnsStore;
 
-    private RouteRig(Action<ServerSettings>? configure)
+    private RouteRig(Action<ServerSettings>? configure, string provider, Type? testClass, RouteRig? peer)
     {
         itsWatch = new LogWatch(Log);
+        Time = peer?.Time ?? new ManualTimeProvider();
         var settings = new ServerSettings { Port = 0, Plain = true, HeartbeatSeconds = 0, DataFolder = itsFolder.Path };
+        if (peer is not null)
+        {
+            // One game: the same app key and the same social-network key as the first server.
+            settings.AppKey = peer.Server.Settings.AppKey;
+            settings.SocialNetworkKeyFile = peer.Server.Settings.SocialNetworkKeyPath;
+        }
         configure?.Invoke(settings);
         Server = new LocalGameServer(settings, Time, new ServerLogBridge(Log));
-        itsDatabase = new GameDatabase(itsFolder.Path);
+        itsOwnsStore = peer is null;
+        itsStore = peer?.itsStore ?? new TestStore(provider, testClass ?? typeof(RouteRig));
+        itsDatabase = itsStore.Open(itsFolder.Path, Server.Log);
         Routes = new GameRoutes(Server, itsDatabase);
-        Seed = GameSeed.Apply(Routes, itsFolder.Path)!;
+        Seed = peer?.Seed ?? GameSeed.Apply(Routes, itsFolder.Path)!;
     }
 
-    public ManualTimeProvider Time { get; } = new();
+    public ManualTimeProvider Time { get; }
 
     public Logger Log { get; } = new();
 
@@ -36,16 +49,38 @@ internal sealed class RouteRig : IAsyncDisposable
 
     public GameRoutes Routes { get; }
 
-    public GameDatabase Database => itsDatabase;
+    public IGameStore Database => itsDatabase;
+
+    /// <summary>The PostgreSQL schema the store works in; null for SQLite.</summary>
+    public NpgsqlConnectionStringBuilder? Schema => itsStore.Schema;
 
     public GameSeed.SeedInfo Seed { get; }
 
     public string DataFolder => itsFolder.Path;
 
-    public static async Task<RouteRig> StartAsync(Action<ServerSettings>? configure = null)
+    public static Task<RouteRig> StartAsync(Action<ServerSettings>? configure = null) => StartAsync("sqlite", null, configure);
+
+    /// <param name="provider">"sqlite" or "postgres" (skipped when there is no PostgreSQL server).</param>
+    /// <param name="testClass">Whose database the PostgreSQL schema is made in.</param>
+    public static Task<RouteRig> StartAsync(string provider, Type? testClass, Action<ServerSettings>? configure = null) =>
+        StartAsync(new RouteRig(configure, provider, testClass, null));
+
+    /// <summary>A second server on this rig's store and clock, with the same keys: the two serve one game.</summary>
+    public Task<RouteRig> StartPeerAsync() => Schema is null
+        ? throw new InvalidOperationException("Only a PostgreSQL store is shared by servers.")
+        : StartAsync(new RouteRig(null, "postgres", null, this));
+
+    private static async Task<RouteRig> StartAsync(RouteRig rig)
     {
-        var rig = new RouteRig(configure);
-        await rig.Server.StartAsync();
+        try
+        {
+            await rig.Server.StartAsync();
+        }
+        catch
+        {
+            await rig.DisposeAsync();
+            throw;
+        }
         return rig;
     }
 
@@ -102,6 +137,8 @@ internal sealed class RouteRig : IAsyncDisposable
             await client.DisposeAsync();
         await Server.DisposeAsync();
         itsDatabase.Dispose();
+        if (itsOwnsStore)
+            itsStore.Dispose();
         itsFolder.Dispose();
         itsWatch.Dispose();
         Log.Dispose();

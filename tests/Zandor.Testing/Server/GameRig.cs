@@ -7,7 +7,11 @@ public sealed class GameRig : IAsyncDisposable
 {
     private readonly List<GameInstance> itsGames = new();
     private readonly TestFolder itsFolder = new("zandor-game");
-    private GameDatabase? itsDatabase;
+    private readonly Func<ServerSettings, IGameStore>? itsStore;
+    private IGameStore? itsDatabase;
+
+    /// <param name="theStore">Opens the server's store; null for SQLite in the data folder.</param>
+    public GameRig(Func<ServerSettings, IGameStore>? theStore = null) => itsStore = theStore;
 
     public string DataFolder => itsFolder.Path;
 
@@ -23,8 +27,9 @@ public sealed class GameRig : IAsyncDisposable
     /// <summary>Starts the server; after <see cref="StopAsync"/> again on the same port and data folder.</summary>
     public async Task StartAsync(int thePort = 0)
     {
-        Server = new LocalGameServer(new ServerSettings { Port = thePort, DataFolder = DataFolder, HeartbeatSeconds = 0 }, null, Log);
-        itsDatabase = new GameDatabase(DataFolder);
+        var aSettings = new ServerSettings { Port = thePort, DataFolder = DataFolder, HeartbeatSeconds = 0 };
+        Server = new LocalGameServer(aSettings, null, Log);
+        itsDatabase = itsStore?.Invoke(aSettings) ?? new GameDatabase(DataFolder);
         Routes = new GameRoutes(Server, itsDatabase);
         Seed = GameSeed.Apply(Routes, DataFolder) ?? Seed;
         await Server.StartAsync();
