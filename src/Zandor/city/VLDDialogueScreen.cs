@@ -11,6 +11,13 @@ namespace Zandor.City;
 /// </summary>
 public partial class VLDDialogueScreen : VLDAInterface
 {
+    public enum DialogueCharacter
+    {
+        OSKAR = 0,
+        MICHAEL = 1,
+        JULIA = 2,
+    }
+
     public Label? itsGermanLabel;
     public Label? itsSupportLabel;
     public string itsTextID = "";
