@@ -123,8 +123,11 @@ public abstract partial class PartOfGameQuests : RegisteredComponent
 
     public int MaxRank => itsRankLimits.Max;
 
+    /// <summary>A part without quests (a campus not yet in the content) completes no rank.</summary>
     public int AmountOfCompletedRanks()
     {
+        if (itsQuests.Count == 0)
+            return 0;
         if (Finished)
             return MaxRank - MinRank + 1;
         if (itsCurrentOpenQuests.Count == 0)
