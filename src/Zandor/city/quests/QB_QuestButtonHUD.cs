@@ -14,7 +14,7 @@ namespace Zandor.City.Quests;
 /// <summary>
 /// The HUD's quest button: the quest the player works on, with icon, name, the share of its
 /// words found and its streak state. It follows found words, closed quests and new clusters,
-/// blinks at every change and hides for good once every part is finished.
+/// blinks at every change and hides once every part is finished, until a reload finds a part unfinished.
 /// </summary>
 public class QB_QuestButtonHUD : RegisteredComponent
 {
@@ -82,8 +82,13 @@ public class QB_QuestButtonHUD : RegisteredComponent
             return;
         }
         // Another player's savegame may have the game unfinished again.
-        if (!itsNotNeeded)
+        if (itsNotNeeded)
+        {
+            itsNotNeeded = false;
             Owner.SetActive(true);
+            if (itsModuleLexicon is { } aLexicon)
+                Subscribe(aLexicon.itsOnNewWordFound, OnQuestChanged);
+        }
         Subscribe(aQuests.itsOnFinishedAllCluster, OnFinishedAllCluster);
         Subscribe(aQuests.itsOnOpenNewCluster, OnNewCluster);
         Subscribe(aQuests.itsOnCloseQuest, OnQuestClosed);

@@ -77,7 +77,7 @@ internal sealed class QuestFixture
     /// <summary>Finds one word of the quest as the collect-a-word popup does: found, then a closing attempt.</summary>
     public void Find(string theQuest, int theNumber = 1, bool theTryToClose = true)
     {
-        Lexicon.SetWordState(WordID(theQuest, theNumber), VLDEnumContexts.Context1, VLDEnumContextStates.Found, false, true);
+        Lexicon.SetWordState(WordID(theQuest, theNumber), VLDEnumContexts.Context1, VLDEnumContextStates.Found, false, false);
         if (theTryToClose)
             Quests.TryToCloseQuest(theQuest);
     }
