@@ -138,4 +138,25 @@ public sealed class VLDDialogueScreenTests
             + " in Zandor, " + VLDColors.GetColoredText("", Color.Black) + "!",
             aText);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_camera_is_switched_off_while_the_dialogue_shows_and_left_as_it_was_found(bool theEnabled)
+    {
+        using var rig = new DialogueRig(TwoSteps);
+        var aCamera = rig.Engine.Scenes.CreateScene("City").CreateObject("Camera").AddComponent<VLDModuleCameraController>();
+        if (!theEnabled)
+            aCamera.DisableCameraController();
+
+        rig.Start("D");
+        rig.Tick();
+        Assert.False(aCamera.IsEnabled);
+        rig.Screen.HitBG();
+        rig.Screen.HitBG();
+        rig.TickSeconds(1f);
+
+        Assert.False(rig.Screen.IsOpen);
+        Assert.Equal(theEnabled, aCamera.IsEnabled);
+    }
 }

@@ -219,4 +219,22 @@ public sealed class PartOfGameProgressionTests
         Assert.Equal("CA", f.Quests.GetCurrentCluster()!.itsID);
         Assert.Equal("A3", f.Quests.GetLastUsedQuest());
     }
+
+    [Fact]
+    public void With_the_main_game_finished_the_next_quest_is_the_open_campus_quest()
+    {
+        using var rig = new HeadlessRig();
+        var f = Build(rig, [new("A1", "CA")], theCampusRows: [new("Z1", "CZ", 6), new("Z2", "CZ", 6)]);
+        f.Quests.Reload();
+        f.Find("A1");
+        f.Quests.RewardTaken("A1");
+
+        f.Quests.OpenStartClusterZodudoduz();
+
+        Assert.True(f.Quests.FinishedMainGame());
+        Assert.Equal("A1", f.Quests.GetLastClosedQuestName());
+        Assert.Equal("Z2", f.Quests.LogicalNextQuestID());
+        Assert.Equal(6, f.Quests.RankFromLogicalNextQuest());
+        Assert.Equal(1, f.Quests.Rank());
+    }
 }

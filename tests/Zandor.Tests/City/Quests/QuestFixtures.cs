@@ -32,10 +32,12 @@ internal sealed class QuestFixture
         new("C1", "CC", 3, 1),
     ];
 
-    public static QuestFixture Build(HeadlessRig theRig, IEnumerable<QuestRow> theRows, Action? theBeforeModules = null)
+    public static QuestFixture Build(HeadlessRig theRig, IEnumerable<QuestRow> theRows, Action? theBeforeModules = null,
+        IEnumerable<QuestRow>? theCampusRows = null)
     {
         var aRows = theRows.ToList();
-        var aWords = aRows.SelectMany(r => Enumerable.Range(1, r.Words).Select(n =>
+        var aCampusRows = theCampusRows?.ToList() ?? new();
+        var aWords = aRows.Concat(aCampusRows).SelectMany(r => Enumerable.Range(1, r.Words).Select(n =>
             WordFixtures.Word(WordID(r.ID, n), theContext1: "Ein Satz " + r.ID + n + ".", theQuest1: r.ID, theLevel1: "PARK Wiese"))).ToList();
         var aScene = theRig.Engine.Scenes.CreateScene("Quests");
         var aRoot = aScene.CreateObject("Modules");
@@ -47,19 +49,21 @@ internal sealed class QuestFixture
             l.itsVLDModuleLexiconData.itsLexiconMaingame = aWords;
             l.itsVLDModuleLexiconData.itsRanges = new() { new VLDEntityWordmultiplicatorRange { itsID = "All", itsRange = new(0, 1) } };
         });
-        var aClusters = aRows.Select(r => r.Cluster).Distinct().Select(c => new VLDEntityCluster { itsID = c, itsDialogueOnBeginPrefix = c + "Begin", itsDialogueOnFinishPrefix = c + "Finish" }).ToList();
         var aQuestRoot = aScene.CreateObject("VLDModuleQuests");
-        var aPart = aScene.CreateObject("Main", aQuestRoot).AddComponent<PartOfGameMaingame>(p =>
-        {
-            p.itsQuests = aRows.Select(r => new VLDEntityQuest { itsID = r.ID, itsClusterName = r.Cluster, itsRank = r.Rank, itsObjectState = r.State }).ToList();
-            p.itsClusters = aClusters;
-        });
-        var aCampus = aScene.CreateObject("Campus", aQuestRoot).AddComponent<PartOfGameZodudoduz>();
+        var aPart = aScene.CreateObject("Main", aQuestRoot).AddComponent<PartOfGameMaingame>(p => Fill(p, aRows));
+        var aCampus = aScene.CreateObject("Campus", aQuestRoot).AddComponent<PartOfGameZodudoduz>(p => Fill(p, aCampusRows));
         var aQuests = aQuestRoot.AddComponent<VLDModuleQuests>(m => m.itsVLDModuleQuestsData.itsGameParts = new() { aPart, aCampus });
         theRig.Tick();
         var aFixture = new QuestFixture { Rig = theRig, Serializer = aSerializer, Lexicon = aLexicon, Quests = aQuests, Part = aPart, Tutorials = aTutorials };
         aFixture.Record();
         return aFixture;
+    }
+
+    private static void Fill(PartOfGameQuests thePart, List<QuestRow> theRows)
+    {
+        thePart.itsQuests = theRows.Select(r => new VLDEntityQuest { itsID = r.ID, itsClusterName = r.Cluster, itsRank = r.Rank, itsObjectState = r.State }).ToList();
+        thePart.itsClusters = theRows.Select(r => r.Cluster).Distinct()
+            .Select(c => new VLDEntityCluster { itsID = c, itsDialogueOnBeginPrefix = c + "Begin", itsDialogueOnFinishPrefix = c + "Finish" }).ToList();
     }
 
     public static string WordID(string theQuest, int theNumber) => "W" + theQuest + "_" + theNumber;
