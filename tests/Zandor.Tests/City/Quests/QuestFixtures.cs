@@ -1,5 +1,6 @@
 using Zandor.City.Quests;
 using Zandor.Core;
+using Zandor.Engine.Components;
 using Zandor.Testing;
 using Zandor.Tests.Words;
 using Zandor.Tutorials;
@@ -41,7 +42,8 @@ internal sealed class QuestFixture
             WordFixtures.Word(WordID(r.ID, n), theContext1: "Ein Satz " + r.ID + n + ".", theQuest1: r.ID, theLevel1: "PARK Wiese"))).ToList();
         var aScene = theRig.Engine.Scenes.CreateScene("Quests");
         var aRoot = aScene.CreateObject("Modules");
-        var aSerializer = aRoot.AddComponent<VLDModuleSerializer>();
+        // A rig that brings its own serializer (the web-services rig) keeps it.
+        var aSerializer = ComponentRegistry.Find<VLDModuleSerializer>() ?? aRoot.AddComponent<VLDModuleSerializer>();
         var aTutorials = aRoot.AddComponent<VLDModuleTutorials>();
         theBeforeModules?.Invoke();
         var aLexicon = aRoot.AddComponent<VLDModuleLexicon>(l =>
