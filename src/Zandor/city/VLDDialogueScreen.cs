@@ -230,22 +230,12 @@ public partial class VLDDialogueScreen : VLDAInterface
         itsData.itsBubble2TaleRight?.SetActive(aMichael);
     }
 
-    public string ColoredTutCharacters(string theText)
-    {
-        if (!itsSetColorHighlights)
-            return theText;
-        theText = theText.Replace(itsData.itsTutorialCharName1, VLDColors.GetColoredText(itsData.itsTutorialCharName1, itsData.itsColorTutorialChar1), StringComparison.Ordinal);
-        return theText.Replace(itsData.itsTutorialCharName2, VLDColors.GetColoredText(itsData.itsTutorialCharName2, itsData.itsColorTutorialChar2), StringComparison.Ordinal);
-    }
+    public string ColoredTutCharacters(string theText) =>
+        DialogueMarkup.Highlight(theText, itsSetColorHighlights, itsData.itsTutorialCharName1, itsData.itsColorTutorialChar1, itsData.itsTutorialCharName2, itsData.itsColorTutorialChar2);
 
     public string ReplaceNameTag(string theText)
     {
-        var aTag = VLDStringReplacement.GetNickname();
-        if (theText.Contains(aTag, StringComparison.Ordinal))
-        {
-            var aName = (itsModuleProfile ??= ComponentRegistry.Find<VLDModuleProfile>())?.PlayerNickname ?? "";
-            theText = theText.Replace(aTag, itsSetColorHighlights ? VLDColors.GetColoredText(aName, itsData.itsColorPlayername) : aName, StringComparison.Ordinal);
-        }
+        theText = DialogueMarkup.ReplaceNickname(theText, itsSetColorHighlights, itsData.itsColorPlayername, ref itsModuleProfile);
         if (itsData.itsGameNameTag.Length > 0 && theText.Contains(itsData.itsGameNameTag, StringComparison.Ordinal))
             theText = theText.Replace(itsData.itsGameNameTag, itsData.itsGameName, StringComparison.Ordinal);
         return theText;

@@ -1,4 +1,5 @@
 using Zandor.City;
+using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Animation;
 using Zandor.Engine.Scenes;
@@ -57,8 +58,19 @@ public sealed class DialogueRig : HeadlessRig
             (d.itsLabel1, d.itsLabel2, d.itsBubble1, d.itsBubble2) = (Label1, Label2, Bubble1, Bubble2);
             (d.itsTutorialCharacterJulia, d.itsTutorialCharacterMichael, d.itsTutorialCharacterOskar) = (Julia, Michael, Oskar);
         });
+        var aPanel = aScene.CreateObject("VLDQuestbriefingDialogue");
+        var aPanelRoot = aScene.CreateObject("Root", aPanel);
+        Briefing = aPanel.AddComponent<VLDQuestbriefingDialogue>(b =>
+        {
+            b.itsVLDAInterfaceData.itsInterfaceToControl = aPanelRoot;
+            var d = b.itsData;
+            (d.itsLabelJayden, d.itsLabelVincent) = (aScene.CreateObject("Jayden", aPanelRoot).AddComponent<Label>(), aScene.CreateObject("Vincent", aPanelRoot).AddComponent<Label>());
+            (d.itsBubble1, d.itsBubble2) = (aScene.CreateObject("BubbleJayden", aPanelRoot), aScene.CreateObject("BubbleVincent", aPanelRoot));
+        });
         Tick();
     }
+
+    public VLDQuestbriefingDialogue Briefing { get; }
 
     public RecordingAudioBackend Audio { get; }
     public ModuleLocalization Localization { get; }
