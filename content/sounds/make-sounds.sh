@@ -78,3 +78,19 @@ speak das_Auto "das Auto"
 speak das_Hotel "das Hotel"
 speak der_Mann "der Mann"
 speak die_Banane "die Banane"
+
+# Voice output of the rank dialogues: the first guide (Julia) and the second (Michael) in German.
+speak_as() {
+  espeak-ng -v "de+$1" -s 140 -w "$work/$2.wav" "$3"
+  sox -R "$work/$2.wav" -r 16000 -c 1 -C 0 "$voice/$2.ogg" silence 1 0.02 1% reverse silence 1 0.02 1% reverse norm -3
+}
+speak_as f3 dlg_Rank1Begin_1 "Hallo! Ich bin Julia. Willkommen in der Stadt!"
+speak_as m3 dlg_Rank1Begin_2 "Hallo! Ich bin Julia. Willkommen in der Stadt!"
+speak_as f3 dlg_Rank1Begin_3 "Finde die Wörter zum Essen und Trinken."
+speak_as m3 dlg_Rank1Begin_4 "Finde die Wörter zum Essen und Trinken."
+speak_as f3 dlg_Rank1Finish_1 "Super! Du kennst jetzt Essen und Trinken."
+speak_as m3 dlg_Rank1Finish_2 "Super! Du kennst jetzt Essen und Trinken."
+speak_as f3 dlg_Rank2Begin_1 "Jetzt geht es auf Reisen!"
+speak_as m3 dlg_Rank2Begin_2 "Jetzt geht es auf Reisen!"
+speak_as f3 dlg_Rank2Finish_1 "Toll! Du kannst jetzt reisen."
+speak_as m3 dlg_Rank2Finish_2 "Toll! Du kannst jetzt reisen."

@@ -25,9 +25,11 @@ internal static class QuestHudBuilder
         var aQuestWidget = ShellParts.Child(aHolder, "Quest", Vector3.Zero);
         aQuestWidget.AddComponent<Widget>(w => (w.Width, w.Height) = (96, 96));
         // Shown with the first quest, in the word atlas that holds the quest sprites.
-        var anIcon = theParts.Sprite(aQuestWidget, "Icon", "white", Vector3.Zero, 72, 72, 43);
-        anIcon.Owner.SetActive(false);
-        (anIcon.Atlas, anIcon.SpriteName) = (theWordAtlas, theWordAtlas?.Sprites.FirstOrDefault()?.Name ?? "");
+        var anIcon = ShellParts.Child(aQuestWidget, "Icon", Vector3.Zero, theActive: false).AddComponent<Sprite>(s =>
+        {
+            (s.Atlas, s.SpriteName) = (theWordAtlas, theWordAtlas?.SpriteNames.FirstOrDefault() ?? "");
+            (s.Width, s.Height, s.Depth) = (72, 72, 43);
+        });
         var aPlaceholder = theParts.Sprite(aHolder, "Placeholder", "circle", Vector3.Zero, 72, 72, 42, new Color(0.8f, 0.8f, 0.8f));
         var aName = theParts.Label(aHolder, "QuestName", new Vector3(0, -72, 0), 18, 200, 44, Color.White);
         var aStreak = theParts.Sprite(aHolder, "Streak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(1f, 0.75f, 0.1f)).Owner;
