@@ -94,8 +94,7 @@ public partial class VLDDialogueScreen
         var aLength = Sound?.PlayVoiceOutput(aGerman) ?? 0f;
         itsActiveCharacter1?.Talk(aLength);
         VLDAnimator.Open(itsData.itsBubble1, true);
-        for (var aLeft = aLength; itsFirstSpeakerIsTalking && aLeft > 0; aLeft -= Time.DeltaTime)
-            yield return Wait.Frame();
+        yield return StartRoutine(DialogueSteps.WhileTalking(() => itsFirstSpeakerIsTalking, aLength));
         itsActiveCharacter1?.TalkEnd();
         itsFirstSpeakerIsTalking = false;
         var aTalk = aLength;

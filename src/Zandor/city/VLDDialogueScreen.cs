@@ -163,20 +163,14 @@ public partial class VLDDialogueScreen : VLDAInterface
             itsFirstSpeakerIsTalking = false;
             return true;
         }
-        itsIDX++;
         itsActiveCharacter1?.TalkEnd();
         itsActiveCharacter2?.TalkEnd();
-        if (itsIDX >= itsGermanTexts.Length || itsIDX >= itsSupportLanguageTexts.Length)
-        {
-            (itsGermanTexts, itsSupportLanguageTexts) = (null, null);
+        if (!DialogueSteps.Next(ref itsIDX, ref itsGermanTexts, ref itsSupportLanguageTexts))
             return false;
-        }
         RenderStep();
         if (itsHasSound)
         {
-            Sound?.StopVoiceOutput(false);
-            StopRoutine(itsVoiceRoutine);
-            itsVoiceRoutine = StartRoutine(VoiceRoutine(itsIDX));
+            itsVoiceRoutine = DialogueSteps.Restart(this, Sound, itsVoiceRoutine, VoiceRoutine(itsIDX));
             return true;
         }
         itsActiveCharacter1?.Talk(0);
@@ -203,8 +197,7 @@ public partial class VLDDialogueScreen : VLDAInterface
     public static string VoiceID(string theDialogueID, int theNumber) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}-{1}", theDialogueID, theNumber).Replace("Zodudoduz-", "", StringComparison.Ordinal);
 
-    public bool IsSupportLanguageGER() =>
-        (itsModuleLocalization ??= ComponentRegistry.Find<ModuleLocalization>())?.CurrentSelectedLanguage is null or ModuleLocalization.Language.DefaultLanguage;
+    public bool IsSupportLanguageGER() => DialogueSteps.IsGerman(ref itsModuleLocalization);
 
     public VLDTutorialCharacter? GetCharacter(DialogueCharacter theCharacter) => theCharacter switch
     {

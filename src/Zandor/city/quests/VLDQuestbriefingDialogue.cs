@@ -142,18 +142,12 @@ public class VLDQuestbriefingDialogue : VLDAInterface
         itsData.itsChar1?.TalkEnd();
         itsData.itsChar2?.TalkEnd();
         CancelInvoke(nameof(AdvanceSilently));
-        itsIDX++;
-        if (itsIDX >= itsJaydenTexts.Length || itsIDX >= itsVincentTexts.Length)
-        {
-            (itsJaydenTexts, itsVincentTexts) = (null, null);
+        if (!DialogueSteps.Next(ref itsIDX, ref itsJaydenTexts, ref itsVincentTexts))
             return false;
-        }
         RenderStep();
         if (itsHasSound)
         {
-            Sound?.StopVoiceOutput(false);
-            StopRoutine(itsVoiceRoutine);
-            itsVoiceRoutine = StartRoutine(VoiceRoutine(itsIDX));
+            itsVoiceRoutine = DialogueSteps.Restart(this, Sound, itsVoiceRoutine, VoiceRoutine(itsIDX));
             return true;
         }
         ShowBubbles(true, false);
@@ -191,8 +185,7 @@ public class VLDQuestbriefingDialogue : VLDAInterface
         var aLength = Sound?.PlayVoiceOutput(aJayden) ?? 0f;
         itsData.itsChar1?.Talk(aLength);
         VLDAnimator.Open(itsData.itsBubble1, true);
-        for (var aLeft = aLength; itsFirstSpeakerIsTalking && aLeft > 0; aLeft -= Time.DeltaTime)
-            yield return Wait.Frame();
+        yield return StartRoutine(DialogueSteps.WhileTalking(() => itsFirstSpeakerIsTalking, aLength));
         itsData.itsChar1?.TalkEnd();
         itsFirstSpeakerIsTalking = false;
         // No voice is asked for when the support line is read, not heard.
@@ -259,8 +252,7 @@ public class VLDQuestbriefingDialogue : VLDAInterface
     public string GetSupportAudioID(string theDialogueID, int theStep) =>
         IsSupportLanguageGER() || itsForceGermanAudioSupport ? VLDDialogueScreen.VoiceID(theDialogueID, 2 * theStep + 2) : "";
 
-    public bool IsSupportLanguageGER() =>
-        (itsModuleLocalization ??= ComponentRegistry.Find<ModuleLocalization>())?.CurrentSelectedLanguage is null or ModuleLocalization.Language.DefaultLanguage;
+    public bool IsSupportLanguageGER() => DialogueSteps.IsGerman(ref itsModuleLocalization);
 
     public string ColoredTutCharacters(string theText) =>
         DialogueMarkup.Highlight(theText, itsSetColorHighlights, itsData.itsTutorialCharName1, itsData.itsColorTutorialChar1, itsData.itsTutorialCharName2, itsData.itsColorTutorialChar2);
