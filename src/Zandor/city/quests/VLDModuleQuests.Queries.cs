@@ -93,9 +93,9 @@ public partial class VLDModuleQuests
 
     public bool IsAnyQuestOpen() => OpenQuestCount() > 0;
 
-    public int GetFoundContextCounter(string theQuestID) => itsModuleLexicon?.GetContextsCounter(theQuestID, VLDEnumContextStates.Found) ?? 0;
+    public int GetFoundContextCounter(string theQuestID) => itsVLDModuleLexicon?.GetContextsCounter(theQuestID, VLDEnumContextStates.Found) ?? 0;
 
-    public int GetUnfoundContextCounter(string theQuestID) => itsModuleLexicon?.GetContextsCounter(theQuestID, VLDEnumContextStates.Unfound) ?? 0;
+    public int GetUnfoundContextCounter(string theQuestID) => itsVLDModuleLexicon?.GetContextsCounter(theQuestID, VLDEnumContextStates.Unfound) ?? 0;
 
     public int GetWordsCounter(string theQuestID) => GetQuest(theQuestID)?.itsContexts.Count ?? 0;
 

@@ -5,7 +5,7 @@ namespace Zandor.City.Quests;
 
 public partial class VLDModuleQuests
 {
-    private Routine? itsSavegameRoutine;
+    private Routine? itsWorkOnSavegameRoutine;
     private bool itsFinishedWorkingOnPart;
 
     /// <summary>Closes the quests of every corrupt part, one per frame; a second request while one runs is dropped.</summary>
@@ -15,9 +15,9 @@ public partial class VLDModuleQuests
 
     private void RunOverParts(Action theCallback, bool theRepair)
     {
-        if (itsSavegameRoutine is { IsRunning: true })
+        if (itsWorkOnSavegameRoutine is { IsRunning: true })
             return;
-        itsSavegameRoutine = StartRoutine(OverParts(theCallback, theRepair));
+        itsWorkOnSavegameRoutine = StartRoutine(OverParts(theCallback, theRepair));
     }
 
     private IEnumerator OverParts(Action theCallback, bool theRepair)
@@ -37,7 +37,7 @@ public partial class VLDModuleQuests
             while (!itsFinishedWorkingOnPart)
                 yield return Wait.Frame();
         }
-        itsSavegameRoutine = null;
+        itsWorkOnSavegameRoutine = null;
         theCallback();
     }
 }

@@ -12,7 +12,7 @@ namespace Zandor.City.Quests;
 /// the part that owns the quest, keeps the last used, opened and closed quest and raises the
 /// quest events.
 /// </summary>
-public partial class VLDModuleQuests : AModule
+public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleQuests));
 
@@ -23,8 +23,8 @@ public partial class VLDModuleQuests : AModule
     }
 
     public VLDModuleQuestsData itsVLDModuleQuestsData = new();
-    public VLDModuleSerializer? itsModuleSerializer;
-    public VLDModuleLexicon? itsModuleLexicon;
+    public VLDModuleSerializer? itsVLDModuleSerializer;
+    public VLDModuleLexicon? itsVLDModuleLexicon;
 
     public string itsLastOpenedQuest = "";
     public string itsLastClosedQuest = "";
@@ -52,11 +52,9 @@ public partial class VLDModuleQuests : AModule
             AddPartsFromLists();
         itsQuestsOfParts[PartOfGameType.Maingame] = GetPartOfGame(typeof(PartOfGameMaingame))?.itsQuests ?? new();
         itsQuestsOfParts[PartOfGameType.Zodudoduz] = GetPartOfGame(typeof(PartOfGameZodudoduz))?.itsQuests ?? new();
-        foreach (var aPart in Parts)
-            aPart.itsOnFinished.Add(OnFinishedPart);
         ComponentRegistry.WhenRegistered<VLDModuleSerializer>(s =>
         {
-            itsModuleSerializer = (VLDModuleSerializer)s.Component;
+            itsVLDModuleSerializer = (VLDModuleSerializer)s.Component;
             ComponentRegistry.WhenRegistered<VLDModuleLexicon>(l => OnVLDModuleLexiconRegistered((VLDModuleLexicon)l.Component));
         });
     }
@@ -71,10 +69,14 @@ public partial class VLDModuleQuests : AModule
     private void OnVLDModuleLexiconRegistered(VLDModuleLexicon theLexicon)
     {
         theLog.Info("OnVLDModuleLexiconRegistered");
-        itsModuleLexicon = theLexicon;
-        foreach (var aPart in Parts)
-            aPart.Init(itsModuleSerializer!, theLexicon, this);
+        itsVLDModuleLexicon = theLexicon;
         theLexicon.RegisterWordsToDependencies();
+        foreach (var aPart in Parts)
+        {
+            aPart.Init(itsVLDModuleSerializer!, theLexicon, this);
+            aPart.itsOnFinished.Remove(OnFinishedPart);
+            aPart.itsOnFinished.Add(OnFinishedPart);
+        }
     }
 
     public void SetCorruptSavegameAlert()
@@ -83,7 +85,7 @@ public partial class VLDModuleQuests : AModule
         itsHasCorruptSaveGame = true;
     }
 
-    private VLDModuleSerializer? Serializer => itsModuleSerializer ??= ComponentRegistry.Find<VLDModuleSerializer>();
+    private VLDModuleSerializer? Serializer => itsVLDModuleSerializer ??= ComponentRegistry.Find<VLDModuleSerializer>();
 
     private StoredMembers? Members => Serializer is { } aSerializer ? new StoredMembers(aSerializer, this) : null;
 
@@ -117,7 +119,7 @@ public partial class VLDModuleQuests : AModule
         }
         if (GetPartOfGame(typeof(PartOfGameMaingame)) is { } aMain && !aMain.Finished && !IsAnyQuestOpen() && !aMain.IsStartClusterOpenOrCompleted())
         {
-            itsModuleLexicon?.Reset();
+            itsVLDModuleLexicon?.Reset();
             Serializer?.SetSavegameVersion();
             OpenStartClusterMainGame();
         }
@@ -150,6 +152,7 @@ public partial class VLDModuleQuests : AModule
         base.Reset();
         foreach (var aPart in Parts)
             aPart.Reset();
+        (itsLastUsedQuest, itsLastClosedQuest, itsLastOpenedQuest) = ("", "", "");
         itsOnChanged.Trigger(this);
     }
 
