@@ -159,4 +159,42 @@ public sealed class VLDDialogueScreenTests
         Assert.False(rig.Screen.IsOpen);
         Assert.Equal(theEnabled, aCamera.IsEnabled);
     }
+
+    [Fact]
+    public void A_language_change_renders_the_shown_step_again_and_changes_nothing_after_the_last()
+    {
+        using var rig = new DialogueRig(TwoSteps);
+        rig.Localization.SetLanguage(ModuleLocalization.Language.EN);
+        rig.Start("D");
+        rig.Tick();
+
+        rig.Localization.SetLanguage(ModuleLocalization.Language.DefaultLanguage);
+        Assert.Equal("de D1", rig.Label2.Text);
+        rig.Screen.HitBG();
+        rig.Screen.HitBG();
+        rig.Localization.SetLanguage(ModuleLocalization.Language.EN);
+
+        Assert.Equal("de D2", rig.Label2.Text);
+    }
+
+    [Fact]
+    public void The_continue_notice_is_held_back_for_the_next_opening_only()
+    {
+        using var rig = new DialogueRig(TwoSteps);
+        var aNotice = rig.Engine.Scenes.CreateScene("Notice").CreateObject("Notice");
+        aNotice.SetActive(false);
+        rig.Screen.itsData.itsContinueNotice = aNotice;
+
+        rig.Screen.DisableContinueNotice();
+        rig.Start("D");
+        rig.Tick(2);
+        Assert.False(aNotice.ActiveSelf);
+        rig.Screen.HitBG();
+        rig.Screen.HitBG();
+        rig.TickSeconds(1f);
+        rig.Start("D");
+        rig.Tick(2);
+
+        Assert.True(aNotice.ActiveSelf);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class QuestLoopServerTests
         Assert.Equal(new[] { "Q_Essen" }, aQuests.GetPartOfGame(typeof(PartOfGameMaingame))!.itsCurrentOpenQuests);
         var aQuest = aQuests.GetQuest("Q_Essen")!;
         Assert.Equal(5, aQuest.itsContexts.Count);
+        var aButton = ComponentRegistry.Find<QB_QuestButtonHUD>()!;
+        Assert.Equal("Q_Essen", aButton.QuestID);
 
         // What the collect-a-word popup does after each right answer.
         foreach (var aContext in aQuest.itsContexts.ToList())
@@ -34,6 +36,7 @@ public sealed class QuestLoopServerTests
         }
         Assert.Equal(VLDEnumObjectStates.Visible, aQuest.itsObjectState);
         Assert.Equal(VLDEnumObjectStates.New, aQuests.GetQuest("Q_Reisen")!.itsObjectState);
+        Assert.Equal("Q_Reisen", aButton.QuestID);
         Assert.Equal(2, aQuests.RankFromLastOpenedQuest());
         // The reward screen's continue stores the closed quest as Visible.
         aQuests.RewardTaken("Q_Essen");
