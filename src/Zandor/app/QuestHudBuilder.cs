@@ -31,7 +31,7 @@ internal static class QuestHudBuilder
             (s.Width, s.Height, s.Depth) = (72, 72, 43);
         });
         var aPlaceholder = theParts.Sprite(aHolder, "Placeholder", "circle", Vector3.Zero, 72, 72, 42, new Color(0.8f, 0.8f, 0.8f));
-        var aName = theParts.Label(aHolder, "QuestName", new Vector3(0, -72, 0), 18, 200, 44, Color.White);
+        var aName = theParts.Label(aHolder, "QuestName", new Vector3(0, -72, 0), 18, 200, 44, Ink);
         var aStreak = theParts.Sprite(aHolder, "Streak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(1f, 0.75f, 0.1f)).Owner;
         var aBroken = theParts.Sprite(aHolder, "BrokenStreak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(0.5f, 0.5f, 0.5f)).Owner;
         var aButton = aFrame.Owner.AddComponent<Button>();
@@ -57,9 +57,10 @@ internal static class QuestHudBuilder
         var aContent = ShellParts.Child(aRoot, "Content", new Vector3(0, 120, 0));
         var (aBubble1, aLabel1, aTail1L, aTail1R) = Bubble(aRoot, theParts, "Bubble1", new Vector3(0, 60, 0));
         var (aBubble2, aLabel2, aTail2L, aTail2R) = Bubble(aRoot, theParts, "Bubble2", new Vector3(0, -110, 0));
-        var aNotice = theParts.Sprite(aRoot, "ContinueNotice", "arrow_right", new Vector3(560, -300, 0), 40, 40, DialogueDepth + 9).Owner;
-        var aJulia = Guide(aRoot, theParts, "Julia", new Vector3(-500, -170, 0), new Color(0.85f, 0.2f, 0.25f), new Color(0.55f, 0.3f, 0.15f));
-        var aMichael = Guide(aRoot, theParts, "Michael", new Vector3(500, -170, 0), new Color(0.2f, 0.45f, 0.95f), new Color(0.2f, 0.15f, 0.1f));
+        var aNotice = theParts.Sprite(aRoot, "ContinueNotice", "arrow_right", new Vector3(0, -300, 0), 40, 40, DialogueDepth + 9).Owner;
+        // The upper bubble's tail points right unless Michael speaks first: Julia stands right, Michael left.
+        var aJulia = Guide(aRoot, theParts, "Julia", new Vector3(500, -170, 0), new Color(0.85f, 0.2f, 0.25f), new Color(0.55f, 0.3f, 0.15f));
+        var aMichael = Guide(aRoot, theParts, "Michael", new Vector3(-500, -170, 0), new Color(0.2f, 0.45f, 0.95f), new Color(0.2f, 0.15f, 0.1f));
         var anOskar = Guide(aRoot, theParts, "Oskar", new Vector3(-500, -170, 0), new Color(0.3f, 0.65f, 0.3f), new Color(0.85f, 0.85f, 0.85f));
         VLDDialogueScreen? aScreen = null;
         aShade.Owner.AddComponent<Button>().ClickList.Add(() => aScreen?.HitBG());
