@@ -197,4 +197,16 @@ public sealed class VLDDialogueScreenTests
 
         Assert.True(aNotice.ActiveSelf);
     }
+
+    [Fact]
+    public void A_shown_German_line_is_wrapped_in_its_colour_then_highlighted_then_tagged()
+    {
+        using var rig = new DialogueRig(TwoSteps);
+        rig.Screen.itsSetColorHighlights = true;
+        (rig.Screen.itsData.itsTutorialCharName2, rig.Screen.itsData.itsGameNameTag) = ("D1", "de");
+
+        rig.Start("D");
+
+        Assert.Equal(VLDColors.GetHexColorForLabel(VLDColors.VLDDarkBlue) + "Zandor " + VLDColors.GetColoredText("D1", VLDColors.VLDJulia) + "Default[-]", rig.Label1.Text);
+    }
 }
