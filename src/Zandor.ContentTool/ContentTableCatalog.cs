@@ -1,3 +1,4 @@
+using Zandor.City.Quests;
 using Zandor.Words;
 using Zandor.Words.Exercises;
 
@@ -18,6 +19,10 @@ public static class ContentTableCatalog
             [WordContentTables.itsRanges] = typeof(VLDEntityWordmultiplicatorRange),
             [WordContentTables.itsExerciseStrings] = typeof(EntityExerciseString),
             [WordContentTables.itsExerciseGroups] = typeof(EntityExerciseGroup),
+            [QuestModulesBuilder.itsQuestsMaingame] = typeof(VLDEntityQuest),
+            [QuestModulesBuilder.itsClustersMaingame] = typeof(VLDEntityCluster),
+            [QuestModulesBuilder.itsQuestsZodudoduz] = typeof(VLDEntityQuest),
+            [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
         };
         for (var i = 1; i <= 16; i++)
             aTables[WordContentTables.TemplateTable(i)] = TemplateType(i);

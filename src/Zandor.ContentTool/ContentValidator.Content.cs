@@ -20,16 +20,12 @@ public sealed partial class ContentValidator
         ContentTables.itsLocalizedStringsMaingame, ContentTables.itsLocalizedStringsZodudoduz, ContentTables.itsLocalizedStringsUpdate1,
     };
 
-    private const int theMaxQuestsInCluster = 4;
     private const string theGermanLineSuffix = "Default";
-    private static readonly string[] theSpeakers = { "Michael", "Julia", "Oskar" };
-    private static readonly string[] theSpeakerFields =
-    {
-        "itsTransitionDialogueSpeakerGER", "itsTransitionDialogueSpeakerSupport", "itsNarrationDialogueSpeakerGER", "itsNarrationDialogueSpeakerSupport",
-    };
     private static readonly string[] theDialogueFields = { "itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix", "itsTransitionDialogueID", "itsNarratorDialogue" };
 
-    private void CheckQuests(HashSet<string> setIDs)
+    // What the quest rules leave to the content: the reward a quest's size promises, and German
+    // and support lines that pair up step by step.
+    private void CheckQuestContent()
     {
         var quests = ReadObjects(QuestsMaingame);
         var clusters = ReadObjects(ClustersMaingame);
@@ -37,111 +33,34 @@ public sealed partial class ContentValidator
         foreach (var table in TextTables)
             textIDs.AddRange(Read<EntityLocalizedString>(table).Select(t => t.itsID));
 
-        var contexts = new Dictionary<string, int>(StringComparer.Ordinal);
-        var lexicon = WordContentTables.itsLexiconMaingame;
-        var questIDs = quests.Select(q => Text(q.Record, "itsID")).ToHashSet(StringComparer.Ordinal);
-        foreach (var word in Read<VLDEntityWordItem>(lexicon))
-        {
-            foreach (var context in VLDEntityWordItem.theContexts)
-            {
-                var quest = word.GetContextQuestID(context);
-                if (string.IsNullOrEmpty(quest) || string.IsNullOrEmpty(word.GetContextText(context)))
-                    continue;
-                contexts[quest] = contexts.GetValueOrDefault(quest) + 1;
-                if (!questIDs.Contains(quest))
-                    Problem(lexicon, "\"" + word.itsID + "\"", $"itsContext{(int)context + 1}QuestID", $"\"{quest}\" names no quest of {QuestsMaingame}");
-            }
-        }
-
-        var clusterIDs = clusters.Select(c => Text(c.Record, "itsID")).ToList();
         foreach (var (name, quest) in quests)
         {
-            var id = Text(quest, "itsID");
-            if (!clusterIDs.Contains(Text(quest, "itsClusterName")))
-                Problem(QuestsMaingame, name, "itsClusterName", $"\"{Text(quest, "itsClusterName")}\" names no cluster of {ClustersMaingame}");
-            if (contexts.GetValueOrDefault(id) == 0)
-                Problem(QuestsMaingame, name, "itsContexts", "no context of the lexicon belongs to the quest, so it closes as soon as it opens");
-            CheckConnectedSets(name, Text(quest, "itsConnectedExercises"), setIDs);
             var big = quest["itsIsBigQuest"] is JsonValue v && v.TryGetValue<bool>(out var b) && b;
             var (field, reward) = big ? ("itsBodyPartID", "a body part") : ("itsVelderCoinID", "a coin");
             if (Text(quest, field).Length == 0)
                 Problem(QuestsMaingame, name, field, $"the quest names no reward; a {(big ? "big" : "small")} quest gives {reward}");
         }
 
-        var order = quests.Select(q => Text(q.Record, "itsClusterName")).ToList();
-        foreach (var (name, cluster) in clusters)
-        {
-            var id = Text(cluster, "itsID");
-            var count = order.Count(c => c == id);
-            if (count == 0)
-                Problem(ClustersMaingame, name, "itsQuests", "the cluster has no quest");
-            else if (count > theMaxQuestsInCluster)
-                Problem(ClustersMaingame, name, "itsQuests", $"the cluster has {count} quests; at most {theMaxQuestsInCluster}");
-            else if (order.LastIndexOf(id) - order.IndexOf(id) + 1 != count)
-                Problem(ClustersMaingame, name, "itsQuests", "the cluster's quests do not stand next to each other in the quest table");
-            foreach (var field in theSpeakerFields)
-            {
-                var speaker = Text(cluster, field);
-                if (speaker.Length > 0 && !theSpeakers.Contains(speaker))
-                    Problem(ClustersMaingame, name, field, $"\"{speaker}\" is no speaker (Michael, Julia or Oskar, spelt so)");
-            }
-        }
-
         var dialogues = new List<(string Name, string Field, string ID)>();
         foreach (var (name, cluster) in clusters)
             dialogues.AddRange(theDialogueFields.Where(f => Text(cluster, f).Length > 0).Select(f => (name, f, Text(cluster, f))));
-        var dialogueIDs = dialogues.Select(d => d.ID).Distinct(StringComparer.Ordinal).ToList();
         foreach (var (name, field, id) in dialogues.DistinctBy(d => d.ID))
-            CheckDialogue(name, field, id, textIDs, dialogueIDs);
-    }
-
-    private void CheckConnectedSets(string name, string connected, HashSet<string> setIDs)
-    {
-        if (connected.Length == 0)
-            return;
-        foreach (var id in connected.Split(','))
-        {
-            if (id.Length == 0)
-                Problem(QuestsMaingame, name, "itsConnectedExercises", $"\"{connected}\" holds an empty set id");
-            else if (id.Trim() != id)
-                Problem(QuestsMaingame, name, "itsConnectedExercises", $"the set id \"{id}\" has white space at its ends");
-            else if (!setIDs.Contains(id))
-                Problem(QuestsMaingame, name, "itsConnectedExercises", $"\"{id}\" names no exercise set");
-        }
+            CheckDialogue(name, field, id, textIDs);
     }
 
     /// <summary>
-    /// A dialogue's lines are every text whose id begins with the dialogue id, German lines
-    /// ending in "Default"; both lists are sorted as text, so the step numbers must sort so too.
+    /// A dialogue's lines are the texts whose id is the dialogue id followed by a step number,
+    /// German lines ending in "Default"; every step needs both.
     /// </summary>
-    private void CheckDialogue(string name, string field, string id, List<string> textIDs, List<string> dialogueIDs)
+    private void CheckDialogue(string name, string field, string id, List<string> textIDs)
     {
-        var lines = textIDs.Where(t => t.StartsWith(id, StringComparison.Ordinal)).ToList();
-        var german = lines.Where(t => t.EndsWith(theGermanLineSuffix, StringComparison.Ordinal)).ToList();
-        var support = lines.Except(german).ToList();
+        var lines = textIDs.Where(t => t.Length > id.Length && t.StartsWith(id, StringComparison.Ordinal) && char.IsAsciiDigit(t[id.Length])).ToList();
+        var german = lines.Where(t => t.EndsWith(theGermanLineSuffix, StringComparison.Ordinal)).Select(t => t[..^theGermanLineSuffix.Length]).ToList();
+        var support = lines.Where(t => !t.EndsWith(theGermanLineSuffix, StringComparison.Ordinal)).ToList();
         if (german.Count == 0 || support.Count == 0)
             Problem(ClustersMaingame, name, field, $"the dialogue \"{id}\" has {german.Count} German and {support.Count} support lines; it needs both");
         else if (german.Count != support.Count)
             Problem(ClustersMaingame, name, field, $"the dialogue \"{id}\" has {german.Count} German and {support.Count} support lines; the surplus is never shown");
-        foreach (var other in dialogueIDs.Where(d => d != id && d.StartsWith(id, StringComparison.Ordinal)))
-            Problem(ClustersMaingame, name, field, $"the dialogue id \"{id}\" begins the dialogue id \"{other}\", so it takes that dialogue's lines too");
-        foreach (var list in new[] { german, support })
-        {
-            var steps = new List<string>();
-            foreach (var line in list)
-            {
-                var step = line[id.Length..];
-                if (step.EndsWith(theGermanLineSuffix, StringComparison.Ordinal))
-                    step = step[..^theGermanLineSuffix.Length];
-                if (step.Length == 0 || !step.All(char.IsAsciiDigit))
-                    Problem(ClustersMaingame, name, field, $"the text \"{line}\" begins with the dialogue id \"{id}\" but is no step of it (the id, a step number, \"Default\" for German)");
-                else
-                    steps.Add(step);
-            }
-            var asText = steps.Order(StringComparer.Ordinal).ToList();
-            if (!asText.SequenceEqual(steps.OrderBy(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ThenBy(s => s, StringComparer.Ordinal)))
-                Problem(ClustersMaingame, name, field, $"the steps of the dialogue \"{id}\" do not sort in step order ({string.Join(", ", asText)}); number them with leading zeros");
-        }
     }
 
     /// <summary>

@@ -41,8 +41,9 @@ public sealed partial class ContentValidator
                 itsVoices.TryAdd(voice.itsID, voice.itsVoiceOutputName);
         }
         var words = CheckWords();
-        var sets = CheckExercises(words);
-        CheckQuests(sets);
+        CheckExercises(words);
+        CheckQuests(words);
+        CheckQuestContent();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

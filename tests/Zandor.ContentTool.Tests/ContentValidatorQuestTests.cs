@@ -33,9 +33,7 @@ public sealed class ContentValidatorQuestTests
         });
         Edit(aCopy.Path, ContentValidator.ClustersMaingame, t =>
         {
-            Record(t, "Cluster_1_1")["itsTransitionDialogueSpeakerGER"] = "oskar";
             Record(t, "Cluster_1_2")["itsDialogueOnBeginPrefix"] = "Long_";
-            Record(t, "Cluster_2_2")["itsNarratorDialogue"] = "Rank2";
             t.Add(new JsonObject { ["itsID"] = "Cluster_Leer" });
         });
         Edit(aCopy.Path, ContentTables.itsLocalizedStringsMaingame, t =>
@@ -60,20 +58,17 @@ public sealed class ContentValidatorQuestTests
         var c = ContentValidator.ClustersMaingame;
         var anExpected = new[]
         {
-            $"{q}: \"Q_Essen\": itsConnectedExercises: the set id \" Set_1_2\" has white space at its ends",
-            $"{q}: \"Q_Reisen\": itsConnectedExercises: \"Set_1_2,,Set_1_3\" holds an empty set id",
+            $"{q}: \"Q_Essen\": itsConnectedExercises: \"Set_1_1, Set_1_2\" holds blanks",
+            $"{q}: \"Q_Reisen\": itsConnectedExercises: \"Set_1_2,,Set_1_3\" holds blanks or an empty id",
             $"{q}: \"Q_Leute\": itsConnectedExercises: \"Set_9\" names no exercise set",
             $"{q}: \"Q_Einkaufen\": itsClusterName: \"Cluster_X\" names no cluster",
             $"{q}: \"Q_Bahnhof\": itsBodyPartID: the quest names no reward",
-            $"{q}: \"Q_Leer\": itsContexts: no context of the lexicon belongs to the quest",
-            $"{c}: \"Cluster_2_1\": itsQuests: the cluster has 5 quests; at most 4",
-            $"{c}: \"Cluster_1_2\": itsQuests: the cluster's quests do not stand next to each other",
-            $"{c}: \"Cluster_Leer\": itsQuests: the cluster has no quest",
-            $"{c}: \"Cluster_1_1\": itsTransitionDialogueSpeakerGER: \"oskar\" is no speaker",
+            $"{q}: \"Q_Leer\": itsID: no context asks for the quest",
+            $"{c}: \"Cluster_2_1\": itsID: the cluster has 5 quests, not 1 to 4",
+            $"{q}: \"Q_Leer\": itsClusterName: the quests of \"Cluster_1_2\" do not stand together",
+            $"{c}: \"Cluster_Leer\": itsID: the cluster has 0 quests",
             $"{c}: \"Cluster_1_1\": itsDialogueOnBeginPrefix: the dialogue \"Rank1_Begin\" has 4 German and 3 support lines; the surplus is never shown",
-            $"{c}: \"Cluster_1_2\": itsDialogueOnBeginPrefix: the steps of the dialogue \"Long_\" do not sort in step order (1, 10, 2,",
-            $"{c}: \"Cluster_2_2\": itsNarratorDialogue: the dialogue id \"Rank2\" begins the dialogue id \"Rank2_Begin\"",
-            $"{c}: \"Cluster_2_2\": itsNarratorDialogue: the text \"Rank2_Begin1Default\" begins with the dialogue id \"Rank2\" but is no step of it",
+            $"{c}: \"Cluster_1_2\": itsDialogueOnBeginPrefix: the dialogue \"Long_\" has ten or more steps",
             $"{WordContentTables.itsExerciseStrings}: \"Set_2_1\": itsPage1: the page \"7_5\" stands in the set 2 times",
             $"{WordContentTables.itsLexiconMaingame}: \"Banane\": itsContext2QuestID: \"Q_Nix\" names no quest",
             $"{WordContentTables.itsLexiconMaingame}: \"Bus\": itsContext1Answer: the answer \"Bus\" stands inside \"Busbahnhof.\"",

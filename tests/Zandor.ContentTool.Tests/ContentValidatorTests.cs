@@ -126,7 +126,7 @@ public sealed class ContentValidatorTests
         return aCopy;
     }
 
-    private static void CopyFolder(string theFrom, string theTo)
+    internal static void CopyFolder(string theFrom, string theTo)
     {
         foreach (var aFile in Directory.EnumerateFiles(theFrom, "*", SearchOption.AllDirectories))
         {

@@ -28,6 +28,7 @@ public static class GameHost
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
         engine.Scenes.Register(new SidebarGallery());
+        engine.Scenes.Register(new QuestGallery());
     }
 
     /// <summary>

@@ -111,6 +111,7 @@ public static class ShellBuilder
         });
         var aWhatsNextButton = ShellParts.Child(aCanvas, "VLDInterfaceWhatsNextButton", new Vector3(600, -320, 0), theActive: false);
         var aFullScreen = ShellParts.Child(aCanvas, "VLDInterfaceFullScreenToggle", Vector3.Zero).AddComponent<VLDInterfaceFullScreenToggle>();
+        QuestHudBuilder.BuildQuestButton(aCanvas, theParts, SpriteAtlas.Load(theScene.Engine.Content, WordContentTables.itsWordAtlases[0]));
         aCanvas.AddComponent<VLDModuleHUD>(h =>
         {
             h.itsAModuleData.itsIsPermanent = true;
@@ -121,7 +122,7 @@ public static class ShellBuilder
             aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");
             aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");
-            aData.itsDialogueScreen = Part<VLDDialogueScreen>(aCanvas, "VLDDialogueScreen");
+            aData.itsDialogueScreen = QuestHudBuilder.BuildDialogueScreen(aCanvas, theParts);
             (aData.itsVLDInterfaceWhatsNextButton, aData.itsPositionTopRight, aData.itsVLDInterfaceFullScreenToogle) = (aWhatsNextButton, aTopRight, aFullScreen);
             aData.itsBubbleNotifier = FlyingBubble(theParts);
         });

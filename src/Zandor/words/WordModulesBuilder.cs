@@ -22,6 +22,6 @@ public static class WordModulesBuilder
         });
         theScene.CreateObject(nameof(VLDModuleKeyBoardInput)).AddComponent<VLDModuleKeyBoardInput>(m => m.itsAModuleData.itsIsPermanent = true);
         // The lexicon builds its tables once the quests module is there.
-        theScene.CreateObject(nameof(VLDModuleQuests)).AddComponent<VLDModuleQuests>(m => m.itsAModuleData.itsIsPermanent = true);
+        QuestModulesBuilder.AddQuestsModule(theScene);
     }
 }

@@ -228,9 +228,10 @@ public sealed class ScreenBaseTests
         using var rig = new UiRig();
         var (hud, _) = Modules(rig);
         var root = rig.Make("DialogueRoot");
-        root.SetActive(dialogue);
         hud.itsVLDModuleHUDData.itsDialogueScreen = rig.Make("Dialogue")
             .AddComponent<Zandor.City.VLDDialogueScreen>(s => s.itsVLDAInterfaceData.itsInterfaceToControl = root);
+        // The screen hides its root at set-up; a dialogue shows it.
+        root.SetActive(dialogue);
         if (!hudOn)
             hud.DisableHUD();
         Assert.Equal(idle, VLDOverlaySequence.IsIdle());

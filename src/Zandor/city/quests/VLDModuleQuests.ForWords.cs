@@ -1,4 +1,3 @@
-using Zandor.Core;
 using Zandor.Engine.Components;
 
 namespace Zandor.City.Quests;
@@ -12,7 +11,7 @@ public partial class VLDModuleQuests
         Zodudoduz = 1,
     }
 
-    /// <summary>The quests of each game part, in table order.</summary>
+    /// <summary>The quest lists of the two parts (the parts' own lists once the module is set up).</summary>
     public Dictionary<PartOfGameType, List<VLDEntityQuest>> itsQuestsOfParts = new()
     {
         [PartOfGameType.Maingame] = new(),
@@ -21,26 +20,14 @@ public partial class VLDModuleQuests
 
     public string itsLastUsedQuest = "";
 
-    /// <summary>Once the serializer and then the lexicon are there, the lexicon registers every context with its quest.</summary>
-    protected override void SetUp()
-    {
-        base.SetUp();
-        ComponentRegistry.WhenRegistered<VLDModuleSerializer>(_ =>
-            ComponentRegistry.WhenRegistered<Zandor.Words.VLDModuleLexicon>(a =>
-            {
-                theLog.Info("OnVLDModuleLexiconRegistered");
-                ((Zandor.Words.VLDModuleLexicon)a.Component).RegisterWordsToDependencies();
-            }));
-    }
-
     /// <summary>None for an empty id; else the quest of the first part that holds it.</summary>
     public VLDEntityQuest? GetQuest(string theID)
     {
         if (string.IsNullOrEmpty(theID))
             return null;
-        foreach (var aQuests in itsQuestsOfParts.Values)
+        foreach (var aPart in Parts)
         {
-            if (aQuests.Find(q => q.itsID == theID) is { } aQuest)
+            if (aPart.GetQuest(theID) is { } aQuest)
                 return aQuest;
         }
         return null;
@@ -49,15 +36,13 @@ public partial class VLDModuleQuests
     public void SetLastUsedQuest(string theID)
     {
         itsLastUsedQuest = theID;
-        ComponentRegistry.Find<VLDModuleSerializer>()?.SetString(this, nameof(itsLastUsedQuest), theID);
+        Serializer?.SetString(this, nameof(itsLastUsedQuest), theID);
     }
 
+    /// <summary>The id of the last used quest as last read or set.</summary>
     public string GetLastUsedQuest() => itsLastUsedQuest;
 
     /// <summary>Fills the list with the exercise set ids connected to the quests of that part.</summary>
-    public void GetConnectedExercises(PartOfGameType thePart, List<string> theList)
-    {
-        foreach (var aQuest in itsQuestsOfParts[thePart])
-            theList.AddRange(aQuest.GetConnectedExercises());
-    }
+    public void GetConnectedExercises(PartOfGameType thePart, List<string> theList) =>
+        GetPartOfGame(thePart == PartOfGameType.Maingame ? typeof(PartOfGameMaingame) : typeof(PartOfGameZodudoduz))?.FetchConnectedExercises(theList);
 }
