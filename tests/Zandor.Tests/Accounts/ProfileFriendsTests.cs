@@ -5,17 +5,7 @@ namespace Zandor.Tests.Accounts;
 /// <summary>Friends, favourites and the profile replies, with the requests the game sends.</summary>
 public sealed class ProfileFriendsTests
 {
-    private static WebServicesRig LoggedIn()
-    {
-        var aRig = new WebServicesRig();
-        // Other players' pictures are fetched from a port where nothing listens.
-        aRig.AllowError("Error on image download:");
-        aRig.AllowError("ImageDownload-Error: Connection refused");
-        aRig.Connect();
-        aRig.LogIn();
-        aRig.Requests();
-        return aRig;
-    }
+    private static WebServicesRig LoggedIn() => LoggedInRig.Make();
 
     private static List<string> Routes(WebServicesRig theRig) => theRig.Requests().Select(r => r.Route + " " + r.Body).ToList();
 
