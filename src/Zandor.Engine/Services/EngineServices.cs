@@ -37,6 +37,9 @@ public sealed class EngineServices
     /// <summary>The social-network login; none until the game configures one.</summary>
     public LocalSocialNetwork? SocialNetwork { get; set; }
 
+    /// <summary>The social network's login and graph as the game uses them; none until the game configures one.</summary>
+    public ISocialNetworkSdk? SocialSdk { get; set; }
+
     /// <summary>This engine's one instance of <typeparamref name="T"/>, made on first use.</summary>
     public T GetOrAdd<T>() where T : class, new()
     {

@@ -12,6 +12,9 @@ public static class AccountModulesBuilder
     {
         Permanent<VLDModuleLeaderboard>(theScene, "VLDModuleLeaderboard");
         Permanent<VLDModuleAvatar>(theScene, "VLDModuleAvatar");
+        Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
+        Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
+        Permanent<ModuleEmail>(theScene, "ModuleEmail");
     }
 
     private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>

@@ -1,6 +1,7 @@
 using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine;
+using Zandor.Engine.Services;
 using Zandor.Engine.Rendering;
 using Zandor.Net;
 
@@ -68,6 +69,9 @@ public static class GameHost
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         if (server is not null)
             engine.AddSystem(new ServerHandOver(server.Poll));
+        // The embedded server reads the same key, so it accepts the tokens of this device's social login.
+        engine.Services.SocialSdk = new LocalSocialNetworkSdk(
+            new LocalSocialNetwork(Path.Combine(engineOptions.DataFolder!, ServerContract.SocialNetworkKeyFileName)), engineOptions.DataFolder!, null);
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         RegisterScenes(engine, connection);

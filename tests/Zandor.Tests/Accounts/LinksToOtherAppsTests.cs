@@ -8,19 +8,12 @@ namespace Zandor.Tests.Accounts;
 /// <summary>The escaped links that the microblog and e-mail modules hand to other apps.</summary>
 public sealed class LinksToOtherAppsTests
 {
-    private sealed class Launcher(bool theInstalled) : IAppLauncher
-    {
-        public bool IsInstalled(string packageId) => theInstalled;
-
-        public bool Launch(string packageId) => theInstalled;
-    }
-
     private static (HeadlessRig Rig, RecordingUrlOpener Opened) Make(bool theAppInstalled = false, ModuleLocalization.Language? theLanguage = null)
     {
         var aRig = new HeadlessRig();
         var anOpener = new RecordingUrlOpener();
         aRig.Engine.Services.UrlOpener = anOpener;
-        aRig.Engine.Services.AppLauncher = new Launcher(theAppInstalled);
+        aRig.Engine.Services.AppLauncher = new InstalledApps(theAppInstalled);
         if (theLanguage is { } aLanguage)
             new GameObject("ModuleLocalization").AddComponent<ModuleLocalization>().SetLanguage(aLanguage);
         return (aRig, anOpener);
