@@ -15,6 +15,7 @@ public static class AccountModulesBuilder
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");
+        Permanent<ModuleImagePicker>(theScene, "ModuleImagePicker");
     }
 
     private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>
