@@ -1,3 +1,4 @@
+using Zandor.Accounts;
 using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine;
@@ -73,7 +74,7 @@ public static class GameHost
             engine.AddSystem(new ServerHandOver(server.Poll));
         // The embedded server reads the same key, so it accepts the tokens of this device's social login.
         engine.Services.SocialSdk = new LocalSocialNetworkSdk(
-            new LocalSocialNetwork(Path.Combine(engineOptions.DataFolder!, ServerContract.SocialNetworkKeyFileName)), engineOptions.DataFolder!, null);
+            new LocalSocialNetwork(Path.Combine(engineOptions.DataFolder!, ServerContract.SocialNetworkKeyFileName)), engineOptions.DataFolder!, new VLDSocialLoginDialog(engine));
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         RegisterScenes(engine, connection);
