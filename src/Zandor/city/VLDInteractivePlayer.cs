@@ -32,14 +32,29 @@ public partial class VLDInteractivePlayer : VLDAInteractive
         RefreshProfileData(null, EventArgs.Empty);
     }
 
-    /// <summary>Lays out the figure; the social screens give it its look.</summary>
+    /// <summary>Puts the figure on the spot, at scale 1, on the figure layer.</summary>
     public virtual void Init()
     {
+        if (itsAvatar is null)
+            return;
+        itsAvatar.Transform.SetParent(Owner.Transform);
+        itsAvatar.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        itsAvatar.Transform.LocalScale = System.Numerics.Vector3.One;
+        foreach (var aRenderer in itsAvatar.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>(true))
+            aRenderer.SortingLayerName = itsSortingLayer;
     }
 
-    /// <summary>Follows new data of the shown record.</summary>
+    public string itsSortingLayer = "Characters";
+
+    /// <summary>Follows new data of the shown record; a figure once built stays.</summary>
     public virtual void RefreshProfileData(object? theSender, EventArgs theArgs)
     {
+        if (itsProfile?.itsAvatar is not { } aRecord || itsAvatar is not null)
+            return;
+        if (ComponentRegistry.Find<Zandor.Progression.VLDModuleAvatar>() is not { } anAvatars)
+            return;
+        itsAvatar = anAvatars.InstantiateAvatar(aRecord, false);
+        Init();
     }
 
     /// <summary>Empties the spot: no record, no figure.</summary>

@@ -90,4 +90,25 @@ public sealed class CityPopulationTests
         Assert.Empty(aRig.Profile.itsInteractivePlayerList);
         Assert.Equal("VLDLevelPark", aRig.Profile.itsCurrentLevel);
     }
+
+    [Fact]
+    public void A_record_with_an_avatar_gets_one_figure_on_the_characters_layer_that_another_record_keeps()
+    {
+        using var aRig = LoggedIn();
+        new GameObject("VLDModuleAvatar").AddComponent<Zandor.Progression.VLDModuleAvatar>();
+        var aSpot = Spots(1, 0).Single();
+        var aFirst = aRig.Profile.ParsePlayerProfile(System.Text.Json.Nodes.JsonNode.Parse("""{"id_user":"7","name":"Greta","avatar":"Char1 Head,Char2 Body,Char1 Legs,color5"}"""))!;
+        var aSecond = aRig.Profile.ParsePlayerProfile(System.Text.Json.Nodes.JsonNode.Parse("""{"id_user":"8","name":"Hanno","avatar":"Char3 Head,Char3 Body,Char3 Legs,color2"}"""))!;
+        aSpot.Init(aFirst);
+        var aFigure = aSpot.itsAvatar!;
+        Assert.Same(aSpot.Owner, aFigure.Parent);
+        Assert.All(aFigure.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>(), r => Assert.Equal("Characters", r.SortingLayerName));
+        Assert.Equal(3, aFigure.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>().Count);
+
+        aSpot.Init(aSecond);
+        Assert.Same(aFigure, aSpot.itsAvatar);
+        aSpot.Reset();
+        Assert.Null(aSpot.itsAvatar);
+        Assert.True(aFigure.IsDestroyed);
+    }
 }
