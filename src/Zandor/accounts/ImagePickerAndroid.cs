@@ -41,7 +41,10 @@ public abstract class ImagePickerAndroid : AModuleImagePicker
     public void StartImagePicker(ImagePickerAndroidData theSettings)
     {
         processing = theSettings;
-        Engine.Services.ImagePicker.Pick(aPath => ImagePickerCallback(aPath ?? ""));
+        var aService = Engine.Services.ImagePicker;
+        aService.Pick(aPath => ImagePickerCallback(aPath ?? ""));
+        if (aService.Dialog is null)
+            VLDPictureChooser.Show(Engine);
     }
 
     /// <summary>The device's answer: a local path, empty when nothing was chosen.</summary>

@@ -115,4 +115,21 @@ public sealed class ImagePickerTests
         Assert.Empty(aFirst);
         Assert.Single(aPick.Answers);
     }
+
+    [Fact]
+    public void The_chooser_shows_the_folders_pictures_and_goes_away_with_the_pick()
+    {
+        using var aPick = new Pick();
+        var aScene = aPick.Rig.Engine.Scenes.CreateScene("Test");
+        aPick.Rig.Engine.Scenes.SetActiveScene(aScene);
+        aPick.Write("a.png", Png(6, 6));
+        aPick.Write("b.png", Png(9, 9));
+        aPick.Start();
+        aPick.Rig.Tick();
+        var aChooser = aScene.RootObjects.Single(o => o.Name == VLDPictureChooser.itsRootName);
+        aChooser.GetComponentsInChildren<Zandor.Engine.Widgets.Button>().Single(b => b.Owner.Name == "File1Button").Click();
+        aPick.Rig.Tick(3);
+        Assert.Equal([9], aPick.Answers.Select(t => t!.Width));
+        Assert.DoesNotContain(aScene.RootObjects, o => o.Name == VLDPictureChooser.itsRootName && !o.IsDestroyed);
+    }
 }
