@@ -17,5 +17,7 @@ public sealed class ModuleFacebookTests
         var aModule = aRig.Engine.Scenes.CreateScene("Social").CreateObject("ModuleFacebook").AddComponent<ModuleFacebook>();
         aModule.OpenFaceBookProfile("Anna", theUserID);
         Assert.Equal([theUrl], anOpener.OpenedUrls);
+        // Another player's profile link names that player: the log keeps only scheme and host.
+        Assert.DoesNotContain(aRig.Log.Entries, e => e.Message.Contains(Uri.EscapeDataString(theUserID), StringComparison.Ordinal));
     }
 }
