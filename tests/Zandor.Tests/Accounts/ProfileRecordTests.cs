@@ -134,4 +134,22 @@ public sealed class ProfileRecordTests
         Assert.Empty(aModule.itsCachedProfiles);
         Assert.Null(aModule.itsCachedProfileChanges);
     }
+
+    [Theory]
+    [InlineData("100001", "100001", "")]
+    [InlineData(null, "", "anna.k")]
+    public void A_registration_profile_puts_the_social_id_or_the_own_address_in_its_own_key(string? theSocialID, string theFacebook, string theFirm)
+    {
+        var (aRig, aModule) = Make();
+        using var _ = aRig;
+        var aSound = new GameObject("ModuleSound").AddComponent<ModuleSound>();
+        aRig.Tick();
+        aModule.SetPlayer(aModule.ParsePlayerProfile(Json("""{"id_user":"5","facebook":"anna.k"}"""))!);
+        aSound.SFXVolume = 0.5f;
+        var aProfile = aModule.GetRegistrationProfile("Anna", "anna1", "Austria", theSocialID);
+        Assert.Equal(["name", "country", "language", "sounds_volume", "speech_volume", "rank", "last_login_at", "username", "avatar", "facebook", "facebookvelderingen"],
+            aProfile.Select(p => p.Key));
+        Assert.Equal(("Austria", "anna1", "50", theFacebook, theFirm),
+            ((string)aProfile["country"]!, (string)aProfile["username"]!, (string)aProfile["sounds_volume"]!, (string)aProfile["facebook"]!, (string)aProfile["facebookvelderingen"]!));
+    }
 }
