@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zandor.Core;
+using Zandor.App;
+using Zandor.Progression;
 using Zandor.Words;
+using Zandor.Words.Exercises;
 
 namespace Zandor.ContentTool;
 
@@ -29,6 +32,7 @@ public sealed partial class ContentValidator
     {
         var quests = ReadObjects(QuestsMaingame);
         var clusters = ReadObjects(ClustersMaingame);
+        var elements = Read<EntityAvatarElement>(AccountModulesBuilder.itsAvatarElements).Select(e => e.itsID).ToHashSet(StringComparer.Ordinal);
         var textIDs = new List<string>();
         foreach (var table in TextTables)
             textIDs.AddRange(Read<EntityLocalizedString>(table).Select(t => t.itsID));
@@ -39,13 +43,23 @@ public sealed partial class ContentValidator
             var (field, reward) = big ? ("itsBodyPartID", "a body part") : ("itsVelderCoinID", "a coin");
             if (Text(quest, field).Length == 0)
                 Problem(QuestsMaingame, name, field, $"the quest names no reward; a {(big ? "big" : "small")} quest gives {reward}");
+            CheckAvatarElement(QuestsMaingame, name, Text(quest, "itsBodyPartID"), elements);
         }
+        foreach (var group in Read<EntityExerciseGroup>(WordContentTables.itsExerciseGroups))
+            CheckAvatarElement(WordContentTables.itsExerciseGroups, "\"" + group.itsID + "\"", group.itsBodyPartID, elements);
 
         var dialogues = new List<(string Name, string Field, string ID)>();
         foreach (var (name, cluster) in clusters)
             dialogues.AddRange(theDialogueFields.Where(f => Text(cluster, f).Length > 0).Select(f => (name, f, Text(cluster, f))));
         foreach (var (name, field, id) in dialogues.DistinctBy(d => d.ID))
             CheckDialogue(name, field, id, textIDs);
+    }
+
+    // A body part handed out as a reward must be an element the avatar module knows.
+    private void CheckAvatarElement(string table, string name, string id, HashSet<string> elements)
+    {
+        if (id.Length > 0 && !elements.Contains(id))
+            Problem(table, name, "itsBodyPartID", $"\"{id}\" names no avatar element of {AccountModulesBuilder.itsAvatarElements}");
     }
 
     /// <summary>

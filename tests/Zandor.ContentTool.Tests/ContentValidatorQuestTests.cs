@@ -28,6 +28,7 @@ public sealed class ContentValidatorQuestTests
             Record(t, "Q_Leute")["itsConnectedExercises"] = "Set_9";
             Record(t, "Q_Einkaufen")["itsClusterName"] = "Cluster_X";
             Record(t, "Q_Bahnhof")["itsBodyPartID"] = "";
+            Record(t, "Q_Reise")["itsBodyPartID"] = "Legs_Nix";
             Record(t, "Q_Zuhause")["itsClusterName"] = "Cluster_2_1";
             t.Add(new JsonObject { ["itsID"] = "Q_Leer", ["itsClusterName"] = "Cluster_1_2", ["itsVelderCoinID"] = "Coin_Q_Leer" });
         });
@@ -63,6 +64,7 @@ public sealed class ContentValidatorQuestTests
             $"{q}: \"Q_Leute\": itsConnectedExercises: \"Set_9\" names no exercise set",
             $"{q}: \"Q_Einkaufen\": itsClusterName: \"Cluster_X\" names no cluster",
             $"{q}: \"Q_Bahnhof\": itsBodyPartID: the quest names no reward",
+            $"{q}: \"Q_Reise\": itsBodyPartID: \"Legs_Nix\" names no avatar element",
             $"{q}: \"Q_Leer\": itsID: no context asks for the quest",
             $"{c}: \"Cluster_2_1\": itsID: the cluster has 5 quests, not 1 to 4",
             $"{q}: \"Q_Leer\": itsClusterName: the quests of \"Cluster_1_2\" do not stand together",

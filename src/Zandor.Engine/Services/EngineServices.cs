@@ -13,6 +13,7 @@ public sealed class EngineServices
     private readonly Dictionary<Type, object> itsState = new();
     private AnalyticsClient? itsAnalytics;
     private IPushRegistration? itsPush;
+    private ImagePickerService? itsImagePicker;
 
     internal EngineServices(GameEngine engine) => itsEngine = engine;
 
@@ -36,6 +37,23 @@ public sealed class EngineServices
 
     /// <summary>The social-network login; none until the game configures one.</summary>
     public LocalSocialNetwork? SocialNetwork { get; set; }
+
+    /// <summary>The social network's login and graph as the game uses them; none until the game configures one.</summary>
+    public ISocialNetworkSdk? SocialSdk { get; set; }
+
+    /// <summary>The picture choice; on first use it joins the frame loop, with the window's file drop when there is a window.</summary>
+    public ImagePickerService ImagePicker
+    {
+        get
+        {
+            if (itsImagePicker is null)
+            {
+                itsImagePicker = new ImagePickerService { Drops = itsEngine.Backend.HasWindow ? new Rendering.RaylibFileDrop() : null };
+                itsEngine.AddSystem(itsImagePicker);
+            }
+            return itsImagePicker;
+        }
+    }
 
     /// <summary>This engine's one instance of <typeparamref name="T"/>, made on first use.</summary>
     public T GetOrAdd<T>() where T : class, new()

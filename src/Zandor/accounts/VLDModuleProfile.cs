@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Zandor.City;
+using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Assets;
@@ -7,51 +9,107 @@ using Zandor.Engine.Components;
 using Zandor.Engine.Logging;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Timing;
-using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;
+using Zandor.Progression;
 
 namespace Zandor.Accounts;
 
 /// <summary>
 /// The module that knows the players: the own profile record, a cache of every record met
-/// so far, and the own profile's pending changes for upload.
+/// so far, friends and favourites, the city population and the own profile's pending upload.
 /// </summary>
-public partial class VLDModuleProfile : AModule
+public partial class VLDModuleProfile : AModuleGoogleSpreadSheetSync
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleProfile));
 
     public sealed partial class VLDModuleProfileData
     {
         /// <summary>The pictures "no-image_1" … are numbered from 1 up to, not including, this count.</summary>
-        public int itsPlaceholderCount = 13;
+        public int itsAvailableNoImagePlacerholderCount = 13;
 
-        /// <summary>The social network's web host, removed from the addresses that profiles carry.</summary>
-        public string itsFacebookHost = "";
+        /// <summary>Limit of friends and favourites together.</summary>
+        public int itsMaxFriends = 100;
+
+        public int itsMaxFavorites = 30;
+
+        /// <summary>The social network's web host, with or without scheme; removed from the addresses that profiles carry.</summary>
+        public string itsFacebookHost = "www.facebook.com";
     }
 
-    public VLDModuleProfileData itsVLDModuleProfileData = new();
-    public VLDProfile? itsVLDPlayerProfile;
+    public const string itsPicturePlaceholderFolder = "PicturePlaceholders";
+    public const string itsPicturePlaceholderPrefix = "no-image";
+
+    public VLDModuleWebServices? itsVLDModuleWebServices;
+    public VLDModuleLeaderboard? itsVLDModuleLeaderboard;
+    public VLDModuleQuests? itsVLDModuleQuests;
+    public VLDModuleAvatar? itsVLDModuleAvatar;
+    public ModuleLocalization? itsModuleLocalization;
+    public ModuleSound? itsModuleSound;
+    public Dictionary<string, List<int>> itsLevelProfiles = new();
+    public readonly Dictionary<int, VLDProfile> itsCachedProfiles = new();
 
     /// <summary>The own profile's snapshot to upload, or none when nothing is pending.</summary>
     public JsonObject? itsCachedProfileChanges;
 
-    public MulticastEvent itsOnChanged = new();
-    public readonly Dictionary<int, VLDProfile> itsProfiles = new();
-    public VLDModuleWebServices? itsVLDModuleWebServices;
+    public VLDProfile? itsVLDPlayerProfile;
+    public List<int> itsVLDPlayerFriendIDs = new();
+    public List<int> itsVLDPlayerFavoriteIDs = new();
+    public List<VLDInteractivePlayer> itsInteractivePlayerList = new();
+    public List<VLDInteractivePlayer> itsInteractivePlayerListFavorites = new();
+    public string itsCurrentLevel = "";
+    public string itsOldLevel = "";
 
-    /// <summary>The ids of the players shown in the current level; no level is current yet.</summary>
-    public List<int>? itsCurrentLevelPopulation;
+    public MulticastEvent itsOnChanged = new();
+    public MulticastEvent itsOnAddFriend = new();
+    public MulticastEvent itsOnRemoveFriend = new();
+    public MulticastEvent itsOnAddFavorite = new();
+    public MulticastEvent itsOnRemoveFavorite = new();
+    public MulticastEvent itsOnGotFriendsAndFavorites = new();
+    public MulticastEvent itsOnGotSearchedPlayers = new();
+    public MulticastEvent itsOnLevelLoaded = new();
+
+    /// <summary>Raised with the opponent's player id (boxed) as sender.</summary>
+    public MulticastEvent itsOnGotRandomMinigameCompetitor = new();
+
+    /// <summary>Raised with the module as sender after a list of profiles or an opponent was read into the cache.</summary>
+    public MulticastEvent itsOnCachedProfileChanges = new();
+
+    public VLDModuleProfileData itsVLDModuleProfileData = new();
+    private VLDModuleAnalytics? itsAnalytics;
 
     protected override void SetUp()
     {
+        itsLevelProfiles = new Dictionary<string, List<int>>();
         ComponentRegistry.WhenRegistered<VLDModuleWebServices>(a =>
         {
-            itsVLDModuleWebServices = (VLDModuleWebServices)a.Component;
-            itsVLDModuleWebServices.EGotRandomMinigameCompetitor.Add(GotRandomMinigameCompetitor);
+            var aModule = itsVLDModuleWebServices = (VLDModuleWebServices)a.Component;
+            aModule.EGotProfileData.Add(UpdateProfile);
+            aModule.EGotFriendsData.Add(UpdateFriends);
+            aModule.EGotFavoritesData.Add(UpdateFavorites);
+            aModule.EGotTopPlayers.Add(GotSpecificGamePlayers);
+            aModule.EGotTopFriends.Add(GotSpecificGamePlayers);
+            aModule.EGotHallOfFamePlayers.Add(GotSpecificGamePlayers);
+            aModule.EGotSpecificGamePlayer.Add(GotSpecificGamePlayers);
+            aModule.EGotRandomMinigameCompetitor.Add(GotRandomMinigameCompetitor);
+            aModule.EGotStatusChanged.Add(GotStatusChanged);
+            aModule.EGotRandomGamePlayer.Add(GotRandomGamePlayers);
         });
-        ComponentRegistry.WhenRegistered<VLDModuleLeaderboard>(a => itsVLDModuleLeaderboard = (VLDModuleLeaderboard)a.Component);
+        When<ModuleLocalization>(m => (itsModuleLocalization = m).itsOnLanguageChanged.Add(OnProfileChanged));
+        When<VLDModuleQuests>(m => (itsVLDModuleQuests = m).itsOnChanged.Add(OnProfileChanged));
+        When<ModuleSound>(m =>
+        {
+            itsModuleSound = m;
+            m.itsVoiceOutputVolumeChanged.Add(OnProfileChanged);
+            m.itsSFXVolumeChanged.Add(OnProfileChanged);
+        });
+        When<VLDModuleLeaderboard>(m => (itsVLDModuleLeaderboard = m).itsOnChangedHighscore.Add(OnProfileChanged));
+        When<VLDModuleAvatar>(m => (itsVLDModuleAvatar = m).itsOnChanged.Add(OnProfileChanged));
         base.SetUp();
     }
+
+    private static void When<T>(Action<T> theTake) where T : class => ComponentRegistry.WhenRegistered<T>(a => theTake((T)(object)a.Component));
+
+    private VLDModuleAnalytics? Analytics => itsAnalytics ??= ComponentRegistry.Find<VLDModuleAnalytics>();
 
     /// <summary>The own player id; -1 without an own profile.</summary>
     public int PlayerID => itsVLDPlayerProfile?.itsID ?? -1;
@@ -59,92 +117,84 @@ public partial class VLDModuleProfile : AModule
     /// <summary>The own last-online date, or the current UTC time without an own player.</summary>
     public DateTime PlayerLastOnlineDate => itsVLDPlayerProfile?.itsLastOnlineDate ?? Time.UtcNow;
 
-    /// <summary>Makes the record the own profile and starts its picture download.</summary>
+    /// <summary>Makes the record the own profile: its volumes, language and avatar take effect, its picture is fetched.</summary>
     public void SetPlayer(VLDProfile theProfile)
     {
         itsVLDPlayerProfile = theProfile;
-        itsProfiles[theProfile.itsID] = theProfile;
+        itsCachedProfiles.TryAdd(theProfile.itsID, theProfile);
+        theProfile.itsOnlineState = true;
+        if (Sound is { } aSound)
+        {
+            aSound.SFXVolume = theProfile.itsSFXSoundVolume / 100f;
+            aSound.MusicVolume = theProfile.itsSFXSoundVolume / 100f;
+            aSound.VoiceOutputVolume = theProfile.itsVoiceVolume / 100f;
+        }
+        if (Localization is { } aLocalization)
+        {
+            aLocalization.SetLanguage(theProfile.itsSupportLangugage);
+            AnalyticsLanguage(theProfile.itsSupportLangugage);
+            AnalyticsCountry(PlayerLocation);
+        }
         if (theProfile.itsDefaultImageIsLoaded)
         {
             theProfile.ImageTexture = GetRandomDefaultImagePicture();
             itsVLDModuleWebServices?.DownloadImage(theProfile, _ => itsOnChanged.Trigger(this));
         }
+        if (Avatar is { } anAvatarModule)
+        {
+            anAvatarModule.SetPlayerAvatar(theProfile.itsAvatar);
+            if (theProfile.itsAvatar is { } anAvatar)
+                AnalyticsActiveBodyPart(anAvatar);
+        }
         itsOnChanged.Trigger(this);
     }
 
+    private ModuleSound? Sound => itsModuleSound ??= ComponentRegistry.Find<ModuleSound>();
+
+    private ModuleLocalization? Localization => itsModuleLocalization ??= ComponentRegistry.Find<ModuleLocalization>();
+
+    private VLDModuleAvatar? Avatar => itsVLDModuleAvatar ??= ComponentRegistry.Find<VLDModuleAvatar>();
+
     /// <summary>The cached record of a player, or none.</summary>
-    public VLDProfile? FindProfile(int theID) => itsProfiles.GetValueOrDefault(theID);
+    public VLDProfile? FindProfile(int theID) => itsCachedProfiles.GetValueOrDefault(theID);
 
-    /// <summary>Reads a profile object of the server into the record of its player id; none without an id.</summary>
-    public VLDProfile? ParsePlayerProfile(JsonNode? theNode)
+    /// <summary>The record of a player: the own one, a cached one (fetched again when forced), or a new one that is fetched.</summary>
+    public VLDProfile GetProfile(int theID, bool theForceRefresh)
     {
-        string Text(string key) => RpcJson.AsText(theNode?[key]);
-        int Int(string key) => int.TryParse(Text(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
-
-        var anIdText = Text("id_user");
-        if (anIdText.Length == 0)
-            anIdText = Text("uid");
-        if (anIdText.Length == 0)
-            return null;
-        var anID = int.TryParse(anIdText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var anIdValue) ? anIdValue : 0;
-        if (!itsProfiles.TryGetValue(anID, out var aProfile))
+        if (itsVLDPlayerProfile is { } anOwn && anOwn.itsID == theID)
+            return anOwn;
+        if (itsCachedProfiles.TryGetValue(theID, out var aCached))
         {
-            aProfile = new VLDProfile(anID);
-            itsProfiles[anID] = aProfile;
+            if (theForceRefresh)
+                itsVLDModuleWebServices?.GetUserProfile(aCached);
+            return aCached;
         }
-        if (Text("name").Length > 0)
-            aProfile.itsNickname = Text("name");
-        if (Text("country").Length > 0)
-            aProfile.itsCountryID = Text("country");
-        if (Text("facebook").Length > 0)
-        {
-            var aHost = itsVLDModuleProfileData.itsFacebookHost;
-            aProfile.itsFacebookMeAdress = aHost.Length > 0 ? Text("facebook").Replace(aHost + "/", "", StringComparison.Ordinal) : Text("facebook");
-        }
-        if (Text("email_notifications").Length > 0)
-            aProfile.itsEmailNotificationEnabled = Int("email_notifications") == 1;
-        if (Text("sounds_volume").Length > 0)
-            aProfile.itsSFXSoundVolume = Int("sounds_volume");
-        if (Text("speech_volume").Length > 0)
-            aProfile.itsVoiceVolume = Int("speech_volume");
-        if (Text("rank").Length > 0)
-            aProfile.itsPlayerRank = Int("rank");
-        if (Text("active_position").Length > 0)
-            aProfile.itsPlayerLeaderboardPosition = Int("active_position");
-        if (Text("position").Length > 0)
-            aProfile.itsPlayerOverallLeaderboardPosition = Int("position");
-        if (Text("score").Length > 0)
-            aProfile.itsPlayerPoints = Int("score");
-        if (Text("online").Length > 0)
-            aProfile.itsOnlineState = true;
-        if (Text("status").Length > 0)
-            aProfile.itsOnlineState = Int("status") != 0;
-        aProfile.itsLastOnlineDate = ReadDate(Text("last_login_at"));
-        aProfile.itsLastUpdate = Time.RealTimeSinceStart;
-        aProfile.itsOnProfileDataLoaded.Trigger(null);
-        if (aProfile.itsDefaultImageIsLoaded)
-            itsVLDModuleWebServices?.DownloadImage(aProfile, null);
+        var aProfile = new VLDProfile(theID) { ImageTexture = GetRandomDefaultImagePicture() };
+        itsCachedProfiles[theID] = aProfile;
+        itsVLDModuleWebServices?.GetUserProfile(aProfile);
         return aProfile;
     }
 
-    private static DateTime ReadDate(string theText)
+    /// <summary>Asks for the profiles of the ids, in their order; unless forced, empty records stand in for those not cached yet.</summary>
+    public void GetSpecificGamePlayers(List<int> theIDs, bool theForceRefresh)
     {
-        if (theText.Length == 0 || theText == "null")
-            return Time.UtcNow;
-        if (DateTimeParser.ParseDateTime(theText, out var aDate))
-            return aDate;
-        if (DateTime.TryParse(theText, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out aDate))
-            return aDate;
-        theLog.Warning("Failed to Parse: " + theText);
-        return Time.UtcNow;
+        if (!theForceRefresh)
+        {
+            foreach (var anID in theIDs)
+                itsCachedProfiles.TryAdd(anID, new VLDProfile(anID));
+        }
+        if (theIDs.Count > 0)
+            itsVLDModuleWebServices?.GetSpecificGamePlayers(theIDs.ToArray());
     }
+
+    public VLDEntityCountry? GetCountryEntity(string theCountryID) => itsCountries.FirstOrDefault(c => c.itsID == theCountryID);
 
     /// <summary>A random default picture "PicturePlaceholders/no-image_N"; drawn in plain colour when the content lacks it.</summary>
     public Texture GetRandomDefaultImagePicture()
     {
-        var aNumber = GameRandom.Range(1, Math.Max(2, itsVLDModuleProfileData.itsPlaceholderCount));
-        var aName = "no-image_" + aNumber.ToString(CultureInfo.InvariantCulture);
-        var aPath = "PicturePlaceholders/" + aName;
+        var aNumber = GameRandom.Range(1, Math.Max(2, itsVLDModuleProfileData.itsAvailableNoImagePlacerholderCount));
+        var aName = itsPicturePlaceholderPrefix + "_" + aNumber.ToString(CultureInfo.InvariantCulture);
+        var aPath = itsPicturePlaceholderFolder + "/" + aName;
         var aTexture = Engine.Content.Exists(aPath, [".png"]) ? Engine.Content.LoadTexture(aPath) : null;
         if (aTexture is not null)
         {
@@ -160,82 +210,46 @@ public partial class VLDModuleProfile : AModule
         return aTexture;
     }
 
-    /// <summary>Asks for a fresh population of the current level; nothing while no level is current.</summary>
-    public void RefreshLevelPopulation()
+    private static bool IsDefaultPicture(Texture? theTexture) =>
+        theTexture is null || theTexture.Name.StartsWith(itsPicturePlaceholderPrefix, StringComparison.Ordinal);
+
+    public void AnalyticsLanguage(ModuleLocalization.Language theLanguage) => Analytics?.Events.PlayerHelpLanguage(theLanguage);
+
+    public void AnalyticsCountry(string theCountryID) => Analytics?.Events.PlayerCountry(theCountryID);
+
+    public void AnalyticsActiveBodyPart(VLDAvatar theAvatar)
     {
-        if (itsCurrentLevelPopulation is null)
+        if (Analytics is not { } anAnalytics)
             return;
-        itsVLDModuleWebServices?.RefreshLevelPopulation(itsCurrentLevelPopulation);
+        anAnalytics.Events.ActiveBodypart(theAvatar.itsBodyID ?? "");
+        anAnalytics.Events.ActiveBodypart(theAvatar.itsHeadID ?? "");
+        anAnalytics.Events.ActiveBodypart(theAvatar.itsLegsID ?? "");
     }
 
-    /// <summary>The ids of the player's friends and favourites, as the friends lists give them.</summary>
-    public readonly List<int> itsFriendIDs = new();
-
-    public readonly List<int> itsFavoriteIDs = new();
-
-    public int GetAmountOfFriendsAndFavorites() => itsFriendIDs.Count + itsFavoriteIDs.Count;
-
-    /// <summary>
-    /// The one volume the profile keeps for effects and music, from 0 to 1: setting it stores the
-    /// percentage in the own profile and records the change for upload; reading it gives the
-    /// sound module's effect volume (1 without a sound module).
-    /// </summary>
-    public float PlayerSoundVolumeSetting
-    {
-        get => ComponentRegistry.Find<ModuleSound>()?.SFXVolume ?? 1f;
-        set
-        {
-            if (itsVLDPlayerProfile is null)
-                return;
-            itsVLDPlayerProfile.itsSFXSoundVolume = Percent(value);
-            CacheProfileChanges();
-        }
-    }
-
-    /// <summary>The speech volume, from 0 to 1, kept the same way as the sound volume.</summary>
-    public float PlayerSpeechVolumeSetting
-    {
-        get => ComponentRegistry.Find<ModuleSound>()?.VoiceOutputVolume ?? 1f;
-        set
-        {
-            if (itsVLDPlayerProfile is null)
-                return;
-            itsVLDPlayerProfile.itsVoiceVolume = Percent(value);
-            CacheProfileChanges();
-        }
-    }
-
-    // Cut to whole percent; the small lift keeps 0.45 at 45 although 0.45f × 100 lies just below.
-    private static int Percent(float theVolume) => (int)(theVolume * 100f + 1e-3f);
-
-    /// <summary>A new snapshot of the own profile's settings for the next profile upload.</summary>
-    public void CacheProfileChanges()
-    {
-        if (itsVLDPlayerProfile is not { } aProfile)
-            return;
-        string Text(int theValue) => theValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        itsCachedProfileChanges = new JsonObject
-        {
-            ["country"] = aProfile.itsCountryID,
-            ["language"] = ((int)(ComponentRegistry.Find<ModuleLocalization>()?.CurrentSelectedLanguage ?? ModuleLocalization.Language.DefaultLanguage)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["facebook"] = aProfile.itsFacebookMeAdress,
-            ["email_notifications"] = aProfile.itsEmailNotificationEnabled ? "1" : "0",
-            ["sounds_volume"] = Text(aProfile.itsSFXSoundVolume),
-            ["speech_volume"] = Text(aProfile.itsVoiceVolume),
-            ["rank"] = Text(aProfile.itsPlayerRank),
-            ["avatar"] = "",
-        };
-    }
-
-    /// <summary>Drops every profile record; the game-server module's reset calls it last of all modules.</summary>
+    /// <summary>Logout: drops every record, list and spot of the player; the level names stay.</summary>
     public override void Reset()
     {
         base.Reset();
-        itsVLDPlayerProfile = null;
-        itsProfiles.Clear();
-        itsFriendIDs.Clear();
-        itsFavoriteIDs.Clear();
+        foreach (var aList in itsLevelProfiles.Values)
+            aList.Clear();
+        itsVLDPlayerFriendIDs.Clear();
+        itsVLDPlayerFavoriteIDs.Clear();
+        foreach (var aSpot in itsInteractivePlayerList.Concat(itsInteractivePlayerListFavorites))
+        {
+            if (aSpot is { IsDestroyed: false })
+                aSpot.Reset();
+        }
+        itsInteractivePlayerList.Clear();
+        itsInteractivePlayerListFavorites.Clear();
+        var aRecords = itsCachedProfiles.Values.ToList();
+        if (itsVLDPlayerProfile is { } anOwn && !aRecords.Contains(anOwn))
+            aRecords.Add(anOwn);
+        // Downloaded pictures go with their records; the shared default pictures are never given up.
+        foreach (var aRecord in aRecords.Where(r => !r.itsDefaultImageIsLoaded))
+            aRecord.itsTexture = null;
+        itsCachedProfiles.Clear();
         itsCachedProfileChanges = null;
+        itsVLDPlayerProfile = null;
         itsOnChanged.Trigger(this);
     }
 }

@@ -1,5 +1,7 @@
+using Zandor.Core;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Components;
+using Zandor.Progression;
 
 namespace Zandor.Accounts;
 
@@ -19,11 +21,17 @@ public partial class VLDProfile
     public DateTime itsLastOnlineDate;
     public bool itsOnlineState;
     public float itsLastUpdate;
+    public VLDEntityCountry? itsCountry;
+    public ModuleLocalization.Language itsSupportLangugage;
     public string itsCountryID = "";
     public string itsFacebookMeAdress = "";
     public bool itsEmailNotificationEnabled = true;
     public int itsSFXSoundVolume;
     public int itsVoiceVolume;
+    public VLDAvatar? itsAvatar;
+
+    /// <summary>No reply sets it; the hall of fame reads it.</summary>
+    public bool itsIsDeleted;
 
     public VLDProfile()
     {

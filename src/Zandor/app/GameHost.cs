@@ -1,6 +1,8 @@
+using Zandor.Accounts;
 using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine;
+using Zandor.Engine.Services;
 using Zandor.Engine.Rendering;
 using Zandor.Net;
 
@@ -29,6 +31,8 @@ public static class GameHost
         engine.Scenes.Register(new ScreensGallery());
         engine.Scenes.Register(new SidebarGallery());
         engine.Scenes.Register(new QuestGallery());
+        if (VLDInfoTools.IsDevelopmentBuild)
+            engine.Scenes.Register(new SocialPanels());
     }
 
     /// <summary>
@@ -69,6 +73,9 @@ public static class GameHost
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         if (server is not null)
             engine.AddSystem(new ServerHandOver(server.Poll));
+        // The embedded server reads the same key, so it accepts the tokens of this device's social login.
+        engine.Services.SocialSdk = new LocalSocialNetworkSdk(
+            new LocalSocialNetwork(Path.Combine(engineOptions.DataFolder!, ServerContract.SocialNetworkKeyFileName)), engineOptions.DataFolder!, new VLDSocialLoginDialog(engine));
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         RegisterScenes(engine, connection);

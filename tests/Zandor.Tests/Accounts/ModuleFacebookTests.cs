@@ -5,13 +5,6 @@ namespace Zandor.Tests.Accounts;
 
 public sealed class ModuleFacebookTests
 {
-    private sealed class Launcher(bool theInstalled) : IAppLauncher
-    {
-        public bool IsInstalled(string packageId) => theInstalled;
-
-        public bool Launch(string packageId) => theInstalled;
-    }
-
     [Theory]
     [InlineData(false, "anna.k", "https://www.facebook.com/anna.k")]
     [InlineData(false, "../evil?x=1 #y", "https://www.facebook.com/..%2Fevil%3Fx%3D1%20%23y")]
@@ -20,9 +13,11 @@ public sealed class ModuleFacebookTests
         using var aRig = new HeadlessRig();
         var anOpener = new RecordingUrlOpener();
         aRig.Engine.Services.UrlOpener = anOpener;
-        aRig.Engine.Services.AppLauncher = new Launcher(theAppInstalled);
+        aRig.Engine.Services.AppLauncher = new InstalledApps(theAppInstalled);
         var aModule = aRig.Engine.Scenes.CreateScene("Social").CreateObject("ModuleFacebook").AddComponent<ModuleFacebook>();
         aModule.OpenFaceBookProfile("Anna", theUserID);
         Assert.Equal([theUrl], anOpener.OpenedUrls);
+        // Another player's profile link names that player: the log keeps only scheme and host.
+        Assert.DoesNotContain(aRig.Log.Entries, e => e.Message.Contains(Uri.EscapeDataString(theUserID), StringComparison.Ordinal));
     }
 }

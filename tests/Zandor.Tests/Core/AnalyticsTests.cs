@@ -28,10 +28,10 @@ public sealed class AnalyticsTests : IDisposable
         {
             set
             {
-                itsFriendIDs.Clear();
-                itsFavoriteIDs.Clear();
-                itsFriendIDs.AddRange(Enumerable.Range(1, value / 2));
-                itsFavoriteIDs.AddRange(Enumerable.Range(100, value - value / 2));
+                itsVLDPlayerFriendIDs.Clear();
+                itsVLDPlayerFavoriteIDs.Clear();
+                itsVLDPlayerFriendIDs.AddRange(Enumerable.Range(1, value / 2));
+                itsVLDPlayerFavoriteIDs.AddRange(Enumerable.Range(100, value - value / 2));
             }
         }
     }

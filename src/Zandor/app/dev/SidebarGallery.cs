@@ -29,7 +29,7 @@ public sealed class SidebarGallery : ISceneBuilder
         aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
         var aProfile = scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
             m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
-        var aLeaderboard = scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l => (l.itsPosition, l.itsScore) = (7, 120));
+        var aLeaderboard = scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l => l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120 });
         var aGames = scene.CreateObject("VLDModuleMinigames").AddComponent<VLDModuleMinigames>();
         scene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>();
         scene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();

@@ -18,12 +18,12 @@ public sealed class ProfileUploadAndLogoutTests
         watch.AllowError("Couldn't upload state changes code:400");
         rig.Connect();
         rig.LogIn();
-        rig.Profile.CacheProfileChanges();
+        rig.Profile.SaveProfileChangeToChach();
         var aSnapshot = rig.Profile.itsCachedProfileChanges;
         rig.Module.UploadPlayerProfile(aSnapshot);
         var anUpload = rig.Requests().Single(r => r.Route == "auth.profileHandler.update");
         if (theNewerSnapshot)
-            rig.Profile.CacheProfileChanges();
+            rig.Profile.SaveProfileChangeToChach();
         var aPending = rig.Profile.itsCachedProfileChanges;
 
         rig.Reply(anUpload.Id, "{\"code\":" + theCode + "}");

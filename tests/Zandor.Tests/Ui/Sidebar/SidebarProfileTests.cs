@@ -86,8 +86,12 @@ public sealed class SidebarProfileTests
     {
         var (aRig, aMenu, _) = Make();
         using var _r = aRig;
+        // A language or a high score set is itself uploaded; this test watches only the side menu's fields.
+        Zandor.Engine.Components.ComponentRegistry.Find<ModuleLocalization>()?.itsOnLanguageChanged.Remove(aMenu.Profile.OnProfileChanged);
+        aMenu.Leaderboard.itsOnChangedHighscore.Remove(aMenu.Profile.OnProfileChanged);
+        aMenu.Profile.RemoveCachedProfile();
         aMenu.Profile.SetPlayer(new VLDProfile(3) { itsNickname = "Cem", itsPlayerRank = 4, itsEmailNotificationEnabled = false, itsFacebookMeAdress = "cem.k" });
-        (aMenu.Leaderboard.itsPosition, aMenu.Leaderboard.itsScore) = (7, 120);
+        aMenu.Leaderboard.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120 };
         aMenu.Leaderboard.itsOnChangedHighscore.Trigger(aMenu.Leaderboard);
         var aData = aMenu.Data;
         Assert.Equal(["7", "120", "4"], new[] { aData.itsPlayerPosition!, aData.itsPlayerPoints!, aData.itsPlayerRank! }.Select(l => l.Text));
