@@ -538,6 +538,9 @@ public partial class VLDMetaMenuRegistration
             var aHUD = ComponentRegistry.Find<VLDModuleHUD>();
             aHUD?.AllowHUD();
             aHUD?.EnableHUD();
+            // The intro would give these back; outside it the city must be draggable and scrollable.
+            ComponentRegistry.Find<City.VLDModuleCameraController>()?.EnableCameraController();
+            ComponentRegistry.Find<Words.VLDModuleKeyBoardInput>()?.EnableScrollButtons();
             // Outside the intro the registration is what the first start was waiting for.
             ComponentRegistry.Find<VLDStarter>()?.PlayerStartedAppOnce();
         }

@@ -46,6 +46,8 @@ public sealed class FirstSceneBuilder(ServerConnection? theConnection, string th
         // Localisation, sound and analytics, filled from content.
         CoreServicesBuilder.AddCoreServices(scene.CreateObject("CoreServices"), aModule);
         Permanent<VLDModulePushNotification>(scene, "VLDModulePushNotification");
+        Permanent<ModuleFacebook>(scene, "ModuleFacebook");
+        Permanent<Progression.VLDModuleAvatar>(scene, "VLDModuleAvatar");
         WordModulesBuilder.AddWordModules(scene);
         ShellBuilder.Build(scene);
         scene.CreateObject("VLDStarter").AddComponent<VLDStarter>(s =>
