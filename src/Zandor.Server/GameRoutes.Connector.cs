@@ -240,9 +240,8 @@ public sealed partial class GameRoutes
     {
         var account = request.Session.AccountId;
         request.Session.AccountId = 0;
-        // Leaving is the logout: the client forgets its token, so it is no good to anyone else either.
-        if (request.Session.TokenHash is { } hash)
-            itsDatabase.Execute("DELETE FROM tokens WHERE hash = $h", ("$h", hash));
+        // The game leaves also when it quits and logs in with the same token at its next start;
+        // a token ends with its lifetime or its account.
         request.Session.TokenHash = null;
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);

@@ -113,6 +113,18 @@ public partial class VLDInterfaceLogin : RegisteredComponent
         aWebServices.EGotAuthentificationFacebookData.Add(OnGotAuthentificationFacebookData);
         aWebServices.EGotAuthentificationVelderData.Add(OnGotAuthentificationVelderData);
         aWebServices.ECheckedEmail.Add(OnCheckedEmailByServer);
+        // A login sent before the link is up would be dropped: the automatic login waits for it.
+        if (aWebServices.GetIsConnected())
+            aWebServices.LeaseTimeLogin();
+        else
+            aWebServices.itsOnlineStateChanged.Add(LoginOnceConnected);
+    }
+
+    private void LoginOnceConnected(object? theSender, EventArgs theArgs)
+    {
+        if (itsVLDModuleWebServices is not { } aWebServices || !aWebServices.GetIsConnected())
+            return;
+        aWebServices.itsOnlineStateChanged.Remove(LoginOnceConnected);
         aWebServices.LeaseTimeLogin();
     }
 

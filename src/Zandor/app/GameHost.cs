@@ -28,6 +28,8 @@ public static class GameHost
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
         engine.Scenes.Register(new SidebarGallery());
+        foreach (var aPreview in MetaMenuPreview.All)
+            engine.Scenes.Register(aPreview);
     }
 
     /// <summary>

@@ -15,46 +15,46 @@ public partial class VLDModuleAvatar
         new(0.3f, 0.5f, 0.9f), new(0.58f, 0.4f, 0.85f), new(0.9f, 0.45f, 0.7f), new(0.55f, 0.4f, 0.3f), new(0.5f, 0.5f, 0.5f),
     ];
 
-    /// <summary>The colour of an index 0 to 9; any other index gives white.</summary>
+    /// <summary>The colour of an index 0 to 9 ("color3" or "3"); any other index gives white.</summary>
     public static Color GetAvatarColorByID(string theColorName) =>
-        int.TryParse(theColorName, out var anIndex) && anIndex is >= 0 and < 10 ? theAvatarColors[anIndex] : Color.White;
+        int.TryParse(theColorName.StartsWith("color", StringComparison.Ordinal) ? theColorName[5..] : theColorName, out var anIndex) && anIndex is >= 0 and < 10
+            ? theAvatarColors[anIndex]
+            : Color.White;
 
     public int GetRandomAvatarColorIndex() => Engine.Random.Range(0, 9);
 
     /// <summary>Random head, body and legs among the elements visible from start, a random colour 0 to 8, no accessories.</summary>
     public VLDAvatar GetRandomAvatar()
     {
-        string Pick(string thePrefix)
+        // Element ids read "Char1 Head"; without known elements the first three characters stand in.
+        string Pick(string thePart)
         {
-            var anIds = itsAvatarElementStates.Where(p => p.Value == VLDEnumObjectStates.Visible && p.Key.StartsWith(thePrefix, StringComparison.OrdinalIgnoreCase))
+            var anIds = itsAvatarElementStates.Where(p => p.Value == VLDEnumObjectStates.Visible && p.Key.EndsWith(" " + thePart, StringComparison.Ordinal))
                 .Select(p => p.Key).Order(StringComparer.Ordinal).ToList();
-            return anIds.Count == 0 ? thePrefix + "_" + Engine.Random.Range(1, 4) : anIds[Engine.Random.Range(0, anIds.Count)];
+            return anIds.Count == 0 ? "Char" + Engine.Random.Range(1, 4) + " " + thePart : anIds[Engine.Random.Range(0, anIds.Count)];
         }
         return new VLDAvatar
         {
             itsHeadID = Pick("Head"), itsBodyID = Pick("Body"), itsLegsID = Pick("Legs"),
-            itsColor = GetRandomAvatarColorIndex().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            itsColor = "color" + GetRandomAvatarColorIndex().ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
     }
 
-    /// <summary>A drawn figure of the record on the "Characters" layer: legs, body and head in the avatar's colour.</summary>
+    /// <summary>A drawn figure of the record: legs, body and head in the avatar's colour, as widgets so that screens lie over it.</summary>
     public GameObject InstantiateAvatar(VLDAvatar theAvatar, bool theAnimated)
     {
         var aRoot = new GameObject("Avatar " + theAvatar);
         var anAtlas = SpriteAtlas.Load(Engine.Content, "ui/atlas");
         var aColor = GetAvatarColorByID(theAvatar.itsColor);
-        void Part(string theName, Vector3 thePlace, Vector2 theSize, Color theTint, string theSprite)
+        void Part(string theName, Vector3 thePlace, (int Width, int Height) theSize, Color theTint, string theSprite)
         {
             var aPart = new GameObject(theName, aRoot);
             aPart.Transform.LocalPosition = thePlace;
-            aPart.AddComponent<SpriteRenderer>(r =>
-            {
-                (r.Atlas, r.SpriteName, r.Size, r.Color, r.SortingLayerName) = (anAtlas, theSprite, theSize, theTint, "Characters");
-            });
+            aPart.AddComponent<Sprite>(s => (s.Atlas, s.SpriteName, s.Width, s.Height, s.Color, s.Depth) = (anAtlas, theSprite, theSize.Width, theSize.Height, theTint, 5));
         }
-        Part(theAvatar.itsLegsID, new Vector3(0f, -70f, 0f), new Vector2(60f, 60f), aColor with { R = aColor.R * 0.7f, G = aColor.G * 0.7f, B = aColor.B * 0.7f }, "white");
-        Part(theAvatar.itsBodyID, new Vector3(0f, 0f, 0f), new Vector2(90f, 90f), aColor, "white");
-        Part(theAvatar.itsHeadID, new Vector3(0f, 80f, 0f), new Vector2(80f, 80f), new Color(0.98f, 0.86f, 0.72f), "circle");
+        Part(theAvatar.itsLegsID, new Vector3(0f, -70f, 0f), (60, 60), aColor with { R = aColor.R * 0.7f, G = aColor.G * 0.7f, B = aColor.B * 0.7f }, "white");
+        Part(theAvatar.itsBodyID, Vector3.Zero, (90, 90), aColor, "white");
+        Part(theAvatar.itsHeadID, new Vector3(0f, 80f, 0f), (80, 80), new Color(0.98f, 0.86f, 0.72f), "circle");
         return aRoot;
     }
 }
