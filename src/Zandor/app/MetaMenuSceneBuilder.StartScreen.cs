@@ -78,7 +78,7 @@ public sealed partial class MetaMenuSceneBuilder
         foreach (var aLanguage in Enum.GetValues<ModuleLocalization.Language>())
         {
             var anEntry = Child(aGrid, "Language_" + (int)aLanguage + "_" + aLanguage, Vector3.Zero);
-            var aBackground = Sprite(anEntry, "Background", "button", Vector3.Zero, (122, 44, 14), new Color(0.85f, 0.85f, 0.85f));
+            var aBackground = Sprite(anEntry, "Background", "panel", Vector3.Zero, (122, 44, 14), new Color(0.85f, 0.85f, 0.85f));
             var anIcon = Sprite(anEntry, "Icon", "tick", new Vector3(48f, 12f, 0f), (20, 20, 16), Good);
             anEntry.AddComponent<Label>(l =>
             {
@@ -89,7 +89,7 @@ public sealed partial class MetaMenuSceneBuilder
             {
                 (b.itsLanguage, b.itsBackgroundSprite, b.itsIconSprite) = (aLanguage, aBackground, anIcon);
                 (b.itsSelectedBGColor, b.itsUnselectedBGColor) = (new Color(0.99f, 0.82f, 0.2f), new Color(0.85f, 0.85f, 0.85f));
-                (b.itsSelectedFontColor, b.itsUnselectedFontColor) = (Ink, new Color(0.35f, 0.35f, 0.35f));
+                (b.itsSelectedFontColor, b.itsUnselectedFontColor) = (Ink, new Color(0.3f, 0.3f, 0.3f));
             });
             aBackground.Owner.AddComponent<Button>().ClickList.Add(aButton.OnClick);
         }
