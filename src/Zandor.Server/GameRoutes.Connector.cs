@@ -165,7 +165,11 @@ public sealed partial class GameRoutes
     // Asking for the mail again proves nothing: activation comes from the mail's link (the test control stands in for it).
     private JsonNode ResendActivation(RouteRequest request)
     {
-        itsLog.LogInformation("An activation mail for {Email} was asked for again.", Text(request.Body!["email"]));
+        var email = Text(request.Body!["email"]);
+        itsLog.LogInformation("An activation mail for {Email} was asked for again.", email);
+        // Without mail the player cannot follow its link; only a server set up so stands in for it.
+        if (itsServer.Settings.ActivateOnResend && Control.ActivateFirmAccount(email))
+            itsLog.LogInformation("Activated the firm account {Email} in place of its mail.", email);
         return Reply(200);
     }
 

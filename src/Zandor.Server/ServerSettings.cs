@@ -52,6 +52,9 @@ public sealed class ServerSettings
     /// <summary>Fill an empty database with the sample players.</summary>
     public bool Seed { get; set; }
 
+    /// <summary>Asking for the activation mail again activates the firm account: for a local server that sends no mail.</summary>
+    public bool ActivateOnResend { get; set; }
+
     /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
     public string SocialNetworkKeyFile { get; set; } = "";
 
@@ -99,6 +102,7 @@ public sealed class ServerSettings
         public bool Seed;
         public bool StopWithStdin;
         public string? SocialKey;
+        public bool ActivateOnResend;
     }
 
     private static OptionTable Table(CommandLine line) => new OptionTable("Zandor.Server")
@@ -109,7 +113,8 @@ public sealed class ServerSettings
         .Flag("--plain", "serve plain ws:// (loopback only)", () => line.Plain = true)
         .Flag("--seed", "fill an empty database with the sample players", () => line.Seed = true)
         .Text("--social-key", "FILE", "the social-network stand-in's key file", "--social-key needs a key file.", file => line.SocialKey = file)
-        .Flag("--stop-with-stdin", "stop when the standard input closes", () => line.StopWithStdin = true);
+        .Flag("--stop-with-stdin", "stop when the standard input closes", () => line.StopWithStdin = true)
+        .Flag("--activate-on-resend", "a resent activation mail activates the firm account (no mail is sent)", () => line.ActivateOnResend = true);
 
     /// <summary>Reads the command line, then the settings file of the data folder it names; the command line wins.</summary>
     public static ServerSettings FromCommandLine(IReadOnlyList<string> args, out List<string> errors)
@@ -129,6 +134,8 @@ public sealed class ServerSettings
         if (line.Seed)
             settings.Seed = true;
         settings.StopWithStandardInput = line.StopWithStdin;
+        if (line.ActivateOnResend)
+            settings.ActivateOnResend = true;
         if (line.SocialKey is { } socialKey)
             settings.SocialNetworkKeyFile = Path.GetFullPath(socialKey);
         return settings;
