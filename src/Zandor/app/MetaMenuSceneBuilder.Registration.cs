@@ -31,7 +31,9 @@ public sealed partial class MetaMenuSceneBuilder
             BuildRegistrationWindow(aContainer, w);
             BuildWelcomeWindow(aContainer, w);
             var anAvatar = Child(anAvatarStage, "VLDMetaMenuAvatar", new Vector3(-300f, 0f, 0f), theActive: false);
-            w.itsAvatar = anAvatar.AddComponent<VLDMetaMenuAvatar>(a => a.itsCreateAvatarRandomizeClickHelper = w.itsCreateAvatarClickHelper);
+            // A spark at the shuffle button until the first shuffle.
+            var aHint = Sprite(w.itsCreateAvatarWindowButtonRandomize!, "RandomizeHint", "sparkle", new Vector3(130f, 16f, 0f), (32, 32, 22)).Owner;
+            w.itsAvatar = anAvatar.AddComponent<VLDMetaMenuAvatar>(a => a.itsCreateAvatarRandomizeClickHelper = aHint);
         });
     }
 
