@@ -30,18 +30,11 @@ public class VLDUICountryButtonMetaMenuRegistration : RegisteredComponent
     public void Init(VLDEntityCountry theCountry)
     {
         itsVLDEntityCountry = theCountry;
-        itsVLDUICountryButtonData.itsLocalizedString?.SetID(theCountry.itsLocalizationID);
-        if (itsVLDUICountryButtonData.itsFlag is { } aFlag)
-            aFlag.SpriteName = theCountry.itsSpriteName;
-        if (itsModuleLocalization is not null)
-            ChangeObjectName(null, EventArgs.Empty);
+        CountryEntryLook.Show(theCountry, itsVLDUICountryButtonData.itsLocalizedString, itsVLDUICountryButtonData.itsFlag);
+        ChangeObjectName(null, EventArgs.Empty);
     }
 
-    public void ChangeObjectName(object? theSender, EventArgs theArgs)
-    {
-        if (itsModuleLocalization is not null && itsVLDEntityCountry is not null)
-            Owner.Name = itsModuleLocalization.GetLocalization(itsVLDEntityCountry.itsLocalizationID);
-    }
+    public void ChangeObjectName(object? theSender, EventArgs theArgs) => CountryEntryLook.NameObject(Owner, itsModuleLocalization, itsVLDEntityCountry);
 
     public void OnClick()
     {
