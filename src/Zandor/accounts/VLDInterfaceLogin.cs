@@ -144,14 +144,19 @@ public partial class VLDInterfaceLogin : RegisteredComponent
     public void Load()
     {
         if (itsVLDModuleSerializer is { } aSerializer && Data.itsEmailComponent is { } aField)
-            aField.Value = aSerializer.GetStringStoredLocalForever(this, itsRememberEmailID, "");
-        Data.itsRememberEmailCB?.UpdateState(EmailText.Length > 0);
+            aField.Value = aSerializer.GetStringStoredLocalForever(aSerializer, itsRememberEmailID, "");
+        if (Data.itsRememberEmailCB is not { } aBox)
+            return;
+        // The box's own start shows its start state: it has to agree, or the next login forgets the address.
+        aBox.itsVLDUICheckBoxData.itsStartChecked = EmailText.Length > 0;
+        aBox.UpdateState(EmailText.Length > 0);
     }
 
     public void Save()
     {
         var aValue = Data.itsRememberEmailCB?.Checked == true ? EmailText : "";
-        itsVLDModuleSerializer?.SetStringStoredLocalForever(this, itsRememberEmailID, aValue);
+        // Kept under the serializer's own type: never uploaded, and kept when the savegame is wiped.
+        itsVLDModuleSerializer?.SetStringStoredLocalForever(itsVLDModuleSerializer, itsRememberEmailID, aValue);
     }
 
     public void OnChangeLabelEmail()

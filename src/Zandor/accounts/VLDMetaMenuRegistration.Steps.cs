@@ -96,7 +96,10 @@ public partial class VLDMetaMenuRegistration
         Loop(201, "Clicked Facebook");
         itsVLDMetaMenuOverlays?.OpenOverlayLock();
         itsUseFacebook = true;
-        itsModuleFacebook?.Login();
+        if (itsModuleFacebook is { } aFacebook)
+            aFacebook.Login();
+        else
+            SocialFailed("MetaMenu_FacebookErrorGeneric");
     }
 
     public void CreateVelder()
