@@ -168,7 +168,11 @@ public sealed partial class GameRoutes
     // Asking for the mail again proves nothing: activation comes from the mail's link (the test control stands in for it).
     private JsonNode ResendActivation(RouteRequest request)
     {
-        itsLog.LogInformation("An activation mail for {Email} was asked for again.", Text(request.Body!["email"]));
+        var email = Text(request.Body!["email"]);
+        itsLog.LogInformation("An activation mail for {Email} was asked for again.", email);
+        // Without mail the player cannot follow its link; only a server set up so stands in for it.
+        if (itsServer.Settings.ActivateOnResend && Control.ActivateFirmAccount(email))
+            itsLog.LogInformation("Activated the firm account {Email} in place of its mail.", email);
         return Reply(200);
     }
 
@@ -242,9 +246,8 @@ public sealed partial class GameRoutes
     {
         var account = request.Session.AccountId;
         request.Session.AccountId = 0;
-        // Leaving is the logout: the client forgets its token, so it is no good to anyone else either.
-        if (request.Session.TokenHash is { } hash)
-            itsDatabase.Execute("DELETE FROM tokens WHERE hash = $h", ("$h", hash));
+        // The game leaves also when it quits and logs in with the same token at its next start;
+        // a token ends with its lifetime or its account.
         request.Session.TokenHash = null;
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);

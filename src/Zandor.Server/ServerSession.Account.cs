@@ -9,7 +9,7 @@ public sealed partial class ServerSession
 
     private int itsAccountId;
 
-    /// <summary>The hash of the token this connection logged in with or was given; revoked when it leaves.</summary>
+    /// <summary>The hash of the token this connection logged in with or was given; forgotten when it leaves.</summary>
     internal string? TokenHash { get; set; }
 
     /// <summary>The account this connection logged in as; 0 before a login and after leaving.</summary>

@@ -52,6 +52,9 @@ public sealed class ServerSettings
     /// <summary>Fill an empty database with the sample players.</summary>
     public bool Seed { get; set; }
 
+    /// <summary>Asking for the activation mail again activates the firm account: for a local server that sends no mail.</summary>
+    public bool ActivateOnResend { get; set; }
+
     /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
     public string SocialNetworkKeyFile { get; set; } = "";
 
@@ -113,6 +116,7 @@ public sealed class ServerSettings
         public string? SocialKey;
         public string? Database;
         public bool Migrate;
+        public bool ActivateOnResend;
     }
 
     private static OptionTable Table(CommandLine line) => new OptionTable("Zandor.Server")
@@ -126,7 +130,8 @@ public sealed class ServerSettings
         .Flag("--stop-with-stdin", "stop when the standard input closes", () => line.StopWithStdin = true)
         .Text("--db", "URL", "the store: postgres://user@host:port/database (password from settings.json or " + PostgresAddress.PasswordVariable + "); SQLite in the data folder when left out",
             "--db needs postgres://user@host:port/database.", address => line.Database = address)
-        .Flag("--migrate", "bring the store's schema up to date and stop", () => line.Migrate = true);
+        .Flag("--migrate", "bring the store's schema up to date and stop", () => line.Migrate = true)
+        .Flag("--activate-on-resend", "a resent activation mail activates the firm account (no mail is sent)", () => line.ActivateOnResend = true);
 
     /// <summary>Reads the command line, then the settings file of the data folder it names; the command line wins.</summary>
     public static ServerSettings FromCommandLine(IReadOnlyList<string> args, out List<string> errors)
@@ -146,6 +151,8 @@ public sealed class ServerSettings
         if (line.Seed)
             settings.Seed = true;
         settings.StopWithStandardInput = line.StopWithStdin;
+        if (line.ActivateOnResend)
+            settings.ActivateOnResend = true;
         if (line.SocialKey is { } socialKey)
             settings.SocialNetworkKeyFile = Path.GetFullPath(socialKey);
         if (line.Database is { } database)

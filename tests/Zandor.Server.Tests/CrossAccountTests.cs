@@ -98,7 +98,7 @@ public sealed class CrossAccountTests
 
     [SkippableTheory]
     [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
-    public async Task Leave_unbinds_the_connection_and_revokes_the_token_it_logged_in_with(string provider)
+    public async Task Leave_unbinds_the_connection_and_keeps_the_token_for_the_next_start(string provider)
     {
         await using var rig = await RouteRig.StartAsync(provider, GetType());
         var (client, token) = await rig.LogInAsync(rig.Seed.FirmAccount);
@@ -107,11 +107,13 @@ public sealed class CrossAccountTests
         Assert.Equal(200, await client.CodeAsync("connector.entryHandler.leave", "{}"));
 
         Assert.Equal(401, await client.CodeAsync("state.friendshipHandler.getFriends", "{}"));
-        Assert.Equal(401, await client.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0"}"""));
         Assert.Equal(0, rig.Scalar("SELECT online FROM accounts WHERE id = $id", ("$id", rig.Seed.FirmAccount)));
         // Another player's login is untouched.
         Assert.Equal(200, await onOtherDevice.CodeAsync("state.friendshipHandler.getFriends", "{}"));
         Assert.Equal(200, await client.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{otherToken}}","provider":"0"}"""));
+        // The quit also leaves: the next start logs in with the token the device kept.
+        var nextStart = await rig.ConnectAsync();
+        Assert.Equal(200, await nextStart.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0"}"""));
     }
 
     // Everything a refused attempt could have touched.

@@ -86,7 +86,8 @@ public sealed class EmbeddedServer : IDisposable
             UseShellExecute = false,
         };
         foreach (var anArgument in new[] { aDll, "--port", itsPort.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", itsData,
-                     "--social-key", Path.Combine(theGameDataFolder, ServerContract.SocialNetworkKeyFileName), "--seed", "--stop-with-stdin" })
+                     "--social-key", Path.Combine(theGameDataFolder, ServerContract.SocialNetworkKeyFileName), "--seed", "--stop-with-stdin",
+                     "--activate-on-resend" })
             aStart.ArgumentList.Add(anArgument);
         var aProcess = new Process { StartInfo = aStart };
         void OnLine(object theSender, DataReceivedEventArgs theLine)

@@ -33,6 +33,8 @@ public static class GameHost
         engine.Scenes.Register(new QuestGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
+        foreach (var aPreview in MetaMenuPreview.All)
+            engine.Scenes.Register(aPreview);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Zandor.Tutorials;
 
 /// <summary>
 /// The tutorials module: runs the intro tutorial. Until the intro's scenes exist, starting it
-/// does what a skipped intro does: the first start counts as done and the start screen opens.
+/// opens the registration wizard outside the intro; the registration's end clears the first start.
 /// </summary>
 public partial class VLDModuleTutorials : AModule
 {
@@ -28,18 +28,17 @@ public partial class VLDModuleTutorials : AModule
 
     public void StartIntro()
     {
-        theLog.Info("The intro is not part of this build: it ends as if skipped");
+        theLog.Info("The intro is not part of this build: the registration opens without it");
         itsIsActive = false;
         itsAllowWordSave = true;
         itsOnTutorialChanged.Trigger(this);
         ComponentRegistry.Find<City.VLDModuleCameraController>()?.EnableCameraController();
         if (ComponentRegistry.Find<VLDStarter>() is not { } aStarter)
         {
-            theLog.Error("Couldn't end the intro: there is no starter");
+            theLog.Error("Couldn't open the registration: there is no starter");
             return;
         }
-        aStarter.PlayerStartedAppOnce();
-        aStarter.OpenMetaMenuStartScreen();
+        aStarter.OpenMetaMenuRegistration();
     }
 
     /// <summary>The intro ran to its end: the HUD comes back allowed and enabled. Fires no event.</summary>

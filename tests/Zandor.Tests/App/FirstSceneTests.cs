@@ -27,8 +27,10 @@ public sealed class FirstSceneTests
         Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());
         Assert.NotNull(ComponentRegistry.Find<VLDModulePushNotification>());
         Assert.All(ComponentRegistry.FindAll<AModule>(), m => Assert.True(m.IsPermanent, m.GetType().Name + " is permanent"));
-        rig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "StartScreen" }, 10f, "the start screen");
-        rig.TickSeconds(1f);
+        MetaMenuSteps.WaitForMetaMenu(rig, "Registration");
+        // The first start lasts until the registration ends.
+        Assert.True(ComponentRegistry.Find<VLDStarter>()!.IsAppStartedFirstTime);
+        MetaMenuSteps.LeaveMetaMenu(rig);
 
         Assert.True(engine.Scenes.IsLoaded(VelderhausHallBuilder.Name));
         Assert.Equal(VelderhausHallBuilder.Name, ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.Name);
@@ -38,7 +40,6 @@ public sealed class FirstSceneTests
         Assert.False(engine.DrawList.ShowsText(localization.GetLocalization("HUD_Offline")));
         // The loading screen is down (the side menu's games panel has a loading caption of its own).
         Assert.True(ComponentRegistry.Find<VLDInterfaceLoadingScreen>() is { itsVLDAInterfaceData.itsInterfaceToControl.ActiveInHierarchy: false });
-        Assert.False(ComponentRegistry.Find<VLDStarter>()!.IsAppStartedFirstTime);
         Assert.Single(engine.Logger.Entries, w => w.Message.Contains("No game server is configured", StringComparison.Ordinal));
         Assert.DoesNotContain(engine.Logger.Warnings, w => w.Message.Contains("No game server", StringComparison.Ordinal));
         Assert.Equal(30, engine.Clock.TargetFrameRate);

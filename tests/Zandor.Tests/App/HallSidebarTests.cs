@@ -15,8 +15,8 @@ public sealed class HallSidebarTests
         var engine = rig.Engine;
         GameHost.RegisterScenes(engine);
         engine.Scenes.Load(FirstSceneBuilder.Name);
-        rig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "StartScreen" }, 10f, "the start screen");
-        rig.TickSeconds(1f);
+        MetaMenuSteps.WaitForMetaMenu(rig, "Registration");
+        MetaMenuSteps.LeaveMetaMenu(rig);
         var aMenu = ComponentRegistry.Find<VLDInterfaceSidebar>()!;
         var aTab = aMenu.itsVLDInterfaceSidebarData.itsOpenCloseIcons[0].Parent!.GetComponent<Sprite>()!;
 

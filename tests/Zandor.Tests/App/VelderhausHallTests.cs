@@ -16,8 +16,8 @@ public sealed class VelderhausHallTests
         var rig = new HeadlessRig();
         GameHost.RegisterScenes(rig.Engine);
         rig.Engine.Scenes.Load(FirstSceneBuilder.Name);
-        rig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "StartScreen" }, 10f, "the start screen");
-        rig.TickSeconds(1f);
+        MetaMenuSteps.WaitForMetaMenu(rig, "Registration");
+        MetaMenuSteps.LeaveMetaMenu(rig);
         return rig;
     }
 

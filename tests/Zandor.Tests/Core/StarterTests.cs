@@ -25,6 +25,7 @@ public sealed class StarterTests
     }
 
     /// <summary>The game's own scenes without a server, plus another level and a minigame overlay.</summary>
+    /// <summary>A fresh data folder starts with the registration, a started one with the start screen.</summary>
     private static HeadlessRig Game(string? dataFolder = null)
     {
         var rig = dataFolder is null ? new HeadlessRig(withDataFolder: true) : new HeadlessRig(configure: o => o.DataFolder = dataFolder);
@@ -34,29 +35,26 @@ public sealed class StarterTests
         engine.Scenes.Register("Minigames", s => s.CreateObject("Minigames").AddComponent<VLDInterfaceMinigames>());
         rig.AllowError("Could not find Level");
         engine.Scenes.Load(FirstSceneBuilder.Name);
-        WaitForMetaMenu(rig, "StartScreen");
+        WaitForMetaMenu(rig, dataFolder is null ? "Registration" : "StartScreen");
         return rig;
     }
 
-    private static VLDMetaMenu WaitForMetaMenu(HeadlessRig rig, string screen)
-    {
-        rig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { } m && m.itsOpenScreen == screen, 10f, "the meta menu's " + screen);
-        rig.TickSeconds(0.5f);
-        return ComponentRegistry.Find<VLDMetaMenu>()!;
-    }
+    private static VLDMetaMenu WaitForMetaMenu(HeadlessRig rig, string screen) => MetaMenuSteps.WaitForMetaMenu(rig, screen);
 
     private static VLDStarter Starter => ComponentRegistry.Find<VLDStarter>()!;
 
     private static VLDModuleSceneLoader Loader => ComponentRegistry.Find<VLDModuleSceneLoader>()!;
 
     [Fact]
-    public void Every_start_ends_on_the_start_screen_over_the_hall_and_only_the_first_start_makes_a_new_analytics_user()
+    public void The_first_start_opens_the_registration_a_later_one_the_start_screen_over_the_hall_and_only_the_first_makes_a_new_analytics_user()
     {
         using var first = Game();
         Assert.Equal(VelderhausHallBuilder.Name, Loader.CurrentLoadedLevel!.Name);
         Assert.False(ComponentRegistry.Find<VLDModuleCameraController>()!.IsEnabled);
-        Assert.False(Starter.IsAppStartedFirstTime);
+        Assert.True(Starter.IsAppStartedFirstTime);
         Assert.Contains(first.Log.Warnings, w => w.Message == "Create new UserID for Analytics");
+        // What the end of the registration does.
+        Starter.PlayerStartedAppOnce();
         first.Engine.Quit();
 
         using var second = Game(first.DataFolder);
@@ -146,7 +144,7 @@ public sealed class StarterTests
         oldStarter.OnPlayerDataRemoved(null, EventArgs.Empty);
         rig.Tick(3);
         Assert.True(oldStarter.IsDestroyed);
-        WaitForMetaMenu(rig, "StartScreen");
+        WaitForMetaMenu(rig, "Registration");
         Assert.NotSame(oldStarter, Assert.Single(ComponentRegistry.FindAll<VLDStarter>()));
         Assert.Single(ComponentRegistry.FindAll<VLDModuleHUD>());
     }

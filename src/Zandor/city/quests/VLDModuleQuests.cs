@@ -132,7 +132,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
         Load();
         if (itsHasCorruptSaveGame)
         {
-            if (ComponentRegistry.Find<VLDMetaMenuOverlays>() is { } anOverlays && anOverlays.itsCurrentAlert != VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame)
+            if (ComponentRegistry.Find<VLDMetaMenuOverlays>() is { } anOverlays && !anOverlays.IsAlertShown(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame))
                 anOverlays.OpenAlert(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame, "", "");
             return;
         }

@@ -183,7 +183,11 @@ public partial class VLDModuleWebServices
 
         var aQuests = ComponentRegistry.Find<VLDModuleQuests>();
         var aTutorials = ComponentRegistry.Find<VLDModuleTutorials>();
-        var aVersionCorrect = itsVLDModuleSerializer?.SavegameVersionCorrect ?? false;
+        // A new player's savegame holds nothing to repair: it takes this version's stamp.
+        var aNewPlayer = aSaveGame is JsonObject { Count: 0 };
+        if (aNewPlayer)
+            itsVLDModuleSerializer?.SetSavegameVersion();
+        var aVersionCorrect = aNewPlayer || (itsVLDModuleSerializer?.SavegameVersionCorrect ?? false);
         aError = ((aQuests?.HasCorruptSaveGame ?? false) || !aVersionCorrect) && aTutorials is { IsActive: false };
         StartUploadRoutine();
         if (aError)

@@ -45,7 +45,7 @@ public sealed class PartOfGameSavegameTests
 
         Assert.True(f.Quests.HasCorruptSaveGame);
         Assert.True(f.Part.itsSavegameIsCorrupt);
-        Assert.Equal(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame, anOverlays!.itsCurrentAlert);
+        Assert.True(anOverlays!.IsAlertShown(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame));
         Assert.DoesNotContain("Reloaded", f.Events);
         Assert.Equal(VLDEnumContextStates.Deactivated, f.Lexicon.GetWord(WordID("Q1", 1))!.itsContext1WordState);
         Assert.Contains(rig.Log.Entries, e => e.Message == "SET SAVEGAME IS CORRUPT");

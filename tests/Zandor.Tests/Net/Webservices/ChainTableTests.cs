@@ -102,7 +102,7 @@ public sealed class ChainTableTests
 
         var (aRoutes, anOutcomes) = rig.RunChain(r => r == "state.stateHandler.load" ? aSaveGame.ToJsonString() : WebServicesRigKit.Good(r));
 
-        Assert.Equal(theChainGoesOn ? VLDMetaMenuOverlays.eAlert.eNone : VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame, anOverlays.itsCurrentAlert);
+        Assert.Equal(!theChainGoesOn, anOverlays.IsAlertShown(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame));
         Assert.Equal(theChainGoesOn ? ["""{"code":"200"}"""] : [], anOutcomes);
         Assert.Equal(theChainGoesOn, aRoutes.Contains("state.friendshipHandler.getFriends"));
     }
