@@ -61,3 +61,39 @@ public partial class VLDModuleQuests
             theList.AddRange(aQuest.GetConnectedExercises());
     }
 }
+
+public partial class VLDModuleQuests
+{
+    /// <summary>Raised by <see cref="TryToCloseQuest"/> with a boxed bool: false, the quest stays open; true, it closed.</summary>
+    public MulticastEvent itsOnShowReward = new();
+
+    /// <summary>Raised when a quest closes; the sender is its id.</summary>
+    public MulticastEvent itsOnCloseQuest = new();
+
+    private readonly HashSet<string> itsClosedQuests = new(StringComparer.Ordinal);
+
+    public bool IsQuestOpen(string theID) => GetQuest(theID) is not null && !itsClosedQuests.Contains(theID);
+
+    /// <summary>Closes the quest once every context of it is found; tells the listeners either way.</summary>
+    public void TryToCloseQuest(string theID)
+    {
+        if (GetQuest(theID) is not { } aQuest)
+            return;
+        var anOpen = false;
+        foreach (var aContext in aQuest.itsContexts)
+        {
+            aContext.Refresh();
+            if (aContext.itsState == Zandor.Words.VLDEnumContextStates.Deactivated)
+                theLog.Warning("This should not happen!");
+            anOpen |= aContext.itsState is Zandor.Words.VLDEnumContextStates.Deactivated or Zandor.Words.VLDEnumContextStates.Unfound or Zandor.Words.VLDEnumContextStates.Locked;
+        }
+        if (anOpen)
+        {
+            itsOnShowReward.TriggerValue(this, false);
+            return;
+        }
+        itsClosedQuests.Add(theID);
+        itsOnShowReward.TriggerValue(this, true);
+        itsOnCloseQuest.Trigger(theID);
+    }
+}

@@ -22,6 +22,9 @@ public partial class VLDUIInput : Component
 
     public delegate char OnValidate(string theText, int theCharIndex, char theAddedChar);
 
+    /// <summary>Letters, digits, umlauts, ß, white space and the hyphen pass; the rest is dropped.</summary>
+    public static string Filter(string theText) => theFilter.Replace(theText, "");
+
     private static readonly Regex theFilter = new("[^A-Za-z0-9öäüÖÄÜß\\s-]", RegexOptions.CultureInvariant);
 
     // One per test thread: tests run engines side by side.
