@@ -116,7 +116,8 @@ public static class ShellBuilder
             h.itsAModuleData.itsIsPermanent = true;
             var aData = h.itsVLDModuleHUDData;
             (aData.itsVLDInterfaceSidebar, aData.itsVLDInterfaceMinimap, aData.itsVLDInterfaceOfflineIcon) = (aSidebar, aMinimap, anOffline);
-            aData.itsVLDInterfaceKeyboard = Part<VLDInterfaceKeyboard>(aCanvas, "VLDInterfaceKeyboard");
+            aData.itsVLDInterfaceKeyboard = KeyboardBuilder.Build(aCanvas, theParts);
+            CollectAWordBuilder.Build(aCanvas, theParts);
             aData.itsVLDInterfaceQuestReward = Part<VLDInterfaceQuestReward>(aCanvas, "VLDInterfaceQuestReward");
             aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");

@@ -33,7 +33,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         public int itsCharacterLimit = 40;
         public Transform? itsTranformHidden;
         public Transform? itsTranformVisible;
-        public Widget? itsKeyboardContents;
+        public Panel? itsKeyboardContents;
         public Transform? itsKeyboard;
         public Sprite? itsBG;
         public GameObject? itsCloseButton;
@@ -374,19 +374,25 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         {
             if (aLabel.Owner.Tag != itsUpperCaseTag)
                 continue;
-            var aText = aLabel.Text switch
-            {
-                "," => "?",
-                "?" => ",",
-                "." => "!",
-                "!" => ".",
-                var t => t,
-            };
+            // A key's label follows its own character, so a shift that changes nothing changes no label.
+            var aText = aLabel.GetComponentInParent<VLDUIKeyInput>()?.itsData.itsKeyChar is { Length: > 0 } aChar
+                ? (itsKeyShift ? Shifted(aChar) : aChar)
+                : Shifted(aLabel.Text);
             aLabel.Text = itsKeyShift ? aText.ToUpperInvariant() : aText.ToLowerInvariant();
         }
         CheckInputDuringTutorial();
         SetFocus();
     }
+
+    /// <summary>What shift makes of a key's character: "," and "." swap with "?" and "!".</summary>
+    public static string Shifted(string theChar) => theChar switch
+    {
+        "," => "?",
+        "?" => ",",
+        "." => "!",
+        "!" => ".",
+        _ => theChar,
+    };
 
     public void HoverOutAll() => HoverOutAllBut(null);
 

@@ -36,7 +36,7 @@ public class VLDUIKeyInput : RegisteredComponent
             return;
         var aChar = itsData.itsKeyChar;
         if (aTarget.GetKeyShift())
-            aChar = aChar switch { "," => "?", "." => "!", _ => aChar };
+            aChar = aChar is "," or "." ? VLDInterfaceKeyboard.Shifted(aChar) : aChar;
         aTarget.KeyInput(aChar);
     }
 
