@@ -51,43 +51,51 @@ internal static class KeyboardBuilder
         aPlaceholder.Alignment = TextAlignment.Left;
         aFieldObject.Find("InputBack")!.AddComponent<VLDUIKeyboardClick>();
 
-        var aKeyboard = aHolder.AddComponent<VLDInterfaceKeyboard>(k => k.itsVLDAInterfaceData.itsInterfaceToControl = aRoot);
         var aField = aFieldObject.AddComponent<VLDUIInput>(f =>
         {
             f.label = aFieldLabel;
-            f.itsInterfaceKeyboard = aKeyboard;
             f.activeTextColor = Ink;
         });
-        aField.onChange.Add(aKeyboard.CheckInputDuringTutorial);
         aFieldObject.Find("InputBack")!.GetComponent<VLDUIKeyboardClick>()!.itsData.itsTarget = aFieldLabel;
 
+        // The keyboard comes last: at its set-up it collects the keys and articles built here.
+        VLDInterfaceKeyboard? aKeyboard = null;
+        var aKeys = new List<VLDUIKeyInput>();
         for (var aRow = 0; aRow < theRows.Length; aRow++)
         {
-            var aKeys = theRows[aRow];
-            var aLeft = -(aKeys.Length - 1) * itsStep / 2f;
-            for (var i = 0; i < aKeys.Length; i++)
-                Key(aSlider, theParts, aKeyboard, aKeys[i], new Vector3(aLeft + i * itsStep, 70 - aRow * 76, 0), itsKeyWidth);
+            var aChars = theRows[aRow];
+            var aLeft = -(aChars.Length - 1) * itsStep / 2f;
+            for (var i = 0; i < aChars.Length; i++)
+                aKeys.Add(Key(aSlider, theParts, aChars[i], new Vector3(aLeft + i * itsStep, 70 - aRow * 76, 0), itsKeyWidth));
         }
-        Key(aSlider, theParts, aKeyboard, " ", new Vector3(0, -158, 0), 440, "Blank");
-        var aData = aKeyboard.itsKeyboardData;
-        aData.itsLeftShift = Special(aSlider, theParts, "ShiftLeft", "⇧", new Vector3(-530, -82, 0), 120, aKeyboard.SetKeyShift);
-        aData.itsRightShift = Special(aSlider, theParts, "ShiftRight", "⇧", new Vector3(530, -82, 0), 120, aKeyboard.SetKeyShift);
-        aData.itsBackspace = Special(aSlider, theParts, "Backspace", "⌫", new Vector3(490, 150, 0), 120, aKeyboard.KeyDeletion);
-        aData.itsEnterButton = Special(aSlider, theParts, "Enter", "⏎", new Vector3(440, -158, 0), 180, aKeyboard.EnterKeyBoard);
-        aData.itsCloseButton = Special(aSlider, theParts, "Close", "✕", new Vector3(-520, 150, 0), 64, aKeyboard.CloseKeyBoard);
+        aKeys.Add(Key(aSlider, theParts, " ", new Vector3(0, -158, 0), 440, "Blank"));
+        var aLeftShift = Special(aSlider, theParts, "ShiftLeft", "⇧", new Vector3(-530, -82, 0), 120, () => aKeyboard?.SetKeyShift());
+        var aRightShift = Special(aSlider, theParts, "ShiftRight", "⇧", new Vector3(530, -82, 0), 120, () => aKeyboard?.SetKeyShift());
+        var aBackspace = Special(aSlider, theParts, "Backspace", "⌫", new Vector3(490, 150, 0), 120, () => aKeyboard?.KeyDeletion());
+        var anEnter = Special(aSlider, theParts, "Enter", "⏎", new Vector3(440, -158, 0), 180, () => aKeyboard?.EnterKeyBoard());
+        var aClose = Special(aSlider, theParts, "Close", "✕", new Vector3(-520, 150, 0), 64, () => aKeyboard?.CloseKeyBoard());
         var anArticles = new[] { ("der", VLDUIKeyboardArticle.Article.der), ("die", VLDUIKeyboardArticle.Article.die), ("das", VLDUIKeyboardArticle.Article.das) }
             .Select((a, i) => Article(aSlider, theParts, a.Item1, a.Item2, new Vector3(-470 + i * 100, -158, 0))).ToArray();
-        aData.itsArticleDas = anArticles[2];
         var aPointer = theParts.Sprite(aSlider, "ClickHelper", "kb_pointer", Vector3.Zero, 48, 48, 20);
-        aData.itsClickHelper = aPointer.Owner;
         aPointer.Owner.SetActive(false);
-        (aData.itsInputComponent, aData.itsTranformHidden, aData.itsTranformVisible) = (aField, aHidden, aVisible);
-        (aData.itsKeyboardContents, aData.itsKeyboard, aData.itsBG, aData.itsInputDefaultText) = (aContents, aSlider.Transform, aBackdrop, aPlaceholder);
-        aData.itsCharacterLimit = 30;
+        aKeyboard = aHolder.AddComponent<VLDInterfaceKeyboard>(k =>
+        {
+            k.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
+            var aData = k.itsKeyboardData;
+            (aData.itsLeftShift, aData.itsRightShift, aData.itsBackspace, aData.itsEnterButton, aData.itsCloseButton) = (aLeftShift, aRightShift, aBackspace, anEnter, aClose);
+            (aData.itsArticleDas, aData.itsClickHelper) = (anArticles[2], aPointer.Owner);
+            (aData.itsInputComponent, aData.itsTranformHidden, aData.itsTranformVisible) = (aField, aHidden, aVisible);
+            (aData.itsKeyboardContents, aData.itsKeyboard, aData.itsBG, aData.itsInputDefaultText) = (aContents, aSlider.Transform, aBackdrop, aPlaceholder);
+            aData.itsCharacterLimit = 30;
+            aField.itsInterfaceKeyboard = k;
+            foreach (var aKey in aKeys)
+                aKey.itsData.itsTarget = k;
+        });
+        aField.onChange.Add(aKeyboard.CheckInputDuringTutorial);
         return aKeyboard;
     }
 
-    private static void Key(GameObject theParent, ShellParts theParts, VLDInterfaceKeyboard theKeyboard, string theChar, Vector3 thePosition,
+    private static VLDUIKeyInput Key(GameObject theParent, ShellParts theParts, string theChar, Vector3 thePosition,
         int theWidth, string? theName = null)
     {
         var aKey = theParts.Sprite(theParent, theName ?? "Key_" + theChar, "kb_key", thePosition, theWidth, itsKeyHeight, 4, Cap);
@@ -99,7 +107,7 @@ internal static class KeyboardBuilder
             aLabel.Owner.Tag = VLDInterfaceKeyboard.itsUpperCaseTag;
         var aPressed = theParts.Sprite(aKey.Owner, "Pressed", "kb_key_pressed", new Vector3(0, 40, 0), theWidth + 10, itsKeyHeight + 16, 6, Cap);
         theParts.Label(aPressed.Owner, "PressedLabel", Vector3.Zero, 36, theWidth, 7, Ink).Alignment = TextAlignment.Center;
-        aKey.Owner.AddComponent<VLDUIKeyInput>(k => (k.itsData.itsKeyChar, k.itsData.itsTarget, k.itsData.itsOnPressObject) = (theChar, theKeyboard, aPressed.Owner));
+        return aKey.Owner.AddComponent<VLDUIKeyInput>(k => (k.itsData.itsKeyChar, k.itsData.itsOnPressObject) = (theChar, aPressed.Owner));
     }
 
     private static GameObject Special(GameObject theParent, ShellParts theParts, string theName, string theText, Vector3 thePosition, int theWidth, Action theAction)
