@@ -38,7 +38,7 @@ internal static class CollectAWordBuilder
             theParts.Label(aAsk, "Answer" + (i + 1), new Vector3(-230 + i * 230, -5, 0), 26, 210, 3, new Color(0.23f, 0.07f, 0.31f))).ToArray();
         foreach (var aLabel in anAnswers)
             aLabel.Alignment = TextAlignment.Center;
-        var anAnswerButton = theParts.Sprite(aAsk, "AnswerButton", "button_green", new Vector3(0, -75, 0), 260, 52, 3);
+        var anAnswerButton = theParts.Sprite(aAsk, "AnswerButton", "button_answer", new Vector3(0, -75, 0), 260, 52, 3);
         theParts.Text(anAnswerButton.Owner, "AnswerLabel", "CollectAWord_Answer", Vector3.Zero, 26, 240, 4, Color.White).Alignment = TextAlignment.Center;
         var aButton = anAnswerButton.Owner.AddComponent<Button>();
         var aFound = ShellParts.Child(aBig, "CollectedWordRoot", new Vector3(0, 180, 0), theActive: false);

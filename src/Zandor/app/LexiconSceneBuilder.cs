@@ -1,7 +1,5 @@
-using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
-using Zandor.Words;
 
 namespace Zandor.App;
 
@@ -15,9 +13,9 @@ public sealed class LexiconSceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         WordScreensModules.Add(scene);
-        ComponentRegistry.WhenRegistered<VLDModuleLexicon>(a => WordScreensModules.FindSome((VLDModuleLexicon)a.Component));
         var aCanvas = scene.CreateObject("LexiconCanvas");
         aCanvas.AddComponent<WidgetRoot>();
-        LexiconScreenBuilder.Build(aCanvas);
+        var aLexicon = LexiconScreenBuilder.Build(aCanvas);
+        aCanvas.AddComponent<LexiconScenePlay>(p => p.itsLexicon = aLexicon);
     }
 }

@@ -53,7 +53,7 @@ public static class LexiconScreenBuilder
 
     private static VLDLexiconCategoryOtherButton BuildTopBar(GameObject theMain, ShellParts theParts)
     {
-        var aBar = ShellParts.Child(theMain, "TopBar", new Vector3(0, 285, 0));
+        var aBar = ShellParts.Child(theMain, "TopBar", new Vector3(0, 280, 0));
         var aCategories = Enum.GetValues<VLDEnumLexiconCategories>()
             .Where(c => c != VLDEnumLexiconCategories.Dienstleistungen && !itsTextListCategories.Contains(c)).ToArray();
         var aStep = 104f;
@@ -159,17 +159,17 @@ public static class LexiconScreenBuilder
 
     private static VLDWordDetails BuildDetails(GameObject theMain, ShellParts theParts)
     {
-        var aDetails = ShellParts.Child(theMain, "WordDetails", new Vector3(420, -40, 0));
-        theParts.Sprite(aDetails, "DetailsBack", "lx_card", Vector3.Zero, 380, 560, 11, Paper);
+        var aDetails = ShellParts.Child(theMain, "WordDetails", new Vector3(420, -55, 0));
+        theParts.Sprite(aDetails, "DetailsBack", "lx_card", Vector3.Zero, 380, 540, 11, Paper);
         var anEmpty = ShellParts.Child(aDetails, "DetailsEmpty", Vector3.Zero);
         anEmpty.AddComponent<Panel>(p => p.Depth = 12);
         theParts.Text(anEmpty, "Hint", "Lexicon_SelectWord", Vector3.Zero, 24, 320, 13, Ink).Alignment = TextAlignment.Center;
         var aFilled = ShellParts.Child(aDetails, "DetailsFilled", Vector3.Zero, theActive: false);
         aFilled.AddComponent<Panel>(p => p.Depth = 12);
-        var aHeaderBack = theParts.Sprite(aFilled, "Header", "lx_tab", new Vector3(-20, 230, 0), 300, 56, 13, Paper);
+        var aHeaderBack = theParts.Sprite(aFilled, "Header", "lx_tab", new Vector3(-20, 220, 0), 300, 56, 13, Paper);
         aHeaderBack.Owner.AddComponent<Button>();
         theParts.Label(aHeaderBack.Owner, "Word", Vector3.Zero, 28, 280, 14, Violet).Alignment = TextAlignment.Center;
-        var aToggle = theParts.Sprite(aFilled, "SingularPlural", "lx_toggle", new Vector3(160, 230, 0), 44, 44, 14);
+        var aToggle = theParts.Sprite(aFilled, "SingularPlural", "lx_toggle", new Vector3(160, 220, 0), 44, 44, 14);
         var aToggleButton = aToggle.Owner.AddComponent<Button>();
         var aHeader = aHeaderBack.Owner.AddComponent<VLDWordDetailHeader>(h =>
         {

@@ -30,7 +30,7 @@ internal static class WordScreensModules
         foreach (var aWord in theLexicon.itsDict.Values.Where(w => w.HasAQuest()))
         {
             if (i++ % 2 == 0)
-                theLexicon.SetWordState(aWord.itsID, VLDEnumContexts.Context1, VLDEnumContextStates.Found, false, true);
+                theLexicon.SetWordState(aWord.itsID, VLDEnumContexts.Context1, VLDEnumContextStates.Found, false, false);
         }
     }
 }

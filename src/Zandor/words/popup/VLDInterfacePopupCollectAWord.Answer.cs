@@ -127,7 +127,7 @@ public partial class VLDInterfacePopupCollectAWord
         foreach (var aLabel in aData.itsQuestions)
             aLabel.Text = aShown;
         base.Open();
-        StartRoutine(CloseWaitForClosing(3f));
+        StartClosing(3f);
         if (theTutorial || itsCurrentInteractiveWordItem is not { } anObject)
             return;
         itsVLDModuleLexicon?.AnswerWordWrong(anObject.itsWordID, true);
@@ -153,7 +153,7 @@ public partial class VLDInterfacePopupCollectAWord
             return;
         Refresh();
         base.Open();
-        StartRoutine(CloseWaitForClosing(5f));
+        StartClosing(5f);
     }
 
     public void OpenTutorial()

@@ -65,6 +65,9 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
     public VLDEntityWordItem? itsCurrentCorrectWordItem;
     public VLDEnumContexts itsCurrentSelectedContext;
     public Routine? itsTalkRoutine;
+
+    /// <summary>The pending close after an answer; stopped with the talk, never the base's own hide.</summary>
+    public Routine? itsCloseRoutine;
     public string itsSoundCorrect = "";
     public string itsSoundWrong = "";
     public string itsTutorialID = "";
@@ -90,7 +93,7 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
         {
             if (theObject == itsCurrentInteractiveWordItem)
                 return;
-            StopAllRoutines();
+            StopOwnRoutines();
         }
         itsIsOpened = false;
         itsCurrentInteractiveWordItem = theObject;
@@ -139,7 +142,7 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
         base.Close();
         KeyInput?.itsEventToSubmitKeyboardInput.Remove(OnPressSubmitButton);
         SetColliderEnabled(false);
-        StopAllRoutines();
+        StopOwnRoutines();
         itsOnClose.Trigger(this);
         if (IsTutorial)
             itsVLDInterfacePopupCollectAWordData.itsTutorialParticles?.Stop();
@@ -225,10 +228,23 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
         PlayCurrentQuestion();
     }
 
+    private void StopOwnRoutines()
+    {
+        CancelTalk();
+        StopRoutine(itsCloseRoutine);
+        itsCloseRoutine = null;
+    }
+
     public void CancelTalk()
     {
         StopRoutine(itsTalkRoutine);
         itsTalkRoutine = null;
+    }
+
+    public void StartClosing(float theSeconds)
+    {
+        StopRoutine(itsCloseRoutine);
+        itsCloseRoutine = StartRoutine(CloseWaitForClosing(theSeconds));
     }
 
     public IEnumerator CloseWaitForClosing(float theSeconds)

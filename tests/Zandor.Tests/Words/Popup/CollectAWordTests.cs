@@ -127,6 +127,7 @@ public sealed class CollectAWordTests
         rig.WordObject("Haus").OnClick();
         rig.Popup.OpenAnswerDialog();
         rig.TickSeconds(0.5f);
+        Assert.False(rig.Popup.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveSelf);
 
         rig.Keyboard.CloseKeyBoard();
 
