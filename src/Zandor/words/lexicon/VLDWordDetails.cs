@@ -64,7 +64,7 @@ public class VLDWordDetails : RegisteredComponent
             aPlural.Owner.SetActive(false);
         aData.itsContextImage?.Owner.SetActive(true);
         var aPath = WordContentTables.itsContextPictureFolder + theTextureID;
-        var aTexture = theTextureID.Length > 0 && Engine.Content.Exists(aPath) ? Engine.Content.LoadTexture(aPath) : null;
+        var aTexture = theTextureID.Length > 0 && Engine.Content.TextureExists(aPath) ? Engine.Content.LoadTexture(aPath) : null;
         if (aTexture is null)
             theLog.Warning("Fehler beim Laden der Kontext-Textur: " + aPath);
         if (aData.itsContextImage is { } anImage)
