@@ -30,10 +30,12 @@ public sealed class CollectAWordSceneTests
         var aStored = rig.Lexicon.GetWord("brot")!;
         Assert.Equal(VLDEnumContextStates.New, aStored.itsContext1WordState);
         Assert.Equal(VLDEnumObjectStates.New, aStored.itsObjectState);
-        Assert.True(anEntry.itsWordItemData.itsNewIcon.ActiveSelf);
-        Assert.True(anEntry.itsWordItemData.itsContentsFilled!.ActiveSelf);
         Assert.True(rig.Button(VLDEnumLexiconCategories.Essen_Trinken).itsNewWordIcon!.ActiveSelf);
         Assert.True(aScreens.Popup.itsIsOpened);
         Assert.Equal("Ich esse [3A1350]brot[-].", aScreens.Popup.itsVLDInterfacePopupCollectAWordData.itsQuestions[0].Text);
+
+        rig.Screen.SelectCategory(VLDEnumLexiconCategories.Essen_Trinken);
+        Assert.True(anEntry.itsWordItemData.itsNewIcon.ActiveSelf);
+        Assert.True(anEntry.itsWordItemData.itsContentsFilled!.ActiveSelf);
     }
 }

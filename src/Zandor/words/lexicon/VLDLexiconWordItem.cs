@@ -44,6 +44,8 @@ public class VLDLexiconWordItem : Component
     public int itsNumOfAvailableFound;
     public VLDEntityWordItem? itsWordItem;
 
+    private (int Group, string German, string ID)? itsSortKey;
+
     // A picture that is missing is reported once, not at every refresh.
     private string? itsMissingSprite;
 
@@ -60,16 +62,37 @@ public class VLDLexiconWordItem : Component
         Refresh();
     }
 
+    /// <summary>Recounts and redraws the entry.</summary>
     public void Refresh()
+    {
+        Recount();
+        RefreshLook();
+    }
+
+    /// <summary>The counts, the sort name and the new-word report, without touching the look: enough for a list nobody sees.</summary>
+    public void Recount()
     {
         if (itsWordItem is not { } aWord)
             return;
-        var aData = itsWordItemData;
         itsNewContextCounter = 0;
         itsNumOfContextsFound = aWord.GetFoundContextCounter();
         itsNumOfContexts = aWord.GetAvailableContextCounter();
         itsNumOfAvailableFound = FoundAvailable(aWord);
-        Owner.Name = SortName(aWord, itsNumOfContextsFound);
+        var aName = SortName(aWord, itsNumOfContextsFound);
+        if (aName != Owner.Name)
+        {
+            Owner.Name = aName;
+            itsSortKey = null;
+        }
+        if (aWord.itsObjectState == VLDEnumObjectStates.New)
+            itsWordList?.ReportNewWord(aWord.GetNewContextCounter());
+    }
+
+    private void RefreshLook()
+    {
+        if (itsWordItem is not { } aWord)
+            return;
+        var aData = itsWordItemData;
         if (aWord.itsObjectState is VLDEnumObjectStates.New or VLDEnumObjectStates.Visible)
         {
             Owner.SetActive(true);
@@ -88,10 +111,7 @@ public class VLDLexiconWordItem : Component
                     theLog.Error("No contexts for " + aWord.itsID + " found.");
                 aFill.FillAmount = itsNumOfContexts == 0 ? 0f : Math.Min(1f, (float)itsNumOfAvailableFound / itsNumOfContexts);
             }
-            var aNew = aWord.itsObjectState == VLDEnumObjectStates.New;
-            aData.itsNewIcon?.SetActive(aNew);
-            if (aNew)
-                itsWordList?.ReportNewWord(aWord.GetNewContextCounter());
+            aData.itsNewIcon?.SetActive(aWord.itsObjectState == VLDEnumObjectStates.New);
         }
         else if (itsNumOfContexts > 0 || aWord.itsIsPurchaseableWord)
         {
@@ -132,18 +152,32 @@ public class VLDLexiconWordItem : Component
     }
 
     /// <summary>The group of the sort name first, then German order: umlauts with their base letters, case ignored.</summary>
-    public static int CompareEntries(Transform theLeft, Transform theRight) => CompareSortNames(theLeft.Owner.Name, theRight.Owner.Name);
-
-    public static int CompareSortNames(string theLeft, string theRight)
+    public static int CompareEntries(Transform theLeft, Transform theRight)
     {
-        var (aLeftGroup, aLeftID) = Split(theLeft);
-        var (aRightGroup, aRightID) = Split(theRight);
-        var aByGroup = aLeftGroup.CompareTo(aRightGroup);
+        if (theLeft.Owner.GetComponent<VLDLexiconWordItem>() is { } aLeft && theRight.Owner.GetComponent<VLDLexiconWordItem>() is { } aRight)
+            return Compare(aLeft.SortKey, aRight.SortKey);
+        return CompareSortNames(theLeft.Owner.Name, theRight.Owner.Name);
+    }
+
+    // Kept until the name changes: a sort compares each entry many times.
+    private (int Group, string German, string ID) SortKey => itsSortKey ??= KeyOf(Owner.Name);
+
+    private static (int Group, string German, string ID) KeyOf(string theName)
+    {
+        var (aGroup, anID) = Split(theName);
+        return (aGroup, GermanKey(anID), anID);
+    }
+
+    private static int Compare((int Group, string German, string ID) theLeft, (int Group, string German, string ID) theRight)
+    {
+        var aByGroup = theLeft.Group.CompareTo(theRight.Group);
         if (aByGroup != 0)
             return aByGroup;
-        var aByGerman = string.CompareOrdinal(GermanKey(aLeftID), GermanKey(aRightID));
-        return aByGerman != 0 ? aByGerman : string.CompareOrdinal(aLeftID, aRightID);
+        var aByGerman = string.CompareOrdinal(theLeft.German, theRight.German);
+        return aByGerman != 0 ? aByGerman : string.CompareOrdinal(theLeft.ID, theRight.ID);
     }
+
+    public static int CompareSortNames(string theLeft, string theRight) => Compare(KeyOf(theLeft), KeyOf(theRight));
 
     private static (int Group, string ID) Split(string theName) =>
         theName.StartsWith("zz_z_WO_", StringComparison.Ordinal) ? (2, theName[8..])

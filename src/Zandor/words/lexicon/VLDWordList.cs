@@ -87,25 +87,43 @@ public class VLDWordList : RegisteredComponent
         aData.itsScrollView?.ResetPosition();
     }
 
+    // A hidden list only recounts for its button; its entries are redrawn when it opens.
+    private bool itsIsStale;
+
     public void Refresh()
     {
         itsNewWordCounter = 0;
         itsAllAvailableContext = 0;
         itsAllFoundContext = 0;
+        var aShown = Owner.ActiveSelf;
         foreach (var anItem in itsLexiconWordItems)
         {
-            anItem.Refresh();
+            if (aShown)
+                anItem.Refresh();
+            else
+                anItem.Recount();
             itsAllAvailableContext += anItem.GetNumOfContexts();
             itsAllFoundContext += anItem.GetNumOfAvailableFound();
         }
         SetProgressBarAtTopButton();
         HandleNewWords();
-        itsWordListData.itsGrid?.Reposition();
+        itsIsStale = !aShown;
+        if (aShown)
+            itsWordListData.itsGrid?.Reposition();
     }
 
     public void OpenList()
     {
         Owner.SetActive(true);
+        if (itsIsStale)
+        {
+            itsIsStale = false;
+            var aReported = itsNewWordCounter;
+            foreach (var anItem in itsLexiconWordItems)
+                anItem.Refresh();
+            // The redraw reports the new words again; the count stands as recounted.
+            itsNewWordCounter = aReported;
+        }
         var aDelay = 0f;
         foreach (var anItem in itsLexiconWordItems)
         {

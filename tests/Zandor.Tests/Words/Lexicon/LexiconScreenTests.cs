@@ -68,14 +68,16 @@ public sealed class LexiconScreenTests
 
         rig.Lexicon.SetWordState("Brot", VLDEnumContexts.Context1, VLDEnumContextStates.Found, false, false);
         rig.Rig.Tick();
+        Assert.True(aMark.ActiveSelf);
+        Assert.Equal(2f / 3f, rig.Button(Food).itsProgessSprite!.FillAmount, 3);
 
+        rig.Screen.SelectCategory(Food);
         var anEntry = rig.Entry("Brot");
         Assert.True(anEntry.itsWordItemData.itsNewIcon!.ActiveSelf);
         Assert.True(anEntry.itsWordItemData.itsContentsFilled!.ActiveSelf);
-        Assert.True(aMark.ActiveSelf);
         Assert.Equal("WO_Brot", anEntry.Owner.Name);
+        Assert.Equal(["Brot", "Milch"], rig.Order(Food));
 
-        rig.Screen.SelectCategory(Food);
         anEntry.OnClick();
 
         var aWord = rig.Lexicon.GetWord("Brot")!;
