@@ -61,7 +61,8 @@ public partial class VLDInterfacePopupCollectAWord
     {
         var aData = itsVLDInterfacePopupCollectAWordData;
         var aSentence = aData.itsQuestions.FirstOrDefault()?.Text ?? "";
-        if (string.IsNullOrEmpty(theAnswer))
+        // Without a word record there is nothing to collect: the bubble only comes back.
+        if (string.IsNullOrEmpty(theAnswer) || itsCurrentCorrectWordItem is null)
         {
             if (CurrentState == VLDEnumContextStates.Unfound && KeyInput is { } aKeys)
             {

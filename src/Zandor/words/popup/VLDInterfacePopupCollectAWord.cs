@@ -97,7 +97,7 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
         }
         itsIsOpened = false;
         itsCurrentInteractiveWordItem = theObject;
-        itsCurrentCorrectWordItem = itsVLDModuleLexicon?.GetWord(theObject.itsWordID);
+        itsCurrentCorrectWordItem = itsVLDModuleLexicon is { } aLexicon && aLexicon.Contains(theObject.itsWordID) ? aLexicon.GetWord(theObject.itsWordID) : null;
         if (itsCurrentCorrectWordItem is null)
             theLog.Warning("The bubble has no word for " + theObject.itsWordID);
         SetAnchor((theObject.itsData.itsInterfaceAnchor ?? theObject.Transform).Position);

@@ -184,4 +184,33 @@ public sealed class CollectAWordTests
         Assert.Equal(VLDEnumContextStates.New, rig.Modules.Lexicon.GetWord("Haus")!.itsContext1WordState);
         Assert.Contains(rig.Log.Entries, e => e.Message.StartsWith("No quests module to close the quest"));
     }
+
+    [Fact]
+    public void A_right_answer_for_a_quest_that_is_no_longer_open_leaves_no_reopen_handler_behind()
+    {
+        using var rig = Rig();
+        rig.Modules.Quests.TryToCloseQuest("Q1");
+        rig.Modules.Lexicon.GetWord("Haus")!.itsContext1WordState = VLDEnumContextStates.Unfound;
+        rig.WordObject("Haus").OnClick();
+
+        rig.Popup.OnAnswered("Haus");
+        rig.Popup.OnAnswered("Haus");
+
+        Assert.Equal(0, rig.Modules.Quests.itsOnShowReward.Count);
+    }
+
+    [Fact]
+    public void An_unknown_word_gives_one_warning_and_the_bubble_still_works()
+    {
+        using var rig = Rig();
+        rig.WordObject("Gibtsnicht").OnClick();
+        rig.TickSeconds(1f);
+
+        rig.Popup.OnAnswered("Haus");
+        rig.TickSeconds(4f);
+
+        Assert.Single(rig.Log.Warnings, e => e.Message.Contains("Gibtsnicht"));
+        Assert.Empty(rig.Log.Errors);
+        Assert.Equal("", Question(rig));
+    }
 }
