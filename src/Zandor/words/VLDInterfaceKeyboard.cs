@@ -220,9 +220,12 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         SlideOut();
     }
 
+    // Keys of the real keyboard count only while the keyboard shows: the HUD may have hidden it.
+    private bool IsShown => Root is { ActiveSelf: true };
+
     public void OnEnterKeyBoard(object? theSender, EventArgs theArgs)
     {
-        if (IsTutorial && (Field?.value ?? "").Length == 0)
+        if (!IsShown || (IsTutorial && (Field?.value ?? "").Length == 0))
             return;
         EnterKeyBoard();
     }
@@ -236,7 +239,11 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         SlideOut();
     }
 
-    public void OnCloseKeyBoard(object? theSender, EventArgs theArgs) => CloseKeyBoard();
+    public void OnCloseKeyBoard(object? theSender, EventArgs theArgs)
+    {
+        if (IsShown)
+            CloseKeyBoard();
+    }
 
     private void SlideOut()
     {
@@ -334,7 +341,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
     // The real keyboard's letters and Backspace, while the keyboard is open.
     private void OnTyped(object? theSender, EventArgs theArgs)
     {
-        if (theArgs is not MulticastEventArgs { Value: string aText })
+        if (!IsShown || theArgs is not MulticastEventArgs { Value: string aText })
             return;
         if (aText == VLDModuleKeyBoardInput.itsBackspace)
         {

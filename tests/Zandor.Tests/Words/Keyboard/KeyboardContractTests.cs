@@ -54,7 +54,11 @@ public sealed class KeyboardContractTests
         rig.Keyboard.KeyInput("a");
 
         rig.Hud.DisableKeyboard();
+        rig.Hud.DisableHUD();
         rig.Keyboard.EnterKeyBoard();
+        rig.Engine.Input.Type("x");
+        rig.Engine.Input.TapKey(Key.Enter);
+        rig.Tick(4);
 
         Assert.Empty(aCalls);
         Assert.Equal("", rig.Field.value);
