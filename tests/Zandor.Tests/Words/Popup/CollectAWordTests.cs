@@ -213,4 +213,44 @@ public sealed class CollectAWordTests
         Assert.Empty(rig.Log.Errors);
         Assert.Equal("", Question(rig));
     }
+
+    [Fact]
+    public void In_the_tutorial_a_right_answer_changes_no_mastery_and_shows_the_found_view_for_five_seconds()
+    {
+        using var rig = Rig();
+        rig.Modules.Tutorials.itsIsActive = true;
+        var aWord = rig.Modules.Lexicon.GetWord("Haus")!;
+        rig.WordObject("Haus").OnClick();
+
+        rig.Popup.OpenTutorialAnswerDialog();
+        rig.TickSeconds(0.5f);
+        Assert.Equal("Haus", rig.Keyboard.itsTutorialAnswer);
+        Assert.False(rig.Keyboard.itsKeyboardData.itsCloseButton!.ActiveSelf);
+        rig.Keyboard.KeyInput("Haus");
+        rig.Keyboard.EnterKeyBoard();
+
+        Assert.Equal(0, aWord.itsWordCount);
+        Assert.True(rig.Popup.itsIsOpened);
+        rig.TickSeconds(5.2f);
+        Assert.False(rig.Popup.itsIsOpened);
+    }
+
+    [Fact]
+    public void The_keyboard_shows_a_copy_of_the_question_with_violet_choices_and_drops_it_after_closing()
+    {
+        using var rig = Rig();
+        rig.WordObject("Haus").OnClick();
+        rig.Popup.OpenAnswerDialog();
+        rig.TickSeconds(0.5f);
+
+        var aCopy = rig.Keyboard.itsContent!;
+        var aContent = aCopy.GetComponent<Zandor.Words.Keyboard.VLDKeyBoardContentCollectAWord>()!;
+        Assert.Equal("Das ist mein #keyb#.", aContent.itsQuestion!.Text);
+        Assert.StartsWith("[3A1350]", aContent.itsAnswer1!.Text);
+        Assert.Equal(aCopy.Parent, rig.Keyboard.itsKeyboardData.itsKeyboardContents!.Owner);
+
+        rig.Keyboard.CloseKeyBoard();
+        rig.TickSeconds(0.5f);
+        Assert.True(aCopy.IsDestroyed);
+    }
 }
