@@ -22,6 +22,16 @@ public sealed class CollectAWordTests
     private static WordScreensRig Rig(params VLDEntityWordItem[] theWords) => new(theWords.Length > 0 ? theWords
         : [Word("Haus", "Das ist mein Haus."), Word("Tisch"), Word("Stuhl"), Word("Lampe")]);
 
+    /// <summary>Open now and until just before the seconds, closed just after them.</summary>
+    private static void AssertClosesAfter(WordScreensRig theRig, float theSeconds)
+    {
+        Assert.True(theRig.Popup.itsIsOpened);
+        theRig.TickSeconds(theSeconds - 0.2f);
+        Assert.True(theRig.Popup.itsIsOpened);
+        theRig.TickSeconds(0.4f);
+        Assert.False(theRig.Popup.itsIsOpened);
+    }
+
     private static string Question(WordScreensRig theRig) => theRig.Popup.itsVLDInterfacePopupCollectAWordData.itsQuestions[0].Text;
 
     [Theory]
@@ -84,10 +94,7 @@ public sealed class CollectAWordTests
         Assert.True(rig.Popup.itsVLDInterfacePopupCollectAWordData.itsCollectedWordRoot!.ActiveSelf);
         Assert.Equal(0, rig.Modules.Quests.itsOnShowReward.Count - 1);
 
-        rig.TickSeconds(4.8f);
-        Assert.True(rig.Popup.itsIsOpened);
-        rig.TickSeconds(0.4f);
-        Assert.False(rig.Popup.itsIsOpened);
+        AssertClosesAfter(rig, 5f);
     }
 
     [Theory]
@@ -112,11 +119,7 @@ public sealed class CollectAWordTests
         Assert.Equal(VLDEnumContextStates.Locked, aWord.itsContext1WordState);
         Assert.Equal(1, aWord.itsWordCount);
         Assert.Contains("[ff0000]", Question(rig));
-        Assert.True(rig.Popup.itsIsOpened);
-        rig.TickSeconds(2.8f);
-        Assert.True(rig.Popup.itsIsOpened);
-        rig.TickSeconds(0.4f);
-        Assert.False(rig.Popup.itsIsOpened);
+        AssertClosesAfter(rig, 3f);
     }
 
     [Fact]
@@ -230,9 +233,7 @@ public sealed class CollectAWordTests
         rig.Keyboard.EnterKeyBoard();
 
         Assert.Equal(0, aWord.itsWordCount);
-        Assert.True(rig.Popup.itsIsOpened);
-        rig.TickSeconds(5.2f);
-        Assert.False(rig.Popup.itsIsOpened);
+        AssertClosesAfter(rig, 5f);
     }
 
     [Fact]
