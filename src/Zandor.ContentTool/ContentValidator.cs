@@ -44,6 +44,7 @@ public sealed partial class ContentValidator
         CheckExercises(words);
         CheckQuests(words);
         CheckQuestContent();
+        CheckWordScreens(words);
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -25,6 +25,9 @@ public sealed class GameEngine : IDisposable
     private float itsFixedAccumulator;
     private bool itsDisposed;
 
+    // The window going to the background or coming back pauses and resumes the app, once per change.
+    private bool itsWasInBackground;
+
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
@@ -136,6 +139,7 @@ public sealed class GameEngine : IDisposable
     public void Tick(float seconds)
     {
         MakeCurrent();
+        FollowWindowFocus();
         Clock.Advance(seconds);
         Input.Poll();
         Scenes.RunPending();
@@ -193,6 +197,15 @@ public sealed class GameEngine : IDisposable
                 continue;
             Logging.Logger.Guard(system.GetType().Name, "The frame step", () => system.Tick(this));
         }
+    }
+
+    private void FollowWindowFocus()
+    {
+        var aBackground = Backend.IsInBackground;
+        if (aBackground == itsWasInBackground)
+            return;
+        itsWasInBackground = aBackground;
+        Pause(aBackground);
     }
 
     /// <summary>The app goes to the background or comes back.</summary>

@@ -62,6 +62,9 @@ public sealed class ContentLibrary
     public bool Exists(string path, IReadOnlyList<string>? extensions = null) =>
         Resolve(path, extensions ?? Array.Empty<string>()) is not null;
 
+    /// <summary>Whether a texture resource of that path exists, so a caller can report a missing one in its own words.</summary>
+    public bool TextureExists(string path) => Exists(path, theTextureExtensions);
+
     public TextAsset? LoadText(string path) =>
         Load(path, theTextExtensions, "text", file => new TextAsset(path, File.ReadAllText(file)));
 

@@ -51,7 +51,8 @@ internal sealed class FrameRenderer(GameEngine engine)
                 list.ClearColor = clear;
             foreach (var component in drawables)
             {
-                if (camera.Shows(component.Owner.Layer))
+                // Entries scrolled out of a clipped list cost no drawing.
+                if (camera.Shows(component.Owner.Layer) && !(component is Widgets.Widget widget && widget.IsClippedAway(camera)))
                     ((IDrawable)component).Draw(context);
             }
         }

@@ -18,6 +18,9 @@ public sealed class HeadlessBackend(Vector2 virtualSize) : IRenderBackend
 
     public bool IsFullScreen => false;
 
+    /// <summary>Set by a test to stand for a window that was minimised or lost the focus.</summary>
+    public bool IsInBackground { get; set; }
+
     /// <summary>Only remembered: there is no display to wait for.</summary>
     public bool VSync { get; set; }
 

@@ -14,6 +14,9 @@ public interface IRenderBackend : IDisposable
     /// <summary>Whether the player asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>Whether the window is minimised or has lost the focus: the app is in the background. False without a window.</summary>
+    bool IsInBackground => false;
+
     /// <summary>The window's devices, or null when the backend has none.</summary>
     IInputSource? Input { get; }
 

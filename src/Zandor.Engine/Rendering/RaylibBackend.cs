@@ -36,6 +36,8 @@ public sealed partial class RaylibBackend : IRenderBackend
 
     public bool CloseRequested => RL.WindowShouldClose();
 
+    public bool IsInBackground => RL.IsWindowMinimized() || !RL.IsWindowFocused();
+
     public IInputSource? Input { get; }
 
     public FontAsset? DefaultFont { get; set; }

@@ -3,11 +3,13 @@ namespace Zandor.Engine.Widgets;
 public partial class InputField
 {
     /// <summary>The character as the validation mode accepts it at the index of the text so far, or '\0'.</summary>
-    public char Validate(string text, int index, char ch)
+    public char Validate(string text, int index, char ch) =>
+        Validation == InputValidation.None || !Enabled ? ch : ValidateCharacter(Validation, text, index, ch);
+
+    /// <summary>The character as the mode accepts it at the index of the text so far, or '\0'; for fields of the game's own kinds too.</summary>
+    public static char ValidateCharacter(InputValidation mode, string text, int index, char ch)
     {
-        if (Validation == InputValidation.None || !Enabled)
-            return ch;
-        switch (Validation)
+        switch (mode)
         {
             case InputValidation.Integer:
             case InputValidation.Float:
@@ -15,7 +17,7 @@ public partial class InputField
                     return ch;
                 if (ch == '-' && index == 0 && !text.Contains('-'))
                     return ch;
-                if (ch == '.' && Validation == InputValidation.Float && !text.Contains('.'))
+                if (ch == '.' && mode == InputValidation.Float && !text.Contains('.'))
                     return ch;
                 return '\0';
             case InputValidation.Alphanumeric:

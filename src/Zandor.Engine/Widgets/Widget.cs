@@ -172,6 +172,15 @@ public partial class Widget : Component, IDrawable
         }
     }
 
+    /// <summary>Whether the widget lies wholly outside its panels' clip regions, so drawing it can be skipped.</summary>
+    internal bool IsClippedAway(Camera2D camera)
+    {
+        if (Panel.ClipRectOf(Owner, camera) is not { } clip)
+            return false;
+        var rect = GetScreenRect(camera);
+        return rect.Width > 0f && rect.Height > 0f && !clip.Overlaps(rect);
+    }
+
     /// <summary>Whether pointer events may hit this widget's collider (a widget nobody can see catches none).</summary>
     protected internal virtual bool CatchesPointer => EffectiveAlpha > 0.001f;
 

@@ -117,7 +117,9 @@ public static class ShellBuilder
             h.itsAModuleData.itsIsPermanent = true;
             var aData = h.itsVLDModuleHUDData;
             (aData.itsVLDInterfaceSidebar, aData.itsVLDInterfaceMinimap, aData.itsVLDInterfaceOfflineIcon) = (aSidebar, aMinimap, anOffline);
-            aData.itsVLDInterfaceKeyboard = Part<VLDInterfaceKeyboard>(aCanvas, "VLDInterfaceKeyboard");
+            var aWordParts = new ShellParts(theParts.Font, SpriteAtlas.Load(theScene.Engine.Content, LexiconScreenBuilder.itsAtlas));
+            aData.itsVLDInterfaceKeyboard = KeyboardBuilder.Build(aCanvas, aWordParts);
+            CollectAWordBuilder.Build(aCanvas, aWordParts);
             aData.itsVLDInterfaceQuestReward = Part<VLDInterfaceQuestReward>(aCanvas, "VLDInterfaceQuestReward");
             aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");

@@ -12,6 +12,8 @@ internal sealed class ShellParts(FontAsset? theFont, SpriteAtlas? theAtlas)
 {
     public FontAsset? Font => theFont;
 
+    public SpriteAtlas? Atlas => theAtlas;
+
     public static GameObject Child(GameObject theParent, string theName, Vector3 thePosition, bool theActive = true)
     {
         var anObject = new GameObject(theName, theParent);

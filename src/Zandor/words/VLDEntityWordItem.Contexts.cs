@@ -28,6 +28,30 @@ public partial class VLDEntityWordItem
         _ => "",
     };
 
+    public string GetContextAnswer(VLDEnumContexts theContext) => theContext switch
+    {
+        VLDEnumContexts.Context1 => itsContext1Answer,
+        VLDEnumContexts.Context2 => itsContext2Answer,
+        VLDEnumContexts.Context3 => itsContext3Answer,
+        _ => "",
+    };
+
+    public string GetContextSoundID(VLDEnumContexts theContext) => theContext switch
+    {
+        VLDEnumContexts.Context1 => itsContext1SoundID,
+        VLDEnumContexts.Context2 => itsContext2SoundID,
+        VLDEnumContexts.Context3 => itsContext3SoundID,
+        _ => "",
+    };
+
+    public string GetContextSpriteID(VLDEnumContexts theContext) => theContext switch
+    {
+        VLDEnumContexts.Context1 => itsContext1SpriteID,
+        VLDEnumContexts.Context2 => itsContext2SpriteID,
+        VLDEnumContexts.Context3 => itsContext3SpriteID,
+        _ => "",
+    };
+
     public string GetContextLevel(VLDEnumContexts theContext) => theContext switch
     {
         VLDEnumContexts.Context1 => itsContext1Level,

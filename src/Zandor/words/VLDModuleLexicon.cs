@@ -102,6 +102,7 @@ public partial class VLDModuleLexicon : AModuleGoogleSpreadSheetSync
             aWord.itsWordMultiplicator = 0f;
             aWord.itsWordCount = 0;
         }
+        ComponentRegistry.Find<Lexicon.VLDInterfaceLexicon>()?.Reset();
     }
 
     public VLDEntityWordItem? GetWord(string theID)

@@ -51,7 +51,7 @@ public sealed class HudGateTests
         var keyboard = rig.Ui.Make("Keyboard").AddComponent<Zandor.Words.VLDInterfaceKeyboard>(k => k.itsVLDAInterfaceData.itsInterfaceToControl = keyboardRoot);
         rig.Hud.itsVLDModuleHUDData.itsVLDInterfaceKeyboard = keyboard;
         var answers = new List<string?>();
-        keyboard.itsCallback = answers.Add;
+        keyboard.OnInputFinished = answers.Add;
         var webServices = rig.Ui.Make("Web").AddComponent<Zandor.Net.Webservices.VLDModuleWebServices>();
         rig.Hud.EnableHUD();
         rig.Hud.EnableQuestReward("Q1");

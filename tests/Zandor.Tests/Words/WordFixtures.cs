@@ -58,6 +58,10 @@ internal static class WordFixtures
         {
             aQuests = aRoot.AddComponent<VLDModuleQuests>(q => q.itsQuestsOfParts[VLDModuleQuests.PartOfGameType.Maingame].Add(new VLDEntityQuest { itsID = "Q1" }));
             aLexicon.RegisterWordsToDependencies();
+            // The quest stands open, as the quests module leaves a quest whose words show.
+            var aPart = aQuests.GetPartOfGame(typeof(PartOfGameMaingame))!;
+            aPart.GetQuest("Q1")!.itsObjectState = VLDEnumObjectStates.New;
+            aPart.AddToOpenQuestList("Q1");
         }
         else
         {

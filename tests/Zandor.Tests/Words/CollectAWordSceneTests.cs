@@ -1,0 +1,41 @@
+using Zandor.Tests.Words.Lexicon;
+using Zandor.Words;
+using static Zandor.Tests.Words.Lexicon.LexiconRig;
+
+namespace Zandor.Tests.Words;
+
+public sealed class CollectAWordSceneTests
+{
+    [Fact]
+    public void Tapping_the_answer_and_typing_it_on_the_keys_collects_the_word_into_the_lexicon_with_its_new_mark()
+    {
+        var aWord = Word("brot", VLDEnumLexiconCategories.Essen_Trinken, theContexts: 2);
+        aWord.itsContext1 = "Ich esse brot.";
+        aWord.itsContext1Answer = "brot";
+        using var rig = new LexiconRig(aWord, Word("milch"), Word("tee"), Word("saft"));
+        var aScreens = rig.Rig;
+        var anEntry = rig.Entry("brot");
+        Assert.False(anEntry.itsWordItemData.itsNewIcon!.ActiveSelf);
+
+        aScreens.WordObject("brot").OnClick();
+        aScreens.Tick(3);
+        aScreens.Tap(aScreens.Popup.itsVLDInterfacePopupWordCollectedData.itsAnswerButton!.Owner);
+        aScreens.TickSeconds(0.5f);
+        Assert.True(aScreens.Keyboard.itsIsOpen);
+        aScreens.TapKeys("brot");
+        Assert.Equal("brot", aScreens.Field.value);
+        aScreens.Tap(aScreens.Keyboard.itsKeyboardData.itsEnterButton!);
+        aScreens.TickSeconds(0.5f);
+
+        var aStored = rig.Lexicon.GetWord("brot")!;
+        Assert.Equal(VLDEnumContextStates.New, aStored.itsContext1WordState);
+        Assert.Equal(VLDEnumObjectStates.New, aStored.itsObjectState);
+        Assert.True(rig.Button(VLDEnumLexiconCategories.Essen_Trinken).itsNewWordIcon!.ActiveSelf);
+        Assert.True(aScreens.Popup.itsIsOpened);
+        Assert.Equal("Ich esse [3A1350]brot[-].", aScreens.Popup.itsVLDInterfacePopupCollectAWordData.itsQuestions[0].Text);
+
+        rig.Screen.SelectCategory(VLDEnumLexiconCategories.Essen_Trinken);
+        Assert.True(anEntry.itsWordItemData.itsNewIcon.ActiveSelf);
+        Assert.True(anEntry.itsWordItemData.itsContentsFilled!.ActiveSelf);
+    }
+}
