@@ -49,7 +49,7 @@ public sealed class VelderhausHallBuilder : ISceneBuilder
         {
             f.itsVLDFloorData.itsFloor = VLDEnumFloors.GroundFloor;
             f.itsVLDFloorData.itsFloorMinimapBGName = "panel_dark";
-            (f.itsVLDFloorData.itsLeftEnd, f.itsVLDFloorData.itsRightEnd) = (aLeft, aRight);
+            (f.itsVLDFloorData.itsLeveEndPointLeft, f.itsVLDFloorData.itsLeveEndPointRigth) = (aLeft, aRight);
         });
         var aHotspots = itsHotspots.Select(h =>
             ShellParts.Child(aRoot, h.Name, new Vector3(h.X, 0, 0)).AddComponent<VLDHotspot>()).ToList();

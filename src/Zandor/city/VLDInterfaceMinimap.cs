@@ -86,7 +86,7 @@ public partial class VLDInterfaceMinimap : VLDAInterface
         if (aData.itsMinimapSpriteAnchor is { } anAnchor)
             (aBackground.Width, aBackground.Height) = (anAnchor.Width, anAnchor.Height);
         var aHotspots = itsVLDModuleSceneLoader?.CurrentLoadedLevel?.itsVLDLevelData.itsHotspots ?? [];
-        if (itsLastFloor?.itsVLDFloorData is not { itsLeftEnd: { } aLeft, itsRightEnd: { } aRight })
+        if (itsLastFloor?.itsVLDFloorData is not { itsLeveEndPointLeft: { } aLeft, itsLeveEndPointRigth: { } aRight })
             return;
         var aWidth = MathF.Abs(aRight.Position.X - aLeft.Position.X);
         if (aWidth <= 0f)
