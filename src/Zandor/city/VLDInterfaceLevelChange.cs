@@ -33,9 +33,6 @@ public class VLDInterfaceLevelChange : VLDAInterface
         itsAnimations = Root?.GetComponentsInChildren<AInterfaceAnimation>(includeInactive: true) ?? new();
     }
 
-    /// <summary>True for the collider of the draggable camera.</summary>
-    public static bool IsCamera(BoxCollider theOther) => theOther.GetComponent<VLDUIDraggableCamera>() is not null;
-
     public void OnTriggerEnter(BoxCollider theOther) => TriggerEnter(theOther);
 
     // A camera that entered while the controller was off is noticed once it is on.
@@ -47,7 +44,7 @@ public class VLDInterfaceLevelChange : VLDAInterface
 
     public virtual void TriggerEnter(BoxCollider theOther)
     {
-        if (!IsCamera(theOther) || itsModuleCameraController is not { IsEnabled: true })
+        if (!VLDUIDraggableCamera.IsCameraCollider(theOther) || itsModuleCameraController is not { IsEnabled: true })
             return;
         CancelInvoke();
         Invoke(nameof(InvokeOpen), itsLevelChangeData.itsOpenDelay);
@@ -57,7 +54,7 @@ public class VLDInterfaceLevelChange : VLDAInterface
 
     public void OnTriggerExit(BoxCollider theOther)
     {
-        if (!IsCamera(theOther))
+        if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
             return;
         CancelInvoke();
         itsCameraIsInTrigger = false;

@@ -29,7 +29,7 @@ public class VLDUICameraMoveTrigger : Component
     }
 
     private bool IsCameraWhileEnabled(BoxCollider theOther) =>
-        VLDInterfaceLevelChange.IsCamera(theOther) && itsModuleCameraController is { IsEnabled: true };
+        VLDUIDraggableCamera.IsCameraCollider(theOther) && itsModuleCameraController is { IsEnabled: true };
 
     public void OnTriggerEnter(BoxCollider theOther)
     {

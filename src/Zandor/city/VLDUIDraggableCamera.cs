@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Engine.Components;
+using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -56,6 +57,9 @@ public partial class VLDUIDraggableCamera : RegisteredComponent
         get => itsScroll;
         set => itsScroll = value;
     }
+
+    /// <summary>True for the collider of the object that carries the draggable camera; world triggers react only to it.</summary>
+    public static bool IsCameraCollider(BoxCollider theOther) => theOther.GetComponent<VLDUIDraggableCamera>() is not null;
 
     private bool IsSpringRunning => itsVLDSpringPosition is { Enabled: true };
 
