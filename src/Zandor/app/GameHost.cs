@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine;
@@ -22,7 +23,7 @@ public static class GameHost
     {
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
-        engine.Scenes.Register(new VelderhausHallBuilder());
+        VLDLevelBuilder.RegisterAll(engine);
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());

@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using System.Numerics;
 using Zandor.City;
 using Zandor.City.Quests;
@@ -31,7 +32,7 @@ public static class ShellBuilder
     {
         var anEngine = theScene.Engine;
         var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
-        Permanent<VLDModuleCameraController>(theScene, "VLDModuleCameraController");
+        Permanent<VLDModuleCameraController>(theScene, "VLDModuleCameraController").Owner.AddComponent<VLDUIDragCamera>();
         Permanent<VLDModuleTutorials>(theScene, "VLDModuleTutorials");
         Permanent<VLDModuleMessages>(theScene, "VLDModuleMessages");
         var aLoadingScreen = BuildLoadingScreen(theScene, aParts);
@@ -95,7 +96,7 @@ public static class ShellBuilder
     {
         var aCanvas = theScene.CreateObject("VLDModuleHUD");
         aCanvas.AddComponent<WidgetRoot>();
-        var aSidebar = SidebarBuilder.Build(aCanvas, VelderhausHallBuilder.Name);
+        var aSidebar = SidebarBuilder.Build(aCanvas, VLDLevelBuilder.Velderhaus);
         SidebarBuilder.BuildUpdateNews(aCanvas);
         var aMinimap = BuildMinimap(aCanvas, theParts);
         var (anOfflineHolder, anOfflineRoot) = Screen(aCanvas, "VLDInterfaceOfflineIcon", new Vector3(600, 320, 0));
