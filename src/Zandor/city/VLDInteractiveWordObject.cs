@@ -85,7 +85,7 @@ public partial class VLDInteractiveWordObject : VLDAInteractive
         foreach (var aSprite in theGroup)
         {
             aSprite.Owner.SetActive(theActive);
-            aSprite.Color = Color.White;
+            aSprite.Color = aSprite.Color with { A = 1f };
         }
     }
 
@@ -102,13 +102,13 @@ public partial class VLDInteractiveWordObject : VLDAInteractive
     {
         if (theFrom == theTo || GroupOf(theFrom) is not { } aFrom || GroupOf(theTo) is not { } aTo || aFrom == aTo)
             return;
-        var aClear = new Color(1f, 1f, 1f, 0f);
+        // Tinted looks keep their tint; only the alpha fades.
         foreach (var aSprite in aFrom)
-            TweenHelper.TweenSpriteRendererColor(aSprite, Color.White, aClear, theFadeSeconds, EaseType.EaseInOutSine);
+            TweenHelper.TweenSpriteRendererColor(aSprite, aSprite.Color with { A = 1f }, aSprite.Color with { A = 0f }, theFadeSeconds, EaseType.EaseInOutSine);
         foreach (var aSprite in aTo)
         {
             aSprite.Owner.SetActive(true);
-            TweenHelper.TweenSpriteRendererColor(aSprite, aClear, Color.White, theFadeSeconds, EaseType.EaseInOutSine);
+            TweenHelper.TweenSpriteRendererColor(aSprite, aSprite.Color with { A = 0f }, aSprite.Color with { A = 1f }, theFadeSeconds, EaseType.EaseInOutSine);
         }
     }
 
