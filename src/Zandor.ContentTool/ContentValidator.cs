@@ -42,6 +42,7 @@ public sealed partial class ContentValidator
         }
         var words = CheckWords();
         CheckExercises(words);
+        CheckLevels(words);
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));
