@@ -101,10 +101,9 @@ public partial class VLDUIDraggableCamera : RegisteredComponent
     {
         if (thePressed)
             mDragStarted = false;
-        if (rootForBounds is null)
-            return;
+        // Marked even without bounds, so the release after a tap does not close what the tap opened.
         itsIsPressed = thePressed;
-        if (!thePressed)
+        if (rootForBounds is null || !thePressed)
             return;
         itsBounds = Bounds;
         itsMomentum = Vector2.Zero;
