@@ -112,7 +112,7 @@ public sealed partial class VLDLevelBuilder
             });
             // The floor-change button shows while the camera stands at the stairs.
             var aHolder = Child(theFloor, "LevelChange_" + theEnd.itsHotspot, new Vector3(theEnd.itsX, 0f, 0f));
-            aHolder.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(3f, 10f, 0f)));
+            aHolder.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(8f, 10f, 0f)));
             var aRoot = Child(aHolder, "LevelChangeRoot", new Vector3(0f, 1.6f, 0f));
             aRoot.SetActive(false);
             Block(aRoot, "LevelChangeButton", Vector3.Zero, new Vector2(1.4f, 1.4f), "button_green", Color.White, 60);
