@@ -99,7 +99,7 @@ public sealed partial class VLDLevelBuilder
         private static AnimationClip ScaleClip(string theName, float theFrom, float theTo)
         {
             var aClip = new AnimationClip(theName);
-            foreach (var anAxis in new[] { AnimatedProperty.ScaleX, AnimatedProperty.ScaleY })
+            foreach (var anAxis in new[] { AnimatedProperty.ScaleX, AnimatedProperty.ScaleY, AnimatedProperty.ScaleZ })
                 aClip.SetCurve("", anAxis, AnimationCurve.Linear(0f, theFrom, 0.25f, theTo));
             return aClip;
         }
