@@ -38,6 +38,8 @@ public class VLDUICameraMoveTrigger : Component
         Enabled = true;
         itsOthersTransform = theOther.Transform;
         lastPosX = itsOthersTransform.LocalPosition.X;
+        // Unmeasured until the next frame: a second physics step in the entry frame must not take a gliding camera for a resting one.
+        curSpeed = float.PositiveInfinity;
     }
 
     protected override void Update()
