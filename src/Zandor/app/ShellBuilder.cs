@@ -148,6 +148,8 @@ public static class ShellBuilder
             var aData = m.itsVLDInterfaceMinimapData;
             (aData.itsMinimapSprite, aData.itsMapButton, aData.itsMinimapSpriteAnchor, aData.itsMinimapHotpostsAnchor) = (aBackground, aButton, aBackground, anIcons);
             aData.itsSpritenameBackToMap = "arrow_left";
+            // The strip is 36 pixels high, so its icons stay below that.
+            (aData.mapIconMaxWidth, aData.mapIconMaxHeight) = (18, 18);
             aData.itsMinimapHotspot = new ObjectTemplate("MinimapHotspot", o =>
                 theParts.Sprite(o, "Icon", "circle", Vector3.Zero, 14, 14, 32, new Color(0.99f, 0.82f, 0.2f)));
         });
