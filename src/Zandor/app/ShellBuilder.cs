@@ -142,7 +142,9 @@ public static class ShellBuilder
         var aBackground = theParts.Sprite(aRoot, "MinimapBackground", "panel_dark", Vector3.Zero, 420, 36, 30);
         var aButton = theParts.Sprite(aRoot, "MinimapBackButton", "arrow_left", new Vector3(-240, 0, 0), 36, 36, 31);
         var anIcons = ShellParts.Child(aRoot, "MinimapHotspots", Vector3.Zero);
-        return aHolder.AddComponent<VLDInterfaceMinimap>(m =>
+        aButton.AddCollider();
+        var aBack = aButton.Owner.AddComponent<Button>();
+        var aMinimap = aHolder.AddComponent<VLDInterfaceMinimap>(m =>
         {
             m.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
             var aData = m.itsVLDInterfaceMinimapData;
@@ -153,6 +155,8 @@ public static class ShellBuilder
             aData.itsMinimapHotspot = new ObjectTemplate("MinimapHotspot", o =>
                 theParts.Sprite(o, "Icon", "circle", Vector3.Zero, 14, 14, 32, new Color(0.99f, 0.82f, 0.2f)));
         });
+        aBack.OnClick.Add((_, _) => aMinimap.UIEventBackButton());
+        return aMinimap;
     }
 
     private static ObjectTemplate FlyingBubble(ShellParts theParts) => new("VLDFlyingBubbleNotifier", o =>
