@@ -127,6 +127,21 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void A_floor_change_button_notices_a_camera_that_arrived_while_the_controller_was_off_once_it_is_on()
+    {
+        using var rig = Rig();
+        rig.LoadAndSettle(VLDLevelBuilder.Velderhaus);
+        var button = ComponentRegistry.FindAll<VLDInterfaceLevelChange>().First(b => b.Owner.Parent!.Name == "GroundFloor");
+        rig.Camera.DisableCameraController();
+        rig.Camera.SetPosition(rig.Loader.CurrentLoadedLevel!.GetHotspotByName("HotspotStairsDown")!.GetPosition());
+        rig.TickSeconds(1f);
+        Assert.False(button.isOpen);
+        rig.Camera.EnableCameraController();
+        rig.TickSeconds(0.4f);
+        Assert.True(button.isOpen);
+    }
+
+    [Fact]
     public void Entries_naming_what_is_missing_are_skipped_with_a_line_each_and_an_unreadable_table_still_gives_a_level_to_leave()
     {
         using var content = new Zandor.Testing.TestContentFolder()

@@ -137,4 +137,36 @@ public sealed class WordObjectTests
         Assert.True(s.Word.GetComponent<BoxCollider>()!.Enabled);
         Assert.Empty(rig.Engine.Scenes.FindComponents<VLDInteractiveWordLock>());
     }
+
+    [Fact]
+    public void The_intro_s_word_object_stays_hidden_until_activated_and_reacts_to_its_first_tap_only()
+    {
+        using var rig = new CityRig();
+        var s = Make(rig, VLDEnumContextStates.Deactivated);
+        var anObject = rig.Scene.CreateObject("TutorialWord", rig.Floor.Owner);
+        var look = rig.Scene.CreateObject("Look", anObject).AddComponent<SpriteRenderer>();
+        anObject.AddComponent<BoxCollider>();
+        var word = anObject.AddComponent<VLDInteractiveTutorialWordObject>(w =>
+        {
+            (w.itsWordID, w.itsContext) = ("Banane", VLDEnumContexts.Context1);
+            w.itsWordData.itsSpritesUnfound = [look];
+        });
+        rig.Tick();
+        Assert.False(anObject.ActiveSelf);
+
+        var taps = 0;
+        word.itsOnClick.Add((_, _) => taps++);
+        word.Activate();
+        rig.TickSeconds(0.3f);
+        Assert.True(anObject.ActiveSelf);
+        Assert.Equal(VLDEnumContextStates.Unfound, word.State);
+        Assert.True(anObject.GetComponent<BoxCollider>()!.Enabled);
+        word.OnClick();
+        word.OnClick();
+        Assert.Equal(1, taps);
+        Assert.Empty(s.Popup.Calls);
+
+        word.OpenPopupCollectAWordInTutorialMode();
+        Assert.Equal(["register Banane", "open False", "tutorial"], s.Popup.Calls);
+    }
 }
