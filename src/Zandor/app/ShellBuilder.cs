@@ -32,7 +32,9 @@ public static class ShellBuilder
     {
         var anEngine = theScene.Engine;
         var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
-        Permanent<VLDModuleCameraController>(theScene, "VLDModuleCameraController").Owner.AddComponent<VLDUIDragCamera>();
+        // An arrow key scrolls as far as one notch of the wheel.
+        Permanent<VLDModuleCameraController>(theScene, "VLDModuleCameraController", c => c.itsKeyBoardSettings.itsKeyScrollFactor = 1f)
+            .Owner.AddComponent<VLDUIDragCamera>();
         Permanent<VLDModuleTutorials>(theScene, "VLDModuleTutorials");
         Permanent<VLDModuleMessages>(theScene, "VLDModuleMessages");
         var aLoadingScreen = BuildLoadingScreen(theScene, aParts);

@@ -122,4 +122,18 @@ public sealed class CameraControllerTests
         Assert.True(rig.Controller.IsEnabled);
         Assert.False(rig.Controller.IsDragging);
     }
+
+    [Theory]
+    [InlineData(true, 0.01f)]
+    [InlineData(false, -0.01f)]
+    public void The_arrow_keys_close_the_screens_and_scroll_the_camera(bool left, float scroll)
+    {
+        using var rig = new CityRig();
+        rig.Controller.itsKeyBoardSettings.itsKeyScrollFactor = 1f;
+        var keys = rig.Scene.CreateObject("Keys").AddComponent<Zandor.Words.VLDModuleKeyBoardInput>();
+        var screen = rig.Scene.CreateObject("Screen").AddComponent<CountingScreen>();
+        (left ? keys.itsEventScrollLeft : keys.itsEventScrollRight).Trigger(keys);
+        Assert.Equal(scroll, rig.Camera.CurrentScrollValue, 5);
+        Assert.True(screen.Closes > 0);
+    }
 }
