@@ -111,7 +111,7 @@ public sealed class ContentValidatorTests
     private static JsonObject Word(JsonArray theTable, string theID) =>
         theTable.OfType<JsonObject>().First(w => (string?)w["itsID"] == theID);
 
-    private static void Edit(string theRoot, string theTable, Action<JsonArray> theEdit)
+    internal static void Edit(string theRoot, string theTable, Action<JsonArray> theEdit)
     {
         var aPath = Path.Combine(theRoot, theTable);
         var aTable = JsonNode.Parse(File.ReadAllText(aPath))!.AsArray();
@@ -119,7 +119,7 @@ public sealed class ContentValidatorTests
         File.WriteAllText(aPath, aTable.ToJsonString());
     }
 
-    private static void CopyFolder(string theFrom, string theTo)
+    internal static void CopyFolder(string theFrom, string theTo)
     {
         foreach (var aFile in Directory.EnumerateFiles(theFrom, "*", SearchOption.AllDirectories))
         {
