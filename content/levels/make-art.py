@@ -88,13 +88,15 @@ park += rect(16.8, -2.9, 2.4, 0.9, "#b0b7bd") + rect(17.8, -2.0, 0.4, 1.3, "#b0b
 park += rect(2, -2.4, 2.4, 0.25, "#8b5a2b") + rect(2.2, -2.9, 0.15, 0.5, "#5b3a1b") + rect(4.05, -2.9, 0.15, 0.5, "#5b3a1b") + door(-22, "Bahnhof", "#4a6b3a")
 picture("VLDLevelPark_GroundFloor", ("#7ec8f2", "#dff3fb"), "#7cb65a", park)
 
-hall = rect(-30, -2.9, 60, 8, "#efe3c8") + rect(-30, -2.9, 60, 0.35, "#8c5a36")
-hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-28, 30, 7))
-hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(21, True)
+W = 82.2  # the Velderhaus is wider: every place of the side menu stands on its ground floor
+hall = rect(-41, -2.9, 82, 8, "#efe3c8") + rect(-41, -2.9, 82, 0.35, "#8c5a36")
+hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-38, 40, 7))
+hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(33, True)
 hall += rect(7, -2.9, 2.4, 3.2, "#7a4e2d") + "".join(rect(7.15, -2.6 + i * 0.75, 2.1, 0.12, "#5b3a1b") for i in range(4)) + text(8.2, 1.0, 0.45, "LEXIKON")
-hall += text(-10, 2.3, 0.45, "AUFGABEN") + text(-15, 2.3, 0.45, "AVATAR") + text(-20, 2.3, 0.45, "ERFOLGE")
+for x, label in [(-16, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (14, "FREUNDE"), (20, "BESTENLISTE"), (26, "PINNWAND")]:
+    hall += rect(x - 1.6, -0.6, 3.2, 2.4, "#fbf7ee", 'stroke="#8c5a36" stroke-width="3"') + text(x, 2.3, 0.45, label)
 picture("VLDLevelVelderhaus_GroundFloor", ("#e8dcc0", "#f5eddc"), "#8c5a36", hall)
-hall1 = rect(-30, -2.9, 60, 8, "#e6ecd8") + rect(-30, -2.9, 60, 0.35, "#6d7a4a") + stairs(21, False)
-hall1 += text(-18, 2.3, 0.55, "CAFÉ") + rect(-19.5, -2.9, 3, 1.3, "#a0522d") + circle(-18, -1.3, 0.3, "#fff")
-hall1 += text(8, 2.3, 0.45, "FREUNDE") + text(0, 2.3, 0.45, "BESTENLISTE") + text(-8, 2.3, 0.45, "PINNWAND")
+hall1 = rect(-41, -2.9, 82, 8, "#e6ecd8") + rect(-41, -2.9, 82, 0.35, "#6d7a4a") + stairs(33, False)
+hall1 += text(10, 2.3, 0.55, "CAFÉ") + rect(8.5, -2.9, 3, 1.3, "#a0522d") + circle(10, -1.3, 0.3, "#fff")
+hall1 += "".join(rect(x - 0.6, -2.9, 1.2, 0.9, "#8d6e4c") for x in (4, 16)) + text(-10, 2.3, 0.55, "TERRASSE")
 picture("VLDLevelVelderhaus_FirstFloor", ("#dfe6cf", "#f3f6ea"), "#6d7a4a", hall1)
