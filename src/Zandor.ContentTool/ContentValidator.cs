@@ -45,6 +45,7 @@ public sealed partial class ContentValidator
         CheckQuests(words);
         CheckQuestContent();
         CheckWordScreens(words);
+        CheckLevels(words);
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

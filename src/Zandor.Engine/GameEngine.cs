@@ -117,6 +117,9 @@ public sealed class GameEngine : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>How many timed routines run now; a component that starts one per frame shows here.</summary>
+    public int RunningRoutineCount => Routines.Count;
+
     internal DelayedCallScheduler DelayedCalls { get; }
 
     public int ComponentCount => World.ComponentCount;

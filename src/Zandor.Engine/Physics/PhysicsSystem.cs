@@ -8,7 +8,7 @@ namespace Zandor.Engine.Physics;
 /// trigger, at least one has a rigid body, and their boxes overlap. A contact that began calls
 /// "OnTriggerEnter" on the components of both objects with the other collider; one that ended
 /// (apart, switched off, deactivated or destroyed) calls "OnTriggerExit" on each side whose
-/// object is still active.
+/// object is still active; one that lasts from the step before calls "OnTriggerStay" on both.
 /// </summary>
 public sealed class PhysicsSystem : IFrameSystem
 {
@@ -83,6 +83,13 @@ public sealed class PhysicsSystem : IFrameSystem
         {
             Notify(a, "OnTriggerExit", b);
             Notify(b, "OnTriggerExit", a);
+        }
+        foreach (var (a, b) in current)
+        {
+            if (began.Any(c => SamePair(c, (a, b))))
+                continue;
+            Notify(a, "OnTriggerStay", b);
+            Notify(b, "OnTriggerStay", a);
         }
         foreach (var (a, b) in began)
         {

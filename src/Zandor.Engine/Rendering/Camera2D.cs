@@ -22,6 +22,9 @@ public sealed class Camera2D : Component
     /// <summary>Set by the engine each frame from the backend.</summary>
     internal Vector2 VirtualSize { get; set; } = new(1280, 720);
 
+    /// <summary>The screen it draws on, in virtual pixels.</summary>
+    public Vector2 ScreenSize => VirtualSize;
+
     /// <summary>Screen pixels per world unit.</summary>
     public float Zoom => VirtualSize.Y / (2f * OrthographicSize);
 

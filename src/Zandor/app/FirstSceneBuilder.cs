@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using Zandor.Accounts;
 using Zandor.Core;
 using Zandor.Engine.Scenes;
@@ -52,7 +53,7 @@ public sealed class FirstSceneBuilder(ServerConnection? theConnection, string th
         scene.CreateObject("VLDStarter").AddComponent<VLDStarter>(s =>
         {
             s.itsAModuleData.itsIsPermanent = true;
-            s.itsVLDStarterData.itsSceneDefaultToLoad = VelderhausHallBuilder.Name;
+            s.itsVLDStarterData.itsSceneDefaultToLoad = VLDLevelBuilder.Velderhaus;
             s.itsVLDStarterData.itsSceneMetaMenu = MetaMenuSceneBuilder.Name;
         });
     }

@@ -1,4 +1,5 @@
 using Zandor.Accounts;
+using Zandor.City.Levels;
 using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine;
@@ -24,7 +25,7 @@ public static class GameHost
     {
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
-        engine.Scenes.Register(new VelderhausHallBuilder());
+        VLDLevelBuilder.RegisterAll(engine);
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());

@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using System.Numerics;
 using Zandor.City;
 using Zandor.City.Quests;
@@ -31,7 +32,9 @@ public static class ShellBuilder
     {
         var anEngine = theScene.Engine;
         var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
-        Permanent<VLDModuleCameraController>(theScene, "VLDModuleCameraController");
+        // An arrow key scrolls as far as one notch of the wheel.
+        Permanent<VLDModuleCameraController>(theScene, "VLDModuleCameraController", c => c.itsKeyBoardSettings.itsKeyScrollFactor = 1f)
+            .Owner.AddComponent<VLDUIDragCamera>();
         Permanent<VLDModuleTutorials>(theScene, "VLDModuleTutorials");
         Permanent<VLDModuleMessages>(theScene, "VLDModuleMessages");
         var aLoadingScreen = BuildLoadingScreen(theScene, aParts);
@@ -95,7 +98,7 @@ public static class ShellBuilder
     {
         var aCanvas = theScene.CreateObject("VLDModuleHUD");
         aCanvas.AddComponent<WidgetRoot>();
-        var aSidebar = SidebarBuilder.Build(aCanvas, VelderhausHallBuilder.Name);
+        var aSidebar = SidebarBuilder.Build(aCanvas, VLDLevelBuilder.Velderhaus);
         SidebarBuilder.BuildUpdateNews(aCanvas);
         var aMinimap = BuildMinimap(aCanvas, theParts);
         var (anOfflineHolder, anOfflineRoot) = Screen(aCanvas, "VLDInterfaceOfflineIcon", new Vector3(600, 320, 0));
@@ -144,15 +147,21 @@ public static class ShellBuilder
         var aBackground = theParts.Sprite(aRoot, "MinimapBackground", "panel_dark", Vector3.Zero, 420, 36, 30);
         var aButton = theParts.Sprite(aRoot, "MinimapBackButton", "arrow_left", new Vector3(-240, 0, 0), 36, 36, 31);
         var anIcons = ShellParts.Child(aRoot, "MinimapHotspots", Vector3.Zero);
-        return aHolder.AddComponent<VLDInterfaceMinimap>(m =>
+        aButton.AddCollider();
+        var aBack = aButton.Owner.AddComponent<Button>();
+        var aMinimap = aHolder.AddComponent<VLDInterfaceMinimap>(m =>
         {
             m.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
             var aData = m.itsVLDInterfaceMinimapData;
             (aData.itsMinimapSprite, aData.itsMapButton, aData.itsMinimapSpriteAnchor, aData.itsMinimapHotpostsAnchor) = (aBackground, aButton, aBackground, anIcons);
             aData.itsSpritenameBackToMap = "arrow_left";
+            // The strip is 36 pixels high, so its icons stay below that.
+            (aData.mapIconMaxWidth, aData.mapIconMaxHeight) = (18, 18);
             aData.itsMinimapHotspot = new ObjectTemplate("MinimapHotspot", o =>
                 theParts.Sprite(o, "Icon", "circle", Vector3.Zero, 14, 14, 32, new Color(0.99f, 0.82f, 0.2f)));
         });
+        aBack.OnClick.Add((_, _) => aMinimap.UIEventBackButton());
+        return aMinimap;
     }
 
     private static ObjectTemplate FlyingBubble(ShellParts theParts) => new("VLDFlyingBubbleNotifier", o =>

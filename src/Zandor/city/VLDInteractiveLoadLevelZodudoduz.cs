@@ -4,7 +4,7 @@ using Zandor.Engine.Components;
 namespace Zandor.City;
 
 /// <summary>The campus entrance in the main city level: a tap loads the campus level.</summary>
-public class VLDInteractiveLoadLevelZodudoduz : VLDAInteractive
+public class VLDInteractiveLoadLevelZodudoduz : VLDInteractiveLoadLevel
 {
     public string itsLevelToLoad = "VLDLevelZodudoduz";
 

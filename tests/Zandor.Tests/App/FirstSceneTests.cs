@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using Zandor.Ui.Shell;
 using Zandor.Ui.Sidebar;
 using Zandor.Accounts;
@@ -32,8 +33,8 @@ public sealed class FirstSceneTests
         Assert.True(ComponentRegistry.Find<VLDStarter>()!.IsAppStartedFirstTime);
         MetaMenuSteps.LeaveMetaMenu(rig);
 
-        Assert.True(engine.Scenes.IsLoaded(VelderhausHallBuilder.Name));
-        Assert.Equal(VelderhausHallBuilder.Name, ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.Name);
+        Assert.True(engine.Scenes.IsLoaded(VLDLevelBuilder.Velderhaus));
+        Assert.Equal(VLDLevelBuilder.Velderhaus, ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.Name);
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
         var localization = ComponentRegistry.Find<ModuleLocalization>()!;
         Assert.True(ComponentRegistry.Find<VLDInterfaceSidebar>() is { Owner.ActiveInHierarchy: true, itsVLDAInterfaceData.itsInterfaceToControl.ActiveInHierarchy: true });

@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using System.Numerics;
 using Zandor.Accounts;
 using Zandor.App;
@@ -28,17 +29,19 @@ public sealed class VelderhausHallTests
         var camera = ComponentRegistry.Find<VLDModuleCameraController>()!.DraggableCamera!;
         Assert.Equal(Vector3.Zero, camera.Transform.Position);
         var minimap = ComponentRegistry.Find<VLDModuleHUD>()!.itsVLDModuleHUDData.itsVLDInterfaceMinimap!;
-        Assert.Equal(VelderhausHallBuilder.itsHotspots.Select(h => h.Name), minimap.itsMinimapHotspots.Select(i => i.Name));
+        var level = ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!;
+        var groundFloor = level.itsVLDLevelData.itsHotspots.Where(h => h.GetFloor() == VLDEnumFloors.GroundFloor && h.itsVLDHotspotData.itsShowInMinimap);
+        Assert.Equal(groundFloor.Select(h => h.Name), minimap.itsMinimapHotspots.Select(i => i.Name));
         var xs = minimap.itsMinimapHotspots.Select(i => i.Transform.LocalPosition.X).ToList();
         Assert.Equal(xs.Order(), xs);
-        Assert.All(VelderhausHallBuilder.itsHotspots, h => Assert.NotNull(ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!.GetHotspotByName(h.Name)));
+        Assert.All(new[] { "HotspotMap", "HotspotLexicon", "HotspotFriends", "HotspotEntry" }, h => Assert.NotNull(level.GetHotspotByName(h)));
     }
 
     [Fact]
     public void A_flying_bubble_from_the_hall_fills_the_quest_tree_badge_of_the_game_s_own_HUD()
     {
         using var rig = StartedGame();
-        rig.Engine.Scenes.GetScene(VelderhausHallBuilder.Name)!.CreateObject("Exercises").AddComponent<VLDModuleExercises>();
+        rig.Engine.Scenes.GetScene(VLDLevelBuilder.Velderhaus)!.CreateObject("Exercises").AddComponent<VLDModuleExercises>();
         var hud = ComponentRegistry.Find<VLDModuleHUD>()!;
         hud.InvokeFlyToButtonQuestTree(new Vector3(300, 100, 0), 2, false);
         rig.TickSeconds(0.5f);

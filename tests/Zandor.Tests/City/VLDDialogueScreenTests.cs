@@ -146,7 +146,9 @@ public sealed class VLDDialogueScreenTests
     {
         using var rig = new DialogueRig(TwoSteps);
         var aCamera = rig.Engine.Scenes.CreateScene("City").CreateObject("Camera").AddComponent<VLDModuleCameraController>();
-        if (!theEnabled)
+        if (theEnabled)
+            aCamera.EnableCameraController();
+        else
             aCamera.DisableCameraController();
 
         rig.Start("D");

@@ -21,7 +21,8 @@ public sealed class LoaderRig : HeadlessRig
     public const float FadeIn = 0.5f;
     public const float FadeOut = 0.5f;
 
-    public LoaderRig()
+    public LoaderRig(Action<Zandor.Engine.EngineOptions>? configure = null)
+        : base(configure: configure)
     {
         var scene = Engine.Scenes.CreateScene("Permanent");
         Camera = Permanent<VLDModuleCameraController>(scene, "VLDModuleCameraController");

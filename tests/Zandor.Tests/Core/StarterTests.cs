@@ -1,3 +1,4 @@
+using Zandor.City.Levels;
 using Zandor.Accounts;
 using Zandor.App;
 using Zandor.City;
@@ -49,7 +50,7 @@ public sealed class StarterTests
     public void The_first_start_opens_the_registration_a_later_one_the_start_screen_over_the_hall_and_only_the_first_makes_a_new_analytics_user()
     {
         using var first = Game();
-        Assert.Equal(VelderhausHallBuilder.Name, Loader.CurrentLoadedLevel!.Name);
+        Assert.Equal(VLDLevelBuilder.Velderhaus, Loader.CurrentLoadedLevel!.Name);
         Assert.False(ComponentRegistry.Find<VLDModuleCameraController>()!.IsEnabled);
         Assert.True(Starter.IsAppStartedFirstTime);
         Assert.Contains(first.Log.Warnings, w => w.Message == "Create new UserID for Analytics");
@@ -58,7 +59,7 @@ public sealed class StarterTests
         first.Engine.Quit();
 
         using var second = Game(first.DataFolder);
-        Assert.Equal(VelderhausHallBuilder.Name, Loader.CurrentLoadedLevel!.Name);
+        Assert.Equal(VLDLevelBuilder.Velderhaus, Loader.CurrentLoadedLevel!.Name);
         Assert.False(Starter.IsAppStartedFirstTime);
         Assert.DoesNotContain(second.Log.Warnings, w => w.Message == "Create new UserID for Analytics");
     }
@@ -92,7 +93,7 @@ public sealed class StarterTests
         // Asked for while the other level's load still fades out: it waits for that load's end.
         Starter.OpenMetaMenuRegistration();
         WaitForMetaMenu(rig, "Registration");
-        Assert.Equal(VelderhausHallBuilder.Name, Loader.CurrentLoadedLevel!.Name);
+        Assert.Equal(VLDLevelBuilder.Velderhaus, Loader.CurrentLoadedLevel!.Name);
         Assert.Single(ComponentRegistry.FindAll<VLDMetaMenu>());
     }
 
@@ -101,7 +102,7 @@ public sealed class StarterTests
     {
         using var rig = Game();
         var engine = rig.Engine;
-        var scene = engine.Scenes.GetScene(VelderhausHallBuilder.Name)!;
+        var scene = engine.Scenes.GetScene(VLDLevelBuilder.Velderhaus)!;
         var exercisesRoot = scene.CreateObject("ExercisesRoot");
         scene.CreateObject("Exercises").AddComponent<VLDInterfaceExercises>(e => e.itsVLDAInterfaceData.itsInterfaceToControl = exercisesRoot);
         var shopRoot = scene.CreateObject("ShopRoot");

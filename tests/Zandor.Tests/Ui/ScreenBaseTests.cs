@@ -161,7 +161,9 @@ public sealed class ScreenBaseTests
     {
         var hud = rig.Make("HUD").AddComponent<VLDModuleHUD>();
         hud.EnableHUD();
-        return (hud, rig.Make("Camera").AddComponent<VLDModuleCameraController>());
+        var camera = rig.Make("Camera").AddComponent<VLDModuleCameraController>();
+        camera.EnableCameraController();
+        return (hud, camera);
     }
 
     [Fact]
@@ -198,7 +200,7 @@ public sealed class ScreenBaseTests
         var (hud, camera) = Modules(rig);
         var overlay = rig.Make("Overlay");
         VLDOverlaySequence.BeginOpen(overlay);
-        camera.itsIsBlocked = true;
+        camera.SetBlockState(true);
         VLDOverlaySequence.EndClose(overlay);
         Assert.False(camera.IsEnabled);
         Assert.True(hud.IsEnabled);

@@ -72,10 +72,13 @@ internal sealed class WordScreensRig : HeadlessRig
     {
         var anObject = Engine.Scenes.CreateScene("City" + theWordID + theContext).CreateObject("Word_" + theWordID);
         anObject.Transform.Position = new Vector3(0, -100, 0);
-        return anObject.AddComponent<VLDInteractiveWordObject>(w =>
+        var aWordObject = anObject.AddComponent<VLDInteractiveWordObject>(w =>
         {
             w.itsWordID = theWordID;
             w.itsContext = theContext;
         });
+        // What its first frame does: show the state the lexicon holds.
+        aWordObject.ReloadState();
+        return aWordObject;
     }
 }

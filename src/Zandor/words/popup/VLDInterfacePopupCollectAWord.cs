@@ -22,7 +22,7 @@ namespace Zandor.Words.Popup;
 /// choices and the answer button while the context is unfound; the whole sentence with the
 /// word in violet once it is found. The answer is typed on the on-screen keyboard.
 /// </summary>
-public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
+public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCollectAWordPopup
 {
     private static readonly LogSource theLog = new(nameof(VLDInterfacePopupCollectAWord));
 
@@ -100,7 +100,7 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup
         itsCurrentCorrectWordItem = itsVLDModuleLexicon is { } aLexicon && aLexicon.Contains(theObject.itsWordID) ? aLexicon.GetWord(theObject.itsWordID) : null;
         if (itsCurrentCorrectWordItem is null)
             theLog.Warning("The bubble has no word for " + theObject.itsWordID);
-        SetAnchor((theObject.itsData.itsInterfaceAnchor ?? theObject.Transform).Position);
+        SetAnchor((theObject.itsWordData.itsInterfaceAnchor ?? theObject.Transform).Position);
         itsCurrentSelectedContext = theObject.itsContext;
         Refresh();
         itsTalkRoutine = StartRoutine(PlayCurrentQuestionAfterOpening());

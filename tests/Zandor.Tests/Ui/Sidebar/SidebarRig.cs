@@ -41,6 +41,7 @@ public sealed class SidebarRig
         Minigames = Make("VLDModuleMinigames").AddComponent<VLDModuleMinigames>();
         Make("VLDModuleAchievement").AddComponent<VLDModuleAchievement>();
         Camera = Make("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
+        Camera.EnableCameraController();
         LoadingScreen = Make("VLDInterfaceLoadingScreen").AddComponent<VLDInterfaceLoadingScreen>(l =>
             l.itsVLDAInterfaceData.itsInterfaceToControl = new GameObject("LoadingRoot", l.Owner));
         LoadingScreen.Enable(false);

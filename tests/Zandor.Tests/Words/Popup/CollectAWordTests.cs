@@ -116,7 +116,7 @@ public sealed class CollectAWordTests
         rig.Popup.OnAnswered(theTyped);
 
         Assert.Equal([theCode < 0 ? 0 : theCode], aCodes);
-        Assert.Equal(VLDEnumContextStates.Locked, anObject.itsState);
+        Assert.Equal(VLDEnumContextStates.Locked, anObject.itsCurrentState);
         Assert.Equal(VLDEnumContextStates.Locked, aWord.itsContext1WordState);
         Assert.Equal(1, aWord.itsWordCount);
         Assert.Contains("[ff0000]", Question(rig));
@@ -156,7 +156,7 @@ public sealed class CollectAWordTests
 
         Assert.Equal(VLDEnumContextStates.Unfound, aWord.itsContext1WordState);
         Assert.Equal(VLDEnumContextStates.New, aWord.itsContext2WordState);
-        Assert.Equal(VLDEnumContextStates.Found, aSecond.itsState);
+        Assert.Equal(VLDEnumContextStates.Found, aSecond.itsCurrentState);
     }
 
     [Fact]
@@ -207,13 +207,16 @@ public sealed class CollectAWordTests
     public void An_unknown_word_gives_one_warning_and_the_bubble_still_works()
     {
         using var rig = Rig();
-        rig.WordObject("Gibtsnicht").OnClick();
+        // A word object of an unknown word stays closed; the popup bound to it anyway still works.
+        var anObject = rig.WordObject("Gibtsnicht");
+        rig.Popup.RegisterVLDInteractiveWordItem(anObject);
+        rig.Popup.Open(false);
         rig.TickSeconds(1f);
 
         rig.Popup.OnAnswered("Haus");
         rig.TickSeconds(4f);
 
-        Assert.Single(rig.Log.Warnings, e => e.Message.Contains("Gibtsnicht"));
+        Assert.Single(rig.Log.Warnings, e => e.Source == nameof(VLDInterfacePopupCollectAWord) && e.Message.Contains("Gibtsnicht"));
         Assert.Empty(rig.Log.Errors);
         Assert.Equal("", Question(rig));
     }

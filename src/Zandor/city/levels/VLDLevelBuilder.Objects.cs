@@ -1,0 +1,271 @@
+using System.Numerics;
+using Zandor.Core;
+using Zandor.Engine.Audio;
+using Zandor.Engine.Physics;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Words;
+using Zandor.Words.Exercises;
+
+namespace Zandor.City.Levels;
+
+public sealed partial class VLDLevelBuilder
+{
+    private sealed partial class LevelBuild
+    {
+        private GameObject? FloorObject(VLDEnumFloors theFloor, string theEntry)
+        {
+            if (itsFloors.TryGetValue(theFloor, out var aFloor))
+                return aFloor.Object;
+            Skip(theEntry, "its floor " + theFloor + " is missing");
+            return null;
+        }
+
+        private SpriteRenderer Block(GameObject theParent, string theName, Vector3 thePosition, Vector2 theSize, string theSprite, Color theColor, int theOrder) =>
+            Child(theParent, theName, thePosition).AddComponent<SpriteRenderer>(r =>
+            {
+                (r.Atlas, r.SpriteName, r.Size, r.Color) = (itsUiAtlas, theSprite, theSize, theColor);
+                (r.SortingLayerName, r.SortingOrder) = ("Background", theOrder);
+            });
+
+        // Tappable world objects also pass presses and drags on to the camera.
+        private static void Tappable(GameObject theObject, Vector2 theSize)
+        {
+            theObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(theSize, 0f));
+            theObject.AddComponent<VLDUIForwardEventsCameraController>();
+        }
+
+        private void MakeLayers()
+        {
+            foreach (var anEntry in theTable.itsLayers)
+            {
+                if (FloorObject(anEntry.itsFloor, "layer " + anEntry.itsTexture) is not { } aFloor)
+                    continue;
+                if (Engine.Content.LoadTexture(anEntry.itsTexture) is not { } aTexture)
+                {
+                    Skip("layer " + anEntry.itsTexture, "the picture is missing");
+                    continue;
+                }
+                Child(aFloor, "Layer_" + Path.GetFileName(anEntry.itsTexture), new Vector3(anEntry.itsX, anEntry.itsY, 0f)).AddComponent<SpriteRenderer>(r =>
+                {
+                    (r.Texture, r.Size) = (aTexture, new Vector2(anEntry.itsWidth, anEntry.itsHeight));
+                    (r.SortingLayerName, r.SortingOrder) = ("Background", anEntry.itsOrder);
+                });
+            }
+        }
+
+        private bool IsLevelScene(string theScene) => theScene == theName || Engine.Scenes.HasBuilder(theScene);
+
+        private void MakeDoors()
+        {
+            foreach (var anEntry in theTable.itsDoors)
+            {
+                var aWhat = "door to " + anEntry.itsLevel + " " + anEntry.itsHotspot;
+                if (FloorObject(anEntry.itsFloor, aWhat) is not { } aFloor)
+                    continue;
+                if (!IsLevelScene(anEntry.itsLevel))
+                {
+                    Skip(aWhat, "no such scene");
+                    continue;
+                }
+                if (anEntry.itsLevel == theName && anEntry.itsHotspot.Length > 0 && FindHotspot(anEntry.itsHotspot) is null)
+                {
+                    Skip(aWhat, "no such hotspot");
+                    continue;
+                }
+                var aDoor = Child(aFloor, "Door_" + anEntry.itsLevel, new Vector3(anEntry.itsX, anEntry.itsY, 0f));
+                Block(aDoor, "DoorGlow", Vector3.Zero, new Vector2(2.2f, 3.4f), "panel", new Color(1f, 0.95f, 0.6f, 0.35f), 50);
+                Tappable(aDoor, new Vector2(2.2f, 3.4f));
+                aDoor.AddComponent<VLDInteractiveLoadLevel>(d =>
+                    (d.itsVLDInteractiveLoadSceneData.itsLevelToLoad, d.itsVLDInteractiveLoadSceneData.itsHotspotName) = (anEntry.itsLevel, anEntry.itsHotspot));
+            }
+        }
+
+        private void MakeStairs()
+        {
+            foreach (var anEntry in theTable.itsStairs)
+            {
+                var aWhat = "stairs " + anEntry.itsLower.itsHotspot + " - " + anEntry.itsUpper.itsHotspot;
+                var (aLowerTarget, anUpperTarget) = (FindHotspot(anEntry.itsUpper.itsHotspot), FindHotspot(anEntry.itsLower.itsHotspot));
+                if (aLowerTarget is null || anUpperTarget is null
+                    || FloorObject(anEntry.itsLower.itsFloor, aWhat) is not { } aLowerFloor || FloorObject(anEntry.itsUpper.itsFloor, aWhat) is not { } anUpperFloor)
+                {
+                    Skip(aWhat, "a hotspot or floor is missing");
+                    continue;
+                }
+                var aLower = Stair(aLowerFloor, anEntry.itsLower, aLowerTarget, anEntry, "arrow_up");
+                var anUpper = Stair(anUpperFloor, anEntry.itsUpper, anUpperTarget, anEntry, "arrow_down");
+                aLower.itsVerticalData.itsMoveVerticalPartner = anUpper;
+                anUpper.itsVerticalData.itsMoveVerticalPartner = aLower;
+            }
+        }
+
+        private VLDInteractiveMoveVertical Stair(GameObject theFloor, VLDLevelTable.StairsEnd theEnd, VLDHotspot theTarget, VLDLevelTable.StairsEntry theEntry, string theArrow)
+        {
+            var aStair = Child(theFloor, "Stairs_" + theEnd.itsHotspot, new Vector3(theEnd.itsX, -1.5f, 0f));
+            var aMove = aStair.AddComponent<VLDInteractiveMoveVertical>(m =>
+            {
+                m.itsFadeInsteadOfMove = theEntry.itsFade;
+                m.itsVerticalData.itsVerticalMoveTarget = theTarget;
+                m.itsVerticalData.itsTimeToMove = theEntry.itsTimeToMove;
+            });
+            // The floor-change button shows while the camera stands at the stairs.
+            var aHolder = Child(theFloor, "LevelChange_" + theEnd.itsHotspot, new Vector3(theEnd.itsX, 0f, 0f));
+            aHolder.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(8f, 10f, 0f)));
+            var aRoot = Child(aHolder, "LevelChangeRoot", new Vector3(0f, 1.6f, 0f));
+            aRoot.SetActive(false);
+            Block(aRoot, "LevelChangeButton", Vector3.Zero, new Vector2(1.4f, 1.4f), "button_green", Color.White, 60);
+            Block(aRoot, "LevelChangeArrow", Vector3.Zero, new Vector2(0.8f, 0.8f), theArrow, Color.White, 61);
+            aRoot.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.4f, 1.4f, 0f));
+            var aScreen = aHolder.AddComponent<VLDInterfaceLevelChange>(s =>
+            {
+                s.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
+                s.itsLevelChangeData.itsMoveVertical = aMove;
+            });
+            aRoot.AddComponent<Button>().OnClick.Add((_, _) => aScreen.Click());
+            return aMove;
+        }
+
+        private HashSet<string>? itsKnownSets;
+
+        private HashSet<string> KnownSets() => itsKnownSets ??= Zandor.Engine.Components.ComponentRegistry.Find<VLDModuleExercises>() is { } aModule
+            ? aModule.itsExerciseSets.Keys.ToHashSet(StringComparer.Ordinal)
+            : ContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings).Select(s => s.itsID).ToHashSet(StringComparer.Ordinal);
+
+        private Dictionary<string, VLDEntityWordItem>? itsKnownWords;
+
+        private Dictionary<string, VLDEntityWordItem> KnownWords() => itsKnownWords ??= Zandor.Engine.Components.ComponentRegistry.Find<VLDModuleLexicon>() is { itsDict.Count: > 0 } aLexicon
+            ? aLexicon.itsDict
+            : ContentTables.Load<VLDEntityWordItem>(Engine, WordContentTables.itsLexiconMaingame).ToDictionary(w => w.itsID, StringComparer.Ordinal);
+
+        private void MakeWords()
+        {
+            var aLevel = LevelOf(theName);
+            var anAtlas = SpriteAtlas.Load(Engine.Content, "words/WordAtlas1");
+            foreach (var anEntry in theTable.itsWords)
+            {
+                var aWhat = "word object " + anEntry.itsWordID + " " + anEntry.itsContext;
+                if (FloorObject(anEntry.itsFloor, aWhat) is not { } aFloor)
+                    continue;
+                if (!KnownWords().TryGetValue(anEntry.itsWordID, out var aWord))
+                {
+                    Skip(aWhat, "no such word");
+                    continue;
+                }
+                if (VLDEntityWordItem.Match(aWord.GetContextLevel(anEntry.itsContext)) != aLevel)
+                {
+                    Skip(aWhat, "its context belongs to another level");
+                    continue;
+                }
+                MakeWord(aFloor, anEntry, aWord, anAtlas);
+            }
+        }
+
+        private void MakeWord(GameObject theFloor, VLDLevelTable.WordEntry theEntry, VLDEntityWordItem theWord, SpriteAtlas? theAtlas)
+        {
+            var anObject = Child(theFloor, "Word_" + theEntry.itsWordID + "_" + theEntry.itsContext, new Vector3(theEntry.itsX, theEntry.itsY, 0f));
+            var aSize = new Vector2(1.6f, 1.6f);
+            var aClosed = Block(anObject, "Closed", Vector3.Zero, aSize * 0.7f, "circle", new Color(0.55f, 0.55f, 0.6f), 40);
+            var anOpenRing = Block(anObject, "UnfoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(1f, 0.85f, 0.2f), 41);
+            var aFoundRing = Block(anObject, "FoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(0.35f, 0.85f, 0.3f), 41);
+            SpriteRenderer Picture(string theName) => Child(anObject, theName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
+            {
+                (r.Atlas, r.SpriteName, r.Size) = (theAtlas, theWord.itsSpriteID, aSize);
+                (r.SortingLayerName, r.SortingOrder) = ("Background", 42);
+            });
+            var anUnfound = Picture("Unfound");
+            var aFound = Picture("Found");
+            var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, theEntry.itsUseDownBubble ? -1f : 1f, 0f)).Transform;
+            var aLockAnchor = Child(anObject, "LockAnchor", Vector3.Zero).Transform;
+            Tappable(anObject, aSize);
+            anObject.AddComponent<VLDInteractiveWordObject>(w =>
+            {
+                (w.itsWordID, w.itsContext) = (theEntry.itsWordID, theEntry.itsContext);
+                var aData = w.itsWordData;
+                (aData.itsSpritesDeac, aData.itsSpritesUnfound, aData.itsSpritesFound) = ([aClosed], [anOpenRing, anUnfound], [aFoundRing, aFound]);
+                (aData.itsInterfaceAnchor, aData.itsLockAnchor, aData.itsUseDownBubble) = (anAnchor, aLockAnchor, theEntry.itsUseDownBubble);
+                aData.itsLockTemplate = new ObjectTemplate("WordLock", MakeLock);
+            });
+        }
+
+        private void MakeLock(GameObject theLock)
+        {
+            Block(theLock, "LockFace", Vector3.Zero, new Vector2(1f, 1f), "box", new Color(0.45f, 0.35f, 0.3f), 45);
+            theLock.AddComponent<AudioSource>(s => s.Clip = Engine.Content.LoadAudio(ModuleSound.itsSFXFolder + "ButtonClick"));
+            theLock.AddComponent<VLDInteractiveWordLock>();
+        }
+
+        private static VLDEnumLevel LevelOf(string theScene) => theScene switch
+        {
+            CityCenter => VLDEnumLevel.CityCenter,
+            Flat => VLDEnumLevel.Flat,
+            Velderhaus => VLDEnumLevel.Velderhaus,
+            Park => VLDEnumLevel.Park,
+            RailwayStation => VLDEnumLevel.RailwayStation,
+            _ => VLDEnumLevel.Undefinied,
+        };
+
+        private void MakeExercises()
+        {
+            foreach (var anEntry in theTable.itsExercises)
+            {
+                var aWhat = "exercise object " + anEntry.itsSetID;
+                if (FloorObject(anEntry.itsFloor, aWhat) is not { } aFloor)
+                    continue;
+                if (!KnownSets().Contains(anEntry.itsSetID))
+                {
+                    Skip(aWhat, "no such exercise set");
+                    continue;
+                }
+                var anObject = Child(aFloor, "Exercise_" + anEntry.itsSetID, new Vector3(anEntry.itsX, anEntry.itsY, 0f));
+                Block(anObject, "Board", Vector3.Zero, new Vector2(1.4f, 1.8f), "panel", new Color(0.3f, 0.55f, 0.9f), 43);
+                Block(anObject, "Star", new Vector3(0f, 0.2f, 0f), new Vector2(0.8f, 0.8f), "sparkle", new Color(1f, 0.9f, 0.3f), 44);
+                Tappable(anObject, new Vector2(1.4f, 1.8f));
+                var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, 1.2f, 0f)).Transform;
+                anObject.AddComponent<VLDInteractiveExercise>(e => (e.itsExerciseData.itsExerciseSet, e.itsExerciseData.itsInterfaceAnchor) = (anEntry.itsSetID, anAnchor));
+            }
+        }
+
+        private void MakeDecorations()
+        {
+            foreach (var anEntry in theTable.itsDecorations)
+            {
+                if (FloorObject(anEntry.itsFloor, "decoration " + anEntry.itsKind) is not { } aFloor)
+                    continue;
+                var anObject = Child(aFloor, "Deco_" + anEntry.itsKind, new Vector3(anEntry.itsX, anEntry.itsY, 0f));
+                switch (anEntry.itsKind)
+                {
+                    case "Display":
+                        MakeDisplay(anObject, anEntry.itsParts);
+                        break;
+                    case "Water":
+                        anObject.AddComponent<AudioSource>(s => (s.Clip, s.Loop) = (Engine.Content.LoadAudio(ModuleSound.itsSFXFolder + "notification_bubble"), true));
+                        anObject.AddComponent<WaterPause>();
+                        break;
+                    case "Joint":
+                        Block(anObject, "Arm", Vector3.Zero, new Vector2(0.3f, 1.5f), "white", new Color(0.5f, 0.5f, 0.55f), 30);
+                        anObject.AddComponent<LimitedJoint>();
+                        break;
+                    default:
+                        Skip("decoration " + anEntry.itsKind, "no such kind");
+                        GameObject.DestroyImmediate(anObject);
+                        break;
+                }
+            }
+        }
+
+        private void MakeDisplay(GameObject theDisplay, int theParts)
+        {
+            var aParts = new List<LvlRWDisplay.LvlRWDisplay_Part>();
+            for (var i = 0; i < theParts; i++)
+            {
+                var aX = (i - (theParts - 1) / 2f) * 0.55f;
+                var aFaceA = Block(theDisplay, "FaceA" + i, new Vector3(aX, 0f, 0f), new Vector2(0.5f, 0.7f), "white", new Color(0.15f, 0.2f, 0.3f), 31).Owner;
+                var aFaceB = Block(theDisplay, "FaceB" + i, new Vector3(aX, 0f, 0f), new Vector2(0.5f, 0.7f), "white", new Color(0.95f, 0.75f, 0.2f), 31).Owner;
+                aParts.Add(new LvlRWDisplay.LvlRWDisplay_Part { a = aFaceA, b = aFaceB });
+            }
+            theDisplay.AddComponent<LvlRWDisplay>(d => d.itsData.itsParts = aParts.ToArray());
+        }
+    }
+}

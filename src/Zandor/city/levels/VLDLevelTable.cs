@@ -1,0 +1,127 @@
+namespace Zandor.City.Levels;
+
+/// <summary>
+/// One level scene as data: floors with their end points, hotspots, doors, stairs, word and
+/// exercise objects, decorations and background layers. Read from "levels/" + the scene name.
+/// </summary>
+public sealed class VLDLevelTable
+{
+    public string itsDefaultHotspot = "";
+    public bool itsHomeOfFavorites;
+    public float[] itsSkyColor = [0.55f, 0.78f, 0.93f];
+    public List<FloorEntry> itsFloors = new();
+    public List<HotspotEntry> itsHotspots = new();
+    public List<DoorEntry> itsDoors = new();
+    public List<StairsEntry> itsStairs = new();
+    public List<WordEntry> itsWords = new();
+    public List<ExerciseEntry> itsExercises = new();
+    public List<DecorationEntry> itsDecorations = new();
+    public List<LayerEntry> itsLayers = new();
+    public MapEntry? itsMap;
+
+    public sealed class FloorEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsY;
+        public float itsLeft = -20f;
+        public float itsRight = 20f;
+        public string itsMinimapBG = "";
+    }
+
+    public sealed class HotspotEntry
+    {
+        public string itsName = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public string itsMinimapSprite = "";
+        public bool itsShowInMinimap = true;
+
+        /// <summary>Pull a slowly passing camera onto this hotspot.</summary>
+        public bool itsMoveTrigger;
+    }
+
+    public sealed class DoorEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = -1.2f;
+        public string itsLevel = "";
+        public string itsHotspot = "";
+        public string itsLabel = "";
+    }
+
+    /// <summary>A pair of stairs: one on each floor, each leading to the other's hotspot.</summary>
+    public sealed class StairsEntry
+    {
+        public StairsEnd itsLower = new();
+        public StairsEnd itsUpper = new();
+        public bool itsFade;
+        public float itsTimeToMove = 2f;
+    }
+
+    public sealed class StairsEnd
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public string itsHotspot = "";
+    }
+
+    public sealed class WordEntry
+    {
+        public string itsWordID = "";
+        public Words.VLDEnumContexts itsContext;
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY;
+        public bool itsUseDownBubble;
+    }
+
+    public sealed class ExerciseEntry
+    {
+        public string itsSetID = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = -1.5f;
+    }
+
+    public sealed class DecorationEntry
+    {
+        /// <summary>"Display" (flipping display), "Water" (ambient sound in turns) or "Joint".</summary>
+        public string itsKind = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY;
+        public int itsParts = 3;
+    }
+
+    /// <summary>A background picture of one floor, drawn behind everything in the order of its depth.</summary>
+    public sealed class LayerEntry
+    {
+        public string itsTexture = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY;
+        public float itsWidth;
+        public float itsHeight;
+        public int itsOrder;
+    }
+
+    /// <summary>The city map: one button and one word bar per place.</summary>
+    public sealed class MapEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = 0.5f;
+        public List<MapPlace> itsPlaces = new();
+    }
+
+    public sealed class MapPlace
+    {
+        public string itsLevel = "";
+        public string itsHotspot = "";
+        public Words.VLDEnumLevel itsEnumLevel;
+        public float itsX;
+        public float itsY;
+        public string itsLabel = "";
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using Zandor.City.Levels;
+
+namespace Zandor.ContentTool.Tests;
+
+public sealed class ContentValidatorLevelTests
+{
+    [Fact]
+    public void Level_entries_naming_a_missing_floor_hotspot_scene_word_or_set_are_reported()
+    {
+        using var rig = new HeadlessRig();
+        using var copy = new TestFolder("content");
+        ContentValidatorTests.CopyFolder(ContentValidatorTests.ContentRoot(), copy.Path);
+        var park = VLDLevelBuilder.theFolder + VLDLevelBuilder.Park + ".json";
+        ContentValidatorTests.Edit(copy.Path, park, t =>
+        {
+            var level = t[0]!.AsObject();
+            level["itsHotspots"]!.AsArray().Add(new JsonObject { ["itsName"] = "HotspotRoof", ["itsFloor"] = "SecondFloor" });
+            level["itsDoors"]!.AsArray().Add(new JsonObject { ["itsLevel"] = "VLDLevelMoon" });
+            level["itsDoors"]!.AsArray().Add(new JsonObject { ["itsLevel"] = VLDLevelBuilder.Flat, ["itsHotspot"] = "HotspotCellar" });
+            level["itsWords"]!.AsArray().Add(new JsonObject { ["itsWordID"] = "Zug" });
+            level["itsWords"]!.AsArray().Add(new JsonObject { ["itsWordID"] = "Gibtsnicht" });
+            level["itsExercises"] = new JsonArray(new JsonObject { ["itsSetID"] = "Set_9_9" });
+        });
+
+        var problems = ContentValidator.Validate(copy.Path).Select(p => p.ToString()).ToList();
+
+        string[] expected =
+        [
+            $"{park}: HotspotRoof: itsFloor: no floor SecondFloor",
+            $"{park}: door to VLDLevelMoon: itsLevel: no such level scene",
+            $"{park}: door to {VLDLevelBuilder.Flat}: itsHotspot: no hotspot HotspotCellar in {VLDLevelBuilder.Flat}",
+            $"{park}: Zug Context1: itsContext: the context's level is BAHNHOF Gleis",
+            $"{park}: Gibtsnicht Context1: itsWordID: no such word",
+            $"{park}: Set_9_9: itsSetID: no such exercise set",
+        ];
+        Assert.All(expected, e => Assert.Contains(problems, p => p.StartsWith(e, StringComparison.Ordinal)));
+        Assert.Equal(expected.Length, problems.Count);
+    }
+}
