@@ -6,7 +6,7 @@ namespace Zandor.Words;
 /// The on-screen keyboard, so far with what the HUD calls: closing hands the pending caller
 /// no text, once; resetting clears what was typed.
 /// </summary>
-public class VLDInterfaceKeyboard : VLDAInterface
+public partial class VLDInterfaceKeyboard : VLDAInterface
 {
     public Action<string?>? itsCallback;
     public string itsTypedText = "";
