@@ -21,4 +21,8 @@ public static class ExerciseWordForms
 
     public static string Voice(VLDEntityWordItem theWord, bool thePlural) =>
         thePlural && HasPlural(theWord) && theWord.itsPluralSoundID.Length > 0 ? theWord.itsPluralSoundID : theWord.itsSingularSoundID;
+
+    /// <summary>Whether the form of that number is written with an article.</summary>
+    public static bool HasArticle(VLDEntityWordItem theWord, bool thePlural) =>
+        thePlural && HasPlural(theWord) ? VLDEntityWordItem.IsArticleSet(theWord.itsPluralArticle) : VLDEntityWordItem.IsArticleSet(theWord.itsSingularArticle);
 }

@@ -67,12 +67,14 @@ public abstract class ExerciseLogicBase : VLDAInterface
     public static void Shuffle<T>(T[] theArray) => GameRandom.Shuffle(theArray);
 
     /// <summary>The record at the page code's position in the list; none, with a warning, outside it.</summary>
-    protected T? GetRecord<T>(IReadOnlyList<T> theList) where T : class
+    protected object? GetRecord(int theTemplate)
     {
+        var aList = itsModuleExercises?.itsModuleExercisesData.GetTemplateList(theTemplate);
+        var aCount = aList?.Count ?? 0;
         var n = itsModuleExercises?.GetCurrentExerciseNrInTemplate() ?? 0;
-        if (n >= 1 && n <= theList.Count)
-            return theList[n - 1];
-        theLog.Warning($"{GetType().Name} has no record at position {n} of {theList.Count}");
+        if (aList is not null && n >= 1 && n <= aCount)
+            return aList[n - 1];
+        theLog.Warning($"Exercise page {theTemplate}_{n} has no record: template {theTemplate} holds {aCount}");
         return null;
     }
 
