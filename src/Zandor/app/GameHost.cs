@@ -24,6 +24,7 @@ public static class GameHost
         engine.Scenes.Register(new TitleSceneBuilder());
         engine.Scenes.Register(new VelderhausHallBuilder());
         engine.Scenes.Register(new MetaMenuSceneBuilder());
+        engine.Scenes.Register(new ExerciseSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
