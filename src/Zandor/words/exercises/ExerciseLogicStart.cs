@@ -81,6 +81,8 @@ public class ExerciseLogicStart : ExerciseLogicBase
         SetLockSprite(!theRewardCollected);
         StopCoinTween();
         SetCollider(aData.itsRewardButton.Owner, false);
+        // The coin takes taps only once the unlock has ended.
+        aData.itsRewardButton.IsEnabled = false;
         aData.itsGlow.SetActive(false);
         Owner.SetActive(true);
         Open();
