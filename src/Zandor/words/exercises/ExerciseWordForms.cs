@@ -14,8 +14,10 @@ public static class ExerciseWordForms
 
     public static string Text(VLDEntityWordItem theWord, bool thePlural, bool theWithArticle)
     {
-        if (!thePlural || !HasPlural(theWord))
+        if (!thePlural)
             return theWithArticle ? theWord.GetSingularWordWithArticle() : theWord.itsID;
+        if (!HasPlural(theWord))
+            return theWord.itsID;
         return theWithArticle ? theWord.GetPluralWordWithArticle() : theWord.itsPlural;
     }
 

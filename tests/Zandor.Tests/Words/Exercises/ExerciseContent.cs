@@ -16,6 +16,7 @@ internal sealed class ExerciseContent
         // Only a plural, and only a singular whose plural is not defined.
         Word("Eltern", "undefined", "Eltern", "die"),
         Word("Obst", "das", "undefined", "undefined"),
+        Word("Berlin", "undefined", "undefined", "undefined"),
     };
 
     public List<EntityExerciseString> Sets { get; } = new();

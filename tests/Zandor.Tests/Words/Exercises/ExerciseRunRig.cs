@@ -52,7 +52,7 @@ internal sealed class ExerciseRunRig : HeadlessRig
         Sound = aRoot.AddComponent<ModuleSound>(m =>
         {
             m.itsModuleSoundData.itsSFX = theEffects.Select(id => new EntitySFX { itsID = id, itsSFXName = id }).ToList();
-            m.itsModuleSoundData.itsVoiceOutput = theContent.Voices.Select(id => new EntityVoiceOutput { itsID = id, itsVoiceOutputName = id }).ToList();
+            m.itsModuleSoundData.itsVoiceOutputMaingame = theContent.Voices.Select(id => new EntityVoiceOutput { itsID = id, itsVoiceOutputName = id }).ToList();
         });
         KeyInput = aRoot.AddComponent<VLDModuleKeyBoardInput>();
         var aKeyboardRoot = new GameObject("KeyboardRoot", aRoot);
