@@ -20,12 +20,16 @@ internal sealed class ExerciseContent
     };
 
     public List<EntityExerciseString> Sets { get; } = new();
-    public List<EntityExerciseTemplate1> Template1 { get; } = new();
-    public List<EntityExerciseTemplate2> Template2 { get; } = new();
-    public List<EntityExerciseTemplate4> Template4 { get; } = new();
-    public List<EntityExerciseTemplate5> Template5 { get; } = new();
-    public List<EntityExerciseTemplate7> Template7 { get; } = new();
-    public List<EntityExerciseTemplate9> Template9 { get; } = new();
+    /// <summary>Template records by template number, in list order.</summary>
+    public Dictionary<int, List<object>> Records { get; } = new();
+
+    public ExerciseContent Add(int theTemplate, object theRecord)
+    {
+        if (!Records.TryGetValue(theTemplate, out var aList))
+            Records[theTemplate] = aList = new List<object>();
+        aList.Add(theRecord);
+        return this;
+    }
 
     /// <summary>Every voice id of the words, singular and plural.</summary>
     public IEnumerable<string> Voices => Words.SelectMany(w => new[] { w.itsSingularSoundID, w.itsPluralSoundID }).Where(v => v.Length > 0).Distinct();
@@ -69,19 +73,18 @@ internal sealed class ExerciseContent
     public void Fill(VLDModuleExercises.ModuleExercisesData theData)
     {
         theData.itsExerciseStrings = Sets;
-        theData.itsExerciseTemplate1 = Template1;
-        theData.itsExerciseTemplate2 = Template2;
-        theData.itsExerciseTemplate4 = Template4;
-        theData.itsExerciseTemplate5 = Template5;
-        theData.itsExerciseTemplate7 = Template7;
-        theData.itsExerciseTemplate9 = Template9;
+        foreach (var (aTemplate, aList) in Records)
+        {
+            foreach (var aRecord in aList)
+                theData.GetTemplateList(aTemplate)!.Add(aRecord);
+        }
     }
 
     /// <summary>A set "S" of that many pages of template 5, each asking for "Tisch".</summary>
     public static ExerciseContent ChoicePages(int thePages, string theCoin = "")
     {
         var aContent = new ExerciseContent();
-        aContent.Template5.Add(Choice<EntityExerciseTemplate5>("Tisch"));
+        aContent.Add(5, Choice<EntityExerciseTemplate5>("Tisch"));
         return aContent.WithSet("S", theCoin, Enumerable.Repeat("5_1", thePages).ToArray());
     }
 }

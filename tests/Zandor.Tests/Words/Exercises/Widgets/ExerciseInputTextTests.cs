@@ -8,7 +8,7 @@ public sealed class ExerciseInputTextTests
     private static (ExerciseRunRig, VLDExerciseAnswerInputText) TypedPage(string theWord, bool thePlural = false)
     {
         var aContent = new ExerciseContent();
-        aContent.Template4.Add(new EntityExerciseTemplate4 { itsCorrectWordID = theWord, itsPlural = thePlural });
+        aContent.Add(4, new EntityExerciseTemplate4 { itsCorrectWordID = theWord, itsPlural = thePlural });
         aContent.WithSet("S", "", "4_1", "4_1");
         var aRig = new ExerciseRunRig(aContent);
         return (aRig, aRig.StartSet("S")!.itsData.itsAnswer!);
