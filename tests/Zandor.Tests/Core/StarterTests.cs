@@ -121,7 +121,7 @@ public sealed class StarterTests
         Assert.False(shop.itsIsOpen);
         Assert.False(shopRoot.ActiveSelf);
         WaitForMetaMenu(rig, "StartScreen");
-        Assert.False(exercisesRoot.ActiveSelf);
+        Assert.False(exercisesRoot.ActiveInHierarchy);
 
         Assert.False(engine.Scenes.IsLoaded("Minigames"));
         Assert.Equal("", webServices.itsToken);
