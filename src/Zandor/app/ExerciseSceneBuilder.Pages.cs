@@ -139,7 +139,7 @@ public sealed partial class ExerciseSceneBuilder
             default:
             {
                 var aButton = aBackground.Owner.AddComponent<Button>();
-                var aText = Label(aCard, "Text", "", Vector3.Zero, 32, 250, Ink, 34);
+                var aText = Label(aCard, "Text", "", Vector3.Zero, 32, 250, Color.White, 34);
                 var aCardText = aCard.AddComponent<VLDExerciseAnswerText>(c =>
                 {
                     var d = c.itsVLDExerciseAnswerTextData;

@@ -1,0 +1,93 @@
+using System.Collections;
+using Zandor.Core;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Timing;
+using Zandor.Engine.Widgets;
+using Zandor.Progression;
+using Zandor.Tutorials;
+using Zandor.Ui;
+using Zandor.Words;
+using Zandor.Words.Exercises;
+using Zandor.Words.Exercises.Logic;
+
+namespace Zandor.App.Dev;
+
+/// <summary>
+/// An exercise set of its own words on the exercise screen, for the window check: either its
+/// first question page, or the end page after every page was answered right.
+/// </summary>
+public sealed class ExerciseGallery(bool theShowEnd) : ISceneBuilder
+{
+    public const string QuestionName = "ExerciseGallery";
+    public const string EndName = "ExerciseEndGallery";
+    public const string SetID = "Gallery";
+
+    public string SceneName => theShowEnd ? EndName : QuestionName;
+
+    public void Build(Scene scene)
+    {
+        scene.CreateObject("GalleryCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
+        var aModules = scene.CreateObject("GalleryModules");
+        aModules.AddComponent<VLDModuleSerializer>();
+        aModules.AddComponent<VLDModuleTutorials>();
+        aModules.AddComponent<VLDModuleHUD>();
+        aModules.AddComponent<ModuleSound>(m => m.itsModuleSoundData.itsSFX = ContentTables.Load<EntitySFX>(scene.Engine, ContentTables.itsSFXTable));
+        aModules.AddComponent<VLDModuleKeyBoardInput>();
+        aModules.AddComponent<VLDModuleVelderCoins>(c => c.itsVLDModuleVelderCoinsData.itsVelderCoins = [new VLDEntityVelderCoin { itsID = "GalleryCoin" }]);
+        aModules.AddComponent<VLDModuleLexicon>(l =>
+        {
+            l.itsVLDModuleLexiconData.itsLexiconMaingame = [Word("Tisch", "der", "Tische"), Word("Hose", "die", "Hosen"), Word("Gabel", "die", "Gabeln"), Word("Messer", "das", "Messer")];
+            l.itsVLDModuleLexiconData.itsRanges = [new VLDEntityWordmultiplicatorRange { itsID = "All", itsRange = new(0, 1) }];
+        });
+        aModules.AddComponent<VLDModuleExercises>(e =>
+        {
+            var d = e.itsModuleExercisesData;
+            d.itsExerciseStrings = [new EntityExerciseString { itsID = SetID, itsRank = 1, itsSheetLevel = 1, itsPage1 = "5_1", itsPage2 = "9_1", itsPage3 = "2_1", itsVelderCoinID = "GalleryCoin" }];
+            d.itsExerciseTemplate5 = [new EntityExerciseTemplate5 { itsCorrectWordID = "Tisch", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
+            d.itsExerciseTemplate9 = [new EntityExerciseTemplate9 { itsSentencePart1 = "Auf dem Tisch liegt", itsCorrectWordID = "Gabel", itsUseArticle = true, itsSentencePart2 = ".", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Tisch", itsWrongWordID3 = "Messer" }];
+            d.itsExerciseTemplate2 = [new EntityExerciseTemplate2 { itsCorrectWordID = "Hose", itsCWPlural = true, itsWrongWordID1 = "Tisch", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
+        });
+        aModules.AddComponent<ExerciseGalleryDirector>(d => d.itsShowEnd = theShowEnd);
+    }
+
+    private static VLDEntityWordItem Word(string theID, string theArticle, string thePlural) => new()
+    {
+        itsID = theID,
+        itsCategory = VLDEnumLexiconCategories.Essen_Trinken,
+        itsSingularArticle = theArticle,
+        itsPlural = thePlural,
+        itsPluralArticle = "die",
+        itsContext1WordState = VLDEnumContextStates.NotAvailable,
+        itsContext2WordState = VLDEnumContextStates.NotAvailable,
+        itsContext3WordState = VLDEnumContextStates.NotAvailable,
+    };
+}
+
+/// <summary>Loads the exercise scene, starts the gallery's set and, for the end page, answers every page right.</summary>
+public sealed class ExerciseGalleryDirector : Component
+{
+    public bool itsShowEnd;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        // The gallery has no quests: its words go straight into the lexicon's tables.
+        Engine.Scenes.FindComponent<VLDModuleLexicon>()?.CreateDictionaries();
+        Engine.Scenes.Load(VLDModuleExercises.itsExerciseScene, additive: true);
+        yield return Wait.Frame();
+        Engine.Scenes.FindComponent<VLDModuleExercises>()?.StartExercise(ExerciseGallery.SetID);
+        yield return Wait.Seconds(0.5f);
+        Engine.Scenes.Find("StartButton")?.GetComponent<Button>()?.Click();
+        while (itsShowEnd && Engine.Scenes.FindComponent<VLDManageExerciseLevel>() is { itsCurrentTemplateGO: { } aPage })
+        {
+            yield return Wait.Seconds(0.5f);
+            if (aPage.GetComponent<ExerciseLogicQuestion>() is { } aLogic)
+            {
+                aLogic.itsData.itsAnswers.FirstOrDefault(a => a.itsIsRightAnswer)?.Clicked();
+                aLogic.FinishPage();
+            }
+        }
+    }
+}
