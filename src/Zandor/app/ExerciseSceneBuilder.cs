@@ -29,13 +29,15 @@ public sealed partial class ExerciseSceneBuilder : ISceneBuilder
     internal static readonly Color Gold = new(0.99f, 0.8f, 0.2f);
 
     private ShellParts itsParts = null!;
+    private SpriteAtlas? itsAtlas;
 
     public string SceneName => VLDModuleExercises.itsExerciseScene;
 
     public void Build(Scene scene)
     {
         var anEngine = scene.Engine;
-        itsParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
+        itsAtlas = SpriteAtlas.Load(anEngine.Content, "ui/atlas");
+        itsParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), itsAtlas);
         var aCanvas = scene.CreateObject("VLDExerciseCanvas");
         aCanvas.AddComponent<WidgetRoot>();
         var aHolder = ShellParts.Child(aCanvas, "VLDInterfaceExercises", Vector3.Zero);
