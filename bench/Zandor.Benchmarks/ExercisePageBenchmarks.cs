@@ -15,7 +15,7 @@ public class ExercisePageBenchmarks
     private GameEngine itsEngine = null!;
     private VLDManageExerciseLevel itsManager = null!;
 
-    [Params(2, 5, 9)]
+    [Params(2, 5, 9, 13)]
     public int Template { get; set; }
 
     [GlobalSetup]
@@ -23,14 +23,14 @@ public class ExercisePageBenchmarks
     {
         itsEngine = GameEngine.CreateHeadless();
         itsEngine.Scenes.Register(new ExerciseSceneBuilder());
-        itsEngine.Scenes.Register(new ExerciseGallery(false));
+        itsEngine.Scenes.Register(new ExerciseGallery(ExerciseGalleryPage.Question));
         itsEngine.Scenes.Load(ExerciseGallery.QuestionName);
         for (var i = 0; i < 40; i++)
             itsEngine.Tick(1f / 30);
         itsManager = itsEngine.Scenes.FindComponent<VLDManageExerciseLevel>()!;
-        // The page reads the record of the current page code; the gallery's pages are 5, 9 and 2.
+        // The page reads the record of the current page code; the gallery's pages are 5, 9, 2 and 13.
         var aModule = itsEngine.Scenes.FindComponent<VLDModuleExercises>()!;
-        aModule.itsCurrentPage = Template switch { 5 => 0, 9 => 1, _ => 2 };
+        aModule.itsCurrentPage = Template switch { 5 => 0, 9 => 1, 2 => 2, _ => 3 };
     }
 
     [GlobalCleanup]

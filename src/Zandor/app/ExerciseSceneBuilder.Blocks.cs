@@ -70,19 +70,15 @@ public sealed partial class ExerciseSceneBuilder
         return (aBackground, theRoot.AddComponent<Button>());
     }
 
-    private ObjectTemplate TextBlock() => new("TextBlock", theRoot =>
-    {
-        var (aBackground, aButton) = BlockBase(theRoot, (120, 64));
-        var aText = BlockLabel(theRoot, Color.White);
-        var aBlock = theRoot.AddComponent<VLDExerciseBlockText>(b => (b.itsVLDExerciseBlockTextData.itsText, b.itsVLDExerciseBlockTextData.itsBackground, b.itsVLDExerciseBlockTextData.itsButton) = (aText, aBackground, aButton));
-        aButton.ClickList.Add(aBlock.SetAnswer);
-    });
+    private ObjectTemplate TextBlock() => LabelBlock<VLDExerciseBlockText>("TextBlock", b => b.itsVLDExerciseBlockTextData);
 
-    private ObjectTemplate SimpleTextBlock() => new("SimpleTextBlock", theRoot =>
+    private ObjectTemplate SimpleTextBlock() => LabelBlock<VLDExerciseBlockSimpleText>("SimpleTextBlock", b => b.itsVLDExerciseBlockTextData);
+
+    private ObjectTemplate LabelBlock<T>(string theName, Func<T, ExerciseLabelBlockData> theData) where T : ExerciseLabelBlock, new() => new(theName, theRoot =>
     {
         var (aBackground, aButton) = BlockBase(theRoot, (120, 64));
         var aText = BlockLabel(theRoot, Color.White);
-        var aBlock = theRoot.AddComponent<VLDExerciseBlockSimpleText>(b => (b.itsVLDExerciseBlockTextData.itsText, b.itsVLDExerciseBlockTextData.itsBackground, b.itsVLDExerciseBlockTextData.itsButton) = (aText, aBackground, aButton));
+        var aBlock = theRoot.AddComponent<T>(b => (theData(b).itsText, theData(b).itsBackground, theData(b).itsButton) = (aText, aBackground, aButton));
         aButton.ClickList.Add(aBlock.SetAnswer);
     });
 

@@ -29,8 +29,8 @@ public static class GameHost
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
         engine.Scenes.Register(new SidebarGallery());
-        engine.Scenes.Register(new ExerciseGallery(false));
-        engine.Scenes.Register(new ExerciseGallery(true));
+        foreach (var aPage in Enum.GetValues<ExerciseGalleryPage>())
+            engine.Scenes.Register(new ExerciseGallery(aPage));
     }
 
     /// <summary>

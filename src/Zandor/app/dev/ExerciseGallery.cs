@@ -13,17 +13,28 @@ using Zandor.Words.Exercises.Logic;
 
 namespace Zandor.App.Dev;
 
-/// <summary>
-/// An exercise set of its own words on the exercise screen, for the window check: either its
-/// first question page, or the end page after every page was answered right.
-/// </summary>
-public sealed class ExerciseGallery(bool theShowEnd) : ISceneBuilder
+/// <summary>What the gallery shows: the set's first question page, its block page, or the end page after a perfect run.</summary>
+public enum ExerciseGalleryPage
+{
+    Question,
+    Blocks,
+    End,
+}
+
+/// <summary>An exercise set of its own words on the exercise screen, for the window check.</summary>
+public sealed class ExerciseGallery(ExerciseGalleryPage thePage) : ISceneBuilder
 {
     public const string QuestionName = "ExerciseGallery";
+    public const string BlocksName = "ExerciseBlockGallery";
     public const string EndName = "ExerciseEndGallery";
     public const string SetID = "Gallery";
 
-    public string SceneName => theShowEnd ? EndName : QuestionName;
+    public string SceneName => thePage switch
+    {
+        ExerciseGalleryPage.Blocks => BlocksName,
+        ExerciseGalleryPage.End => EndName,
+        _ => QuestionName,
+    };
 
     public void Build(Scene scene)
     {
@@ -43,12 +54,13 @@ public sealed class ExerciseGallery(bool theShowEnd) : ISceneBuilder
         aModules.AddComponent<VLDModuleExercises>(e =>
         {
             var d = e.itsModuleExercisesData;
-            d.itsExerciseStrings = [new EntityExerciseString { itsID = SetID, itsRank = 1, itsSheetLevel = 1, itsPage1 = "5_1", itsPage2 = "9_1", itsPage3 = "2_1", itsVelderCoinID = "GalleryCoin" }];
+            d.itsExerciseStrings = [new EntityExerciseString { itsID = SetID, itsRank = 1, itsSheetLevel = 1, itsPage1 = thePage == ExerciseGalleryPage.Blocks ? "13_1" : "5_1", itsPage2 = "9_1", itsPage3 = "2_1", itsPage4 = "13_1", itsVelderCoinID = "GalleryCoin" }];
             d.itsExerciseTemplate5 = [new EntityExerciseTemplate5 { itsCorrectWordID = "Tisch", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
             d.itsExerciseTemplate9 = [new EntityExerciseTemplate9 { itsSentencePart1 = "Auf dem Tisch liegt", itsCorrectWordID = "Gabel", itsUseArticle = true, itsSentencePart2 = ".", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Tisch", itsWrongWordID3 = "Messer" }];
+            d.itsExerciseTemplate13 = [new EntityExerciseTemplate13 { itsBlock1 = "#(Gabel;word)", itsBlock2 = " und ", itsBlock3 = "#(Messer;word)", itsBlock4 = " liegen auf dem ", itsBlock5 = "#(Tisch;word)", itsBlock6 = "." }];
             d.itsExerciseTemplate2 = [new EntityExerciseTemplate2 { itsCorrectWordID = "Hose", itsCWPlural = true, itsWrongWordID1 = "Tisch", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
         });
-        aModules.AddComponent<ExerciseGalleryDirector>(d => d.itsShowEnd = theShowEnd);
+        aModules.AddComponent<ExerciseGalleryDirector>(d => d.itsShowEnd = thePage == ExerciseGalleryPage.End);
     }
 
     private static VLDEntityWordItem Word(string theID, string theArticle, string thePlural) => new()
@@ -84,10 +96,13 @@ public sealed class ExerciseGalleryDirector : Component
         {
             yield return Wait.Seconds(0.5f);
             if (aPage.GetComponent<ExerciseLogicQuestion>() is { } aLogic)
-            {
                 aLogic.itsData.itsAnswers.FirstOrDefault(a => a.itsIsRightAnswer)?.Clicked();
-                aLogic.FinishPage();
+            else if (aPage.GetComponent<ExerciseLogicGapFill>() is { } aGapFill)
+            {
+                foreach (var aBlock in aGapFill.itsData.itsBlockLogic.itsAnswerBlocks.OrderBy(b => b.itsPositionRight).ToList())
+                    aBlock.SetAnswer();
             }
+            aPage.GetComponent<ExerciseLogicBase>()?.FinishPage();
         }
     }
 }

@@ -1,5 +1,3 @@
-using Zandor.Engine.Rendering;
-using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 
 namespace Zandor.Words.Exercises.Blocks;
@@ -7,25 +5,16 @@ namespace Zandor.Words.Exercises.Blocks;
 /// <summary>An answer block of plain text: a word the lexicon lacks, or a type no block shows.</summary>
 public class VLDExerciseBlockSimpleText : ExerciseLabelBlock
 {
-    public sealed class VLDExerciseBlockTextData
+    public sealed class VLDExerciseBlockTextData : ExerciseLabelBlockData
     {
-        public Label itsText = null!;
         public Sprite? itsPlaceholder;
-        public Sprite itsBackground = null!;
-        public Button? itsButton;
-        public GameObject? itsIconRight;
-        public GameObject? itsIconWrong;
-        public Color itsColorRight = Color.Green;
-        public Color itsColorWrong = Color.Red;
         public int itsMinWidth = 80;
         public int itsBorder = 40;
     }
 
     public VLDExerciseBlockTextData itsVLDExerciseBlockTextData = new();
 
-    protected override Label Text => itsVLDExerciseBlockTextData.itsText;
-
-    protected override Sprite Background => itsVLDExerciseBlockTextData.itsBackground;
+    protected override ExerciseLabelBlockData LabelData => itsVLDExerciseBlockTextData;
 
     protected override int Border => itsVLDExerciseBlockTextData.itsBorder;
 
