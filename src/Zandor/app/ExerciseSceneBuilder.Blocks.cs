@@ -9,7 +9,7 @@ namespace Zandor.App;
 
 public sealed partial class ExerciseSceneBuilder
 {
-    private static readonly Color Violet = new(0.23f, 0.07f, 0.31f);
+    private static readonly Color Violet = Zandor.Core.VLDColors.VLDViolet;
 
     /// <summary>A gap-fill page: the sentence row over the answer row inside the background, the markers and the correction.</summary>
     private ObjectTemplate GapFillPage<T>(int theTemplate) where T : ExerciseLogicGapFill, new() =>

@@ -31,7 +31,8 @@ public abstract class VLDBlockLogicBase : RegisteredComponent
         itsModuleExercises = ComponentRegistry.Find<VLDModuleExercises>();
         itsLogic = GetComponentInParent<ExerciseLogicBase>();
         itsLastGivenAnswers = new Stack<VLDExerciseBlock>();
-        itsBlockBaseData.itsUndoSprite.SetActive(false);
+        // The find-words engine has no markers.
+        (itsBlockBaseData.itsUndoSprite as GameObject)?.SetActive(false);
     }
 
     public abstract void Init(List<string> theStrings);
