@@ -20,7 +20,7 @@ public sealed partial class ExerciseSceneBuilder
     private static readonly Vector3 theQuestionPosition = new(0f, 110f, 0f);
     private static readonly Vector3 theContinuePosition = new(0f, -290f, 0f);
 
-    /// <summary>Entry t - 1 makes a page of template t; the sorting template has no page object yet.</summary>
+    /// <summary>Entry t - 1 makes a page of template t.</summary>
     private ObjectTemplate?[] BuildTemplates() =>
     [
         Page<ExerciseLogic1>(1, null),
@@ -37,7 +37,7 @@ public sealed partial class ExerciseSceneBuilder
         Page<ExerciseLogic12>(12, CardKind.Text),
         GapFillPage<ExerciseLogic13>(13),
         GapFillPage<ExerciseLogic14>(14),
-        null,
+        SortingPage(),
         FindWordsPage(),
     ];
 
