@@ -8,7 +8,7 @@ using Zandor.Ui;
 namespace Zandor.Words.Exercises.Blocks;
 
 /// <summary>A block of the sentence: an empty gap, a filled gap the player can tap to take back, or fixed text.</summary>
-public class VLDExerciseBlockSimpleTextQuestion : VLDExerciseBlock
+public class VLDExerciseBlockSimpleTextQuestion : ExerciseSlotBlock
 {
     public sealed class VLDExerciseBlockTextData
     {
@@ -42,7 +42,7 @@ public class VLDExerciseBlockSimpleTextQuestion : VLDExerciseBlock
         ResizeWidget();
     }
 
-    public void ResizeWidget()
+    public override void ResizeWidget()
     {
         var d = itsVLDExerciseBlockTextData;
         var aWidth = string.IsNullOrEmpty(itsText) ? thePlaceholderWidth : (int)d.itsText.PrintedSize.X;
@@ -50,26 +50,6 @@ public class VLDExerciseBlockSimpleTextQuestion : VLDExerciseBlock
         if (itsWidget is { } aWidget && aWidget != d.itsPlaceholder)
             aWidget.Width = aWidth;
         itsOriginalWidgetWidth = aWidth;
-    }
-
-    public override float GetOriginalWidgetWidth()
-    {
-        ResizeWidget();
-        return itsOriginalWidgetWidth;
-    }
-
-    public override Vector3 GetLocalPosition() => itsTargetLocalPosition;
-
-    public override void Enable()
-    {
-        Owner.SetActive(true);
-        Enabled = true;
-    }
-
-    public override void Disable()
-    {
-        Enabled = false;
-        Owner.SetActive(false);
     }
 
     public override void ChangeFontSize(int theSize)

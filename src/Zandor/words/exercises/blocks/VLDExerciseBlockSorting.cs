@@ -10,7 +10,7 @@ using Zandor.Ui;
 namespace Zandor.Words.Exercises.Blocks;
 
 /// <summary>A tile of the sorting table: a text to sort, a filled or empty row, a locked row, or a correction.</summary>
-public class VLDExerciseBlockSorting : VLDExerciseBlock
+public class VLDExerciseBlockSorting : ExerciseSlotBlock
 {
     private static readonly LogSource theLog = new(nameof(VLDExerciseBlockSorting));
 
@@ -65,7 +65,7 @@ public class VLDExerciseBlockSorting : VLDExerciseBlock
     }
 
     /// <summary>Width of the text plus 15 (80 when empty); the font shrinks by 2 until it fits, down to a floor.</summary>
-    public void ResizeWidget()
+    public override void ResizeWidget()
     {
         var d = itsBlockData;
         var aWidth = Width();
@@ -89,26 +89,6 @@ public class VLDExerciseBlockSorting : VLDExerciseBlock
     {
         itsBlockData.itsText.FontSize = theSize;
         ResizeWidget();
-    }
-
-    public override float GetOriginalWidgetWidth()
-    {
-        ResizeWidget();
-        return itsOriginalWidgetWidth;
-    }
-
-    public override Vector3 GetLocalPosition() => itsTargetLocalPosition;
-
-    public override void Enable()
-    {
-        Owner.SetActive(true);
-        Enabled = true;
-    }
-
-    public override void Disable()
-    {
-        Enabled = false;
-        Owner.SetActive(false);
     }
 
     public void OnClick()
