@@ -54,10 +54,12 @@ public sealed class ExerciseGallery(ExerciseGalleryPage thePage) : ISceneBuilder
         aModules.AddComponent<VLDModuleExercises>(e =>
         {
             var d = e.itsModuleExercisesData;
-            d.itsExerciseStrings = [new EntityExerciseString { itsID = SetID, itsRank = 1, itsSheetLevel = 1, itsPage1 = thePage == ExerciseGalleryPage.Blocks ? "13_1" : "5_1", itsPage2 = "9_1", itsPage3 = "2_1", itsPage4 = "13_1", itsVelderCoinID = "GalleryCoin" }];
+            d.itsExerciseStrings = [new EntityExerciseString { itsID = SetID, itsRank = 1, itsSheetLevel = 1, itsPage1 = thePage == ExerciseGalleryPage.Blocks ? "13_1" : "5_1", itsPage2 = "9_1", itsPage3 = "2_1", itsPage4 = "13_1", itsPage5 = "15_1", itsPage6 = "16_1", itsVelderCoinID = "GalleryCoin" }];
             d.itsExerciseTemplate5 = [new EntityExerciseTemplate5 { itsCorrectWordID = "Tisch", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
             d.itsExerciseTemplate9 = [new EntityExerciseTemplate9 { itsSentencePart1 = "Auf dem Tisch liegt", itsCorrectWordID = "Gabel", itsUseArticle = true, itsSentencePart2 = ".", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Tisch", itsWrongWordID3 = "Messer" }];
             d.itsExerciseTemplate13 = [new EntityExerciseTemplate13 { itsBlock1 = "#(Gabel;word)", itsBlock2 = " und ", itsBlock3 = "#(Messer;word)", itsBlock4 = " liegen auf dem ", itsBlock5 = "#(Tisch;word)", itsBlock6 = "." }];
+            d.itsExerciseTemplate15 = [new EntityExerciseTemplate15 { itsBlock1 = "#(eins;yes)", itsBlock2 = "#(zwei;no)", itsBlock3 = "#(drei;no)", itsBlock4 = "#(vier;no)" }];
+            d.itsExerciseTemplate16 = [new EntityExerciseTemplate16 { itsBlock1 = "Die ", itsBlock2 = "#(Gabel;no)", itsBlock3 = " liegt auf dem ", itsBlock4 = "#(Tisch;yes)", itsPunctionMark = "." }];
             d.itsExerciseTemplate2 = [new EntityExerciseTemplate2 { itsCorrectWordID = "Hose", itsCWPlural = true, itsWrongWordID1 = "Tisch", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
         });
         aModules.AddComponent<ExerciseGalleryDirector>(d => d.itsShowEnd = thePage == ExerciseGalleryPage.End);
@@ -101,6 +103,16 @@ public sealed class ExerciseGalleryDirector : Component
             {
                 foreach (var aBlock in aGapFill.itsData.itsBlockLogic.itsAnswerBlocks.OrderBy(b => b.itsPositionRight).ToList())
                     aBlock.SetAnswer();
+            }
+            else if (aPage.GetComponent<ExerciseLogic15>() is { } aSorting)
+            {
+                foreach (var aWord in aSorting.itsData.itsBlockLogic.itsPossibleAnswerList.OrderBy(w => w.itsBlock.itsPositionRight).ToList())
+                    aWord.itsBlock.OnClick();
+            }
+            else if (aPage.GetComponent<ExerciseLogic16>() is { } aFindWords)
+            {
+                foreach (var aField in aFindWords.itsData.itsBlockLogic.itsAnswers.Where(f => f.itsState == Words.Exercises.Blocks.VLDExerciseBlockFindWord.BlockState.EMPTY).ToList())
+                    aField.SetAnswerFromKeyboard(aField.itsBlockData.itsCorrectionText.Text);
             }
             aPage.GetComponent<ExerciseLogicBase>()?.FinishPage();
         }

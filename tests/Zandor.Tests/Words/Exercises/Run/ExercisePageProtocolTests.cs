@@ -94,4 +94,28 @@ public sealed class ExercisePageProtocolTests
 
         Assert.False(rig.Screen.Owner.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(13)]
+    public void A_page_whose_word_the_lexicon_lacks_logs_it_and_can_still_be_left(int theTemplate)
+    {
+        var aContent = new ExerciseContent();
+        if (theTemplate == 5)
+            aContent.Add(5, ExerciseContent.Choice<Zandor.Words.Exercises.EntityExerciseTemplate5>("Nirgendwo"));
+        else
+            aContent.Add(13, new Zandor.Words.Exercises.EntityExerciseTemplate13 { itsBlock1 = "#(Nirgendwo;word)", itsBlock2 = " ist da." });
+        aContent.WithSet("S", "", theTemplate + "_1", "5_1");
+        using var rig = new ExerciseRunRig(aContent);
+        rig.AllowError("Couldn't find Word:");
+
+        rig.StartSet("S");
+        var aPage = rig.Manager.itsCurrentTemplateGO!.GetComponent<Zandor.Words.Exercises.Logic.ExerciseLogicBase>()!;
+        if (theTemplate == 13)
+            aPage.GetComponent<Zandor.Words.Exercises.Logic.ExerciseLogicGapFill>()!.itsData.itsBlockLogic.itsAnswerBlocks[0].SetAnswer();
+        rig.Tick();
+        rig.KeyInput.itsEventToSubmitKeyboardInput.Trigger(null);
+
+        Assert.Equal(1, rig.Exercises.itsCurrentPage);
+    }
 }
