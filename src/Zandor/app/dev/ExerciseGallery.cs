@@ -43,7 +43,8 @@ public sealed class ExerciseGallery(ExerciseGalleryPage thePage) : ISceneBuilder
         aModules.AddComponent<VLDModuleSerializer>();
         aModules.AddComponent<VLDModuleTutorials>();
         aModules.AddComponent<VLDModuleHUD>();
-        aModules.AddComponent<ModuleSound>(m => m.itsModuleSoundData.itsSFX = ContentTables.Load<EntitySFX>(scene.Engine, ContentTables.itsSFXTable));
+        aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
+        aModules.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
         aModules.AddComponent<VLDModuleKeyBoardInput>();
         aModules.AddComponent<VLDModuleVelderCoins>(c => c.itsVLDModuleVelderCoinsData.itsVelderCoins = [new VLDEntityVelderCoin { itsID = "GalleryCoin" }]);
         aModules.AddComponent<VLDModuleLexicon>(l =>
