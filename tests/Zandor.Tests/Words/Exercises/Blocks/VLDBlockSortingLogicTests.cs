@@ -96,4 +96,18 @@ public sealed class VLDBlockSortingLogicTests
         Assert.Equal(2, Engine(rig).itsSortedList.Count);
         Assert.Equal(1, rig.Exercises.itsCurrentScore);
     }
+
+    [Fact]
+    public void A_long_text_shrinks_its_font_in_steps_of_two_until_its_tile_fits_its_share_of_the_background()
+    {
+        using var rig = Sorting("#(Donaudampfschifffahrtsgesellschaftskapitänsmütze;no)", "#(Hut;no)");
+        var anEngine = Engine(rig);
+        var aLong = anEngine.itsPossibleAnswerList.Single(w => w.itsText.Length > 10).itsBlock;
+        var aShort = anEngine.itsPossibleAnswerList.Single(w => w.itsText == "Hut").itsBlock;
+
+        Assert.True(aLong.GetOriginalWidgetWidth() <= anEngine.itsAllowedMaxWidth);
+        Assert.True(aLong.GetFontSize() < aShort.GetFontSize());
+        Assert.Equal(0, (aShort.GetFontSize() - aLong.GetFontSize()) % 2);
+        Assert.Empty(rig.Log.Warnings);
+    }
 }
