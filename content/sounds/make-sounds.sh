@@ -41,6 +41,9 @@ tone "$sfx/StarAppear.ogg" synth 0.4 sine 800:1600 tremolo 18 60 fade q 0.01 0.4
 # Badges: a short pop when a count shows or goes up, a soft rising whoosh for a bubble in flight.
 tone "$sfx/notification_bubble.ogg" synth 0.12 sine 660:1320 fade q 0.003 0.12 0.07 vol 0.6
 tone "$sfx/notification_bubble_flying.ogg" synth 0.35 pinknoise band 1800 600 fade h 0.05 0.35 0.2 vol 0.5
+# Exercises: a quick upward step to the next page, a soft glittering loop while the coin waits.
+tone "$sfx/ExerciseNext.ogg" synth 0.18 sine 520:780 fade q 0.005 0.18 0.09 vol 0.5
+tone "$sfx/ExerciseSparkle.ogg" synth 1.2 sine 2400 tremolo 9 80 fade h 0.1 1.2 0.1 vol 0.25
 
 # Music: a plucked melody over a soft chord, looped without a gap (8 bars of 0.25 s notes).
 melody() {

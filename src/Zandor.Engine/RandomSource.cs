@@ -37,4 +37,7 @@ public static class GameRandom
     public static int Range(int minInclusive, int maxExclusive) => GameEngine.Current.Random.Range(minInclusive, maxExclusive);
 
     public static float Range(float minInclusive, float maxInclusive) => GameEngine.Current.Random.Range(minInclusive, maxInclusive);
+
+    /// <summary>Shuffles the list in place on the current engine's random source.</summary>
+    public static void Shuffle<T>(IList<T> list) => GameEngine.Current.Random.Shuffle(list);
 }

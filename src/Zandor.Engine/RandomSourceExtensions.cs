@@ -14,4 +14,14 @@ public static class RandomSourceExtensions
                 return p;
         }
     }
+
+    /// <summary>Shuffles the list in place (Fisher–Yates): every order is equally likely.</summary>
+    public static void Shuffle<T>(this IRandomSource random, IList<T> list)
+    {
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
 }

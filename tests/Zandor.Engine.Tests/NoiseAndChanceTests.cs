@@ -35,4 +35,26 @@ public sealed class NoiseAndChanceTests
         Assert.Contains(points, p => p.Z < -0.5f);
         Assert.Contains(points, p => p.Z > 0.5f);
     }
+
+    [Fact]
+    public void A_shuffle_keeps_the_items_and_puts_each_one_everywhere_evenly()
+    {
+        var random = new SeededRandom(11);
+        var counts = new int[4, 4];
+        for (var run = 0; run < 4000; run++)
+        {
+            var items = new List<int> { 0, 1, 2, 3 };
+            random.Shuffle(items);
+            Assert.Equal(new[] { 0, 1, 2, 3 }, items.OrderBy(i => i));
+            for (var place = 0; place < 4; place++)
+                counts[items[place], place]++;
+        }
+        foreach (var count in counts)
+            Assert.InRange(count, 880, 1120);
+
+        var one = new[] { "only" };
+        random.Shuffle(one);
+        Assert.Equal(new[] { "only" }, one);
+        random.Shuffle(Array.Empty<int>());
+    }
 }

@@ -22,6 +22,14 @@ public sealed class Transform
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
+    /// <summary>Sets the local scale of this transform and of every transform below it.</summary>
+    public void SetLocalScaleWithChildren(Vector3 scale)
+    {
+        LocalScale = scale;
+        foreach (var child in itsChildren)
+            child.SetLocalScaleWithChildren(scale);
+    }
+
     public int ChildCount => itsChildren.Count;
 
     public IReadOnlyList<Transform> Children => itsChildren;

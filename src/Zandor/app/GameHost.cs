@@ -29,6 +29,7 @@ public static class GameHost
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());
+        engine.Scenes.Register(new ExerciseSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
@@ -38,6 +39,8 @@ public static class GameHost
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)
             engine.Scenes.Register(aPreview);
+        foreach (var aPage in Enum.GetValues<ExerciseGalleryPage>())
+            engine.Scenes.Register(new ExerciseGallery(aPage));
     }
 
     /// <summary>

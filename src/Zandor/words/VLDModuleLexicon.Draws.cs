@@ -12,7 +12,7 @@ public partial class VLDModuleLexicon
         var aCandidates = GetWordItemsFromCategory(aWord.itsCategory)
             .Where(w => w != aWord && (theAllowPurchasableWords || !w.itsIsPurchaseableWord))
             .ToList();
-        Shuffle(aCandidates);
+        GameRandom.Shuffle(aCandidates);
         if (aCandidates.Count >= theLimit + 1)
             return aCandidates.GetRange(0, theLimit);
         theLog.Info("Not Enough WordEntitys :(");
@@ -40,7 +40,7 @@ public partial class VLDModuleLexicon
             .ToList();
         if (aCandidates.Count < theAmount)
             return null;
-        Shuffle(aCandidates);
+        GameRandom.Shuffle(aCandidates);
         // A stable sort keeps the shuffled order among words of the same step.
         return aCandidates
             .OrderBy(w => w.Found ? 0 : 1)
@@ -51,13 +51,4 @@ public partial class VLDModuleLexicon
 
     public static int MasteryStep(float theMastery) =>
         float.IsNaN(theMastery) ? 0 : (int)MathF.Floor(Math.Clamp(theMastery, 0f, 1f) * 10f);
-
-    private static void Shuffle<T>(List<T> theList)
-    {
-        for (var i = theList.Count - 1; i > 0; i--)
-        {
-            var j = GameRandom.Range(0, i + 1);
-            (theList[i], theList[j]) = (theList[j], theList[i]);
-        }
-    }
 }

@@ -104,7 +104,8 @@ public sealed class StarterTests
         var engine = rig.Engine;
         var scene = engine.Scenes.GetScene(VLDLevelBuilder.Velderhaus)!;
         var exercisesRoot = scene.CreateObject("ExercisesRoot");
-        scene.CreateObject("Exercises").AddComponent<VLDInterfaceExercises>(e => e.itsVLDAInterfaceData.itsInterfaceToControl = exercisesRoot);
+        var exercises = scene.CreateObject("Exercises").AddComponent<VLDInterfaceExercises>(e => e.itsVLDAInterfaceData.itsInterfaceToControl = exercisesRoot);
+        exercises.Init(0, 0, 0);
         var shopRoot = scene.CreateObject("ShopRoot");
         var shop = scene.CreateObject("Shop").AddComponent<VLDInterfaceVelderShop>(s => s.itsVLDAInterfaceData.itsInterfaceToControl = shopRoot);
         shop.Open();
@@ -115,10 +116,11 @@ public sealed class StarterTests
         ComponentRegistry.Find<VLDMetaMenu>()!.itsOpenScreen = "";
 
         Starter.OnPlayerGetsKicked(webServices, EventArgs.Empty);
-        Assert.False(exercisesRoot.ActiveSelf);
+        Assert.True(exercises.theIsClosing);
         Assert.False(shop.itsIsOpen);
         Assert.False(shopRoot.ActiveSelf);
         WaitForMetaMenu(rig, "StartScreen");
+        Assert.False(exercisesRoot.ActiveInHierarchy);
 
         Assert.False(engine.Scenes.IsLoaded("Minigames"));
         Assert.Equal("", webServices.itsToken);

@@ -1,0 +1,9 @@
+namespace Zandor.Words.Exercises.Logic;
+
+/// <summary>Template 2: hear the word, pick it with article.</summary>
+public class ExerciseLogic2 : ExerciseLogicQuestion
+{
+    private static readonly ExerciseQuestionKind theKind = new(2, ExerciseQuestionForm.Audio, Typed: false, ExerciseArticleRule.On, EndVoice: false, LocksQuestion: true, TutorialPointer: true);
+
+    public override ExerciseQuestionKind Kind => theKind;
+}

@@ -1,0 +1,9 @@
+namespace Zandor.Words.Exercises.Logic;
+
+/// <summary>Template 8: fill the sentence's gap by picking.</summary>
+public class ExerciseLogic8 : ExerciseLogicQuestion
+{
+    private static readonly ExerciseQuestionKind theKind = new(8, ExerciseQuestionForm.SentenceAndImage, Typed: false, ExerciseArticleRule.PerRecord, EndVoice: true, ShowsGapOnAnswer: true);
+
+    public override ExerciseQuestionKind Kind => theKind;
+}

@@ -1,0 +1,9 @@
+namespace Zandor.Words.Exercises.Logic;
+
+/// <summary>Template 9: pick the sentence's word.</summary>
+public class ExerciseLogic9 : ExerciseLogicQuestion
+{
+    private static readonly ExerciseQuestionKind theKind = new(9, ExerciseQuestionForm.Sentence, Typed: false, ExerciseArticleRule.PerRecord, EndVoice: true, OwnOpenAndClose: true, ColoursWordWhenRight: true);
+
+    public override ExerciseQuestionKind Kind => theKind;
+}
