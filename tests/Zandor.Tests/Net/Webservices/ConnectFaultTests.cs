@@ -19,17 +19,26 @@ public sealed class ConnectFaultTests
     public void A_server_that_accepts_and_never_answers_ends_the_opening_within_its_bound(bool theTls, bool theCompletesTls, double theSeconds)
     {
         using var rig = new HeadlessRig();
-        using var server = new StalledServer(theTls, theCompletesTls);
-        var aConnection = new WebSocketConnection((theTls ? "wss" : "ws") + "://127.0.0.1:" + server.Port, server.CertificateFile, TimeSpan.FromSeconds(theSeconds));
-        aConnection.Connect();
-        rig.TickUntil(() => !aConnection.IsConnecting, what: "the end of the opening", realTimeout: TimeSpan.FromSeconds(20));
+        // On a busy machine the bound can pass before the server even took the connection; such a
+        // run tests nothing about a stalled upgrade, so it is made again.
+        for (var anAttempt = 1; ; anAttempt++)
+        {
+            using var server = new StalledServer(theTls, theCompletesTls);
+            var aConnection = new WebSocketConnection((theTls ? "wss" : "ws") + "://127.0.0.1:" + server.Port, server.CertificateFile, TimeSpan.FromSeconds(theSeconds));
+            aConnection.Connect();
+            rig.TickUntil(() => !aConnection.IsConnecting, what: "the end of the opening", realTimeout: TimeSpan.FromSeconds(20));
 
-        Assert.False(aConnection.IsOpen);
-        Assert.Equal(FormattableString.Invariant($"no answer within {theSeconds} s"), aConnection.Error);
-        // The server's side counts on its own thread, which a busy machine may run a little later.
-        rig.TickUntil(() => server.Accepted == 1 && server.TlsDone == (theTls && theCompletesTls ? 1 : 0), what: "the server's count",
-            realTimeout: TimeSpan.FromSeconds(10));
-        Assert.Equal(1, server.Accepted);
+            Assert.False(aConnection.IsOpen);
+            Assert.Equal(FormattableString.Invariant($"no answer within {theSeconds} s"), aConnection.Error);
+            // The server's side counts on its own thread, which a busy machine may run a little later.
+            var aCounted = rig.TryTickUntil(() => server.Accepted == 1 && server.TlsDone == (theTls && theCompletesTls ? 1 : 0), 300, 10);
+            if (aCounted || anAttempt == 3)
+            {
+                Assert.Equal(1, server.Accepted);
+                Assert.Equal(theTls && theCompletesTls ? 1 : 0, server.TlsDone);
+                return;
+            }
+        }
     }
 
     [Fact]
