@@ -9,6 +9,7 @@ set -euo pipefail
 
 here="$(cd "$(dirname "$0")" && pwd)"
 work="$(mktemp -d)"
+source "$here/atlas-lib.sh"
 trap 'rm -rf "$work"' EXIT
 
 size=256
@@ -32,30 +33,7 @@ sprites=(
   "white|216|136|16|16|0|<rect width='16' height='16' fill='#ffffff'/>"
 )
 
-{
-  echo "<svg xmlns='http://www.w3.org/2000/svg' width='$size' height='$size'>"
-  for entry in "${sprites[@]}"; do
-    IFS='|' read -r name x y w h border body <<<"$entry"
-    echo "<g transform='translate($x $y)'>$body</g>"
-  done
-  echo "</svg>"
-} >"$work/atlas.svg"
-rsvg-convert -w "$size" -h "$size" "$work/atlas.svg" -o "$here/atlas.png"
-
-{
-  echo '{"sprites": ['
-  sep=""
-  for entry in "${sprites[@]}"; do
-    IFS='|' read -r name x y w h border body <<<"$entry"
-    printf '%s  {"name": "%s", "x": %d, "y": %d, "width": %d, "height": %d' "$sep" "$name" "$x" "$y" "$w" "$h"
-    if [ "$border" != "0" ]; then
-      printf ', "border": {"left": %d, "bottom": %d, "right": %d, "top": %d}' "$border" "$border" "$border" "$border"
-    fi
-    printf '}'
-    sep=$',\n'
-  done
-  printf '\n]}\n'
-} >"$here/atlas.json"
+write_atlas atlas
 
 # Pictures of things: the word-streak icon and a book, from the emoji package.
 package="${EMOJI_PACKAGE:-}"

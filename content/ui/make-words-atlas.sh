@@ -8,6 +8,7 @@ set -euo pipefail
 
 here="$(cd "$(dirname "$0")" && pwd)"
 work="$(mktemp -d)"
+source "$here/atlas-lib.sh"
 trap 'rm -rf "$work"' EXIT
 
 size=512
@@ -50,27 +51,4 @@ for entry in "${categories[@]}"; do
   i=$((i + 1))
 done
 
-{
-  echo "<svg xmlns='http://www.w3.org/2000/svg' width='$size' height='$size'>"
-  for entry in "${sprites[@]}"; do
-    IFS='|' read -r name x y w h border body <<<"$entry"
-    echo "<g transform='translate($x $y)'>$body</g>"
-  done
-  echo "</svg>"
-} >"$work/words.svg"
-rsvg-convert -w "$size" -h "$size" "$work/words.svg" -o "$here/words.png"
-
-{
-  echo '{"sprites": ['
-  sep=""
-  for entry in "${sprites[@]}"; do
-    IFS='|' read -r name x y w h border body <<<"$entry"
-    printf '%s  {"name": "%s", "x": %d, "y": %d, "width": %d, "height": %d' "$sep" "$name" "$x" "$y" "$w" "$h"
-    if [ "$border" != "0" ]; then
-      printf ', "border": {"left": %d, "bottom": %d, "right": %d, "top": %d}' "$border" "$border" "$border" "$border"
-    fi
-    printf '}'
-    sep=$',\n'
-  done
-  printf '\n]}\n'
-} >"$here/words.json"
+write_atlas words
