@@ -17,6 +17,8 @@ public sealed partial class MetaMenuSceneBuilder
     {
         var aHolder = Child(theCanvas, "VLDMetaMenuRegistration", Vector3.Zero);
         var aContainer = Child(aHolder, "RegistrationContainer", Vector3.Zero, theActive: false);
+        // Its own panel keeps the wizard over the level's world widgets (map labels and the like).
+        aContainer.AddComponent<Panel>(p => p.Depth = 10);
         var aBackground = Child(aContainer, "Background", Vector3.Zero, theActive: false);
         aBackground.AddComponent<FullScreenBlocker>(b => (b.Color, b.Depth) = (new Color(0.62f, 0.8f, 0.62f), 1));
         Caption(aBackground, "Title", "MetaMenu_RegistrationTitle", new Vector3(0f, 320f, 0f), 30, (900, 44, 3));
