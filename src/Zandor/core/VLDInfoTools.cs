@@ -43,10 +43,11 @@ public partial class VLDInfoTools : RegisteredComponent
     /// <summary>Whether this is a development build; cheats refuse otherwise.</summary>
     public bool itsIsDevelopmentBuild = IsDevelopmentBuild;
 
+    // Not a constant: code that asks it must build the same in both configurations.
 #if DEBUG
-    public const bool IsDevelopmentBuild = true;
+    public static readonly bool IsDevelopmentBuild = true;
 #else
-    public const bool IsDevelopmentBuild = false;
+    public static readonly bool IsDevelopmentBuild = false;
 #endif
 
     public bool itsAllowKeyboardShortcuts = true;
