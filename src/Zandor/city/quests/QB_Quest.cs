@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.Engine.Components;
+using Zandor.Engine.Logging;
 using Zandor.Words;
 
 namespace Zandor.City.Quests;
@@ -8,6 +9,8 @@ namespace Zandor.City.Quests;
 public class QB_Quest : VLDUIQuestItem
 {
     public const string theUndefinedID = "undefined";
+
+    private static readonly LogSource theLog = new(nameof(QB_Quest));
 
     public VLDInterfaceQuestBriefing? itsInterfaceQB;
 
@@ -36,7 +39,10 @@ public class QB_Quest : VLDUIQuestItem
         Refresh(theQuests);
         SetShown(itsQuestItemData.itsQuestBorder, true);
         if (itsVLDEntityQuest is not { } aQuest)
+        {
+            theLog.Warning("Quest not found: " + theQuestID);
             return;
+        }
         var (anItemScale, aLabelScale, aLabelY) = aQuest.itsIsBigQuest ? (1f, 1f, -70f) : (0.7f, 1.4f, -83f);
         Transform.LocalScale = new Vector3(anItemScale, anItemScale, 1f);
         if (itsQuestItemData.itsQuestName is { } aLabel)

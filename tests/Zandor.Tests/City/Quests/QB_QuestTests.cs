@@ -129,4 +129,37 @@ public sealed class QB_QuestTests
         anItems[2].OnClickQuest();
         Assert.Equal(("--x", anItems[2]), (Borders(), aBriefing.itsCurrentlySelectedQuest));
     }
+
+    [Fact]
+    public void A_slot_reused_for_a_running_quest_drops_the_completed_look_of_the_quest_before()
+    {
+        using var rig = new HeadlessRig();
+        var f = Build(rig, [new("A1", "CA"), new("B1", "CB", Words: 2)]);
+        f.Quests.Reload();
+        f.FindAll("A1");
+        var anItem = AddItem(Briefing(f), "Item");
+        anItem.Init("A1", f.Quests);
+        Assert.True(anItem.itsQuestItemData.itsQuestIconCompleted!.Enabled);
+
+        anItem.Init("B1", f.Quests);
+
+        var d = anItem.itsQuestItemData;
+        Assert.Equal(VLDEnumObjectStates.New, anItem.itsState);
+        Assert.Equal((false, SpriteType.Filled, 0f, true), (d.itsQuestIconCompleted.Enabled, d.itsQuestFill!.Type, d.itsQuestFill.FillAmount, d.itsButton!.IsEnabled));
+    }
+
+    [Fact]
+    public void An_unknown_quest_id_warns_and_leaves_the_item_without_a_quest()
+    {
+        using var rig = new HeadlessRig();
+        var f = Build(rig, [new("A1", "CA"), new("B1", "CB")]);
+        f.Quests.Reload();
+        var anItem = AddItem(Briefing(f), "Item");
+        anItem.Init("A1", f.Quests);
+
+        anItem.Init("Nope", f.Quests);
+
+        Assert.Null(anItem.Quest);
+        Assert.Contains(rig.Log.Warnings, w => w.Message == "Quest not found: Nope");
+    }
 }
