@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Engine.Rendering;
@@ -102,7 +103,7 @@ public class VLDUIQuestItem : RegisteredComponent
         itsState = theState;
     }
 
-    /// <summary>The tap on the item.</summary>
+    /// <summary>The item's tap.</summary>
     public virtual void OnClick()
     {
     }
@@ -137,7 +138,7 @@ public class VLDUIQuestItem : RegisteredComponent
         if (theIcon is null)
             return;
         theIcon.Enabled = true;
-        theIcon.Transform.LocalScale = System.Numerics.Vector3.One;
+        theIcon.Transform.LocalScale = Vector3.One;
     }
 
     protected static void SetShown(Widget? theWidget, bool theShown)
