@@ -247,6 +247,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
 
     private void SlideOut()
     {
+        var aForField = itsTargetField is not null;
         ResetToInit();
         var aData = itsKeyboardData;
         if (aData.itsKeyboard is { } aSlider && aData.itsTranformVisible is { } aVisible && aData.itsTranformHidden is { } aHidden)
@@ -263,7 +264,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             GameObject.Destroy(itsContent, itsSlideTime);
             itsContent = null;
         }
-        if (!IsTutorial)
+        if (!IsTutorial && (!aForField || itsHUDWasEnabled))
             itsVLDModuleHUD?.EnableHUD();
         Enable(false, itsSlideTime);
         if (itsVLDModuleKeyBoardInput is { } aKeys)
@@ -275,7 +276,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             aKeys.itsEventTypedKeyboardInput.Remove(OnTyped);
         }
         itsIsOpen = false;
-        if (!IsTutorial)
+        if (!IsTutorial && (!aForField || itsCameraWasEnabled))
             itsVLDModuleCameraController?.EnableCameraController();
     }
 
@@ -297,6 +298,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
     public void ResetToInit()
     {
         OnInputFinished = null;
+        ReleaseTargetField();
         if (itsShowArticles)
         {
             foreach (var anArticle in itsArticles)
@@ -342,6 +344,8 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
     private void OnTyped(object? theSender, EventArgs theArgs)
     {
         if (!IsShown || theArgs is not MulticastEventArgs { Value: string aText })
+            return;
+        if (itsTargetField is not null && aText != VLDModuleKeyBoardInput.itsBackspace)
             return;
         if (aText == VLDModuleKeyBoardInput.itsBackspace)
         {
