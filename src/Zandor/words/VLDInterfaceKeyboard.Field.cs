@@ -27,7 +27,7 @@ public partial class VLDInterfaceKeyboard
         ResetToInit();
         OpenKeyBoard(aText =>
         {
-            if (aText is not null)
+            if (aText is not null && theField.IsActiveAndEnabled)
                 theField.Value = aText;
         }, false, null);
         itsTargetField = theField;
@@ -56,9 +56,15 @@ public partial class VLDInterfaceKeyboard
 
     protected override void Update()
     {
-        // For a form field the desktop keyboard types every character the field takes, not just an answer's letters.
-        if (itsTargetField is null || !IsShown)
+        if (itsTargetField is not { } aTarget || !IsShown)
             return;
+        // A field that went away (its step left, its scene unloaded) takes no text.
+        if (!aTarget.IsActiveAndEnabled)
+        {
+            CloseKeyBoard();
+            return;
+        }
+        // For a form field the desktop keyboard types every character the field takes, not just an answer's letters.
         foreach (var aChar in Engine.Input.TypedText)
         {
             if (aChar >= ' ')

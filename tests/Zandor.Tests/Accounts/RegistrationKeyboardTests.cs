@@ -107,6 +107,14 @@ public sealed class RegistrationKeyboardTests
         Assert.Equal("geheim!", aPassword.Value);
         Assert.True(aWizard.itsRegistrationWindowInputCreatePasswordIsValid);
 
+        // Leaving the step while the keys are up closes them without writing into the hidden field.
+        OpenFor(aGame, aMail);
+        TapKeys(aGame, aKeyboard, "x");
+        aWizard.GoToConnectSelectionScreen();
+        aGame.Rig.Tick(2);
+        Assert.False(aKeyboard.itsIsOpen);
+        Assert.Equal("ben@zandor.example", aMail.Value);
+
         // Back to answers: the keyboard's filter applies again.
         aKeyboard.OpenKeyBoard(_ => { }, false, null);
         aGame.TickSeconds(0.5f);
