@@ -25,12 +25,12 @@ public partial class VLDInterfaceKeyboard
             itsCameraWasEnabled = itsVLDModuleCameraController?.IsEnabled ?? false;
         }
         ResetToInit();
+        itsTargetField = theField;
         OpenKeyBoard(aText =>
         {
             if (aText is not null && theField.IsActiveAndEnabled)
                 theField.Value = aText;
         }, false, null);
-        itsTargetField = theField;
         if (Field is not { } aField)
             return;
         aField.itsFiltersAnswers = false;

@@ -73,7 +73,8 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
 
     private VLDUIInput? Field => itsKeyboardData.itsInputComponent;
 
-    private bool IsTutorial => itsVLDModuleTutorials is { IsActive: true };
+    // The intro's pointer spells answers; a form field's text is the player's own.
+    private bool IsTutorial => itsTargetField is null && itsVLDModuleTutorials is { IsActive: true };
 
     public override void Open()
     {
@@ -248,6 +249,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
     private void SlideOut()
     {
         var aForField = itsTargetField is not null;
+        var aTutorial = IsTutorial;
         ResetToInit();
         var aData = itsKeyboardData;
         if (aData.itsKeyboard is { } aSlider && aData.itsTranformVisible is { } aVisible && aData.itsTranformHidden is { } aHidden)
@@ -264,7 +266,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             GameObject.Destroy(itsContent, itsSlideTime);
             itsContent = null;
         }
-        if (!IsTutorial && (!aForField || itsHUDWasEnabled))
+        if (!aTutorial && (!aForField || itsHUDWasEnabled))
             itsVLDModuleHUD?.EnableHUD();
         Enable(false, itsSlideTime);
         if (itsVLDModuleKeyBoardInput is { } aKeys)
@@ -276,7 +278,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             aKeys.itsEventTypedKeyboardInput.Remove(OnTyped);
         }
         itsIsOpen = false;
-        if (!IsTutorial && (!aForField || itsCameraWasEnabled))
+        if (!aTutorial && (!aForField || itsCameraWasEnabled))
             itsVLDModuleCameraController?.EnableCameraController();
     }
 

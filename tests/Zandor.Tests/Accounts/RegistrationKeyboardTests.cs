@@ -3,6 +3,7 @@ using Zandor.City;
 using Zandor.Engine.Input;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Tutorials;
 using Zandor.Ui;
 using Zandor.Words;
 using static Zandor.Accounts.VLDMetaMenuRegistration;
@@ -62,16 +63,21 @@ public sealed class RegistrationKeyboardTests
         Assert.False(Find<VLDModuleHUD>().IsEnabled);
         Assert.False(Find<VLDModuleCameraController>().IsEnabled);
 
-        // Opened again it starts with the field's text; closing hands nothing back.
+        // Opened again it starts with the field's text; closing hands nothing back. The wizard usually runs
+        // inside the intro, whose pointer spells answers and hides the close button, but not for the player's own texts.
+        Find<VLDModuleTutorials>().itsIsActive = true;
         OpenFor(aGame, aField);
+        Assert.True(aKeyboard.itsKeyboardData.itsCloseButton!.ActiveSelf);
+        Assert.False(aKeyboard.itsKeyboardData.itsClickHelper!.ActiveSelf);
         Assert.Equal("Neuling", KeyboardText(aKeyboard));
         TapKeys(aGame, aKeyboard, "xy");
         Tap(aGame, aKeyboard.itsKeyboardData.itsCloseButton!);
         Assert.Equal("Neuling", aField.Value);
 
-        // Enter goes on to the server as the OK button does.
+        // The nickname typed on the keys is the one the server confirms.
         aWizard.itsCreateAvatarWindowButtonOK!.Click();
         WaitState(aGame, aWizard, eState.eChooseRegistrationProcess);
+        Assert.Equal("Neuling", aWizard.itsNickname);
     }
 
     [Fact]
