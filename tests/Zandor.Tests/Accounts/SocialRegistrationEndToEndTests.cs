@@ -61,6 +61,8 @@ public sealed class SocialRegistrationEndToEndTests
         // The network stays logged in, yet the next start takes the stored token and asks it nothing.
         aGame = StartAgainByToken(aServer, aGame, aDevice.Path, g => g.Engine.Services.SocialSdk = aNetwork);
         Assert.Equal("Sozial7", aGame.Profile.PlayerNickname);
+        aGame.TickSeconds(1f);
+        Assert.Equal(["200"], aGame.ChainResults);
         Assert.Equal(1, aNetwork.LoginCalls);
         AssertHandedToTheCity();
     }
