@@ -38,13 +38,19 @@ public sealed class ScriptedSocialNetwork : ISocialNetworkSdk
 
     public string UserId { get; set; } = "";
 
+    /// <summary>The user id a successful login gives.</summary>
+    public string GrantedUserId { get; set; } = "100001";
+
+    /// <summary>The access token a successful login gives; a server that checks tokens needs one it issued.</summary>
+    public string GrantedToken { get; set; } = "scripted-token";
+
     public void LogIn(IReadOnlyList<string> readPermissions, Action<SocialLoginResult> done)
     {
         LoginCalls++;
         switch (LoginOutcome)
         {
             case Outcome.Success:
-                (IsLoggedIn, AccessToken, UserId) = (true, "scripted-token", "100001");
+                (IsLoggedIn, AccessToken, UserId) = (true, GrantedToken, GrantedUserId);
                 done(new SocialLoginResult(false, ""));
                 break;
             case Outcome.Cancel:
@@ -66,7 +72,7 @@ public sealed class ScriptedSocialNetwork : ISocialNetworkSdk
     {
         var aDone = itsPendingLogin;
         itsPendingLogin = null;
-        (IsLoggedIn, AccessToken, UserId) = (true, "scripted-token", "100001");
+        (IsLoggedIn, AccessToken, UserId) = (true, GrantedToken, GrantedUserId);
         aDone?.Invoke(new SocialLoginResult(false, ""));
     }
 

@@ -1,5 +1,8 @@
+using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Words;
+using Zandor.Words.Keyboard;
 
 namespace Zandor.Accounts;
 
@@ -7,6 +10,14 @@ namespace Zandor.Accounts;
 public partial class VLDMetaMenuRegistration
 {
     private readonly PendingEmailChecks itsEmailChecks = new();
+
+    /// <summary>Every field under the wizard, shown or not, takes the on-screen keyboard beside the desktop's.</summary>
+    private void HandFieldsTheKeyboard()
+    {
+        var aKeyboard = ComponentRegistry.Find<VLDInterfaceKeyboard>();
+        foreach (var aField in Owner.GetComponentsInChildren<InputField>(true))
+            (aField.GetComponent<VLDUIFieldKeyboard>() ?? aField.Owner.AddComponent<VLDUIFieldKeyboard>()).itsKeyboard = aKeyboard;
+    }
 
     public void OnUserNameChanged()
     {

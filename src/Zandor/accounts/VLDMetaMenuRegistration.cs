@@ -136,6 +136,7 @@ public partial class VLDMetaMenuRegistration : VLDAMetaMenu, IVLDTrackingConsent
 
     protected override void Start()
     {
+        HandFieldsTheKeyboard();
         if (itsCountryCenterChild is { } aCenter)
             aCenter.OnFinished.Add(OnFinishedCenteringCountry);
         itsBackgroundCountry?.Owner.SetActive(false);

@@ -9,7 +9,7 @@ namespace Zandor.App;
 
 /// <summary>
 /// The on-screen keyboard of the HUD: a German layout of lower-case letters with ä, ö, ü and ß,
-/// a blank, ",", "." and "-", both shifts, Backspace, Enter, close and the three article buttons,
+/// a blank, ",", ".", "-" and "@" (for addresses), both shifts, Backspace, Enter, close and the three article buttons,
 /// the text field above the keys and the place for the caller's content above that.
 /// </summary>
 internal static class KeyboardBuilder
@@ -22,7 +22,7 @@ internal static class KeyboardBuilder
     [
         ["q", "w", "e", "r", "t", "z", "u", "i", "o", "p", "ü", "ß"],
         ["a", "s", "d", "f", "g", "h", "j", "k", "l", "ö", "ä", "-"],
-        ["y", "x", "c", "v", "b", "n", "m", ",", "."],
+        ["y", "x", "c", "v", "b", "n", "m", ",", ".", "@"],
     ];
 
     private static readonly Color Ink = new(0.15f, 0.12f, 0.08f);

@@ -73,7 +73,8 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
 
     private VLDUIInput? Field => itsKeyboardData.itsInputComponent;
 
-    private bool IsTutorial => itsVLDModuleTutorials is { IsActive: true };
+    // The intro's pointer spells answers; a form field's text is the player's own.
+    private bool IsTutorial => itsTargetField is null && itsVLDModuleTutorials is { IsActive: true };
 
     public override void Open()
     {
@@ -247,6 +248,8 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
 
     private void SlideOut()
     {
+        var aForField = itsTargetField is not null;
+        var aTutorial = IsTutorial;
         ResetToInit();
         var aData = itsKeyboardData;
         if (aData.itsKeyboard is { } aSlider && aData.itsTranformVisible is { } aVisible && aData.itsTranformHidden is { } aHidden)
@@ -263,7 +266,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             GameObject.Destroy(itsContent, itsSlideTime);
             itsContent = null;
         }
-        if (!IsTutorial)
+        if (!aTutorial && (!aForField || itsHUDWasEnabled))
             itsVLDModuleHUD?.EnableHUD();
         Enable(false, itsSlideTime);
         if (itsVLDModuleKeyBoardInput is { } aKeys)
@@ -275,7 +278,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             aKeys.itsEventTypedKeyboardInput.Remove(OnTyped);
         }
         itsIsOpen = false;
-        if (!IsTutorial)
+        if (!aTutorial && (!aForField || itsCameraWasEnabled))
             itsVLDModuleCameraController?.EnableCameraController();
     }
 
@@ -297,6 +300,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
     public void ResetToInit()
     {
         OnInputFinished = null;
+        ReleaseTargetField();
         if (itsShowArticles)
         {
             foreach (var anArticle in itsArticles)
@@ -342,6 +346,8 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
     private void OnTyped(object? theSender, EventArgs theArgs)
     {
         if (!IsShown || theArgs is not MulticastEventArgs { Value: string aText })
+            return;
+        if (itsTargetField is not null && aText != VLDModuleKeyBoardInput.itsBackspace)
             return;
         if (aText == VLDModuleKeyBoardInput.itsBackspace)
         {

@@ -2,23 +2,16 @@ using Zandor.Accounts;
 using Zandor.Core;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Components;
-using Zandor.Engine.Scenes;
 using Zandor.Engine.Services;
-using Zandor.Net.Webservices;
 using Zandor.Ui;
 using static Zandor.Accounts.VLDMetaMenuRegistration;
+using static Zandor.Tests.Accounts.RegistrationSteps;
 
 namespace Zandor.Tests.Accounts;
 
 /// <summary>A new player's way in against the real local server: registration, restart with the token, logout, e-mail login.</summary>
 public sealed class RegistrationEndToEndTests
 {
-    /// <summary>Answers every pick with a landscape picture.</summary>
-    private static T Find<T>() where T : class => ComponentRegistry.Find<T>()!;
-
-    private static void WaitState(GameInstance theGame, VLDMetaMenuRegistration theWizard, eState theState) =>
-        Assert.True(theGame.TickUntil(() => theWizard.GetState() == theState), $"not in {theState} but {theWizard.GetState()}: {theGame.Log()}");
-
     [Fact]
     public async Task A_new_player_registers_by_email_comes_back_by_token_and_after_a_logout_by_email_once_activated()
     {
@@ -32,15 +25,13 @@ public sealed class RegistrationEndToEndTests
         // Reading the new account's profile asks for its picture before the wizard has uploaded one.
         aGame.AllowError("Error on image download: Neuling1");
         aGame.AllowError("ImageDownload-Error: 404");
-        aGame.WaitConnected();
-        Assert.True(aGame.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "Registration" }), aGame.Log());
+        var aWizard = WaitForWizard(aGame);
         // The player drops a picture on the window.
         var aDrops = new QueuedFileDrop();
         aGame.Engine.Services.ImagePicker.Dialog = null;
         aGame.Engine.Services.ImagePicker.Drops = aDrops;
         var aPicture = Path.Combine(aDevice.Path, "me.png");
         File.WriteAllBytes(aPicture, new Texture(256, 128, "me").EncodeToPng());
-        var aWizard = Find<VLDMetaMenuRegistration>();
         aWizard.itsInput!.Value = "Neu ling 1!";
         Assert.Equal("Neuling1", aWizard.itsInput.Value);
         Assert.Equal(eState.eNicknameOK, aWizard.GetState());
@@ -67,9 +58,7 @@ public sealed class RegistrationEndToEndTests
         Assert.False(aWizard.itsRegistrationWindowButtonContinueFinallyButton!.IsEnabled);
         aWizard.itsRegistrationWindowCheckboxFinally!.OnClick();
         Assert.Equal("Germany", aWizard.itsLocation);
-        aWizard.CountryPickerAction();
-        var anAustria = aWizard.itsCountryCenterChild!.Owner.GetComponentsInChildren<VLDUICountryButtonMetaMenuRegistration>(true).First(c => c.CountryID == "Austria");
-        anAustria.OnClick();
+        ChooseCountry(aWizard, "Austria");
         Assert.Equal("Austria", aWizard.itsLocation);
         aWizard.itsRegistrationWindowButtonContinueFinallyButton.Click();
         WaitState(aGame, aWizard, eState.eWelcome);
@@ -83,17 +72,10 @@ public sealed class RegistrationEndToEndTests
         Assert.False(Find<VLDStarter>().IsAppStartedFirstTime);
         Assert.Equal("Austria", aGame.Profile.PlayerLocation);
         Assert.Equal("Neuling1", aGame.Profile.PlayerNickname);
-        aGame.TickSeconds(0.5f);
-        var aDownload = VLDWebDownload.Start(aGame.Module.PictureUrl(aGame.Profile.PlayerID), aGame.Module.itsVLDModuleWebServicesData.itsTrustedCertificateFile);
-        Assert.True(aGame.TickUntil(() => aDownload.IsDone), "the picture download did not end");
-        Assert.Equal("", aDownload.Error);
-        aGame.Engine.Quit();
-        aGame.Dispose();
+        AssertPictureUploaded(aGame);
 
         // Started again: the start screen logs in with the stored token.
-        aGame = aServer.NewGame(aDevice.Path);
-        Assert.True(aGame.TickUntil(() => aGame.ChainResults.Count > 0 && ComponentRegistry.Find<VLDMetaMenu>() is null, 600), aGame.Log());
-        Assert.Equal(["200"], aGame.ChainResults);
+        aGame = StartAgainByToken(aServer, aGame, aDevice.Path);
         Assert.Equal("Neuling1", aGame.Profile.PlayerNickname);
         AssertHandedToTheCity();
 
@@ -125,8 +107,4 @@ public sealed class RegistrationEndToEndTests
         Assert.Equal(["200"], aGame.ChainResults);
         AssertHandedToTheCity();
     }
-
-    // After a login the side menu opens with the HUD, or the what's-new screen once per version.
-    private static void AssertHandedToTheCity() =>
-        Assert.True(Find<VLDModuleHUD>().IsEnabled || ComponentRegistry.Find<InterfaceUpdateNews>() is { IsOpen: true });
 }

@@ -51,6 +51,9 @@ public partial class VLDUIInput : Component
     public OnValidate? onValidate;
     public bool buttonDisabled;
     public bool isButtonInput;
+
+    /// <summary>Insertions keep only what an answer may hold; off while the keyboard types for a form field, whose own rules apply.</summary>
+    public bool itsFiltersAnswers = true;
     public string mValue = "";
     public string mDefaultText = "";
     public Color mDefaultColor = Color.White;
@@ -240,7 +243,7 @@ public partial class VLDUIInput : Component
         if (theText == " " && (aLeft.EndsWith(' ') || aRight.StartsWith(' ')))
             theText = "";
         // The limit counts what stays after the filter, so a dropped character never locks the keys.
-        var aKept = theFilter.Replace(theText, "");
+        var aKept = itsFiltersAnswers ? theFilter.Replace(theText, "") : theText;
         var aLimit = mCharacterLimit;
         var aSum = aLeft.Length + aRight.Length + aKept.Length;
         if (!buttonDisabled && aLimit > 0 && aSum >= aLimit)
@@ -266,7 +269,7 @@ public partial class VLDUIInput : Component
         }
         // Text already in the field may hold what the setter let through; the filter covers it too.
         var aValue = aBuilt.ToString();
-        var aFiltered = theFilter.Replace(aValue, "");
+        var aFiltered = itsFiltersAnswers ? theFilter.Replace(aValue, "") : aValue;
         if (aFiltered.Length != aValue.Length)
         {
             var aDroppedBeforeCaret = aValue.Length - aFiltered.Length - theFilter.Matches(aValue[Math.Min(mSelectionEnd, aValue.Length)..]).Count;
