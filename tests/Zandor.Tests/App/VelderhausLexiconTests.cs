@@ -48,4 +48,22 @@ public sealed class VelderhausLexiconTests
         Assert.Equal(VLDEnumLexiconCategories.Person, lexicon.itsCurrentWL?.itsCategory);
         Assert.Equal(hotspot.GetPosition().X, camera.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void Coming_back_to_the_hall_puts_the_camera_at_the_door_s_hotspot_not_at_the_lexicon()
+    {
+        using var rig = VelderhausHallTests.StartedGame();
+        var loader = ComponentRegistry.Find<VLDModuleSceneLoader>()!;
+        foreach (var level in new[] { VLDLevelBuilder.CityCenter, VLDLevelBuilder.Velderhaus })
+        {
+            loader.LoadLevel(level, "HotspotEntry");
+            rig.TickUntil(() => loader.CurrentLoadedLevel is { } l && l.Name == level, 10f, level);
+            rig.TickSeconds(2f);
+        }
+
+        var entry = loader.CurrentLoadedLevel!.GetHotspotByName("HotspotEntry")!;
+        var camera = ComponentRegistry.Find<VLDModuleCameraController>()!.DraggableCamera!;
+        Assert.Equal(entry.GetPosition().X, camera.Transform.Position.X, 3);
+        Assert.NotNull(ComponentRegistry.Find<VLDInterfaceLexicon>()?.itsCurrentWL);
+    }
 }
