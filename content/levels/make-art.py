@@ -92,7 +92,6 @@ W = 82.2  # the Velderhaus is wider: every place of the side menu stands on its 
 hall = rect(-41, -2.9, 82, 8, "#efe3c8") + rect(-41, -2.9, 82, 0.35, "#8c5a36")
 hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-38, 40, 7))
 hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(33, True)
-hall += rect(7, -2.9, 2.4, 3.2, "#7a4e2d") + "".join(rect(7.15, -2.6 + i * 0.75, 2.1, 0.12, "#5b3a1b") for i in range(4)) + text(8.2, 1.0, 0.45, "LEXIKON")
 for x, label in [(-16, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (14, "FREUNDE"), (20, "BESTENLISTE"), (26, "PINNWAND")]:
     hall += rect(x - 1.6, -0.6, 3.2, 2.4, "#fbf7ee", 'stroke="#8c5a36" stroke-width="3"') + text(x, 2.3, 0.45, label)
 picture("VLDLevelVelderhaus_GroundFloor", ("#e8dcc0", "#f5eddc"), "#8c5a36", hall)

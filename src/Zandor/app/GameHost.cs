@@ -25,7 +25,7 @@ public static class GameHost
     {
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
-        VLDLevelBuilder.RegisterAll(engine);
+        VLDLevelBuilder.RegisterAll(engine, (p, h) => LexiconScreenBuilder.Build(p, h));
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());
@@ -35,6 +35,7 @@ public static class GameHost
         engine.Scenes.Register(new ScreensGallery());
         engine.Scenes.Register(new SidebarGallery());
         engine.Scenes.Register(new QuestGallery());
+        engine.Scenes.Register(new ExerciseQuestionGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)

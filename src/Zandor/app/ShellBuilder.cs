@@ -123,6 +123,7 @@ public static class ShellBuilder
             var aWordParts = new ShellParts(theParts.Font, SpriteAtlas.Load(theScene.Engine.Content, LexiconScreenBuilder.itsAtlas));
             aData.itsVLDInterfaceKeyboard = KeyboardBuilder.Build(aCanvas, aWordParts);
             CollectAWordBuilder.Build(aCanvas, aWordParts);
+            ExerciseQuestionBuilder.Build(aCanvas, aWordParts);
             aData.itsVLDInterfaceQuestReward = Part<VLDInterfaceQuestReward>(aCanvas, "VLDInterfaceQuestReward");
             aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");

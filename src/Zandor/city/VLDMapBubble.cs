@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandor.Engine.Animation;
 using Zandor.Engine.Components;
 using Zandor.Engine.Widgets;
+using Zandor.City.Quests;
 using Zandor.Words;
 
 namespace Zandor.City;
@@ -26,17 +27,32 @@ public class VLDMapBubble : RegisteredComponent
     public data_VLDMapBubble itsData = new();
     public float itsFindableFullSize = 320f;
     public VLDModuleLexicon? itsModuleLexicon;
+    public VLDModuleQuests? itsModuleQuests;
 
-    protected override void SetUp() =>
+    protected override void SetUp()
+    {
         ComponentRegistry.WhenRegistered<VLDModuleLexicon>(a =>
         {
             itsModuleLexicon = (VLDModuleLexicon)a.Component;
-            itsModuleLexicon.itsOnNewWordFound.Remove(Refresh);
-            itsModuleLexicon.itsOnNewWordFound.Add(Refresh);
-            itsModuleLexicon.itsOnReloaded.Remove(Refresh);
-            itsModuleLexicon.itsOnReloaded.Add(Refresh);
+            Listen(itsModuleLexicon.itsOnNewWordFound, itsModuleLexicon.itsOnReloaded);
             Refresh(this, EventArgs.Empty);
         });
+        // An opened quest unlocks words, so the shares change without a word being found.
+        ComponentRegistry.WhenRegistered<VLDModuleQuests>(a =>
+        {
+            itsModuleQuests = (VLDModuleQuests)a.Component;
+            Listen(itsModuleQuests.itsOnNewQuestOpened, itsModuleQuests.itsOnReloaded);
+        });
+    }
+
+    private void Listen(params MulticastEvent[] theEvents)
+    {
+        foreach (var anEvent in theEvents)
+        {
+            anEvent.Remove(Refresh);
+            anEvent.Add(Refresh);
+        }
+    }
 
     public void Refresh(object? theSender, EventArgs theArgs)
     {

@@ -12,7 +12,7 @@ namespace Zandor.Tests.App;
 
 public sealed class VelderhausHallTests
 {
-    private static HeadlessRig StartedGame()
+    internal static HeadlessRig StartedGame()
     {
         var rig = new HeadlessRig();
         GameHost.RegisterScenes(rig.Engine);

@@ -29,10 +29,12 @@ public sealed partial class VLDLevelBuilder
                 (r.SortingLayerName, r.SortingOrder) = ("Background", theOrder);
             });
 
-        // Tappable world objects also pass presses and drags on to the camera.
+        // Tappable world objects also pass presses and drags on to the camera. The floor behind them is a
+        // widget, and taps go to widgets first: a widget of no size puts the object above it.
         private static void Tappable(GameObject theObject, Vector2 theSize)
         {
             theObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(theSize, 0f));
+            theObject.AddComponent<Widget>(w => (w.Width, w.Height) = (0, 0));
             theObject.AddComponent<VLDUIForwardEventsCameraController>();
         }
 

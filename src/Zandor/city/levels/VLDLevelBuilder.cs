@@ -35,14 +35,18 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
 
     public const string theFolder = "levels/";
 
-    public VLDLevelBuilder(string theSceneName) => SceneName = theSceneName;
+    /// <param name="theLexiconScreen">Builds the lexicon screen under the object given, for the hotspot given; null leaves the place empty.</param>
+    public VLDLevelBuilder(string theSceneName, Action<GameObject, Transform>? theLexiconScreen = null) =>
+        (SceneName, itsLexiconScreen) = (theSceneName, theLexiconScreen);
 
     public string SceneName { get; }
 
-    public static void RegisterAll(GameEngine theEngine)
+    private readonly Action<GameObject, Transform>? itsLexiconScreen;
+
+    public static void RegisterAll(GameEngine theEngine, Action<GameObject, Transform>? theLexiconScreen = null)
     {
         foreach (var aLevel in theLevels)
-            theEngine.Scenes.Register(new VLDLevelBuilder(aLevel));
+            theEngine.Scenes.Register(new VLDLevelBuilder(aLevel, theLexiconScreen));
     }
 
     /// <summary>The level's table, or null when it is missing or does not read.</summary>
@@ -57,11 +61,11 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             theLog.Warning(SceneName + ": no usable level table, the level gets its camera and one floor");
             aTable = new VLDLevelTable { itsFloors = [new VLDLevelTable.FloorEntry()] };
         }
-        new LevelBuild(scene, SceneName, aTable).Run();
+        new LevelBuild(scene, SceneName, aTable, itsLexiconScreen).Run();
     }
 
     /// <summary>The state of one build: the scene, its table and what was made so far.</summary>
-    private sealed partial class LevelBuild(Scene theScene, string theName, VLDLevelTable theTable)
+    private sealed partial class LevelBuild(Scene theScene, string theName, VLDLevelTable theTable, Action<GameObject, Transform>? theLexiconScreen)
     {
         private readonly Dictionary<VLDEnumFloors, (VLDFloor Floor, GameObject Object)> itsFloors = new();
         private readonly List<VLDHotspot> itsHotspots = new();
@@ -86,6 +90,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeExercises();
             MakeDecorations();
             MakeMap();
+            MakeLexicon();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);
