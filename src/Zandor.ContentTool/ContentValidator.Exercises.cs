@@ -71,6 +71,7 @@ public sealed partial class ContentValidator
             if (!words.ContainsKey(id ?? ""))
                 Problem(table, name, field, $"\"{id}\" is no lexicon word");
         }
+        CheckExerciseForms(template, table, name, record, words);
         switch (record)
         {
             case EntityExerciseTemplateWordBase w:

@@ -61,7 +61,7 @@ public sealed partial class ExerciseSceneBuilder
             var d = b.itsVLDExerciseBlockTextData;
             (d.itsText, d.itsPlaceholder, d.itsButton, d.itsStrikeThrough, d.itsColorRight, d.itsColorWrong) = (aText, aPlaceholder, aButton, aStrike, Violet, Wrong);
         });
-        aButton.ClickList.Add(aBlock.OnClick);
+        // No click-list entry: the event system calls OnClick on the block itself, and a second call would act twice.
     });
 
     private (Sprite Background, Button Button) BlockBase(GameObject theRoot, (int Width, int Height) theSize)

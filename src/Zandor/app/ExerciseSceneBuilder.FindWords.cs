@@ -62,6 +62,6 @@ public sealed partial class ExerciseSceneBuilder
             (d.itsText, d.itsCorrectionText, d.itsKeyboard, d.itsUndoIcon, d.itsBackground, d.itsLock, d.itsButton) = (aText, aCorrection, aKeyboard, anUndo, aBackground, aLock, aButton);
             (d.itsColorRight, d.itsColorWrong) = (Right, Wrong);
         });
-        aButton.ClickList.Add(aField.OnClick);
+        // No click-list entry: the event system calls OnClick on the block itself, and a second call would act twice.
     });
 }

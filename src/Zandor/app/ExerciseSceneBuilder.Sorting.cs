@@ -33,7 +33,8 @@ public sealed partial class ExerciseSceneBuilder
 
     private ObjectTemplate SortingTile() => new("SortingTile", theRoot =>
     {
-        var anArea = theRoot.AddComponent<Sprite>(s => (s.Width, s.Height, s.Color) = (120, 70, Color.White.WithAlpha(0f)));
+        // Barely visible rather than clear: a clear widget lets taps through.
+        var anArea = theRoot.AddComponent<Sprite>(s => (s.Atlas, s.SpriteName, s.Width, s.Height, s.Color) = (itsAtlas, "white", 120, 70, Color.White.WithAlpha(0.02f)));
         var aBackground = Sprite(theRoot, "Background", "button", Vector3.Zero, (120, 70), 70);
         var aPlaceholder = Sprite(theRoot, "Placeholder", "white", new Vector3(0f, -20f, 0f), (80, 15), 71, Ink);
         var aText = BlockLabel(theRoot, Color.White);
@@ -50,6 +51,6 @@ public sealed partial class ExerciseSceneBuilder
             (d.itsText, d.itsPlaceholder, d.itsBackground, d.itsButton, d.itsLock, d.itsIconRight) = (aText, aPlaceholder, aBackground, aButton, aLock, aRight);
             (d.itsColorRight, d.itsColorWrong) = (Right, Wrong);
         });
-        aButton.ClickList.Add(aTile.OnClick);
+        // No click-list entry: the event system calls OnClick on the block itself, and a second call would act twice.
     });
 }

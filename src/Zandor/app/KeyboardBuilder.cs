@@ -25,6 +25,8 @@ internal static class KeyboardBuilder
         ["y", "x", "c", "v", "b", "n", "m", ",", ".", "@"],
     ];
 
+    private const int KeyboardDepth = 340;
+
     private static readonly Color Ink = new(0.15f, 0.12f, 0.08f);
     private static readonly Color Cap = new(0.97f, 0.96f, 0.92f);
     private static readonly Color SpecialCap = new(0.84f, 0.88f, 0.95f);
@@ -33,13 +35,14 @@ internal static class KeyboardBuilder
     {
         var aHolder = ShellParts.Child(theCanvas, "VLDInterfaceKeyboard", Vector3.Zero);
         var aRoot = ShellParts.Child(aHolder, "VLDInterfaceKeyboardRoot", Vector3.Zero);
-        aRoot.AddComponent<Panel>(p => p.Depth = 80);
+        // Above the exercise pages (300 to 320), which type through it.
+        aRoot.AddComponent<Panel>(p => p.Depth = KeyboardDepth);
         var aBackdrop = theParts.Sprite(aRoot, "Backdrop", "white", Vector3.Zero, 1280, 720, 0, new Color(0, 0, 0, 0));
         var aHidden = ShellParts.Child(aRoot, "MarkerHidden", new Vector3(0, -720, 0)).Transform;
         var aVisible = ShellParts.Child(aRoot, "MarkerVisible", new Vector3(0, -170, 0)).Transform;
         var aSlider = ShellParts.Child(aRoot, "Keyboard", aHidden.LocalPosition);
         theParts.Sprite(aSlider, "KeyboardPanel", "kb_panel", Vector3.Zero, 1180, 380, 1);
-        var aContents = ShellParts.Child(aRoot, "KeyboardContents", new Vector3(0, 170, 0)).AddComponent<Panel>(p => p.Depth = 81);
+        var aContents = ShellParts.Child(aRoot, "KeyboardContents", new Vector3(0, 170, 0)).AddComponent<Panel>(p => p.Depth = KeyboardDepth + 1);
         var aFieldObject = ShellParts.Child(aSlider, "InputField", new Vector3(0, 150, 0));
         theParts.Sprite(aFieldObject, "InputBack", "kb_field", Vector3.Zero, 760, 52, 2);
         var aFieldLabel = theParts.Label(aFieldObject, "InputLabel", new Vector3(-360, 0, 0), 30, 720, 3, Ink);

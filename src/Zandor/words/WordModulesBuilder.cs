@@ -1,5 +1,6 @@
 using Zandor.City.Quests;
 using Zandor.Engine.Scenes;
+using Zandor.Progression;
 using Zandor.Words.Exercises;
 
 namespace Zandor.Words;
@@ -15,10 +16,18 @@ public static class WordModulesBuilder
             m.itsAModuleData.itsIsPermanent = true;
             WordContentTables.FillLexicon(anEngine, m);
         });
-        theScene.CreateObject(nameof(VLDModuleExercises)).AddComponent<VLDModuleExercises>(m =>
+        var anExercises = theScene.CreateObject(nameof(VLDModuleExercises)).AddComponent<VLDModuleExercises>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
             WordContentTables.FillExercises(anEngine, m.itsModuleExercisesData);
+        });
+        // Every set's world coin, so that a perfect run can unlock it and its state is saved.
+        theScene.CreateObject(nameof(VLDModuleVelderCoins)).AddComponent<VLDModuleVelderCoins>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleVelderCoinsData.itsVelderCoins = anExercises.itsModuleExercisesData.itsExerciseStrings
+                .Select(s => s.itsVelderCoinID).Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal)
+                .Select(id => new VLDEntityVelderCoin { itsID = id }).ToList();
         });
         theScene.CreateObject(nameof(VLDModuleKeyBoardInput)).AddComponent<VLDModuleKeyBoardInput>(m => m.itsAModuleData.itsIsPermanent = true);
         // The lexicon builds its tables once the quests module is there.

@@ -72,6 +72,9 @@ public class ExerciseLogicStart : ExerciseLogicBase
         aData.itsButtonsStartScreen.SetActive(true);
         foreach (var aButton in aData.itsButtonsStartScreen.GetComponentsInChildren<Button>(true))
             aButton.IsEnabled = true;
+        // The screen serves one set after another: the last run's collected coin shrank and locked the reward.
+        itsRewardHasBeenCollected = false;
+        aData.itsReward.Transform.LocalScale = Vector3.One;
         aData.itsReward.SetActive(!theRewardCollected);
         SetButton(aData.itsReward, false);
         aData.itsRewardLock.Transform.LocalScale = Vector3.One;

@@ -1,0 +1,76 @@
+using Zandor.Core;
+using Zandor.Words;
+using Zandor.Words.Exercises;
+
+namespace Zandor.ContentTool;
+
+public sealed partial class ContentValidator
+{
+    /// <summary>What a template record asks of its words (a plural, an article) the words have, and block markup the engines read as meant.</summary>
+    private void CheckExerciseForms(int template, string table, string name, AEntity record, Dictionary<string, VLDEntityWordItem> words)
+    {
+        void Plural(string field, string id, bool asked)
+        {
+            if (asked && words.TryGetValue(id, out var word) && !ExerciseWordForms.HasPlural(word))
+                Problem(table, name, field, $"the plural of \"{id}\" is asked, but the word has none");
+        }
+        void Article(string id, bool plural, bool asked)
+        {
+            // The typed answer would carry an article the word does not have.
+            if (asked && words.TryGetValue(id, out var word) && !ExerciseWordForms.HasArticle(word, ExerciseWordForms.ResolvePlural(word, plural)))
+                Problem(table, name, "itsUseArticle", $"the article of \"{id}\" is asked, but the word has none");
+        }
+        var plurals = record switch
+        {
+            EntityExerciseTemplateWordBase w => [("itsPlural", w.itsCorrectWordID, w.itsPlural)],
+            EntityExerciseTemplateChoiceBase c => FourPlurals(c.itsCorrectWordID, c.itsCWPlural, c.itsWrongWordID1, c.itsWW1Plural, c.itsWrongWordID2, c.itsWW2Plural, c.itsWrongWordID3, c.itsWW3Plural),
+            EntityExerciseTemplateSentenceChoiceBase sc => FourPlurals(sc.itsCorrectWordID, sc.itsCWPlural, sc.itsWrongWordID1, sc.itsWW1Plural, sc.itsWrongWordID2, sc.itsWW2Plural, sc.itsWrongWordID3, sc.itsWW3Plural),
+            EntityExerciseTemplateSentenceBase s => [("itsCWPlural", s.itsCorrectWordID, s.itsCWPlural)],
+            _ => Array.Empty<(string, string, bool)>(),
+        };
+        foreach (var (field, id, asked) in plurals)
+            Plural(field, id, asked);
+        switch (record)
+        {
+            case EntityExerciseTemplateSentenceChoiceBase sc:
+                Article(sc.itsCorrectWordID, sc.itsCWPlural, sc.itsUseArticle);
+                break;
+            case EntityExerciseTemplateSentenceBase s:
+                Article(s.itsCorrectWordID, s.itsCWPlural, s.itsUseArticle);
+                break;
+            case IExerciseBlocks blocks:
+                CheckMarkupForms(template, table, name, ExerciseBlockMarkup.ReadAll(blocks), words);
+                break;
+        }
+    }
+
+    private static (string Field, string ID, bool Asked)[] FourPlurals(string right, bool rightPlural, string wrong1, bool plural1, string wrong2, bool plural2, string wrong3, bool plural3) =>
+        [("itsCWPlural", right, rightPlural), ("itsWW1Plural", wrong1, plural1), ("itsWW2Plural", wrong2, plural2), ("itsWW3Plural", wrong3, plural3)];
+
+    private void CheckMarkupForms(int template, string table, string name, List<ExerciseBlockMarkup> blocks, Dictionary<string, VLDEntityWordItem> words)
+    {
+        foreach (var block in blocks)
+        {
+            if (!block.IsMarkup)
+            {
+                if (template == 15)
+                    Problem(table, name, "itsBlock", $"the plain text \"{block.Text}\" is no row; the table leaves it out");
+                continue;
+            }
+            if (!block.Text.EndsWith(')'))
+                Problem(table, name, "itsBlock", $"the markup \"{block.Text}\" does not end in \")\"; its last character is cut off");
+            if (block.Parts.Length < 2)
+                continue;
+            var text = block.Parts[0];
+            if (template is 15 or 16 && text.Trim().Length == 0)
+                Problem(table, name, "itsBlock", $"the markup \"{block.Text}\" has no text");
+            var plural = block.Parts.Length == 3;
+            if (template is 13 or 14 && block.Parts.Length > 3)
+                Problem(table, name, "itsBlock", $"the markup \"{block.Text}\" has {block.Parts.Length} parts; only exactly three ask for the plural");
+            if (template is 16 && plural && !words.ContainsKey(text))
+                Problem(table, name, "itsBlock", $"\"{text}\" in \"{block.Text}\" asks for a plural but is no lexicon word");
+            if (template is 13 or 14 or 16 && plural && words.TryGetValue(text, out var word) && !ExerciseWordForms.HasPlural(word))
+                Problem(table, name, "itsBlock", $"the plural of \"{text}\" is asked in \"{block.Text}\", but the word has none");
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+using Zandor.Words;
+
+namespace Zandor.ContentTool.Tests;
+
+public sealed class ContentValidatorExerciseTests
+{
+    private static readonly string theSets = WordContentTables.itsExerciseStrings;
+    private static readonly string theLexicon = WordContentTables.itsLexiconMaingame;
+
+    private static string T(int theTemplate) => WordContentTables.TemplateTable(theTemplate);
+
+    /// <summary>
+    /// Table, record (position, or word id in the lexicon), the fields set on it, and the one problem
+    /// the validator then reports ("" for none). Wasser has no plural; Eltern is plural only.
+    /// </summary>
+    public static TheoryData<string, string, string, string> Breaks => new()
+    {
+        { theSets, "0", """{"itsPage3": "17_1"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"17_1\" is no page code" },
+        { theSets, "0", """{"itsPage3": "3_0"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"3_0\" is no page code" },
+        { theSets, "0", """{"itsPage3": "3_11"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"3_11\" is past the 10 records of template 3" },
+        { T(1), "0", """{"itsCorrectWordID": "Wasser", "itsPlural": true}""", $"{T(1)}: \"t1_1\": itsPlural: the plural of \"Wasser\" is asked, but the word has none" },
+        { T(1), "0", """{"itsCorrectWordID": "Eltern", "itsPlural": false}""", "" },
+        { T(2), "0", """{"itsWW3Plural": true}""", $"{T(2)}: \"t2_1\": itsWW3Plural: the plural of \"Wasser\" is asked, but the word has none" },
+        { T(7), "0", """{"itsCorrectWordID": "Wasser", "itsCWPlural": true}""", $"{T(7)}: \"t7_1\": itsCWPlural: the plural of \"Wasser\" is asked" },
+        { theLexicon, "Käse", """{"itsSingularArticle": "undefined", "itsPluralArticle": "undefined"}""", $"{T(8)}: \"t8_1\": itsUseArticle: the article of \"Käse\" is asked, but the word has none" },
+        { T(13), "0", """{"itsBlock2": "#(Fahrkarte;word;x;y)"}""", $"{T(13)}: \"t13_1\": itsBlock: the markup \"#(Fahrkarte;word;x;y)\" has 4 parts" },
+        { T(13), "0", """{"itsBlock2": "#(Wasser;image;x)"}""", $"{T(13)}: \"t13_1\": itsBlock: the plural of \"Wasser\" is asked in \"#(Wasser;image;x)\"" },
+        { T(13), "0", """{"itsBlock2": "#(Fahrkarte;audio;x)"}""", "" },
+        { T(15), "0", """{"itsBlock5": "Ich fahre los."}""", $"{T(15)}: \"t15_1\": itsBlock: the plain text \"Ich fahre los.\" is no row" },
+        { T(15), "0", """{"itsBlock5": "#( ;no)"}""", $"{T(15)}: \"t15_1\": itsBlock: the markup \"#( ;no)\" has no text" },
+        { T(16), "0", """{"itsBlock2": "#(Autos;no;x)"}""", $"{T(16)}: \"t16_1\": itsBlock: \"Autos\" in \"#(Autos;no;x)\" asks for a plural but is no lexicon word" },
+        { T(16), "0", """{"itsBlock2": "#(Wasser;no;x)"}""", $"{T(16)}: \"t16_1\": itsBlock: the plural of \"Wasser\" is asked in \"#(Wasser;no;x)\"" },
+        { T(16), "0", """{"itsBlock2": "#(Auto;no"}""", $"{T(16)}: \"t16_1\": itsBlock: the markup \"#(Auto;no\" does not end in \")\"" },
+        { T(16), "0", """{"itsBlock2": "#(Paris;no)"}""", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void An_exercise_record_asking_what_its_words_or_markup_cannot_give_is_reported(string theTable, string theRecord, string theFields, string theProblem)
+    {
+        using var rig = new HeadlessRig();
+        using var aCopy = ContentValidatorTests.CopyOfContent();
+        ContentValidatorTests.Edit(aCopy.Path, theTable, t =>
+        {
+            var aRecord = int.TryParse(theRecord, out var aPosition) ? t[aPosition]!.AsObject() : ContentValidatorTests.Word(t, theRecord);
+            foreach (var (aField, aValue) in JsonNode.Parse(theFields)!.AsObject())
+                aRecord[aField] = aValue!.DeepClone();
+        });
+
+        var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
+
+        if (theProblem.Length == 0)
+            Assert.Empty(aProblems);
+        else
+            Assert.StartsWith(theProblem, Assert.Single(aProblems), StringComparison.Ordinal);
+    }
+}
