@@ -21,16 +21,18 @@ public static class WordModulesBuilder
             m.itsAModuleData.itsIsPermanent = true;
             WordContentTables.FillExercises(anEngine, m.itsModuleExercisesData);
         });
-        // Every set's world coin, so that a perfect run can unlock it and its state is saved.
+        theScene.CreateObject(nameof(VLDModuleKeyBoardInput)).AddComponent<VLDModuleKeyBoardInput>(m => m.itsAModuleData.itsIsPermanent = true);
+        // The lexicon builds its tables once the quests module is there.
+        var aQuests = QuestModulesBuilder.AddQuestsModule(theScene);
+        // Every world coin of the content, each set's and each quest's, so that a perfect run or a
+        // quest reward can unlock it and its state is saved.
+        var aCoinIDs = anExercises.itsModuleExercisesData.itsExerciseStrings.Select(s => s.itsVelderCoinID)
+            .Concat(aQuests.itsVLDModuleQuestsData.itsGameParts.SelectMany(p => p.itsQuests).Select(q => q.itsVelderCoinID));
         theScene.CreateObject(nameof(VLDModuleVelderCoins)).AddComponent<VLDModuleVelderCoins>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
-            m.itsVLDModuleVelderCoinsData.itsVelderCoins = anExercises.itsModuleExercisesData.itsExerciseStrings
-                .Select(s => s.itsVelderCoinID).Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal)
+            m.itsVLDModuleVelderCoinsData.itsVelderCoins = aCoinIDs.Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal)
                 .Select(id => new VLDEntityVelderCoin { itsID = id }).ToList();
         });
-        theScene.CreateObject(nameof(VLDModuleKeyBoardInput)).AddComponent<VLDModuleKeyBoardInput>(m => m.itsAModuleData.itsIsPermanent = true);
-        // The lexicon builds its tables once the quests module is there.
-        QuestModulesBuilder.AddQuestsModule(theScene);
     }
 }

@@ -28,6 +28,10 @@ public sealed class FirstSceneTests
         Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());
         Assert.NotNull(ComponentRegistry.Find<VLDModulePushNotification>());
         Assert.All(ComponentRegistry.FindAll<AModule>(), m => Assert.True(m.IsPermanent, m.GetType().Name + " is permanent"));
+        // The coins of sets and of quests alike can be unlocked.
+        var aCoins = ComponentRegistry.Find<Zandor.Progression.VLDModuleVelderCoins>()!.itsVLDModuleVelderCoinsData.itsVelderCoins.Select(c => c.itsID).ToList();
+        Assert.Contains("Coin_Q_Essen", aCoins);
+        Assert.Contains("Coin_Set_1_1", aCoins);
         MetaMenuSteps.WaitForMetaMenu(rig, "Registration");
         // The first start lasts until the registration ends.
         Assert.True(ComponentRegistry.Find<VLDStarter>()!.IsAppStartedFirstTime);
