@@ -3,7 +3,6 @@ using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Engine.Components;
 using Zandor.Engine.Physics;
-using Zandor.Tests.Core;
 
 namespace Zandor.Tests.City;
 
@@ -17,9 +16,7 @@ public sealed class LevelTapTests
     [InlineData(VLDLevelBuilder.Velderhaus, "HotspotCafe")]
     public void A_tap_on_each_word_object_of_the_shown_floor_lands_on_it_and_none_overlaps_another_tappable_object(string level, string hotspot)
     {
-        using var rig = new LoaderRig();
-        VLDLevelBuilder.RegisterAll(rig.Engine);
-        rig.Camera.EnableCameraController();
+        using var rig = LevelTests.Rig();
         var before = rig.FinishedScenes;
         rig.Loader.LoadLevel(level, hotspot);
         rig.Settle(() => rig.FinishedScenes > before);
