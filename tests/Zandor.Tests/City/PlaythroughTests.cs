@@ -45,9 +45,23 @@ public sealed class PlaythroughTests
                 .Single(w => w.itsWordID == theWordID && w.itsContext == theContext);
             var aFloorY = anObject.Owner.Parent!.Transform.Position.Y;
             itsLoader.LoadLevel(theLevel, new Vector3(anObject.Transform.Position.X, aFloorY, 0f));
-            Rig.TickSeconds(1.5f);
-            Assert.True(anObject.Owner.ActiveInHierarchy, theWordID + " " + theContext + " is not on the shown floor");
+            var aLast = float.NaN;
+            Until(() =>
+            {
+                // The camera has come to rest when it stood still for a frame.
+                var aX = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.Transform.Position.X;
+                var aResting = aX == aLast;
+                aLast = aX;
+                return aResting && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject);
+            }, theWordID + " " + theContext + " on the screen");
             return anObject;
+        }
+
+        private bool OnScreen(VLDInteractiveWordObject theObject)
+        {
+            var aSpot = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.WorldToScreen(theObject.Transform.Position);
+            var aScreen = Rig.Engine.Backend.VirtualSize;
+            return aSpot.X is > 100f && aSpot.X < aScreen.X - 100f && aSpot.Y is > 0f && aSpot.Y < aScreen.Y;
         }
 
         /// <summary>The finger taps the object where nothing of the screens covers it, once the screens have come to rest there.</summary>
@@ -106,7 +120,6 @@ public sealed class PlaythroughTests
             Type(aWord.GetContextAnswer(theContext.itsEnumContext));
             Tap(itsKeyboard.itsKeyboardData.itsEnterButton!);
             Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
-            Rig.TickSeconds(0.5f);
         }
 
         /// <summary>What the reward screen's continue does.</summary>
