@@ -83,6 +83,8 @@ def contexts(words):
             prefix, _, place = level.partition(" ")
             if prefix not in LEVELS:
                 raise Failure(f"{w.get('itsID')} Context{i}: the level \"{level}\" begins with no known level")
+            if place not in PLACES[LEVELS[prefix]]:
+                raise Failure(f"{w.get('itsID')} Context{i}: {LEVELS[prefix]} has no place \"{place}\"")
             yield w["itsID"], f"Context{i}", LEVELS[prefix], place
 
 
@@ -105,8 +107,6 @@ def place(scene, table, wanted):
     for word, context, where in wanted:
         if (word, context) not in wanted_keys:
             continue
-        if where not in PLACES[scene]:
-            raise Failure(f"{word} {context}: {scene} has no place \"{where}\"")
         floor, x = hotspots[PLACES[scene][where]]
         half = width.get(floor, 30.0) - WORD / 2
         slots = [(sx * STEP, y) for sx in range(-int(half // STEP), int(half // STEP) + 1) for y in ROWS]
