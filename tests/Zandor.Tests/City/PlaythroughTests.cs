@@ -85,9 +85,19 @@ public sealed class PlaythroughTests
             return null;
         }
 
+        /// <summary>Taps a screen's button once it has come to rest on top.</summary>
         public void Tap(GameObject theObject)
         {
-            Rig.Engine.Input.Tap(theObject.GetComponent<Widget>()!.ScreenCenter);
+            var aWidget = theObject.GetComponent<Widget>()!;
+            var aLast = new Vector2(float.NaN);
+            Until(() =>
+            {
+                var aSpot = aWidget.ScreenCenter;
+                var aResting = aSpot == aLast;
+                aLast = aSpot;
+                return aResting && Rig.Engine.Widgets.RaycastAll(Rig.Engine, aSpot).FirstOrDefault() == theObject;
+            }, theObject.Name + " at rest on top", 3f);
+            Rig.Engine.Input.Tap(aLast);
             Rig.Tick(3);
         }
 
@@ -113,10 +123,8 @@ public sealed class PlaythroughTests
             Assert.Equal(VLDEnumContextStates.Unfound, anObject.State);
             TapInTheWorld(anObject);
             Until(() => itsPopup.itsIsOpened, "the popup of " + aWhat);
-            Rig.TickSeconds(0.5f);
             Tap(itsPopup.itsVLDInterfacePopupWordCollectedData.itsAnswerButton!.Owner);
             Until(() => itsKeyboard.itsIsOpen, "the keyboard for " + aWhat);
-            Rig.TickSeconds(0.5f);
             Type(aWord.GetContextAnswer(theContext.itsEnumContext));
             Tap(itsKeyboard.itsKeyboardData.itsEnterButton!);
             Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
