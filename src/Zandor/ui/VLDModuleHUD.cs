@@ -224,8 +224,9 @@ public partial class VLDModuleHUD : AModule
     public void DisableQuestReward()
     {
         itsVLDModuleHUDData.itsAllowHUD = true;
-        EnableHUD();
+        // Closed first: the HUD refuses to come back while the reward still shows.
         itsVLDModuleHUDData.itsVLDInterfaceQuestReward?.Close();
+        EnableHUD();
     }
 
     public void ShowDialogue(string theTextID) => itsVLDModuleHUDData.itsDialogueScreen?.Init(null, theTextID, 0f);

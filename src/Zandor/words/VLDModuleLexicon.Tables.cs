@@ -1,3 +1,4 @@
+using Zandor.Engine.Components;
 using Zandor.Progression;
 
 namespace Zandor.Words;
@@ -98,7 +99,7 @@ public partial class VLDModuleLexicon
         }
     }
 
-    /// <summary>The Deactivated contexts of an opened quest become Unfound.</summary>
+    /// <summary>The Deactivated contexts of an opened quest become Unfound, and the quest's word objects standing in the level show it.</summary>
     public void OpenQuestsWords(string theQuestID)
     {
         if (Quests?.GetQuest(theQuestID) is not { } aQuest)
@@ -110,6 +111,11 @@ public partial class VLDModuleLexicon
                 continue;
             SetWordState(aContext.itsEntity.itsID, aContext.itsEnumContext, VLDEnumContextStates.Unfound, true, false);
             aContext.Refresh();
+        }
+        foreach (var anObject in ComponentRegistry.FindAll<Zandor.City.VLDInteractiveWordObject>())
+        {
+            if (aQuest.ContainsWordEntity(anObject.itsWordID) && GetWord(anObject.itsWordID) is { } aWord)
+                anObject.SetState(aWord.GetContextState(anObject.itsContext));
         }
     }
 

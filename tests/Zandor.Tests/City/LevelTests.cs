@@ -11,7 +11,7 @@ public sealed class LevelTests
 {
     public static TheoryData<string> Levels => new(VLDLevelBuilder.theLevels);
 
-    private static LoaderRig Rig(Action<Zandor.Engine.EngineOptions>? configure = null)
+    internal static LoaderRig Rig(Action<Zandor.Engine.EngineOptions>? configure = null)
     {
         var rig = new LoaderRig(configure);
         VLDLevelBuilder.RegisterAll(rig.Engine);

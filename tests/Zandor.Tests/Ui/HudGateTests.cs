@@ -5,7 +5,7 @@ namespace Zandor.Tests.Ui;
 
 public sealed class HudGateTests
 {
-    // Steps: E enable, D disable, F forbid, A allow, R quest reward up, r reward continued, I intro on, i intro off.
+    // Steps: E enable, D disable, F forbid, A allow, R quest reward up, r reward continued, c the HUD closes the reward, I intro on, i intro off.
     [Theory]
     [InlineData("E", true)]
     [InlineData("FE", false)]
@@ -15,6 +15,8 @@ public sealed class HudGateTests
     [InlineData("ER", false)]
     [InlineData("RAE", false)]
     [InlineData("Rr", true)]
+    [InlineData("Rc", true)]
+    [InlineData("FRc", true)]
     [InlineData("IE", false)]
     [InlineData("IiE", true)]
     public void The_gate_lets_the_HUD_on_only_when_allowed_with_no_reward_and_no_intro(string steps, bool enabled)
@@ -33,6 +35,7 @@ public sealed class HudGateTests
                     rig.Reward.itsIsEnabled = false;
                     rig.Hud.DisableQuestReward();
                     break;
+                case 'c': rig.Hud.DisableQuestReward(); break;
                 case 'I': rig.Tutorials!.itsIsActive = true; break;
                 case 'i': rig.Tutorials!.itsIsActive = false; break;
             }

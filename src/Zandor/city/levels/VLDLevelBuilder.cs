@@ -127,14 +127,18 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             var aLeft = Child(anObject, "LevelEndPointLeft", new Vector3(theEntry.itsLeft, 0f, 0f)).Transform;
             var aRight = Child(anObject, "LevelEndPointRight", new Vector3(theEntry.itsRight, 0f, 0f)).Transform;
             anObject.AddComponent<Widget>(w => w.Depth = -100);
-            anObject.AddComponent<BoxCollider>();
-            anObject.AddComponent<VLDUIForwardEventsCameraController>();
+            // Taps on the empty world land on a child without widgets: the floor's own widget would
+            // rank its collider above the word objects, doors and stairs standing on it.
+            var aTouch = Child(anObject, "FloorTouch", Vector3.Zero);
+            aTouch.AddComponent<BoxCollider>(c => c.Size = new Vector3(theEntry.itsRight - theEntry.itsLeft, 11f, 0f));
+            aTouch.AddComponent<VLDUIForwardEventsCameraController>();
             var aFloor = anObject.AddComponent<VLDFloor>(f =>
             {
                 f.itsVLDFloorData.itsFloor = theEntry.itsFloor;
                 f.itsVLDFloorData.itsFloorMinimapBGName = theEntry.itsMinimapBG;
                 (f.itsVLDFloorData.itsLeveEndPointLeft, f.itsVLDFloorData.itsLeveEndPointRigth) = (aLeft, aRight);
             });
+            aTouch.AddComponent<Button>().OnClick.Add((_, _) => aFloor.OnClick());
             itsFloors[theEntry.itsFloor] = (aFloor, anObject);
         }
 

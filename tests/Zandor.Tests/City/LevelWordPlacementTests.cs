@@ -1,0 +1,56 @@
+using System.Numerics;
+using Zandor.City;
+using Zandor.City.Levels;
+using Zandor.Engine.Components;
+using Zandor.Engine.Physics;
+
+namespace Zandor.Tests.City;
+
+/// <summary>The word objects of the shipped level tables, where a finger finds them.</summary>
+public sealed class LevelWordPlacementTests
+{
+    [Theory]
+    [InlineData(VLDLevelBuilder.CityCenter, "HotspotEntry")]
+    [InlineData(VLDLevelBuilder.RailwayStation, "HotspotEntry")]
+    [InlineData(VLDLevelBuilder.Velderhaus, "HotspotEntrance")]
+    [InlineData(VLDLevelBuilder.Velderhaus, "HotspotCafe")]
+    public void A_tap_on_each_word_object_of_the_shown_floor_lands_on_it_and_none_overlaps_another_tappable_object(string level, string hotspot)
+    {
+        using var rig = LevelTests.Rig();
+        var before = rig.FinishedScenes;
+        rig.Loader.LoadLevel(level, hotspot);
+        rig.Settle(() => rig.FinishedScenes > before);
+        var floor = rig.Loader.CurrentFloor!.Owner;
+        var words = ComponentRegistry.FindAll<VLDInteractiveWordObject>().Where(w => w.Owner.Parent == floor).ToList();
+        Assert.NotEmpty(words);
+        var tappable = floor.GetComponentsInChildren<BoxCollider>()
+            .Where(c => !c.IsTrigger && c.Owner != floor && c.Owner.Name != "FloorTouch")
+            .ToList();
+
+        foreach (var word in words)
+        {
+            var collider = word.GetComponent<BoxCollider>()!;
+            Assert.All(tappable.Where(c => c != collider), other => Assert.False(Overlap(collider, other), word.Owner.Name + " overlaps " + other.Owner.Name));
+            // Closed words switch their collider off; a shown one is what the finger meets.
+            collider.Enabled = true;
+            rig.Camera.SetPosition(word.Transform.Position with { Y = rig.CameraPosition.Y });
+            rig.Tick();
+            var screen = rig.Loader.CurrentLoadedLevel!.itsLevelCamera!.WorldToScreen(word.Transform.Position);
+            Assert.Equal(word.Owner, rig.Engine.Widgets.RaycastAll(rig.Engine, screen).FirstOrDefault());
+        }
+    }
+
+    private static bool Overlap(BoxCollider a, BoxCollider b)
+    {
+        var (aMin, aMax) = Box(a);
+        var (bMin, bMax) = Box(b);
+        return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(BoxCollider c)
+    {
+        var centre = c.Transform.TransformPoint(c.Center);
+        var half = new Vector2(c.Size.X, c.Size.Y) / 2f;
+        return (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Zandor.City;
+using Zandor.City.Quests;
+using Zandor.Core;
+using Zandor.Engine.Components;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Testing;
+using Zandor.Ui;
+using Zandor.Words;
+using Zandor.Words.Popup;
+
+namespace Zandor.Tests.City;
+
+/// <summary>The main game of the shipped content played to its end by a new player at the local server.</summary>
+public sealed class PlaythroughTests
+{
+    /// <summary>One game with the screens a player uses to collect words.</summary>
+    private sealed class Player(GameInstance game)
+    {
+        private readonly VLDModuleSceneLoader itsLoader = ComponentRegistry.Find<VLDModuleSceneLoader>()!;
+        private readonly VLDModuleHUD itsHud = ComponentRegistry.Find<VLDModuleHUD>()!;
+        private readonly VLDInterfacePopupCollectAWord itsPopup = ComponentRegistry.Find<VLDInterfacePopupCollectAWord>()!;
+        private readonly VLDInterfaceKeyboard itsKeyboard = ComponentRegistry.Find<VLDInterfaceKeyboard>()!;
+
+        public VLDModuleQuests Quests { get; } = ComponentRegistry.Find<VLDModuleQuests>()!;
+
+        public PartOfGameQuests Maingame => Quests.GetPartOfGame(typeof(PartOfGameMaingame))!;
+
+        private HeadlessRig Rig => game.Rig;
+
+        private void Until(Func<bool> theCondition, string theWhat, float theSeconds = 10f) =>
+            Rig.TickUntil(theCondition, theSeconds, theWhat + " (" + game.Log() + ")");
+
+        /// <summary>The level and floor of the word object, with the camera on it, as the map and the minimap bring a player there.</summary>
+        public VLDInteractiveWordObject GoTo(string theLevel, string theWordID, VLDEnumContexts theContext)
+        {
+            var aSameLevel = itsLoader.CurrentLoadedLevel?.Name == theLevel;
+            if (!aSameLevel)
+            {
+                itsLoader.LoadLevelAtDefaulHotspot(theLevel);
+                Until(() => itsLoader.CurrentLoadedLevel?.Name == theLevel && itsHud.IsEnabled, "the level " + theLevel);
+            }
+            var anObject = Rig.Engine.Scenes.FindComponents<VLDInteractiveWordObject>(includeInactive: true)
+                .Single(w => w.itsWordID == theWordID && w.itsContext == theContext);
+            var aFloorY = anObject.Owner.Parent!.Transform.Position.Y;
+            itsLoader.LoadLevel(theLevel, new Vector3(anObject.Transform.Position.X, aFloorY, 0f));
+            var aLast = float.NaN;
+            Until(() =>
+            {
+                // The camera has come to rest when it stood still for a frame.
+                var aX = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.Transform.Position.X;
+                var aResting = aX == aLast;
+                aLast = aX;
+                return aResting && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject);
+            }, theWordID + " " + theContext + " on the screen");
+            return anObject;
+        }
+
+        private bool OnScreen(VLDInteractiveWordObject theObject)
+        {
+            var aSpot = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.WorldToScreen(theObject.Transform.Position);
+            var aScreen = Rig.Engine.Backend.VirtualSize;
+            return aSpot.X is > 100f && aSpot.X < aScreen.X - 100f && aSpot.Y is > 0f && aSpot.Y < aScreen.Y;
+        }
+
+        /// <summary>The finger taps the object where nothing of the screens covers it, once the screens have come to rest there.</summary>
+        public void TapInTheWorld(VLDInteractiveWordObject theObject)
+        {
+            var aCamera = itsLoader.CurrentLoadedLevel!.itsLevelCamera!;
+            Vector2? aSpot = null;
+            Until(() => (aSpot = FreeSpot(aCamera, theObject)) is not null, "a free spot on " + theObject.Name, 3f);
+            Rig.Engine.Input.Tap(aSpot!.Value);
+            Rig.Tick(3);
+        }
+
+        private Vector2? FreeSpot(Zandor.Engine.Rendering.Camera2D theCamera, VLDInteractiveWordObject theObject)
+        {
+            foreach (var (aX, aY) in new[] { (0f, 0f), (-0.5f, 0f), (0.5f, 0f), (0f, -0.5f), (0f, 0.5f) })
+            {
+                var aSpot = theCamera.WorldToScreen(theObject.Transform.Position + new Vector3(aX, aY, 0f));
+                if (Rig.Engine.Widgets.RaycastAll(Rig.Engine, aSpot).FirstOrDefault() == theObject.Owner)
+                    return aSpot;
+            }
+            return null;
+        }
+
+        /// <summary>Taps a screen's button once it has come to rest on top.</summary>
+        public void Tap(GameObject theObject)
+        {
+            var aWidget = theObject.GetComponent<Widget>()!;
+            var aLast = new Vector2(float.NaN);
+            Until(() =>
+            {
+                var aSpot = aWidget.ScreenCenter;
+                var aResting = aSpot == aLast;
+                aLast = aSpot;
+                return aResting && Rig.Engine.Widgets.RaycastAll(Rig.Engine, aSpot).FirstOrDefault() == theObject;
+            }, theObject.Name + " at rest on top", 3f);
+            Rig.Engine.Input.Tap(aLast);
+            Rig.Tick(3);
+        }
+
+        public void Type(string theText)
+        {
+            foreach (var aChar in theText)
+            {
+                if (char.IsUpper(aChar))
+                    Tap(itsKeyboard.itsKeyboardData.itsLeftShift!);
+                var aKey = char.ToLowerInvariant(aChar).ToString();
+                Tap(itsKeyboard.itsKeys.First(k => k.itsData.itsKeyChar == aKey && k.Owner.ActiveInHierarchy).Owner);
+            }
+        }
+
+        public void Collect(VLDContextContainer theContext)
+        {
+            theContext.Refresh();
+            if (theContext.itsState != VLDEnumContextStates.Unfound)
+                return;
+            var aWord = theContext.itsEntity;
+            var aWhat = aWord.itsID + " " + theContext.itsEnumContext;
+            var anObject = GoTo("VLDLevel" + VLDEntityWordItem.Match(aWord.GetContextLevel(theContext.itsEnumContext)), aWord.itsID, theContext.itsEnumContext);
+            Assert.Equal(VLDEnumContextStates.Unfound, anObject.State);
+            TapInTheWorld(anObject);
+            Until(() => itsPopup.itsIsOpened, "the popup of " + aWhat);
+            Tap(itsPopup.itsVLDInterfacePopupWordCollectedData.itsAnswerButton!.Owner);
+            Until(() => itsKeyboard.itsIsOpen, "the keyboard for " + aWhat);
+            Type(aWord.GetContextAnswer(theContext.itsEnumContext));
+            Tap(itsKeyboard.itsKeyboardData.itsEnterButton!);
+            Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
+        }
+
+        /// <summary>What the reward screen's continue does.</summary>
+        public void TakeReward(string theQuestID)
+        {
+            Quests.RewardTaken(theQuestID);
+            itsHud.DisableQuestReward();
+            Maingame.AfterQuestReward();
+            Rig.TickSeconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public async Task A_new_player_collects_every_word_of_the_open_quests_on_the_keyboard_until_rank_two_closes()
+    {
+        await using var aServer = new GameRig();
+        await aServer.StartAsync();
+        var aGame = aServer.LoggedInGame();
+        MetaMenuSteps.LeaveMetaMenu(aGame.Rig);
+        var aPlayer = new Player(aGame);
+        var aClosed = new List<string>();
+
+        while (aPlayer.Maingame.itsCurrentOpenQuests.FirstOrDefault() is { } aQuestID)
+        {
+            var aQuest = aPlayer.Quests.GetQuest(aQuestID)!;
+            foreach (var aContext in aQuest.itsContexts.ToList())
+                aPlayer.Collect(aContext);
+            Assert.Equal(VLDEnumObjectStates.Visible, aQuest.itsObjectState);
+            aClosed.Add(aQuestID);
+            aPlayer.TakeReward(aQuestID);
+        }
+
+        Assert.True(aPlayer.Maingame.Finished);
+        // The kit left the meta menu by destroying it; when the server goes away at the end of
+        // the test, the game's way back to the start screen finds no meta menu to open.
+        aGame.AllowError("Couldn't find the meta menu");
+        Assert.Equal(aPlayer.Maingame.itsQuests.Where(q => q.itsRank <= 2).Select(q => q.itsID).Order(), aClosed.Order());
+    }
+}
