@@ -31,6 +31,12 @@ sprites=(
   "box|144|136|32|32|0|<rect x='3' y='3' width='26' height='26' rx='5' fill='#ffffff' stroke='#555555' stroke-width='3'/>"
   "sparkle|180|136|32|32|0|<path d='M16 1 L19 13 L31 16 L19 19 L16 31 L13 19 L1 16 L13 13 Z' fill='#ffe066' stroke='#f0a500' stroke-width='1.5'/>"
   "white|216|136|16|16|0|<rect width='16' height='16' fill='#ffffff'/>"
+  # The minimap's way back to a place: one colour a place.
+  "minimap_returnToCity|0|172|32|32|0|<rect x='2' y='2' width='28' height='28' rx='7' fill='#d9534f' stroke='#ffffff' stroke-width='2'/><path d='M9 16 L16 9 L16 13 L23 13 L23 19 L16 19 L16 23 Z' fill='#ffffff'/>"
+  "minimap_returnToHouse|36|172|32|32|0|<rect x='2' y='2' width='28' height='28' rx='7' fill='#f0ad4e' stroke='#ffffff' stroke-width='2'/><path d='M9 16 L16 9 L16 13 L23 13 L23 19 L16 19 L16 23 Z' fill='#ffffff'/>"
+  "minimap_returnToVH|72|172|32|32|0|<rect x='2' y='2' width='28' height='28' rx='7' fill='#4a90d9' stroke='#ffffff' stroke-width='2'/><path d='M9 16 L16 9 L16 13 L23 13 L23 19 L16 19 L16 23 Z' fill='#ffffff'/>"
+  "minimap_returnToPark|108|172|32|32|0|<rect x='2' y='2' width='28' height='28' rx='7' fill='#5cb85c' stroke='#ffffff' stroke-width='2'/><path d='M9 16 L16 9 L16 13 L23 13 L23 19 L16 19 L16 23 Z' fill='#ffffff'/>"
+  "minimap_returnToStation|144|172|32|32|0|<rect x='2' y='2' width='28' height='28' rx='7' fill='#8e6bbf' stroke='#ffffff' stroke-width='2'/><path d='M9 16 L16 9 L16 13 L23 13 L23 19 L16 19 L16 23 Z' fill='#ffffff'/>"
 )
 
 write_atlas atlas
