@@ -83,6 +83,9 @@ public static class Program
             if (window)
             {
                 Ratio("window first frame / bare window", times["game window, first frame"], times["bare Raylib window, same frame"], 1.5);
+                var first = Median(times["game window, first frame"]);
+                Console.WriteLine($"  cold start to the first drawn screen: {first:F0} ms (goal: under 1000 ms) {(first < 1000 ? "met" : "NOT met")}");
+                ReportResidentMemory(game, bare, font, data);
                 if (ready.Count > 0)
                     Console.WriteLine($"  the embedded server listened after {Median(ready):F0} ms (the game connects on that frame)");
             }
@@ -111,6 +114,67 @@ public static class Program
         if (process.WaitForExit(TimeSpan.FromMinutes(5)) && process.ExitCode == 0)
             return PublishedGame(root);
         Console.Error.WriteLine("Couldn't publish the game ready-to-run.");
+        return null;
+    }
+
+    // Resident memory in the city: the game's window after its hall has settled, beside a bare window's.
+    private static void ReportResidentMemory(string game, string bare, string font, string data)
+    {
+        if (!File.Exists("/proc/self/status"))
+        {
+            Console.WriteLine("  resident memory: needs /proc (Linux)");
+            return;
+        }
+        var (gamePeak, gameSettled) = Resident([game, "--frames", "240", "--data", data]);
+        var (barePeak, _) = Resident([bare, font]);
+        Console.WriteLine($"  resident memory of the game in the Velderhaus hall: {gameSettled / 1024.0:F0} MB settled, {gamePeak / 1024.0:F0} MB at most (goal: under 150 MB) {(gamePeak < 150 * 1024 ? "met" : "NOT met")}");
+        Console.WriteLine($"  a bare Raylib window on this machine's GL driver holds {barePeak / 1024.0:F0} MB of that kind");
+    }
+
+    /// <summary>The highest and the last resident size in kB seen while the command ran.</summary>
+    private static (long Peak, long Last) Resident(string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        long peak = 0, last = 0;
+        var clock = Stopwatch.StartNew();
+        while (!process.WaitForExit(20))
+        {
+            if (ReadResidentKb(process.Id) is { } now)
+            {
+                last = now;
+                peak = Math.Max(peak, now);
+            }
+            if (clock.Elapsed > theLimit)
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"{string.Join(' ', arguments)} did not end within {theLimit.TotalSeconds} s.");
+            }
+        }
+        return (peak, last);
+    }
+
+    private static long? ReadResidentKb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            }
+        }
+        catch (IOException)
+        {
+            // The process ended between two looks.
+        }
         return null;
     }
 

@@ -69,7 +69,11 @@ public sealed class ContentLibrary
         Load(path, theTextExtensions, "text", file => new TextAsset(path, File.ReadAllText(file)));
 
     public Texture? LoadTexture(string path) =>
-        Load(path, theTextureExtensions, "texture", file => Texture.FromPng(File.ReadAllBytes(file), path));
+        Load(path, theTextureExtensions, "texture", file => Texture.FromPngDeferred(File.ReadAllBytes(file), path, OnDecodeFailure));
+
+    // A file with a sound header but damaged pixels shows as transparent, with this one warning.
+    private void OnDecodeFailure(Texture texture) =>
+        itsLogger.Warning(nameof(ContentLibrary), $"Couldn't decode the texture resource {texture.Name}; it stays transparent.");
 
     public FontAsset? LoadFont(string path) =>
         Load(path, theFontExtensions, "font", file => new FontAsset(path, File.ReadAllBytes(file)));

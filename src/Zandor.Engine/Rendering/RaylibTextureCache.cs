@@ -36,6 +36,7 @@ internal sealed class RaylibTextureCache : IDisposable
         }
         RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Bilinear);
         itsEntries[texture] = (gpu, texture.Version, texture.Width, texture.Height);
+        texture.ReleaseDecodedPixels();
         return gpu;
     }
 

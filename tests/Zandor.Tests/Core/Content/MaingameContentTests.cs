@@ -101,7 +101,8 @@ public sealed class MaingameContentTests : IDisposable
             pictures.AddRange(new[] { $"Quest Briefing/Story_Rank{rank}", $"Quest Briefing/Shareable_Rank{rank}" });
 
         Assert.All(sprites, s => Assert.True(Lexicon.GetDefaultWordAtlas(s)?.GetSprite(s) is AtlasSprite { Width: > 0 }, s));
-        Assert.All(pictures, p => Assert.True(content.LoadTexture(p) is { Width: > 0 }, p));
+        // Reading a pixel decodes a picture, so damaged pixels show as a warning here.
+        Assert.All(pictures, p => Assert.True(content.LoadTexture(p) is { Width: > 0 } t && t.GetPixel32(0, 0) is var _, p));
         Assert.Empty(itsRig.Log.Warnings);
     }
 
