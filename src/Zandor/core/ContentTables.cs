@@ -32,6 +32,7 @@ public static class ContentTables
     private static readonly JsonSerializerOptions theOptions = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = ContentJsonContext.Resolver,
         // A misspelt member would silently leave a field empty: the table counts as damaged instead.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,

@@ -5,6 +5,8 @@ using Zandor.Engine.Logging;
 using Zandor.Engine.Widgets;
 using Zandor.Words.Exercises;
 
+using Zandor.Core;
+
 namespace Zandor.Words;
 
 /// <summary>
@@ -33,6 +35,7 @@ public static class WordContentTables
     public static readonly JsonSerializerOptions theOptions = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = ContentJsonContext.Resolver,
         // A misspelt member would silently leave a field empty: the record counts as damaged instead.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
