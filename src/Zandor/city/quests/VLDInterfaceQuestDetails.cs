@@ -128,16 +128,14 @@ public partial class VLDInterfaceQuestDetails : VLDAInterface
     {
         if (itsVLDInterfaceQuestDetailsData.itsIcon is not { } anIcon)
             return;
-        if (theSpriteName.Length == 0)
-        {
-            anIcon.Atlas = itsDefaultIconAtlas;
-            anIcon.SpriteName = itsVLDInterfaceQuestDetailsData.itsDefaultIconName;
-        }
-        else
-        {
-            anIcon.Atlas = ComponentRegistry.Find<VLDModuleLexicon>()?.GetDefaultWordAtlas(theSpriteName);
-            anIcon.SpriteName = theSpriteName;
-        }
+        var aDefault = theSpriteName.Length == 0;
+        var anAtlas = aDefault ? itsDefaultIconAtlas : ComponentRegistry.Find<VLDModuleLexicon>()?.GetDefaultWordAtlas(theSpriteName);
+        // Without its atlas the icon stays empty rather than showing the last quest's picture.
+        anIcon.Atlas = null;
+        anIcon.Texture = null;
+        anIcon.Source = null;
+        anIcon.SpriteName = aDefault ? itsVLDInterfaceQuestDetailsData.itsDefaultIconName : theSpriteName;
+        anIcon.Atlas = anAtlas;
         anIcon.MakePixelPerfect();
     }
 
