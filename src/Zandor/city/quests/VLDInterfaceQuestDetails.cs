@@ -164,7 +164,8 @@ public partial class VLDInterfaceQuestDetails : VLDAInterface
             this.Invoke(AllowChange, aTime);
             this.Invoke(StartAudioDescription, theVoiceDelay);
             this.Invoke(StartTalking, theVoiceDelay);
-            this.Invoke(StopTalking, aTime);
+            // Not before the talk starts, or the characters of a short silent quest would talk on until the close.
+            this.Invoke(StopTalking, Math.Max(aTime, theVoiceDelay));
             return;
         }
         StopRoutine(itsTalkingRoutine);
