@@ -41,7 +41,8 @@ public sealed partial class VLDLevelBuilder
 
     /// <summary>
     /// Builds the details bubble, its map button and the two talking characters under the object,
-    /// in screen pixels around its centre: Michael on the left, Julia (the German speaker) on the right.
+    /// in screen pixels around its centre: the characters on the left, Julia (the German speaker) nearer the board,
+    /// and the bubble above them, clear of the city map that begins a quarter screen to the right.
     /// </summary>
     public static VLDInterfaceQuestDetails BuildQuestDetails(GameObject thePlace)
     {
@@ -50,8 +51,8 @@ public sealed partial class VLDLevelBuilder
         var aHolder = new GameObject(nameof(VLDInterfaceQuestDetails), thePlace);
         aHolder.AddComponent<Panel>(p => p.Depth = theDetailsDepth);
         var aCharacters = new GameObject("QuestDetailsCharacters", aHolder);
-        var aJulia = aParts.Character(aCharacters, "Julia", "qd_julia", new Vector3(540f, -190f, 0f));
-        var aMichael = aParts.Character(aCharacters, "Michael", "qd_michael", new Vector3(-540f, -190f, 0f));
+        var aJulia = aParts.Character(aCharacters, "Julia", "qd_julia", new Vector3(-420f, -190f, 0f));
+        var aMichael = aParts.Character(aCharacters, "Michael", "qd_michael", new Vector3(-560f, -190f, 0f));
         var aCharactersAnimation = aCharacters.AddComponent<ClipAnimation>(a =>
         {
             a.PlayAutomatically = false;
@@ -60,15 +61,15 @@ public sealed partial class VLDLevelBuilder
         });
 
         var aBubble = new GameObject("DetailBubble", aHolder);
-        aBubble.Transform.LocalPosition = new Vector3(180f, 110f, 0f);
+        aBubble.Transform.LocalPosition = new Vector3(-50f, 150f, 0f);
         aBubble.SetActive(false);
-        aParts.Sprite(aBubble, "Bubble", "qd_bubble", Vector3.Zero, 640, 300, 0);
+        aParts.Sprite(aBubble, "Bubble", "qd_bubble", Vector3.Zero, 600, 260, 0);
         // The tail points down to Julia, who speaks first.
-        aParts.Sprite(aBubble, "Tail", "qd_bubble_tail", new Vector3(270f, -168f, 0f), 48, 48, 1);
-        var anIcon = aParts.Sprite(aBubble, "Icon", "qd_quest_default", new Vector3(-240f, 60f, 0f), 110, 110, 2);
-        var aGerman = aParts.Label(aBubble, "GermanText", new Vector3(60f, 70f, 0f), 26, 440, 120);
-        var aDivider = aParts.Sprite(aBubble, "Divider", "qd_divider", new Vector3(0f, -10f, 0f), 560, 12, 1).Owner;
-        var aSupport = aParts.Label(aBubble, "SupportText", new Vector3(0f, -80f, 0f), 22, 560, 110);
+        aParts.Sprite(aBubble, "Tail", "qd_bubble_tail", new Vector3(-250f, -148f, 0f), 48, 48, 1).Flip = SpriteFlip.Horizontally;
+        var anIcon = aParts.Sprite(aBubble, "Icon", "qd_quest_default", new Vector3(-220f, 55f, 0f), 100, 100, 2);
+        var aGerman = aParts.Label(aBubble, "GermanText", new Vector3(60f, 55f, 0f), 26, 420, 110);
+        var aDivider = aParts.Sprite(aBubble, "Divider", "qd_divider", new Vector3(0f, -15f, 0f), 520, 12, 1).Owner;
+        var aSupport = aParts.Label(aBubble, "SupportText", new Vector3(0f, -70f, 0f), 22, 520, 90);
         var anOpenGerman = Pop("open bubble GER", aGerman.Owner.Name);
         var anOpenSupport = Pop("open bubble SUPPORT", aSupport.Owner.Name);
         var aDetailAnimation = aBubble.AddComponent<ClipAnimation>(a =>
@@ -80,7 +81,7 @@ public sealed partial class VLDLevelBuilder
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.3f, new Vector3(0.5f, 0.5f, 1f)));
 
         var aMapButton = new GameObject("MapButton", aHolder);
-        aMapButton.Transform.LocalPosition = new Vector3(-290f, 20f, 0f);
+        aMapButton.Transform.LocalPosition = new Vector3(170f, -50f, 0f);
         aMapButton.SetActive(false);
         var aMapSprite = aParts.Sprite(aMapButton, "Button", "qd_map_button", Vector3.Zero, 96, 96, 3);
         aParts.Label(aMapButton, "Text", new Vector3(0f, -66f, 0f), 20, 200, 30).Owner
