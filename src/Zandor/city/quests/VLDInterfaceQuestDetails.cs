@@ -93,6 +93,9 @@ public partial class VLDInterfaceQuestDetails : VLDAInterface
 
     private bool HasDialogue => itsDialogueID.Length > 0;
 
+    // A talk stopped with its object (a floor switched off) counts as none, or a close would only ever skip.
+    private bool IsTalkingRoutineRunning => itsTalkingRoutine is { IsRunning: true };
+
     private GameObject? DetailObject => itsVLDInterfaceQuestDetailsData.itsDetailAnimation is { IsDestroyed: false } anAnimation ? anAnimation.Owner : null;
 
     protected override void SetUp()
@@ -113,7 +116,7 @@ public partial class VLDInterfaceQuestDetails : VLDAInterface
         itsDialogueID = theDialogueID ?? "";
         itsIsOpen = true;
         var d = itsVLDInterfaceQuestDetailsData;
-        if (!IsIntroActive && !HasDialogue && itsTalkingRoutine is not null)
+        if (!IsIntroActive && !HasDialogue && IsTalkingRoutineRunning)
             VLDAnimator.Open(d.itsMapButton, true);
         Sound?.PlayOneShotSFX(theOpenSound);
         SetIcon(theSpriteName ?? "");
@@ -177,7 +180,7 @@ public partial class VLDInterfaceQuestDetails : VLDAInterface
     {
         if (!itsIsOpen || !itsAllowedToChange)
             return;
-        if (itsTalkingRoutine is not null && MyDragCamera is { } aCamera && !aCamera.IsDragging && !aCamera.IsScrolling)
+        if (IsTalkingRoutineRunning && MyDragCamera is { } aCamera && !aCamera.IsDragging && !aCamera.IsScrolling)
         {
             Open();
             return;

@@ -151,6 +151,22 @@ public sealed class VLDInterfaceQuestDetailsTests
         Assert.True(rig.Details.itsAllowedToChange);
     }
 
+    [Fact]
+    public void A_campus_talk_cut_off_by_its_floor_switching_off_leaves_a_bubble_that_still_closes()
+    {
+        using var rig = GermanCampusTalk(0.5f);
+        rig.Details.Owner.SetActive(false);
+        rig.Tick();
+        rig.Details.Owner.SetActive(true);
+
+        rig.Details.Close();
+        rig.Details.Close();
+
+        Assert.False(rig.Details.itsIsOpen);
+        Assert.Equal(1, rig.Closes);
+        Assert.False(rig.Details.itsSpeakerIsTalking);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
