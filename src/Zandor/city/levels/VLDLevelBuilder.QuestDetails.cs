@@ -63,7 +63,7 @@ public sealed partial class VLDLevelBuilder
         var aBubble = new GameObject("DetailBubble", aHolder);
         aBubble.Transform.LocalPosition = new Vector3(-50f, 150f, 0f);
         aBubble.SetActive(false);
-        aParts.Sprite(aBubble, "Bubble", "qd_bubble", Vector3.Zero, 600, 260, 0);
+        var aBubbleSprite = aParts.Sprite(aBubble, "Bubble", "qd_bubble", Vector3.Zero, 600, 260, 0);
         // The tail points down to Julia, who speaks first.
         aParts.Sprite(aBubble, "Tail", "qd_bubble_tail", new Vector3(-250f, -148f, 0f), 48, 48, 1).Flip = SpriteFlip.Horizontally;
         var anIcon = aParts.Sprite(aBubble, "Icon", "qd_quest_default", new Vector3(-220f, 55f, 0f), 100, 100, 2);
@@ -102,7 +102,7 @@ public sealed partial class VLDLevelBuilder
             (d.itsLabelDefaultLanguageDescription, d.itsLabelSupportLanguageDescription) = (aGerman, aSupport);
         });
         // A tap on the bubble moves on to the next speaker; it never reopens a bubble that is done talking.
-        aBubble.AddComponent<Button>().ClickList.Add(() =>
+        aBubbleSprite.Owner.AddComponent<Button>().ClickList.Add(() =>
         {
             if (aDetails.itsSpeakerIsTalking)
                 aDetails.Open();

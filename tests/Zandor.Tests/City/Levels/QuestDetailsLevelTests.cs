@@ -1,7 +1,9 @@
 using Zandor.City.Levels;
 using Zandor.City.Quests;
+using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Engine.Widgets;
+using Zandor.Ui.Sidebar;
 using Zandor.Words;
 
 namespace Zandor.Tests.City.Levels;
@@ -68,5 +70,48 @@ public sealed class QuestDetailsLevelTests
         Assert.Equal(theAtlas, anIcon.Atlas?.Name);
         Assert.Equal(theAtlas is not null, anIcon.Texture is not null);
         Assert.Equal(theAtlas is null, rig.Log.Entries.Any(e => e.Message == "No atlas found for Sprite: quest_Q_Nowhere"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_map_button_takes_the_camera_to_the_city_map()
+    {
+        using var rig = LevelTests.Rig();
+        rig.LoadAndSettle(VLDLevelBuilder.Velderhaus);
+        var aSidebar = ComponentRegistry.Find<VLDInterfaceSidebar>()!.itsVLDInterfaceSidebarData;
+        (aSidebar.itsLevelToLoad, aSidebar.itsHotspotMapMaingame) = (VLDLevelBuilder.Velderhaus, "HotspotMap");
+        var aLevel = rig.Loader.CurrentLoadedLevel!;
+        rig.Camera.SetPosition(aLevel.GetHotspotByName(VLDLevelBuilder.theQuestTreeHotspot)!.GetPosition());
+        var aDetails = ComponentRegistry.Find<VLDInterfaceQuestDetails>()!;
+        aDetails.Open("Du lernst Wörter.", "You learn words.", "", "", null);
+        rig.TickSeconds(1f);
+
+        rig.Engine.Input.Tap(rig.Engine.DrawList.FindByObject("Button")!.Rect.Center);
+        rig.TickSeconds(1f);
+
+        Assert.Equal(aLevel.GetHotspotByName("HotspotMap")!.GetPosition().X, rig.CameraPosition.X, 2);
+    }
+
+    [Fact]
+    public void A_tap_on_the_bubble_while_the_first_campus_speaker_talks_hands_over_to_the_second()
+    {
+        using var rig = LevelTests.Rig();
+        rig.LoadAndSettle(VLDLevelBuilder.Velderhaus);
+        var aModules = rig.Engine.Scenes.CreateScene("Sound").CreateObject("Modules");
+        aModules.AddComponent<ModuleLocalization>(m => m.itsCurrentSelectedLanguage = ModuleLocalization.Language.DefaultLanguage);
+        aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(rig.Engine, m.itsModuleSoundData));
+        rig.Camera.SetPosition(rig.Loader.CurrentLoadedLevel!.GetHotspotByName(VLDLevelBuilder.theQuestTreeHotspot)!.GetPosition());
+        var aDetails = ComponentRegistry.Find<VLDInterfaceQuestDetails>()!;
+        aDetails.Open("Willkommen.", "Welcome.", "", "", "Zodudoduz-Rank1_Begin");
+        rig.TickSeconds(0.5f);
+        var aTalks = aDetails.itsVLDInterfaceQuestDetailsData.itsTalkAnimations;
+        Assert.True(aTalks[0].IsPlaying("Talk"));
+
+        rig.Engine.Input.Tap(rig.Engine.DrawList.FindByObject("Bubble")!.Rect.Center);
+        rig.Tick(4);
+
+        Assert.False(aTalks[0].IsPlaying("Talk"));
+        Assert.True(aTalks[1].IsPlaying("Talk"));
+        Assert.True(aDetails.itsSpeakerIsTalking);
+        Assert.True(aDetails.itsIsOpen);
     }
 }
