@@ -14,8 +14,9 @@ namespace Zandor.City.Levels;
 
 public sealed partial class VLDLevelBuilder
 {
-    /// <summary>The hotspot of the quest tree; its details bubble and the two characters stand there too.</summary>
+    /// <summary>The hotspots of the main game's and the campus's quest tree; the details bubble and the two characters stand there too.</summary>
     public const string theQuestTreeHotspot = "HotspotQuestTree";
+    public const string theQuestTreeHotspotZodudoduz = "HotspotQuestTreeZodudoduz";
 
     public const string theDetailsAtlas = "ui/details";
     public const string theMapButtonText = "QuestDetails_Map";
@@ -28,7 +29,7 @@ public sealed partial class VLDLevelBuilder
     {
         private void MakeQuestDetails()
         {
-            if (FindHotspot(theQuestTreeHotspot) is not { } aHotspot
+            if ((FindHotspot(theQuestTreeHotspot) ?? FindHotspot(theQuestTreeHotspotZodudoduz)) is not { } aHotspot
                 || FloorObject(aHotspot.itsVLDHotspotData.itsFloor, "the quest details") is not { } aFloor)
                 return;
             var aPlace = Child(aFloor, "QuestDetailsPlace", new Vector3(aHotspot.Transform.LocalPosition.X, 0f, 0f));
