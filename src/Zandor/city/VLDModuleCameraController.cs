@@ -211,7 +211,7 @@ public partial class VLDModuleCameraController : AModule
             aInterface.Close();
     }
 
-    /// <summary>A release while pressed only ends the press; anything else first closes the screens.</summary>
+    /// <summary>A release while pressed only ends the press; anything else also closes the screens.</summary>
     public void OnPressCamera(bool thePressed)
     {
         if (!itsIsEnabled || DraggableCamera is not { } aCamera)
@@ -221,8 +221,9 @@ public partial class VLDModuleCameraController : AModule
             aCamera.Press(false);
             return;
         }
-        CloseAllInterfaces();
+        // The press is marked before the screens close, so a screen can tell a touch of the world from other close requests.
         aCamera.Press(thePressed);
+        CloseAllInterfaces();
     }
 
     public void OnDragCamera(Vector2 theDelta)

@@ -95,7 +95,7 @@ public sealed class DialogueRig : HeadlessRig
             VLDDialogueScreen.DialogueCharacter.JULIA, VLDDialogueScreen.DialogueCharacter.MICHAEL, theForceAudio);
     }
 
-    private static TestContentFolder MakeContent((string ID, float Seconds)[] theVoices)
+    internal static TestContentFolder MakeContent((string ID, float Seconds)[] theVoices)
     {
         var aFolder = new TestContentFolder();
         foreach (var (anID, aSeconds) in theVoices)

@@ -23,13 +23,7 @@ public sealed class QuestGallery : ISceneBuilder
     {
         var anEngine = scene.Engine;
         scene.CreateObject("QuestCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
-        var aServices = scene.CreateObject("CoreServices");
-        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(anEngine, m.itsModuleLocalizationData));
-        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
-        aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(anEngine, m.itsModuleSoundData));
-        aServices.AddComponent<VLDModuleSerializer>();
-        scene.CreateObject(nameof(VLDModuleLexicon)).AddComponent<VLDModuleLexicon>(m => WordContentTables.FillLexicon(anEngine, m));
-        var aQuests = QuestModulesBuilder.AddQuestsModule(scene);
+        var aQuests = QuestGalleryServices.Add(scene);
         scene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
         var aCanvas = scene.CreateObject("QuestWidgets");
         aCanvas.AddComponent<WidgetRoot>();
