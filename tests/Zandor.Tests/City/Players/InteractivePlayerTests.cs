@@ -84,10 +84,7 @@ public sealed class InteractivePlayerTests
 
     private static (VLDInterfacePopupPlayerInformation Popup, CountingScreen Other) Screens(CityRig rig)
     {
-        var root = rig.Scene.CreateObject("PopupRoot");
-        root.SetActive(false);
-        var popup = rig.Scene.CreateObject("VLDInterfacePopupPlayerInformation")
-            .AddComponent<VLDInterfacePopupPlayerInformation>(p => p.itsVLDAInterfaceData.itsInterfaceToControl = root);
+        var popup = PlayerSpots.Popup<VLDInterfacePopupPlayerInformation>(rig.Scene, "VLDInterfacePopupPlayerInformation");
         var other = rig.Scene.CreateObject("OtherScreen").AddComponent<CountingScreen>();
         return (popup, other);
     }

@@ -57,5 +57,13 @@ internal static class PlayerSpots
         itsAvatar = theAvatar ? new VLDAvatar("Char1 Head,Char2 Body,Char1 Legs,color5") : null,
     };
 
+    /// <summary>A city popup with its root, closed.</summary>
+    public static T Popup<T>(Scene theScene, string theName) where T : Zandor.Ui.VLDAInterfacePopup, new()
+    {
+        var aRoot = theScene.CreateObject(theName + "Root");
+        aRoot.SetActive(false);
+        return theScene.CreateObject(theName).AddComponent<T>(p => p.itsVLDAInterfaceData.itsInterfaceToControl = aRoot);
+    }
+
     public static VLDModuleAvatar Avatars(Scene theScene) => theScene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>();
 }
