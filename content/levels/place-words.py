@@ -70,6 +70,12 @@ def obstacles(table, floors):
             add(d["itsFloor"], box(d["itsX"], d["itsY"], d.get("itsParts", 3) * 0.55, 0.7))
         elif d["itsKind"] == "Joint":
             add(d["itsFloor"], box(d["itsX"], d["itsY"], 0.3, 1.5))
+    for p in table.get("itsPlayers", []):
+        # Wide enough for the hint player's tap area, from the feet up to the head.
+        scale = p.get("itsScale", 0.5)
+        feet = p.get("itsY", -3.3)
+        half = (0.18 + 0.93) * scale
+        add(p["itsFloor"], (p["itsX"] - half, feet, p["itsX"] + half, feet + 6.7 * scale))
     if table.get("itsMap"):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))

@@ -47,6 +47,7 @@ public sealed partial class ContentValidator
         CheckWordScreens(words);
         CheckLevels(words);
         CheckQuestDetails();
+        CheckPlayers();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

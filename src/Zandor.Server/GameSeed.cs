@@ -39,7 +39,13 @@ public static class GameSeed
         var others = new List<long>();
         for (var i = 0; i < theOthers.Length; i++)
         {
-            var id = routes.AddAccount(theOthers[i], theOthers[i], null, null, new JsonObject { ["country"] = i % 2 == 0 ? "Germany" : "Switzerland", ["rank"] = (1 + i % 5).ToString() });
+            var id = routes.AddAccount(theOthers[i], theOthers[i], null, null, new JsonObject
+            {
+                ["country"] = i % 2 == 0 ? "Germany" : "Switzerland",
+                ["rank"] = (1 + i % 5).ToString(),
+                // Each stands in the city as a figure of its own.
+                ["avatar"] = $"Char{1 + i % 3} Head,Char{1 + (i + 1) % 3} Body,Char{1 + (i + 2) % 3} Legs,color{i % 9}",
+            });
             db.Execute("UPDATE highscores SET score_sp = $s, score_vs = $v WHERE account_id = $id", ("$s", 50 * (i + 1)), ("$v", 10 * (i % 4)), ("$id", id));
             db.ScoreChanged(id);
             others.Add(id);

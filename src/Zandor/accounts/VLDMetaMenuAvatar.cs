@@ -34,19 +34,7 @@ public class VLDMetaMenuAvatar : RegisteredComponent
         itsVLDAvatar = aModule.GetRandomAvatar();
         var aRoot = aModule.InstantiateAvatar(itsVLDAvatar, false);
         itsAvatarRoot = aRoot;
-        aRoot.Transform.SetParent(Owner.Transform);
-        aRoot.Transform.LocalPosition = Vector3.Zero;
-        aRoot.Transform.LocalScale = Vector3.One;
-        SetLayer(aRoot, Owner.Layer);
-        foreach (var aRenderer in Owner.GetComponentsInChildren<SpriteRenderer>(true))
-            aRenderer.SortingLayerName = itsSortingLayer;
-    }
-
-    private static void SetLayer(GameObject theObject, int theLayer)
-    {
-        theObject.Layer = theLayer;
-        foreach (var aChild in theObject.Children)
-            SetLayer(aChild, theLayer);
+        VLDModuleAvatar.AttachFigure(aRoot, Owner, itsSortingLayer);
     }
 
     public VLDAvatar? GetVLDAvatar() => itsVLDAvatar;

@@ -10,6 +10,7 @@ namespace Zandor.App;
 public static class AccountModulesBuilder
 {
     public const string itsAvatarElements = "avatar/AvatarElements.json";
+    public const string itsAchievements = "progression/Achievements.json";
 
     public static void AddAccountModules(Scene theScene)
     {
@@ -21,6 +22,11 @@ public static class AccountModulesBuilder
             // Until the elements have their art, the table names the ids rewards may hand out.
             foreach (var anElement in anElements)
                 m.itsAvatarElementStates[anElement.itsID] = anElement.itsVisibleFromStart ? VLDEnumObjectStates.New : VLDEnumObjectStates.Hidden;
+        });
+        theScene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");

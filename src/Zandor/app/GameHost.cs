@@ -37,6 +37,7 @@ public static class GameHost
         engine.Scenes.Register(new QuestGallery());
         engine.Scenes.Register(new QuestDetailsGallery());
         engine.Scenes.Register(new ExerciseQuestionGallery());
+        engine.Scenes.Register(new CityPlayersGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)

@@ -22,6 +22,7 @@ namespace Zandor.Core;
 [JsonSerializable(typeof(List<VLDEntityCluster>))]
 [JsonSerializable(typeof(List<VLDEntityQuest>))]
 [JsonSerializable(typeof(List<VLDEntityCountry>))]
+[JsonSerializable(typeof(List<VLDEntityAchievement>))]
 [JsonSerializable(typeof(List<VLDLevelTable>))]
 [JsonSerializable(typeof(VLDEntityWordItem))]
 [JsonSerializable(typeof(VLDEntityWordmultiplicatorRange))]

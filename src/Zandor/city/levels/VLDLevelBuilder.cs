@@ -92,6 +92,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeMap();
             MakeLexicon();
             MakeQuestDetails();
+            MakePlayers();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

@@ -18,6 +18,7 @@ public sealed class VLDLevelTable
     public List<DecorationEntry> itsDecorations = new();
     public List<LayerEntry> itsLayers = new();
     public MapEntry? itsMap;
+    public List<PlayerEntry> itsPlayers = new();
 
     public sealed class FloorEntry
     {
@@ -123,5 +124,19 @@ public sealed class VLDLevelTable
         public float itsX;
         public float itsY;
         public string itsLabel = "";
+    }
+
+    /// <summary>
+    /// A spot where another player stands, with its nickname box; with an achievement id it is
+    /// that achievement's hint player. The figure stands on the point, at the scale.
+    /// </summary>
+    public sealed class PlayerEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = -3.3f;
+        public float itsScale = 0.5f;
+        public bool itsIsFavorite;
+        public string itsAchievementID = "";
     }
 }
