@@ -24,8 +24,8 @@ public sealed class ContentValidatorQuestDetailsTests
             ["itsID"] = "Q_Campus", ["itsRank"] = 6, ["itsClusterName"] = "Cluster_6_1", ["itsQuestLearningDescription"] = "Du lernst.",
             ["itsQuestHelpDescriptionID"] = "QuestHelp_Q_Essen", ["itsSoundID"] = "Zodudoduz-Campus-Q1-1",
         }));
-        Edit(aCopy.Path, ContentTables.itsSFXTable, t => t.RemoveAt(t.Count - 1));
-        Edit(aCopy.Path, ContentTables.itsLocalizedStringsMaingame, t => t.RemoveAt(t.Count - 1));
+        Edit(aCopy.Path, ContentTables.itsSFXTable, t => RemoveRecord(t, "collectWord_close"));
+        Edit(aCopy.Path, ContentTables.itsLocalizedStringsMaingame, t => RemoveRecord(t, "QuestDetails_Map"));
 
         var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
 
@@ -38,4 +38,7 @@ public sealed class ContentValidatorQuestDetailsTests
         Assert.Contains(ContentTables.itsSFXTable + ": \"collectWord_close\": itsID: the quest details' effect has no record", aProblems);
         Assert.Contains(ContentTables.itsLocalizedStringsMaingame + ": \"QuestDetails_Map\": itsID: the details' map button has no text", aProblems);
     }
+
+    private static void RemoveRecord(JsonArray theTable, string theID) =>
+        theTable.Remove(theTable.First(r => (string?)r!["itsID"] == theID));
 }
