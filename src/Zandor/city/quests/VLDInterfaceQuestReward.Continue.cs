@@ -19,7 +19,8 @@ public partial class VLDInterfaceQuestReward
         var aData = itsQuestRewardData;
         if (aData.itsButton is { } aButton)
             aButton.IsEnabled = false;
-        if (itsCurrentQuest is { } aQuest)
+        var aQuest = itsCurrentQuest;
+        if (aQuest is not null)
             Collect(aQuest);
         if (aData.itsButton is { } aShrinking)
             Tween.ScaleTo(aShrinking.Owner, Vector3.Zero, itsButtonShrinkTime);
@@ -27,7 +28,9 @@ public partial class VLDInterfaceQuestReward
             aHud.DisableQuestReward();
         else
             Close();
-        HandOver();
+        // Nothing was closed for an unknown quest, so nothing follows it.
+        if (aQuest is not null)
+            HandOver();
     }
 
     private void Collect(VLDEntityQuest theQuest)
