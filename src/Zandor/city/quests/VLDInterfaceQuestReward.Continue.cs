@@ -89,7 +89,14 @@ public partial class VLDInterfaceQuestReward
         itsIsShown = false;
         if (ComponentRegistry.Find<VLDModuleTutorials>() is not { IsActive: true })
             CameraController?.EnableCameraController();
-        var aTime = VLDAnimator.Close(aRoot, true);
+        // Hidden by a delayed enable of its own, which the next open cancels: a reward that
+        // opens while the last one still closes stays up.
+        var aTime = 0f;
+        foreach (var anAnimation in aRoot.GetComponentsInChildren<AInterfaceAnimation>())
+        {
+            anAnimation.Close();
+            aTime = Math.Max(aTime, anAnimation.itsDelay + anAnimation.itsDuration);
+        }
         Invoke(nameof(StopMusic), aTime);
         Enable(false, aTime);
         if (Quests is { } aQuests && aQuests.JustFinished() && itsCurrentQuest is { } aQuest)

@@ -218,4 +218,21 @@ public sealed class VLDInterfaceQuestRewardTests
 
         Assert.Equal(1, aFinished);
     }
+
+    [Fact]
+    public void A_reward_that_opens_while_the_last_one_closes_stays_up_with_its_sound()
+    {
+        using var r = new QuestRewardRig([new("A1", "CA"), new("A2", "CA"), new("B1", "CB")]);
+        r.Quests.Quests.Reload();
+        r.Close("A1");
+
+        r.TapContinue();
+        r.Close("A2");
+        r.Rig.TickSeconds(1f);
+
+        Assert.True(r.Shown);
+        Assert.True(r.Reward.IsEnabled);
+        Assert.Equal("Learn A2", r.Data.itsQuestString!.Text);
+        Assert.Equal(QuestRewardBuilder.itsLoopSound, r.Sound.LoopingSFXID);
+    }
 }
