@@ -125,4 +125,30 @@ public sealed class QuestRewardServerTests
         Assert.NotEqual(aFirstCluster[0], aPlayer.Quests.GetCurrentCluster()!.itsQuests[0].itsID);
         Assert.False(aPlayer.Reward.IsEnabled);
     }
+
+    [Fact]
+    public async Task Through_ranks_one_and_two_each_new_cluster_gets_its_briefing_and_the_last_reward_ends_the_main_game()
+    {
+        await using var aServer = new GameRig();
+        await aServer.StartAsync();
+        var aPlayer = new Player(aServer.LoggedInGame());
+        var aMaingame = aPlayer.Quests.GetPartOfGame(typeof(PartOfGameMaingame))!;
+        var aSteps = new List<string>();
+        aPlayer.Quests.itsOnFinishedPart.Add((_, _) => aSteps.Add("part finished"));
+
+        while (aMaingame.itsCurrentOpenQuests.FirstOrDefault() is { } aQuestID)
+        {
+            aPlayer.FindAll(aQuestID);
+            Assert.True(aPlayer.Reward.IsEnabled, aQuestID);
+            aPlayer.TapContinue();
+            if (aPlayer.Briefing.isEnabled)
+                aSteps.Add("briefing " + aPlayer.Quests.GetCurrentCluster()?.itsID);
+            aPlayer.Briefing.isEnabled = false;
+        }
+
+        Assert.Equal(["briefing Cluster_1_2", "briefing Cluster_2_1", "briefing Cluster_2_2", "part finished"], aSteps);
+        Assert.True(aMaingame.Finished);
+        Assert.Equal(VLDEnumObjectStates.New, ComponentRegistry.Find<VLDModuleAvatar>()!.itsAvatarElementStates["Body_Scarf"]);
+        Assert.True(aPlayer.Hud.IsEnabled);
+    }
 }
