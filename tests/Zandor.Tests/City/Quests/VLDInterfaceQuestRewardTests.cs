@@ -180,6 +180,8 @@ public sealed class VLDInterfaceQuestRewardTests
 
         r.Quests.Find("Z1a");
         r.TapContinue();
+        // The transition starts at once, the comic half a second later.
+        Assert.Equal(theNextRank == 6 ? 1 : 0, r.Rig.Log.Entries.Count(e => e.Message == theLine));
         r.Rig.TickSeconds(1f);
 
         Assert.Single(r.Rig.Log.Entries, e => e.Message == theLine);
