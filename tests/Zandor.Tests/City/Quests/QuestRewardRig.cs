@@ -3,6 +3,7 @@ using Zandor.City;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Rendering;
+using Zandor.Engine.Services;
 using Zandor.Engine.Widgets;
 using Zandor.Progression;
 using Zandor.Testing;
@@ -14,7 +15,7 @@ namespace Zandor.Tests.City.Quests;
 /// <summary>
 /// The quests of a <see cref="QuestFixture"/> table with the real reward screen in a HUD, the
 /// coins of the quests, an avatar module knowing <see cref="Elements"/>, the camera controller,
-/// the sound module and a briefing. Quests named "Big…" hand out the body part of the name's
+/// the sound module, analytics that record their hits and a briefing. Quests named "Big…" hand out the body part of the name's
 /// rest ("BigBody_Scarf"); every other quest its coin "Coin_" + id.
 /// </summary>
 internal sealed class QuestRewardRig : IDisposable
@@ -34,6 +35,7 @@ internal sealed class QuestRewardRig : IDisposable
             else
                 aQuest.itsVelderCoinID = "Coin_" + aQuest.itsID;
         }
+        Rig.Engine.Services.Analytics = Analytics;
         var aScene = Rig.Engine.Scenes.CreateScene("Hud");
         aScene.CreateObject("Camera").AddComponent<Camera2D>();
         var aModules = aScene.CreateObject("HudModules");
@@ -45,6 +47,7 @@ internal sealed class QuestRewardRig : IDisposable
                 a.itsAvatarElementStates[anID] = VLDEnumObjectStates.Hidden;
         });
         Camera = aModules.AddComponent<VLDModuleCameraController>();
+        aModules.AddComponent<VLDModuleAnalytics>();
         Sound = aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(Rig.Engine, m.itsModuleSoundData));
         Briefing = aModules.AddComponent<VLDInterfaceQuestBriefing>();
         var aCanvas = aScene.CreateObject("Canvas");
@@ -57,6 +60,11 @@ internal sealed class QuestRewardRig : IDisposable
     }
 
     public HeadlessRig Rig { get; }
+
+    public AnalyticsRecordingClient Analytics { get; } = new() { OptOut = false };
+
+    /// <summary>The labels of the analytics events of that action, in order.</summary>
+    public string[] Events(string theAction) => Analytics.Hits.Where(h => h.Action == theAction).Select(h => h.Label ?? "").ToArray();
 
     public QuestFixture Quests { get; }
 

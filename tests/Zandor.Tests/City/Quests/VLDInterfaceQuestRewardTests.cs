@@ -98,12 +98,14 @@ public sealed class VLDInterfaceQuestRewardTests
     }
 
     [Theory]
-    [InlineData("A1")]
-    [InlineData("BigBody_Scarf")]
-    public void Continue_takes_the_reward_saves_the_quest_visible_and_gives_the_HUD_and_camera_back(string theQuest)
+    [InlineData("A1", true)]
+    [InlineData("A1", false)]
+    [InlineData("BigBody_Scarf", true)]
+    public void Continue_takes_the_reward_saves_the_quest_visible_and_gives_the_HUD_and_camera_back(string theQuest, bool theStreak)
     {
         using var r = new QuestRewardRig([new(theQuest, "CA"), new("A2", "CA"), new("B1", "CB")]);
         r.Quests.Quests.Reload();
+        r.Quests.Quests.GetQuest(theQuest)!.itsAchievedStreak = theStreak;
         var aOrder = new List<string>();
         r.Coins.OnCoinStockChanged.Add((_, _) => aOrder.Add("coin " + r.CoinState(theQuest)));
         r.Quests.Quests.itsOnChanged.Add((_, _) => aOrder.Add("quest " + (VLDEnumObjectStates?)r.Quests.StoredState(theQuest)));
@@ -114,6 +116,7 @@ public sealed class VLDInterfaceQuestRewardTests
         r.TapContinue();
 
         Assert.False(r.Reward.IsEnabled);
+        Assert.Equal(theStreak ? ["1 / " + theQuest] : [], r.Events("QuestStreak"));
         if (theQuest == "A1")
             Assert.Equal(["coin Visible", "quest Visible"], aOrder);
         else
