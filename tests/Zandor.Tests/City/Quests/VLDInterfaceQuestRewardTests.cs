@@ -240,4 +240,21 @@ public sealed class VLDInterfaceQuestRewardTests
         Assert.Equal("Learn A2", r.Data.itsQuestString!.Text);
         Assert.Equal(QuestRewardBuilder.itsLoopSound, r.Sound.LoopingSFXID);
     }
+
+    [Fact]
+    public void During_the_intro_continue_leaves_the_coin_and_keeps_the_camera_off()
+    {
+        using var r = new QuestRewardRig([new("A1", "CA"), new("A2", "CA")]);
+        r.Quests.Quests.Reload();
+        r.Close("A1");
+        r.Quests.Tutorials.itsIsActive = true;
+
+        r.TapContinue();
+        r.Rig.TickSeconds(0.5f);
+
+        Assert.Equal(VLDEnumObjectStates.New, r.CoinState("A1"));
+        Assert.False(r.Camera.IsEnabled);
+        Assert.False(r.Shown);
+        Assert.Equal((int)VLDEnumObjectStates.Visible, r.Quests.StoredState("A1"));
+    }
 }
