@@ -99,8 +99,25 @@ public partial class VLDInterfaceQuestReward : VLDAInterface
         if (itsCurrentQuest is { } aQuest)
             Fill(aQuest);
         else
+        {
             theLog.Warning("Unknown quest: " + theQuestID);
+            Clear();
+        }
         Open();
+    }
+
+    /// <summary>No quest and no reward: nothing of an earlier reward stays on the screen.</summary>
+    private void Clear()
+    {
+        var aData = itsQuestRewardData;
+        aData.itsWordStreakGO?.SetActive(false);
+        SetBackgroundHeight(itsInitHeight);
+        if (aData.itsQuestString is { } aLabel)
+            aLabel.Text = "";
+        if (aData.itsQuestSprite is { } anIcon)
+            anIcon.SpriteName = "";
+        aData.itsRewardCoin?.SetActive(false);
+        aData.itsRewardBodypart?.SetActive(false);
     }
 
     private void Fill(VLDEntityQuest theQuest)

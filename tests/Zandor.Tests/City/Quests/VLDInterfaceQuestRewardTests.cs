@@ -192,14 +192,21 @@ public sealed class VLDInterfaceQuestRewardTests
     }
 
     [Fact]
-    public void An_unknown_quest_opens_an_empty_screen_whose_continue_still_brings_the_HUD_back()
+    public void An_unknown_quest_opens_an_empty_screen_whose_continue_still_brings_the_HUD_back_and_hands_over_nothing()
     {
-        using var r = new QuestRewardRig([new("A1", "CA")]);
+        using var r = new QuestRewardRig([new("A1", "CA"), new("B1", "CB")]);
         r.Quests.Quests.Reload();
+        r.Close("A1");
+        r.TapContinue();
+        Assert.True(r.Briefing.isEnabled);
+        r.Briefing.isEnabled = false;
 
         r.Hud.EnableQuestReward("Nope");
         Assert.True(r.Reward.IsEnabled);
         Assert.False(r.Hud.IsEnabled);
+        Assert.Equal("", r.Data.itsQuestString!.Text);
+        Assert.False(r.Data.itsRewardCoin!.ActiveSelf);
+        Assert.False(r.Data.itsWordStreakGO!.ActiveSelf);
         r.TapContinue();
 
         Assert.Contains(r.Rig.Log.Entries, e => e.Message == "Unknown quest: Nope");
