@@ -74,3 +74,8 @@ melody "$work/city-melody.wav" G4 - D5 B4 G4 - A4 B4 C5 - E5 C5 A4 - B4 C5 D5 - 
 chord "$work/city-pad.wav" 8 G2 B2 D3
 join "$music/MusicCity.ogg" -m "$work/city-melody.wav" "$work/city-pad.wav" -- norm -3
 # The voice recordings come from make-voices.py, which reads the tables.
+
+# Quest reward: a glittering chord loop while the reward waits (effects stay under 2 s).
+sox -R -n -r "$rate" -c 1 "$work/r1.wav" synth 1.6 sine 1568 sine 1975.5 sine 2349.3 remix - tremolo 5 60 vol 0.12 fade h 0.05 1.6 0.05
+tone "$work/r2.wav" synth 1.6 pinknoise band 5000 800 tremolo 3 90 vol 0.05
+join "$sfx/QuestRewardLoop.ogg" -m "$work/r1.wav" "$work/r2.wav" -- norm -8

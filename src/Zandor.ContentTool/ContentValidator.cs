@@ -48,6 +48,7 @@ public sealed partial class ContentValidator
         CheckLevels(words);
         CheckQuestDetails();
         CheckPlayers();
+        CheckRewardContent();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

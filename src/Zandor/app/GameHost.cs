@@ -38,6 +38,7 @@ public static class GameHost
         engine.Scenes.Register(new QuestDetailsGallery());
         engine.Scenes.Register(new ExerciseQuestionGallery());
         engine.Scenes.Register(new CityPlayersGallery());
+        engine.Scenes.Register(new QuestRewardGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)

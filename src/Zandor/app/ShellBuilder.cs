@@ -124,7 +124,7 @@ public static class ShellBuilder
             aData.itsVLDInterfaceKeyboard = KeyboardBuilder.Build(aCanvas, aWordParts);
             CollectAWordBuilder.Build(aCanvas, aWordParts);
             ExerciseQuestionBuilder.Build(aCanvas, aWordParts);
-            aData.itsVLDInterfaceQuestReward = Part<VLDInterfaceQuestReward>(aCanvas, "VLDInterfaceQuestReward");
+            aData.itsVLDInterfaceQuestReward = QuestRewardBuilder.Build(aCanvas);
             aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");
             aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");

@@ -130,12 +130,11 @@ public sealed class PlaythroughTests
             Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
         }
 
-        /// <summary>What the reward screen's continue does.</summary>
+        /// <summary>What the reward screen's continue does, without its hand-over; its close reports a finished part.</summary>
         public void TakeReward(string theQuestID)
         {
             Quests.RewardTaken(theQuestID);
             itsHud.DisableQuestReward();
-            Maingame.AfterQuestReward();
             Rig.TickSeconds(0.5f);
         }
     }

@@ -1,0 +1,37 @@
+using System.Text.Json.Nodes;
+using Zandor.App;
+using Zandor.Core;
+using Zandor.Progression;
+
+namespace Zandor.ContentTool;
+
+public sealed partial class ContentValidator
+{
+    /// <summary>The effects the quest screens play by id: the reward's loop and the details bubble's open and close.</summary>
+    public static readonly string[] QuestScreenEffects = [QuestRewardBuilder.itsLoopSound, "collectWord_open", "collectWord_close"];
+
+    // Every effect has its clip, the quest screens find theirs, and every avatar element a
+    // quest may hand out has its picture on the reward screen (else it shows as a plain block).
+    private void CheckRewardContent()
+    {
+        var effects = CheckTable<EntitySFX>(ContentTables.itsSFXTable, (name, effect) =>
+        {
+            if (!HasFile(ModuleSound.itsSFXFolder + effect.itsSFXName, theClipExtensions))
+                Problem(ContentTables.itsSFXTable, name, "itsSFXName", $"the clip {ModuleSound.itsSFXFolder}{effect.itsSFXName} is missing");
+        }).Select(e => e.itsID).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in QuestScreenEffects.Where(id => !effects.Contains(id)))
+            Problem(ContentTables.itsSFXTable, "\"" + id + "\"", "itsID", "the effect the quest screens play is missing");
+
+        var atlas = QuestRewardBuilder.itsAtlas + ".json";
+        var pictures = File.Exists(Path.Combine(itsRoot, atlas))
+            ? (JsonNode.Parse(File.ReadAllText(Path.Combine(itsRoot, atlas)))?["sprites"] as JsonArray ?? [])
+                .Select(s => s?["name"]?.GetValue<string>()).OfType<string>().ToHashSet(StringComparer.Ordinal)
+            : [];
+        foreach (var element in Read<EntityAvatarElement>(AccountModulesBuilder.itsAvatarElements))
+        {
+            if (!pictures.Contains(QuestRewardBuilder.itsBodypartSpritePrefix + element.itsID))
+                Problem(AccountModulesBuilder.itsAvatarElements, "\"" + element.itsID + "\"", "itsID",
+                    $"the element has no picture {QuestRewardBuilder.itsBodypartSpritePrefix}{element.itsID} in {atlas}");
+        }
+    }
+}
