@@ -7,8 +7,8 @@ namespace Zandor.ContentTool;
 
 public sealed partial class ContentValidator
 {
-    /// <summary>The effects the quest screens play by id: the reward's loop and the details bubble's open and close.</summary>
-    public static readonly string[] QuestScreenEffects = [QuestRewardBuilder.itsLoopSound, "collectWord_open", "collectWord_close"];
+    /// <summary>The effects the reward screen plays by id (the details bubble's are checked with the details).</summary>
+    public static readonly string[] QuestScreenEffects = [QuestRewardBuilder.itsLoopSound];
 
     // Every effect has its clip, the quest screens find theirs, and every avatar element a
     // quest may hand out has its picture on the reward screen (else it shows as a plain block).

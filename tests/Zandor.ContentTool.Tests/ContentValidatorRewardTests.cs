@@ -13,7 +13,7 @@ public sealed class ContentValidatorRewardTests
         using var rig = new HeadlessRig();
         using var aCopy = CopyOfContent();
         File.Delete(Path.Combine(aCopy.Path, "SFX", "CoinCollect.ogg"));
-        Edit(aCopy.Path, ContentTables.itsSFXTable, t => t.Remove(t.OfType<JsonObject>().First(e => (string?)e["itsID"] == "collectWord_close")));
+        Edit(aCopy.Path, ContentTables.itsSFXTable, t => t.Remove(t.OfType<JsonObject>().First(e => (string?)e["itsID"] == QuestRewardBuilder.itsLoopSound)));
         Edit(aCopy.Path, AccountModulesBuilder.itsAvatarElements, t => t.Add(new JsonObject { ["itsID"] = "Legs_Shorts", ["itsType"] = "Legs" }));
 
         var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
@@ -22,7 +22,7 @@ public sealed class ContentValidatorRewardTests
         {
             $"{ContentTables.itsSFXTable}: \"CoinCollect\": itsSFXName: the clip SFX/CoinCollect is missing",
             $"{ContentTables.itsSFXTable}: \"exercise_coin\": itsSFXName: the clip SFX/CoinCollect is missing",
-            $"{ContentTables.itsSFXTable}: \"collectWord_close\": itsID: the effect the quest screens play is missing",
+            $"{ContentTables.itsSFXTable}: \"{QuestRewardBuilder.itsLoopSound}\": itsID: the effect the quest screens play is missing",
             $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Shorts\": itsID: the element has no picture bodypart_Legs_Shorts in ui/reward.json",
         };
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
