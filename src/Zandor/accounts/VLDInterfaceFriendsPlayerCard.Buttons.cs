@@ -61,15 +61,22 @@ public partial class VLDInterfaceFriendsPlayerCard
         if (theDisabledAlpha is { } anAlpha)
             theButton.DisabledColor = theButton.DisabledColor.WithAlpha(anAlpha);
         theButton.IsEnabled = theIsEnabled;
-        // The toolkit keeps a widget's alpha when it tints, so the disabled alpha is put on here.
-        if (theButton.Target is { } aTarget)
-            aTarget.Alpha = theIsEnabled ? 1f : theButton.DisabledColor.A;
+        // The toolkit keeps a widget's alpha when it tints, so the button's parts take the disabled alpha here.
+        var aShown = theIsEnabled ? 1f : theButton.DisabledColor.A;
+        foreach (var aPart in new Widget?[] { theBackground, theFullSign?.GetComponent<Widget>(), theNormalSign?.GetComponent<Widget>() })
+        {
+            if (aPart is not null)
+                aPart.Alpha = aShown;
+        }
     }
 
     public void RefreshFacebookButton()
     {
-        if (itsFacebookButton.itsButton is { } aButton)
-            aButton.IsEnabled = itsVLDProfile is { itsFacebookMeAdress.Length: > 0 };
+        if (itsFacebookButton.itsButton is not { } aButton)
+            return;
+        aButton.IsEnabled = itsVLDProfile is { itsFacebookMeAdress.Length: > 0 };
+        foreach (var aPart in aButton.Owner.GetComponentsInChildren<Widget>(true).Where(w => w.Owner != aButton.Owner))
+            aPart.Alpha = aButton.IsEnabled ? 1f : itsDisabledAlpha;
     }
 
     public void ClickOnFriendButton()
