@@ -33,6 +33,9 @@ public partial class VLDInterfaceFriends
         // Once only: every logout shows the list again, and each must not add one more handler.
         aModule.itsOnGotFriendsAndFavorites.Remove(InitWithList);
         aModule.itsOnGotFriendsAndFavorites.Add(InitWithList);
+        // An empty list shows as empty, not as the search results that were there.
+        ClearGrid();
+        Refresh(null, EventArgs.Empty);
     }
 
     private void PickLastOnlineSort() => SortByLastOnline();
