@@ -50,7 +50,9 @@ public sealed class LevelWordPlacementTests
     private static (Vector2 Min, Vector2 Max) Box(BoxCollider c)
     {
         var centre = c.Transform.TransformPoint(c.Center);
-        var half = new Vector2(c.Size.X, c.Size.Y) / 2f;
+        // Screens standing in the level measure their colliders in interface pixels under a scaled object.
+        var scale = c.Transform.LossyScale;
+        var half = new Vector2(c.Size.X * Math.Abs(scale.X), c.Size.Y * Math.Abs(scale.Y)) / 2f;
         return (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
     }
 }
