@@ -1,5 +1,6 @@
 using Zandor.Accounts;
 using Zandor.App;
+using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 
@@ -94,5 +95,23 @@ public sealed class FriendsListTests
         aRig.Tick();
         Assert.Equal(["BEN"], aScreen.itsPlayerCardList.Select(c => c.itsVLDInterfaceFriendsPlayerCardData.itsNickname!.Text));
         Assert.Equal("1/100", aScreen.itsData.itsFriendAmountLabel!.Text);
+    }
+
+    [Fact]
+    public void The_search_placeholder_and_the_texts_follow_the_language()
+    {
+        using var aRig = ThreeFriends();
+        var aLocalization = new GameObject("CoreServices").AddComponent<ModuleLocalization>(m =>
+            CoreServicesBuilder.FillLocalization(aRig.Rig.Engine, m.itsModuleLocalizationData));
+        aRig.Rig.Tick();
+        aLocalization.SetLanguage(ModuleLocalization.Language.DefaultLanguage);
+        aRig.Rig.Tick();
+        Assert.Equal("Spieler suchen", aRig.Search.DefaultText);
+        Assert.Equal("Online", aRig.Card("BEN").itsVLDInterfaceFriendsPlayerCardData.itsOnlineState!.Owner.GetComponent<Label>()!.Text);
+
+        aLocalization.SetLanguage(ModuleLocalization.Language.FR);
+        aRig.Rig.Tick();
+        Assert.Equal("Chercher des joueurs", aRig.Search.DefaultText);
+        Assert.Equal("En ligne", aRig.Card("BEN").itsVLDInterfaceFriendsPlayerCardData.itsOnlineState!.Owner.GetComponent<Label>()!.Text);
     }
 }
