@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandor.Accounts;
 using Zandor.Core;
+using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -15,7 +16,9 @@ public static partial class FriendsScreenBuilder
     /// <summary>One player card: picture, name, country and online state on the left, rank, place and points in the middle, four buttons on the right.</summary>
     private static ObjectTemplate CardTemplate(Parts theParts) => new("PlayerCard", o => BuildCard(theParts, o));
 
-    /// <summary>Builds a player card on the object; the leaderboard may build its cards the same way.</summary>
+    /// <summary>The player card of the friends screen, for other screens that list players (the leaderboard).</summary>
+    public static ObjectTemplate PlayerCardTemplate(ContentLibrary theContent) => CardTemplate(Parts.Of(theContent));
+
     private static VLDInterfaceFriendsPlayerCard BuildCard(Parts theParts, GameObject theCard)
     {
         var aShell = theParts.Shell;

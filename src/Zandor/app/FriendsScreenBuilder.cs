@@ -27,14 +27,18 @@ public static partial class FriendsScreenBuilder
     private const float CellHeight = 126f;
 
     /// <summary>The pieces a screen is built of: one font, the screen's atlas and the flags.</summary>
-    private sealed record Parts(ShellParts Shell, SpriteAtlas? Flags);
+    private sealed record Parts(ShellParts Shell, SpriteAtlas? Flags)
+    {
+        public static Parts Of(ContentLibrary theContent) =>
+            new(new ShellParts(theContent.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(theContent, itsAtlas)),
+                SpriteAtlas.Load(theContent, itsFlagAtlas));
+    }
 
     /// <summary>Builds the screen under the parent (a widget root or an object below one).</summary>
     public static VLDInterfaceFriends Build(GameObject theParent)
     {
         var aContent = theParent.Engine.Content;
-        var aParts = new Parts(new ShellParts(aContent.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(aContent, itsAtlas)),
-            SpriteAtlas.Load(aContent, itsFlagAtlas));
+        var aParts = Parts.Of(aContent);
         var aShell = aParts.Shell;
         var aHolder = ShellParts.Child(theParent, "VLDInterfaceFriends", Vector3.Zero);
         var aMain = ShellParts.Child(aHolder, "FriendsMain", Vector3.Zero);

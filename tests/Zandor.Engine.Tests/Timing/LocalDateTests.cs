@@ -53,4 +53,15 @@ public sealed class LocalDateTests
         var aLocal = new DateTime(2024, 7, 3, 23, 0, 0, DateTimeKind.Local);
         Assert.Equal("3.7.2024", aClock.DayMonthYear(aLocal));
     }
+
+    [Fact]
+    public void A_date_never_set_stays_the_earliest_date_west_of_utc_and_the_latest_east_of_it()
+    {
+        using var rig = new HeadlessRig();
+        var aClock = rig.Engine.Clock;
+        aClock.SetLocalZone(MinusFive, CultureInfo.InvariantCulture);
+        Assert.Equal(DateTime.MinValue, aClock.ToLocal(default));
+        aClock.SetLocalZone(PlusTwo, CultureInfo.InvariantCulture);
+        Assert.Equal(DateTime.MaxValue.Date, aClock.ToLocal(DateTime.MaxValue).Date);
+    }
 }
