@@ -87,8 +87,6 @@ public partial class VLDInterfaceFriends : VLDAInterface
         ComponentRegistry.WhenRegistered<VLDModuleWebServices>(a =>
         {
             itsModuleWebservices = (VLDModuleWebServices)a.Component;
-            // Once: a second set-up of the same module must not reset the screen twice per logout.
-            itsModuleWebservices.ELogOut.Remove(Reset);
             itsModuleWebservices.ELogOut.Add(Reset);
         });
         EnableSCRBTN();
