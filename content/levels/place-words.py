@@ -29,6 +29,8 @@ WORD = 1.84             # the object's ring, the widest of its looks
 STEP = 2.0              # grid spacing, a little more than an object
 ROWS = [-1.0, 1.0, 3.0]  # standing on the ground up to below the top bar
 GROUND = -2.9
+# Screens the level builder stands at a hotspot: width, height and the height of their centre.
+SCREENS = {"HotspotLexicon": (17.3, 9.5, 0.0), "HotspotFriends": (8.5, 4.8, 0.4)}
 
 
 class Failure(Exception):
@@ -76,6 +78,10 @@ def obstacles(table, floors):
         feet = p.get("itsY", -3.3)
         half = (0.18 + 0.93) * scale
         add(p["itsFloor"], (p["itsX"] - half, feet, p["itsX"] + half, feet + 6.7 * scale))
+    for h in table.get("itsHotspots", []):
+        if h["itsName"] in SCREENS:
+            w, h_, y = SCREENS[h["itsName"]]
+            add(h["itsFloor"], box(h["itsX"], y, w, h_))
     if table.get("itsMap"):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))

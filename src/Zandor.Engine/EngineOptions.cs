@@ -25,6 +25,12 @@ public sealed class EngineOptions
 
     public int? RandomSeed { get; set; }
 
+    /// <summary>The device's time zone for the local date; the system's when null.</summary>
+    public TimeZoneInfo? TimeZone { get; set; }
+
+    /// <summary>The device's culture for date formats and text order; the system's when null.</summary>
+    public System.Globalization.CultureInfo? Culture { get; set; }
+
     /// <summary>The renderer; a headless one when null.</summary>
     public IRenderBackend? Backend { get; set; }
 

@@ -32,7 +32,7 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Logger = new Logger(Options.LogToConsole, Options.DataFolder is null ? null : Path.Combine(Options.DataFolder, Options.ApplicationName + ".log"), Options.LogCapacity);
-        Clock = new Clock();
+        Clock = new Clock(Options.TimeZone, Options.Culture);
         Registry = new ComponentRegistryState();
         World = new World(this);
         Scenes = new SceneManager(this);
@@ -59,10 +59,10 @@ public sealed class GameEngine : IDisposable
 
     public static GameEngine? CurrentOrNull => theCurrent.Value;
 
-    /// <summary>A headless engine with scripted input, an in-memory store and a fixed seed.</summary>
+    /// <summary>A headless engine with scripted input, an in-memory store, a fixed seed, UTC as its time zone and the invariant culture.</summary>
     public static GameEngine CreateHeadless(Action<EngineOptions>? configure = null)
     {
-        var options = new EngineOptions { RandomSeed = 1 };
+        var options = new EngineOptions { RandomSeed = 1, TimeZone = TimeZoneInfo.Utc, Culture = System.Globalization.CultureInfo.InvariantCulture };
         configure?.Invoke(options);
         return new GameEngine(options);
     }

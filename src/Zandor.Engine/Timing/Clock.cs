@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zandor.Engine.Timing;
 
 /// <summary>
@@ -9,6 +11,20 @@ public sealed class Clock
     private double itsTime;
     private double itsUnscaledTime;
     private DateTime itsUtcStart = DateTime.UtcNow;
+    private TimeZoneInfo itsTimeZone;
+    private CultureInfo itsCulture;
+
+    /// <summary>A clock in the system's time zone and culture.</summary>
+    public Clock() : this(null, null)
+    {
+    }
+
+    /// <summary>A clock in the given time zone and culture; null takes the system's.</summary>
+    public Clock(TimeZoneInfo? timeZone, CultureInfo? culture)
+    {
+        itsTimeZone = timeZone ?? TimeZoneInfo.Local;
+        itsCulture = culture ?? CultureInfo.CurrentCulture;
+    }
 
     public float DeltaTime { get; private set; }
 
@@ -40,6 +56,32 @@ public sealed class Clock
     public DateTime UtcNow => itsUtcStart.AddSeconds(itsUnscaledTime);
 
     public void SetUtcNow(DateTime utc) => itsUtcStart = DateTime.SpecifyKind(utc, DateTimeKind.Utc).AddSeconds(-itsUnscaledTime);
+
+    /// <summary>The device's time zone; the local date follows it.</summary>
+    public TimeZoneInfo TimeZone => itsTimeZone;
+
+    /// <summary>The device's culture: its date formats and its text order.</summary>
+    public CultureInfo Culture => itsCulture;
+
+    /// <summary>The device's local date and time: <see cref="UtcNow"/> in <see cref="TimeZone"/>.</summary>
+    public DateTime LocalNow => ToLocal(UtcNow);
+
+    /// <summary>Sets the device's time zone and culture (tests; a device that moves).</summary>
+    public void SetLocalZone(TimeZoneInfo timeZone, CultureInfo culture) => (itsTimeZone, itsCulture) = (timeZone, culture);
+
+    /// <summary>
+    /// A date in the device's time zone. Dates without a kind count as UTC, as the server's are;
+    /// a date that is local already stays as it is.
+    /// </summary>
+    public DateTime ToLocal(DateTime date) => date.Kind == DateTimeKind.Local
+        ? date
+        : DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(date, DateTimeKind.Utc), itsTimeZone), DateTimeKind.Unspecified);
+
+    /// <summary>The local calendar day of the date in the device's short date format.</summary>
+    public string ShortDate(DateTime date) => ToLocal(date).ToString("d", itsCulture);
+
+    /// <summary>The local calendar day of the date as day.month.year without leading zeros ("d.M.yyyy").</summary>
+    public string DayMonthYear(DateTime date) => ToLocal(date).ToString("d'.'M'.'yyyy", CultureInfo.InvariantCulture);
 
     internal void Advance(float realSeconds)
     {

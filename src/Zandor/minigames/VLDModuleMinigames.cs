@@ -11,7 +11,7 @@ namespace Zandor.Minigames;
 /// The player's two-player games, kept by game id in the order they were added. So far with
 /// what the side menu uses; the two-player screens come with the minigames themselves.
 /// </summary>
-public class VLDModuleMinigames : AModule
+public partial class VLDModuleMinigames : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleMinigames));
 
@@ -65,14 +65,6 @@ public class VLDModuleMinigames : AModule
         theGame.itsShouldBeArchived = false;
         theGame.itsIsArchived = true;
         itsVLDModuleWebServices?.MarkMinigameAsAchieve(new JsonObject { ["gid"] = theGame.itsGameID });
-    }
-
-    /// <summary>Makes the profile the next game's opponent; the two-player screens that open it come with the minigames.</summary>
-    public void OpenNewMinigame(VLDProfile? theCompetitor)
-    {
-        itsCurrentGame = null;
-        itsNewGameCompetitor = theCompetitor;
-        theLog.Info("OpenNewMinigame: the two-player screens are not built yet; opponent " + (theCompetitor?.itsID.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"));
     }
 
     public override void Reset()

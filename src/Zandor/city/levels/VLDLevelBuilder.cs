@@ -93,6 +93,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeLexicon();
             MakeQuestDetails();
             MakePlayers();
+            MakeFriends();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

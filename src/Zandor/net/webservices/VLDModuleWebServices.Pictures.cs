@@ -38,7 +38,7 @@ public partial class VLDModuleWebServices
     /// <summary>The address of a player's picture, made fresh with the current ticks.</summary>
     public string PictureUrl(int thePlayerID) =>
         string.Format(CultureInfo.InvariantCulture, DevServer ? "http://{0}/{1}.jpg?={2}" : "https://{0}/{1}.jpg?={2}",
-            itsVLDModuleWebServicesData.itsPictureDownloadURL, thePlayerID, Time.UtcNow.ToLocalTime().Ticks);
+            itsVLDModuleWebServicesData.itsPictureDownloadURL, thePlayerID, Time.LocalNow.Ticks);
 
     private IEnumerator ProcessImageDownload(VLDProfile theVLDProfile, Action<object?>? theActionOnFinished)
     {
