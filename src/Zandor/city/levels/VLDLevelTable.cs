@@ -18,6 +18,7 @@ public sealed class VLDLevelTable
     public List<DecorationEntry> itsDecorations = new();
     public List<LayerEntry> itsLayers = new();
     public MapEntry? itsMap;
+    public List<StatueEntry> itsStatues = new();
 
     public sealed class FloorEntry
     {
@@ -123,5 +124,19 @@ public sealed class VLDLevelTable
         public float itsX;
         public float itsY;
         public string itsLabel = "";
+    }
+
+    /// <summary>A player's statue on a pedestal: "Champion" beside the leaderboard, "HallOfFame" in the hall.</summary>
+    public sealed class StatueEntry
+    {
+        public string itsKind = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = -4.2f;
+
+        /// <summary>The place it stands for, from 1.</summary>
+        public int itsPlace;
+
+        public float itsScale = 1f;
     }
 }
