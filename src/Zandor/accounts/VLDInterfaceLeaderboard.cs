@@ -66,9 +66,6 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
     public VLDInterfaceLeaderboardPlayerProfileData itsVLDInterfaceLeaderboardPlayerProfileData = new();
     public VLDInterfaceLeaderboardTop3PlayersData itsVLDInterfaceLeaderboardTop3PlayersData = new();
 
-    // The page of the top players asked for last: only page 0 names the champions.
-    private int itsRequestedTopPlayersPage;
-
     // A list arrived while the screen was switched off; it is shown when the screen is on again.
     private bool itsHasUnshownList;
 
@@ -114,7 +111,6 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
         DeletePlayerCards();
         ShowLoading();
         itsCurrentInterfaceMode = theMode;
-        itsRequestedTopPlayersPage = 0;
         itsVLDModuleLeaderboard?.RefreshLeaderBoard(null, null);
     }
 
@@ -150,8 +146,6 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
         switch (itsCurrentInterfaceMode)
         {
             case VLDEnumInterfaceLeaderboardMode.Top10Player:
-                if (itsCurrentPage >= 0)
-                    itsRequestedTopPlayersPage = itsCurrentPage;
                 itsVLDModuleLeaderboard?.RefreshTop10PlayerPage(itsCurrentPage);
                 break;
             case VLDEnumInterfaceLeaderboardMode.Top10Friends:
@@ -197,7 +191,8 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
         var aList = aModule.GetTop10Players();
         if (itsCurrentInterfaceMode == VLDEnumInterfaceLeaderboardMode.Top10Player)
             ShowList(aList, false);
-        if (itsRequestedTopPlayersPage == 0)
+        // Only the first page holds the first place; a later page leaves the champions standing.
+        if (aList.Count > 0 && itsVLDModuleProfile?.FindProfile(aList[0])?.itsPlayerLeaderboardPosition == 1)
             RefreshTop3Players(aList);
     }
 
