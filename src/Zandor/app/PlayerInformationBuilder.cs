@@ -70,12 +70,14 @@ internal static class PlayerInformationBuilder
     private static (Button Button, Sprite Background, GameObject Sign, GameObject FullSign) ActionButton(GameObject theRoot, ShellParts theParts, string theName,
         string theTextID, float theX)
     {
-        var aBack = theParts.Sprite(theRoot, theName, "button", new Vector3(theX, 55, 0), 120, 46, 3, Standard);
-        var aButton = aBack.Owner.AddComponent<Button>();
-        aBack.Owner.AddComponent<ButtonScale>();
-        var aSign = theParts.Text(aBack.Owner, "Sign", theTextID, Vector3.Zero, 18, 110, 4, Ink);
+        var aFrame = theParts.Sprite(theRoot, theName, "button", new Vector3(theX, 55, 0), 120, 46, 3);
+        var aButton = aFrame.Owner.AddComponent<Button>();
+        aFrame.Owner.AddComponent<ButtonScale>();
+        // The button tints its own sprite; the state colour goes on a sprite of its own.
+        var aBack = theParts.Sprite(aFrame.Owner, "Background", "panel", Vector3.Zero, 110, 36, 4, Standard);
+        var aSign = theParts.Text(aFrame.Owner, "Sign", theTextID, Vector3.Zero, 18, 100, 5, Ink);
         aSign.Alignment = TextAlignment.Center;
-        var aFull = theParts.Sprite(aBack.Owner, "FullSign", "tick", Vector3.Zero, 32, 32, 4, Ink);
+        var aFull = theParts.Sprite(aFrame.Owner, "FullSign", "tick", Vector3.Zero, 32, 32, 5, Ink);
         aFull.Owner.SetActive(false);
         return (aButton, aBack, aSign.Owner, aFull.Owner);
     }
