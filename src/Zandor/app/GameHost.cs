@@ -36,6 +36,7 @@ public static class GameHost
         engine.Scenes.Register(new SidebarGallery());
         engine.Scenes.Register(new QuestGallery());
         engine.Scenes.Register(new ExerciseQuestionGallery());
+        engine.Scenes.Register(new LeaderboardGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)

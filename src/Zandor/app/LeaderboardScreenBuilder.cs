@@ -22,7 +22,7 @@ public static class LeaderboardScreenBuilder
     private static readonly Color Line = new(0.93f, 0.89f, 0.78f);
 
     private const int theListWidth = 560;
-    private const int theListHeight = 330;
+    private const int theListHeight = 300;
     private const int theCardHeight = 64;
 
     public static VLDInterfaceLeaderboard Build(GameObject theParent)
@@ -33,8 +33,8 @@ public static class LeaderboardScreenBuilder
         var aHolder = ShellParts.Child(theParent, "VLDInterfaceLeaderboard", Vector3.Zero);
         var aMain = ShellParts.Child(aHolder, "LeaderboardMain", Vector3.Zero);
         aMain.AddComponent<Panel>(p => p.Depth = 8);
-        aParts.Sprite(aMain, "LeaderboardPanel", "panel", new Vector3(0, 100, 0), 1000, 460, 0, Paper);
-        var aTitle = aParts.Text(aMain, "Title", "Sidebar_Leaderboard", new Vector3(0, 300, 0), 34, 600, 5, Ink);
+        aParts.Sprite(aMain, "LeaderboardPanel", "panel", new Vector3(0, 85, 0), 1000, 500, 0, Paper);
+        var aTitle = aParts.Text(aMain, "Title", "Sidebar_Leaderboard", new Vector3(-330, 295, 0), 30, 290, 5, Ink);
         aTitle.Alignment = TextAlignment.Center;
         var aProfile = BuildProfilePanel(aMain, aParts, aFlags);
         var aList = BuildList(aMain, aParts);
@@ -50,8 +50,8 @@ public static class LeaderboardScreenBuilder
 
     private static VLDInterfaceLeaderboard.VLDInterfaceLeaderboardPlayerProfileData BuildProfilePanel(GameObject theMain, ShellParts theParts, SpriteAtlas? theFlags)
     {
-        var aPanel = ShellParts.Child(theMain, "OwnProfile", new Vector3(-330, 110, 0));
-        theParts.Sprite(aPanel, "OwnProfileBack", "panel", Vector3.Zero, 290, 400, 1, Line);
+        var aPanel = ShellParts.Child(theMain, "OwnProfile", new Vector3(-330, 85, 0));
+        theParts.Sprite(aPanel, "OwnProfileBack", "panel", Vector3.Zero, 290, 390, 1, Line);
         var aPicture = ShellParts.Child(aPanel, "Picture", new Vector3(0, 110, 0)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (120, 120, 3));
         var aNickname = theParts.Label(aPanel, "Nickname", new Vector3(0, 20, 0), 26, 260, 3, Ink);
         aNickname.Alignment = TextAlignment.Center;
@@ -87,7 +87,7 @@ public static class LeaderboardScreenBuilder
 
     private static VLDInterfaceLeaderboard.VLDInterfaceLeaderboardTop10Data BuildList(GameObject theMain, ShellParts theParts)
     {
-        var aList = ShellParts.Child(theMain, "List", new Vector3(140, 90, 0));
+        var aList = ShellParts.Child(theMain, "List", new Vector3(140, 70, 0));
         var aHeader = ShellParts.Child(aList, "Views", new Vector3(0, 200, 0));
         GameObject ViewIcon(string theName, string theTextID, bool theActive)
         {
@@ -144,7 +144,7 @@ public static class LeaderboardScreenBuilder
     /// <summary>The list's card: the player card of the friends screen on a line of the list.</summary>
     private static ObjectTemplate CardTemplate(ShellParts theParts, ScrollView theScroll) => new("PlayerCard", o =>
     {
-        var aBack = o.AddComponent<Sprite>(s => (s.Atlas, s.SpriteName, s.Width, s.Height, s.Depth, s.Color) = (theParts.Atlas, "panel", theListWidth - 8, theCardHeight, 10, Line));
+        var aBack = o.AddComponent<Sprite>(s => (s.Atlas, s.SpriteName, s.Width, s.Height, s.Depth, s.Color) = (theParts.Atlas, "white", theListWidth - 8, theCardHeight - 6, 10, Line));
         aBack.AddCollider();
         o.AddComponent<DragScrollView>(d => d.ScrollView = theScroll);
         o.AddComponent<VLDInterfaceFriendsPlayerCard>();
@@ -153,15 +153,15 @@ public static class LeaderboardScreenBuilder
     private static void BindButtons(GameObject theMain, ShellParts theParts, VLDInterfaceLeaderboard theScreen)
     {
         var aList = theScreen.itsVLDInterfaceLeaderboardTop10Data;
-        Arrow(theMain, theParts, "ArrowLeft", "arrow_left", new Vector3(-130, 290, 0), theScreen.NextLeftInterfaceMode);
-        Arrow(theMain, theParts, "ArrowRight", "arrow_right", new Vector3(410, 290, 0), theScreen.NextRightInterfaceMode);
-        aList.itsButtonContinuePageUp = Arrow(theMain, theParts, "PageUp", "arrow_up", new Vector3(460, 200, 0), theScreen.GetNextPageUp);
-        var aDown = Arrow(theMain, theParts, "PageDown", "arrow_up", new Vector3(460, -20, 0), theScreen.GetNextPageDown);
+        Arrow(theMain, theParts, "ArrowLeft", "arrow_left", new Vector3(-100, 270, 0), theScreen.NextLeftInterfaceMode);
+        Arrow(theMain, theParts, "ArrowRight", "arrow_right", new Vector3(380, 270, 0), theScreen.NextRightInterfaceMode);
+        aList.itsButtonContinuePageUp = Arrow(theMain, theParts, "PageUp", "arrow_up", new Vector3(460, 180, 0), theScreen.GetNextPageUp);
+        var aDown = Arrow(theMain, theParts, "PageDown", "arrow_up", new Vector3(460, -40, 0), theScreen.GetNextPageDown);
         aDown.GetComponent<Sprite>()!.Flip = SpriteFlip.Vertically;
         aList.itsButtonContinuePageDown = aDown;
         aList.itsButtonContinuePageUp.SetActive(false);
         aDown.SetActive(false);
-        var aHall = theParts.Sprite(theMain, "HallOfFameButton", "button", new Vector3(-330, -120, 0), 260, 56, 4);
+        var aHall = theParts.Sprite(theMain, "HallOfFameButton", "button", new Vector3(-330, -160, 0), 260, 50, 4);
         aHall.Owner.AddComponent<Button>().OnClick.Add((_, _) => theScreen.OpenHallOfFame());
         aHall.Owner.AddComponent<ButtonScale>();
         var aLabel = theParts.Text(aHall.Owner, "Caption", "Leaderboard_HallOfFame", Vector3.Zero, 22, 240, 5, Ink);
