@@ -47,10 +47,6 @@ public sealed class LevelWordPlacementTests
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
     }
 
-    private static (Vector2 Min, Vector2 Max) Box(BoxCollider c)
-    {
-        var centre = c.Transform.TransformPoint(c.Center);
-        var half = new Vector2(c.Size.X, c.Size.Y) / 2f;
-        return (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
-    }
+    // Scaled: the screens standing in a level measure their colliders in interface pixels.
+    private static (Vector2 Min, Vector2 Max) Box(BoxCollider c) => c.WorldBounds;
 }

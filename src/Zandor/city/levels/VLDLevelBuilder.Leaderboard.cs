@@ -15,6 +15,9 @@ public sealed partial class VLDLevelBuilder
     /// <summary>The hotspot a level puts the leaderboard screen at.</summary>
     public const string theLeaderboardHotspot = "HotspotLeaderboard";
 
+    // The list stands a little east of the hotspot, clear of the word objects of the foyer.
+    private const float theLeaderboardOffset = 1f;
+
     public const string theChampionStatue = "Champion";
     public const string theHallOfFameStatue = "HallOfFame";
 
@@ -62,7 +65,7 @@ public sealed partial class VLDLevelBuilder
             if (FindHotspot(theLeaderboardHotspot) is not { } aHotspot
                 || FloorObject(aHotspot.itsVLDHotspotData.itsFloor, "the leaderboard") is not { } aFloor)
                 return null;
-            var aPlace = Child(aFloor, "LeaderboardPlace", new Vector3(aHotspot.Transform.LocalPosition.X, 0f, 0f));
+            var aPlace = Child(aFloor, "LeaderboardPlace", new Vector3(aHotspot.Transform.LocalPosition.X + theLeaderboardOffset, 0f, 0f));
             aPlace.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
             return LeaderboardScreenBuilder.Build(aPlace);
         }
