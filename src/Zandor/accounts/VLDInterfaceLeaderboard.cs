@@ -92,7 +92,9 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
         if (PlayerID == -1)
             return;
         RefreshPlayerProfile(this, EventArgs.Empty);
-        SetSelectedInterface(VLDEnumInterfaceLeaderboardMode.MyCurrentPosition);
+        // Until the login's chain has ended it asks for the same first pages itself.
+        if (aModule.itsVLDModuleWebServices is { itsIsAuthenticated: true })
+            SetSelectedInterface(VLDEnumInterfaceLeaderboardMode.MyCurrentPosition);
     }
 
     private int PlayerID => itsVLDModuleProfile?.PlayerID ?? -1;
