@@ -23,7 +23,7 @@ public partial class VLDInterfaceLeaderboard
         {
             aData.itsPlayerCountryName?.SetID(aCountry.itsLocalizationID);
             if (aData.itsPlayerCountryFlag is { } aFlag)
-                aFlag.SpriteName = aCountry.itsSpriteName;
+                ShowFlag(aFlag, aCountry.itsSpriteName);
         }
         SetText(aData.itsPlayerPosition, Number(aProfile.PlayerLeaderboardPosition));
         SetText(aData.itsPlayerPoints, Number(aProfile.PlayerPoints));
@@ -31,6 +31,13 @@ public partial class VLDInterfaceLeaderboard
         if (aData.itsPlayerConnectionStateIcon is { } anIcon)
             anIcon.Color = anOnline ? VLDColors.VLDBrightGreen : VLDColors.VLDBrightRed;
         SetText(aData.itsPlayerConnectionState, anOnline ? itsOnlineText : ShortDate(aProfile.PlayerLastOnlineDate));
+    }
+
+    /// <summary>A sprite without a name draws a plain box, so a flag without a country is switched off.</summary>
+    public static void ShowFlag(Zandor.Engine.Widgets.Sprite theFlag, string theSpriteName)
+    {
+        theFlag.SpriteName = theSpriteName;
+        theFlag.Enabled = theSpriteName.Length > 0;
     }
 
     /// <summary>The date in the device's short date format.</summary>

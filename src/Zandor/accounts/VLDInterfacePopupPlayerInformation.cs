@@ -152,14 +152,14 @@ public partial class VLDInterfacePopupPlayerInformation : VLDAInterfacePopup
                 aName.SetID(aCountry.itsLocalizationID);
             }
             if (aData.itsCountryFlag is { } aFlag)
-                aFlag.SpriteName = aCountry.itsSpriteName;
+                VLDInterfaceLeaderboard.ShowFlag(aFlag, aCountry.itsSpriteName);
         }
         else
         {
             if (aData.itsCountryName is { } aName)
                 aName.IsEnable = false;
             if (aData.itsCountryFlag is { } aFlag)
-                aFlag.SpriteName = "";
+                VLDInterfaceLeaderboard.ShowFlag(aFlag, "");
         }
         SetText(aData.itsLeaderboardPosition, aData.itsIsUsingActiveLeaderboard ? aRecord.itsPlayerLeaderboardPosition : aRecord.itsPlayerOverallLeaderboardPosition);
         SetText(aData.itsPoints, aRecord.itsPlayerPoints);

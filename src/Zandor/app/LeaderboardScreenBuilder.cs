@@ -55,7 +55,7 @@ public static class LeaderboardScreenBuilder
         var aPicture = ShellParts.Child(aPanel, "Picture", new Vector3(0, 110, 0)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (120, 120, 3));
         var aNickname = theParts.Label(aPanel, "Nickname", new Vector3(0, 20, 0), 26, 260, 3, Ink);
         aNickname.Alignment = TextAlignment.Center;
-        var aFlag = ShellParts.Child(aPanel, "Flag", new Vector3(-100, -25, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth) = (theFlags, 36, 36, 3));
+        var aFlag = ShellParts.Child(aPanel, "Flag", new Vector3(-100, -25, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth, s.Enabled) = (theFlags, 36, 36, 3, false));
         var aCountry = theParts.Label(aPanel, "Country", new Vector3(20, -25, 0), 20, 200, 3, Ink, "");
         var aRank = Row(aPanel, theParts, "Rank", "Sidebar_Rank", -65);
         var aPosition = Row(aPanel, theParts, "Position", "Sidebar_Position", -100);

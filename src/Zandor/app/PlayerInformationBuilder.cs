@@ -32,7 +32,7 @@ internal static class PlayerInformationBuilder
             theParts.Label(aRoot, theName, new Vector3(theX, theY, 0), theSize, 300, 3, Ink, theTextID);
         var aNickname = Line("Nickname", 70, 240, 28);
         var aRank = Line("Rank", 70, 205, 20);
-        var aFlag = ShellParts.Child(aRoot, "Flag", new Vector3(-60, 170, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth) = (aFlags, 30, 30, 3));
+        var aFlag = ShellParts.Child(aRoot, "Flag", new Vector3(-60, 170, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth, s.Enabled) = (aFlags, 30, 30, 3, false));
         var aCountry = Line("Country", 100, 170, 20, "");
         var aPosition = Line("Position", 70, 135, 20);
         var aPoints = Line("Points", 70, 100, 20);
