@@ -180,4 +180,19 @@ public sealed class LeaderboardScreenTests
         else
             Assert.Contains("2024", aPanel.itsPlayerConnectionState!.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_champion_named_before_the_profile_module_is_there_shows_its_player_when_it_comes()
+    {
+        using var aRig = new HeadlessRig();
+        var aChampion = new Zandor.Engine.Scenes.GameObject("Champion").AddComponent<VLDInteractivePlayerChampion>();
+        aChampion.Init(7);
+        Assert.Null(aChampion.itsProfile);
+
+        var aProfiles = new Zandor.Engine.Scenes.GameObject("VLDModuleProfile").AddComponent<VLDModuleProfile>();
+        Assert.Equal(7, aChampion.itsProfile?.itsID);
+        // The city population hands its players to other spots.
+        aChampion.Init(aProfiles.GetProfile(8, false));
+        Assert.Equal(7, aChampion.itsProfile?.itsID);
+    }
 }
