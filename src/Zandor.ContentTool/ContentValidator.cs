@@ -49,6 +49,7 @@ public sealed partial class ContentValidator
         CheckQuestDetails();
         CheckPlayers();
         CheckRewardContent();
+        CheckStatues();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -28,6 +28,9 @@ public partial class VLDModuleLeaderboard : AModule
     /// <summary>Raised with the module as sender after a complete own high-score reply was read.</summary>
     public MulticastEvent itsOnChangedHighscore = new();
 
+    /// <summary>Raised with the module as sender after a hall-of-fame list was read, so statues already standing follow it.</summary>
+    public MulticastEvent itsOnChangedHallOfFame = new();
+
     /// <summary>The own high score; none until the first reply and again after a logout.</summary>
     public VLDHighscores? itsVLDHighScores;
 
@@ -195,8 +198,11 @@ public partial class VLDModuleLeaderboard : AModule
             RefreshInterface(theSender, theArgs);
     }
 
-    public void RefreshHallOfFamePlayer(object? theSender, EventArgs theArgs) =>
-        ReadPage(theArgs, itsHallOfFamePlayers, "Couldn't fetch Leaderboard top player data");
+    public void RefreshHallOfFamePlayer(object? theSender, EventArgs theArgs)
+    {
+        if (ReadPage(theArgs, itsHallOfFamePlayers, "Couldn't fetch Leaderboard top player data"))
+            itsOnChangedHallOfFame.Trigger(this);
+    }
 
     // A failed reply keeps the list; an element with "uid" only still counts under its id.
     private bool ReadPage(EventArgs theArgs, List<int> theList, string theWarning)

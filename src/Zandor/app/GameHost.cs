@@ -40,6 +40,7 @@ public static class GameHost
         engine.Scenes.Register(new ExerciseQuestionGallery());
         engine.Scenes.Register(new CityPlayersGallery());
         engine.Scenes.Register(new QuestRewardGallery());
+        engine.Scenes.Register(new LeaderboardGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)

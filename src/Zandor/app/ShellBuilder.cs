@@ -124,6 +124,7 @@ public static class ShellBuilder
             aData.itsVLDInterfaceKeyboard = KeyboardBuilder.Build(aCanvas, aWordParts);
             CollectAWordBuilder.Build(aCanvas, aWordParts);
             ExerciseQuestionBuilder.Build(aCanvas, aWordParts);
+            PlayerInformationBuilder.Build(aCanvas, theParts);
             aData.itsVLDInterfaceQuestReward = QuestRewardBuilder.Build(aCanvas);
             aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");

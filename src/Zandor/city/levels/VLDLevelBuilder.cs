@@ -26,6 +26,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
     public const string Flat = "VLDLevelFlat";
     public const string Park = "VLDLevelPark";
     public const string Velderhaus = "VLDLevelVelderhaus";
+    public const string HallOfFame = Accounts.VLDModuleLeaderboard.itsHallOfFameLevel;
 
     /// <summary>The five city places, by rank.</summary>
     public static readonly string[] theLevels = [CityCenter, RailwayStation, Flat, Park, Velderhaus];
@@ -47,6 +48,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
     {
         foreach (var aLevel in theLevels)
             theEngine.Scenes.Register(new VLDLevelBuilder(aLevel, theLexiconScreen));
+        theEngine.Scenes.Register(new VLDLevelBuilder(HallOfFame));
     }
 
     /// <summary>The level's table, or null when it is missing or does not read.</summary>
@@ -94,6 +96,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeQuestDetails();
             MakePlayers();
             MakeFriends();
+            MakeLeaderboard();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

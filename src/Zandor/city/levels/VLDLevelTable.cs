@@ -19,6 +19,7 @@ public sealed class VLDLevelTable
     public List<LayerEntry> itsLayers = new();
     public MapEntry? itsMap;
     public List<PlayerEntry> itsPlayers = new();
+    public List<StatueEntry> itsStatues = new();
 
     public sealed class FloorEntry
     {
@@ -138,5 +139,19 @@ public sealed class VLDLevelTable
         public float itsScale = 0.5f;
         public bool itsIsFavorite;
         public string itsAchievementID = "";
+    }
+
+    /// <summary>A player's statue on a pedestal: "Champion" beside the leaderboard, "HallOfFame" in the hall.</summary>
+    public sealed class StatueEntry
+    {
+        public string itsKind = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = -4.2f;
+
+        /// <summary>The place it stands for, from 1.</summary>
+        public int itsPlace;
+
+        public float itsScale = 1f;
     }
 }
