@@ -29,6 +29,8 @@ WORD = 1.84             # the object's ring, the widest of its looks
 STEP = 2.0              # grid spacing, a little more than an object
 ROWS = [-1.0, 1.0, 3.0]  # standing on the ground up to below the top bar
 GROUND = -2.9
+BOARD = (520 * 10 / 720, 500 * 10 / 720)  # the quest tree at its hotspot, 520 by 500 interface pixels
+BOARD_Y = 0.4
 
 
 class Failure(Exception):
@@ -70,6 +72,9 @@ def obstacles(table, floors):
             add(d["itsFloor"], box(d["itsX"], d["itsY"], d.get("itsParts", 3) * 0.55, 0.7))
         elif d["itsKind"] == "Joint":
             add(d["itsFloor"], box(d["itsX"], d["itsY"], 0.3, 1.5))
+    for h in table.get("itsHotspots", []):
+        if h["itsName"] == "HotspotQuestTree":
+            add(h["itsFloor"], box(h["itsX"], BOARD_Y, *BOARD))
     if table.get("itsMap"):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))

@@ -50,7 +50,9 @@ public sealed class LevelWordPlacementTests
     private static (Vector2 Min, Vector2 Max) Box(BoxCollider c)
     {
         var centre = c.Transform.TransformPoint(c.Center);
-        var half = new Vector2(c.Size.X, c.Size.Y) / 2f;
+        // Widgets in the world measure in interface pixels under a scaled parent.
+        var scale = c.Transform.LossyScale;
+        var half = new Vector2(c.Size.X * Math.Abs(scale.X), c.Size.Y * Math.Abs(scale.Y)) / 2f;
         return (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
     }
 }
