@@ -39,7 +39,7 @@ internal sealed class QuestBoardRig : IDisposable
         {
             var aRoot = aCity.Scene.CreateObject("BoardModules");
             aHUD = aRoot.AddComponent<VLDModuleHUD>();
-            anAvatar = aRoot.AddComponent<VLDModuleAvatar>();
+            anAvatar = aRoot.AddComponent<VLDModuleAvatar>(a => a.itsAvatarElementStates[BodyPart] = VLDEnumObjectStates.Hidden);
             anExercises = aRoot.AddComponent<VLDModuleExercises>(e =>
                 (e.itsModuleExercisesData.itsExerciseStrings, e.itsModuleExercisesData.itsExerciseGroups) = (aSets, aGroups));
             // The avatar badge's button and a flying bubble that only marks where it started.
@@ -59,6 +59,9 @@ internal sealed class QuestBoardRig : IDisposable
     }
 
     public const string FlyingBubble = "FlyingBubble";
+
+    /// <summary>The one avatar element the avatar module knows.</summary>
+    public const string BodyPart = "Head_Cap";
 
     public int FlyingBubbles => HUD.Owner.Children.Count(c => c.Name == FlyingBubble);
 
