@@ -50,9 +50,6 @@ public sealed partial class VLDLevelBuilder
     public static VLDInterfaceQuest BuildQuestBoard(GameObject theParent, Transform? theHotspot, IReadOnlyList<QuestBoardPages.Page> thePages, VLDEnumLevel theLevel) =>
         new QuestBoardBuild(theParent).Run(theHotspot, thePages, theLevel);
 
-    /// <summary>The details screen beside the board; its own builder hands it over here.</summary>
-    static partial void MakeQuestDetails(GameObject theBoard, ref VLDInterfaceQuestDetails? theDetails);
-
     private sealed partial class QuestBoardBuild
     {
         private static readonly Color theInk = new(0.23f, 0.14f, 0.06f);
@@ -86,15 +83,13 @@ public sealed partial class VLDLevelBuilder
             var aRanks = thePages.Select(p => MakePage(aBoard, p)).ToList();
             var aSound = aBoard.AddComponent<AudioSource>(a => (a.Clip, a.Loop, a.Volume) = (aBoard.Engine.Content.LoadAudio(theRewardSound), true, 0.6f));
             var anAvatars = ShellParts.Child(aBoard, "Avatars", Vector3.Zero);
-            VLDInterfaceQuestDetails? aDetails = null;
-            MakeQuestDetails(aBoard, ref aDetails);
             var aTree = aBoard.AddComponent<VLDInterfaceQuest>(q =>
             {
                 var d = q.itsQuestData;
                 (d.itsLevel, d.itsRanks, d.itsRankNumber, d.itsHotSpot) = (theLevel, aRanks, aNumber, theHotspot);
                 (d.itsPrevRankButton, d.itsNextRankButton) = (aPrev, aNext);
                 (d.itsPrevRankBubbleNotification, d.itsNextRankBubbleNotification) = (aPrevBubble, aNextBubble);
-                (d.itsRewardAudioSource, d.itsAvatars, d.itsVLDInterfaceQuestDetails) = (aSound, anAvatars, aDetails);
+                (d.itsRewardAudioSource, d.itsAvatars) = (aSound, anAvatars);
                 q.itsVLDAInterfaceData.itsInterfaceToControl = aBoard;
             });
             aPrev.OnClick.Add((_, _) => aTree.PrevRank());

@@ -20,7 +20,7 @@ public partial class VLDInterfaceQuest
         if (currentRank == LastPage)
             SetArrow(itsQuestData.itsNextRankButton, false);
         WriteRankText();
-        itsQuestData.itsVLDInterfaceQuestDetails?.Close();
+        Details?.Close();
     }
 
     /// <summary>Turns to the page of the rank, counted from 1; the shown page's own rank changes nothing.</summary>

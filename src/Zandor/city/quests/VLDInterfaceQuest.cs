@@ -45,6 +45,10 @@ public partial class VLDInterfaceQuest : VLDAInterface
     /// <summary>The shown page, from 0.</summary>
     public int currentRank;
 
+    /// <summary>A board built without its details screen takes the one the scene has.</summary>
+    private VLDInterfaceQuestDetails? Details =>
+        itsQuestData.itsVLDInterfaceQuestDetails ??= ComponentRegistry.Find<VLDInterfaceQuestDetails>();
+
     protected override void SetUp()
     {
         ComponentRegistry.WhenRegistered<VLDModuleQuests>(OnVLDModuleQuestsRegistered);
@@ -87,7 +91,7 @@ public partial class VLDInterfaceQuest : VLDAInterface
     public void ShowQuestDetails(VLDEntityQuest theQuest)
     {
         var aSupport = itsModuleLocalization?.GetLocalization(theQuest.itsQuestHelpDescriptionID) ?? "";
-        itsQuestData.itsVLDInterfaceQuestDetails?.Open(theQuest.itsQuestLearningDescription, aSupport, theQuest.itsQuestSprite,
+        Details?.Open(theQuest.itsQuestLearningDescription, aSupport, theQuest.itsQuestSprite,
             theQuest.itsSoundID, theQuest.GetDialogueID() ?? "");
         SetCameraToQuestTree();
     }
@@ -97,7 +101,7 @@ public partial class VLDInterfaceQuest : VLDAInterface
     {
         var aGerman = itsModuleLocalization?.GetDefaultLanguageString(theDescriptionID) ?? "";
         var aSupport = itsModuleLocalization?.GetLocalization(theDescriptionID) ?? "";
-        itsQuestData.itsVLDInterfaceQuestDetails?.Open(aGerman, aSupport, theSpriteName, theSoundID, "");
+        Details?.Open(aGerman, aSupport, theSpriteName, theSoundID, "");
         SetCameraToQuestTree();
     }
 
