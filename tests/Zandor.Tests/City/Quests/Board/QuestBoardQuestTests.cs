@@ -62,6 +62,8 @@ public sealed class QuestBoardQuestTests
 
         Assert.Equal(theTappable, anItem.itsQuestItemData.itsButton.IsEnabled);
         Assert.Equal(theTappable ? QuestBoardRig.HotspotX : 0f, rig.City.X, 3);
+        var aTaps = rig.Analytics.Hits.Where(h => h.Action == "QuesttreeInteraction").Select(h => (h.Category, h.Label)).ToList();
+        Assert.Equal(theTappable ? [("Gameplay", "1 / A1")] : [], aTaps);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zandor.City.Levels;
 using Zandor.City.Quests;
+using Zandor.Core;
+using Zandor.Engine.Services;
 using Zandor.Engine.Scenes;
 using Zandor.Progression;
 using Zandor.Ui;
@@ -20,6 +22,7 @@ internal sealed class QuestBoardRig : IDisposable
     public const float HotspotX = 12f;
 
     public required CityRig City { get; init; }
+    public required AnalyticsRecordingClient Analytics { get; init; }
     public required QuestFixture Quests { get; init; }
     public required VLDModuleExercises Exercises { get; init; }
     public required VLDModuleAvatar Avatar { get; init; }
@@ -30,6 +33,8 @@ internal sealed class QuestBoardRig : IDisposable
         IEnumerable<EntityExerciseGroup>? theGroups = null, VLDEnumLevel theLevel = VLDEnumLevel.Velderhaus, bool theHotspot = true)
     {
         var aCity = new CityRig();
+        var anAnalytics = new AnalyticsRecordingClient(aCity.Engine.Store, aCity.Engine.Clock);
+        aCity.Engine.Services.Analytics = anAnalytics;
         var aSets = (theSets ?? []).ToList();
         var aGroups = (theGroups ?? []).ToList();
         VLDModuleExercises? anExercises = null;
@@ -39,6 +44,7 @@ internal sealed class QuestBoardRig : IDisposable
         {
             var aRoot = aCity.Scene.CreateObject("BoardModules");
             aHUD = aRoot.AddComponent<VLDModuleHUD>();
+            aRoot.AddComponent<VLDModuleAnalytics>();
             anAvatar = aRoot.AddComponent<VLDModuleAvatar>(a => a.itsAvatarElementStates[BodyPart] = VLDEnumObjectStates.Hidden);
             anExercises = aRoot.AddComponent<VLDModuleExercises>(e =>
                 (e.itsModuleExercisesData.itsExerciseStrings, e.itsModuleExercisesData.itsExerciseGroups) = (aSets, aGroups));
@@ -55,7 +61,8 @@ internal sealed class QuestBoardRig : IDisposable
         var aPages = QuestBoardPages.Make(aQuests.Part.itsQuests, aQuests.Part.itsClusters, aSets, aGroups);
         var aBoard = VLDLevelBuilder.BuildQuestBoard(aCity.Scene.CreateObject("QuestTreePlace"), aHotspot, aPages, theLevel);
         aCity.Tick();
-        return new QuestBoardRig { City = aCity, Quests = aQuests, Exercises = anExercises!, Avatar = anAvatar!, HUD = aHUD!, Board = aBoard };
+        anAnalytics.OptOut = false;
+        return new QuestBoardRig { Analytics = anAnalytics, City = aCity, Quests = aQuests, Exercises = anExercises!, Avatar = anAvatar!, HUD = aHUD!, Board = aBoard };
     }
 
     public const string FlyingBubble = "FlyingBubble";
