@@ -63,6 +63,9 @@ public partial class VLDInterfaceQuest : VLDAInterface
 
     private void OnVLDModuleExercisesRegistered(RegistrationEventArgs theArgs)
     {
+        // A board whose level went before the module came has nothing to show.
+        if (IsDestroyed)
+            return;
         itsVLDModuleExercises = (VLDModuleExercises)theArgs.Component;
         itsVLDModuleQuests?.itsOnChanged.Add(Refresh);
         itsVLDModuleExercises.itsOnChanged.Add(Refresh);
