@@ -30,7 +30,9 @@ STEP = 2.0              # grid spacing, a little more than an object
 ROWS = [-1.0, 1.0, 3.0]  # standing on the ground up to below the top bar
 GROUND = -2.9
 # Screens the level builder stands at a hotspot: width, height and the height of their centre.
-SCREENS = {"HotspotLexicon": (17.3, 9.5, 0.0), "HotspotFriends": (8.5, 4.8, 0.4)}
+SCREENS = {"HotspotLexicon": (17.3, 9.5, 0.0), "HotspotFriends": (8.5, 4.8, 0.4),
+           # the quest tree, 520 by 500 interface pixels
+           "HotspotQuestTree": (520 * 10 / 720, 500 * 10 / 720, 0.4)}
 
 
 class Failure(Exception):

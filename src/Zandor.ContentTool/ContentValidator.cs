@@ -44,6 +44,7 @@ public sealed partial class ContentValidator
         CheckExercises(words);
         CheckQuests(words);
         CheckQuestContent();
+        CheckQuestBoard();
         CheckWordScreens(words);
         CheckLevels(words);
         CheckQuestDetails();

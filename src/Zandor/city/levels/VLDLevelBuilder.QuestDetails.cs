@@ -15,7 +15,6 @@ namespace Zandor.City.Levels;
 public sealed partial class VLDLevelBuilder
 {
     /// <summary>The hotspots of the main game's and the campus's quest tree; the details bubble and the two characters stand there too.</summary>
-    public const string theQuestTreeHotspot = "HotspotQuestTree";
     public const string theQuestTreeHotspotZodudoduz = "HotspotQuestTreeZodudoduz";
 
     public const string theDetailsAtlas = "ui/details";

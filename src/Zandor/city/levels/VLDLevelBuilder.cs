@@ -93,6 +93,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeDecorations();
             MakeMap();
             MakeLexicon();
+            MakeQuestBoard();
             MakeQuestDetails();
             MakePlayers();
             MakeFriends();

@@ -85,6 +85,7 @@ public abstract partial class PartOfGameQuests
                 aSet.Save(aSerializer);
             }
         }
+        ComponentRegistry.Find<VLDInterfaceQuest>()?.Refresh(this, EventArgs.Empty);
     }
 
     /// <summary>Re-reads the length each step: closing a quest changes the list under the walk.</summary>

@@ -153,6 +153,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
         foreach (var aPart in Parts)
             aPart.Reset();
         (itsLastUsedQuest, itsLastClosedQuest, itsLastOpenedQuest) = ("", "", "");
+        ComponentRegistry.Find<VLDInterfaceQuest>()?.Reset();
         itsOnChanged.Trigger(this);
     }
 

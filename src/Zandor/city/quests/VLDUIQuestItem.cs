@@ -8,7 +8,7 @@ using Zandor.Words;
 namespace Zandor.City.Quests;
 
 /// <summary>One quest on a board: name, icon, the share of its words found, a look per state and its streak.</summary>
-public class VLDUIQuestItem : RegisteredComponent
+public partial class VLDUIQuestItem : RegisteredComponent
 {
     public sealed class VLDQuestItemData
     {
@@ -28,6 +28,7 @@ public class VLDUIQuestItem : RegisteredComponent
 
     public string itsQuestID = "";
     public VLDQuestItemData itsQuestItemData = new();
+    public VLDInterfaceQuest? itsInterfaceQuest;
     public VLDEntityQuest? itsVLDEntityQuest;
     public VLDEnumObjectStates itsState = VLDEnumObjectStates.Hidden;
     public float itsQuestFill;
@@ -35,6 +36,7 @@ public class VLDUIQuestItem : RegisteredComponent
     /// <summary>An unknown quest id leaves the item as it is.</summary>
     public void Refresh(VLDModuleQuests theQuests)
     {
+        itsInterfaceQuest = ComponentRegistry.Find<VLDInterfaceQuest>();
         itsVLDEntityQuest = theQuests.GetQuest(itsQuestID);
         if (itsVLDEntityQuest is not { } aQuest)
             return;
@@ -103,9 +105,15 @@ public class VLDUIQuestItem : RegisteredComponent
         itsState = theState;
     }
 
-    /// <summary>The item's tap.</summary>
+    public VLDEnumObjectStates GetState() => itsState;
+
+    /// <summary>The item's tap: the quest's details on the board. NotAvailable quests answer too.</summary>
     public virtual void OnClick()
     {
+        if (itsInterfaceQuest is not { IsDestroyed: false } aTree || itsVLDEntityQuest is not { } aQuest)
+            return;
+        aTree.ShowQuestDetails(aQuest);
+        ComponentRegistry.Find<VLDModuleAnalytics>()?.Events.QuesttreeInteraction(aQuest.itsRank, aQuest.itsID);
     }
 
     private void SetLook(Color theColor, float theFill, SpriteType? theFillType, float? theImageAlpha, bool theButtonEnabled)
