@@ -4,7 +4,7 @@ using Zandor.Engine.Logging;
 namespace Zandor.Progression;
 
 /// <summary>The achievements module, so far with the visit of the credits that one achievement asks for.</summary>
-public class VLDModuleAchievement : AModule
+public partial class VLDModuleAchievement : AModule
 {
     private static readonly LogSource theLog = new(nameof(VLDModuleAchievement));
 
