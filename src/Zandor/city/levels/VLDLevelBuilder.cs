@@ -91,6 +91,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeDecorations();
             MakeMap();
             MakeLexicon();
+            MakeShare();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);
