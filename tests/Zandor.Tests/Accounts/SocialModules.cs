@@ -25,6 +25,8 @@ internal sealed class SocialModules
         Analytics = new AnalyticsRecordingClient(anEngine.Store, anEngine.Clock) { OptOut = false };
         anEngine.Services.Analytics = Analytics;
         var aRoot = anEngine.Scenes.CreateScene("Social").CreateObject("SocialModules");
+        // Level loads in a test keep them, as the first scene's modules are kept.
+        anEngine.Scenes.MarkPersistent(aRoot);
         Facebook = aRoot.AddComponent<ModuleFacebook>(m =>
         {
             m.itsUserID = Network.UserId;
