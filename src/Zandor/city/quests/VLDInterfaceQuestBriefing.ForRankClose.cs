@@ -96,7 +96,12 @@ public partial class VLDInterfaceQuestBriefing
 
     public override void Open() => theLog.Info("Open");
 
-    public override void Close() => theLog.Info("Close");
+    /// <summary>Every drag of the camera asks every screen to close: a closed overlay says nothing.</summary>
+    public override void Close()
+    {
+        if (isEnabled)
+            theLog.Info("Close");
+    }
 
     public void CloseStuff()
     {

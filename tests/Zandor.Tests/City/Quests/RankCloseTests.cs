@@ -74,6 +74,22 @@ public sealed class RankCloseTests
         Assert.Contains(f.Rig.Log.Entries, e => e.Message == "Last Closed QuestName: B1");
     }
 
+    [Fact]
+    public void A_rank_without_closing_dialogue_warns_and_goes_on_to_its_shareable()
+    {
+        using var f = new RankCloseRig(ThreeRanks);
+        f.Quests.Part.itsClusters[0].itsDialogueOnFinishPrefix = "";
+        f.Close("A1");
+
+        f.Briefing.DoShowRankClose();
+        f.Rig.TickSeconds(1.5f);
+
+        Assert.False(f.Rig.Screen.IsOpen);
+        Assert.True(f.Shareables.ActiveSelf);
+        Assert.Equal(1, f.Briefing.itsShareablesData.ShareableRank);
+        Assert.Contains(f.Rig.Log.Warnings, w => w.Message == "No closing dialogue for rank 1: on to the shareable");
+    }
+
     [Theory]
     [InlineData("Rank #gamename#, #gamename#!", "en Rank Zandor, Zandor!")]
     [InlineData("Rank done", "en Rank done")]
