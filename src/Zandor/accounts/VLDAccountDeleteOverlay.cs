@@ -56,9 +56,12 @@ public class VLDAccountDeleteOverlay : Component
 
     public void DisableGO() => Owner.SetActive(false);
 
+    /// <summary>The panel already shown stays as it is: closing and reopening it would leave it hidden once its close ends.</summary>
     private void SwitchTo(GameObject? thePanel)
     {
-        if (itsActiveGO is not null)
+        if (thePanel is not null && thePanel == itsActiveGO && thePanel.ActiveSelf)
+            return;
+        if (itsActiveGO is not null && itsActiveGO != thePanel)
             VLDAnimator.Close(itsActiveGO, true);
         VLDAnimator.Open(thePanel, true);
         itsActiveGO = thePanel;

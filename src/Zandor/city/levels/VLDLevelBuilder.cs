@@ -98,6 +98,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakePlayers();
             MakeFriends();
             MakeLeaderboard();
+            MakeShare();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

@@ -1,13 +1,15 @@
-using Zandor.Engine.Components;
 using Zandor.Engine.Logging;
+using Zandor.Engine.Scenes;
+using Zandor.Ui;
 
 namespace Zandor.City.Quests;
 
 /// <summary>The quest briefing's quest list: which item is selected.</summary>
-public partial class VLDInterfaceQuestBriefing : RegisteredComponent
+public partial class VLDInterfaceQuestBriefing : VLDAInterface
 {
     public sealed class VLDInterfaceQuestBriefing_Data
     {
+        public GameObject? itsContainer;
         public List<QB_Quest> itsQuests = new();
     }
 

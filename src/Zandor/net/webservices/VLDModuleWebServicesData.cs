@@ -35,7 +35,7 @@ public class VLDModuleWebServicesData
     public float itsReconnectCoolDown = 3f;
 
     public string itsPasswordResetLink = "";
-    public string itsSupportSiteLink = "";
+    public string itsSupportSiteLink = "https://zandor.example/support";
     public string itsGoogleStoreLink = "https://zandor.example/app/android";
     public string itsAppleStoreLink = "https://zandor.example/app/ios";
     public string itsWebLink = "https://zandor.example";
