@@ -35,6 +35,7 @@ public static class GameHost
         engine.Scenes.Register(new ScreensGallery());
         engine.Scenes.Register(new SidebarGallery());
         engine.Scenes.Register(new QuestGallery());
+        engine.Scenes.Register(new QuestBriefingPreview());
         engine.Scenes.Register(new ExerciseQuestionGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());

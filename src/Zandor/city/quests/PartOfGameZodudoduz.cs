@@ -1,7 +1,7 @@
 namespace Zandor.City.Quests;
 
 /// <summary>The campus quests, with the same progression as the main game.</summary>
-public class PartOfGameZodudoduz : PartOfGameQuests
+public partial class PartOfGameZodudoduz : PartOfGameQuests
 {
     public override void TryToCloseQuest(string theQuestID) => base.TryToCloseQuest(theQuestID);
 }
