@@ -40,7 +40,7 @@ internal static class QuestBriefingBuilder
         ScaleUp(aFrame);
         var aStory = BuildStoryScreen(aRoot, aParts, anEngine);
         var aList = BuildQuestList(aRoot, aParts);
-        var aShareables = ShellParts.Child(aRoot, "Shareables", Vector3.Zero);
+        var aShareables = ShellParts.Child(aRoot, "Shareables", Vector3.Zero, theActive: false);
         var aPanel = BuildDialoguePanel(aRoot, aParts, theGuideParts);
         var aNotice = BuildContinueNotice(aRoot, aParts);
         var aBriefing = aHolder.AddComponent<VLDInterfaceQuestBriefing>(b =>
