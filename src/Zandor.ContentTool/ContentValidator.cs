@@ -46,6 +46,7 @@ public sealed partial class ContentValidator
         CheckQuestContent();
         CheckWordScreens(words);
         CheckLevels(words);
+        CheckBriefing();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -85,11 +85,11 @@ internal static class QuestBriefingBuilder
         var aRanks = ContentRanks(theEngine);
         var aRecords = Enumerable.Range(1, aRanks).Select(r =>
         {
-            var aName = "Story_Rank" + r.ToString(CultureInfo.InvariantCulture);
+            var aName = VLDInterfaceQuestBriefing.StoryScreenName(r);
             var aPath = VLDInterfaceQuestBriefing.itsBriefingPictureFolder + aName;
             return ShellParts.Child(aScreens, aName, Vector3.Zero).AddComponent<VLDStoryScreen>(s =>
             {
-                s.itsStoryHeadline = aName + "_Headline";
+                s.itsStoryHeadline = VLDInterfaceQuestBriefing.StoryHeadlineID(r);
                 s.itsTexture = theEngine.Content.TextureExists(aPath) ? theEngine.Content.LoadTexture(aPath) : null;
             });
         }).ToList();

@@ -51,6 +51,11 @@ public partial class VLDInterfaceQuestBriefing : VLDAInterface
     public const string itsBriefingPictureFolder = "Quest Briefing/";
     public const string itsComicScene = "VLDZodudoduzComic";
 
+    /// <summary>A rank's story picture is "Quest Briefing/Story_Rank" + rank, its headline that name + "_Headline".</summary>
+    public static string StoryScreenName(int theRank) => "Story_Rank" + theRank.ToString(CultureInfo.InvariantCulture);
+
+    public static string StoryHeadlineID(int theRank) => StoryScreenName(theRank) + "_Headline";
+
     private static readonly LogSource theLog = new(nameof(VLDInterfaceQuestBriefing));
 
     public bool itsShowQB = true;
