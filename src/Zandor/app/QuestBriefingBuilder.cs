@@ -76,9 +76,8 @@ internal static class QuestBriefingBuilder
     {
         var aContainer = Container(theRoot, "StoryScreen");
         theParts.Sprite(aContainer, "Ribbon", "qb_ribbon", new Vector3(0, 262, 0), 360, 72, itsDepth + 3);
-        theParts.Text(aContainer, "RankText", "QuestBriefing_Rank", new Vector3(-30, 266, 0), 30, 160, itsDepth + 4, Color.White).Alignment = TextAlignment.Right;
-        var aRank = theParts.Label(aContainer, "RankNumber", new Vector3(70, 266, 0), 36, 60, itsDepth + 4, Color.White);
-        aRank.Alignment = TextAlignment.Left;
+        theParts.Text(aContainer, "RankText", "QuestBriefing_Rank", new Vector3(-30, 266, 0), 30, 150, itsDepth + 4, Color.White);
+        var aRank = theParts.Label(aContainer, "RankNumber", new Vector3(45, 266, 0), 36, 60, itsDepth + 4, Color.White);
         var aPicture = Picture(aContainer, theParts, new Vector3(-250, 60, 0));
         var aHeadline = theParts.Label(aContainer, "Headline", new Vector3(-250, -120, 0), 30, 460, itsDepth + 4, Ink);
         var aScreens = ShellParts.Child(aContainer, "StoryScreens", Vector3.Zero, theActive: false);

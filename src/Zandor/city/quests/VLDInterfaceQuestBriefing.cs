@@ -156,10 +156,12 @@ public partial class VLDInterfaceQuestBriefing : VLDAInterface
         Enable(true);
         CloseStuff();
         isEnabled = true;
+        // Closed before Init may open it with the chosen quest: a forced close plays the panel's
+        // close and hides it when that ends, which would take down a dialogue started meanwhile.
+        itsQBDialogue?.ForceClose();
         Init(false);
         if (!isEnabled)
             return false;
-        itsQBDialogue?.ForceClose();
         if (itsQuestBriefingData.itsGrid is { } aGrid)
             aGrid.Enabled = true;
         itsBackgroundSprite?.SetActive(false);

@@ -168,6 +168,7 @@ public sealed class VLDInterfaceQuestBriefingTests
         b.Briefing.ShowRankScreenZodudoduzBegin();
         b.Settle();
         Assert.Equal(("story", true), (b.Shown, b.Panel.RunningAndNotFinished));
+        Assert.True(b.Panel.itsData.itsBubble1!.ActiveInHierarchy);
         for (var i = 0; i < 3; i++)
             b.Tap();
         b.Settle();
