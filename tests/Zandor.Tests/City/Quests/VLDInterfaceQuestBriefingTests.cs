@@ -36,11 +36,11 @@ public sealed class VLDInterfaceQuestBriefingTests
         return b;
     }
 
-    private static void AssertClosedWithHudAndCamera(BriefingRig b, int theCloses = 1)
+    private static void AssertClosedWithHudAndCamera(BriefingRig b, int theCloses = 1, bool theHudEnabled = true)
     {
         Assert.False(b.Briefing.isEnabled);
         Assert.False(b.RootShown);
-        Assert.Equal((true, true, true), (b.Hud.itsVLDModuleHUDData.itsAllowHUD, b.Hud.itsIsEnabled, b.Camera.itsIsEnabled));
+        Assert.Equal((true, theHudEnabled, true), (b.Hud.itsVLDModuleHUDData.itsAllowHUD, b.Hud.itsIsEnabled, b.Camera.itsIsEnabled));
         Assert.Equal(theCloses, b.Closes);
         Assert.False(b.Panel.itsIsOpen);
     }
@@ -295,9 +295,11 @@ public sealed class VLDInterfaceQuestBriefingTests
     [Theory]
     [InlineData("dialogue")]
     [InlineData("shareables")]
-    public void A_kick_closes_the_briefing_fully_whatever_it_shows(string theCase)
+    public void A_kick_by_the_server_closes_the_briefing_fully_whatever_it_shows(string theCase)
     {
-        using var rig = new HeadlessRig();
+        using var rig = new WebServicesRig();
+        rig.Connect();
+        rig.Module.RegisterPushListeners();
         var b = AtTheShareablesOfRankOne(rig);
         if (theCase == "dialogue")
         {
@@ -306,9 +308,10 @@ public sealed class VLDInterfaceQuestBriefingTests
             Assert.True(b.Panel.RunningAndNotFinished);
         }
 
-        b.Briefing.OnPlayerGetsKicked(null, EventArgs.Empty);
+        rig.Push("disconnected", "{}");
         b.Settle();
 
-        AssertClosedWithHudAndCamera(b);
+        // The HUD itself goes off at a kick; what counts is that the briefing no longer forbids it.
+        AssertClosedWithHudAndCamera(b, theHudEnabled: false);
     }
 }
