@@ -167,7 +167,7 @@ public partial class VLDInterfaceQuestBriefing : VLDAInterface
         itsBackgroundSprite?.SetActive(false);
         itsStoryScreenData.Show(false);
         itsQuestBriefingData.Show(false);
-        itsShareablesData.itsContainer?.SetActive(false);
+        itsShareablesData.Show(false);
         itsContinueNotice?.Reset();
         return true;
     }
