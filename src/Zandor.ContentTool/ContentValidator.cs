@@ -51,6 +51,7 @@ public sealed partial class ContentValidator
         CheckPlayers();
         CheckRewardContent();
         CheckStatues();
+        CheckBriefing();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -39,6 +39,7 @@ public static class GameHost
         engine.Scenes.Register(new QuestDetailsGallery());
         engine.Scenes.Register(new QuestBoardGallery());
         engine.Scenes.Register(new ShareScreenPreview());
+        engine.Scenes.Register(new QuestBriefingPreview());
         engine.Scenes.Register(new ExerciseQuestionGallery());
         engine.Scenes.Register(new CityPlayersGallery());
         engine.Scenes.Register(new QuestRewardGallery());

@@ -89,18 +89,19 @@ internal static class QuestHudBuilder
     }
 
     /// <summary>A guide of simple shapes whose mouth opens and closes while it talks.</summary>
-    private static VLDTutorialCharacter Guide(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theShirt, Color theHair)
+    internal static VLDTutorialCharacter Guide(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theShirt, Color theHair,
+        int theDepth = DialogueDepth)
     {
         var aGuide = ShellParts.Child(theRoot, theName, thePosition, theActive: false);
         var aSkin = new Color(0.96f, 0.8f, 0.66f);
-        theParts.Sprite(aGuide, "Body", "circle", new Vector3(0, -90, 0), 170, 150, DialogueDepth + 2, theShirt);
-        theParts.Sprite(aGuide, "Hair", "circle", new Vector3(0, 28, 0), 132, 120, DialogueDepth + 2, theHair);
-        theParts.Sprite(aGuide, "Head", "circle", new Vector3(0, 10, 0), 116, 116, DialogueDepth + 3, aSkin);
-        theParts.Sprite(aGuide, "EyeLeft", "circle", new Vector3(-22, 22, 0), 14, 16, DialogueDepth + 4, Ink);
-        theParts.Sprite(aGuide, "EyeRight", "circle", new Vector3(22, 22, 0), 14, 16, DialogueDepth + 4, Ink);
-        var aMouth = theParts.Sprite(aGuide, "Mouth", "circle", new Vector3(0, -20, 0), 34, 16, DialogueDepth + 4, new Color(0.7f, 0.15f, 0.2f));
+        theParts.Sprite(aGuide, "Body", "circle", new Vector3(0, -90, 0), 170, 150, theDepth + 2, theShirt);
+        theParts.Sprite(aGuide, "Hair", "circle", new Vector3(0, 28, 0), 132, 120, theDepth + 2, theHair);
+        theParts.Sprite(aGuide, "Head", "circle", new Vector3(0, 10, 0), 116, 116, theDepth + 3, aSkin);
+        theParts.Sprite(aGuide, "EyeLeft", "circle", new Vector3(-22, 22, 0), 14, 16, theDepth + 4, Ink);
+        theParts.Sprite(aGuide, "EyeRight", "circle", new Vector3(22, 22, 0), 14, 16, theDepth + 4, Ink);
+        var aMouth = theParts.Sprite(aGuide, "Mouth", "circle", new Vector3(0, -20, 0), 34, 16, theDepth + 4, new Color(0.7f, 0.15f, 0.2f));
         aMouth.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
-        theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, DialogueDepth + 4, Color.White).Text = theName;
+        theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 4, Color.White).Text = theName;
         var aTalk = new AnimationClip(VLDTutorialCharacter.itsTalkClipName)
             .SetCurve("Mouth", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.12f, 1f), new Keyframe(0.24f, 0.35f)));
         var anAnimation = aGuide.AddComponent<ClipAnimation>(a =>

@@ -21,16 +21,23 @@ public sealed class QuestGallery : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        var (aQuests, aCanvas, aParts) = BuildQuestWorld(scene, "QuestWidgets");
+        QuestHudBuilder.BuildQuestButton(aCanvas, aParts, SpriteAtlas.Load(scene.Engine.Content, WordContentTables.itsWordAtlases[0]));
+        var aDialogue = QuestHudBuilder.BuildDialogueScreen(aCanvas, aParts);
+        aCanvas.AddComponent<Samples>(s => (s.itsQuests, s.itsDialogue) = (aQuests, aDialogue));
+    }
+
+    /// <summary>A camera, the core services, lexicon and quests modules, a camera controller and a widget canvas with the shared atlas.</summary>
+    internal static (VLDModuleQuests Quests, GameObject Canvas, ShellParts Parts) BuildQuestWorld(Scene scene, string theCanvasName)
+    {
         var anEngine = scene.Engine;
         scene.CreateObject("QuestCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
         var aQuests = QuestGalleryServices.Add(scene);
         scene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
-        var aCanvas = scene.CreateObject("QuestWidgets");
+        var aCanvas = scene.CreateObject(theCanvasName);
         aCanvas.AddComponent<WidgetRoot>();
         var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
-        QuestHudBuilder.BuildQuestButton(aCanvas, aParts, SpriteAtlas.Load(anEngine.Content, WordContentTables.itsWordAtlases[0]));
-        var aDialogue = QuestHudBuilder.BuildDialogueScreen(aCanvas, aParts);
-        aCanvas.AddComponent<Samples>(s => (s.itsQuests, s.itsDialogue) = (aQuests, aDialogue));
+        return (aQuests, aCanvas, aParts);
     }
 
     /// <summary>Once every module is set up: a fresh game, two words found, the rank dialogue started.</summary>
