@@ -96,7 +96,7 @@ LEFT, RIGHT = C - W / 2, C + W / 2
 hall = rect(LEFT, -2.9, W, 8, "#efe3c8") + rect(LEFT, -2.9, W, 0.35, "#8c5a36")
 hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-46, 76, 7))
 hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(63, True)
-for x, label in [(-16.5, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (24, "FREUNDE"), (39, "BESTENLISTE"), (53, "PINNWAND")]:
+for x, label in [(-16.5, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (24, "FREUNDE"), (39, "BESTENLISTE"), (56, "PINNWAND")]:
     hall += rect(x - 1.6, -0.6, 3.2, 2.4, "#fbf7ee", 'stroke="#8c5a36" stroke-width="3"') + text(x, 2.3, 0.45, label)
 picture("VLDLevelVelderhaus_GroundFloor", ("#e8dcc0", "#f5eddc"), "#8c5a36", hall)
 hall1 = rect(LEFT, -2.9, W, 8, "#e6ecd8") + rect(LEFT, -2.9, W, 0.35, "#6d7a4a") + stairs(63, False)

@@ -48,8 +48,8 @@ SCREENS = {
     "HotspotFriends": [(0.0, 0.72, 8.5, 5.4)],
     # the leaderboard one unit east of its hotspot; its champions stand in the table's statues
     "HotspotLeaderboard": [(1.0, 85 * PIXEL, 1000 * PIXEL, 500 * PIXEL)],
-    # the share board 0.6 above the floor; its left buttons' tap areas reach past its edge
-    "HotspotSocialboard": [(-0.4, 0.6, 8.0, 5.2)],
+    # the share board 0.6 above the floor, its buttons inside
+    "HotspotSocialboard": [(0.0, 0.6, 8.0, 5.2)],
     # the support stand and the sign that opens above it
     "HotspotSupport": [(0.0, -0.75, 2.4, 4.1)],
 }
