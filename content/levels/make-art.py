@@ -100,4 +100,6 @@ for x, label in [(-16.5, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (24, "F
     hall += rect(x - 1.6, -0.6, 3.2, 2.4, "#fbf7ee", 'stroke="#8c5a36" stroke-width="3"') + text(x, 2.3, 0.45, label)
 picture("VLDLevelVelderhaus_GroundFloor", ("#e8dcc0", "#f5eddc"), "#8c5a36", hall)
 hall1 = rect(LEFT, -2.9, W, 8, "#e6ecd8") + rect(LEFT, -2.9, W, 0.35, "#6d7a4a") + stairs(63, False)
+hall1 += text(10, 2.3, 0.55, "CAFÉ") + rect(8.5, -2.9, 3, 1.3, "#a0522d") + circle(10, -1.3, 0.3, "#fff")
+hall1 += "".join(rect(x - 0.6, -2.9, 1.2, 0.9, "#8d6e4c") for x in (4, 16)) + text(-10, 2.3, 0.55, "TERRASSE")
 picture("VLDLevelVelderhaus_FirstFloor", ("#dfe6cf", "#f3f6ea"), "#6d7a4a", hall1)
