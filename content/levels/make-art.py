@@ -3,10 +3,11 @@
 import os
 
 W, H, S = 62.2, 10.0, 32  # floor picture in world units, pixels per unit
+C = 0.0  # the world x of the picture's centre
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "art")
 
 
-def X(x): return (x + W / 2) * S
+def X(x): return (x - C + W / 2) * S
 def Y(y): return (H / 2 - y) * S
 
 
@@ -48,7 +49,7 @@ def picture(name, sky, ground, body):
     svg = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{W * S:.0f}" height="{H * S:.0f}">'
            f'<defs><linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{sky[0]}"/>'
            f'<stop offset="1" stop-color="{sky[1]}"/></linearGradient></defs>'
-           f'<rect width="100%" height="100%" fill="url(#sky)"/>' + rect(-W / 2, -H / 2, W, 2.1, ground) + body + '</svg>')
+           f'<rect width="100%" height="100%" fill="url(#sky)"/>' + rect(C - W / 2, -H / 2, W, 2.1, ground) + body + '</svg>')
     with open(os.path.join(OUT, name + ".svg"), "w", encoding="utf-8") as f:
         f.write(svg)
 
@@ -88,14 +89,17 @@ park += rect(16.8, -2.9, 2.4, 0.9, "#b0b7bd") + rect(17.8, -2.0, 0.4, 1.3, "#b0b
 park += rect(2, -2.4, 2.4, 0.25, "#8b5a2b") + rect(2.2, -2.9, 0.15, 0.5, "#5b3a1b") + rect(4.05, -2.9, 0.15, 0.5, "#5b3a1b") + door(-22, "Bahnhof", "#4a6b3a")
 picture("VLDLevelPark_GroundFloor", ("#7ec8f2", "#dff3fb"), "#7cb65a", park)
 
-W = 82.2  # the Velderhaus is wider: every place of the side menu stands on its ground floor
-hall = rect(-41, -2.9, 82, 8, "#efe3c8") + rect(-41, -2.9, 82, 0.35, "#8c5a36")
-hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-38, 40, 7))
-hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(33, True)
-for x, label in [(-16, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (14, "FREUNDE"), (20, "BESTENLISTE"), (26, "PINNWAND")]:
+# The Velderhaus is wider: every place of the side menu stands on its ground floor, each screen
+# clear of the next. The picture reaches half a screen past both ends the camera stops at.
+C, W = 13.0, 127.8
+LEFT, RIGHT = C - W / 2, C + W / 2
+hall = rect(LEFT, -2.9, W, 8, "#efe3c8") + rect(LEFT, -2.9, W, 0.35, "#8c5a36")
+hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-46, 76, 7))
+hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(63, True)
+for x, label in [(-16.5, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (24, "FREUNDE"), (39, "BESTENLISTE"), (56, "PINNWAND")]:
     hall += rect(x - 1.6, -0.6, 3.2, 2.4, "#fbf7ee", 'stroke="#8c5a36" stroke-width="3"') + text(x, 2.3, 0.45, label)
 picture("VLDLevelVelderhaus_GroundFloor", ("#e8dcc0", "#f5eddc"), "#8c5a36", hall)
-hall1 = rect(-41, -2.9, 82, 8, "#e6ecd8") + rect(-41, -2.9, 82, 0.35, "#6d7a4a") + stairs(33, False)
+hall1 = rect(LEFT, -2.9, W, 8, "#e6ecd8") + rect(LEFT, -2.9, W, 0.35, "#6d7a4a") + stairs(63, False)
 hall1 += text(10, 2.3, 0.55, "CAFÉ") + rect(8.5, -2.9, 3, 1.3, "#a0522d") + circle(10, -1.3, 0.3, "#fff")
 hall1 += "".join(rect(x - 0.6, -2.9, 1.2, 0.9, "#8d6e4c") for x in (4, 16)) + text(-10, 2.3, 0.55, "TERRASSE")
 picture("VLDLevelVelderhaus_FirstFloor", ("#dfe6cf", "#f3f6ea"), "#6d7a4a", hall1)

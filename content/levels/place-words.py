@@ -29,11 +29,30 @@ WORD = 1.84             # the object's ring, the widest of its looks
 STEP = 2.0              # grid spacing, a little more than an object
 ROWS = [-1.0, 1.0, 3.0]  # standing on the ground up to below the top bar
 GROUND = -2.9
-# Screens the level builder stands at a hotspot: width, height and the height of their centre.
-SCREENS = {"HotspotLexicon": (17.3, 9.5, 0.0), "HotspotFriends": (8.5, 4.8, 0.4),
-           # the quest tree, 520 by 500 interface pixels
-           "HotspotQuestTree": (520 * 10 / 720, 500 * 10 / 720, 0.4)}
+PIXEL = 10 / 720        # an interface pixel in world units, the screen being ten units high
 
+
+def px(x, y, w, h):
+    """A box given in interface pixels around the hotspot: x offset, centre height, width, height."""
+    return (x * PIXEL, y * PIXEL, w * PIXEL, h * PIXEL)
+
+
+# What the level builder stands at a hotspot, as boxes around it in world units: x offset,
+# centre height, width, height; each screen's widgets and tap areas, open or closed.
+SCREENS = {
+    "HotspotLexicon": [px(0, 0, 1240, 680)],
+    # the quest tree 0.4 above the floor; beside it the details' two characters, the bubble and its map button
+    "HotspotQuestTree": [(0.0, 0.4, 520 * PIXEL, 500 * PIXEL), px(-490, -190, 284, 300), px(-50, 150, 600, 260),
+                         px(170, -66, 200, 130)],
+    # the friends screen at half size, 0.4 above the floor, its list's tap area reaching above the panel
+    "HotspotFriends": [(0.0, 0.72, 8.5, 5.4)],
+    # the leaderboard one unit east of its hotspot; its champions stand in the table's statues
+    "HotspotLeaderboard": [(1.0, 85 * PIXEL, 1000 * PIXEL, 500 * PIXEL)],
+    # the share board 0.6 above the floor, its buttons inside
+    "HotspotSocialboard": [(0.0, 0.6, 8.0, 5.2)],
+    # the support stand and the sign that opens above it
+    "HotspotSupport": [(0.0, -0.75, 2.4, 4.1)],
+}
 
 class Failure(Exception):
     pass
@@ -81,9 +100,12 @@ def obstacles(table, floors):
         half = (0.18 + 0.93) * scale
         add(p["itsFloor"], (p["itsX"] - half, feet, p["itsX"] + half, feet + 6.7 * scale))
     for h in table.get("itsHotspots", []):
-        if h["itsName"] in SCREENS:
-            w, h_, y = SCREENS[h["itsName"]]
-            add(h["itsFloor"], box(h["itsX"], y, w, h_))
+        for dx, y, w, h_ in SCREENS.get(h["itsName"], []):
+            add(h["itsFloor"], box(h["itsX"] + dx, y, w, h_))
+    for s in table.get("itsStatues", []):
+        # The pedestal below the statue's foot and the figure standing on it.
+        scale = s.get("itsScale", 1.0) or 1.0
+        add(s["itsFloor"], (s["itsX"] - 0.9 * scale, s["itsY"] - 0.7, s["itsX"] + 0.9 * scale, s["itsY"] + 5.4 * scale))
     if table.get("itsMap"):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))
@@ -105,7 +127,9 @@ def contexts(words):
 def place(scene, table, wanted):
     floors = [f["itsFloor"] for f in table["itsFloors"]]
     hotspots = {h["itsName"]: (floor_name(h["itsFloor"], floors), h["itsX"]) for h in table["itsHotspots"]}
-    width = {floor_name(l["itsFloor"], floors): l["itsWidth"] / 2 for l in table.get("itsLayers", [])}
+    # Words stand on the floor's picture.
+    extent = {floor_name(l["itsFloor"], floors): (l.get("itsX", 0) - l["itsWidth"] / 2, l.get("itsX", 0) + l["itsWidth"] / 2)
+              for l in table.get("itsLayers", [])}
     taken = obstacles(table, floors)
 
     kept, wanted_keys = [], {(w, c) for w, c, _ in wanted}
@@ -122,8 +146,9 @@ def place(scene, table, wanted):
         if (word, context) not in wanted_keys:
             continue
         floor, x = hotspots[PLACES[scene][where]]
-        half = width.get(floor, 30.0) - WORD / 2
-        slots = [(sx * STEP, y) for sx in range(-int(half // STEP), int(half // STEP) + 1) for y in ROWS]
+        left, right = extent.get(floor, (-30.0, 30.0))
+        first, last = -int(-(left + WORD / 2) // STEP), int((right - WORD / 2) // STEP)
+        slots = [(sx * STEP, y) for sx in range(first, last + 1) for y in ROWS]
         free = [s for s in slots if not any(overlaps(box(s[0], s[1], WORD, WORD), o) for o in taken.get(floor, []))]
         if not free:
             raise Failure(f"{word} {context}: {scene} {floor} has no room left")

@@ -70,7 +70,7 @@ public sealed partial class VLDLevelBuilder
             var aHolder = Child(theFloor, "VLDInterfaceShare", new Vector3(theX, 0.6f, 0f));
             var aRoot = Child(aHolder, "ShareRoot", Vector3.Zero);
             aRoot.SetActive(false);
-            ShareSprite(aRoot, "ShareBoard", Vector3.Zero, new Vector2(7.2f, 5.2f), "share_board", 20);
+            ShareSprite(aRoot, "ShareBoard", Vector3.Zero, new Vector2(8f, 5.2f), "share_board", 20);
             WorldText(aRoot, "ShareTitle", "Share_Title", new Vector3(0f, 2.05f, 0f), 30, (420, 40));
             var aScreen = aHolder.AddComponent<VLDInterfaceShare>(s =>
             {
@@ -85,10 +85,12 @@ public sealed partial class VLDLevelBuilder
             for (var i = 0; i < theShareButtons.Length; i++)
             {
                 var (aTextID, anIcon, aTap) = theShareButtons[i];
-                var aButton = Child(aRoot, "Share_" + aTextID, new Vector3(i < 3 ? -2.75f : 0.75f, 0.95f - i % 3 * 1.25f, 0f));
+                var aButton = Child(aRoot, "Share_" + aTextID, new Vector3(i < 3 ? -2.9f : 0.7f, 0.95f - i % 3 * 1.25f, 0f));
                 ShareSprite(aButton, "Icon", Vector3.Zero, new Vector2(0.9f, 0.9f), anIcon, 22);
                 WorldText(aButton, "Caption", aTextID, new Vector3(1.6f, 0f, 0f), 18, (160, 48)).Alignment = TextAlignment.Left;
                 Tappable(aButton, new Vector2(3.2f, 1.1f));
+                // The tap area covers the icon and its caption, inside the board's frame.
+                aButton.GetComponent<BoxCollider>()!.Center = new Vector3(1.1f, 0f, 0f);
                 aButton.AddComponent<Button>().OnClick.Add((_, _) => aTap(aScreen));
             }
         }

@@ -31,9 +31,10 @@ public sealed class QuestDetailsLevelTests
         Assert.True(rig.Engine.DrawList.ShowsText("Du lernst Wörter."));
         Assert.True(rig.Engine.DrawList.ShowsText("You learn words."));
         var aScreen = new Zandor.Engine.Rendering.ScreenRect(0f, 0f, 1280f, 720f);
+        // Other screens of the hall draw objects of the same names; the details' own sprites come from its atlas.
         foreach (var aName in new[] { "Bubble", "Icon", "Button", "Julia", "Michael" })
         {
-            var anItem = rig.Engine.DrawList.FindByObject(aName)!;
+            var anItem = Assert.Single(rig.Engine.DrawList.Sprites, s => s.ObjectName == aName && s.Texture == aDetails.itsVLDInterfaceQuestDetailsData.itsIcon!.Texture);
             Assert.True(aScreen.Contains(anItem.Rect.Center), aName + " is off the screen at " + anItem.Rect);
         }
 
