@@ -65,7 +65,7 @@ public sealed class LeaderboardGallery : ISceneBuilder
                 {
                     ["id_user"] = aPlace, ["name"] = theNames[i], ["active_position"] = aPlace, ["score"] = (900 - i * 70).ToString(CultureInfo.InvariantCulture),
                     ["rank"] = (5 - i / 2).ToString(CultureInfo.InvariantCulture), ["country"] = i % 3 == 0 ? "Germany" : i % 3 == 1 ? "Austria" : "Switzerland",
-                    ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (i % 9).ToString(CultureInfo.InvariantCulture),
+                    ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (1 + i % 9).ToString(CultureInfo.InvariantCulture),
                 });
                 anIDs.Add(i + 1);
             }

@@ -40,6 +40,8 @@ public sealed class CityPlayerPopupServerTests
         GoTo(aGame, VLDLevelBuilder.CityCenter);
         Assert.True(aGame.TickUntil(() => PlayerSpots.ShownOthers().Count == 9, 900), "no players in the city centre: " + aGame.Log());
 
+        // Every seeded player's figure is dressed in a colour the game knows.
+        Assert.DoesNotContain(aGame.Engine.Logger.Entries, e => e.Message.StartsWith("Unknown avatar colour", StringComparison.Ordinal));
         var aStranger = PlayerSpots.ShownOthers().First(p => !aGame.Profile.PlayerIsFriendOrFavorite(p.GetProfile()!.itsID));
         var anID = aStranger.GetProfile()!.itsID;
         var aLevel = ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!;
