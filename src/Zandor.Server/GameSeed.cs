@@ -44,7 +44,7 @@ public static class GameSeed
                 ["country"] = i % 2 == 0 ? "Germany" : "Switzerland",
                 ["rank"] = (1 + i % 5).ToString(),
                 // Statues and city spots stand as figures only for players with an avatar.
-                ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (i % 9).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (1 + i % 9).ToString(System.Globalization.CultureInfo.InvariantCulture),
             });
             db.Execute("UPDATE highscores SET score_sp = $s, score_vs = $v WHERE account_id = $id", ("$s", 50 * (i + 1)), ("$v", 10 * (i % 4)), ("$id", id));
             db.ScoreChanged(id);

@@ -24,18 +24,26 @@ public partial class VLDInterfaceFriends
             return;
         // A search answer that comes after this must not replace the friend list.
         aModule.itsOnGotSearchedPlayers.Remove(InitWithList);
+        // Friends and favourites come in two replies; the one still to come must show as well.
+        // Once only: every logout shows the list again, and each must not add one more handler.
+        aModule.itsOnGotFriendsAndFavorites.Remove(OnGotFriendsAndFavorites);
+        aModule.itsOnGotFriendsAndFavorites.Add(OnGotFriendsAndFavorites);
         var aList = aModule.GetFavsAndFriends();
         if (aList.Count > 0)
         {
             InitWithList(aList, EventArgs.Empty);
             return;
         }
-        // Once only: every logout shows the list again, and each must not add one more handler.
-        aModule.itsOnGotFriendsAndFavorites.Remove(InitWithList);
-        aModule.itsOnGotFriendsAndFavorites.Add(InitWithList);
         // An empty list shows as empty, not as the search results that were there.
         ClearGrid();
         Refresh(null, EventArgs.Empty);
+    }
+
+    // A list that arrives during a search waits for the player to come back to the friend list.
+    private void OnGotFriendsAndFavorites(object? theSender, EventArgs theArgs)
+    {
+        if (itsShowingFriends)
+            InitWithList(theSender, theArgs);
     }
 
     private void PickLastOnlineSort() => SortByLastOnline();

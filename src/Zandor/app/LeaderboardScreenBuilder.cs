@@ -22,9 +22,15 @@ public static class LeaderboardScreenBuilder
     private static readonly Color Line = new(0.93f, 0.89f, 0.78f);
 
     private const int theListWidth = 560;
-    private const int theListHeight = 300;
-    // The friends screen's player card, a line of the list each.
+    // The friends screen's player card, a line of the list each; three whole cards show at once.
     private const int theCardHeight = 126;
+    private const int theCellHeight = theCardHeight + 2;
+    private const int theListHeight = 3 * theCellHeight;
+    // The list's centre, below the views' title line.
+    private const float theListY = 48f;
+    private const float theTitleY = 270f;
+    // The page buttons stand right of the scroll bar.
+    private const float thePageButtonX = 472f;
 
     public static VLDInterfaceLeaderboard Build(GameObject theParent)
     {
@@ -51,18 +57,18 @@ public static class LeaderboardScreenBuilder
 
     private static VLDInterfaceLeaderboard.VLDInterfaceLeaderboardPlayerProfileData BuildProfilePanel(GameObject theMain, ShellParts theParts, SpriteAtlas? theFlags)
     {
-        var aPanel = ShellParts.Child(theMain, "OwnProfile", new Vector3(-330, 85, 0));
-        theParts.Sprite(aPanel, "OwnProfileBack", "panel", Vector3.Zero, 290, 390, 1, Line);
-        var aPicture = ShellParts.Child(aPanel, "Picture", new Vector3(0, 110, 0)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (120, 120, 3));
-        var aNickname = theParts.Label(aPanel, "Nickname", new Vector3(0, 20, 0), 26, 260, 3, Ink);
+        var aPanel = ShellParts.Child(theMain, "OwnProfile", new Vector3(-330, 95, 0));
+        theParts.Sprite(aPanel, "OwnProfileBack", "panel", Vector3.Zero, 290, 370, 1, Line);
+        var aPicture = ShellParts.Child(aPanel, "Picture", new Vector3(0, 108, 0)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (120, 120, 3));
+        var aNickname = theParts.Label(aPanel, "Nickname", new Vector3(0, 22, 0), 26, 260, 3, Ink);
         aNickname.Alignment = TextAlignment.Center;
-        var aFlag = ShellParts.Child(aPanel, "Flag", new Vector3(-100, -25, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth, s.Enabled) = (theFlags, 36, 36, 3, false));
-        var aCountry = theParts.Label(aPanel, "Country", new Vector3(20, -25, 0), 20, 200, 3, Ink, "");
-        var aRank = Row(aPanel, theParts, "Rank", "Sidebar_Rank", -65);
-        var aPosition = Row(aPanel, theParts, "Position", "Sidebar_Position", -100);
-        var aPoints = Row(aPanel, theParts, "Points", "Sidebar_Points", -135);
-        var aDot = theParts.Sprite(aPanel, "ConnectionIcon", "circle", new Vector3(-100, -172, 0), 22, 22, 3);
-        var aState = theParts.Label(aPanel, "ConnectionState", new Vector3(20, -172, 0), 20, 200, 3, Ink);
+        var aFlag = ShellParts.Child(aPanel, "Flag", new Vector3(-100, -22, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth, s.Enabled) = (theFlags, 36, 36, 3, false));
+        var aCountry = theParts.Label(aPanel, "Country", new Vector3(20, -22, 0), 20, 200, 3, Ink, "");
+        var aRank = Row(aPanel, theParts, "Rank", "Sidebar_Rank", -59);
+        var aPosition = Row(aPanel, theParts, "Position", "Sidebar_Position", -92);
+        var aPoints = Row(aPanel, theParts, "Points", "Sidebar_Points", -125);
+        var aDot = theParts.Sprite(aPanel, "ConnectionIcon", "circle", new Vector3(-100, -160, 0), 22, 22, 3);
+        var aState = theParts.Label(aPanel, "ConnectionState", new Vector3(20, -160, 0), 20, 200, 3, Ink);
         return new VLDInterfaceLeaderboard.VLDInterfaceLeaderboardPlayerProfileData
         {
             itsProfileImage = aPicture,
@@ -88,8 +94,8 @@ public static class LeaderboardScreenBuilder
 
     private static VLDInterfaceLeaderboard.VLDInterfaceLeaderboardTop10Data BuildList(GameObject theMain, ShellParts theParts)
     {
-        var aList = ShellParts.Child(theMain, "List", new Vector3(140, 70, 0));
-        var aHeader = ShellParts.Child(aList, "Views", new Vector3(0, 200, 0));
+        var aList = ShellParts.Child(theMain, "List", new Vector3(140, theListY, 0));
+        var aHeader = ShellParts.Child(aList, "Views", new Vector3(0, theTitleY - theListY, 0));
         GameObject ViewIcon(string theName, string theTextID, bool theActive)
         {
             var aLabel = theParts.Text(aHeader, theName, theTextID, Vector3.Zero, 26, 360, 5, Ink);
@@ -113,7 +119,7 @@ public static class LeaderboardScreenBuilder
         aView.AddComponent<Widget>(w => (w.Width, w.Height) = (theListWidth, theListHeight)).AddCollider();
         var aGrid = ShellParts.Child(aView, "Grid", new Vector3(0, theListHeight / 2f - theCardHeight / 2f, 0)).AddComponent<Grid>(g =>
         {
-            (g.CellWidth, g.CellHeight, g.MaxPerLine) = (theListWidth, theCardHeight + 2, 1);
+            (g.CellWidth, g.CellHeight, g.MaxPerLine) = (theListWidth, theCellHeight, 1);
             g.Sorting = ChildSorting.ByName;
         });
         var aLoading = theParts.Text(aList, "Loading", "Leaderboard_Loading", Vector3.Zero, 24, 400, 12, Ink);
@@ -147,13 +153,13 @@ public static class LeaderboardScreenBuilder
         var aList = theScreen.itsVLDInterfaceLeaderboardTop10Data;
         Arrow(theMain, theParts, "ArrowLeft", "arrow_left", new Vector3(-100, 270, 0), theScreen.NextLeftInterfaceMode);
         Arrow(theMain, theParts, "ArrowRight", "arrow_right", new Vector3(380, 270, 0), theScreen.NextRightInterfaceMode);
-        aList.itsButtonContinuePageUp = Arrow(theMain, theParts, "PageUp", "arrow_up", new Vector3(460, 180, 0), theScreen.GetNextPageUp);
-        var aDown = Arrow(theMain, theParts, "PageDown", "arrow_up", new Vector3(460, -40, 0), theScreen.GetNextPageDown);
+        aList.itsButtonContinuePageUp = Arrow(theMain, theParts, "PageUp", "arrow_up", new Vector3(thePageButtonX, theListY + theListHeight / 2f - 40, 0), theScreen.GetNextPageUp);
+        var aDown = Arrow(theMain, theParts, "PageDown", "arrow_up", new Vector3(thePageButtonX, theListY - theListHeight / 2f + 40, 0), theScreen.GetNextPageDown);
         aDown.GetComponent<Sprite>()!.Flip = SpriteFlip.Vertically;
         aList.itsButtonContinuePageDown = aDown;
         aList.itsButtonContinuePageUp.SetActive(false);
         aDown.SetActive(false);
-        var aHall = theParts.Sprite(theMain, "HallOfFameButton", "button", new Vector3(-330, -160, 0), 260, 50, 4);
+        var aHall = theParts.Sprite(theMain, "HallOfFameButton", "button", new Vector3(-330, -128, 0), 260, 46, 4);
         aHall.Owner.AddComponent<Button>().OnClick.Add((_, _) => theScreen.OpenHallOfFame());
         aHall.Owner.AddComponent<ButtonScale>();
         var aLabel = theParts.Text(aHall.Owner, "Caption", "Leaderboard_HallOfFame", Vector3.Zero, 22, 240, 5, Ink);

@@ -27,19 +27,31 @@ internal static class PlayerInformationBuilder
         aRoot.AddComponent<Panel>(p => p.Depth = 62);
         var aBubble = theParts.Sprite(aRoot, "Bubble", "panel", new Vector3(0, 150, 0), 540, 250, 1, Paper);
         aBubble.Owner.AddComponent<BoxCollider>(c => c.Size = new Vector3(540, 250, 1));
+        // A grey square stands where a player without a picture has none.
+        theParts.Sprite(aRoot, "PictureBack", "white", new Vector3(-190, 190, 0), 110, 110, 2, Standard);
         var aPicture = ShellParts.Child(aRoot, "Picture", new Vector3(-190, 190, 0)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (110, 110, 3));
-        Label Line(string theName, float theX, float theY, int theSize, string? theTextID = null) =>
-            theParts.Label(aRoot, theName, new Vector3(theX, theY, 0), theSize, 300, 3, Ink, theTextID);
-        var aNickname = Line("Nickname", 70, 240, 28);
-        var aRank = Line("Rank", 70, 205, 20);
-        var aFlag = ShellParts.Child(aRoot, "Flag", new Vector3(-60, 170, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth, s.Enabled) = (aFlags, 30, 30, 3, false));
-        var aCountry = Line("Country", 100, 170, 20, "");
-        var aPosition = Line("Position", 70, 135, 20);
-        var aPoints = Line("Points", 70, 100, 20);
-        var aDot = theParts.Sprite(aRoot, "OnlineIcon", "circle", new Vector3(-230, 110, 0), 20, 20, 4);
+        // Left-aligned from their left edge, values right-aligned to the bubble's inner edge.
+        Label Line(string theName, float theLeft, float theY, int theSize, int theWidth, string? theTextID = null, TextAlignment theAlignment = TextAlignment.Left)
+        {
+            var aLabel = theParts.Label(aRoot, theName, new Vector3(theLeft, theY, 0), theSize, theWidth, 3, Ink, theTextID);
+            (aLabel.Pivot, aLabel.Alignment, aLabel.Overflow) = (Pivot.Left, theAlignment, LabelOverflow.ShrinkContent);
+            return aLabel;
+        }
+        Label Figure(string theName, string theCaptionID, float theY)
+        {
+            Line(theName + "Caption", -110, theY, 18, 200, theCaptionID);
+            return Line(theName, 150, theY, 20, 100, null, TextAlignment.Right);
+        }
+        var aNickname = Line("Nickname", -110, 245, 28, 360);
+        var aFlag = ShellParts.Child(aRoot, "Flag", new Vector3(-95, 205, 0)).AddComponent<Sprite>(s => (s.Atlas, s.Width, s.Height, s.Depth, s.Enabled) = (aFlags, 30, 30, 3, false));
+        var aCountry = Line("Country", -70, 205, 20, 320, "");
+        var aRank = Figure("Rank", "Friends_CardRank", 170);
+        var aPosition = Figure("Position", "Friends_CardPosition", 135);
+        var aPoints = Figure("Points", "Friends_CardPoints", 100);
+        var aDot = theParts.Sprite(aRoot, "OnlineIcon", "circle", new Vector3(-235, 110, 0), 16, 16, 4);
         var aPictureDot = theParts.Sprite(aRoot, "OnlineIconAtPicture", "circle", new Vector3(-145, 145, 0), 18, 18, 4);
-        var anOnline = Line("OnlineState", -80, 110, 18, "PlayerInfo_Online");
-        var aLast = Line("LastTimeOnline", -80, 110, 18);
+        var anOnline = Line("OnlineState", -222, 110, 18, 105, "PlayerInfo_Online");
+        var aLast = Line("LastTimeOnline", -222, 110, 18, 105);
         var aFriend = ActionButton(aRoot, theParts, "FriendButton", "PlayerInfo_Friend", -195);
         var aFavorite = ActionButton(aRoot, theParts, "FavoriteButton", "PlayerInfo_Favorite", -65);
         var aProfile = ActionButton(aRoot, theParts, "ProfileButton", "PlayerInfo_Profile", 65);

@@ -29,7 +29,7 @@ public sealed class LeaderboardServerTests
         (theScreen.itsVLDInterfaceLeaderboardTop10Data.itsButtonContinuePageUp!.ActiveSelf, theScreen.itsVLDInterfaceLeaderboardTop10Data.itsButtonContinuePageDown!.ActiveSelf);
 
     [Fact]
-    public async Task The_leaderboard_pages_through_its_views_with_the_champions_standing_and_the_hall_shows_its_statues()
+    public async Task The_leaderboard_pages_through_its_three_views_with_the_champions_standing_and_the_hall_shows_its_statues()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
@@ -57,6 +57,15 @@ public sealed class LeaderboardServerTests
         var aSecond = aRanking.Ids(10, 10).Select(i => (int)i).ToList();
         Assert.True(aGame.TickUntil(() => Built(aScreen, aSecond.Count) && Shown(aScreen).SequenceEqual(aSecond), 600), "page 1: " + aGame.Log());
         Assert.Equal((true, aSecond.Count == 10), PageButtons(aScreen));
+        Assert.Equal(aTop.Take(3), aStatues.Select(s => s.GetProfile()?.itsID ?? 0));
+
+        // The third view: the player and her friends and favourites in the order of the ranking.
+        aScreen.NextRightInterfaceMode();
+        Assert.Equal(VLDEnumInterfaceLeaderboardMode.Top10Friends, aScreen.itsCurrentInterfaceMode);
+        var aCircle = aServer.Routes.Database.Query("SELECT friend_id FROM friends WHERE account_id = $a", r => r.GetInt64(0), ("$a", aServer.Seed.FirmAccount))
+            .Append(aServer.Seed.FirmAccount).Where(i => aRanking.Position(i) > 0).OrderBy(aRanking.Position).Select(i => (int)i).ToList();
+        Assert.True(aGame.TickUntil(() => Built(aScreen, aCircle.Count) && Shown(aScreen).SequenceEqual(aCircle), 600), "the friends: " + aGame.Log());
+        Assert.Equal((false, false), PageButtons(aScreen));
         Assert.Equal(aTop.Take(3), aStatues.Select(s => s.GetProfile()?.itsID ?? 0));
 
         aScreen.OpenHallOfFame();

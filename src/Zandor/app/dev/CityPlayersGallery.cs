@@ -4,8 +4,10 @@ using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Core;
 using Zandor.Engine.Components;
+using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
+using Zandor.Engine.Widgets;
 using Zandor.Progression;
 using Zandor.Words;
 
@@ -13,7 +15,7 @@ namespace Zandor.App.Dev;
 
 /// <summary>
 /// The city centre with other players standing on its spots, their nickname bubbles open, and
-/// the hint player's guide with its hint bubble, without a server: for the window check.
+/// the hint player's guide with its hint bubble and one player's information popup, without a server: for the window check.
 /// </summary>
 public sealed class CityPlayersGallery : ISceneBuilder
 {
@@ -28,11 +30,15 @@ public sealed class CityPlayersGallery : ISceneBuilder
         CoreServicesBuilder.AddCoreServices(scene.CreateObject("GalleryServices"));
         scene.CreateObject("VLDModuleSerializer").AddComponent<VLDModuleSerializer>();
         WordModulesBuilder.AddWordModules(scene);
-        scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>();
+        scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
+            m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
         var anAvatars = scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>();
         scene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(scene.Engine, AccountModulesBuilder.itsAchievements));
         new VLDLevelBuilder(VLDLevelBuilder.CityCenter).Build(scene);
+        var aCanvas = scene.CreateObject("GalleryHUD");
+        aCanvas.AddComponent<WidgetRoot>();
+        PlayerInformationBuilder.Build(aCanvas, new ShellParts(scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(scene.Engine.Content, LeaderboardScreenBuilder.itsAtlas)));
         scene.CreateObject("GalleryDirector").AddComponent<Director>(d => d.itsAvatars = anAvatars);
     }
 
@@ -60,10 +66,17 @@ public sealed class CityPlayersGallery : ISceneBuilder
                     itsPlayerRank = 1 + aNumber % 5,
                     itsOnlineState = aNumber % 2 == 0,
                     itsAvatar = itsAvatars.GetRandomAvatar(),
+                    itsCountry = ComponentRegistry.Find<VLDModuleProfile>()?.GetCountryEntity(aNumber % 2 == 0 ? "Germany" : "Austria"),
+                    itsPlayerLeaderboardPosition = 3 + aNumber,
+                    itsPlayerPoints = 400 - 20 * aNumber,
+                    itsLastOnlineDate = new DateTime(2026, 12, 20 - aNumber, 0, 0, 0, DateTimeKind.Utc),
                 });
                 aSpot.OpenNicknameBubble();
                 aNumber++;
             }
+            // A tap on the player nearest the middle opens its popup.
+            ComponentRegistry.FindAll<VLDInteractivePlayer>().Where(p => p is not VLDInteractivePlayerAchievementHint && p.itsAvatar is not null)
+                .MinBy(p => MathF.Abs(p.Transform.Position.X))?.OnClick();
         }
     }
 }

@@ -56,7 +56,7 @@ public sealed class LeaderboardGallery : ISceneBuilder
 
         protected override void Start()
         {
-            itsProfile.SetPlayer(new VLDProfile(6) { itsNickname = "Anna", itsCountryID = "Austria", itsPlayerRank = 3 });
+            itsProfile.SetPlayer(new VLDProfile(6) { itsNickname = "Anna", itsCountryID = "Switzerland", itsPlayerRank = 3 });
             var anIDs = new List<int>();
             for (var i = 0; i < theNames.Length; i++)
             {
@@ -64,7 +64,8 @@ public sealed class LeaderboardGallery : ISceneBuilder
                 itsProfile.ParsePlayerProfile(new JsonObject
                 {
                     ["id_user"] = aPlace, ["name"] = theNames[i], ["active_position"] = aPlace, ["score"] = (900 - i * 70).ToString(CultureInfo.InvariantCulture),
-                    ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (i % 9).ToString(CultureInfo.InvariantCulture),
+                    ["rank"] = (5 - i / 2).ToString(CultureInfo.InvariantCulture), ["country"] = i % 3 == 0 ? "Germany" : i % 3 == 1 ? "Austria" : "Switzerland",
+                    ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (1 + i % 9).ToString(CultureInfo.InvariantCulture),
                 });
                 anIDs.Add(i + 1);
             }

@@ -21,12 +21,10 @@ public sealed class CityPlayersServerTests
         var loader = ComponentRegistry.Find<VLDModuleSceneLoader>()!;
         var camera = ComponentRegistry.Find<VLDModuleCameraController>()!;
         loader.LoadLevelAtDefaulHotspot(VLDLevelBuilder.CityCenter);
-        List<VLDInteractivePlayer> Shown() => ComponentRegistry.FindAll<VLDInteractivePlayer>()
-            .Where(p => p is not VLDInteractivePlayerAchievementHint && p.itsAvatar is not null).ToList();
-        Assert.True(game.TickUntil(() => loader.CurrentLoadedLevel?.Name == VLDLevelBuilder.CityCenter && Shown().Count == 9 && camera.IsEnabled, 900),
+        Assert.True(game.TickUntil(() => loader.CurrentLoadedLevel?.Name == VLDLevelBuilder.CityCenter && PlayerSpots.ShownOthers().Count == 9 && camera.IsEnabled, 900),
             "no players in the city centre: " + game.Log());
 
-        var players = Shown();
+        var players = PlayerSpots.ShownOthers();
         Assert.All(players, p => Assert.Equal(p.GetProfile()!.itsNickname, p.itsNicknameBubble!.itsVLDNicknameBubbleData.itsNameLabel!.Text));
         Assert.DoesNotContain(game.Profile.PlayerID, players.Select(p => p.GetProfile()!.itsID));
         var hint = ComponentRegistry.Find<VLDInteractivePlayerAchievementHint>()!;

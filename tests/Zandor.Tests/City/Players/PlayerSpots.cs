@@ -13,6 +13,10 @@ internal static class PlayerSpots
 {
     public const float ClipLength = 0.3f;
 
+    /// <summary>The spots of the loaded level that stand as another player's figure, the hint player left out.</summary>
+    public static List<VLDInteractivePlayer> ShownOthers() => Zandor.Engine.Components.ComponentRegistry.FindAll<VLDInteractivePlayer>()
+        .Where(p => p is not VLDInteractivePlayerAchievementHint && p.itsAvatar is not null).ToList();
+
     /// <summary>A bubble with name and rank labels, an online dot and open and close clips of <see cref="ClipLength"/>.</summary>
     public static VLDNicknameBubble Bubble(Scene theScene, GameObject theParent)
     {
