@@ -6,6 +6,7 @@ using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Testing;
+using Zandor.Tests.City.Quests;
 using Zandor.Ui;
 using Zandor.Words;
 using Zandor.Words.Popup;
@@ -22,6 +23,7 @@ public sealed class PlaythroughTests
         private readonly VLDModuleHUD itsHud = ComponentRegistry.Find<VLDModuleHUD>()!;
         private readonly VLDInterfacePopupCollectAWord itsPopup = ComponentRegistry.Find<VLDInterfacePopupCollectAWord>()!;
         private readonly VLDInterfaceKeyboard itsKeyboard = ComponentRegistry.Find<VLDInterfaceKeyboard>()!;
+        private readonly VLDInterfaceQuestBriefing itsBriefing = ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!;
 
         public VLDModuleQuests Quests { get; } = ComponentRegistry.Find<VLDModuleQuests>()!;
 
@@ -130,12 +132,14 @@ public sealed class PlaythroughTests
             Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
         }
 
-        /// <summary>What the reward screen's continue does, without its hand-over; its close reports a finished part.</summary>
-        public void TakeReward(string theQuestID)
+        /// <summary>Continue on the reward screen, then out of the briefing or rank close that follows; what the briefing showed, if it opened.</summary>
+        public string TakeReward(string theQuestID)
         {
-            Quests.RewardTaken(theQuestID);
-            itsHud.DisableQuestReward();
-            Rig.TickSeconds(0.5f);
+            var aReward = itsHud.itsVLDModuleHUDData.itsVLDInterfaceQuestReward!;
+            Until(() => aReward.IsEnabled && aReward.itsCurrentQuest?.itsID == theQuestID, "the reward of " + theQuestID);
+            Tap(aReward.itsQuestRewardData.itsButton!.Owner);
+            Rig.TickSeconds(1f);
+            return itsBriefing.isEnabled ? string.Join(", ", BriefingSteps.Leave(Rig, itsBriefing)) : "";
         }
     }
 
@@ -148,6 +152,7 @@ public sealed class PlaythroughTests
         MetaMenuSteps.LeaveMetaMenu(aGame.Rig);
         var aPlayer = new Player(aGame);
         var aClosed = new List<string>();
+        var aBriefings = new List<string>();
 
         while (aPlayer.Maingame.itsCurrentOpenQuests.FirstOrDefault() is { } aQuestID)
         {
@@ -156,7 +161,8 @@ public sealed class PlaythroughTests
                 aPlayer.Collect(aContext);
             Assert.Equal(VLDEnumObjectStates.Visible, aQuest.itsObjectState);
             aClosed.Add(aQuestID);
-            aPlayer.TakeReward(aQuestID);
+            if (aPlayer.TakeReward(aQuestID) is { Length: > 0 } aShown)
+                aBriefings.Add(aQuestID + ": " + aShown);
         }
 
         Assert.True(aPlayer.Maingame.Finished);
@@ -164,5 +170,13 @@ public sealed class PlaythroughTests
         // the test, the game's way back to the start screen finds no meta menu to open.
         aGame.AllowError("Couldn't find the meta menu");
         Assert.Equal(aPlayer.Maingame.itsQuests.Where(q => q.itsRank <= 2).Select(q => q.itsID).Order(), aClosed.Order());
+        // Each new cluster's briefing; rank two's story after rank one's close; the part's end through the rank close.
+        Assert.Equal([
+            "Q_Einkaufen: list",
+            "Q_Bahnhof: closing dialogue, shareable, story, list",
+            "Q_Freizeit: list",
+            "Q_Reise: closing dialogue, shareable",
+        ], aBriefings);
+        Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
     }
 }
