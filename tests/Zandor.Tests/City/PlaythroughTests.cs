@@ -47,16 +47,20 @@ public sealed class PlaythroughTests
                 .Single(w => w.itsWordID == theWordID && w.itsContext == theContext);
             var aFloorY = anObject.Owner.Parent!.Transform.Position.Y;
             itsLoader.LoadLevel(theLevel, new Vector3(anObject.Transform.Position.X, aFloorY, 0f));
-            var aLast = float.NaN;
-            Until(() =>
-            {
-                // The camera has come to rest when it stood still for a frame.
-                var aX = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.Transform.Position.X;
-                var aResting = aX == aLast;
-                aLast = aX;
-                return aResting && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject);
-            }, theWordID + " " + theContext + " on the screen");
+            Until(() => CameraResting() && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject),
+                theWordID + " " + theContext + " on the screen");
             return anObject;
+        }
+
+        private float itsLastCameraX = float.NaN;
+
+        /// <summary>The camera has come to rest when it stood still for a frame.</summary>
+        private bool CameraResting()
+        {
+            var aX = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.Transform.Position.X;
+            var aResting = aX == itsLastCameraX;
+            itsLastCameraX = aX;
+            return aResting;
         }
 
         private bool OnScreen(VLDInteractiveWordObject theObject)
@@ -132,6 +136,26 @@ public sealed class PlaythroughTests
             Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
         }
 
+        /// <summary>At the Velderhaus board, taps the quest's item; the details show its text until the talk ends and the player closes them.</summary>
+        public void ReadDetails(string theQuestID)
+        {
+            Until(() => itsLoader.CurrentLoadedLevel?.Name == "VLDLevelVelderhaus" && itsHud.IsEnabled, "the level VLDLevelVelderhaus");
+            itsLoader.LoadLevel("VLDLevelVelderhaus", "HotspotQuestTree");
+            var aBoardX = itsLoader.CurrentLoadedLevel!.GetHotspotByName("HotspotQuestTree")!.GetPosition().X;
+            var anItem = Rig.Engine.Scenes.FindComponents<VLDUIQuestItem>(includeInactive: true).Single(i => i.itsQuestID == theQuestID);
+            Until(() => CameraResting() && Math.Abs(itsLastCameraX - aBoardX) < 2f && itsHud.IsEnabled && anItem.Owner.ActiveInHierarchy,
+                "the quest board with " + theQuestID);
+            Tap(anItem.itsQuestItemData.itsButton!.Owner);
+            var aDetails = ComponentRegistry.Find<VLDInterfaceQuestDetails>()!;
+            var aLabel = aDetails.itsVLDInterfaceQuestDetailsData.itsLabelDefaultLanguageDescription!;
+            bool Shown() => aLabel.Owner.ActiveInHierarchy && Rig.Engine.DrawList.FindByObject("Bubble") is not null;
+            Until(() => aDetails.itsIsOpen && Shown(), "the details of " + theQuestID);
+            Assert.Equal(Quests.GetQuest(theQuestID)!.itsQuestLearningDescription, aLabel.Text);
+            Until(() => aDetails.itsAllowedToChange, "the end of the talk about " + theQuestID, 30f);
+            aDetails.Close();
+            Until(() => !aDetails.itsIsOpen && !Shown(), "the details closed");
+        }
+
         /// <summary>Continue on the reward screen, then out of the briefing or rank close that follows; what the briefing showed, if it opened.</summary>
         public string TakeReward(string theQuestID)
         {
@@ -150,9 +174,13 @@ public sealed class PlaythroughTests
         await aServer.StartAsync();
         var aGame = aServer.LoggedInGame();
         MetaMenuSteps.LeaveMetaMenu(aGame.Rig);
+        // The kit left the meta menu by destroying it; when the server goes away at the end of
+        // the test, the game's way back to the start screen finds no meta menu to open.
+        aGame.AllowError("Couldn't find the meta menu");
         var aPlayer = new Player(aGame);
         var aClosed = new List<string>();
         var aBriefings = new List<string>();
+        aPlayer.ReadDetails(aPlayer.Maingame.itsCurrentOpenQuests[0]);
 
         while (aPlayer.Maingame.itsCurrentOpenQuests.FirstOrDefault() is { } aQuestID)
         {
@@ -166,9 +194,6 @@ public sealed class PlaythroughTests
         }
 
         Assert.True(aPlayer.Maingame.Finished);
-        // The kit left the meta menu by destroying it; when the server goes away at the end of
-        // the test, the game's way back to the start screen finds no meta menu to open.
-        aGame.AllowError("Couldn't find the meta menu");
         Assert.Equal(aPlayer.Maingame.itsQuests.Where(q => q.itsRank <= 2).Select(q => q.itsID).Order(), aClosed.Order());
         // Each new cluster's briefing; rank two's story after rank one's close; the part's end through the rank close.
         Assert.Equal([
@@ -177,6 +202,19 @@ public sealed class PlaythroughTests
             "Q_Freizeit: list",
             "Q_Reise: closing dialogue, shareable",
         ], aBriefings);
+        Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
+
+        // A second game of the same player finds the main game finished, every reward taken and nothing pending.
+        Assert.True(aGame.TickUntil(() => aGame.Serializer.GetCachedGameStateChanges() is not { Count: > 0 }, 600), "no upload: " + aGame.Log());
+        var aSecond = aServer.LoggedInGame();
+        aSecond.Engine.MakeCurrent();
+        MetaMenuSteps.LeaveMetaMenu(aSecond.Rig);
+        aSecond.AllowError("Couldn't find the meta menu");
+        var aQuests = ComponentRegistry.Find<VLDModuleQuests>()!;
+        Assert.True(aQuests.GetPartOfGame(typeof(PartOfGameMaingame))!.Finished);
+        Assert.All(aClosed, q => Assert.Equal(VLDEnumObjectStates.Visible, aQuests.GetQuest(q)!.itsObjectState));
+        Assert.False(ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!.isEnabled);
+        Assert.False(ComponentRegistry.Find<VLDModuleHUD>()!.itsVLDModuleHUDData.itsVLDInterfaceQuestReward!.IsEnabled);
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
     }
 }
