@@ -168,7 +168,7 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public async Task A_new_player_collects_every_word_of_the_open_quests_on_the_keyboard_until_rank_two_closes()
+    public async Task A_new_player_reads_a_quest_on_the_board_collects_every_word_on_the_keyboard_until_rank_two_closes_and_a_second_game_restores_it()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
