@@ -6,6 +6,7 @@ using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Testing;
+using Zandor.Tests.City.Quests;
 using Zandor.Ui;
 using Zandor.Words;
 using Zandor.Words.Popup;
@@ -22,6 +23,7 @@ public sealed class PlaythroughTests
         private readonly VLDModuleHUD itsHud = ComponentRegistry.Find<VLDModuleHUD>()!;
         private readonly VLDInterfacePopupCollectAWord itsPopup = ComponentRegistry.Find<VLDInterfacePopupCollectAWord>()!;
         private readonly VLDInterfaceKeyboard itsKeyboard = ComponentRegistry.Find<VLDInterfaceKeyboard>()!;
+        private readonly VLDInterfaceQuestBriefing itsBriefing = ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!;
 
         public VLDModuleQuests Quests { get; } = ComponentRegistry.Find<VLDModuleQuests>()!;
 
@@ -45,16 +47,20 @@ public sealed class PlaythroughTests
                 .Single(w => w.itsWordID == theWordID && w.itsContext == theContext);
             var aFloorY = anObject.Owner.Parent!.Transform.Position.Y;
             itsLoader.LoadLevel(theLevel, new Vector3(anObject.Transform.Position.X, aFloorY, 0f));
-            var aLast = float.NaN;
-            Until(() =>
-            {
-                // The camera has come to rest when it stood still for a frame.
-                var aX = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.Transform.Position.X;
-                var aResting = aX == aLast;
-                aLast = aX;
-                return aResting && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject);
-            }, theWordID + " " + theContext + " on the screen");
+            Until(() => CameraResting() && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject),
+                theWordID + " " + theContext + " on the screen");
             return anObject;
+        }
+
+        private float itsLastCameraX = float.NaN;
+
+        /// <summary>The camera has come to rest when it stood still for a frame.</summary>
+        private bool CameraResting()
+        {
+            var aX = itsLoader.CurrentLoadedLevel!.itsLevelCamera!.Transform.Position.X;
+            var aResting = aX == itsLastCameraX;
+            itsLastCameraX = aX;
+            return aResting;
         }
 
         private bool OnScreen(VLDInteractiveWordObject theObject)
@@ -130,24 +136,51 @@ public sealed class PlaythroughTests
             Until(() => anObject.State is VLDEnumContextStates.Found or VLDEnumContextStates.New, aWhat + " found");
         }
 
-        /// <summary>What the reward screen's continue does, without its hand-over; its close reports a finished part.</summary>
-        public void TakeReward(string theQuestID)
+        /// <summary>At the Velderhaus board, taps the quest's item; the details show its text until the talk ends and the player closes them.</summary>
+        public void ReadDetails(string theQuestID)
         {
-            Quests.RewardTaken(theQuestID);
-            itsHud.DisableQuestReward();
-            Rig.TickSeconds(0.5f);
+            Until(() => itsLoader.CurrentLoadedLevel?.Name == "VLDLevelVelderhaus" && itsHud.IsEnabled, "the level VLDLevelVelderhaus");
+            itsLoader.LoadLevel("VLDLevelVelderhaus", "HotspotQuestTree");
+            var aBoardX = itsLoader.CurrentLoadedLevel!.GetHotspotByName("HotspotQuestTree")!.GetPosition().X;
+            var anItem = Rig.Engine.Scenes.FindComponents<VLDUIQuestItem>(includeInactive: true).Single(i => i.itsQuestID == theQuestID);
+            Until(() => CameraResting() && Math.Abs(itsLastCameraX - aBoardX) < 2f && itsHud.IsEnabled && anItem.Owner.ActiveInHierarchy,
+                "the quest board with " + theQuestID);
+            Tap(anItem.itsQuestItemData.itsButton!.Owner);
+            var aDetails = ComponentRegistry.Find<VLDInterfaceQuestDetails>()!;
+            var aLabel = aDetails.itsVLDInterfaceQuestDetailsData.itsLabelDefaultLanguageDescription!;
+            bool Shown() => aLabel.Owner.ActiveInHierarchy && Rig.Engine.DrawList.FindByObject("Bubble") is not null;
+            Until(() => aDetails.itsIsOpen && Shown(), "the details of " + theQuestID);
+            Assert.Equal(Quests.GetQuest(theQuestID)!.itsQuestLearningDescription, aLabel.Text);
+            Until(() => aDetails.itsAllowedToChange, "the end of the talk about " + theQuestID, 30f);
+            aDetails.Close();
+            Until(() => !aDetails.itsIsOpen && !Shown(), "the details closed");
+        }
+
+        /// <summary>Continue on the reward screen, then out of the briefing or rank close that follows; what the briefing showed, if it opened.</summary>
+        public string TakeReward(string theQuestID)
+        {
+            var aReward = itsHud.itsVLDModuleHUDData.itsVLDInterfaceQuestReward!;
+            Until(() => aReward.IsEnabled && aReward.itsCurrentQuest?.itsID == theQuestID, "the reward of " + theQuestID);
+            Tap(aReward.itsQuestRewardData.itsButton!.Owner);
+            Rig.TickSeconds(1f);
+            return itsBriefing.isEnabled ? string.Join(", ", BriefingSteps.Leave(Rig, itsBriefing)) : "";
         }
     }
 
     [Fact]
-    public async Task A_new_player_collects_every_word_of_the_open_quests_on_the_keyboard_until_rank_two_closes()
+    public async Task A_new_player_reads_a_quest_on_the_board_collects_every_word_on_the_keyboard_until_rank_two_closes_and_a_second_game_restores_it()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
         var aGame = aServer.LoggedInGame();
         MetaMenuSteps.LeaveMetaMenu(aGame.Rig);
+        // The kit left the meta menu by destroying it; when the server goes away at the end of
+        // the test, the game's way back to the start screen finds no meta menu to open.
+        aGame.AllowError("Couldn't find the meta menu");
         var aPlayer = new Player(aGame);
         var aClosed = new List<string>();
+        var aBriefings = new List<string>();
+        aPlayer.ReadDetails(aPlayer.Maingame.itsCurrentOpenQuests[0]);
 
         while (aPlayer.Maingame.itsCurrentOpenQuests.FirstOrDefault() is { } aQuestID)
         {
@@ -156,13 +189,32 @@ public sealed class PlaythroughTests
                 aPlayer.Collect(aContext);
             Assert.Equal(VLDEnumObjectStates.Visible, aQuest.itsObjectState);
             aClosed.Add(aQuestID);
-            aPlayer.TakeReward(aQuestID);
+            if (aPlayer.TakeReward(aQuestID) is { Length: > 0 } aShown)
+                aBriefings.Add(aQuestID + ": " + aShown);
         }
 
         Assert.True(aPlayer.Maingame.Finished);
-        // The kit left the meta menu by destroying it; when the server goes away at the end of
-        // the test, the game's way back to the start screen finds no meta menu to open.
-        aGame.AllowError("Couldn't find the meta menu");
         Assert.Equal(aPlayer.Maingame.itsQuests.Where(q => q.itsRank <= 2).Select(q => q.itsID).Order(), aClosed.Order());
+        // Each new cluster's briefing; rank two's story after rank one's close; the part's end through the rank close.
+        Assert.Equal([
+            "Q_Einkaufen: list",
+            "Q_Bahnhof: closing dialogue, shareable, story, list",
+            "Q_Freizeit: list",
+            "Q_Reise: closing dialogue, shareable",
+        ], aBriefings);
+        Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
+
+        // A second game of the same player finds the main game finished, every reward taken and nothing pending.
+        Assert.True(aGame.TickUntil(() => aGame.Serializer.GetCachedGameStateChanges() is not { Count: > 0 }, 600), "no upload: " + aGame.Log());
+        var aSecond = aServer.LoggedInGame();
+        aSecond.Engine.MakeCurrent();
+        MetaMenuSteps.LeaveMetaMenu(aSecond.Rig);
+        aSecond.AllowError("Couldn't find the meta menu");
+        var aQuests = ComponentRegistry.Find<VLDModuleQuests>()!;
+        Assert.True(aQuests.GetPartOfGame(typeof(PartOfGameMaingame))!.Finished);
+        Assert.All(aClosed, q => Assert.Equal(VLDEnumObjectStates.Visible, aQuests.GetQuest(q)!.itsObjectState));
+        Assert.False(ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!.isEnabled);
+        Assert.False(ComponentRegistry.Find<VLDModuleHUD>()!.itsVLDModuleHUDData.itsVLDInterfaceQuestReward!.IsEnabled);
+        Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
     }
 }

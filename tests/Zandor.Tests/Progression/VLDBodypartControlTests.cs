@@ -6,7 +6,7 @@ namespace Zandor.Tests.Progression;
 
 public sealed class VLDBodypartControlTests
 {
-    /// <summary>A control with the children "Cap" and "Hat", each an element of one half-transparent sprite at order 3.</summary>
+    /// <summary>A control with the children "Cap" and "Hat", each an element whose one skin sprite is half-transparent at order 3.</summary>
     private static (VLDBodypartControl Control, VLDModuleAvatar Avatar) Build(HeadlessRig theRig)
     {
         var aScene = theRig.Engine.Scenes.CreateScene("Parts");
@@ -15,8 +15,8 @@ public sealed class VLDBodypartControlTests
         foreach (var aName in new[] { "Cap", "Hat" })
         {
             var aPart = new GameObject(aName, aRoot);
-            new GameObject("Skin", aPart).AddComponent<SpriteRenderer>(r => (r.Color, r.SortingOrder) = (Color.White.WithAlpha(0.5f), 3));
-            aPart.AddComponent<VLDAvatarElement>();
+            var aSkin = new GameObject("Skin", aPart).AddComponent<SpriteRenderer>(r => (r.Color, r.SortingOrder) = (Color.White.WithAlpha(0.5f), 3));
+            aPart.AddComponent<VLDAvatarElement>(e => e.itsAvatarElementData.itsSkinRenderers.Add(aSkin));
         }
         var aControl = aRoot.AddComponent<VLDBodypartControl>(c => c.itsSortingOrterStart = 10);
         theRig.Tick();

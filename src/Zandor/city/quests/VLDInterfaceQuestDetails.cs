@@ -203,6 +203,17 @@ public partial class VLDInterfaceQuestDetails : VLDAInterface
         Sound?.PlayOneShotSFX(theCloseSound);
     }
 
+    /// <summary>
+    /// A floor switched off cancels the delayed calls with it: the bubble would wait for its
+    /// change forever, unable to close or take another quest, and the figures would talk on.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        itsAllowedToChange = true;
+        StopTalking();
+    }
+
     public void AllowChange() => itsAllowedToChange = true;
 
     public void StartTalking()

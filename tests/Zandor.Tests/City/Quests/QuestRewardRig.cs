@@ -15,7 +15,7 @@ namespace Zandor.Tests.City.Quests;
 /// <summary>
 /// The quests of a <see cref="QuestFixture"/> table with the real reward screen in a HUD, the
 /// coins of the quests, an avatar module knowing <see cref="Elements"/>, the camera controller,
-/// the sound module, analytics that record their hits and a briefing. Quests named "Big…" hand out the body part of the name's
+/// the sound module, analytics that record their hits and the briefing as the HUD builds it. Quests named "Big…" hand out the body part of the name's
 /// rest ("BigBody_Scarf"); every other quest its coin "Coin_" + id.
 /// </summary>
 internal sealed class QuestRewardRig : IDisposable
@@ -49,9 +49,9 @@ internal sealed class QuestRewardRig : IDisposable
         Camera = aModules.AddComponent<VLDModuleCameraController>();
         aModules.AddComponent<VLDModuleAnalytics>();
         Sound = aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(Rig.Engine, m.itsModuleSoundData));
-        Briefing = aModules.AddComponent<VLDInterfaceQuestBriefing>();
         var aCanvas = aScene.CreateObject("Canvas");
         aCanvas.AddComponent<WidgetRoot>();
+        Briefing = QuestBriefingBuilder.Build(aCanvas, new ShellParts(null, SpriteAtlas.Load(Rig.Engine.Content, "ui/atlas")));
         Reward = QuestRewardBuilder.Build(aCanvas);
         Hud = aModules.AddComponent<VLDModuleHUD>(h => h.itsVLDModuleHUDData.itsVLDInterfaceQuestReward = Reward);
         Rig.Tick();
@@ -108,6 +108,17 @@ internal sealed class QuestRewardRig : IDisposable
         var aButton = Data.itsButton!;
         Rig.Engine.Input.Tap(aButton.Owner.GetComponent<Widget>()!.ScreenCenter);
         Rig.Tick(2);
+    }
+
+    /// <summary>Taps the briefing's background until it has closed, as a player leaves it.</summary>
+    public void CloseBriefing()
+    {
+        for (var i = 0; i < 10 && Briefing.isEnabled; i++)
+        {
+            Briefing.Close();
+            Rig.TickSeconds(1f);
+        }
+        Assert.False(Briefing.isEnabled, "the briefing stayed open");
     }
 
     public void Dispose() => Rig.Dispose();

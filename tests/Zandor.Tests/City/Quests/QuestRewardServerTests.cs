@@ -25,9 +25,7 @@ public sealed class QuestRewardServerTests
             Quests = ComponentRegistry.Find<VLDModuleQuests>()!;
             Hud = ComponentRegistry.Find<VLDModuleHUD>()!;
             Reward = Hud.itsVLDModuleHUDData.itsVLDInterfaceQuestReward!;
-            // Until the HUD holds the briefing, the test puts one beside it.
-            Briefing = ComponentRegistry.Find<VLDInterfaceQuestBriefing>()
-                ?? Hud.Owner.Scene!.CreateObject("VLDInterfaceQuestBriefing").AddComponent<VLDInterfaceQuestBriefing>();
+            Briefing = ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!;
             theGame.Module.EAddedWordStreak.Add((_, a) => StreakReplies.Add(GameInstance.Code(a)));
         }
 
@@ -142,11 +140,17 @@ public sealed class QuestRewardServerTests
             Assert.True(aPlayer.Reward.IsEnabled, aQuestID);
             aPlayer.TapContinue();
             if (aPlayer.Briefing.isEnabled)
-                aSteps.Add("briefing " + aPlayer.Quests.GetCurrentCluster()?.itsID);
-            aPlayer.Briefing.isEnabled = false;
+                aSteps.Add("briefing " + (aPlayer.Quests.GetCurrentCluster()?.itsID ?? "-") + ": "
+                    + string.Join(", ", BriefingSteps.Leave(aPlayer.Game.Rig, aPlayer.Briefing)));
         }
 
-        Assert.Equal(["briefing Cluster_1_2", "briefing Cluster_2_1", "briefing Cluster_2_2", "part finished"], aSteps);
+        Assert.Equal([
+            "briefing Cluster_1_2: list",
+            "briefing Cluster_2_1: closing dialogue, shareable, story, list",
+            "briefing Cluster_2_2: list",
+            "part finished",
+            "briefing -: closing dialogue, shareable",
+        ], aSteps);
         Assert.True(aMaingame.Finished);
         Assert.Equal(VLDEnumObjectStates.New, ComponentRegistry.Find<VLDModuleAvatar>()!.itsAvatarElementStates["Body_Scarf"]);
         Assert.True(aPlayer.Hud.IsEnabled);

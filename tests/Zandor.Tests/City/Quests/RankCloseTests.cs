@@ -195,13 +195,21 @@ public sealed class RankCloseTests
     [Fact]
     public void The_comic_flag_lives_in_the_serializer_and_the_rank_close_after_the_comic_clears_it()
     {
-        using var f = new RankCloseRig(TwoRanks);
+        using var f = new RankCloseRig(ThreeRanks);
+        f.Close("A1");
         f.Briefing.MustSeeComicShareable = true;
         Assert.True(f.Quests.Serializer.GetBool(f.Quests.Serializer, VLDInterfaceQuestBriefing.theMustSeeComicShareableMember, false));
 
         f.Briefing.ShowRankCloseAfterComic();
 
         Assert.False(f.Briefing.MustSeeComicShareable);
+        // The closed rank's close runs, not the quest list, and after its shareable the story screen comes.
+        Assert.True(f.Briefing.itsShowShareables);
+        Assert.Equal("CAFinish", f.Rig.Screen.itsDialogueID);
+        Assert.False(f.Briefing.itsQuestBriefingData.itsContainer!.ActiveSelf);
+        f.TapThroughClosingDialogue();
+        f.Briefing.CloseShareable();
+        f.Rig.TickSeconds(1f);
         Assert.False(f.Briefing.itsShowQB);
     }
 }

@@ -170,6 +170,34 @@ public sealed class VLDInterfaceQuestDetailsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_floor_switched_off_while_the_bubble_waits_leaves_it_closable_and_ready_for_the_next_quest_with_the_figures_quiet(bool theWhileClosing)
+    {
+        using var rig = new QuestDetailsRig(0.4f, 0.3f, (Voice, 2.4f));
+        rig.Fill("Essen", Voice);
+        rig.TickSeconds(1f);
+        if (theWhileClosing)
+        {
+            rig.TickSeconds(1.6f);
+            rig.Details.Close();
+        }
+        rig.Details.Owner.SetActive(false);
+        rig.Tick();
+        rig.Details.Owner.SetActive(true);
+        rig.TickSeconds(3f);
+
+        Assert.False(rig.Talking(rig.GermanSpeaker) || rig.Talking(rig.SupportSpeaker));
+        rig.Details.Close();
+        Assert.False(rig.Details.itsIsOpen);
+        rig.TickSeconds(1f);
+        Assert.False(rig.Bubble.ActiveSelf);
+        rig.Fill("Trinken", Voice);
+        Assert.True(rig.Details.itsIsOpen);
+        Assert.Equal("Trinken", rig.German.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void During_the_intro_the_map_button_never_opens_and_a_close_also_takes_the_board_s_figures_out(bool theIntro)
     {
         using var rig = new QuestDetailsRig(0.4f, 0.3f, (Voice, 1f));

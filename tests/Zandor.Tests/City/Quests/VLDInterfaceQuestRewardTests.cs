@@ -135,11 +135,12 @@ public sealed class VLDInterfaceQuestRewardTests
     }
 
     // Rows: the quests of the cluster closed before the tapped one; the quest closed and continued.
+    // The end of the part opens the briefing too, through the finished event, as the rank close.
     [Theory]
-    [InlineData("running cluster", false, "")]
-    [InlineData("new cluster", true, "")]
-    [InlineData("end of the part", false, "finished")]
-    public void Continue_hands_over_to_the_briefing_only_when_a_new_cluster_opened(string theCase, bool theBriefing, string theEvent)
+    [InlineData("running cluster", "none", "")]
+    [InlineData("new cluster", "briefing", "")]
+    [InlineData("end of the part", "rank close", "finished")]
+    public void Continue_hands_over_to_the_briefing_only_when_a_new_cluster_opened(string theCase, string theOpened, string theEvent)
     {
         QuestRow[] aRows = theCase switch
         {
@@ -157,8 +158,8 @@ public sealed class VLDInterfaceQuestRewardTests
         {
             r.Close("A1");
             r.TapContinue();
-            r.Briefing.isEnabled = false;
             r.Rig.TickSeconds(1f);
+            r.CloseBriefing();
         }
         var aLast = aRows[theCase == "end of the part" ? 1 : 0].ID;
 
@@ -166,14 +167,16 @@ public sealed class VLDInterfaceQuestRewardTests
         r.TapContinue();
         r.Rig.TickSeconds(1f);
 
-        Assert.Equal(theBriefing, r.Briefing.isEnabled);
+        var aShareables = r.Briefing.itsShareablesData.itsContainer!.ActiveSelf;
+        Assert.Equal(theOpened, !r.Briefing.isEnabled ? "none" : aShareables ? "rank close" : "briefing");
         Assert.Equal(theEvent.Length == 0 ? [] : new[] { theEvent }, anEvents);
-        Assert.True(r.Hud.IsEnabled);
+        // The open briefing holds the HUD back until it closes.
+        Assert.Equal(theOpened == "none", r.Hud.IsEnabled);
     }
 
     [Theory]
     [InlineData(7, "LoadComic: no scene VLDZodudoduzComic yet")]
-    [InlineData(6, "StartClusterTransition Z2")]
+    [InlineData(6, "StartClusterTransition Z2: the campus transition is not built yet")]
     public void On_the_campus_a_new_cluster_starts_its_transition_or_after_rank_six_the_comic_once(int theNextRank, string theLine)
     {
         using var r = new QuestRewardRig([], [new("Z1a", "Z1", 6), new("Z2a", "Z2", theNextRank)]);
@@ -199,7 +202,7 @@ public sealed class VLDInterfaceQuestRewardTests
         r.Close("A1");
         r.TapContinue();
         Assert.True(r.Briefing.isEnabled);
-        r.Briefing.isEnabled = false;
+        r.CloseBriefing();
 
         r.Hud.EnableQuestReward("Nope");
         Assert.True(r.Reward.IsEnabled);
