@@ -32,8 +32,14 @@ public sealed record DrawItem
     /// <summary>The sorting order and depth of the widget's panel folded into one number; 0 without one.</summary>
     public int PanelOrder { get; init; }
 
-    /// <summary>The position of the camera that drew it; later cameras draw over earlier ones.</summary>
+    /// <summary>
+    /// Where it stands among the cameras: later cameras draw over earlier ones, and a camera's
+    /// screen interfaces over the world it shows (see <see cref="LayerOrder"/>).
+    /// </summary>
     public int CameraOrder { get; init; }
+
+    /// <summary>The order of what a camera draws: its world first, then its screen interfaces.</summary>
+    public static int LayerOrder(int theCamera, bool theOnScreenInterface) => theCamera * 2 + (theOnScreenInterface ? 1 : 0);
 
     /// <summary>Degrees, clockwise on screen, about the rectangle's centre.</summary>
     public float Rotation { get; init; }

@@ -42,18 +42,23 @@ internal sealed class FrameRenderer(GameEngine engine)
         var cameras = ActiveCameras();
         var drawables = engine.World.LiveComponents.Where(c => c is IDrawable && c.IsActiveAndEnabled).ToList();
         var context = new RenderContext(list, cameras[0], size);
+        var onScreen = new Dictionary<Scenes.Transform, bool>(ReferenceEqualityComparer.Instance);
         for (var order = 0; order < cameras.Count; order++)
         {
             var camera = cameras[order];
             context.Camera = camera;
-            context.CameraOrder = order;
             if (camera.ClearColor is { } clear && order == 0)
                 list.ClearColor = clear;
             foreach (var component in drawables)
             {
                 // Entries scrolled out of a clipped list cost no drawing.
-                if (camera.Shows(component.Owner.Layer) && !(component is Widgets.Widget widget && widget.IsClippedAway(camera)))
-                    ((IDrawable)component).Draw(context);
+                if (!camera.Shows(component.Owner.Layer) || component is Widgets.Widget widget && widget.IsClippedAway(camera))
+                    continue;
+                var root = component.Owner.Transform.Root;
+                if (!onScreen.TryGetValue(root, out var isScreen))
+                    onScreen[root] = isScreen = Widgets.WidgetRoot.IsOnScreenInterface(component.Owner);
+                context.CameraOrder = DrawItem.LayerOrder(order, isScreen);
+                ((IDrawable)component).Draw(context);
             }
         }
         list.Sort();

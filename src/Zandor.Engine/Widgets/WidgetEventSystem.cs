@@ -112,7 +112,7 @@ public sealed class WidgetEventSystem : IFrameSystem
                 if (Panel.ClipRectOf(go, camera) is { } clip && !clip.Contains(screen))
                     continue;
                 var drawOrder = widget?.DrawOrder ?? ChildDrawOrder(go);
-                var key = (order, drawOrder is null ? 0 : 1, drawOrder ?? 0, -go.Transform.Position.Z, collider.CreationIndex);
+                var key = (DrawItem.LayerOrder(order, WidgetRoot.IsOnScreenInterface(go)), drawOrder is null ? 0 : 1, drawOrder ?? 0, -go.Transform.Position.Z, collider.CreationIndex);
                 hits.Add((go, key));
                 break;
             }

@@ -56,8 +56,9 @@ public static class LexiconScreenBuilder
         var aBar = ShellParts.Child(theMain, "TopBar", new Vector3(0, 280, 0));
         var aCategories = Enum.GetValues<VLDEnumLexiconCategories>()
             .Where(c => c != VLDEnumLexiconCategories.Dienstleistungen && !itsTextListCategories.Contains(c)).ToArray();
-        var aStep = 104f;
-        var aLeft = -aCategories.Length * aStep / 2f;
+        // The row starts right of the HUD's quest button, which stays over the screens of the city.
+        var aStep = 99f;
+        var aLeft = -408f;
         for (var i = 0; i < aCategories.Length; i++)
         {
             var aCategory = aCategories[i];

@@ -46,6 +46,14 @@ public abstract class VLDAInterfacePopup : VLDAInterface
 
     public void MoveToAnchor(Vector3 theIgnored) => itsChachedTransform.Position = itsCurrentAnchor;
 
+    // The interface it lives in follows the camera; the popup stays at its point of the city while shown.
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (itsIsOpened && itsChachedTransform is not null && itsChachedTransform.Position != itsCurrentAnchor)
+            MoveToAnchor(itsCurrentAnchor);
+    }
+
     public override void Open()
     {
         if (itsIsOpened)

@@ -54,6 +54,10 @@ public sealed class CityPlayerPopupServerTests
         var aName = aServer.Routes.Database.Query("SELECT nickname FROM accounts WHERE id = $id", r => r.GetString(0), ("$id", anID)).Single();
         Assert.True(aGame.TickUntil(() => aPopup.itsIsOpened && aData.itsNickname!.Owner.ActiveInHierarchy, 120), "the popup did not open: " + aGame.Log());
         Assert.Same(aStranger, aPopup.itsVLDInteractivePlayer);
+        // The popup lives in the HUD, which stays on screen as the camera moves; it stays over the player.
+        ComponentRegistry.Find<VLDModuleCameraController>()!.SetPosition(new Vector3(aStranger.Transform.Position.X + 2f, 0f, 0f));
+        aGame.TickSeconds(0.1f);
+        Assert.Equal(aStranger.GetPopupAnchorPosition().X, aPopup.Transform.Position.X, 3);
         Assert.Equal(aName, aData.itsNickname!.Text, ignoreCase: true);
         var aRecord = aStranger.GetProfile()!;
         Assert.True(aGame.TickUntil(() => aRecord.itsPlayerPoints > 0, 300), "no points came: " + aGame.Log());
