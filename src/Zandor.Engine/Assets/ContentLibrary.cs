@@ -71,7 +71,7 @@ public sealed class ContentLibrary
     public Texture? LoadTexture(string path) =>
         Load(path, theTextureExtensions, "texture", file => Texture.FromPngDeferred(File.ReadAllBytes(file), path, OnDecodeFailure));
 
-    // A file with a sound header but damaged pixels shows as transparent, with this one warning.
+    // A file with an intact header but damaged pixels shows as transparent, with this one warning.
     private void OnDecodeFailure(Texture texture) =>
         itsLogger.Warning(nameof(ContentLibrary), $"Couldn't decode the texture resource {texture.Name}; it stays transparent.");
 
