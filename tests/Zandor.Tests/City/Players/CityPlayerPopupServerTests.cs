@@ -55,8 +55,11 @@ public sealed class CityPlayerPopupServerTests
         Assert.True(aGame.TickUntil(() => aPopup.itsIsOpened && aData.itsNickname!.Owner.ActiveInHierarchy, 120), "the popup did not open: " + aGame.Log());
         Assert.Same(aStranger, aPopup.itsVLDInteractivePlayer);
         // The popup lives in the HUD, which stays on screen as the camera moves; it stays over the player.
-        ComponentRegistry.Find<VLDModuleCameraController>()!.SetPosition(new Vector3(aStranger.Transform.Position.X + 2f, 0f, 0f));
+        aGame.TickSeconds(0.3f);
+        var aCamera = ComponentRegistry.Find<VLDModuleCameraController>()!;
+        aCamera.SetPosition(aCamera.DraggableCamera!.Transform.Position + new Vector3(1.5f, 0f, 0f));
         aGame.TickSeconds(0.1f);
+        Assert.NotEqual(aStranger.GetPopupAnchorPosition().X, aCamera.DraggableCamera.Transform.Position.X, 1);
         Assert.Equal(aStranger.GetPopupAnchorPosition().X, aPopup.Transform.Position.X, 3);
         Assert.Equal(aName, aData.itsNickname!.Text, ignoreCase: true);
         var aRecord = aStranger.GetProfile()!;
