@@ -8,6 +8,8 @@ internal sealed class FrameRenderer(GameEngine engine)
     private int itsCamerasFrame = -1;
     private long itsCamerasVersion = -1;
     private List<Camera2D> itsCameras = new();
+    // Per scene root, within one build: whether it is a screen interface.
+    private readonly Dictionary<Scenes.Transform, bool> itsOnScreenInterface = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The cameras that draw, by depth; a default one when the scenes have none. Widgets ask for
@@ -42,7 +44,8 @@ internal sealed class FrameRenderer(GameEngine engine)
         var cameras = ActiveCameras();
         var drawables = engine.World.LiveComponents.Where(c => c is IDrawable && c.IsActiveAndEnabled).ToList();
         var context = new RenderContext(list, cameras[0], size);
-        var onScreen = new Dictionary<Scenes.Transform, bool>(ReferenceEqualityComparer.Instance);
+        var onScreen = itsOnScreenInterface;
+        onScreen.Clear();
         for (var order = 0; order < cameras.Count; order++)
         {
             var camera = cameras[order];

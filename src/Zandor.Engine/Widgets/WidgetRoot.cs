@@ -30,14 +30,12 @@ public sealed class WidgetRoot : Scenes.Component
     }
 
     /// <summary>World units per interface unit.</summary>
-    public float PixelSizeAdjustment
+    public float PixelSizeAdjustment => PixelSizeUnder(Widget.CameraOf(this));
+
+    private float PixelSizeUnder(Rendering.Camera2D? camera)
     {
-        get
-        {
-            var camera = Widget.CameraOf(this);
-            var visibleHeight = camera is null ? Engine.Backend.VirtualSize.Y : camera.OrthographicSize * 2f;
-            return visibleHeight / Math.Max(1, ManualHeight);
-        }
+        var visibleHeight = camera is null ? Engine.Backend.VirtualSize.Y : camera.OrthographicSize * 2f;
+        return visibleHeight / Math.Max(1, ManualHeight);
     }
 
     protected override void Awake() => Apply();
@@ -50,8 +48,7 @@ public sealed class WidgetRoot : Scenes.Component
     private void Apply()
     {
         var camera = Widget.CameraOf(this);
-        var visibleHeight = camera is null ? Engine.Backend.VirtualSize.Y : camera.OrthographicSize * 2f;
-        var s = visibleHeight / Math.Max(1, ManualHeight);
+        var s = PixelSizeUnder(camera);
         Transform.LocalScale = new Vector3(s, s, s);
         if (camera?.Owner is not null && Transform.Parent is null)
         {

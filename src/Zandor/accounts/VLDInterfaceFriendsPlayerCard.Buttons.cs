@@ -10,7 +10,7 @@ namespace Zandor.Accounts;
 public partial class VLDInterfaceFriendsPlayerCard
 {
     /// <summary>What a disabled friend or favourite button shows of itself.</summary>
-    public const float itsDisabledAlpha = 0.4f;
+    public const float itsDisabledAlpha = FriendButtonLook.theDisabledAlpha;
 
     private static VLDModuleAnalytics? Analytics => ComponentRegistry.Find<VLDModuleAnalytics>();
 
@@ -21,12 +21,9 @@ public partial class VLDInterfaceFriendsPlayerCard
         if (itsVLDModuleProfile is not { } aModule || itsVLDProfile is null)
             return;
         var aButton = itsAddToFriendsButton;
-        var (aFull, aColor, anAlpha, anEnabled) =
-            aModule.PlayerIsFriendOrFavorite(PlayerID) ? (false, aButton.itsIsFriendColor, 1f, true)
-            : aModule.PlayerIsFriendListFull() ? (true, aButton.itsStandardColor, itsDisabledAlpha, false)
-            : (false, aButton.itsStandardColor, (float?)null, true);
+        var aLook = FriendButtonLook.Friend(aModule.PlayerIsFriendOrFavorite(PlayerID), aModule.PlayerIsFriendListFull());
         ShowButtonState(aButton.itsButton, aButton.itsMaxFriendsSprite, aButton.itsFriendsSprite, aButton.itsBackground, aButton.itsSRBackground,
-            aFull, aColor, anAlpha, anEnabled);
+            aLook.FullSign, aLook.Marked ? aButton.itsIsFriendColor : aButton.itsStandardColor, aLook.DisabledAlpha, aLook.Enabled);
     }
 
     public void RefreshFavoriteButton()
@@ -34,13 +31,9 @@ public partial class VLDInterfaceFriendsPlayerCard
         if (itsVLDModuleProfile is not { } aModule || itsVLDProfile is null)
             return;
         var aButton = itsAddToFavoritesButton;
-        var (aFull, aColor, anAlpha, anEnabled) =
-            aModule.PlayerIsFavorite(PlayerID) ? (false, aButton.itsIsFavoriteColor, 1f, true)
-            : aModule.PlayerIsFavoriteListFull() ? (true, aButton.itsStandardColor, itsDisabledAlpha, false)
-            : aModule.PlayerIsFriendListFull() ? (false, aButton.itsStandardColor, itsDisabledAlpha, false)
-            : (false, aButton.itsStandardColor, (float?)null, true);
+        var aLook = FriendButtonLook.Favorite(aModule.PlayerIsFavorite(PlayerID), aModule.PlayerIsFavoriteListFull(), aModule.PlayerIsFriendListFull());
         ShowButtonState(aButton.itsButton, aButton.itsMaxFavoriteSprite, aButton.itsFavoritesSprite, aButton.itsBackground, aButton.itsSRBackground,
-            aFull, aColor, anAlpha, anEnabled);
+            aLook.FullSign, aLook.Marked ? aButton.itsIsFavoriteColor : aButton.itsStandardColor, aLook.DisabledAlpha, aLook.Enabled);
     }
 
     /// <summary>

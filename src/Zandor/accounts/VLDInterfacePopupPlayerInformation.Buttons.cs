@@ -7,31 +7,12 @@ namespace Zandor.Accounts;
 
 public partial class VLDInterfacePopupPlayerInformation
 {
-    /// <summary>What a friend or favourite button shows: the full sign, the background, the disabled alpha (none: unchanged), whether it takes taps.</summary>
-    public readonly record struct ButtonLook(bool FullSign, bool Marked, float? DisabledAlpha, bool Enabled);
-
-    private static readonly ButtonLook theMarked = new(false, true, 1f, true);
-    private static readonly ButtonLook theOpen = new(false, false, null, true);
-
-    /// <summary>The favourite button's rows, tested top to bottom.</summary>
-    public static ButtonLook FavoriteLook(bool theIsFavorite, bool theFavoritesFull, bool theAllFull) =>
-        theIsFavorite ? theMarked
-        : theFavoritesFull ? new ButtonLook(true, false, 0.4f, false)
-        : theAllFull ? new ButtonLook(false, false, 0.4f, false)
-        : theOpen;
-
-    /// <summary>The friend button's rows, tested top to bottom.</summary>
-    public static ButtonLook FriendLook(bool theIsFriendOrFavorite, bool theAllFull) =>
-        theIsFriendOrFavorite ? theMarked
-        : theAllFull ? new ButtonLook(true, false, 0.4f, false)
-        : theOpen;
-
     public void RefreshFavoriteButton()
     {
         if (itsVLDProfile is not { } aRecord || itsVLDModuleProfile is not { } aProfiles)
             return;
         var aData = itsAddToFavoritesButton;
-        var aLook = FavoriteLook(aProfiles.PlayerIsFavorite(aRecord.itsID), aProfiles.PlayerIsFavoriteListFull(), aProfiles.PlayerIsFriendListFull());
+        var aLook = FriendButtonLook.Favorite(aProfiles.PlayerIsFavorite(aRecord.itsID), aProfiles.PlayerIsFavoriteListFull(), aProfiles.PlayerIsFriendListFull());
         Apply(aLook, aData.itsButton, aData.itsBackground, aData.itsMaxFavoriteSprite, aData.itsFavoritesSprite,
             aLook.Marked ? aData.itsIsFavoriteColor : aData.itsStandardColor);
     }
@@ -41,12 +22,12 @@ public partial class VLDInterfacePopupPlayerInformation
         if (itsVLDProfile is not { } aRecord || itsVLDModuleProfile is not { } aProfiles)
             return;
         var aData = itsAddToFriendsButton;
-        var aLook = FriendLook(aProfiles.PlayerIsFriendOrFavorite(aRecord.itsID), aProfiles.PlayerIsFriendListFull());
+        var aLook = FriendButtonLook.Friend(aProfiles.PlayerIsFriendOrFavorite(aRecord.itsID), aProfiles.PlayerIsFriendListFull());
         Apply(aLook, aData.itsButton, aData.itsBackground, aData.itsMaxFriendsSprite, aData.itsFriendsSprite,
             aLook.Marked ? aData.itsIsFriendColor : aData.itsStandardColor);
     }
 
-    private static void Apply(ButtonLook theLook, Button? theButton, Sprite? theBackground, GameObject? theFullSign, GameObject? theSign, Color theColor)
+    private static void Apply(FriendButtonLook theLook, Button? theButton, Sprite? theBackground, GameObject? theFullSign, GameObject? theSign, Color theColor)
     {
         theFullSign?.SetActive(theLook.FullSign);
         theSign?.SetActive(!theLook.FullSign);
