@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zandor.Accounts;
 using Zandor.City.Levels;
 using Zandor.City.Quests;
@@ -12,7 +13,7 @@ namespace Zandor.Core;
 /// Readers of the content tables made at build time (a table as a list, a record alone), so the start does not spend its first
 /// frames building them by reflection. Tables of other types still read, by reflection.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(EntityLocalizedString))]
 [JsonSerializable(typeof(List<EntityLocalizedString>))]
 [JsonSerializable(typeof(EntityLocalizedCategory))]
@@ -77,7 +78,21 @@ namespace Zandor.Core;
 [JsonSerializable(typeof(List<EntityExerciseTemplate16>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
+    private static readonly JsonStringEnumConverter theEnumNamesOrNumbers = new(allowIntegerValues: true);
+    private static IJsonTypeInfoResolver? theResolver;
+
     /// <summary>The build-time readers first, reflection for any other table type.</summary>
-    public static System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver Resolver { get; } =
-        System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+    // Made on first use: an initialiser here could run before the generated one of Default, and the chain would silently drop it.
+    public static IJsonTypeInfoResolver Resolver => theResolver ??= JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver
+    {
+        // Enums of a table read by reflection take names or numbers, as the build-time readers' do, unless the options bring their own.
+        Modifiers = { static aType =>
+        {
+            foreach (var aProperty in aType.Properties)
+            {
+                if (aProperty.PropertyType.IsEnum && aProperty.CustomConverter is null && !aType.Options.Converters.Any(c => c.CanConvert(aProperty.PropertyType)))
+                    aProperty.CustomConverter = theEnumNamesOrNumbers;
+            }
+        } },
+    });
 }

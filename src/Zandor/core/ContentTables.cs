@@ -37,7 +37,7 @@ public static class ContentTables
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+        // Enums read as names or numbers through the build-time readers (their string converter allows numbers).
     };
 
     /// <summary>The records of the table at the content path, in file order; empty (with a warning) when it is missing or damaged.</summary>
