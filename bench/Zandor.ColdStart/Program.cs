@@ -12,6 +12,7 @@ namespace Zandor.ColdStart;
 public static class Program
 {
     private const string FirstFrameLine = Zandor.App.GameHost.FirstFrameLine;
+    private const string FirstSceneFrameLine = Zandor.App.GameHost.FirstSceneFrameLine;
     private const string ReadyLine = Zandor.Net.ServerContract.ReadyLine;
     private static readonly TimeSpan theLimit = TimeSpan.FromSeconds(60);
 
@@ -57,6 +58,7 @@ public static class Program
             if (window)
             {
                 commands.Add(("game window, first frame", [game, "--frames", "45", "--data", data], FirstFrameLine));
+                commands.Add(("game window, first scene's frame", [game, "--frames", "45", "--data", data], FirstSceneFrameLine));
                 commands.Add(("bare Raylib window, same frame", [bare, font], FirstFrameLine));
             }
             else
@@ -83,8 +85,9 @@ public static class Program
             if (window)
             {
                 Ratio("window first frame / bare window", times["game window, first frame"], times["bare Raylib window, same frame"], 1.5);
-                var first = Median(times["game window, first frame"]);
-                Console.WriteLine($"  cold start to the first drawn screen: {first:F0} ms (goal: under 1000 ms) {(first < 1000 ? "met" : "NOT met")}");
+                // The first frame is the splash; the first scene's frame is the first one the built game draws.
+                var first = Median(times["game window, first scene's frame"]);
+                Console.WriteLine($"  cold start to the first scene's drawn screen: {first:F0} ms (goal: under 1000 ms) {(first < 1000 ? "met" : "NOT met")}");
                 ReportResidentMemory(game, bare, font, data);
                 if (ready.Count > 0)
                     Console.WriteLine($"  the embedded server listened after {Median(ready):F0} ms (the game connects on that frame)");

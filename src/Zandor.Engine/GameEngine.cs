@@ -185,6 +185,26 @@ public sealed class GameEngine : IDisposable
         return frames;
     }
 
+    /// <summary>
+    /// Shows one picture over the whole screen at once, before a scene is built, so the window
+    /// is not empty while the first scene loads. False without a window or a picture.
+    /// </summary>
+    public bool ShowSplash(Texture? picture)
+    {
+        if (!Backend.HasWindow || picture is null)
+            return false;
+        var aFrame = new DrawList();
+        aFrame.Add(new DrawItem
+        {
+            Kind = DrawItemKind.Texture,
+            ObjectName = "Splash",
+            Texture = picture,
+            Rect = new ScreenRect(0, 0, Backend.VirtualSize.X, Backend.VirtualSize.Y),
+        });
+        Backend.Present(aFrame);
+        return true;
+    }
+
     /// <summary>Runs frames of 1/30 s (or the given length).</summary>
     public void TickFrames(int count, float seconds = 1f / 30f)
     {

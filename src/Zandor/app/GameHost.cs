@@ -20,6 +20,12 @@ public static class GameHost
     /// <summary>Logged once the first frame is on screen (start-up measures wait for it).</summary>
     public const string FirstFrameLine = "Drew the first frame.";
 
+    /// <summary>Logged once the first scene's first frame is on screen, after the splash in a window.</summary>
+    public const string FirstSceneFrameLine = "Drew the first scene's first frame.";
+
+    /// <summary>What the window shows while the first scene is built: the loading screen's first picture.</summary>
+    public const string SplashPicture = "ui/loading/loading-1";
+
     /// <summary>Registers every scene of the game, the first scene first.</summary>
     public static void RegisterScenes(GameEngine engine, ServerConnection? connection = null)
     {
@@ -87,6 +93,9 @@ public static class GameHost
             engineOptions.Backend = new RaylibBackend(engineOptions.VirtualSize, WindowTitle);
         using var engine = new GameEngine(engineOptions);
         started?.Invoke(engine);
+        var splashed = options.Frames is not 0 && engine.ShowSplash(engine.Content.LoadTexture(SplashPicture));
+        if (splashed)
+            engine.Logger.Info(nameof(GameHost), FirstFrameLine);
         using var server = StartServer(options, engineOptions.DataFolder!, engine.Logger, out var connection);
         if (server is not null)
             engine.AddSystem(new ServerHandOver(server.Poll));
@@ -101,7 +110,7 @@ public static class GameHost
             return 1;
         var drawn = options.Frames is 0 ? 0 : engine.Run(1);
         if (drawn == 1)
-            engine.Logger.Info(nameof(GameHost), FirstFrameLine);
+            engine.Logger.Info(nameof(GameHost), splashed ? FirstSceneFrameLine : FirstFrameLine);
         engine.Run(options.Frames - drawn);
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
             engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
