@@ -7,7 +7,8 @@ namespace Zandor.ColdStart;
 /// The game's cold start next to its baselines, each command run in turn several times: the
 /// first frame of the window (with the embedded server starting beside it) against a bare
 /// Raylib window drawing the same frame, and the headless one-frame run against a hello-world.
-/// Needs a display (run it under xvfb-run on a machine without one) and the Release builds.
+/// Needs a display (run it under xvfb-run on a machine without one) and the Release builds, which
+/// are compiled ahead of time as the game ships (the baselines too).
 /// </summary>
 public static class Program
 {
@@ -31,12 +32,6 @@ public static class Program
         string Dll(string folder, string name) => Path.Combine(root.FullName, folder, name, "bin", "Release", "net10.0", name + ".dll");
         var gameAt = Array.IndexOf(args, "--game");
         var game = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : Dll("src", "Zandor");
-        if (args.Contains("--ready-to-run"))
-        {
-            if (PublishReadyToRun(root.FullName) is not { } published)
-                return 1;
-            game = published;
-        }
         var bare = Dll("bench", "Zandor.BareWindow");
         var hello = Dll("bench", "Zandor.HelloWorld");
         var font = Path.Combine(root.FullName, "content", "fonts", "DejaVuSans.ttf");
@@ -99,25 +94,6 @@ public static class Program
             if (Directory.Exists(data))
                 Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string PublishedGame(string root) => Path.Combine(root, "bench", "Zandor.ColdStart", "bin", "Release", "game-r2r", "Zandor.dll");
-
-    // The game as it would ship: compiled ahead of time, so its start does not wait for the JIT. In the source tree's Release output, so it starts the Release server.
-    private static string? PublishReadyToRun(string root)
-    {
-        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "publish", Path.Combine(root, "src", "Zandor", "Zandor.csproj"), "-c", "Release", "-r",
-                     System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true",
-                     "-o", Path.GetDirectoryName(PublishedGame(root))!, "-nologo", "-v", "q" })
-            publish.ArgumentList.Add(argument);
-        Console.WriteLine("Publishing the game ready-to-run...");
-        using var process = Process.Start(publish)!;
-        process.StandardOutput.ReadToEnd();
-        if (process.WaitForExit(TimeSpan.FromMinutes(5)) && process.ExitCode == 0)
-            return PublishedGame(root);
-        Console.Error.WriteLine("Couldn't publish the game ready-to-run.");
-        return null;
     }
 
     // Resident memory in the city: the game's window after its hall has settled, beside a bare window's.
