@@ -39,7 +39,8 @@ public static class ShareablesBuilder
         var aShareables = new List<VLDShareable>();
         for (var aRank = 1; aRank <= theLastRank; aRank++)
         {
-            if (aContent.LoadTexture(thePictureFolder + aRank) is not { } aTexture)
+            // The ranks end at the first picture the content lacks: asking only where one exists keeps that out of the log.
+            if (!aContent.TextureExists(thePictureFolder + aRank) || aContent.LoadTexture(thePictureFolder + aRank) is not { } aTexture)
                 break;
             var anObject = ShellParts.Child(aContainer, "Shareable_Rank" + aRank, Vector3.Zero, theActive: false);
             var aHolder = ShellParts.Child(anObject, "Texture", Vector3.Zero).AddComponent<TextureWidget>(t => t.Texture = aTexture);

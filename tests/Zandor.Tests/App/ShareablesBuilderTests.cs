@@ -27,6 +27,8 @@ public sealed class ShareablesBuilderTests
         aData.SetShareable(2);
 
         Assert.Equal(["Shareable_Rank1", "Shareable_Rank2"], aData.itsShareables.Select(s => s.Name));
+        // Where the ranks end is no missing picture.
+        Assert.Empty(rig.Engine.Logger.Warnings);
         Assert.All(aData.itsShareables, s => Assert.NotNull(s.itsTexture?.Texture));
         Assert.Same(aData.itsShareables[1].itsTexture!.Texture, aData.itsTexture!.Texture);
         Assert.Equal("I completed the second rank in Zandor!", aData.itsSharableText!.Text);
