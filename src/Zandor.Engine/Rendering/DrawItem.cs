@@ -105,4 +105,24 @@ public sealed record DrawItem
     public bool Repeat { get; init; }
 
     public float Alpha => Color.A;
+
+    /// <summary>
+    /// Whether any of it can fall inside the area: a turned item counts with the circle around
+    /// it; a text always can, as its glyphs may reach past its rectangle.
+    /// </summary>
+    public bool MayShowIn(ScreenRect theArea)
+    {
+        if (Kind == DrawItemKind.Text)
+            return true;
+        var aLeft = Math.Min(Rect.X, Rect.Right);
+        var aTop = Math.Min(Rect.Y, Rect.Bottom);
+        var aBounds = new ScreenRect(aLeft, aTop, Math.Abs(Rect.Width), Math.Abs(Rect.Height));
+        if (Rotation % 360f != 0f)
+        {
+            var aRadius = MathF.Sqrt(aBounds.Width * aBounds.Width + aBounds.Height * aBounds.Height) / 2f;
+            var aCentre = aBounds.Center;
+            aBounds = new ScreenRect(aCentre.X - aRadius, aCentre.Y - aRadius, 2f * aRadius, 2f * aRadius);
+        }
+        return aBounds.Overlaps(theArea);
+    }
 }

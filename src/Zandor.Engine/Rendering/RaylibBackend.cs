@@ -87,8 +87,12 @@ public sealed partial class RaylibBackend : IRenderBackend
         RL.BeginTextureMode(itsTarget);
         RL.ClearBackground(ToRaylib(frame.ClearColor));
         ScreenRect? clip = null;
+        var screen = new ScreenRect(0, 0, VirtualSize.X, VirtualSize.Y);
         foreach (var item in frame.Items)
         {
+            // What falls outside the screen is not drawn, nor are its pictures decoded or uploaded.
+            if (!item.MayShowIn(item.Clip is { } itemClip ? screen.Intersect(itemClip) : screen))
+                continue;
             if (item.Clip != clip)
             {
                 if (clip is not null)
