@@ -27,9 +27,23 @@ public sealed class DrawList
     /// <summary>Back to front: by camera, by depth, then in the order drawn.</summary>
     internal void Sort()
     {
-        var ordered = itsItems.Select((item, index) => (item, index))
-            .OrderBy(p => p.item.CameraOrder).ThenBy(p => p.item.Depth).ThenBy(p => p.index).Select(p => p.item).ToList();
+        if (itsItems.Count < 2)
+            return;
+        // Positions sorted with the drawing order as the last key: as stable as a stable sort, without its allocations.
+        var items = itsItems.ToArray();
+        var order = new int[items.Length];
+        for (var i = 0; i < order.Length; i++)
+            order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            var byCamera = items[a].CameraOrder.CompareTo(items[b].CameraOrder);
+            if (byCamera != 0)
+                return byCamera;
+            var byDepth = items[a].Depth.CompareTo(items[b].Depth);
+            return byDepth != 0 ? byDepth : a.CompareTo(b);
+        });
         itsItems.Clear();
-        itsItems.AddRange(ordered);
+        foreach (var i in order)
+            itsItems.Add(items[i]);
     }
 }

@@ -34,6 +34,22 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Sorting_orders_by_camera_then_depth_and_keeps_the_drawing_order_of_equals()
+    {
+        var random = new Random(7);
+        var list = new DrawList();
+        var drawn = Enumerable.Range(0, 500)
+            .Select(i => new DrawItem { ObjectName = "Item" + i, CameraOrder = random.Next(3), Depth = random.Next(5) }).ToList();
+        foreach (var item in drawn)
+            list.Add(item);
+
+        list.Sort();
+
+        // A stable sort by camera, then depth, is the order wanted.
+        Assert.Equal(drawn.OrderBy(i => i.CameraOrder).ThenBy(i => i.Depth).Select(i => i.ObjectName), list.Items.Select(i => i.ObjectName));
+    }
+
+    [Fact]
     public void A_camera_maps_world_to_screen_and_back()
     {
         using var rig = new HeadlessRig();
