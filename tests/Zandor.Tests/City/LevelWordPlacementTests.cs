@@ -40,6 +40,30 @@ public sealed class LevelWordPlacementTests
         }
     }
 
+    [Theory]
+    [InlineData(VLDLevelBuilder.CityCenter, "HotspotEntry")]
+    [InlineData(VLDLevelBuilder.RailwayStation, "HotspotEntry")]
+    [InlineData(VLDLevelBuilder.Velderhaus, "HotspotEntrance")]
+    public void Each_word_object_wears_its_words_three_looks_from_the_word_atlas(string level, string hotspot)
+    {
+        using var rig = LevelTests.Rig();
+        var before = rig.FinishedScenes;
+        rig.Loader.LoadLevel(level, hotspot);
+        rig.Settle(() => rig.FinishedScenes > before);
+        var words = ComponentRegistry.FindAll<VLDInteractiveWordObject>().ToList();
+        Assert.NotEmpty(words);
+
+        foreach (var word in words)
+        {
+            var look = VLDLevelBuilder.WordObjectLook(word.itsWordID);
+            var data = word.itsWordData;
+            Assert.Equal([look + "closed"], data.itsSpritesDeac.Select(r => r.SpriteName));
+            Assert.Equal([look + "unfound"], data.itsSpritesUnfound.Select(r => r.SpriteName));
+            Assert.Equal([look + "found"], data.itsSpritesFound.Select(r => r.SpriteName));
+            Assert.All(data.itsSpritesDeac.Concat(data.itsSpritesUnfound).Concat(data.itsSpritesFound), r => Assert.NotNull(r.Atlas?.GetSprite(r.SpriteName)));
+        }
+    }
+
     private static bool Overlap(BoxCollider a, BoxCollider b)
     {
         var (aMin, aMax) = Box(a);

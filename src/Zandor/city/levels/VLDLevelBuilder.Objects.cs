@@ -12,6 +12,9 @@ namespace Zandor.City.Levels;
 
 public sealed partial class VLDLevelBuilder
 {
+    /// <summary>The prefix of a word object's looks in the word atlas: the look's name ("closed", "unfound", "found") follows.</summary>
+    public static string WordObjectLook(string theWordID) => "wordobj_" + theWordID + "_";
+
     private sealed partial class LevelBuild
     {
         private GameObject? FloorObject(VLDEnumFloors theFloor, string theEntry)
@@ -168,16 +171,20 @@ public sealed partial class VLDLevelBuilder
         {
             var anObject = Child(theFloor, "Word_" + theEntry.itsWordID + "_" + theEntry.itsContext, new Vector3(theEntry.itsX, theEntry.itsY, 0f));
             var aSize = new Vector2(1.6f, 1.6f);
-            var aClosed = Block(anObject, "Closed", Vector3.Zero, aSize * 0.7f, "circle", new Color(0.55f, 0.55f, 0.6f), 40);
-            var anOpenRing = Block(anObject, "UnfoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(1f, 0.85f, 0.2f), 41);
-            var aFoundRing = Block(anObject, "FoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(0.35f, 0.85f, 0.3f), 41);
-            SpriteRenderer Picture(string theName) => Child(anObject, theName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
+            SpriteRenderer Picture(string theName, string theSprite) => Child(anObject, theName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
             {
-                (r.Atlas, r.SpriteName, r.Size) = (theAtlas, theWord.itsSpriteID, aSize);
+                (r.Atlas, r.SpriteName, r.Size) = (theAtlas, theSprite, aSize);
                 (r.SortingLayerName, r.SortingOrder) = ("Background", 42);
             });
-            var anUnfound = Picture("Unfound");
-            var aFound = Picture("Found");
+            List<SpriteRenderer> aClosed, anUnfound, aFound;
+            // The word atlas draws each word's three looks from its picture; a word without them gets plain marks around its picture.
+            var aLook = WordObjectLook(theEntry.itsWordID);
+            if (theAtlas is not null && new[] { "closed", "unfound", "found" }.All(l => theAtlas.GetSprite(aLook + l) is not null))
+                (aClosed, anUnfound, aFound) = ([Picture("Closed", aLook + "closed")], [Picture("Unfound", aLook + "unfound")], [Picture("Found", aLook + "found")]);
+            else
+                (aClosed, anUnfound, aFound) = ([Block(anObject, "Closed", Vector3.Zero, aSize * 0.7f, "circle", new Color(0.55f, 0.55f, 0.6f), 40)],
+                    [Block(anObject, "UnfoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(1f, 0.85f, 0.2f), 41), Picture("Unfound", theWord.itsSpriteID)],
+                    [Block(anObject, "FoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(0.35f, 0.85f, 0.3f), 41), Picture("Found", theWord.itsSpriteID)]);
             var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, theEntry.itsUseDownBubble ? -1f : 1f, 0f)).Transform;
             var aLockAnchor = Child(anObject, "LockAnchor", Vector3.Zero).Transform;
             Tappable(anObject, aSize);
@@ -185,7 +192,7 @@ public sealed partial class VLDLevelBuilder
             {
                 (w.itsWordID, w.itsContext) = (theEntry.itsWordID, theEntry.itsContext);
                 var aData = w.itsWordData;
-                (aData.itsSpritesDeac, aData.itsSpritesUnfound, aData.itsSpritesFound) = ([aClosed], [anOpenRing, anUnfound], [aFoundRing, aFound]);
+                (aData.itsSpritesDeac, aData.itsSpritesUnfound, aData.itsSpritesFound) = (aClosed, anUnfound, aFound);
                 (aData.itsInterfaceAnchor, aData.itsLockAnchor, aData.itsUseDownBubble) = (anAnchor, aLockAnchor, theEntry.itsUseDownBubble);
                 aData.itsLockTemplate = new ObjectTemplate("WordLock", MakeLock);
             });
