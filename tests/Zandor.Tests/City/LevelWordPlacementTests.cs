@@ -3,6 +3,7 @@ using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Engine.Components;
 using Zandor.Engine.Physics;
+using Zandor.Tests.Core;
 
 namespace Zandor.Tests.City;
 
@@ -16,10 +17,7 @@ public sealed class LevelWordPlacementTests
     [InlineData(VLDLevelBuilder.Velderhaus, "HotspotCafe")]
     public void A_tap_on_each_word_object_of_the_shown_floor_lands_on_it_and_none_overlaps_another_tappable_object(string level, string hotspot)
     {
-        using var rig = LevelTests.Rig();
-        var before = rig.FinishedScenes;
-        rig.Loader.LoadLevel(level, hotspot);
-        rig.Settle(() => rig.FinishedScenes > before);
+        using var rig = Loaded(level, hotspot);
         var floor = rig.Loader.CurrentFloor!.Owner;
         var words = ComponentRegistry.FindAll<VLDInteractiveWordObject>().Where(w => w.Owner.Parent == floor).ToList();
         Assert.NotEmpty(words);
@@ -46,10 +44,7 @@ public sealed class LevelWordPlacementTests
     [InlineData(VLDLevelBuilder.Velderhaus, "HotspotEntrance")]
     public void Each_word_object_wears_its_words_three_looks_from_the_word_atlas(string level, string hotspot)
     {
-        using var rig = LevelTests.Rig();
-        var before = rig.FinishedScenes;
-        rig.Loader.LoadLevel(level, hotspot);
-        rig.Settle(() => rig.FinishedScenes > before);
+        using var rig = Loaded(level, hotspot);
         var words = ComponentRegistry.FindAll<VLDInteractiveWordObject>().ToList();
         Assert.NotEmpty(words);
 
@@ -62,6 +57,15 @@ public sealed class LevelWordPlacementTests
             Assert.Equal([look + "found"], data.itsSpritesFound.Select(r => r.SpriteName));
             Assert.All(data.itsSpritesDeac.Concat(data.itsSpritesUnfound).Concat(data.itsSpritesFound), r => Assert.NotNull(r.Atlas?.GetSprite(r.SpriteName)));
         }
+    }
+
+    private static LoaderRig Loaded(string theLevel, string theHotspot)
+    {
+        var rig = LevelTests.Rig();
+        var before = rig.FinishedScenes;
+        rig.Loader.LoadLevel(theLevel, theHotspot);
+        rig.Settle(() => rig.FinishedScenes > before);
+        return rig;
     }
 
     private static bool Overlap(BoxCollider a, BoxCollider b)
