@@ -212,7 +212,7 @@ public static class RpcJson
     public static Utf8JsonWriter CreateWireWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theWriterOptions);
 
     /// <summary>A wire writer for <see cref="WriteWire"/> alone: it does not check the order of its calls.</summary>
-    public static Utf8JsonWriter CreateTreeWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theTreeWriterOptions);
+    internal static Utf8JsonWriter CreateTreeWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theTreeWriterOptions);
 
     /// <summary>Writes a body in wire form: objects and arrays as they are, every scalar as a JSON string.</summary>
     public static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
