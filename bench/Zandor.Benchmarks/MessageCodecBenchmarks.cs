@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Zandor.Core;
@@ -12,9 +13,10 @@ namespace Zandor.Benchmarks;
 /// <summary>
 /// The client's message codec on three bodies: a 500-key savegame upload, a login reply and a
 /// leaderboard page. JSON next to System.Text.Json writing and reading the same tree straight to
-/// and from the package bytes; protobuf next to the project's JSON of the same data. Every
-/// decode is followed by a walk over the whole tree, as the game reads a reply in full: a
-/// parsed tree builds its objects only when first read.
+/// and from the package bytes, the writing with numbers as strings so that both give the same
+/// bytes; protobuf next to the project's JSON of the same data. Every decode is followed by a
+/// walk over the whole tree, as the game reads a reply in full: a parsed tree builds its objects
+/// only when first read.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -30,6 +32,9 @@ public class MessageCodecBenchmarks
     private static readonly byte[] theRequestHead = [(byte)PackageType.PKG_DATA, 0, 0, 0, 0x00, (byte)Id, 1, (byte)'r'];
 
     private static readonly JsonWriterOptions theWriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    // The wire carries every number as a string; the baseline writes the same bytes as the codec.
+    private static readonly JsonSerializerOptions theWireNumbers = new() { NumberHandling = JsonNumberHandling.WriteAsString };
 
     private readonly ArrayBufferWriter<byte> itsBuffer = new(1 << 16);
     private Utf8JsonWriter itsWriter = null!;
@@ -56,6 +61,8 @@ public class MessageCodecBenchmarks
         itsResponse = Response(System.Text.Encoding.UTF8.GetBytes(itsBody.ToJsonString()));
         itsDescribedJsonResponse = Response(System.Text.Encoding.UTF8.GetBytes(itsDescribedBody.ToJsonString()));
         itsProtobufResponse = Response(new Protobuf(aProtos, aProtos).encode(Route, itsDescribedBody)!);
+        if (!EncodeSystemTextJson().AsSpan().SequenceEqual(EncodeJson()))
+            throw new InvalidOperationException("The baseline does not write the bytes the codec sends.");
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Encode JSON")]
@@ -64,7 +71,7 @@ public class MessageCodecBenchmarks
         itsBuffer.ResetWrittenCount();
         itsBuffer.Write(theRequestHead);
         itsWriter.Reset(itsBuffer);
-        itsBody.WriteTo(itsWriter);
+        itsBody.WriteTo(itsWriter, theWireNumbers);
         itsWriter.Flush();
         var aPackage = itsBuffer.WrittenSpan.ToArray();
         var aLength = aPackage.Length - PackageProtocol.HEADER_LENGTH;

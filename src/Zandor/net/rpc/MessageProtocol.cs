@@ -118,7 +118,7 @@ public sealed class MessageProtocol
         {
             var aWriter = aScratch.Writer;
             if (aWriter is null)
-                aScratch.Writer = aWriter = RpcJson.CreateWireWriter(aBuffer);
+                aScratch.Writer = aWriter = RpcJson.CreateTreeWriter(aBuffer);
             else
                 aWriter.Reset(aBuffer);
             RpcJson.WriteWire(aWriter, msg.Node ?? new JsonObject());

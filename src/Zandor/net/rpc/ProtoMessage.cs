@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Text.Json.Nodes;
 
@@ -36,7 +37,8 @@ public sealed class ProtoMessage
         public ProtoMessage? Nested { get; internal set; }
     }
 
-    private readonly Dictionary<string, Field> itsByName = new(StringComparer.Ordinal);
+    // Looked up for every field of every message sent: frozen once read, for the faster lookup.
+    private FrozenDictionary<string, Field> itsByName = FrozenDictionary<string, Field>.Empty;
     private readonly Dictionary<uint, Field> itsByTag = new();
     private readonly List<Field> itsFields = new();
     private readonly List<Field> itsCheckedFields = new();
@@ -50,7 +52,7 @@ public sealed class ProtoMessage
     /// <summary>The fields a message must be checked for before it is written: the required ones and those of a message type.</summary>
     public IReadOnlyList<Field> CheckedFields => itsCheckedFields;
 
-    public Field? ByName(string theName) => itsByName.GetValueOrDefault(theName);
+    public Field? ByName(string theName) => itsByName.TryGetValue(theName, out var aField) ? aField : null;
 
     /// <summary>The field "__tags" names for the tag.</summary>
     public Field? ByTag(uint theTag) => itsByTag.GetValueOrDefault(theTag);
@@ -75,6 +77,7 @@ public sealed class ProtoMessage
             return aKnown;
         var aMessage = new ProtoMessage();
         theRead[theDescription] = aMessage;
+        var aByName = new Dictionary<string, Field>(StringComparer.Ordinal);
         foreach (var aPair in theDescription)
         {
             if (aPair.Value is not JsonObject aField)
@@ -99,12 +102,13 @@ public sealed class ProtoMessage
                 Simple = Util.isSimpleType(aType),
             };
             aMessage.itsFields.Add(aRead);
-            aMessage.itsByName[aPair.Key] = aRead;
+            aByName[aPair.Key] = aRead;
             if (aRead.Option == FieldOption.Required || aRead.Option != FieldOption.None && aKind == FieldKind.Message)
                 aMessage.itsCheckedFields.Add(aRead);
             if (aRead.Option == FieldOption.Required)
                 aMessage.RequiredCount++;
         }
+        aMessage.itsByName = aByName.ToFrozenDictionary(StringComparer.Ordinal);
         foreach (var aField in aMessage.itsFields)
         {
             if (aField.Kind == FieldKind.Message && Util.getMessageProtos(aField.Type, theDescription, theRoot) is { } aNested)

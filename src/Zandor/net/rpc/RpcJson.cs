@@ -1,10 +1,12 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Zandor.Net.Rpc;
 
@@ -19,6 +21,10 @@ public static class RpcJson
 
     // Bodies go to the server, not into a web page: umlauts stay readable UTF-8.
     private static readonly JsonWriterOptions theWriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    // A walk over a tree always writes whole values in order, so the writer's checks of the
+    // order of its calls can go; they cost on every value.
+    private static readonly JsonWriterOptions theTreeWriterOptions = theWriterOptions with { SkipValidation = true };
 
     /// <summary>Parses JSON text; null when the text is not JSON (or is the literal null).</summary>
     public static JsonNode? Parse(string theText) => TryParse(theText, out var aNode, out _) ? aNode : null;
@@ -197,7 +203,7 @@ public static class RpcJson
     public static string ToWireText(JsonNode? theNode)
     {
         var aBuffer = new RpcBuffer();
-        using (var aWriter = CreateWireWriter(aBuffer))
+        using (var aWriter = CreateTreeWriter(aBuffer))
             WriteWire(aWriter, theNode);
         return Encoding.UTF8.GetString(aBuffer.WrittenSpan);
     }
@@ -205,42 +211,70 @@ public static class RpcJson
     /// <summary>A writer with the wire's escaping: umlauts stay readable UTF-8.</summary>
     public static Utf8JsonWriter CreateWireWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theWriterOptions);
 
+    /// <summary>A wire writer for <see cref="WriteWire"/> alone: it does not check the order of its calls.</summary>
+    internal static Utf8JsonWriter CreateTreeWriter(IBufferWriter<byte> theBuffer) => new(theBuffer, theTreeWriterOptions);
+
     /// <summary>Writes a body in wire form: objects and arrays as they are, every scalar as a JSON string.</summary>
     public static void WriteWire(Utf8JsonWriter theWriter, JsonNode? theNode)
     {
-        // Texts first and by their exact type: they are most of every body.
-        if (theNode?.GetType() == theStringValueType)
-        {
-            theNode.WriteTo(theWriter);
-            return;
-        }
         switch (theNode)
         {
-            case null:
-                theWriter.WriteNullValue();
-                break;
             case JsonObject anObject:
-                theWriter.WriteStartObject();
-                // By index: the enumerator of an object is a boxed one.
-                for (var i = 0; i < anObject.Count; i++)
-                {
-                    var aPair = anObject.GetAt(i);
-                    theWriter.WritePropertyName(aPair.Key);
-                    WriteWire(theWriter, aPair.Value);
-                }
-                theWriter.WriteEndObject();
+                WriteWireObject(theWriter, anObject);
                 break;
             case JsonArray anArray:
-                theWriter.WriteStartArray();
-                for (var i = 0; i < anArray.Count; i++)
-                    WriteWire(theWriter, anArray[i]);
-                theWriter.WriteEndArray();
+                WriteWireArray(theWriter, anArray);
                 break;
-            case JsonValue aValue:
-                WriteWireScalar(theWriter, aValue);
+            default:
+                WriteWireLeaf(theWriter, theNode);
                 break;
         }
     }
+
+    private static void WriteWireObject(Utf8JsonWriter theWriter, JsonObject theObject)
+    {
+        theWriter.WriteStartObject();
+        // By index: the enumerator of an object is a boxed one.
+        for (var i = 0; i < theObject.Count; i++)
+        {
+            var aPair = theObject.GetAt(i);
+            theWriter.WritePropertyName(aPair.Key);
+            WriteWire(theWriter, aPair.Value);
+        }
+        theWriter.WriteEndObject();
+    }
+
+    private static void WriteWireArray(Utf8JsonWriter theWriter, JsonArray theArray)
+    {
+        theWriter.WriteStartArray();
+        for (var i = 0; i < theArray.Count; i++)
+            WriteWire(theWriter, theArray[i]);
+        theWriter.WriteEndArray();
+    }
+
+    // Kept out of the walk above: the inlined writing of a value would make every level's frame
+    // larger. By exact type, texts first: they are most of every body, and a type test costs less
+    // than any typed read of a value.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WriteWireLeaf(Utf8JsonWriter theWriter, JsonNode? theNode)
+    {
+        if (theNode is null)
+        {
+            theWriter.WriteNullValue();
+            return;
+        }
+        var aType = theNode.GetType();
+        if (aType == theStringValueType)
+            theNode.WriteTo(theWriter);
+        else if (aType == theIntValueType || aType == theLongValueType || aType == theUIntValueType)
+            theNode.WriteTo(theWriter, theQuotedIntegers);
+        else
+            WriteWireScalar(theWriter, (JsonValue)theNode);
+    }
+
+    // A held integer writes itself, quoted, without being read out first: its digits are the same
+    // as its text reading's.
+    private static readonly JsonSerializerOptions theQuotedIntegers = new() { NumberHandling = JsonNumberHandling.WriteAsString };
 
     // The types of a parsed value and of the common held values: a type test is cheap, while each
     // typed read of a value is a costly generic call.
@@ -256,13 +290,6 @@ public static class RpcJson
     private static void WriteWireScalar(Utf8JsonWriter theWriter, JsonValue theValue)
     {
         var aType = theValue.GetType();
-        if (aType == theIntValueType && theValue.TryGetValue<int>(out var anInt))
-        {
-            Span<byte> aQuoted = stackalloc byte[16];
-            anInt.TryFormat(aQuoted[1..], out var aWritten, default, CultureInfo.InvariantCulture);
-            WriteQuoted(theWriter, aQuoted, aWritten);
-            return;
-        }
         switch (theValue.GetValueKind())
         {
             case JsonValueKind.True:
