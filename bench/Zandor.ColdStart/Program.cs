@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Zandor.ColdStart;
 
@@ -7,8 +8,8 @@ namespace Zandor.ColdStart;
 /// The game's cold start next to its baselines, each command run in turn several times: the
 /// first frame of the window (with the embedded server starting beside it) against a bare
 /// Raylib window drawing the same frame, and the headless one-frame run against a hello-world.
-/// Needs a display (run it under xvfb-run on a machine without one) and the Release builds, which
-/// are compiled ahead of time as the game ships (the baselines too).
+/// Needs a display (run it under xvfb-run on a machine without one), the Release builds (the
+/// baselines are compiled ahead of time) and the game published as it ships.
 /// </summary>
 public static class Program
 {
@@ -31,11 +32,18 @@ public static class Program
         }
         string Dll(string folder, string name) => Path.Combine(root.FullName, folder, name, "bin", "Release", "net10.0", name + ".dll");
         var gameAt = Array.IndexOf(args, "--game");
-        var game = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : Dll("src", "Zandor");
+        // The game as it ships: published self-contained, runtime and game compiled into one image.
+        var shipped = Path.Combine(root.FullName, "src", "Zandor", "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish", "Zandor.dll");
+        var game = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : shipped;
+        if (!File.Exists(game))
+        {
+            Console.Error.WriteLine($"Missing {game}: publish the game first with dotnet publish src/Zandor -c Release -r {RuntimeInformation.RuntimeIdentifier} --self-contained.");
+            return 2;
+        }
         var bare = Dll("bench", "Zandor.BareWindow");
         var hello = Dll("bench", "Zandor.HelloWorld");
         var font = Path.Combine(root.FullName, "content", "fonts", "DejaVuSans.ttf");
-        foreach (var dll in new[] { game, bare, hello, Dll("src", "Zandor.Server") }.Where(d => !File.Exists(d)))
+        foreach (var dll in new[] { bare, hello, Dll("src", "Zandor.Server") }.Where(d => !File.Exists(d)))
         {
             Console.Error.WriteLine($"Missing {dll}: build with dotnet build -c Release Zandor.sln first.");
             return 2;
