@@ -60,17 +60,25 @@ public static class InterleavedRatios
                 for (var i = 1; i < aMethods.Count; i++)
                 {
                     var aRatio = aTimes[i] / aTimes[0];
-                    var anAllocated = anAllocations[0] == 0 ? double.NaN : anAllocations[i] / (double)anAllocations[0];
+                    var anAllocated = anAllocations[0] > 0
+                        ? string.Create(CultureInfo.InvariantCulture, $"{anAllocations[i] / (double)anAllocations[0]:F2}x")
+                        : anAllocations[i] == 0 ? "none on either side" : $"{anAllocations[i]} bytes, the baseline none";
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"  {aCategory.Key,-16} {aValue,-16} {aMethods[i].Name,-24} {aTimes[i],9:F0} ns / {aBaseline.Name} {aTimes[0],9:F0} ns = {aRatio:F2}x, allocations {anAllocated:F2}x"));
+                        $"  {aCategory.Key,-16} {aValue,-16} {aMethods[i].Name,-24} {aTimes[i],9:F0} ns / {aBaseline.Name} {aTimes[0],9:F0} ns = {aRatio:F2}x, allocations {anAllocated}"));
                 }
             }
         }
     }
 
     // A compiled call, so that no reflection cost sits inside the measure (a value type result is boxed, 24 bytes for both sides).
-    private static Func<object?> Call(object theInstance, MethodInfo theMethod) =>
-        Expression.Lambda<Func<object?>>(Expression.Convert(Expression.Call(Expression.Constant(theInstance), theMethod), typeof(object))).Compile();
+    private static Func<object?> Call(object theInstance, MethodInfo theMethod)
+    {
+        Expression aCall = Expression.Call(Expression.Constant(theInstance), theMethod);
+        aCall = theMethod.ReturnType == typeof(void)
+            ? Expression.Block(aCall, Expression.Constant(null, typeof(object)))
+            : Expression.Convert(aCall, typeof(object));
+        return Expression.Lambda<Func<object?>>(aCall).Compile();
+    }
 
     /// <summary>The fastest round's time per call in ns, and the bytes one call allocates, of each call.</summary>
     private static (double[] Times, long[] Allocations) Measure(List<Func<object?>> theCalls, int theRounds)
