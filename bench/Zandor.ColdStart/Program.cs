@@ -56,6 +56,8 @@ public static class Program
             var commands = new List<(string Name, string[] Args, string? Line)>
             {
                 ("game --headless --frames 1", [game, "--headless", "--frames", "1", "--data", data], null),
+                // The second frame builds the modules behind the first one's picture.
+                ("game --headless --frames 2", [game, "--headless", "--frames", "2", "--data", data], null),
                 ("hello-world", [hello], null),
             };
             if (window)

@@ -163,6 +163,7 @@ public sealed class GameEngine : IDisposable
         World.RunLateUpdate();
         DrawList = Renderer.Build();
         Backend.Present(DrawList);
+        Scenes.FrameDrawn();
         World.RunEndOfFrame(Clock.DeltaTime);
         Store.WriteBehind(Clock.RealTimeSinceStart);
         if (Backend.CloseRequested)

@@ -13,6 +13,8 @@ public sealed class ServerHandOverTests
         using var game = new HeadlessRig();
         GameHost.RegisterScenes(game.Engine);
         game.Engine.Scenes.Load(FirstSceneBuilder.Name);
+        // The modules come on the second frame, behind the first one's picture.
+        game.Tick(2);
         var module = ComponentRegistry.Find<VLDModuleWebServices>()!;
         ServerConnection? ready = null;
         var asked = new List<float>();

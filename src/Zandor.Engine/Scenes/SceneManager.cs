@@ -15,6 +15,8 @@ public sealed class SceneManager
     private readonly List<(string Name, Action<Scene> Build)> itsBuilders = new();
     private readonly List<Scene> itsLoaded = new();
     private readonly List<(SceneLoadOperation Operation, Action Run)> itsQueue = new();
+    private readonly List<(int DrawnBefore, Action Run)> itsLaterBuilds = new();
+    private int itsFramesDrawn;
     private Scene? itsPersistent;
     private Scene? itsActive;
 
@@ -102,6 +104,21 @@ public sealed class SceneManager
         return operation;
     }
 
+    /// <summary>
+    /// Builds more of a scene, as its builder would, at the start of the first frame after one has
+    /// been drawn with what the scene holds now: a scene can show a first frame before the rest of it
+    /// is built. Nothing is built when the scene was unloaded meanwhile.
+    /// </summary>
+    public void BuildLater(Scene scene, Action<Scene> build) =>
+        itsLaterBuilds.Add((itsFramesDrawn, () =>
+        {
+            if (scene.IsLoaded)
+                BuildInto(scene, build);
+        }));
+
+    /// <summary>Called by the frame loop once a frame is on screen.</summary>
+    internal void FrameDrawn() => itsFramesDrawn++;
+
     /// <summary>Moves a root object into the persistent scene, so that loads do not destroy it.</summary>
     public void MarkPersistent(GameObject root)
     {
@@ -136,11 +153,22 @@ public sealed class SceneManager
             .SelectMany(o => o.GetComponents<T>())
             .ToList();
 
-    internal bool HasPending => itsQueue.Count > 0;
+    internal bool HasPending => itsQueue.Count > 0 || itsLaterBuilds.Count > 0;
 
-    /// <summary>Runs the operations asked for since the last frame.</summary>
+    /// <summary>Runs the operations asked for since the last frame, and the later builds whose frame was drawn.</summary>
     internal void RunPending()
     {
+        for (var i = 0; i < itsLaterBuilds.Count;)
+        {
+            if (itsLaterBuilds[i].DrawnBefore >= itsFramesDrawn)
+            {
+                i++;
+                continue;
+            }
+            var run = itsLaterBuilds[i].Run;
+            itsLaterBuilds.RemoveAt(i);
+            run();
+        }
         while (itsQueue.Count > 0)
         {
             var (operation, run) = itsQueue[0];
@@ -160,20 +188,26 @@ public sealed class SceneManager
         }
         var scene = new Scene(itsEngine, name, index);
         itsLoaded.Add(scene);
+        BuildInto(scene, itsBuilders[index].Build);
+        return scene;
+    }
+
+    // New objects wake together once the builder is done, so they can find each other.
+    private void BuildInto(Scene scene, Action<Scene> build)
+    {
         var world = itsEngine.World;
         var previous = world.BuildScene;
         world.BeginBatch();
         world.BuildScene = scene;
         try
         {
-            Logger.Guard(nameof(SceneManager), $"Building the scene {name}", () => itsBuilders[index].Build(scene));
+            Logger.Guard(nameof(SceneManager), $"Building the scene {scene.Name}", () => build(scene));
         }
         finally
         {
             world.BuildScene = previous;
             world.EndBatch();
         }
-        return scene;
     }
 
     private void UnloadAllBut(bool keepPersistent)
@@ -202,5 +236,6 @@ public sealed class SceneManager
     {
         UnloadAllBut(keepPersistent: false);
         itsQueue.Clear();
+        itsLaterBuilds.Clear();
     }
 }

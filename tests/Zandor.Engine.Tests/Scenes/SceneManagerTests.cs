@@ -112,6 +112,76 @@ public sealed class SceneManagerTests
         Assert.Contains(engine.Logger.Errors, e => e.Message.Contains("bad table"));
     }
 
+    private sealed class Waker : Component
+    {
+        public static readonly List<string> Seen = new();
+
+        protected override void Awake() => Seen.Add(Owner.Name + (Engine.Scenes.Find("Sibling") is null ? " alone" : " with its sibling"));
+    }
+
+    [Fact]
+    public void A_later_part_of_a_scene_is_built_into_it_at_the_start_of_the_next_frame_unless_it_was_unloaded()
+    {
+        using var rig = WithScenes();
+        var engine = rig.Engine;
+        Waker.Seen.Clear();
+        engine.Scenes.Register("Staged", scene =>
+        {
+            scene.CreateObject("Picture");
+            scene.Engine.Scenes.BuildLater(scene, later =>
+            {
+                later.CreateObject("Module").AddComponent<Waker>();
+                later.CreateObject("Sibling");
+            });
+        });
+        var staged = engine.Scenes.Load("Staged")!;
+        rig.Tick();
+        // The first frame was drawn with what the builder made at once.
+        Assert.NotNull(engine.Scenes.Find("Picture"));
+        Assert.Null(engine.Scenes.Find("Module"));
+
+        rig.Tick();
+        // Built as the builder builds: into that scene, woken once the whole part exists.
+        Assert.Same(staged, engine.Scenes.Find("Module")!.Scene);
+        Assert.Equal(["Module with its sibling"], Waker.Seen);
+        rig.Tick(3);
+        Assert.Single(Waker.Seen);
+
+        var unloaded = engine.Scenes.Load("Staged")!;
+        rig.Tick();
+        engine.Scenes.Load("Level");
+        rig.Tick();
+        Assert.False(unloaded.IsLoaded);
+        Assert.Null(engine.Scenes.Find("Module"));
+        Assert.Single(Waker.Seen);
+    }
+
+    [Fact]
+    public void A_later_part_asked_for_during_a_frame_is_built_at_the_start_of_the_next()
+    {
+        using var rig = WithScenes();
+        var engine = rig.Engine;
+        var level = engine.Scenes.Load("Level")!;
+        rig.Tick();
+        var asked = new GameObject("Asker").AddComponent<Asker>();
+        asked.Build = () => engine.Scenes.BuildLater(level, s => s.CreateObject("Later"));
+        rig.Tick();
+        Assert.Null(engine.Scenes.Find("Later"));
+        rig.Tick();
+        Assert.NotNull(engine.Scenes.Find("Later"));
+    }
+
+    private sealed class Asker : Component
+    {
+        public Action? Build;
+
+        protected override void Update()
+        {
+            Build?.Invoke();
+            Build = null;
+        }
+    }
+
     [Fact]
     public void Objects_made_outside_a_builder_enter_the_active_scene()
     {

@@ -30,6 +30,8 @@ public sealed class GameInstance : IDisposable
         // Every scene of the game: the starter loads the default level and the meta menu.
         GameHost.RegisterScenes(Engine, aConnection);
         Engine.Scenes.Load(FirstSceneBuilder.Name);
+        // The modules come on the second frame, behind the first one's picture.
+        Rig.Tick(2);
         Module = ComponentRegistry.Find<VLDModuleWebServices>()!;
         Serializer = ComponentRegistry.Find<VLDModuleSerializer>()!;
         Profile = ComponentRegistry.Find<VLDModuleProfile>()!;

@@ -7,6 +7,7 @@ using Zandor.Core;
 using Zandor.Ui;
 using Zandor.Engine;
 using Zandor.Engine.Components;
+using Zandor.Engine.Rendering;
 using Zandor.Net;
 using Zandor.Net.Webservices;
 using Zandor.Testing;
@@ -23,6 +24,8 @@ public sealed class FirstSceneTests
         GameHost.RegisterScenes(engine);
         Assert.Equal(FirstSceneBuilder.Name, engine.Scenes.BuildOrder[0]);
         engine.Scenes.Load(engine.Scenes.BuildOrder[0]);
+        // The first frame shows the loading screen's picture alone; the rest is built on the next one, behind it.
+        rig.Tick(2);
         Assert.NotNull(ComponentRegistry.Find<VLDModuleWebServices>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleSerializer>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());
@@ -50,6 +53,26 @@ public sealed class FirstSceneTests
         Assert.Equal(30, engine.Clock.TargetFrameRate);
     }
 
+    [Fact]
+    public void The_first_frame_shows_the_loading_picture_at_once_and_the_modules_come_on_the_next()
+    {
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
+        GameHost.RegisterScenes(engine);
+        engine.Scenes.Load(FirstSceneBuilder.Name);
+        engine.TickFrames(1);
+        Assert.Null(ComponentRegistry.Find<VLDModuleWebServices>());
+        var aPicture = Assert.Single(engine.DrawList.Items);
+        Assert.Equal((FirstSceneBuilder.StartPictureName, DrawItemKind.Texture), (aPicture.ObjectName, aPicture.Kind));
+        Assert.Equal(new ScreenRect(0, 0, 1280, 720), aPicture.Rect);
+
+        engine.TickFrames(1);
+        Assert.NotNull(ComponentRegistry.Find<VLDModuleWebServices>());
+        Assert.NotNull(ComponentRegistry.Find<VLDStarter>());
+        Assert.True(engine.Scenes.Find(FirstSceneBuilder.StartPictureName) is null or { ActiveSelf: false });
+        Assert.DoesNotContain(engine.DrawList.Items, i => i.ObjectName == FirstSceneBuilder.StartPictureName);
+    }
+
     [Theory]
     [InlineData(new[] { "--server", "wss://127.0.0.1:7301" }, true, 0)]
     [InlineData(new[] { "--server", "http://x:1" }, false, 1)]
@@ -62,16 +85,22 @@ public sealed class FirstSceneTests
         Assert.Equal(errors, options.Errors.Count);
     }
 
-    [Fact]
-    public void A_headless_run_without_a_server_exits_cleanly()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_headless_run_without_a_server_exits_cleanly(int theFrames)
     {
         using var folder = new TestFolder("zandor-app");
         LogWatch? watch = null;
+        GameEngine? anEngine = null;
         try
         {
-            Assert.Equal(0, GameHost.Run(LaunchOptions.Parse(["--headless", "--frames", "10", "--data", folder.Path]),
-                engine => watch = new LogWatch(engine.Logger)));
+            Assert.Equal(0, GameHost.Run(LaunchOptions.Parse(["--headless", "--frames", theFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", folder.Path]),
+                engine => (watch, anEngine) = (new LogWatch(engine.Logger), engine)));
             Assert.True(File.Exists(Path.Combine(folder.Path, ServerContract.ApplicationName + ".log")));
+            Assert.Contains(anEngine!.Logger.Entries, e => e.Message == GameHost.FirstFrameLine);
+            // One frame ends before the modules are built; the game-server module says it is offline once it is.
+            Assert.Equal(theFrames > 1, anEngine.Logger.Entries.Any(e => e.Message.Contains("No game server is configured", StringComparison.Ordinal)));
         }
         finally
         {
