@@ -27,14 +27,17 @@ public sealed class MetaMenuPreview(string theName, Action<VLDStarter> theOpen) 
         scene.CreateObject("MetaMenuPreviewOpener").AddComponent<Opener>(o => o.itsOpen = theOpen);
     }
 
+    // The starter comes on the first scene's second frame; the screen opens once it has started.
     private sealed class Opener : Component
     {
         public Action<VLDStarter>? itsOpen;
 
-        protected override void Start()
+        protected override void Update()
         {
-            if (ComponentRegistry.Find<VLDStarter>() is { } aStarter)
-                itsOpen?.Invoke(aStarter);
+            if (itsOpen is null || ComponentRegistry.Find<VLDStarter>() is not { } aStarter)
+                return;
+            itsOpen(aStarter);
+            itsOpen = null;
         }
     }
 }
