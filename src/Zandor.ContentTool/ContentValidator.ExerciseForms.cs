@@ -34,13 +34,31 @@ public sealed partial class ContentValidator
         {
             case EntityExerciseTemplateSentenceChoiceBase sc:
                 Article(sc.itsCorrectWordID, sc.itsCWPlural, sc.itsUseArticle);
+                CheckSentenceParts(table, name, sc.itsSentencePart1, sc.itsSentencePart2, sc.itsCorrectWordID, words);
                 break;
             case EntityExerciseTemplateSentenceBase s:
                 Article(s.itsCorrectWordID, s.itsCWPlural, s.itsUseArticle);
+                CheckSentenceParts(table, name, s.itsSentencePart1, s.itsSentencePart2, s.itsCorrectWordID, words);
                 break;
             case IExerciseBlocks blocks:
                 CheckMarkupForms(template, table, name, ExerciseBlockMarkup.ReadAll(blocks), words);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The parts around the word come without outer blanks (the page puts one on each side of the
+    /// word, so a blank of its own shows twice), and neither holds the word itself: the gap would
+    /// stand beside its own answer.
+    /// </summary>
+    private void CheckSentenceParts(string table, string name, string before, string after, string id, Dictionary<string, VLDEntityWordItem> words)
+    {
+        foreach (var (field, part) in new[] { ("itsSentencePart1", before), ("itsSentencePart2", after) })
+        {
+            if (part.Trim() != part)
+                Problem(table, name, field, $"\"{part}\" has white space at its ends; the page puts the blanks around the word");
+            if (words.TryGetValue(id, out var word) && new[] { word.itsID, word.itsPlural }.Any(w => VLDEntityWordItem.IsArticleSet(w) && HasWholeWord(part, w)))
+                Problem(table, name, field, $"\"{part}\" already holds the answer \"{id}\"");
         }
     }
 

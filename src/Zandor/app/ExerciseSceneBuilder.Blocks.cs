@@ -96,10 +96,15 @@ public sealed partial class ExerciseSceneBuilder
         Sprite(theRoot, "Background", "panel", Vector3.Zero, (150, 70), 69);
         theRoot.AddComponent<Sprite>(s => (s.Width, s.Height, s.Color) = (150, 70, Color.White.WithAlpha(0f)));
         var aPlay = MakeButton(theRoot, "Play", "circle", new Vector3(-35f, 0f, 0f), (56, 56), null, Gold);
+        Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (28, 28), 72, Ink);
         var aGive = MakeButton(theRoot, "GiveAnswer", "button_green", new Vector3(40f, 0f, 0f), (60, 50), null);
         Sprite(aGive.Owner, "Icon", "tick", Vector3.Zero, (28, 28), 32, Color.White);
+        var aSilent = Label(theRoot, "SilentText", "", new Vector3(0f, -52f, 0f), 26, 200, Ink, 72);
         var aBlock = theRoot.AddComponent<VLDExerciseBlockAudio>(b =>
-            (b.itsVLDExerciseBlockAudioData.itsButtonAudioPlay, b.itsVLDExerciseBlockAudioData.itsButtonGiveAnswer, b.itsVLDExerciseBlockAudioData.itsAudioAnimation) = (aPlay, aGive, Pulse(aPlay.Owner)));
+        {
+            var d = b.itsVLDExerciseBlockAudioData;
+            (d.itsButtonAudioPlay, d.itsButtonGiveAnswer, d.itsAudioAnimation, d.itsSilentText) = (aPlay, aGive, Pulse(aPlay.Owner), aSilent);
+        });
         aPlay.ClickList.Add(aBlock.PlayAudio);
         aGive.ClickList.Add(aBlock.SetAnswer);
     });

@@ -31,8 +31,9 @@ public sealed partial class ExerciseSceneBuilder
         Page<ExerciseLogic6>(6, CardKind.Audio),
         Page<ExerciseLogic7>(7, null),
         Page<ExerciseLogic8>(8, CardKind.Text),
-        Page<ExerciseLogic9>(9, CardKind.Text),
-        Page<ExerciseLogic10>(10, CardKind.Text),
+        // The sentence shows the word itself: its cards show pictures, or the answer would stand beside them.
+        Page<ExerciseLogic9>(9, CardKind.Image),
+        Page<ExerciseLogic10>(10, CardKind.Image),
         Page<ExerciseLogic11>(11, CardKind.Text),
         Page<ExerciseLogic12>(12, CardKind.Text),
         GapFillPage<ExerciseLogic13>(13),
@@ -73,7 +74,8 @@ public sealed partial class ExerciseSceneBuilder
             case 1 or 2 or 3:
                 var aPlay = MakeButton(aHolder, "Play", "circle", Vector3.Zero, (120, 120), null, Gold);
                 Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (60, 60), 31, Ink);
-                var anAudio = aPlay.Owner.AddComponent<VLDExerciseQuestionAudio>();
+                var aSilentWord = Label(aHolder, "SilentText", "", new Vector3(0f, -90f, 0f), 36, 600, Ink);
+                var anAudio = aPlay.Owner.AddComponent<VLDExerciseQuestionAudio>(q => q.itsVLDExerciseQuestionAudioData.itsSilentText = aSilentWord);
                 aPlay.ClickList.Add(anAudio.Clicked);
                 Pulse(aPlay.Owner);
                 return anAudio;
@@ -129,11 +131,12 @@ public sealed partial class ExerciseSceneBuilder
                 Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (40, 40), 32, Ink);
                 var aGive = MakeButton(aCard, "GiveAnswer", "button_green", new Vector3(60f, 0f, 0f), (90, 60), null);
                 Sprite(aGive.Owner, "Icon", "tick", Vector3.Zero, (34, 34), 32, Color.White);
+                var aSilentWord = Label(aCard, "SilentText", "", new Vector3(-10f, 47f, 0f), 24, 200, Color.White, 34);
                 var anAudio = aCard.AddComponent<VLDExerciseAnswerAudio>(c =>
                 {
                     var d = c.itsVLDExerciseAnswerTextData;
                     Card(d, aBackground, aRight, aWrong);
-                    (d.itsButtonAudioPlay, d.itsButtonGiveAnswer, d.itsAudioAnimation) = (aPlay, aGive, Pulse(aPlay.Owner));
+                    (d.itsButtonAudioPlay, d.itsButtonGiveAnswer, d.itsAudioAnimation, d.itsSilentText) = (aPlay, aGive, Pulse(aPlay.Owner), aSilentWord);
                 });
                 aPlay.ClickList.Add(anAudio.PlayAudio);
                 aGive.ClickList.Add(anAudio.Clicked);
