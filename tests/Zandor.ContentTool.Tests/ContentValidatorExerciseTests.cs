@@ -86,4 +86,24 @@ public sealed class ContentValidatorExerciseTests
         else
             Assert.StartsWith(theProblem, Assert.Single(aProblems), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_word_heard_in_the_plural_without_a_plural_voice_is_reported_where_it_is_heard()
+    {
+        using var rig = new HeadlessRig();
+        using var aCopy = ContentValidatorTests.CopyOfContent();
+        ContentValidatorTests.Edit(aCopy.Path, theLexicon, t =>
+        {
+            ContentValidatorTests.Word(t, "Banane")["itsPluralSoundID"] = "";
+            ContentValidatorTests.Word(t, "Haus")["itsPluralSoundID"] = "";
+        });
+        ContentValidatorTests.Edit(aCopy.Path, T(1), t => t[0]!["itsPlural"] = true);
+        ContentValidatorTests.Edit(aCopy.Path, T(13), t => t[2]!["itsBlock2"] = "#(Haus;audio;x)");
+
+        var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).Order(StringComparer.Ordinal).ToList();
+
+        Assert.Equal(2, aProblems.Count);
+        Assert.StartsWith($"{T(13)}: \"t13_3\": itsBlock: \"Haus\" is heard in the plural, but the word has no plural voice", aProblems[1], StringComparison.Ordinal);
+        Assert.StartsWith($"{T(1)}: \"t1_1\": itsPlural: \"Banane\" is heard in the plural, but the word has no plural voice", aProblems[0], StringComparison.Ordinal);
+    }
 }
