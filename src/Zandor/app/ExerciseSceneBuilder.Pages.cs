@@ -97,8 +97,9 @@ public sealed partial class ExerciseSceneBuilder
         }
     }
 
-    private Sprite[] Pictures(GameObject theParent, Vector3 theCentre, int theSize) =>
-        new[] { 0f, -1f, 1f }.Select((x, i) => Sprite(theParent, "Image" + (i + 1), "", theCentre + new Vector3(x * (theSize + 20), 0f, 0f), (theSize, theSize), 25)).ToArray();
+    /// <summary>Three pictures side by side; on a card or block they lie above its background's depth.</summary>
+    private Sprite[] Pictures(GameObject theParent, Vector3 theCentre, int theSize, int theDepth = 25) =>
+        new[] { 0f, -1f, 1f }.Select((x, i) => Sprite(theParent, "Image" + (i + 1), "", theCentre + new Vector3(x * (theSize + 20), 0f, 0f), (theSize, theSize), theDepth)).ToArray();
 
     private VLDAExerciseAnswer BuildCard(GameObject theRoot, CardKind theKind, int theIndex, Vector3 thePosition)
     {
@@ -112,7 +113,7 @@ public sealed partial class ExerciseSceneBuilder
             case CardKind.Image:
             {
                 var aButton = aBackground.Owner.AddComponent<Button>();
-                var anImages = Pictures(aCard, Vector3.Zero, 70);
+                var anImages = Pictures(aCard, Vector3.Zero, 70, 33);
                 var aSingular = ShellParts.Child(aCard, "BoundsSingular", Vector3.Zero).AddComponent<ImageBounds>(b => b.itsBounds = new Vector2(200f, 110f));
                 var aPlural = ShellParts.Child(aCard, "BoundsPlural", Vector3.Zero).AddComponent<ImageBounds>(b => b.itsBounds = new Vector2(250f, 110f));
                 var anArrange = aCard.AddComponent<VLDImagesOnCard>(a => (a.itsData.itsImageM, a.itsData.itsImageL, a.itsData.itsImageR, a.itsData.itsBoundsSingular, a.itsData.itsBoundsPlural) = (anImages[0], anImages[1], anImages[2], aSingular, aPlural));

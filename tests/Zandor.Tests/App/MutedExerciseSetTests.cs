@@ -1,4 +1,5 @@
 using Zandor.Engine.Components;
+using Zandor.Tests.Words.Exercises;
 using Zandor.Engine.Widgets;
 using Zandor.Words.Exercises;
 using Zandor.Words.Exercises.Logic;
@@ -29,6 +30,8 @@ public sealed class MutedExerciseSetTests
             rig.TickSeconds(1.2f);
             var logic = manager.itsCurrentTemplateGO!.GetComponent<ExerciseLogicQuestion>()!;
             templates.Add(exercises.GetCurrentTemplateNr());
+            if (exercises.GetCurrentTemplateNr() is 3 or 9 or 10)
+                ExerciseDrawOrder.AssertOverTheirBackgrounds(rig, "Image");
             Answer(logic.itsData);
             rig.TickSeconds(0.5f);
             Assert.True(logic.itsData.itsButtonContinue.ActiveSelf, "page " + page);

@@ -62,5 +62,7 @@ public sealed class ExerciseSilentTextTests
         var aLabel = aBlock.itsVLDExerciseBlockAudioData.itsSilentText!;
         Assert.Equal(theWritten, aLabel.Owner.ActiveInHierarchy);
         Assert.Equal(theWritten ? "Tisch" : "", aLabel.Text);
+        ExerciseDrawOrder.AssertOverTheirBackgrounds(rig, "Play");
+        ExerciseDrawOrder.AssertOverTheirBackgrounds(rig, "GiveAnswer");
     }
 }
