@@ -87,6 +87,14 @@ public sealed partial class ExerciseSceneBuilder
                     var d = q.itsVLDExerciseQuestionSentenceAndImageData;
                     (d.itsImage, d.itsImage2, d.itsImage3, d.itsSentence) = (anImages[0], anImages[1], anImages[2], aGapLabel);
                 });
+            case 4 or 5 or 11 or 12:
+                // The word is asked by its picture: shown as text, it would stand beside its own answer.
+                var aPictures = Pictures(aHolder, Vector3.Zero, 120);
+                return aHolder.AddComponent<VLDExerciseQuestionImage>(q =>
+                {
+                    var d = q.itsVLDExerciseQuestionImageData;
+                    (d.itsImage, d.itsImage2, d.itsImage3) = (aPictures[0], aPictures[1], aPictures[2]);
+                });
             case 9 or 10:
                 var aSentence = Label(aHolder, "Sentence", "", Vector3.Zero, 36, 1100, Ink);
                 return aHolder.AddComponent<VLDExerciseQuestionSentence>(q => q.itsVLDExerciseQuestionSentenceData.itsSentence = aSentence);

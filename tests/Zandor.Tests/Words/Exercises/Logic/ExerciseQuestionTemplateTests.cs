@@ -62,6 +62,23 @@ public sealed class ExerciseQuestionTemplateTests
         Assert.True(aPage.itsData.itsButtonContinue.ActiveSelf);
     }
 
+    // A page never shows its answer as its question: the word asked of text answers or typed is its picture.
+    [Theory]
+    [InlineData(4, typeof(VLDExerciseQuestionImage))]
+    [InlineData(5, typeof(VLDExerciseQuestionImage))]
+    [InlineData(6, typeof(VLDExerciseQuestionText))]
+    [InlineData(11, typeof(VLDExerciseQuestionImage))]
+    [InlineData(12, typeof(VLDExerciseQuestionImage))]
+    public void A_word_template_asks_by_picture_unless_its_answers_are_heard(int theTemplate, Type theQuestion)
+    {
+        using var rig = new ExerciseRunRig(OnePage(theTemplate));
+        var aQuestion = rig.StartSet("S")!.itsData.itsQuestion;
+
+        Assert.IsType(theQuestion, aQuestion);
+        if (aQuestion is VLDExerciseQuestionImage anImage)
+            Assert.Equal(rig.Lexicon.GetWord("Tisch")!.itsSpriteID, anImage.itsVLDExerciseQuestionImageData.itsImage.SpriteName);
+    }
+
     // The sentence templates show the word in their sentence, so their cards show pictures, not the word again.
     [Theory]
     [InlineData(9, true)]
