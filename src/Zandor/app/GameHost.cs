@@ -6,6 +6,9 @@ using Zandor.Engine;
 using Zandor.Engine.Services;
 using Zandor.Engine.Rendering;
 using Zandor.Net;
+using Zandor.Words;
+using Zandor.Words.Lexicon;
+using Zandor.Words.Exercises;
 
 namespace Zandor.App;
 

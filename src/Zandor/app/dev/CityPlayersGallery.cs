@@ -9,6 +9,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 using Zandor.Progression;
+using Zandor.Ui;
 using Zandor.Words;
 
 namespace Zandor.App.Dev;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zandor.App;
+using Zandor.Accounts;
 
 namespace Zandor.City.Levels;
 

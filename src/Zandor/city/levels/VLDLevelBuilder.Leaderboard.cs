@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.Core;
 using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;

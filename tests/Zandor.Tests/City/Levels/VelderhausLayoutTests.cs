@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App;
 using Zandor.City.Levels;
 using Zandor.City.Quests;
 using Zandor.Engine.Components;
