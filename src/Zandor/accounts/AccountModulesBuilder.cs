@@ -1,4 +1,4 @@
-using Zandor.Accounts;
+using Zandor.City.Levels;
 using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Progression;
@@ -11,6 +11,11 @@ public static class AccountModulesBuilder
 {
     public const string itsAvatarElements = "avatar/AvatarElements.json";
     public const string itsAchievements = "progression/Achievements.json";
+
+    /// <summary>The screens of the accounts that stand at level hotspots: the friends screen and the leaderboard.</summary>
+    public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) => theScreens
+        .Add(VLDLevelBuilder.theFriendsHotspot, (p, _) => FriendsScreenBuilder.Build(p))
+        .Add(VLDLevelBuilder.theLeaderboardHotspot, (p, _) => LeaderboardScreenBuilder.Build(p));
 
     public static void AddAccountModules(Scene theScene)
     {
