@@ -1,4 +1,6 @@
-using Zandor.App;
+using Zandor.City.Quests;
+using Zandor.Words.Exercises;
+using Zandor.Words.Popup;
 using Zandor.Core;
 using Zandor.Core.BaxenCore;
 using Zandor.Engine;
