@@ -141,7 +141,8 @@ public sealed partial class ExerciseSceneBuilder
                 Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (40, 40), 32, Ink);
                 var aGive = MakeButton(aCard, "GiveAnswer", "button_green", new Vector3(60f, 0f, 0f), (90, 60), null);
                 Sprite(aGive.Owner, "Icon", "tick", Vector3.Zero, (34, 34), 32, Color.White);
-                var aSilentWord = Label(aCard, "SilentText", "", new Vector3(-10f, 47f, 0f), 24, 200, Color.White, 34);
+                // Under the card, dark on the page, where it stands clear of both buttons.
+                var aSilentWord = Label(aCard, "SilentText", "", new Vector3(0f, -88f, 0f), 26, 260, Ink, 34);
                 var anAudio = aCard.AddComponent<VLDExerciseAnswerAudio>(c =>
                 {
                     var d = c.itsVLDExerciseAnswerTextData;
