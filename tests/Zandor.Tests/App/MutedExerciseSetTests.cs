@@ -1,5 +1,6 @@
 using Zandor.Engine.Components;
 using Zandor.Tests.Words.Exercises;
+using Zandor.Words;
 using Zandor.Engine.Widgets;
 using Zandor.Words.Exercises;
 using Zandor.Words.Exercises.Logic;
@@ -32,7 +33,7 @@ public sealed class MutedExerciseSetTests
             templates.Add(exercises.GetCurrentTemplateNr());
             if (exercises.GetCurrentTemplateNr() is 3 or 9 or 10)
                 ExerciseDrawOrder.AssertOverTheirBackgrounds(rig, "Image");
-            Answer(logic.itsData);
+            Answer(rig, logic.itsData);
             rig.TickSeconds(0.5f);
             Assert.True(logic.itsData.itsButtonContinue.ActiveSelf, "page " + page);
             logic.OnEnterKeyBoard(null, EventArgs.Empty);
@@ -46,7 +47,7 @@ public sealed class MutedExerciseSetTests
     }
 
     /// <summary>The answer a player reads off the page: a heard word from its written form, every other one as shown.</summary>
-    private static void Answer(ExerciseLogicQuestion.ExerciseLogicQuestionData thePage)
+    private static void Answer(HeadlessRig theRig, ExerciseLogicQuestion.ExerciseLogicQuestionData thePage)
     {
         var written = thePage.itsQuestion switch
         {
@@ -56,7 +57,7 @@ public sealed class MutedExerciseSetTests
         };
         if (thePage.itsAnswer is { } typed)
         {
-            typed.SetAnswerFromKeyboard(thePage.itsQuestion is VLDExerciseQuestionAudio ? written! : typed.CorrectText);
+            Type(theRig, thePage.itsQuestion is VLDExerciseQuestionAudio ? written! : typed.CorrectText);
             return;
         }
         VLDAExerciseAnswer card = thePage.itsAnswers[0] switch
@@ -68,6 +69,22 @@ public sealed class MutedExerciseSetTests
         };
         Assert.True(card.itsIsRightAnswer, "the written word leads to the right card");
         card.Clicked();
+    }
+
+    /// <summary>Types the answer on the open keyboard as a player would: the article's button, the word, Enter.</summary>
+    private static void Type(HeadlessRig theRig, string theAnswer)
+    {
+        var keyboard = ComponentRegistry.Find<VLDInterfaceKeyboard>()!;
+        theRig.TickUntil(() => keyboard.itsIsOpen, 3f, "the keyboard for the typed answer");
+        var word = theAnswer;
+        if (keyboard.itsShowArticles && theAnswer.Split(' ', 2) is [var article, var rest])
+        {
+            keyboard.itsArticles.First(a => string.Equals(a.itsText, article, StringComparison.OrdinalIgnoreCase)).OnClick();
+            word = rest;
+        }
+        keyboard.itsKeyboardData.itsInputComponent!.value = word;
+        keyboard.EnterKeyBoard();
+        theRig.TickSeconds(0.6f);
     }
 
     private static string? Shown(Label? theLabel)

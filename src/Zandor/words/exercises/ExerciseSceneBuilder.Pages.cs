@@ -75,7 +75,8 @@ public sealed partial class ExerciseSceneBuilder
             case 1 or 2 or 3:
                 var aPlay = MakeButton(aHolder, "Play", "circle", Vector3.Zero, (120, 120), null, Gold);
                 Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (60, 60), 31, Ink);
-                var aSilentWord = Label(aHolder, "SilentText", "", new Vector3(0f, -90f, 0f), 36, 600, Ink);
+                // Above the play button, clear of the keyboard that opens below for the answer.
+                var aSilentWord = Label(aHolder, "SilentText", "", new Vector3(0f, 95f, 0f), 36, 600, Ink);
                 var anAudio = aPlay.Owner.AddComponent<VLDExerciseQuestionAudio>(q => q.itsVLDExerciseQuestionAudioData.itsSilentText = aSilentWord);
                 aPlay.ClickList.Add(anAudio.Clicked);
                 Pulse(aPlay.Owner);

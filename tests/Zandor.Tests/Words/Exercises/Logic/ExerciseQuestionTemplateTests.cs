@@ -86,6 +86,8 @@ public sealed class ExerciseQuestionTemplateTests
     public void A_sentence_template_shows_pictures_on_its_cards_and_voices_the_right_one_as_its_row_says(int theTemplate, bool theEndVoice)
     {
         using var rig = new ExerciseRunRig(OnePage(theTemplate));
+        // The fixture's words have no pictures in its content, so their cards stay blank here.
+        rig.AllowFinding(Zandor.Testing.ScreenRule.BlankButton, "Answer*/Background");
         var aPage = rig.StartSet("S")!;
         rig.TickSeconds(1.5f);
         var aCards = aPage.itsData.itsAnswers.Cast<VLDExerciseAnswerImage>().ToList();
