@@ -183,6 +183,8 @@ internal static class QuestBriefingBuilder
     {
         var aBubble = theParts.Sprite(theRoot, theName, "qb_bubble", thePosition, 500, 124, itsDepth + 12).Owner;
         var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 22, 460, itsDepth + 13, Ink);
+        // The lines carry colour codes for the sentence and the names; each shows in its own colour.
+        aLabel.TintsColorCodes = false;
         (aLabel.Height, aLabel.Overflow) = (104, LabelOverflow.ShrinkContent);
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
         return (aBubble, aLabel);

@@ -82,6 +82,8 @@ internal static class QuestHudBuilder
         var aBubble = theParts.Sprite(theRoot, theName, "panel", thePosition, 760, 130, DialogueDepth + 4).Owner;
         var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 24, 720, DialogueDepth + 6, Ink);
         (aLabel.Height, aLabel.Overflow) = (110, LabelOverflow.ShrinkContent);
+        // The lines carry colour codes for the sentence and the names; each shows in its own colour.
+        aLabel.TintsColorCodes = false;
         var aLeft = theParts.Sprite(aBubble, "TailLeft", "arrow_left", new Vector3(-395, -30, 0), 36, 36, DialogueDepth + 5).Owner;
         var aRight = theParts.Sprite(aBubble, "TailRight", "arrow_right", new Vector3(395, -30, 0), 36, 36, DialogueDepth + 5).Owner;
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
