@@ -88,7 +88,7 @@ public static class CoreServicesBuilder
         var aLimit = Line("VLDInfoToolsFramerateLimit", 3);
         var aServer = Line("VLDInfoToolsServerURL", 4);
         var aVersion = Line("VLDInfoToolsClientVersion", 5);
-        theObject.AddComponent<VLDInfoTools>(t =>
+        var aTools = theObject.AddComponent<VLDInfoTools>(t =>
         {
             t.itsInfoTools = anOverlay;
             t.itsTime = aTime;
@@ -99,6 +99,23 @@ public static class CoreServicesBuilder
             t.itsAllowFastLanguageSwitch = true;
             t.itsAllowScreenshotShortcut = true;
         });
+        AddDeveloperButtons(anOverlay, aFont, aTools);
+    }
+
+    // The overlay's buttons in a column below its lines.
+    private static void AddDeveloperButtons(GameObject theOverlay, FontAsset? theFont, VLDInfoTools theTools)
+    {
+        var aButtons = new (string Name, Action Click)[]
+        {
+            (nameof(VLDInfoTools.LoadComicScene), theTools.LoadComicScene),
+            (nameof(VLDInfoTools.SkipTutorial), theTools.SkipTutorial),
+            (nameof(VLDInfoTools.UnlockAllExercsies), theTools.UnlockAllExercsies),
+            (nameof(VLDInfoTools.UnlockAllExercsiesExceptTheFirstOne), theTools.UnlockAllExercsiesExceptTheFirstOne),
+            (nameof(VLDInfoTools.Debug_Logout), theTools.Debug_Logout),
+        };
+        for (var i = 0; i < aButtons.Length; i++)
+            DeveloperWidgets.AddButton(theOverlay, "VLDInfoTools" + aButtons[i].Name, aButtons[i].Name, theFont,
+                new Vector2(10f, 140f + 34f * i), new Vector2(300f, 28f), aButtons[i].Click);
     }
 
     private static Label AddLabel(GameObject theParent, string theName, FontAsset? theFont, Vector3 thePosition)
