@@ -158,11 +158,14 @@ public sealed class VLDModuleLexiconTests
         m.Lexicon.SetWordState("Apfel", VLDEnumContexts.Context1, State.Found, false, false);
         m.Lexicon.AnswerWordCorrect("Apfel", false);
 
-        m.Lexicon.Reset();
-        m.Lexicon.AnswerWordWrong("Apfel", false);
-
         var aWord = m.Lexicon.GetWord("Apfel")!;
+        Assert.True(aWord.itsWordMultiplicator > 0f);
+
+        m.Lexicon.Reset();
+
         Assert.Equal((State.Deactivated, VLDEnumObjectStates.Hidden), (aWord.itsContext1WordState, aWord.itsObjectState));
+        Assert.Equal((0f, 0), (aWord.itsWordMultiplicator, aWord.itsWordCount));
+        m.Lexicon.AnswerWordWrong("Apfel", false);
         Assert.Equal((0f, 1), (aWord.itsWordMultiplicator, aWord.itsWordCount));
     }
 
