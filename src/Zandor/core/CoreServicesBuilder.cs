@@ -115,7 +115,7 @@ public static class CoreServicesBuilder
         };
         for (var i = 0; i < aButtons.Length; i++)
             DeveloperWidgets.AddButton(theOverlay, "VLDInfoTools" + aButtons[i].Name, aButtons[i].Name, theFont,
-                new Vector2(10f, 140f + 34f * i), new Vector2(300f, 28f), aButtons[i].Click);
+                new Vector2(10f, 140f + 34f * i), new Vector2(360f, 28f), aButtons[i].Click);
     }
 
     private static Label AddLabel(GameObject theParent, string theName, FontAsset? theFont, Vector3 thePosition)
