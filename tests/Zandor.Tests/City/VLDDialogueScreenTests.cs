@@ -220,9 +220,9 @@ public sealed class VLDDialogueScreenTests
             [new EntityLocalizedString { itsID = "D1", itsDefaultLanguage = "Frag Julia heute", itsTranslationEN = "Ask Michael today" }]);
         var aCanvas = rig.Make("Canvas");
         aCanvas.AddComponent<Zandor.Engine.Widgets.WidgetRoot>();
-        var aParts = new Zandor.App.ShellParts(rig.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont),
+        var aParts = new Zandor.Ui.ShellParts(rig.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont),
             Zandor.Engine.Widgets.SpriteAtlas.Load(rig.Engine.Content, "ui/atlas"));
-        var aScreen = Zandor.App.QuestHudBuilder.BuildDialogueScreen(aCanvas, aParts);
+        var aScreen = Zandor.City.Quests.QuestHudBuilder.BuildDialogueScreen(aCanvas, aParts);
         rig.Tick();
         aLocalization.SetLanguage(ModuleLocalization.Language.EN);
 

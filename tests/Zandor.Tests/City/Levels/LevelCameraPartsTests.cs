@@ -16,7 +16,7 @@ public sealed class LevelCameraPartsTests
     public void A_level_camera_carries_its_looping_rolling_sound_and_the_level_a_trail_that_shows_only_while_dragging(string theLevel)
     {
         using var rig = new LoaderRig();
-        VLDLevelBuilder.RegisterAll(rig.Engine, (p, h) => LexiconScreenBuilder.Build(p, h));
+        VLDLevelBuilder.RegisterAll(rig.Engine, GameHost.LevelScreens());
         rig.Camera.EnableCameraController();
         rig.LoadAndSettle(theLevel);
         var aCamera = rig.Camera.DraggableCamera!.Owner;
