@@ -105,17 +105,17 @@ public static class CoreServicesBuilder
     // The overlay's buttons in a column below its lines.
     private static void AddDeveloperButtons(GameObject theOverlay, FontAsset? theFont, VLDInfoTools theTools)
     {
-        var aButtons = new (string Name, Action Click)[]
+        var aButtons = new (string Name, string Caption, Action Click)[]
         {
-            (nameof(VLDInfoTools.LoadComicScene), theTools.LoadComicScene),
-            (nameof(VLDInfoTools.SkipTutorial), theTools.SkipTutorial),
-            (nameof(VLDInfoTools.UnlockAllExercsies), theTools.UnlockAllExercsies),
-            (nameof(VLDInfoTools.UnlockAllExercsiesExceptTheFirstOne), theTools.UnlockAllExercsiesExceptTheFirstOne),
-            (nameof(VLDInfoTools.Debug_Logout), theTools.Debug_Logout),
+            (nameof(VLDInfoTools.LoadComicScene), "Load the comic", theTools.LoadComicScene),
+            (nameof(VLDInfoTools.SkipTutorial), "Skip the intro", theTools.SkipTutorial),
+            (nameof(VLDInfoTools.UnlockAllExercsies), "Unlock all exercises", theTools.UnlockAllExercsies),
+            (nameof(VLDInfoTools.UnlockAllExercsiesExceptTheFirstOne), "Unlock all exercises but the first", theTools.UnlockAllExercsiesExceptTheFirstOne),
+            (nameof(VLDInfoTools.Debug_Logout), "Log out", theTools.Debug_Logout),
         };
         for (var i = 0; i < aButtons.Length; i++)
-            DeveloperWidgets.AddButton(theOverlay, "VLDInfoTools" + aButtons[i].Name, aButtons[i].Name, theFont,
-                new Vector2(10f, 140f + 34f * i), new Vector2(360f, 28f), aButtons[i].Click);
+            DeveloperWidgets.AddButton(theOverlay, "VLDInfoTools" + aButtons[i].Name, aButtons[i].Caption, theFont,
+                new Vector2(10f, 140f + 42f * i), new Vector2(360f, 36f), aButtons[i].Click);
     }
 
     private static Label AddLabel(GameObject theParent, string theName, FontAsset? theFont, Vector3 thePosition)
