@@ -232,7 +232,7 @@ public sealed class VLDDialogueScreenTests
         string Runs(string theText) => string.Join("|", rig.Engine.DrawList.Labels
             .Where(l => l.ObjectName == "Label" && l.Text is { } t && theText.Contains(t.Trim(), StringComparison.Ordinal) && t.Trim().Length > 0)
             .Select(l => l.Text!.Trim() + ":" + VLDColors.GetHexColorForLabel(l.Color)));
-        var (aBlue, aJulia, aMichael) = (VLDColors.GetHexColorForLabel(VLDColors.VLDDarkBlue), VLDColors.GetHexColorForLabel(VLDColors.VLDJulia),
+        var (aBlue, aJulia, aMichael) = (VLDColors.GetHexColorForLabel(aScreen.itsData.itsColorSentenceFromJulia), VLDColors.GetHexColorForLabel(VLDColors.VLDJulia),
             VLDColors.GetHexColorForLabel(VLDColors.VLDMichael));
         Assert.Equal("Frag:" + aBlue + "|Julia:" + aJulia + "|heute:" + aBlue, Runs("Frag Julia heute"));
         Assert.Contains("Michael:" + aMichael, Runs("Ask Michael today"));

@@ -174,6 +174,7 @@ internal static class QuestBriefingBuilder
             p.itsVLDAInterfaceData.itsInterfaceToControl = aPanelRoot;
             p.itsSetColorHighlights = true;
             var d = p.itsData;
+            d.itsColorSentenceFromJulia = QuestHudBuilder.SentenceInk;
             (d.itsChar1, d.itsChar2, d.itsBubble1, d.itsBubble2) = (aJayden, aVincent, aBubble1, aBubble2);
             (d.itsLabelJayden, d.itsLabelVincent) = (aLabel1, aLabel2);
             (d.itsTutorialCharName1, d.itsTutorialCharName2) = ("Jayden", "Vincent");
