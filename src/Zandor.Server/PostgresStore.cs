@@ -34,6 +34,10 @@ public sealed partial class PostgresStore : IGameStore
         try
         {
             SchemaVersion = StoreSchema.Upgrade(this, steps, lockStatement: "SELECT pg_advisory_xact_lock(7301)");
+            // The pool learnt the database's types before the schema may have brought new ones
+            // (the case-blind text type): its connections read them only once they know them.
+            itsSource.ReloadTypes();
+            itsSource.Clear();
             RankingQueries.Load(this);
             StartListening(new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, KeepAlive = 5 });
         }

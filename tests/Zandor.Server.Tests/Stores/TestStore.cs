@@ -9,11 +9,19 @@ namespace Zandor.Server.Tests.Stores;
 /// </summary>
 internal sealed class TestStore : IDisposable
 {
-    /// <param name="provider">"sqlite" or "postgres"; the PostgreSQL one skips the test when there is no server.</param>
+    /// <summary>The providers with the store as a server finds it on its very first start: a new SQLite file, a new PostgreSQL database.</summary>
+    public static TheoryData<string> NewStores => new() { "sqlite", EmptyPostgres };
+
+    /// <summary>A PostgreSQL database of its own, made empty for the test.</summary>
+    public const string EmptyPostgres = "postgres-empty";
+
+    /// <param name="provider">"sqlite", "postgres" or <see cref="EmptyPostgres"/>; the PostgreSQL ones skip the test when there is no server.</param>
     public TestStore(string provider, Type testClass)
     {
         if (provider == "postgres")
             Schema = TestPostgres.NewSchema(testClass);
+        else if (provider == EmptyPostgres)
+            Schema = TestPostgres.NewDatabase();
     }
 
     /// <summary>The PostgreSQL schema; null for SQLite.</summary>
