@@ -8,6 +8,12 @@ public sealed partial class PostgresStore
         new(1, CreateTables),
         new(2, db => db.Execute("ALTER TABLE games ADD COLUMN version BIGINT NOT NULL DEFAULT 0")),
         new(3, db => db.Execute("CREATE TABLE login_failures (email TEXT PRIMARY KEY, failures BIGINT NOT NULL, last_failure BIGINT NOT NULL)")),
+        // Attempts count per account and source address, so that guessing from one source shuts out no other.
+        new(4, db => db.Execute("""
+            DROP TABLE login_failures;
+            CREATE TABLE login_attempts (email TEXT NOT NULL, source TEXT NOT NULL, failures BIGINT NOT NULL,
+                last_failure BIGINT NOT NULL, next_at BIGINT NOT NULL DEFAULT 0, PRIMARY KEY (email, source));
+            """)),
     ];
 
     // Names and addresses compare case-blind, as in SQLite's NOCASE columns; "rowid" keeps the order rows came in.

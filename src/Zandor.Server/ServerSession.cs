@@ -32,11 +32,12 @@ public sealed partial class ServerSession
     private int itsHeartbeatsReceived;
     private int itsDropCount;
 
-    internal ServerSession(WebSocket socket, string instanceId, ServerSettings settings, RouteTable routes,
+    internal ServerSession(WebSocket socket, string instanceId, string remoteAddress, ServerSettings settings, RouteTable routes,
         TimeProvider time, ILogger log)
     {
         itsSocket = socket;
         InstanceId = instanceId;
+        RemoteAddress = remoteAddress;
         itsSettings = settings;
         itsRoutes = routes;
         itsTime = time;
@@ -53,6 +54,9 @@ public sealed partial class ServerSession
     public string InstanceId { get; }
 
     public SessionState State => itsState;
+
+    /// <summary>The client's address: the peer's, or the one a proxy named in the settings reports for it.</summary>
+    public string RemoteAddress { get; }
 
     /// <summary>Whether heartbeats get their answer; switched off to test a client's time-out.</summary>
     public bool AnswersHeartbeats

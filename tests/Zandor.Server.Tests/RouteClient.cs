@@ -25,9 +25,12 @@ internal sealed class RouteClient : IAsyncDisposable
 
     public string InstanceId { get; private set; } = "";
 
-    public static async Task<RouteClient> ConnectAsync(int port)
+    /// <param name="forwardedFor">The client address a proxy would report in its header; null for none.</param>
+    public static async Task<RouteClient> ConnectAsync(int port, string? forwardedFor = null)
     {
         var client = new RouteClient();
+        if (forwardedFor is not null)
+            client.itsSocket.Options.SetRequestHeader(ClientAddress.ForwardedHeader, forwardedFor);
         using var timeOut = new CancellationTokenSource(theWait);
         await client.itsSocket.ConnectAsync(new Uri($"ws://127.0.0.1:{port}"), timeOut.Token);
         client.itsReceiver = client.ReceiveLoopAsync();

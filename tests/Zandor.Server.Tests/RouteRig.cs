@@ -87,9 +87,10 @@ internal sealed class RouteRig : IAsyncDisposable
     /// <summary>An error line whose source or message contains the fragment is expected.</summary>
     public void AllowError(string fragment) => itsWatch.AllowError(fragment);
 
-    public async Task<RouteClient> ConnectAsync()
+    /// <param name="forwardedFor">The client address the connection's proxy header reports; null for none.</param>
+    public async Task<RouteClient> ConnectAsync(string? forwardedFor = null)
     {
-        var client = await RouteClient.ConnectAsync(Server.Port);
+        var client = await RouteClient.ConnectAsync(Server.Port, forwardedFor);
         lock (itsClients)
             itsClients.Add(client);
         return client;
