@@ -1,6 +1,7 @@
 using System.Net.Mail;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Zandor.Net.Rpc;
 
 namespace Zandor.Server;
 
@@ -248,8 +249,10 @@ public sealed partial class GameRoutes
     {
         var account = request.Session.AccountId;
         request.Session.AccountId = 0;
-        // The game leaves also when it quits and logs in with the same token at its next start;
-        // a token ends with its lifetime or its account.
+        // A plain leave keeps the token for the device's next start. A logout (the device dropped
+        // its token) ends this device's token, and no other device's.
+        if (RpcJson.AsBool(request.Body!["logout"]) && request.Session.TokenHash is { } hash)
+            itsDatabase.Execute("DELETE FROM tokens WHERE hash = $h", ("$h", hash));
         request.Session.TokenHash = null;
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);
