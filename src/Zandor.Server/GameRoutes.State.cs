@@ -75,6 +75,8 @@ public sealed partial class GameRoutes
         var skipped = 0;
         var fits = itsDatabase.InTransaction(db =>
         {
+            // A transaction the store had to start again counts again.
+            skipped = 0;
             foreach (var (key, value) in data)
             {
                 if (key.Length is 0 or > 256 || key is "code" or "lastUpdate" || value is not JsonArray { Count: 2 } entry

@@ -16,6 +16,7 @@ public sealed partial class PostgresStore : IGameStore
     private readonly NpgsqlDataSource itsSource;
     private readonly ILogger? itsLog;
     private readonly object itsScoreLock = new();
+    private readonly TimeProvider itsTime = TimeProvider.System;
     private volatile bool itsDisposed;
 
     /// <param name="connection">Host, port, database, user and password; the password is never shown or logged.</param>
@@ -73,22 +74,42 @@ public sealed partial class PostgresStore : IGameStore
         return true;
     });
 
+    // Until its commit is asked for, a transaction has changed nothing: a broken connection or a
+    // store that is restarting makes it start again from the top, within the retry window.
     public bool InTransaction(Func<IGameStore, bool> work)
     {
-        ObjectDisposedException.ThrowIf(itsDisposed, this);
-        var scope = new Scope(this, OpenConnection());
-        try
+        var retry = new StoreRetry(itsTime);
+        while (true)
         {
-            if (!work(scope))
-                return false;
-            scope.Commit();
+            ObjectDisposedException.ThrowIf(itsDisposed, this);
+            Scope scope;
+            try
+            {
+                scope = new Scope(this, OpenConnection());
+            }
+            catch (NpgsqlException e) when (retry.Again(e, itsSource))
+            {
+                continue;
+            }
+            var committing = false;
+            try
+            {
+                if (!work(scope))
+                    return false;
+                committing = true;
+                scope.Commit();
+            }
+            catch (NpgsqlException e) when (!committing && retry.Again(e, itsSource))
+            {
+                continue;
+            }
+            finally
+            {
+                scope.Dispose();
+            }
+            scope.Finish();
+            return true;
         }
-        finally
-        {
-            scope.Dispose();
-        }
-        scope.Finish();
-        return true;
     }
 
     public void ScoreChanged(long accountId)
@@ -111,19 +132,20 @@ public sealed partial class PostgresStore : IGameStore
         return rows;
     }
 
-    // A connection that could not be opened ran nothing, so any statement may try once more; a read
+    // A connection that could not be opened ran nothing, so any statement may try again; a read
     // may also try again after its connection broke, a write may not (it might have been done).
     private T Run<T>(string sql, (string Name, object? Value)[] parameters, bool retryRead, Func<NpgsqlCommand, T> work)
     {
-        ObjectDisposedException.ThrowIf(itsDisposed, this);
-        for (var attempt = 0; ; attempt++)
+        var retry = new StoreRetry(itsTime);
+        while (true)
         {
+            ObjectDisposedException.ThrowIf(itsDisposed, this);
             NpgsqlConnection connection;
             try
             {
                 connection = OpenConnection();
             }
-            catch (NpgsqlException) when (attempt == 0)
+            catch (NpgsqlException e) when (retry.Again(e, itsSource))
             {
                 continue;
             }
@@ -134,11 +156,13 @@ public sealed partial class PostgresStore : IGameStore
                     using var command = Command(connection, null, sql, parameters);
                     return work(command);
                 }
-                catch (NpgsqlException e) when (e.IsTransient && attempt == 0)
+                catch (NpgsqlException e) when (retryRead && retry.Again(e, itsSource))
+                {
+                }
+                catch (NpgsqlException e) when (e.IsTransient)
                 {
                     itsSource.Clear();
-                    if (!retryRead)
-                        throw;
+                    throw;
                 }
             }
         }

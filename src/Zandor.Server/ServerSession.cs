@@ -50,6 +50,9 @@ public sealed partial class ServerSession
     /// <summary>The answer to a request that found the connection's queue full.</summary>
     public const int QueueFull = 429;
 
+    /// <summary>The answer while the store cannot serve a request: the game tries again, it does not log out.</summary>
+    public const int StoreUnavailable = 503;
+
     /// <summary>The connection's id, sent in the handshake: 16 characters, unique among the server's connections.</summary>
     public string InstanceId { get; }
 

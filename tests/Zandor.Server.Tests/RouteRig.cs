@@ -54,6 +54,9 @@ internal sealed class RouteRig : IAsyncDisposable
     /// <summary>The PostgreSQL schema the store works in; null for SQLite.</summary>
     public NpgsqlConnectionStringBuilder? Schema => itsStore.Schema;
 
+    /// <summary>The relay in front of the PostgreSQL store, for a store made as <see cref="TestStore.RelayedPostgres"/>.</summary>
+    public TcpRelay? Relay => itsStore.Relay;
+
     public GameSeed.SeedInfo Seed { get; }
 
     public string DataFolder => itsFolder.Path;

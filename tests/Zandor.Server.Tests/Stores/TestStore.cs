@@ -15,14 +15,29 @@ internal sealed class TestStore : IDisposable
     /// <summary>A PostgreSQL database of its own, made empty for the test.</summary>
     public const string EmptyPostgres = "postgres-empty";
 
-    /// <param name="provider">"sqlite", "postgres" or <see cref="EmptyPostgres"/>; the PostgreSQL ones skip the test when there is no server.</param>
+    /// <summary>A PostgreSQL schema reached through a <see cref="TcpRelay"/> the test can restart.</summary>
+    public const string RelayedPostgres = "postgres-relay";
+
+    /// <param name="provider">"sqlite", "postgres", <see cref="EmptyPostgres"/> or <see cref="RelayedPostgres"/>; the PostgreSQL ones skip the test when there is no server.</param>
     public TestStore(string provider, Type testClass)
     {
         if (provider == "postgres")
             Schema = TestPostgres.NewSchema(testClass);
         else if (provider == EmptyPostgres)
             Schema = TestPostgres.NewDatabase();
+        else if (provider == RelayedPostgres)
+        {
+            var direct = TestPostgres.NewSchema(testClass);
+            Relay = new TcpRelay(direct.Host!, direct.Port);
+            Schema = new NpgsqlConnectionStringBuilder(direct.ConnectionString) { Host = "127.0.0.1", Port = Relay.Port };
+            itsDirect = direct;
+        }
     }
+
+    private readonly NpgsqlConnectionStringBuilder? itsDirect;
+
+    /// <summary>The relay in front of the database; null unless the store is <see cref="RelayedPostgres"/>.</summary>
+    public TcpRelay? Relay { get; }
 
     /// <summary>The PostgreSQL schema; null for SQLite.</summary>
     public NpgsqlConnectionStringBuilder? Schema { get; }
@@ -40,7 +55,10 @@ internal sealed class TestStore : IDisposable
 
     public void Dispose()
     {
-        if (Schema is not null)
+        if (itsDirect is not null)
+            TestPostgres.DropSchema(itsDirect);
+        else if (Schema is not null)
             TestPostgres.DropSchema(Schema);
+        Relay?.Dispose();
     }
 }
