@@ -32,6 +32,8 @@ public sealed partial class GameDatabase
             CREATE TABLE login_attempts (email TEXT NOT NULL, source TEXT NOT NULL, failures BIGINT NOT NULL,
                 last_failure BIGINT NOT NULL, next_at BIGINT NOT NULL DEFAULT 0, PRIMARY KEY (email, source));
             """)),
+        // A game's state counts to the player who wrote it last; null: the starter.
+        new(5, db => db.Execute("ALTER TABLE games ADD COLUMN writer BIGINT")),
     ];
 
     private static void CreateTables(IGameStore db)

@@ -115,11 +115,18 @@ public sealed partial class GameRoutes
         return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && !double.IsFinite(number);
     }
 
-    /// <summary>The bytes an account keeps: savegame keys, tags and values, and the states of the games it started.</summary>
+    /// <summary>
+    /// The bytes an account keeps: savegame keys, tags and values, the game states it wrote last,
+    /// and a little for each game it started. What the partner writes into a game counts to him.
+    /// </summary>
     private static long StorageUsed(IGameStore db, long account) =>
         db.ScalarLong("SELECT COALESCE(SUM(octet_length(key) + octet_length(tag) + octet_length(value)), 0) FROM savegames WHERE account_id = $id",
             ("$id", account))
-        + db.ScalarLong($"SELECT COALESCE(SUM(octet_length(state) + {GameOverheadBytes}), 0) FROM games WHERE player1 = $id", ("$id", account));
+        + db.ScalarLong($"""
+            SELECT COALESCE(SUM(CASE WHEN COALESCE(writer, player1) = $id THEN octet_length(state) ELSE 0 END
+                                + CASE WHEN player1 = $id THEN {GameOverheadBytes} ELSE 0 END), 0)
+            FROM games WHERE player1 = $id OR player2 = $id
+            """, ("$id", account));
 
     private JsonNode IdList(long account, bool favorite)
     {

@@ -14,6 +14,8 @@ public sealed partial class PostgresStore
             CREATE TABLE login_attempts (email TEXT NOT NULL, source TEXT NOT NULL, failures BIGINT NOT NULL,
                 last_failure BIGINT NOT NULL, next_at BIGINT NOT NULL DEFAULT 0, PRIMARY KEY (email, source));
             """)),
+        // A game's state counts to the player who wrote it last; null: the starter.
+        new(5, db => db.Execute("ALTER TABLE games ADD COLUMN writer BIGINT")),
     ];
 
     // Names and addresses compare case-blind, as in SQLite's NOCASE columns; "rowid" keeps the order rows came in.
