@@ -98,11 +98,10 @@ public sealed partial class GameRoutes
             return Reply(StorageFull);
         var game = new Game(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), account, player2, type, 1, 1,
             state.ToJsonString(), NowMs, false, false, 0, account);
-        itsDatabase.Execute("""
+        ChangeAndPush(db => db.Execute("""
             INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES ($g, $p1, $p2, $t, $s, $turn, $st, $u)
             """, ("$g", game.Gid), ("$p1", game.Player1), ("$p2", game.Player2), ("$t", game.Type), ("$s", game.Status),
-            ("$turn", game.Turn), ("$st", game.State), ("$u", game.LastUpdate));
-        FireAndForget(PushToAsync(player2, "game.matchmaking", GameObject(game)), "push the new game");
+            ("$turn", game.Turn), ("$st", game.State), ("$u", game.LastUpdate)) == 1, player2, "game.matchmaking", GameObject(game));
         return GameObject(game, Reply(200));
     }
 
@@ -133,17 +132,16 @@ public sealed partial class GameRoutes
         var updated = game with { Status = status, Turn = turn, State = state.ToJsonString(), LastUpdate = NowMs, Writer = account };
         // Only one of two updates racing from the same version gets through, whatever server took
         // each: a move is accepted once and a result credited once.
-        if (!StoreChange(game, updated))
+        var other = player == 1 ? game.Player2 : game.Player1;
+        if (!ChangeAndPush(db => StoreChange(db, game, updated), other, "game.matchmaking", GameObject(updated)))
             return Reply(409);
         if (status != game.Status && GameMoves.IsFinal(status))
             CreditGame(updated, state);
-        var other = player == 1 ? game.Player2 : game.Player1;
-        FireAndForget(PushToAsync(other, "game.matchmaking", GameObject(updated)), "push the changed game");
         return Reply(200);
     }
 
-    private bool StoreChange(Game game, Game updated) =>
-        itsDatabase.Execute("""
+    private static bool StoreChange(IGameStore db, Game game, Game updated) =>
+        db.Execute("""
             UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u, writer = $w, version = version + 1 WHERE gid = $g AND version = $old
             """, ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$w", updated.Writer),
             ("$g", game.Gid), ("$old", game.Version)) == 1;

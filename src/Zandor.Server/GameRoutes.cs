@@ -104,6 +104,26 @@ public sealed partial class GameRoutes
         return any;
     }
 
+    /// <summary>
+    /// Makes a change and the push that tells the account of it in one transaction, so that the
+    /// other servers get the push from the store's outbox even when their notice channel was down
+    /// at the time; this server's connections get it after the commit. False when the change was not made.
+    /// </summary>
+    private bool ChangeAndPush(Func<IGameStore, bool> change, long accountId, string route, JsonNode body)
+    {
+        var notice = new ServerNotice(NoticeKind.Push, accountId, route, body.ToJsonString());
+        var changed = itsDatabase.InTransaction(db =>
+        {
+            if (!change(db))
+                return false;
+            db.Publish(notice);
+            return true;
+        });
+        if (changed)
+            Deliver(notice);
+        return changed;
+    }
+
     /// <summary>Kicks the account: the "disconnected" push, and its connections forget the login, on every server of the store.</summary>
     public async Task KickAsync(long accountId)
     {

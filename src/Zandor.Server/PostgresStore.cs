@@ -207,7 +207,6 @@ public sealed partial class PostgresStore : IGameStore
     {
         private readonly NpgsqlTransaction itsTransaction = connection.BeginTransaction();
         private readonly List<long> itsScores = new();
-        private readonly List<ServerNotice> itsNotices = new();
 
         public ScoreRanking Ranking => owner.Ranking;
 
@@ -239,17 +238,16 @@ public sealed partial class PostgresStore : IGameStore
 
         public void ScoreChanged(long accountId) => itsScores.Add(accountId);
 
-        public void Publish(ServerNotice notice) => itsNotices.Add(notice);
+        // In the transaction: the notice is kept or dropped with the change it tells of.
+        public void Publish(ServerNotice notice) => owner.WriteNotice(this, notice);
 
         public void Commit() => itsTransaction.Commit();
 
-        /// <summary>After the commit: what the work asked to tell.</summary>
+        /// <summary>After the commit: the scores the work changed are read again.</summary>
         public void Finish()
         {
             foreach (var account in itsScores)
                 owner.ScoreChanged(account);
-            foreach (var notice in itsNotices)
-                owner.Publish(notice);
         }
 
         private T Run<T>(string sql, (string Name, object? Value)[] parameters, Func<NpgsqlCommand, T> work)

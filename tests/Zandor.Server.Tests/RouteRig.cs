@@ -21,7 +21,9 @@ internal sealed class RouteRig : IAsyncDisposable
     private readonly TestStore itsStore;
     private readonly bool itsOwnsStore;
 
-    private RouteRig(Action<ServerSettings>? configure, string provider, Type? testClass, RouteRig? peer)
+    private readonly TcpRelay? itsOwnRelay;
+
+    private RouteRig(Action<ServerSettings>? configure, string provider, Type? testClass, RouteRig? peer, bool ownRelay = false)
     {
         itsWatch = new LogWatch(Log);
         Time = peer?.Time ?? new ManualTimeProvider();
@@ -36,7 +38,13 @@ internal sealed class RouteRig : IAsyncDisposable
         Server = new LocalGameServer(settings, Time, new ServerLogBridge(Log));
         itsOwnsStore = peer is null;
         itsStore = peer?.itsStore ?? new TestStore(provider, testClass ?? typeof(RouteRig));
-        itsDatabase = itsStore.Open(itsFolder.Path, Server.Log);
+        if (ownRelay)
+        {
+            itsOwnRelay = new TcpRelay(itsStore.Schema!.Host!, itsStore.Schema.Port);
+            itsDatabase = new PostgresStore(new NpgsqlConnectionStringBuilder(itsStore.Schema.ConnectionString) { Host = "127.0.0.1", Port = itsOwnRelay.Port }, Server.Log);
+        }
+        else
+            itsDatabase = itsStore.Open(itsFolder.Path, Server.Log);
         Routes = new GameRoutes(Server, itsDatabase);
         Seed = peer?.Seed ?? GameSeed.Apply(Routes, itsFolder.Path)!;
     }
@@ -55,7 +63,7 @@ internal sealed class RouteRig : IAsyncDisposable
     public NpgsqlConnectionStringBuilder? Schema => itsStore.Schema;
 
     /// <summary>The relay in front of the PostgreSQL store, for a store made as <see cref="TestStore.RelayedPostgres"/>.</summary>
-    public TcpRelay? Relay => itsStore.Relay;
+    public TcpRelay? Relay => itsOwnRelay ?? itsStore.Relay;
 
     public GameSeed.SeedInfo Seed { get; }
 
@@ -69,9 +77,10 @@ internal sealed class RouteRig : IAsyncDisposable
         StartAsync(new RouteRig(configure, provider, testClass, null));
 
     /// <summary>A second server on this rig's store and clock, with the same keys: the two serve one game.</summary>
-    public Task<RouteRig> StartPeerAsync() => Schema is null
+    /// <param name="ownRelay">Reach the store through a relay of the peer's own, which the test can restart (see <see cref="Relay"/>).</param>
+    public Task<RouteRig> StartPeerAsync(bool ownRelay = false) => Schema is null
         ? throw new InvalidOperationException("Only a PostgreSQL store is shared by servers.")
-        : StartAsync(new RouteRig(null, "postgres", null, this));
+        : StartAsync(new RouteRig(null, "postgres", null, this, ownRelay));
 
     private static async Task<RouteRig> StartAsync(RouteRig rig)
     {
@@ -141,6 +150,7 @@ internal sealed class RouteRig : IAsyncDisposable
             await client.DisposeAsync();
         await Server.DisposeAsync();
         itsDatabase.Dispose();
+        itsOwnRelay?.Dispose();
         if (itsOwnsStore)
             itsStore.Dispose();
         itsFolder.Dispose();
