@@ -34,6 +34,8 @@ public sealed partial class GameDatabase
             """)),
         // A game's state counts to the player who wrote it last; null: the starter.
         new(5, db => db.Execute("ALTER TABLE games ADD COLUMN writer BIGINT")),
+        // The fingerprints of the keys every server of the store must share.
+        new(6, db => db.Execute("CREATE TABLE server_keys (name TEXT PRIMARY KEY, fingerprint TEXT NOT NULL)")),
     ];
 
     private static void CreateTables(IGameStore db)

@@ -39,7 +39,10 @@ public sealed partial class GameRoutes
         itsDatabase = database;
         itsTime = time ?? server.Time;
         itsLog = log ?? server.Log;
-        itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
+        var socialKey = server.Settings.SocialNetworkKeyBytes() ?? LocalSocialNetwork.LoadOrCreateKey(server.Settings.SocialNetworkKeyPath);
+        SharedKeys.Agree(database, "social-network key", socialKey,
+            "give every server of the store the same \"socialNetworkKey\" in settings.json");
+        itsSocialNetwork = new LocalSocialNetwork(socialKey);
         itsThrottle = new LoginThrottle(itsTime, database);
         Control = new ServerControl(email =>
             itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);

@@ -16,6 +16,8 @@ public sealed partial class PostgresStore
             """)),
         // A game's state counts to the player who wrote it last; null: the starter.
         new(5, db => db.Execute("ALTER TABLE games ADD COLUMN writer BIGINT")),
+        // The fingerprints of the keys every server of the store must share.
+        new(6, db => db.Execute("CREATE TABLE server_keys (name TEXT PRIMARY KEY, fingerprint TEXT NOT NULL)")),
     ];
 
     // Names and addresses compare case-blind, as in SQLite's NOCASE columns; "rowid" keeps the order rows came in.

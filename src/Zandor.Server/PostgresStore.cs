@@ -87,9 +87,13 @@ public sealed partial class PostgresStore : IGameStore
             {
                 scope = new Scope(this, OpenConnection());
             }
-            catch (NpgsqlException e) when (retry.Again(e, itsSource))
+            catch (Exception e) when (retry.Again(e, itsSource))
             {
                 continue;
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
+            {
+                throw StoreRetry.AsStoreFault(e);
             }
             var committing = false;
             try
@@ -99,9 +103,13 @@ public sealed partial class PostgresStore : IGameStore
                 committing = true;
                 scope.Commit();
             }
-            catch (NpgsqlException e) when (!committing && retry.Again(e, itsSource))
+            catch (Exception e) when (!committing && retry.Again(e, itsSource))
             {
                 continue;
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
+            {
+                throw StoreRetry.AsStoreFault(e);
             }
             finally
             {
@@ -145,9 +153,13 @@ public sealed partial class PostgresStore : IGameStore
             {
                 connection = OpenConnection();
             }
-            catch (NpgsqlException e) when (retry.Again(e, itsSource))
+            catch (Exception e) when (retry.Again(e, itsSource))
             {
                 continue;
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
+            {
+                throw StoreRetry.AsStoreFault(e);
             }
             using (connection)
             {
@@ -156,13 +168,13 @@ public sealed partial class PostgresStore : IGameStore
                     using var command = Command(connection, null, sql, parameters);
                     return work(command);
                 }
-                catch (NpgsqlException e) when (retryRead && retry.Again(e, itsSource))
+                catch (Exception e) when (retryRead && retry.Again(e, itsSource))
                 {
                 }
-                catch (NpgsqlException e) when (e.IsTransient)
+                catch (Exception e) when (StoreRetry.IsTransient(e))
                 {
                     itsSource.Clear();
-                    throw;
+                    throw StoreRetry.AsStoreFault(e);
                 }
             }
         }

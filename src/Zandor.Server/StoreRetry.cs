@@ -23,9 +23,9 @@ internal sealed class StoreRetry(TimeProvider time)
     /// Whether to try again after the fault: a transient one within the window, after a pause.
     /// The pool's idle connections went with the store, so none of them is handed out again.
     /// </summary>
-    public bool Again(NpgsqlException fault, NpgsqlDataSource source)
+    public bool Again(Exception fault, NpgsqlDataSource source)
     {
-        if (!fault.IsTransient)
+        if (!IsTransient(fault))
             return false;
         source.Clear();
         if (time.GetElapsedTime(itsStart) + itsPause > Window)
@@ -34,6 +34,12 @@ internal sealed class StoreRetry(TimeProvider time)
         itsPause = itsPause * 2 > theLongestPause ? theLongestPause : itsPause * 2;
         return true;
     }
+
+    /// <summary>A fault that may pass: the store's link broke or it is restarting (a broken socket may surface unwrapped).</summary>
+    public static bool IsTransient(Exception e) => e is NpgsqlException { IsTransient: true } or IOException or System.Net.Sockets.SocketException or TimeoutException;
+
+    /// <summary>The fault of the store as the routes see it: unwrapped socket faults become the store's own.</summary>
+    public static Exception AsStoreFault(Exception e) => e is NpgsqlException ? e : new NpgsqlException(e.Message, e);
 
     /// <summary>A fault of the store itself, not of the request: the client is told to try again later.</summary>
     public static bool IsStoreFault(Exception e) => e is DbException or TimeoutException;

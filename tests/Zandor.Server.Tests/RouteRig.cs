@@ -33,6 +33,7 @@ internal sealed class RouteRig : IAsyncDisposable
             // One game: the same app key and the same social-network key as the first server.
             settings.AppKey = peer.Server.Settings.AppKey;
             settings.SocialNetworkKeyFile = peer.Server.Settings.SocialNetworkKeyPath;
+            settings.SocialNetworkKey = peer.Server.Settings.SocialNetworkKey;
         }
         configure?.Invoke(settings);
         Server = new LocalGameServer(settings, Time, new ServerLogBridge(Log));
@@ -78,9 +79,10 @@ internal sealed class RouteRig : IAsyncDisposable
 
     /// <summary>A second server on this rig's store and clock, with the same keys: the two serve one game.</summary>
     /// <param name="ownRelay">Reach the store through a relay of the peer's own, which the test can restart (see <see cref="Relay"/>).</param>
-    public Task<RouteRig> StartPeerAsync(bool ownRelay = false) => Schema is null
+    /// <param name="configure">Settings of the peer's own, after the shared keys.</param>
+    public Task<RouteRig> StartPeerAsync(bool ownRelay = false, Action<ServerSettings>? configure = null) => Schema is null
         ? throw new InvalidOperationException("Only a PostgreSQL store is shared by servers.")
-        : StartAsync(new RouteRig(null, "postgres", null, this, ownRelay));
+        : StartAsync(new RouteRig(configure, "postgres", null, this, ownRelay));
 
     private static async Task<RouteRig> StartAsync(RouteRig rig)
     {

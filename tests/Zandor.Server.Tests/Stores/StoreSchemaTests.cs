@@ -3,7 +3,7 @@ namespace Zandor.Server.Tests.Stores;
 /// <summary>The versioned schema of both stores: made from nothing, upgraded from the version before, refused when newer.</summary>
 public sealed class StoreSchemaTests
 {
-    private const int Newest = 5;
+    private const int Newest = 6;
 
     private static long AddGame(IGameStore store)
     {
