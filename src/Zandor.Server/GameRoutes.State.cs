@@ -112,6 +112,9 @@ public sealed partial class GameRoutes
         var value = Text(entry.Count > 1 ? entry[1] : null).Trim();
         if (value.Contains('∞') || value.Contains("nan", StringComparison.OrdinalIgnoreCase) || value.Contains("inf", StringComparison.OrdinalIgnoreCase))
             return true;
+        // A float reads as the game reads it: past the float range it is infinite.
+        if (Text(entry[0]) == "7")
+            return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var single) && !float.IsFinite(single);
         return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && !double.IsFinite(number);
     }
 

@@ -234,8 +234,8 @@ public sealed partial class ServerSession
 
     private async Task HandlePackageAsync(byte[] bytes, CancellationToken token)
     {
-        var package = PackageProtocol.decode(bytes);
-        if (package is null)
+        // Checked here, so that a flood of short packages costs one line, not one each.
+        if (bytes.Length < PackageProtocol.HEADER_LENGTH || PackageProtocol.decode(bytes) is not { } package)
         {
             Dropped($"a package of {bytes.Length} bytes: shorter than its head");
             return;

@@ -95,6 +95,10 @@ public sealed class AbuseLimitTests
     [InlineData("7", "1e999", 400)]
     [InlineData("5", "∞", 400)]
     [InlineData("7", "nan", 400)]
+    [InlineData("7", "1e39", 400)]        // past the float range
+    [InlineData("7", "-3.5e38", 400)]
+    [InlineData("7", "3.4e38", 200)]
+    [InlineData("5", "1e39", 200)]        // a double holds it
     [InlineData("5", "1.5", 200)]
     [InlineData("3", "Infinity", 200)]   // a text, not a float
     public async Task A_savegame_upload_with_a_float_that_is_not_finite_is_refused_whole(string tag, string value, int code)
