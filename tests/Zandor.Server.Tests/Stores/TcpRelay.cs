@@ -4,9 +4,9 @@ using System.Net.Sockets;
 namespace Zandor.Server.Tests.Stores;
 
 /// <summary>
-/// A loopback relay in front of the test's PostgreSQL server, which a test can take down for a
-/// moment as a restart of the database would: every relayed connection breaks, and new ones are
-/// refused until it is back.
+/// A loopback relay in front of a server (the test's PostgreSQL server, or the game server as a
+/// proxy would be), which a test can take down for a moment as a restart would: every relayed
+/// connection breaks, and new ones are refused until it is back.
 /// </summary>
 internal sealed class TcpRelay : IDisposable
 {
@@ -15,11 +15,14 @@ internal sealed class TcpRelay : IDisposable
     private readonly int itsPort;
     private readonly List<TcpClient> itsLinks = new();
     private readonly CancellationTokenSource itsStop = new();
+    private readonly byte[] itsPrefix;
     private volatile bool itsDown;
 
-    public TcpRelay(string host, int port)
+    /// <param name="prefix">Bytes sent to the target at the start of every relayed connection (a proxy's header).</param>
+    public TcpRelay(string host, int port, byte[]? prefix = null)
     {
         (itsHost, itsPort) = (host, port);
+        itsPrefix = prefix ?? [];
         itsListener.Start();
         Port = ((IPEndPoint)itsListener.LocalEndpoint).Port;
         _ = AcceptLoopAsync();
@@ -71,8 +74,9 @@ internal sealed class TcpRelay : IDisposable
         try
         {
             await server.ConnectAsync(itsHost, itsPort, itsStop.Token);
+            await server.GetStream().WriteAsync(itsPrefix, itsStop.Token);
         }
-        catch (Exception e) when (e is OperationCanceledException or SocketException)
+        catch (Exception e) when (e is OperationCanceledException or SocketException or IOException)
         {
             client.Dispose();
             server.Dispose();
