@@ -220,7 +220,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
         var session = new ServerSession(socket, NewInstanceId(), ClientAddress.Of(context, Settings.TrustedProxies), Settings, Routes, itsTime, itsLog);
         itsSessions[session.InstanceId] = session;
-        itsLog.LogInformation("Connection {Id} opened.", session.InstanceId);
+        itsLog.LogInformation("Connection {Id} opened from {Address}.", session.InstanceId, session.RemoteAddress);
         try
         {
             await session.RunAsync(itsStopping.Token).ConfigureAwait(false);

@@ -22,8 +22,16 @@ public static class ProxyProtocol
     {
         if (connection.RemoteEndPoint is IPEndPoint peer && ClientAddress.IsTrusted(peer.Address, trustedProxies))
         {
-            if (await ReadHeaderAsync(connection).ConfigureAwait(false) is { } client)
-                connection.RemoteEndPoint = client;
+            try
+            {
+                if (await ReadHeaderAsync(connection).ConfigureAwait(false) is { } client)
+                    connection.RemoteEndPoint = client;
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException)
+            {
+                // Closed before a byte came: the proxy's health check.
+                return;
+            }
         }
         await next(connection).ConfigureAwait(false);
     };
