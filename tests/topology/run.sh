@@ -127,9 +127,9 @@ done
 
 rc=0
 wait "$clients" || rc=$?
-grep -E "Passed!|Failed!|Skipped!" "$work/clients.log" || true
+grep -E "topology:|Passed Zandor|Failed Zandor|Skipped Zandor" "$work/clients.log" || true
 # A skipped driver proves nothing.
-[ "$rc" -ne 0 ] || grep -qE "Passed!.*Passed: +1," "$work/clients.log" || rc=1
+[ "$rc" -ne 0 ] || grep -q "Passed Zandor.Server.Tests.Topology.TopologyDriverTests" "$work/clients.log" || rc=1
 if [ "$rc" -ne 0 ]; then
   tail -n 60 "$work/clients.log"
   for i in 1 2 3; do echo "== server s$i"; grep -E "fail|ERROR|error" "$work/s$i/log" | tail -n 10 || true; done

@@ -107,6 +107,8 @@ public sealed class TopologyDriverTests
         var round = 0;
         while (DateTime.UtcNow < until)
         {
+            // A player's pace, not a flood.
+            await Task.Delay(50);
             var key = "k" + Id(round++);
             if (await first.TryAsync("state.stateHandler.save", new JsonObject { ["data"] = new JsonObject { [key] = new JsonArray("4", "1") } }) == 200)
                 first.Acknowledged.Add(key);
