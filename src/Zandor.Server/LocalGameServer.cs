@@ -16,8 +16,9 @@ using Microsoft.Extensions.Logging;
 namespace Zandor.Server;
 
 /// <summary>
-/// The local game server: WebSockets on a loopback port, over TLS (a certificate from the
-/// settings, or a self-signed one kept in the data folder) or plain. Routes are registered in
+/// The local game server: WebSockets on a port of the listen address (loopback unless the
+/// settings name another), over TLS (a certificate from the settings, or a self-signed one kept
+/// in the data folder) or, on loopback only, plain. Routes are registered in
 /// <see cref="Routes"/>. Start it with <see cref="StartAsync"/>; port 0 takes a free port,
 /// which <see cref="Port"/> then tells.
 /// </summary>

@@ -141,7 +141,7 @@ public sealed class ServerSettings
     }
 
     private static OptionTable Table(CommandLine line) => new OptionTable("Zandor.Server")
-        .Number("--port", "N", "the loopback port (0 takes any free one)", "--port needs a number from 0 to 65535.", 65535,
+        .Number("--port", "N", "the port (0 takes any free one)", "--port needs a number from 0 to 65535.", 65535,
             port => line.Port = port)
         .Text("--listen", "ADDRESS", "the address to listen on (loopback when left out; another one needs TLS)", "--listen needs an IP address.",
             address => line.Listen = address)
