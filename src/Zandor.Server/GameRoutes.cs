@@ -43,7 +43,9 @@ public sealed partial class GameRoutes
         SharedKeys.Agree(database, "social-network key", socialKey,
             "give every server of the store the same \"socialNetworkKey\" in settings.json");
         itsSocialNetwork = new LocalSocialNetwork(socialKey);
-        itsThrottle = new LoginThrottle(itsTime, database);
+        var settings = server.Settings;
+        itsThrottle = new LoginThrottle(itsTime, database, settings.MaxLoginAttemptsPerSource, settings.MaxLoginAttemptsPerConnection,
+            TimeSpan.FromMinutes(settings.LoginPauseMinutes));
         Control = new ServerControl(email =>
             itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);
         RegisterConnector();

@@ -13,13 +13,22 @@ namespace Zandor.Server;
 /// that keeps guessing takes no password for the rest of its life. Token logins are not throttled,
 /// so a device that holds a valid token always gets in.
 /// </summary>
-public sealed class LoginThrottle(TimeProvider time, IGameStore store)
+/// <param name="perSource">The attempts one source has at one account within <paramref name="pause"/>; also the free ones over all sources.</param>
+/// <param name="perConnection">The attempts one connection has in its life.</param>
+/// <param name="pause">How long an account stays closed to a source after its last attempt there.</param>
+public sealed class LoginThrottle(TimeProvider time, IGameStore store, int perSource = LoginThrottle.MaxFailuresPerAccount,
+    int perConnection = LoginThrottle.MaxFailuresPerConnection, TimeSpan? pause = null)
 {
+    /// <summary>The default of the attempts one source has at one account.</summary>
     public const int MaxFailuresPerAccount = 5;
+
+    /// <summary>The default of the attempts one connection has.</summary>
     public const int MaxFailuresPerConnection = 10;
 
-    /// <summary>How long an account stays closed to a source after its last attempt there.</summary>
+    /// <summary>The default of how long an account stays closed to a source after its last attempt there.</summary>
     public static readonly TimeSpan Pause = TimeSpan.FromMinutes(15);
+
+    private readonly TimeSpan itsPause = pause ?? Pause;
 
     /// <summary>What each attempt on the account past the free ones adds to the wait before the next.</summary>
     public static readonly TimeSpan AccountDelayStep = TimeSpan.FromSeconds(1);
@@ -42,10 +51,10 @@ public sealed class LoginThrottle(TimeProvider time, IGameStore store)
     /// </summary>
     public bool TryAttempt(string email, string source, string connection)
     {
-        if (itsConnections.AddOrUpdate(connection, 1, (_, n) => n + 1) > MaxFailuresPerConnection)
+        if (itsConnections.AddOrUpdate(connection, 1, (_, n) => n + 1) > perConnection)
             return false;
         var now = NowMs;
-        var forgotten = now - (long)Pause.TotalMilliseconds;
+        var forgotten = now - (long)itsPause.TotalMilliseconds;
         // The count starts again once the last attempt is a pause old.
         var fromSource = store.Query("""
             INSERT INTO login_attempts (email, source, failures, last_failure, next_at) VALUES ($e, $s, 1, $t, 0)
@@ -54,7 +63,7 @@ public sealed class LoginThrottle(TimeProvider time, IGameStore store)
                 last_failure = excluded.last_failure
             RETURNING failures
             """, r => r.GetInt64(0), ("$e", Key(email)), ("$s", source), ("$t", now), ("$old", forgotten));
-        if (fromSource.Count == 0 || fromSource[0] > MaxFailuresPerAccount)
+        if (fromSource.Count == 0 || fromSource[0] > perSource)
             return false;
         // An attempt before the account's wait is over takes no turn: no row comes back.
         var step = (long)AccountDelayStep.TotalMilliseconds;
@@ -71,7 +80,7 @@ public sealed class LoginThrottle(TimeProvider time, IGameStore store)
             WHERE login_attempts.next_at <= excluded.last_failure
             RETURNING failures
             """, r => r.GetInt64(0), ("$e", Key(email)), ("$s", AllSources), ("$t", now), ("$old", forgotten),
-            ("$free", (long)MaxFailuresPerAccount), ("$step", step), ("$longest", longest));
+            ("$free", (long)perSource), ("$step", step), ("$longest", longest));
         return overAll.Count > 0;
     }
 

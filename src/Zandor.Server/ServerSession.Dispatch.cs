@@ -77,7 +77,7 @@ public sealed partial class ServerSession
     // A client that sends faster than its handlers run gets its surplus refused at once, not queued without end.
     private async Task RefuseAsync(ClientMessage message, CancellationToken token)
     {
-        Dropped($"{message.Route}: the connection's queue holds {MaxQueuedMessages} messages already");
+        Dropped($"{message.Route}: the connection's queue holds {itsSettings.MaxQueuedMessages} messages already");
         await SendResponseAsync(message, new JsonObject { ["code"] = QueueFull }, token).ConfigureAwait(false);
     }
 

@@ -23,8 +23,7 @@ public sealed partial class ServerSession
     private readonly ILogger itsLog;
     private readonly SemaphoreSlim itsSendLock = new(1, 1);
     private readonly CancellationTokenSource itsAbort = new();
-    private readonly Channel<ClientMessage> itsWork =
-        Channel.CreateBounded<ClientMessage>(new BoundedChannelOptions(MaxQueuedMessages) { SingleReader = true, SingleWriter = true });
+    private readonly Channel<ClientMessage> itsWork;
     private ServerMessageCodec? itsCodec;
     private CancellationTokenSource? itsIdle;
     private volatile SessionState itsState = SessionState.AwaitingHandshake;
@@ -38,13 +37,14 @@ public sealed partial class ServerSession
         itsSocket = socket;
         InstanceId = instanceId;
         RemoteAddress = remoteAddress;
+        itsWork = Channel.CreateBounded<ClientMessage>(new BoundedChannelOptions(Math.Max(1, settings.MaxQueuedMessages)) { SingleReader = true, SingleWriter = true });
         itsSettings = settings;
         itsRoutes = routes;
         itsTime = time;
         itsLog = log;
     }
 
-    /// <summary>The most requests and notifies of one connection that wait for their handler; more are refused.</summary>
+    /// <summary>The most requests and notifies of one connection that wait for their handler, unless the settings say otherwise; more are refused.</summary>
     public const int MaxQueuedMessages = 64;
 
     /// <summary>The answer to a request that found the connection's queue full.</summary>

@@ -86,6 +86,18 @@ public sealed class ServerSettings
     /// <summary>What one account may keep: its savegame's keys and values and the states of the games it started.</summary>
     public long MaxAccountStorageBytes { get; set; } = 8L * 1024 * 1024;
 
+    /// <summary>The requests of one connection that may wait for their handler; more are answered 429 at once.</summary>
+    public int MaxQueuedMessages { get; set; } = ServerSession.MaxQueuedMessages;
+
+    /// <summary>The password attempts one source address has at one account before it must pause.</summary>
+    public int MaxLoginAttemptsPerSource { get; set; } = LoginThrottle.MaxFailuresPerAccount;
+
+    /// <summary>The password attempts one connection has in its life.</summary>
+    public int MaxLoginAttemptsPerConnection { get; set; } = LoginThrottle.MaxFailuresPerConnection;
+
+    /// <summary>How long an account stays closed to a source after its last attempt there, in minutes.</summary>
+    public double LoginPauseMinutes { get; set; } = LoginThrottle.Pause.TotalMinutes;
+
     /// <summary>The most running games one player may have started against one other player.</summary>
     public int MaxGamesAgainstOnePlayer { get; set; } = 10;
 
@@ -273,6 +285,10 @@ public sealed class ServerSettings
             MaxPicturePixels = file.MaxPicturePixels ?? MaxPicturePixels;
             MaxAccountStorageBytes = file.MaxAccountStorageBytes ?? MaxAccountStorageBytes;
             MaxGamesAgainstOnePlayer = file.MaxGamesAgainstOnePlayer ?? MaxGamesAgainstOnePlayer;
+            MaxQueuedMessages = file.MaxQueuedMessages ?? MaxQueuedMessages;
+            MaxLoginAttemptsPerSource = file.MaxLoginAttemptsPerSource ?? MaxLoginAttemptsPerSource;
+            MaxLoginAttemptsPerConnection = file.MaxLoginAttemptsPerConnection ?? MaxLoginAttemptsPerConnection;
+            LoginPauseMinutes = file.LoginPauseMinutes ?? LoginPauseMinutes;
             GameLifespan = file.GameLifespanHours is { } hours ? TimeSpan.FromHours(hours) : GameLifespan;
             TokenLifetime = file.TokenLifetimeDays is { } days ? TimeSpan.FromDays(days) : TokenLifetime;
             CertificateFile = file.CertificateFile is { Length: > 0 } c ? Path.GetFullPath(c, DataFolder) : CertificateFile;
@@ -303,6 +319,10 @@ public sealed class ServerSettings
         public int? MaxPicturePixels { get; set; }
         public long? MaxAccountStorageBytes { get; set; }
         public int? MaxGamesAgainstOnePlayer { get; set; }
+        public int? MaxQueuedMessages { get; set; }
+        public int? MaxLoginAttemptsPerSource { get; set; }
+        public int? MaxLoginAttemptsPerConnection { get; set; }
+        public double? LoginPauseMinutes { get; set; }
         public double? GameLifespanHours { get; set; }
         public double? TokenLifetimeDays { get; set; }
         public string? CertificateFile { get; set; }

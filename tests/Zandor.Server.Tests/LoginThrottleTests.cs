@@ -34,6 +34,17 @@ public sealed class LoginThrottleTests
         Assert.Equal(GameRoutes.TooManyAttempts, await TryAsync(rig, connections[49], rig.Seed.FirmPassword));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public async Task The_attempts_a_source_has_come_from_the_settings(int attempts)
+    {
+        await using var rig = await RouteRig.StartAsync(s => s.MaxLoginAttemptsPerSource = attempts);
+        for (var i = 0; i < attempts; i++)
+            Assert.Equal(406, await TryAsync(rig, await rig.ConnectAsync(), "guess" + i));
+        Assert.Equal(GameRoutes.TooManyAttempts, await TryAsync(rig, await rig.ConnectAsync(), rig.Seed.FirmPassword));
+    }
+
     [SkippableTheory]
     [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
     public async Task Guessing_from_one_source_shuts_out_neither_the_owners_source_nor_his_token(string provider)

@@ -88,7 +88,11 @@ public sealed class ServerSettingsTests
                   "maxAccountStorageBytes": 3000,
                   "maxGamesAgainstOnePlayer": 4,
                   "gameLifespanHours": 5,
-                  "tokenLifetimeDays": 6
+                  "tokenLifetimeDays": 6,
+                  "maxQueuedMessages": 7,
+                  "maxLoginAttemptsPerSource": 8,
+                  "maxLoginAttemptsPerConnection": 9,
+                  "loginPauseMinutes": 10
                 }
                 """);
             var settings = ServerSettings.FromCommandLine(["--data", data], out var errors);
@@ -98,6 +102,7 @@ public sealed class ServerSettingsTests
             Assert.Equal(new byte[32], settings.SocialNetworkKeyBytes());
             Assert.Equal((1000, 2000, 3000L, 4), (settings.MaxPicturePixels, settings.MaxPictureBytes, settings.MaxAccountStorageBytes, settings.MaxGamesAgainstOnePlayer));
             Assert.Equal((TimeSpan.FromHours(5), TimeSpan.FromDays(6)), (settings.GameLifespan, settings.TokenLifetime));
+            Assert.Equal((7, 8, 9, 10.0), (settings.MaxQueuedMessages, settings.MaxLoginAttemptsPerSource, settings.MaxLoginAttemptsPerConnection, settings.LoginPauseMinutes));
 
             // The command line wins.
             settings = ServerSettings.FromCommandLine(["--data", data, "--listen", "127.0.0.2", "--proxy", "127.0.0.9"], out errors);
