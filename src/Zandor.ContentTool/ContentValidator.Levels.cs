@@ -18,7 +18,10 @@ public sealed partial class ContentValidator
         }
         var sets = Read<EntityExerciseString>(WordContentTables.itsExerciseStrings).Select(s => s.itsID).ToHashSet(StringComparer.Ordinal);
         foreach (var (level, table) in tables)
+        {
             CheckLevel(level, table, tables, words, sets);
+            CheckLevelArt(level, table);
+        }
     }
 
     private static string LevelTable(string level) => VLDLevelBuilder.theFolder + level + ".json";
