@@ -185,7 +185,7 @@ def velderhaus_ground():
     board(p, -23.3, GROUND + 3.6, 2.6, 2.8, "AVATAR")
     p.ellipse(-23.3, GROUND + 5.1, 0.8, 1.0, "#d6eaf8", f'stroke="{INK}" stroke-width="3"')
     board(p, -16.5, GROUND + 0.3, 7.6, 6.0, "AUFGABEN", "#f4ecd4")
-    board(p, -8.0, GROUND + 0.5, 9.4, 5.4, "STADTPLAN", "#f4ecd4")
+    board(p, -8.0, GROUND + 0.55, 9.4, 6.3, "STADTPLAN", "#f4ecd4")
 
     # The foyer: windows onto the street, the coat rack, frames, the reception desk and a bench.
     p.text(4.5, GROUND + 6.8, 0.8, "VELDERHAUS", "#2f4f7f")
