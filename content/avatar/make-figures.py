@@ -11,6 +11,7 @@ figures.json beside this script; needs rsvg-convert (apt-get install -y librsvg2
 import json
 import os
 import subprocess
+import sys
 import tempfile
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -24,7 +25,7 @@ SKIN = {"Char1": "#f3c9a4", "Char2": "#d9a070", "Char3": "#8d5a3b"}
 HAIR = {"Char1": "#7a4a22", "Char2": "#1f1a17", "Char3": "#2b1a10"}
 
 
-def face(skin, w=116):
+def face(skin, w=116, mouth=True):
     """Ears, face, eyes with a light in them, brows, nose, cheeks and a smile."""
     c = w / 2
     return (f"<ellipse cx='{c - 40}' cy='70' rx='8' ry='11' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
@@ -36,7 +37,7 @@ def face(skin, w=116):
             f"<path d='M{c + 7} 53 Q{c + 14} 49 {c + 22} 54' fill='none' stroke='{INK}' stroke-width='3' stroke-linecap='round'/>"
             f"<path d='M{c} 70 Q{c - 4} 80 {c + 2} 81' fill='none' stroke='{INK}' stroke-width='2.5' stroke-linecap='round' opacity='0.6'/>"
             f"<circle cx='{c - 24}' cy='82' r='6' fill='#f28b82' opacity='0.45'/><circle cx='{c + 24}' cy='82' r='6' fill='#f28b82' opacity='0.45'/>"
-            f"<path d='M{c - 12} 89 Q{c} 99 {c + 12} 89' fill='none' stroke='{INK}' stroke-width='3' stroke-linecap='round'/>")
+            + (f"<path d='M{c - 12} 89 Q{c} 99 {c + 12} 89' fill='none' stroke='{INK}' stroke-width='3' stroke-linecap='round'/>" if mouth else ""))
 
 
 HAIRCUTS = {
@@ -51,9 +52,9 @@ HAIRCUTS = {
 }
 
 
-def head(who, top=""):
+def head(who, top="", mouth=True):
     back, front = HAIRCUTS[who]
-    return back.replace("{h}", HAIR[who]) + face(SKIN[who]) + front.replace("{h}", HAIR[who]) + top
+    return back.replace("{h}", HAIR[who]) + face(SKIN[who], mouth=mouth) + front.replace("{h}", HAIR[who]) + top
 
 
 CAP = ("<path d='M18 52 Q18 12 58 12 Q98 12 98 52 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
@@ -115,13 +116,13 @@ BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket"
 BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1"}
 
 
-def parts():
+def parts(mouth=True):
     """(name, (w, h), SVG body) of every sprite."""
     for who in ("Char1", "Char2", "Char3"):
-        yield f"{who} Head", HEAD, head(who)
-    yield "Head_Cap", HEAD, head("Char2").replace("<path d='M16 64", "<path d='M18 60", 1)
+        yield f"{who} Head", HEAD, head(who, mouth=mouth)
+    yield "Head_Cap", HEAD, head("Char2", mouth=mouth).replace("<path d='M16 64", "<path d='M18 60", 1)
     yield "Head_Cap#tint", HEAD, CAP
-    yield "Head_Hat", HEAD, head("Char1")
+    yield "Head_Hat", HEAD, head("Char1", mouth=mouth)
     yield "Head_Hat#tint", HEAD, HAT
     for name, kind in BODIES.items():
         yield name, BODY, skin_of_body(kind, SKIN[BODY_SKIN[name]])
@@ -133,6 +134,30 @@ def parts():
     yield "Arm", ARM, ARM_HAND.replace("{s}", SKIN["Char1"])
     yield "Arm#tint", ARM, ARM_TINT
     yield "Mouth", (28, 16), MOUTH
+
+
+# Where each part's sprite centre stands above the feet, in units; the game's FigureKit uses the same.
+CENTRES = {"Legs": 1.15, "Body": 3.2, "Head": 4.77}
+TOP = CENTRES["Head"] + HEAD[1] / PX / 2
+
+
+def figure_svg(ids, shirt, trousers, width, height, mouth=True):
+    """A whole figure of the kit as an SVG fragment filling a cell of width x height, feet at the
+    bottom: for pictures that show a person (the quest details' characters)."""
+    sprites = {name: (size, body) for name, size, body in parts(mouth)}
+    scale = height / (TOP * PX)
+    out = f"<g transform='translate({width / 2:.1f} 0) scale({scale:.4f})'>"
+    for kind, part in reversed(list(zip(("Head", "Body", "Legs"), ids))):
+        (w, h), _ = sprites[part]
+        x, y = -w / 2, (TOP - CENTRES[kind]) * PX - h / 2
+        tint = trousers if kind == "Legs" else shirt
+        if part + "#tint" in sprites:
+            r, g, b = (int(tint[i:i + 2], 16) / 255 for i in (1, 3, 5))
+            fid = "tint" + tint[1:] + kind
+            out += (f"<filter id='{fid}'><feColorMatrix type='matrix' values='{r:.3f} 0 0 0 0 0 {g:.3f} 0 0 0 0 0 {b:.3f} 0 0 0 0 0 1 0'/></filter>"
+                    f"<g transform='translate({x:.1f} {y:.1f})' filter='url(#{fid})'>{sprites[part + '#tint'][1]}</g>")
+        out += f"<g transform='translate({x:.1f} {y:.1f})'>{sprites[part][1]}</g>"
+    return out + "</g>"
 
 
 def main():
@@ -157,4 +182,9 @@ def main():
 
 
 if __name__ == "__main__":
-    main()
+    if sys.argv[1:2] == ["--figure"]:
+        # --figure HEAD BODY LEGS SHIRT TROUSERS WIDTH HEIGHT [nomouth]: prints one figure's SVG.
+        a = sys.argv[2:]
+        print(figure_svg(a[0:3], a[3], a[4], float(a[5]), float(a[6]), mouth=a[7:8] != ["nomouth"]))
+    else:
+        main()
