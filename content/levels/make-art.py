@@ -8,6 +8,12 @@ import sys
 sys.dont_write_bytecode = True  # keeps the content folder free of caches
 from levelart import GROUND, INK, Picture, write_table  # noqa: E402
 import scenery as s  # noqa: E402
+import importlib.util  # noqa: E402
+import os  # noqa: E402
+
+_kit = importlib.util.spec_from_file_location("figures", os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "avatar", "make-figures.py"))
+FIGURES = importlib.util.module_from_spec(_kit)
+_kit.loader.exec_module(FIGURES)
 
 CLOUDS = [(-26, 3.6, 1.0), (-12, 4.1, 0.8), (3, 3.7, 1.1), (17, 4.2, 0.9), (28, 3.5, 0.8)]
 
@@ -89,13 +95,15 @@ def city_centre():
     s.building(p, 13.8, 5.2, 6.6, "#c9d6ea", windows=3, rows=3)
     p.text(16.4, GROUND + 5.75, 0.5, "HOTEL", "#2a2218", sign=True)
     s.door(p, 16, "Wohnhaus", "#8c5a2b")
-    for x in (14.6, 18.2):
-        s.frame(p, x, 0.75, 0.9, 0.9)
-        p.spot("Straße", "wall", x, 0.75, 0.7)
     s.building(p, 19.6, 4.6, 5.0, "#f2d6a2")
     s.door(p, 22, "Bahnhof")
     s.building(p, 24.6, 6.5, 4.4, "#e6c3c3", windows=4)
-    s.tree(p, 26.6, 1.0)
+    # A newspaper stand before the last house.
+    p.rect(25.0, GROUND, 2.2, 2.6, "#7a9a6a", f'stroke="{INK}" stroke-width="3"')
+    p.rect(24.8, GROUND + 2.6, 2.6, 0.3, "#4f6b44")
+    s.shelf(p, 26.1, 1.9, [GROUND + 0.9, GROUND + 1.8])
+    for y in (GROUND + 1.25, GROUND + 2.15):
+        p.spots_along("Straße", "shelf", 25.6, 26.6, y, 0.55, 1.0)
     p.rect(29.8, GROUND, 1.0, 3.2, "#c0b090", f'stroke="{INK}" stroke-width="2"')  # poster column
     p.ellipse(30.3, GROUND + 3.25, 0.6, 0.15, "#8a3b2a")
     p.spot("Straße", "wall", 30.3, GROUND + 2.45, 0.7)
@@ -184,8 +192,13 @@ def velderhaus_ground():
         trophy(p, -28.9 + i * 0.9, GROUND + 4.4, c)
     board(p, -23.3, GROUND + 3.6, 2.6, 2.8, "AVATAR")
     p.ellipse(-23.3, GROUND + 5.1, 0.8, 1.0, "#d6eaf8", f'stroke="{INK}" stroke-width="3"')
+    # In the mirror, a person of the figure kit: what the avatar board will let a player dress.
+    p.add(f"<g transform='translate({p.X(-23.3) - 30:.1f} {p.Y(GROUND + 5.95):.1f})'>"
+          + FIGURES.figure_svg(["Char2 Head", "Char1 Body", "Char1 Legs"], "#4a90d9", "#3a4a7a", 60, 118) + "</g>")
     board(p, -16.5, GROUND + 0.3, 7.6, 6.0, "AUFGABEN", "#f4ecd4")
-    board(p, -8.0, GROUND + 0.55, 9.4, 6.3, "STADTPLAN", "#f4ecd4")
+    # The map is its own picture; above it hangs its name.
+    p.rect(-11.2, GROUND + 6.45, 6.4, 0.62, "#8c5a36", 'rx="6"')
+    p.text(-8.0, GROUND + 6.6, 0.4, "STADTPLAN", "#ffffff")
 
     # The foyer: windows onto the street, the coat rack, frames, the reception desk and a bench.
     p.text(4.5, GROUND + 6.8, 0.8, "VELDERHAUS", "#2f4f7f")
@@ -199,8 +212,8 @@ def velderhaus_ground():
     p.spots_along("Foyer", "counter", 13.2, 16.0, GROUND + 1.7, 0.7, 0.9)
     p.text(14.6, GROUND + 0.7, 0.3, "EMPFANG", "#f4ecd4")
     s.bench(p, 18.3, 2.0)
-    p.spot("Foyer", "seat", 17.8, GROUND + 0.6, 0.65)
-    p.spot("Foyer", "seat", 18.8, GROUND + 0.6, 0.65)
+    p.spot("Foyer", "seat", 17.8, GROUND + 0.42, 0.65)
+    p.spot("Foyer", "seat", 18.8, GROUND + 0.42, 0.65)
     for x in [-2.6, -1.3, 0.0, 4.6, 5.8, 10.2, 11.5, 13.4, 14.6, 15.8, 17.6, 18.9]:
         s.frame(p, x, GROUND + 5.6, 1.0, 1.0)
         p.spot("Foyer", "wall", x, GROUND + 5.6, 0.7)
@@ -298,8 +311,8 @@ def railway_station():
     p.circle(-4.9, GROUND + 3.9, 0.42, "#27ae60", f'stroke="{INK}" stroke-width="2"')
     p.text(-4.9, GROUND + 3.78, 0.3, "BUS", "#ffffff")
     s.bench(p, -7.0, 2.0)
-    p.spot("Haltestelle", "seat", -7.5, GROUND + 0.6, 0.65)
-    p.spot("Haltestelle", "seat", -6.5, GROUND + 0.6, 0.65)
+    p.spot("Haltestelle", "seat", -7.5, GROUND + 0.42, 0.65)
+    p.spot("Haltestelle", "seat", -6.5, GROUND + 0.42, 0.65)
     p.spots_along("Haltestelle", "street", -9.5, -5.5, -3.95, 0.7, 1.0)
     # The hall: its name, the clock, the ticket counter, benches and posters.
     p.rect(-2.6, GROUND, 13.2, 6.9, "#c7b299", f'stroke="{INK}" stroke-width="3"')
@@ -318,8 +331,8 @@ def railway_station():
         s.frame(p, x, GROUND + 4.2, 1.0, 1.0)
         p.spot("Halle", "wall", x, GROUND + 4.2, 0.7)
     s.bench(p, 2.0, 1.8)
-    p.spot("Halle", "seat", 1.6, GROUND + 0.6, 0.6)
-    p.spot("Halle", "seat", 2.4, GROUND + 0.6, 0.6)
+    p.spot("Halle", "seat", 1.6, GROUND + 0.42, 0.6)
+    p.spot("Halle", "seat", 2.4, GROUND + 0.42, 0.6)
     s.shelf(p, -1.4, 1.6, [GROUND + 2.3])
     p.spot("Halle", "shelf", -1.7, GROUND + 2.65, 0.6)
     p.spot("Halle", "shelf", -1.0, GROUND + 2.65, 0.6)
@@ -340,8 +353,8 @@ def railway_station():
             p.spot("Gleis", "street", x + 0.3, GROUND + 1.35, 0.85)
     s.door(p, 22, "Park")
     s.bench(p, 18.0, 1.8)
-    p.spot("Gleis", "seat", 17.6, GROUND + 0.6, 0.6)
-    p.spot("Gleis", "seat", 18.4, GROUND + 0.6, 0.6)
+    p.spot("Gleis", "seat", 17.6, GROUND + 0.42, 0.6)
+    p.spot("Gleis", "seat", 18.4, GROUND + 0.42, 0.6)
     for x in [12.4, 13.4, 14.4, 15.4, 16.4, 19.6, 24.2, 25.2, 26.2, 27.2, 28.2, 29.2, 30.2]:
         p.spot("Gleis", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
     return [p]

@@ -36,7 +36,7 @@ KINDS = {
     "Hotel": "building", "Haus": "building", "Büro": "building", "Tür": "building",
     "Baum": "tree", "Blume": "flower", "Hund": "animal", "Katze": "animal",
     "Koffer": "thing", "Ball": "thing", "Gitarre": "thing", "Stuhl": "furniture", "Lampe": "fixture",
-    "Tasche": "wear", "Schuh": "wear", "Brille": "wear", "Polizist": "person", "Fahrkarte": "small",
+    "Tasche": "wear", "Schuh": "wear", "Brille": "wear", "Polizist": "person", "Fahrkarte": "small", "Buch": "small", "Zeitung": "small",
 }
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
 CATEGORIES = {"Essen_Trinken": "food", "Reisen_Verkehr": "vehicle", "Person": "person", "Umwelt": "animal",

@@ -150,8 +150,11 @@ def hooks(p, x, w, y, n, colour="#6b4a2e"):
 
 
 def frame(p, x, y, w, h, colour="#8c5a36", inside="#fbf7ee"):
-    """A picture frame on a wall, its inside left plain for a word object."""
+    """A picture frame on a wall with a pale landscape in it; a word object may hang over it."""
     p.rect(x - w / 2, y - h / 2, w, h, inside, f'stroke="{colour}" stroke-width="6"')
+    p.poly([(x - w / 2 + 0.06, y - h / 2 + 0.06), (x - w / 6, y + h / 12), (x + w / 8, y - h / 6), (x + w / 3, y + h / 10),
+            (x + w / 2 - 0.06, y - h / 2 + 0.2), (x + w / 2 - 0.06, y - h / 2 + 0.06)], "#c8dcb4")
+    p.circle(x + w / 4, y + h / 4, min(w, h) / 10, "#f3d98b")
 
 
 def planter(p, x, w=1.2, colour="#b4643c"):
