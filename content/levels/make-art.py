@@ -30,7 +30,7 @@ def city_centre():
     for x in (-29.5, -27, -17.0 - 7.9, -20.3):
         p.rect(x - 0.3, GROUND, 0.6, 5.6, "#e0d2b0", f'stroke="{INK}" stroke-width="2"')
     p.text(-25, GROUND + 5.9, 0.55, "VELDERHAUS", "#2f4f7f")
-    for x in (-28.25, -25.95):
+    for x in (-30.4, -28.25, -25.95, -23.6):
         s.frame(p, x, 1.0, 0.9, 0.9, "#b39b6a")
         p.spot("Platz", "wall", x, 1.0, 0.7)
     s.door(p, -22)

@@ -77,7 +77,7 @@ public sealed class ContentValidatorLevelTests
                 case "a word over a door": PutOn(banane, "AtTheDoor", -22f, -1.2f, 0.7f); break;
                 case "a word on no spot": banane["itsSpot"] = ""; break;
                 case "a word beside its spot": banane["itsX"] = banane["itsX"]!.GetValue<float>() + 0.5f; break;
-                case "a spot larger than the picture's pixels": PutOn(banane, "Wide", -30.0f, 1.5f, 1.6f); break;
+                case "a spot larger than the picture's pixels": PutOn(banane, "Wide", -29.5f, 3.6f, 1.6f); break;
                 case "a background shown larger than its pixels": level["itsLayers"]![0]!["itsWidth"] = 64f; break;
             }
         });
