@@ -34,6 +34,12 @@ def city_centre():
         s.frame(p, x, 1.0, 0.9, 0.9, "#b39b6a")
         p.spot("Platz", "wall", x, 1.0, 0.7)
     s.door(p, -22)
+    # Before it a fruit stand and a table, away from the people who stand about the square.
+    s.awning(p, -30.8, 2.6, GROUND + 2.9, "#8e44ad")
+    s.counter(p, -29.5, 2.4, GROUND + 1.2, "#c8a070", "#9b6a3c")
+    p.spots_along("Markt", "counter", -30.3, -28.7, GROUND + 1.62, 0.7, 0.8)
+    s.table(p, -24.0, 1.0, GROUND + 1.0)
+    p.spot("Platz", "table", -24.0, GROUND + 1.3, 0.55)
 
     # The market: two stalls with striped awnings, crates before them.
     for x, colour in ((-16.8, "#3c8d3c"), (-13.9, "#d35400")):
@@ -97,6 +103,8 @@ def city_centre():
     s.door(p, 16, "Wohnhaus", "#8c5a2b")
     s.building(p, 19.6, 4.6, 5.0, "#f2d6a2")
     s.door(p, 22, "Bahnhof")
+    s.table(p, 23.8, 1.0, GROUND + 1.0)
+    p.spot("Straße", "table", 23.8, GROUND + 1.3, 0.55)
     s.building(p, 24.6, 6.5, 4.4, "#e6c3c3", windows=4)
     # A newspaper stand before the last house.
     p.rect(25.0, GROUND, 2.2, 2.6, "#7a9a6a", f'stroke="{INK}" stroke-width="3"')
@@ -119,7 +127,7 @@ def city_centre():
     while x < 30.8:
         if not 5.9 < x < 10.1:
             p.spot(next(place for end, place in regions if x < end), "floor", round(x, 2), -3.2, 0.65)
-        x += 1.1
+        x += 0.7
     return [p]
 
 
@@ -225,17 +233,13 @@ def velderhaus_ground():
     for x in (29.6, 31.2):
         s.planter(p, x, 0.9)
         p.circle(x, -1.9, 0.55, "#3f9b4f", f'stroke="{INK}" stroke-width="2"')
+    # No word objects from here to the stairs: the word's question bubble, ten units wide, would
+    # open over the friends', the leaderboard's or the pin board's screen.
     for x in (29.0, 30.4, 31.8):
         s.frame(p, x, GROUND + 4.4, 1.0, 1.0)
-        p.spot("Foyer", "wall", x, GROUND + 4.4, 0.7)
-    for x in (28.9, 29.8, 30.7, 31.6, 32.5):
-        p.spot("Foyer", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
     board(p, 40, GROUND + 0.5, 13.6, 6.2, "BESTENLISTE", "#f4ecd4")
     for x in (47.9, 49.3, 50.7):
         s.frame(p, x, GROUND + 4.4, 1.0, 1.0)
-        p.spot("Foyer", "wall", x, GROUND + 4.4, 0.7)
-    for x in (47.7, 48.6, 49.5, 50.4, 51.3):
-        p.spot("Foyer", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
     board(p, 56, GROUND + 0.6, 8.0, 5.2, "PINNWAND", "#e9d2a6")
     s.stairs(p, 63, True)
     p.rect(66.6, GROUND, 2.8, 3.6, "#dfe6e9", f'rx="8" stroke="{INK}" stroke-width="3"')

@@ -38,6 +38,7 @@ KINDS = {
     "Koffer": "thing", "Ball": "thing", "Gitarre": "thing", "Stuhl": "furniture", "Lampe": "fixture",
     "Tasche": "wear", "Schuh": "wear", "Brille": "wear", "Polizist": "person", "Fahrkarte": "small", "Buch": "small", "Zeitung": "small",
 }
+PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
 CATEGORIES = {"Essen_Trinken": "food", "Reisen_Verkehr": "vehicle", "Person": "person", "Umwelt": "animal",
               "Wohnen": "furniture", "Arbeit_Beruf": "small", "Einkaufen_Gebrauchsartikel": "small",
@@ -129,6 +130,8 @@ def obstacles(table, floors):
         feet = p.get("itsY", -3.3)
         half = (0.18 + 0.93) * scale
         add(p["itsFloor"], (p["itsX"] - half, feet, p["itsX"] + half, feet + 6.7 * scale))
+        # A camera resting on a word this near would open the player's nickname bubble under the word's question.
+        add(p["itsFloor"], (p["itsX"] - PLAYER_TRIGGER / 2, -5.0, p["itsX"] + PLAYER_TRIGGER / 2, 5.0))
     for h in table.get("itsHotspots", []):
         for dx, y, w, h_ in SCREENS.get(h["itsName"], []):
             add(h["itsFloor"], box(h["itsX"] + dx, y, w, h_))
