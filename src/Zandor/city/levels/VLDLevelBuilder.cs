@@ -87,6 +87,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             foreach (var anEntry in theTable.itsHotspots)
                 MakeHotspot(anEntry);
             var aCamera = MakeCamera();
+            MakeDragTrail(aCamera);
             MakeLayers();
             MakeDoors();
             MakeStairs();
@@ -189,6 +190,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             anObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0f));
             anObject.AddComponent<VLDSpringPosition>(s => s.Enabled = false);
             anObject.AddComponent<VLDUIDraggableCamera>();
+            AddRollingSound(anObject);
             return aCamera;
         }
 
