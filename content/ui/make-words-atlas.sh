@@ -30,7 +30,7 @@ sprites=(
   "lx_new|68|200|32|32|0|<circle cx='16' cy='16' r='14' fill='#e53935' stroke='#ffffff' stroke-width='3'/><rect x='14' y='7' width='4' height='12' rx='2' fill='#ffffff'/><circle cx='16' cy='24' r='2.5' fill='#ffffff'/>"
   "lx_question|104|200|64|64|0|<circle cx='32' cy='32' r='28' fill='#b5ab92'/><path d='M22 24 Q22 12 32 12 Q43 12 43 23 Q43 30 35 34 L35 40' fill='none' stroke='#ffffff' stroke-width='6' stroke-linecap='round'/><circle cx='35' cy='50' r='4' fill='#ffffff'/>"
   "lx_coin|172|200|64|64|0|<circle cx='32' cy='32' r='28' fill='#f6c544' stroke='#b8860b' stroke-width='4'/><circle cx='32' cy='32' r='18' fill='none' stroke='#b8860b' stroke-width='3'/><text x='32' y='41' font-family='sans-serif' font-size='26' font-weight='bold' text-anchor='middle' fill='#b8860b'>V</text>"
-  "button_answer|312|200|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#5cb85c' stroke='#2f7d32' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.35'/>"
+  "button_answer|312|200|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#2e7d32' stroke='#1b5e20' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.2'/>"
   "white|292|200|16|16|0|<rect width='16' height='16' fill='#ffffff'/>"
   "lx_toggle|240|200|48|48|0|<circle cx='24' cy='24' r='21' fill='#3a1350'/><path d='M14 20 L30 20 L26 15 M34 28 L18 28 L22 33' fill='none' stroke='#ffffff' stroke-width='3' stroke-linecap='round' stroke-linejoin='round'/>"
 )

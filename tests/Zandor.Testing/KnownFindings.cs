@@ -23,13 +23,6 @@ public static class KnownFindings
         // QB_QuestButtonHUD
         new(ScreenRule.BlankButton, "QB_QuestButtonHUD/Frame", "layout (this check): neither a label nor a picture"),
 
-        // ScreensRoot
-        new(ScreenRule.Contrast, "Overlay/OverlayRoot/OverlayBanner/OverlayBannerLabel", "layout (this check): 2.9:1 against #4d92d9 (text #f2f2f7, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "Overlay/OverlayRoot/OverlayClose/OverlayCloseLabel", "layout (this check): 2.2:1 against #5cb85c (text #f2f2f7, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ScreensRoot/CheckBoxLabel", "layout (this check): 1.6:1 against #8cc7ed (text #f2f2f7, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ScreensRoot/ScreensTitle", "layout (this check): 1.6:1 against #8cc7ed (text #f2f2f7, 30 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ShowOnce/ShowOnceBadge/ShowOnceLabel", "layout (this check): 1.6:1 against #8cc7ed (text #f2f2f7, 20 px needs 3.0:1)"),
-
         // VLDDialogueScreen
         new(ScreenRule.Overlap, "Root/Label*", "layout (this check): over \"de\" of VLDDialogueScreen/Root/Label1"),
 
@@ -38,12 +31,6 @@ public static class KnownFindings
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer*/Background", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsStartScreen/StartButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer*/Text", "layout (this check): 2.8:1 against #5898da (text #ffffff, 32 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/TableHeadCenter/SortingTile/Text", "layout (this check): 2.7:1 against #5b9ada (text #ffffff, 45 px needs 3.0:1)"),
         new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
         new(ScreenRule.Placeholder, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Question/Sentence", "a placeholder left in a drawn text (content): \"[hole]\" left in the text"),
         new(ScreenRule.SmallButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/QuestionParent/QuestionBlock", "layout (this check): 12 × 56 px, under 32 × 32"),
@@ -121,19 +108,11 @@ public static class KnownFindings
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordDetails/", "the side menu's column over the hall's lexicon (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordLists/Arbeit_Beruf/CategoryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under Canvas/VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAW..."),
 
-        // VLDInterfaceLoadingScreen
-        new(ScreenRule.Contrast, "VLDInterfaceLoadingScreen/VLDInterfaceLoadingScreenRoot/VisiblePart/LoadingLabel", "layout (this check): 2.6:1 against #979790 (text #f7f5eb, 28 px needs 3.0:1)"),
-
         // VLDInterfacePopupCollectAWord
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/SpeakerButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton/AnswerLabel", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 26 px needs 3.0:1)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/Sentence", "layout (this check): the text leaves the window"),
         new(ScreenRule.Placeholder, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/Sentence", "a placeholder left in a drawn text (content): \"#keyb#\" left in the text"),
-
-        // VLDInterfacePopupExerciseQuestion
-        new(ScreenRule.Contrast, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/PlayButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 22 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/StoreButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 22 px needs 3.0:1)"),
 
         // VLDInterfaceQuest
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
@@ -147,8 +126,6 @@ public static class KnownFindings
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 12 px needs 4.5:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Close/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Continue/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/Jayden/Name", "layout (this check): 2.5:1 against #f28c1a (text #ffffff, 14 px needs 4.5:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/Vincent/Name", "layout (this check): 3.5:1 against #33998c (text #ffffff, 14 px needs 4.5:1)"),
         new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/QuestList/Title", "a text id without its text (content): \"Cann't find translation\" left in the text"),
@@ -165,18 +142,10 @@ public static class KnownFindings
 
         // VLDInterfaceQuestReward
         new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "layout (this check): 2.6:1 against #43b649 (text #ffffff, 28 px needs 3.0:1)"),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/QuestDescription", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
-        // VLDInterfaceShare
-        new(ScreenRule.Contrast, "GroundFloor/VLDInterfaceShare/ShareRoot/ShareTitle", "layout (this check): 2.0:1 against #7fc4b2 (text #ffffff, 30 px needs 3.0:1)"),
-
         // VLDInterfaceSidebar
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMaking/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMakingSide/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MinigameCounter/Amount", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 16 px needs 4.5:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 16 px needs 4.5:1)"),
         new(ScreenRule.Overlap, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/*/Label", "layout (this check): over \"Deutschland\" of Widgets/VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/Deutschland/Label"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountrySettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
@@ -185,21 +154,19 @@ public static class KnownFindings
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/TrackingCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/TrackingCheckBoxInfo", "layout (this check): 26 × 26 px, under 32 × 32"),
 
+        // VLDLevelCityCenter
+        new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
+        new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
+
         // VLDMetaMenuOverlays
         new(ScreenRule.Contrast, "VLDMetaMenuOverlays/Alert_eVIDNotActivated/Button*/Caption", "layout (this check): 2.1:1 against #89b7e6 (text #ffffff, 15 px needs 4.5:1)"),
 
         // VLDMetaMenuRegistration
         new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/CreateAvatarWindow/OK/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/SelectionButtons/Velder/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*/Label", "layout (this check): 1.2:1 against #3f4e5a (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/WelcomeWindow/OK/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/WelcomeWindow/OKMailSend/OK/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
         new(ScreenRule.SmallButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/CreateControls/TermsOfUse", "layout (this check): 28 × 28 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/CreateControls/Tracking", "layout (this check): 28 × 28 px, under 32 × 32"),
 
         // VLDMetaMenuStartScreen
-        new(ScreenRule.Contrast, "VLDMetaMenuStartScreen/StartScreenContainer/NewPlayer/StartIntro/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
         new(ScreenRule.SmallButton, "VLDMetaMenuStartScreen/StartScreenContainer/LoginPanel/RememberEmail", "layout (this check): 28 × 28 px, under 32 × 32"),
 
         // VLDModuleHUD

@@ -101,7 +101,10 @@ internal static class QuestHudBuilder
         theParts.Sprite(aGuide, "EyeRight", "circle", new Vector3(22, 22, 0), 14, 16, theDepth + 4, Ink);
         var aMouth = theParts.Sprite(aGuide, "Mouth", "circle", new Vector3(0, -20, 0), 34, 16, theDepth + 4, new Color(0.7f, 0.15f, 0.2f));
         aMouth.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
-        theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 4, Color.White).Text = theName;
+        var aName = theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 4, Color.White);
+        aName.Text = theName;
+        // It stands over the guide's shirt, light in some colours: a dark outline keeps it readable.
+        (aName.Effect, aName.EffectColor, aName.EffectDistance) = (LabelEffect.Outline, new Color(0.15f, 0.12f, 0.08f), new Vector2(2f, 2f));
         var aTalk = new AnimationClip(VLDTutorialCharacter.itsTalkClipName)
             .SetCurve("Mouth", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.12f, 1f), new Keyframe(0.24f, 0.35f)));
         var anAnimation = aGuide.AddComponent<ClipAnimation>(a =>
