@@ -126,7 +126,6 @@ public static class KnownFindings
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
         // VLDInterfaceSidebar
-        new(ScreenRule.Overlap, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/*/Label", "layout (this check): over \"Deutschland\" of Widgets/VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/Deutschland/Label"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountrySettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBoxInfo", "layout (this check): 26 × 26 px, under 32 × 32"),

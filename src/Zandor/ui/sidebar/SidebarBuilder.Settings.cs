@@ -80,7 +80,8 @@ public sealed partial class SidebarBuilder
     private (Panel Panel, ScrollView View, CenterOnChild Center) PickerList(GameObject theParent, string theName, float theX, float theY,
         out Sprite theBackdrop, out Sprite theFrame, out Sprite theTick, out Sprite theArrow, out Widget theCatchArea, Action theToggle)
     {
-        theBackdrop = WidgetParts.Sprite(theParent, theName + "Background", itsAtlas, "panel_dark", new Vector3(theX, theY, 0f), (184, 320, 58), s => s.Type = SpriteType.Sliced);
+        // Light, as the closed list's frame: the entries are printed in ink.
+        theBackdrop = WidgetParts.Sprite(theParent, theName + "Background", itsAtlas, "panel", new Vector3(theX, theY, 0f), (184, 320, 58), s => s.Type = SpriteType.Sliced);
         theFrame = WidgetParts.Sprite(theParent, theName + "Setting", itsAtlas, "panel", new Vector3(theX, theY, 0f), (180, 50, 51), s => s.Type = SpriteType.Sliced);
         theTick = WidgetParts.Sprite(theParent, theName + "Haekchen", itsAtlas, "tick", new Vector3(theX + 70f, theY, 0f), (28, 28, 60), null);
         theArrow = MakeButton(theParent, theName + "SettingButton", "arrow_up", new Vector3(theX + 70f, theY, 0f), (24, 24), theToggle);
