@@ -126,12 +126,6 @@ public static class KnownFindings
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
         // VLDInterfaceSidebar
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountrySettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBoxInfo", "layout (this check): 26 × 26 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/LanguageSettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/TrackingCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/TrackingCheckBoxInfo", "layout (this check): 26 × 26 px, under 32 × 32"),
 
         // VLDLevelCityCenter
         new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
@@ -142,11 +136,8 @@ public static class KnownFindings
 
         // VLDMetaMenuRegistration
         new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.SmallButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/CreateControls/TermsOfUse", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/CreateControls/Tracking", "layout (this check): 28 × 28 px, under 32 × 32"),
 
         // VLDMetaMenuStartScreen
-        new(ScreenRule.SmallButton, "VLDMetaMenuStartScreen/StartScreenContainer/LoginPanel/RememberEmail", "layout (this check): 28 × 28 px, under 32 × 32"),
 
         // VLDModuleHUD
         new(ScreenRule.Contrast, "QB_QuestButtonHUD/QuestName", "layout (this check): 2.5:1 against #8b5751 (text #262633, 18 px needs 3.0:1)"),
