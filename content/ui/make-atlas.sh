@@ -106,7 +106,8 @@ cat >"$here/pictures/README.md" <<'NOTE'
 Copied by `../make-atlas.sh` from the 64-pixel Noto emoji images of the npm package
 emoji-datasource-google 16.0.0: `word-streak.png` is 1f525, `book.png` is 1f4d6; the side
 menu's `sidebar-*.png` icons and the flags of `../flags.png` come from the same images (the
-script lists their code points).
+script lists their code points). The lexicon's category icons in `../words.png` come from the
+same images too (`../make-words-atlas.sh` lists them).
 The Noto emoji images are under the Apache License 2.0 (`LICENSE.noto-emoji.Apache-2.0.txt`);
 the package itself is under the MIT licence (`LICENSE.emoji-datasource-google.txt`).
 NOTE
