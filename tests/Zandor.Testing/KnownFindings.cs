@@ -125,8 +125,6 @@ public static class KnownFindings
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/QuestDescription", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
-        // VLDInterfaceSidebar
-
         // VLDLevelCityCenter
         new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
         new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
@@ -136,11 +134,6 @@ public static class KnownFindings
 
         // VLDMetaMenuRegistration
         new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
-
-        // VLDMetaMenuStartScreen
-
-        // VLDModuleHUD
-        new(ScreenRule.Contrast, "QB_QuestButtonHUD/QuestName", "layout (this check): 2.5:1 against #8b5751 (text #262633, 18 px needs 3.0:1)"),
 
         // VLDQuestbriefingDialogue
         new(ScreenRule.Overlap, "Root/Vincent", "layout (this check): over \"de\" of VLDQuestbriefingDialogue/Root/Jayden"),

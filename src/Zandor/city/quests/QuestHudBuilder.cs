@@ -32,6 +32,8 @@ internal static class QuestHudBuilder
         });
         var aPlaceholder = theParts.Sprite(aHolder, "Placeholder", "circle", Vector3.Zero, 72, 72, 42, new Color(0.8f, 0.8f, 0.8f));
         var aName = theParts.Label(aHolder, "QuestName", new Vector3(0, -72, 0), 18, 200, 44, Ink);
+        // It stands over whatever part of the city lies under the HUD: a light outline keeps the ink readable on each.
+        (aName.Effect, aName.EffectColor, aName.EffectDistance) = (LabelEffect.Outline, new Color(0.99f, 0.97f, 0.9f), new Vector2(2f, 2f));
         var aStreak = theParts.Sprite(aHolder, "Streak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(1f, 0.75f, 0.1f)).Owner;
         var aBroken = theParts.Sprite(aHolder, "BrokenStreak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(0.5f, 0.5f, 0.5f)).Owner;
         var aButton = aFrame.Owner.AddComponent<Button>();
