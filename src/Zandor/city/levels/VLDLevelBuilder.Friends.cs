@@ -7,9 +7,8 @@ public sealed partial class VLDLevelBuilder
     /// <summary>The hotspot a level puts the friends screen at.</summary>
     public const string theFriendsHotspot = "HotspotFriends";
 
-    // The screen shares the hall with the leaderboard beside it, so it stands smaller than the window: as large as it can
-    // without reaching the leaderboard, so its smallest print stays readable (16-pixel captions show at 13).
-    private const float theFriendsScale = 0.8f;
+    // The screen shares the hall with the leaderboard and the share board beside it, so it stands at half its screen size.
+    private const float theFriendsScale = 0.5f;
 
     private const float theFriendsHeight = 0.4f;
 
