@@ -15,10 +15,13 @@ public sealed class PlayScriptTests
         var aScript = PlayScript.Load(Path.Combine(AppContext.BaseDirectory, "City", "Playthrough.play"));
         Assert.Empty(aScript.Errors);
         var aGame = aServer.NewGame();
+        // A step not reached fails the test below, with what the screen showed.
+        aGame.AllowError("Play script line");
         var aRunner = new PlayScriptRunner(aScript, null);
         aGame.Engine.AddSystem(aRunner);
         Assert.True(aGame.TickUntil(() => aRunner.Finished, 30 * 600), "the script did not end: " + aGame.Log());
-        Assert.True(aRunner.FailedStep is null, "stopped at " + aRunner.FailedStep + ": " + aGame.Log());
+        Assert.True(aRunner.FailedStep is null, "stopped at " + aRunner.FailedStep + ": " + aGame.Log() + " | on screen: "
+            + string.Join(", ", PlayFinder.OnScreen(aGame.Engine).Select(i => i.ObjectName + (i.Kind == Zandor.Engine.Rendering.DrawItemKind.Text ? "=" + i.Text : "")).Distinct()));
         Assert.NotEmpty(aRunner.Screenshots);
     }
 }

@@ -67,12 +67,39 @@ public static class PlayFinder
         return null;
     }
 
+    /// <summary>
+    /// Where a target of the world that the camera does not show lies, in screen pixels: a drawn
+    /// text or object of a level beyond the window's edge, or a tappable object there. Null when
+    /// it shows, when it is not drawn at all, or when it belongs to a screen (which slides in by itself).
+    /// </summary>
+    public static Vector2? FindBeyondTheWindow(GameEngine engine, PlayTarget target)
+    {
+        var screen = new ScreenRect(0, 0, engine.Backend.VirtualSize.X, engine.Backend.VirtualSize.Y);
+        var world = engine.DrawList.Items.Where(i => i.Alpha > 0.05f && i.CameraOrder % 2 == 0 && !i.Rect.Overlaps(screen));
+        var drawn = target.Text is { } text ? world.FirstOrDefault(i => i.Kind == DrawItemKind.Text && i.Text?.Trim() == text)
+            : target.ObjectName is { } name ? world.FirstOrDefault(i => i.ObjectName == name) : null;
+        if (drawn is not null)
+            return drawn.Rect.Center;
+        if (target.ObjectName is not { } objectName)
+            return null;
+        foreach (var scene in engine.Scenes.LoadedScenes)
+        {
+            foreach (var candidate in scene.AllObjects().Where(o => o.Name == objectName && o.ActiveInHierarchy && !WidgetRoot.IsOnScreenInterface(o)))
+            {
+                if (WidgetEventSystem.ScreenBoundsOf(engine, candidate) is { } bounds && !screen.Contains(bounds.Center))
+                    return bounds.Center;
+            }
+        }
+        return null;
+    }
+
     private static Vector2? Reaches(GameEngine engine, Vector2 spot, string name)
     {
         var hit = engine.Widgets.RaycastAll(engine, spot).FirstOrDefault();
         if (hit is null)
             return null;
-        return Holds(hit, name) || Ancestors(hit).Any(a => a.Name == name) ? spot : null;
+        // The tapped part may also stand beside the caption, as a button's background does.
+        return Holds(hit, name) || Ancestors(hit).Any(a => a.Name == name) || hit.Parent is { } parent && Holds(parent, name, 1) ? spot : null;
     }
 
     // A button holds its caption and icon a level or two down; a screen's blocker holds everything, and does not count.

@@ -51,6 +51,8 @@ public sealed class PlayScriptRunner : IFrameSystem
         if (Finished)
             return;
         itsInput ??= engine.Input.Injected ?? UseScriptInput(engine);
+        // A step's time runs while its own input is fed in too, so a target never found times out.
+        itsStepTime += engine.Clock.DeltaTime;
         // The last step's input is still being fed in, or the screens still answer it.
         if (itsInput.PendingSteps > 0)
             return;
@@ -64,7 +66,6 @@ public sealed class PlayScriptRunner : IFrameSystem
             End(engine, null);
             return;
         }
-        itsStepTime += engine.Clock.DeltaTime;
         if (Play(engine, step))
             Next();
         else if (step.Kind != PlayStepKind.Pause && itsStepTime > StepTimeout)
@@ -139,7 +140,25 @@ public sealed class PlayScriptRunner : IFrameSystem
         var spot = PlayFinder.FindTappable(engine, target);
         var resting = spot is not null && spot == itsLastSpot;
         itsLastSpot = spot;
+        if (spot is null && PlayFinder.FindBeyondTheWindow(engine, target) is { } away)
+            DragToward(engine, away);
         return resting ? spot : null;
+    }
+
+    /// <summary>Drags the world so that a spot beyond the window's edge comes nearer, as a player looks for it.</summary>
+    private void DragToward(GameEngine engine, Vector2 away)
+    {
+        var centre = engine.Backend.VirtualSize / 2f;
+        var reach = centre * 0.8f;
+        var move = Vector2.Clamp(centre - away, -reach, reach);
+        // Grab the world where the fewest things lie, so the press lands on the ground and not on something tappable.
+        var size = engine.Backend.VirtualSize;
+        var start = new[] { 0.5f, 0.35f, 0.65f, 0.25f, 0.75f }
+            .Select(row => new Vector2(centre.X - move.X / 2f, size.Y * row - move.Y / 2f))
+            .MinBy(p => engine.Widgets.RaycastAll(engine, p).Count);
+        itsInput!.Drag(start, start + move, 15);
+        // The camera glides on after a drag; look again once it has come to rest.
+        itsSettleFrames = 30;
     }
 
     private void Shoot(GameEngine engine, string name)
