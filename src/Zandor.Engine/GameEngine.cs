@@ -107,12 +107,6 @@ public sealed class GameEngine : IDisposable
     /// <summary>The draw list of the last frame.</summary>
     public DrawList DrawList { get; private set; } = new();
 
-    /// <summary>
-    /// Without a window, the draw list is built only every this many frames (long headless runs
-    /// that look at what is drawn now and then); <see cref="DrawList"/> keeps the last one built.
-    /// </summary>
-    public int DrawInterval { get; set; } = 1;
-
     public bool IsPaused { get; private set; }
 
     public bool QuitRequested { get; private set; }
@@ -167,11 +161,8 @@ public sealed class GameEngine : IDisposable
         DelayedCalls.Tick();
         RunSystems(FramePhase.Animation);
         World.RunLateUpdate();
-        if (Backend.HasWindow || DrawInterval <= 1 || Clock.FrameCount % DrawInterval == 0)
-        {
-            DrawList = Renderer.Build();
-            Backend.Present(DrawList);
-        }
+        DrawList = Renderer.Build();
+        Backend.Present(DrawList);
         Scenes.FrameDrawn();
         World.RunEndOfFrame(Clock.DeltaTime);
         Store.WriteBehind(Clock.RealTimeSinceStart);

@@ -7,8 +7,8 @@ namespace Zandor.Tests.App;
 
 /// <summary>
 /// A new player through the wizard into the city, then ten minutes of game time of seeded
-/// random input against the local server. Fails on an undeclared error line (the rig's log
-/// watch), on the game quitting, and on a screen that no input changes for a minute.
+/// random input against the local server. Fails on an undeclared error line or finding (the
+/// rig's log watch and screen check), on the game quitting, and on a screen that no input changes for a minute.
 /// </summary>
 internal static class RandomTapRun
 {
@@ -25,8 +25,6 @@ internal static class RandomTapRun
         Assert.True(aGame.TickUntil(() => aRunner.Finished, 30 * 300), "the wizard did not end: " + aGame.Log());
         Assert.Null(aRunner.FailedStep);
 
-        // What the run looks at, it looks at every tenth frame: the other frames need not be drawn.
-        aGame.Engine.DrawInterval = InputMonkey.FramesPerAction;
         var aMonkey = new InputMonkey(theSeed);
         var aFrames = (int)(Minutes * 60f / GameInstance.Frame);
         var aStuckFrames = (int)(StuckSeconds / GameInstance.Frame);
