@@ -48,6 +48,12 @@ public partial class Label : Widget
         set => Change(ref itsEncoding, value);
     }
 
+    /// <summary>
+    /// Whether a colour code is multiplied by the label's colour (the default) or drawn as it
+    /// stands: a label in a dark ink that marks a word red would otherwise draw it nearly black.
+    /// </summary>
+    public bool TintsColourCodes { get; set; } = true;
+
     public TextAlignment Alignment
     {
         get => itsAlignment;
