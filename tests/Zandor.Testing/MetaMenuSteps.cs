@@ -37,16 +37,17 @@ public static class MetaMenuSteps
     {
         var overlays = ComponentRegistry.Find<VLDMetaMenuOverlays>()!;
         Assert.Contains(alert, overlays.ShownAlerts);
-        var text = overlays.itsVLDMetaMenuOverlaysData.itsAlertMessages[(int)alert]!.Find("Text")!.GetComponent<Label>()!.Text;
+        var label = overlays.itsVLDMetaMenuOverlaysData.itsAlertMessages[(int)alert]!.Find("Text")!.GetComponent<Label>()!;
+        var text = label.Text;
         Assert.False(string.IsNullOrEmpty(text));
         var items = rig.Engine.DrawList.Items.Select((item, index) => (item, index)).ToList();
         // A long text is drawn line by line.
-        var lines = items.Where(p => p.item.Kind == DrawItemKind.Text && p.item.Text is { Length: > 3 } line && text.Contains(line, StringComparison.Ordinal))
+        var lines = items.Where(p => p.item.Kind == DrawItemKind.Text && p.item.Depth == label.DrawOrder && p.item.Text is { Length: > 3 } line && text.Contains(line, StringComparison.Ordinal))
             .Select(p => p.index).ToList();
         Assert.True(lines.Count > 0, $"the alert {alert} is not drawn");
         var size = rig.Engine.Backend.VirtualSize;
         var covers = items.Where(p => p.index > lines[0] && p.item.Color.A > 0.9f && p.item.Rect.Width >= size.X && p.item.Rect.Height >= size.Y)
-            .Select(p => p.item.ObjectName).ToList();
-        Assert.True(covers.Count == 0, $"the alert {alert} lies under {string.Join(", ", covers)}");
+            .Select(p => $"{p.item.ObjectName} (order {p.item.Depth}, camera {p.item.CameraOrder})").ToList();
+        Assert.True(covers.Count == 0, $"the alert {alert} (order {items[lines[0]].item.Depth}, camera {items[lines[0]].item.CameraOrder}) lies under {string.Join(", ", covers)}");
     }
 }

@@ -60,4 +60,19 @@ public sealed class MetaMenuAlertDrawTests
 
         MetaMenuSteps.AssertAlertDrawnOnTop(aGame.Rig, eAlert.eOnHelp);
     }
+
+    [Fact]
+    public void A_game_whose_server_does_not_answer_says_so_over_the_wizard()
+    {
+        // A loopback port nobody listens on: the connection is refused, as while the server is not up yet.
+        var aListener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        aListener.Start();
+        var aPort = ((System.Net.IPEndPoint)aListener.LocalEndpoint).Port;
+        aListener.Stop();
+        using var aGame = new GameInstance(new ServerConnection("127.0.0.1", aPort, "", ""));
+        MetaMenuSteps.WaitForMetaMenu(aGame.Rig, "Registration");
+        aGame.TickSeconds(1.5f);
+
+        MetaMenuSteps.AssertAlertDrawnOnTop(aGame.Rig, eAlert.eOnDisconnected);
+    }
 }
