@@ -206,7 +206,9 @@ public sealed partial class MetaMenuSceneBuilder
                 c.itsVLDUICountryButtonData.itsFlag = aFlag;
                 c.itsVLDUICountryButtonData.itsLocalizedString = aLabel.Owner.GetComponent<LocalizedLabel>();
             });
-            anEntry.AddComponent<Button>().ClickList.Add(aButton.OnClick);
+            // The tap reaches the entry's OnClick as a message by name; the button only tints and takes the hit.
+            // Wiring OnClick to it as well opened the list and closed it again in the same tap.
+            anEntry.AddComponent<Button>();
             anEntry.AddComponent<ButtonScale>();
         });
     }
