@@ -1,6 +1,5 @@
 using Zandor.Accounts;
 using Zandor.Engine.Widgets;
-using static Zandor.Accounts.VLDMetaMenuRegistration;
 using static Zandor.Tests.Accounts.RegistrationSteps;
 
 namespace Zandor.Tests.Accounts;
@@ -14,18 +13,7 @@ public sealed class RegistrationCountryTapTests
         await using var aServer = new GameRig();
         await aServer.StartAsync();
         var aGame = aServer.NewGame();
-        var aWizard = WaitForWizard(aGame);
-        aWizard.itsInput!.Value = "Neuling";
-        aWizard.itsCreateAvatarWindowButtonOK!.Click();
-        WaitState(aGame, aWizard, eState.eChooseRegistrationProcess);
-        aWizard.CreateVelder();
-        aWizard.itsRegistrationWindowInputCreateMail!.Value = "land@zandor.example";
-        aWizard.itsRegistrationWindowInputCreatePassword!.Value = "geheim123";
-        Assert.True(aGame.TickUntil(() => aWizard.itsRegistrationWindowInputCreateMailIsValid), aGame.Log());
-        aWizard.itsTermsOfUseAgreeCheckbox!.OnClick();
-        aGame.TickSeconds(0.1f);
-        aWizard.itsRegistrationWindowFwdBkwrdButtonsNext!.Click();
-        WaitState(aGame, aWizard, eState.ePictureSelect);
+        var aWizard = ToPictureStep(aGame, "land@zandor.example");
         aWizard.GoToFinallyScreen();
         aGame.TickSeconds(1.5f);
 
