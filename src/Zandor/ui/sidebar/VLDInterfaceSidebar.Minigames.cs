@@ -38,6 +38,21 @@ public partial class VLDInterfaceSidebar
             AnimationLoadingOff();
     }
 
+    /// <summary>
+    /// The server's answer to the list request, whatever it says, ends the loading: the list
+    /// follows the minigames module, and without one there are no games to show.
+    /// </summary>
+    public void OnGotMinigames(object? theSender, EventArgs theArgs)
+    {
+        if (itsVLDModuleMinigames is not null)
+        {
+            RefreshMinigames(theSender, theArgs);
+            return;
+        }
+        AnimationLoadingOff();
+        Panel.itsGONoGamesInList?.SetActive(itsMinigameCards.Count == 0);
+    }
+
     public void ResetMinigameList()
     {
         foreach (var aCard in itsMinigameCards.Values)
