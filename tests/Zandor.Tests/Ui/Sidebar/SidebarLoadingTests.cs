@@ -1,10 +1,9 @@
 using Zandor.Engine.Components;
-using Zandor.Engine.Rendering;
 using Zandor.Ui.Sidebar;
 
 namespace Zandor.Tests.Ui.Sidebar;
 
-/// <summary>The side menu's minigame list in the whole game: its loading ends with the server's answer.</summary>
+/// <summary>The side menu's minigame list in the whole game: its loading ends with the server's answer, and one match-making button shows.</summary>
 public sealed class SidebarLoadingTests
 {
     [Fact]
@@ -22,6 +21,7 @@ public sealed class SidebarLoadingTests
         Assert.True(aPanel.itsLoadingLabel!.ActiveSelf);
         Assert.True(aGame.TickUntil(() => !aPanel.itsLoadingLabel.ActiveSelf, 150), "the list kept loading: " + aGame.Log());
         Assert.True(aPanel.itsGONoGamesInList!.ActiveSelf);
-        Assert.DoesNotContain(aGame.Engine.DrawList.Items, i => i.Kind == DrawItemKind.Text && i.Text == "Loading …");
+        // One match-making button, not two.
+        Assert.NotEqual(aPanel.itsMatchMakingButton!.Owner.ActiveSelf, aPanel.itsMatchMakingButtonSide!.Owner.ActiveSelf);
     }
 }
