@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zandor.Accounts;
 using Zandor.Core;
-using Zandor.App;
 using Zandor.Progression;
 using Zandor.Words;
 using Zandor.Words.Exercises;

@@ -1,4 +1,4 @@
-using Zandor.App;
+using Zandor.Accounts;
 using Zandor.City.Levels;
 using Zandor.Core;
 using Zandor.Progression;

@@ -1,5 +1,5 @@
-using Zandor.App;
 using Zandor.Words;
+using Zandor.Words.Lexicon;
 
 namespace Zandor.ContentTool;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Zandor.App;
+using Zandor.Accounts;
 using Zandor.City.Levels;
 
 namespace Zandor.ContentTool.Tests;

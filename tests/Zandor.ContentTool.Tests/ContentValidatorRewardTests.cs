@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Zandor.App;
+using Zandor.Accounts;
+using Zandor.City.Quests;
 using Zandor.Core;
 using static Zandor.ContentTool.Tests.ContentValidatorTests;
 

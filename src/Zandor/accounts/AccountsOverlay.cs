@@ -1,11 +1,11 @@
 using System.Numerics;
-using Zandor.App;
 using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Ui;
 
 namespace Zandor.Accounts;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App;
 using Zandor.Core;
 using Zandor.Engine;
 using Zandor.Engine.Assets;
@@ -7,6 +6,7 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Services;
 using Zandor.Engine.Widgets;
+using Zandor.Ui;
 
 namespace Zandor.Accounts;
 

@@ -5,6 +5,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;
+using Zandor.Ui.Shell;
 using Zandor.Words;
 
 namespace Zandor.App;

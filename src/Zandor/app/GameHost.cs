@@ -6,6 +6,9 @@ using Zandor.Engine;
 using Zandor.Engine.Services;
 using Zandor.Engine.Rendering;
 using Zandor.Net;
+using Zandor.Words;
+using Zandor.Words.Lexicon;
+using Zandor.Words.Exercises;
 
 namespace Zandor.App;
 
@@ -26,12 +29,16 @@ public static class GameHost
     /// <summary>What the window shows while the first scene is built: the loading screen's first picture.</summary>
     public const string SplashPicture = "ui/loading/loading-1";
 
+    /// <summary>The screens the subsystems stand at level hotspots, composed from each subsystem's part.</summary>
+    public static VLDLevelScreens LevelScreens() =>
+        WordModulesBuilder.RegisterLevelScreens(AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()));
+
     /// <summary>Registers every scene of the game, the first scene first.</summary>
     public static void RegisterScenes(GameEngine engine, ServerConnection? connection = null)
     {
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
-        VLDLevelBuilder.RegisterAll(engine, (p, h) => LexiconScreenBuilder.Build(p, h));
+        VLDLevelBuilder.RegisterAll(engine, LevelScreens());
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Zandor.Engine;
 using Zandor.Engine.Physics;
 using Zandor.Engine.Scenes;
@@ -20,15 +19,18 @@ public class VLDAnimator : Component
 {
     public const string HostName = "VLDAnimate";
 
-    // One host per engine: tests run engines side by side.
-    private static readonly ConditionalWeakTable<GameEngine, VLDAnimator> theHosts = new();
+    // One host per engine, kept in the engine's services: tests run engines side by side.
+    private sealed class HostSlot
+    {
+        public VLDAnimator? itsHost;
+    }
 
     // How many locks hold each button; it comes back when the last one ends.
     private readonly Dictionary<Button, int> itsLocks = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The host component of the current engine, or null before first use or after it was destroyed.</summary>
     public static VLDAnimator? itsVLDAnimator =>
-        GameEngine.CurrentOrNull is { } aEngine && theHosts.TryGetValue(aEngine, out var aHost) && !aHost.IsDestroyed ? aHost : null;
+        GameEngine.CurrentOrNull?.Services.GetOrAdd<HostSlot>().itsHost is { IsDestroyed: false } aHost ? aHost : null;
 
     public static float Animate(GameObject? theRoot, bool theOpen, bool theLockButtons) =>
         theOpen ? Open(theRoot, theLockButtons) : Close(theRoot, theLockButtons);
@@ -105,7 +107,7 @@ public class VLDAnimator : Component
         var aObject = new GameObject(HostName);
         aEngine.Scenes.MarkPersistent(aObject);
         aHost = aObject.AddComponent<VLDAnimator>();
-        theHosts.AddOrUpdate(aEngine, aHost);
+        aEngine.Services.GetOrAdd<HostSlot>().itsHost = aHost;
         return aHost;
     }
 

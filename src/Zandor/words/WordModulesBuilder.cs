@@ -1,13 +1,19 @@
+using Zandor.City.Levels;
 using Zandor.City.Quests;
 using Zandor.Engine.Scenes;
 using Zandor.Progression;
 using Zandor.Words.Exercises;
+using Zandor.Words.Lexicon;
 
 namespace Zandor.Words;
 
 /// <summary>Puts the permanent word modules on the first scene, filled from the content tables.</summary>
 public static class WordModulesBuilder
 {
+    /// <summary>The screens of the words that stand at level hotspots: the lexicon.</summary>
+    public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) =>
+        theScreens.Add(VLDLevelBuilder.theLexiconHotspot, (p, h) => LexiconScreenBuilder.Build(p, h));
+
     public static void AddWordModules(Scene theScene)
     {
         var anEngine = theScene.Engine;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.City;
 using Zandor.Core;
 using Zandor.Engine.Device;
@@ -8,6 +7,7 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Minigames;
+using Zandor.Ui;
 
 namespace Zandor.Tests.Accounts;
 

@@ -1,8 +1,8 @@
+using Zandor.App;
 using Zandor.City.Levels;
 using Zandor.Ui.Shell;
 using Zandor.Ui.Sidebar;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.Core;
 using Zandor.Ui;
 using Zandor.Engine;

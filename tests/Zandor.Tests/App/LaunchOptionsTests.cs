@@ -1,5 +1,6 @@
 using Zandor.App;
 
+
 namespace Zandor.Tests.App;
 
 public sealed class LaunchOptionsTests

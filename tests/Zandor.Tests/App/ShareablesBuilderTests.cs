@@ -1,4 +1,4 @@
-using Zandor.App;
+using Zandor.Accounts;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Scenes;

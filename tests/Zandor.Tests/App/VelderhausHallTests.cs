@@ -1,7 +1,7 @@
+using Zandor.App;
 using Zandor.City.Levels;
 using System.Numerics;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.City;
 using Zandor.Core;
 using Zandor.Engine.Components;

@@ -1,3 +1,4 @@
+using Zandor.Accounts;
 using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Engine.Components;
@@ -16,7 +17,7 @@ public sealed class LevelTapTests
     public void A_tap_on_a_word_exercise_or_door_object_reaches_that_object_and_not_the_floor_behind_it(string name)
     {
         using var rig = new LoaderRig();
-        VLDLevelBuilder.RegisterAll(rig.Engine);
+        VLDLevelBuilder.RegisterAll(rig.Engine, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()));
         rig.Camera.EnableCameraController();
         rig.LoadAndSettle(name);
         var camera = rig.Camera.DraggableCamera!;

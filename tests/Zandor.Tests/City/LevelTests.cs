@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Accounts;
 using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Engine.Components;
@@ -14,7 +15,7 @@ public sealed class LevelTests
     internal static LoaderRig Rig(Action<Zandor.Engine.EngineOptions>? configure = null)
     {
         var rig = new LoaderRig(configure);
-        VLDLevelBuilder.RegisterAll(rig.Engine);
+        VLDLevelBuilder.RegisterAll(rig.Engine, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()));
         rig.Camera.EnableCameraController();
         return rig;
     }

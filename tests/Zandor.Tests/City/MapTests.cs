@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Accounts;
 using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Core;
@@ -40,7 +41,7 @@ public sealed class MapTests
     private static LoaderRig Velderhaus()
     {
         var rig = new LoaderRig();
-        VLDLevelBuilder.RegisterAll(rig.Engine);
+        VLDLevelBuilder.RegisterAll(rig.Engine, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()));
         rig.Camera.EnableCameraController();
         rig.LoadAndSettle(VLDLevelBuilder.Velderhaus);
         return rig;

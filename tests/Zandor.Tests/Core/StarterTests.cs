@@ -1,6 +1,6 @@
+using Zandor.App;
 using Zandor.City.Levels;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.City;
 using Zandor.Core;
 using Zandor.Engine.Components;

@@ -94,7 +94,7 @@ public sealed class InterfaceUpdateNewsTests
     {
         using var aRig = new HeadlessRig();
         var aMenu = new SidebarRig(aRig.Engine);
-        var aScreen = Zandor.App.SidebarBuilder.BuildUpdateNews(aMenu.Root.Parent!.Parent!);
+        var aScreen = Zandor.Ui.Sidebar.SidebarBuilder.BuildUpdateNews(aMenu.Root.Parent!.Parent!);
         aRig.Tick();
         aScreen.Open();
         var aNews = aMenu.Localization;

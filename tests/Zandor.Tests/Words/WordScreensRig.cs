@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App;
 using Zandor.City;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;

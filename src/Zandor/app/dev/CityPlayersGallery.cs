@@ -9,6 +9,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 using Zandor.Progression;
+using Zandor.Ui;
 using Zandor.Words;
 
 namespace Zandor.App.Dev;
@@ -35,7 +36,7 @@ public sealed class CityPlayersGallery : ISceneBuilder
         var anAvatars = scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>();
         scene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(scene.Engine, AccountModulesBuilder.itsAchievements));
-        new VLDLevelBuilder(VLDLevelBuilder.CityCenter).Build(scene);
+        new VLDLevelBuilder(VLDLevelBuilder.CityCenter, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
         var aCanvas = scene.CreateObject("GalleryHUD");
         aCanvas.AddComponent<WidgetRoot>();
         PlayerInformationBuilder.Build(aCanvas, new ShellParts(scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(scene.Engine.Content, LeaderboardScreenBuilder.itsAtlas)));

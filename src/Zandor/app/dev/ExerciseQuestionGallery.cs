@@ -8,8 +8,10 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
+using Zandor.Ui;
 using Zandor.Words;
 using Zandor.Words.Exercises;
+using Zandor.Words.Lexicon;
 
 namespace Zandor.App.Dev;
 

@@ -1,3 +1,4 @@
+using Zandor.Accounts;
 using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.City.Quests;
@@ -23,7 +24,7 @@ public sealed class QuestBoardGallery : ISceneBuilder
     {
         scene.CreateObject(nameof(VLDModuleSerializer)).AddComponent<VLDModuleSerializer>();
         WordScreensModules.Add(scene);
-        new VLDLevelBuilder(VLDLevelBuilder.Velderhaus).Build(scene);
+        new VLDLevelBuilder(VLDLevelBuilder.Velderhaus, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
         scene.CreateObject("QuestBoardSamples").AddComponent<Samples>();
     }
 

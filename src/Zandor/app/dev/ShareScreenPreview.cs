@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Accounts;
 using Zandor.City.Levels;
 using Zandor.Core;
 using Zandor.Engine.Components;
@@ -17,7 +18,7 @@ public sealed class ShareScreenPreview : ISceneBuilder
     {
         if (ComponentRegistry.Find<ModuleLocalization>() is null)
             scene.CreateObject("Services").AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
-        new VLDLevelBuilder(VLDLevelBuilder.Velderhaus).Build(scene);
+        new VLDLevelBuilder(VLDLevelBuilder.Velderhaus, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
         var aLevel = VLDLevelBuilder.LoadTable(scene.Engine, VLDLevelBuilder.Velderhaus);
         var aX = aLevel?.itsHotspots.FirstOrDefault(h => h.itsName == VLDLevelBuilder.theShareHotspot)?.itsX ?? 0f;
         foreach (var aCamera in scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Zandor.City.VLDUIDraggableCamera>(true)))

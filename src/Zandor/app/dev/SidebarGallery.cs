@@ -7,6 +7,7 @@ using Zandor.Engine.Widgets;
 using Zandor.Minigames;
 using Zandor.Progression;
 using Zandor.Ui;
+using Zandor.Ui.Sidebar;
 
 namespace Zandor.App.Dev;
 

@@ -5,6 +5,7 @@ using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Ui;
 
 namespace Zandor.App.Dev;
 

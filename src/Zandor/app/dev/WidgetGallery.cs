@@ -6,6 +6,7 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Engine.Tweens;
+using Zandor.Ui;
 
 namespace Zandor.App.Dev;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App;
 
 namespace Zandor.City.Levels;
 
@@ -17,12 +16,12 @@ public sealed partial class VLDLevelBuilder
     {
         private void MakeFriends()
         {
-            if (FindHotspot(theFriendsHotspot) is not { } aHotspot
+            if (theScreens.Find(theFriendsHotspot) is not { } aScreen || FindHotspot(theFriendsHotspot) is not { } aHotspot
                 || FloorObject(aHotspot.itsVLDHotspotData.itsFloor, "the friends screen") is not { } aFloor)
                 return;
             var aPlace = Child(aFloor, "FriendsPlace", new Vector3(aHotspot.Transform.LocalPosition.X, theFriendsHeight, 0f));
             aPlace.Transform.LocalScale = new Vector3(thePixel * theFriendsScale, thePixel * theFriendsScale, 1f);
-            FriendsScreenBuilder.Build(aPlace);
+            aScreen(aPlace, aHotspot.Transform);
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.Core;
 using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
@@ -62,12 +61,12 @@ public sealed partial class VLDLevelBuilder
 
         private VLDInterfaceLeaderboard? MakeLeaderboardScreen()
         {
-            if (FindHotspot(theLeaderboardHotspot) is not { } aHotspot
+            if (theScreens.Find(theLeaderboardHotspot) is not { } aScreen || FindHotspot(theLeaderboardHotspot) is not { } aHotspot
                 || FloorObject(aHotspot.itsVLDHotspotData.itsFloor, "the leaderboard") is not { } aFloor)
                 return null;
             var aPlace = Child(aFloor, "LeaderboardPlace", new Vector3(aHotspot.Transform.LocalPosition.X + theLeaderboardOffset, 0f, 0f));
             aPlace.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
-            return LeaderboardScreenBuilder.Build(aPlace);
+            return aScreen(aPlace, aHotspot.Transform) as VLDInterfaceLeaderboard;
         }
 
         // A pedestal with its place, and the spot the figure stands on, tappable once it shows a player.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zandor.App;
+using Zandor.Accounts;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Audio;
@@ -7,6 +7,7 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Progression;
+using Zandor.Ui;
 using Zandor.Words;
 using Zandor.Words.Exercises;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.App;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Animation;
@@ -7,6 +6,7 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Progression;
+using Zandor.Ui;
 
 namespace Zandor.City.Levels;
 

@@ -36,18 +36,19 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
 
     public const string theFolder = "levels/";
 
-    /// <param name="theLexiconScreen">Builds the lexicon screen under the object given, for the hotspot given; null leaves the place empty.</param>
-    public VLDLevelBuilder(string theSceneName, Action<GameObject, Transform>? theLexiconScreen = null) =>
-        (SceneName, itsLexiconScreen) = (theSceneName, theLexiconScreen);
+    /// <param name="theScreens">The screens the subsystems stand at hotspots; null, or a hotspot without an entry, leaves its place empty.</param>
+    public VLDLevelBuilder(string theSceneName, VLDLevelScreens? theScreens = null) =>
+        (SceneName, itsScreens) = (theSceneName, theScreens ?? new VLDLevelScreens());
 
     public string SceneName { get; }
 
-    private readonly Action<GameObject, Transform>? itsLexiconScreen;
+    private readonly VLDLevelScreens itsScreens;
 
-    public static void RegisterAll(GameEngine theEngine, Action<GameObject, Transform>? theLexiconScreen = null)
+    /// <summary>Registers the city places with the screens given, and the hall of fame without screens.</summary>
+    public static void RegisterAll(GameEngine theEngine, VLDLevelScreens? theScreens = null)
     {
         foreach (var aLevel in theLevels)
-            theEngine.Scenes.Register(new VLDLevelBuilder(aLevel, theLexiconScreen));
+            theEngine.Scenes.Register(new VLDLevelBuilder(aLevel, theScreens));
         theEngine.Scenes.Register(new VLDLevelBuilder(HallOfFame));
     }
 
@@ -63,11 +64,11 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             theLog.Warning(SceneName + ": no usable level table, the level gets its camera and one floor");
             aTable = new VLDLevelTable { itsFloors = [new VLDLevelTable.FloorEntry()] };
         }
-        new LevelBuild(scene, SceneName, aTable, itsLexiconScreen).Run();
+        new LevelBuild(scene, SceneName, aTable, itsScreens).Run();
     }
 
     /// <summary>The state of one build: the scene, its table and what was made so far.</summary>
-    private sealed partial class LevelBuild(Scene theScene, string theName, VLDLevelTable theTable, Action<GameObject, Transform>? theLexiconScreen)
+    private sealed partial class LevelBuild(Scene theScene, string theName, VLDLevelTable theTable, VLDLevelScreens theScreens)
     {
         private readonly Dictionary<VLDEnumFloors, (VLDFloor Floor, GameObject Object)> itsFloors = new();
         private readonly List<VLDHotspot> itsHotspots = new();

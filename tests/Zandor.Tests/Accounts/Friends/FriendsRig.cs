@@ -1,5 +1,4 @@
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 

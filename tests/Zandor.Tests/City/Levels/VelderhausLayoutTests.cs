@@ -29,7 +29,7 @@ public sealed class VelderhausLayoutTests
     public void Each_screen_shows_whole_at_its_hotspot_and_overlaps_no_other_screen()
     {
         using var rig = new LoaderRig();
-        VLDLevelBuilder.RegisterAll(rig.Engine, (p, h) => LexiconScreenBuilder.Build(p, h));
+        VLDLevelBuilder.RegisterAll(rig.Engine, GameHost.LevelScreens());
         rig.Camera.EnableCameraController();
         rig.LoadAndSettle(VLDLevelBuilder.Velderhaus);
         // Open what opens on its own later, so its full size counts.

@@ -1,5 +1,4 @@
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Core;

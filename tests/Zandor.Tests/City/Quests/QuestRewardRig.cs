@@ -1,4 +1,3 @@
-using Zandor.App;
 using Zandor.City;
 using Zandor.City.Quests;
 using Zandor.Core;

@@ -3,7 +3,6 @@ using Zandor.Engine.Rendering;
 using Zandor.Ui.Shell;
 using System.Numerics;
 using Zandor.Accounts;
-using Zandor.App;
 using Zandor.City;
 using Zandor.Core;
 using Zandor.Engine;

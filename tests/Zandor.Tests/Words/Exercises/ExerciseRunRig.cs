@@ -1,5 +1,4 @@
 using Zandor.Words.Keyboard;
-using Zandor.App;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Assets;

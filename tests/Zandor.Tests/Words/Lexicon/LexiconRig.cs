@@ -1,4 +1,3 @@
-using Zandor.App;
 using Zandor.Engine.Widgets;
 using Zandor.Words;
 using Zandor.Words.Lexicon;

@@ -1,7 +1,7 @@
-using Zandor.App;
 using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Words;
+using Zandor.Words.Exercises;
 using Zandor.Words.Exercises.Widgets;
 using BubbleState = Zandor.Words.Exercises.Widgets.VLDExercisesTopBarBubble.BubbleState;
 
