@@ -118,8 +118,8 @@ public sealed partial class MetaMenuSceneBuilder : ISceneBuilder
     private VLDUICheckBox CheckBox(GameObject theParent, string theName, string theTextID, Vector3 thePosition, int theWidth, Action theCheck,
         Action theUncheck, int theDepth = 20)
     {
-        var aBox = Sprite(theParent, theName, "box", thePosition, (28, 28, theDepth));
-        var aTick = Sprite(aBox.Owner, "Tick", "tick", Vector3.Zero, (28, 28, theDepth + 1), Good);
+        var aBox = Sprite(theParent, theName, "box", thePosition, (32, 32, theDepth));
+        var aTick = Sprite(aBox.Owner, "Tick", "tick", Vector3.Zero, (32, 32, theDepth + 1), Good);
         aBox.Owner.AddComponent<Button>();
         var aCheckBox = aBox.Owner.AddComponent<VLDUICheckBox>(c => c.itsVLDUICheckBoxData.itsStateChecked = [aTick.Owner]);
         aCheckBox.onCheck.Add(theCheck);
