@@ -148,10 +148,12 @@ public partial class VLDInterfacePopupCollectAWord
     /// <summary>The quests module's answer: false reopens the found view for 5 s; the handler goes either way.</summary>
     public void DelegateOpen(object? theSender, EventArgs theArgs)
     {
-        var aRewardOpen = theArgs is MulticastEventArgs { Value: true };
-        (itsVLDModuleQuests ?? ComponentRegistry.Find<VLDModuleQuests>())?.itsOnShowReward.Remove(DelegateOpen);
+        // The quests module raises the event with the flag as its sender; read as an argument it was
+        // never true, and the bubble came back over the quest's reward screen.
+        var aRewardOpen = theSender is true || theArgs is MulticastEventArgs { Value: true };
         if (aRewardOpen)
             return;
+        (itsVLDModuleQuests ?? ComponentRegistry.Find<VLDModuleQuests>())?.itsOnShowReward.Remove(DelegateOpen);
         Refresh();
         base.Open();
         StartClosing(5f);

@@ -128,6 +128,31 @@ public sealed class CollectAWordTests
         AssertClosesAfter(rig, 5f);
     }
 
+    [Fact]
+    public void The_reward_screen_of_a_closed_quest_keeps_the_bubble_closed_and_an_open_quest_brings_it_back()
+    {
+        using var rig = Rig();
+        var anObject = rig.WordObject("Haus");
+        anObject.OnClick();
+        rig.Tick();
+        rig.Popup.Close();
+        rig.TickSeconds(0.5f);
+        var aShowReward = rig.Modules.Quests.itsOnShowReward;
+        var aBefore = aShowReward.Count;
+        aShowReward.Add(rig.Popup.DelegateOpen);
+
+        // As the quests module raises it when a quest closes: the reward screen opens.
+        aShowReward.Trigger(true);
+        rig.Tick(2);
+        Assert.False(rig.Popup.itsIsOpened);
+        Assert.Equal(aBefore + 1, aShowReward.Count);
+
+        aShowReward.Trigger(false);
+        rig.Tick(2);
+        Assert.True(rig.Popup.itsIsOpened);
+        Assert.Equal(aBefore, aShowReward.Count);
+    }
+
     [Theory]
     [InlineData("haus", 2)]
     [InlineData("Baum", 0)]
