@@ -16,6 +16,7 @@ public partial class Label : Widget
     private FontAsset? itsFont;
     private int itsFontSize = 24;
     private bool itsEncoding = true;
+    private bool itsTintsColorCodes = true;
     private TextAlignment itsAlignment;
     private LabelOverflow itsOverflow;
     private int itsMaxLineCount;
@@ -49,10 +50,14 @@ public partial class Label : Widget
     }
 
     /// <summary>
-    /// Whether a colour code is multiplied by the label's colour (the default) or drawn as it
-    /// stands: a label in a dark ink that marks a word red would otherwise draw it nearly black.
+    /// Whether the label's colour tints the colour codes too (the default); off, a code shows in
+    /// its own colour and only text outside any code takes the label's colour.
     /// </summary>
-    public bool TintsColourCodes { get; set; } = true;
+    public bool TintsColorCodes
+    {
+        get => itsTintsColorCodes;
+        set => Change(ref itsTintsColorCodes, value);
+    }
 
     public TextAlignment Alignment
     {

@@ -46,8 +46,25 @@ public partial class VLDModuleAchievement
         {
             foreach (var anAchievement in itsVLDModuleAchievementData.itsAchievements)
                 anAchievement.itsState = (VLDEnumObjectStates)aSerializer.GetInt(this, anAchievement.itsID + ".State", (int)anAchievement.itsState);
+            itsSharedZandorOnce = aSerializer.GetBool(this, nameof(itsSharedZandorOnce), false);
         }
         itsOnChanged.Trigger(this);
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        itsSharedZandorOnce = false;
+    }
+
+    /// <summary>Writes every record's state and the shared flag into the savegame.</summary>
+    public void SaveAchievementStates()
+    {
+        if (ComponentRegistry.Find<VLDModuleSerializer>() is not { } aSerializer)
+            return;
+        foreach (var anAchievement in itsAchievementsDictonary.Values)
+            aSerializer.SetInt(this, anAchievement.itsID + ".State", (int)anAchievement.itsState);
+        aSerializer.SetBool(this, nameof(itsSharedZandorOnce), itsSharedZandorOnce);
     }
 
     /// <summary>The record of the id, or none (with an error line) for an id the module does not hold.</summary>

@@ -7,7 +7,7 @@ public partial class VLDModuleAchievement
     /// <summary>Raised once, when the player has shared the game for the first time.</summary>
     public MulticastEvent itsOnSharedZandorOnce = new();
 
-    /// <summary>Kept in memory only: the achievement it drives is what survives a restart.</summary>
+    /// <summary>Saved with the achievement states, so the first share counts once per player.</summary>
     public bool itsSharedZandorOnce;
 
     public bool ShareZandorOnce => itsSharedZandorOnce;
@@ -18,6 +18,7 @@ public partial class VLDModuleAchievement
         if (itsSharedZandorOnce)
             return;
         itsSharedZandorOnce = true;
+        SaveAchievementStates();
         theLog.Info("SharedZandorOnce");
         itsOnSharedZandorOnce.Trigger(this);
     }

@@ -92,7 +92,7 @@ public class QB_QuestButtonHUD : RegisteredComponent
         Subscribe(aQuests.itsOnFinishedAllCluster, OnFinishedAllCluster);
         Subscribe(aQuests.itsOnOpenNewCluster, OnNewCluster);
         Subscribe(aQuests.itsOnCloseQuest, OnQuestClosed);
-        SetQuest(aQuests.GetLastUsedQuestEntity() ?? aQuests.GetAnOpenQuest());
+        SetQuest(aQuests.GetLastUsedQuest() ?? aQuests.GetAnOpenQuest());
     }
 
     private void OnFinishedAllCluster(object? theSender, EventArgs theArgs) => Disable();

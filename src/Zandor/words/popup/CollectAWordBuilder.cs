@@ -80,7 +80,7 @@ internal static class CollectAWordBuilder
         aLabel.Alignment = TextAlignment.Center;
         aLabel.Overflow = LabelOverflow.ResizeHeight;
         // The answer's red (wrong) and violet (found) must not sink into the ink.
-        aLabel.TintsColourCodes = false;
+        aLabel.TintsColorCodes = false;
         return aLabel;
     }
 }
