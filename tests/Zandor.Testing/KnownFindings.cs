@@ -152,8 +152,6 @@ public static class KnownFindings
         // VLDInterfaceQuestReward
         new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Contrast, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "layout (this check): 2.6:1 against #43b649 (text #ffffff, 28 px needs 3.0:1)"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/QuestDescription", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
         // VLDInterfaceShare
         new(ScreenRule.Contrast, "GroundFloor/VLDInterfaceShare/ShareRoot/ShareTitle", "layout (this check): 2.0:1 against #7fc4b2 (text #ffffff, 30 px needs 3.0:1)"),

@@ -149,11 +149,13 @@ public partial class VLDInterfacePopupCollectAWord
     public void DelegateOpen(object? theSender, EventArgs theArgs)
     {
         // The quests module raises the event with the flag as its sender; read as an argument it was
-        // never true, and the bubble came back over the quest's reward screen.
+        // never true, and the bubble came back over the quest's reward screen. The reward screen also
+        // ends the handler: closing one quest checks the other open ones, and their "not yet" must
+        // not bring the bubble back over it either.
         var aRewardOpen = theSender is true || theArgs is MulticastEventArgs { Value: true };
+        (itsVLDModuleQuests ?? ComponentRegistry.Find<VLDModuleQuests>())?.itsOnShowReward.Remove(DelegateOpen);
         if (aRewardOpen)
             return;
-        (itsVLDModuleQuests ?? ComponentRegistry.Find<VLDModuleQuests>())?.itsOnShowReward.Remove(DelegateOpen);
         Refresh();
         base.Open();
         StartClosing(5f);

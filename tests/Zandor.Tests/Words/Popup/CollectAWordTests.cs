@@ -141,12 +141,16 @@ public sealed class CollectAWordTests
         var aBefore = aShowReward.Count;
         aShowReward.Add(rig.Popup.DelegateOpen);
 
-        // As the quests module raises it when a quest closes: the reward screen opens.
+        // As the quests module raises it when a quest closes: the reward screen opens, then the other
+        // open quests are checked and are not done yet.
         aShowReward.Trigger(true);
+        aShowReward.Trigger(false);
         rig.Tick(2);
         Assert.False(rig.Popup.itsIsOpened);
-        Assert.Equal(aBefore + 1, aShowReward.Count);
+        Assert.Equal(aBefore, aShowReward.Count);
 
+        // A quest that stays open: the found view comes back.
+        aShowReward.Add(rig.Popup.DelegateOpen);
         aShowReward.Trigger(false);
         rig.Tick(2);
         Assert.True(rig.Popup.itsIsOpened);
