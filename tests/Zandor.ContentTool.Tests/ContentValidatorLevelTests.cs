@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zandor.City.Levels;
+using Zandor.City.Quests;
 
 namespace Zandor.ContentTool.Tests;
 
@@ -36,5 +37,26 @@ public sealed class ContentValidatorLevelTests
         ];
         Assert.All(expected, e => Assert.Contains(problems, p => p.StartsWith(e, StringComparison.Ordinal)));
         Assert.Equal(expected.Length, problems.Count);
+    }
+
+    [Fact]
+    public void A_quest_s_set_standing_in_a_level_without_the_quest_s_words_is_reported()
+    {
+        using var rig = new HeadlessRig();
+        using var copy = ContentValidatorTests.CopyOfContent();
+        var hall = VLDLevelBuilder.theFolder + VLDLevelBuilder.Velderhaus + ".json";
+        var station = VLDLevelBuilder.theFolder + VLDLevelBuilder.RailwayStation + ".json";
+        JsonNode? moved = null;
+        ContentValidatorTests.Edit(copy.Path, hall, t =>
+        {
+            var sets = t[0]!["itsExercises"]!.AsArray();
+            moved = sets.First(e => (string?)e!["itsSetID"] == "Set_2_8")!.DeepClone();
+            sets.Remove(sets.First(e => (string?)e!["itsSetID"] == "Set_2_8"));
+        });
+        ContentValidatorTests.Edit(copy.Path, station, t => t[0]!["itsExercises"]!.AsArray().Add(moved));
+
+        var problems = ContentValidator.Validate(copy.Path).Select(p => p.ToString()).ToList();
+
+        Assert.StartsWith($"{QuestModulesBuilder.itsQuestsMaingame}: \"Q_Reise\": itsConnectedExercises: \"Set_2_8\" stands in {VLDLevelBuilder.RailwayStation}, where the quest has no context", Assert.Single(problems), StringComparison.Ordinal);
     }
 }
