@@ -23,7 +23,10 @@ public sealed partial class ContentValidator
         }
         var sets = Read<EntityExerciseString>(WordContentTables.itsExerciseStrings).Select(s => s.itsID).ToHashSet(StringComparer.Ordinal);
         foreach (var (level, table) in tables)
+        {
             CheckLevel(level, table, tables, words, sets);
+            CheckLevelArt(level, table);
+        }
         CheckQuestSetsPlaced(tables, words);
     }
 
