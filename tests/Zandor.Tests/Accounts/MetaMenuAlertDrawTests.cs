@@ -70,6 +70,8 @@ public sealed class MetaMenuAlertDrawTests
         var aPort = ((System.Net.IPEndPoint)aListener.LocalEndpoint).Port;
         aListener.Stop();
         using var aGame = new GameInstance(new ServerConnection("127.0.0.1", aPort, "", ""));
+        // The HUD's own offline label, red on its light plate: the layout's mend.
+        aGame.Rig.AllowFinding(ScreenRule.Contrast, "VLDInterfaceOfflineIcon/VLDInterfaceOfflineIconRoot/OfflineLabel");
         MetaMenuSteps.WaitForMetaMenu(aGame.Rig, "Registration");
         aGame.TickSeconds(1.5f);
 

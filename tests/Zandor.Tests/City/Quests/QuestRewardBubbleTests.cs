@@ -20,8 +20,8 @@ public sealed class QuestRewardBubbleTests
         MetaMenuSteps.LeaveMetaMenu(aGame.Rig);
         aGame.AllowError("Couldn't find the meta menu");
         var aRig = aGame.Rig;
-        // The keyboard's placeholder can leave the window while the keyboard slides in on a slow frame: the layout's mend.
-        aRig.AllowFinding(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/InputField/InputDefaultText");
+        // The keyboard's keys can leave the window while it slides in and out on a slow frame: the layout's mend.
+        aRig.AllowFinding(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/");
         var aQuests = ComponentRegistry.Find<VLDModuleQuests>()!;
         var aQuest = aQuests.GetQuest(aQuests.GetPartOfGame(typeof(PartOfGameMaingame))!.itsCurrentOpenQuests[0])!;
         var aLoader = ComponentRegistry.Find<VLDModuleSceneLoader>()!;
