@@ -18,6 +18,7 @@ public class VLDEntityAchievement : AEntity
     public string itsNotificationLocalizationID = "";
     public VLDEnumAchievementCategory itsCategory;
     public string itsRulesetType = "";
+    public VLDEnumAchievementPriority itsPriority;
 
     /// <summary>Hidden: not yet reached; New and Visible count as reached.</summary>
     public VLDEnumObjectStates itsState;

@@ -42,6 +42,9 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
 
     public bool HasCorruptSaveGame => itsHasCorruptSaveGame;
 
+    /// <summary>Whether a reload has read the quest states since the last reset: counts taken before are of the content alone.</summary>
+    public bool IsLoaded { get; private set; }
+
     private List<PartOfGameQuests> Parts => itsVLDModuleQuestsData.itsGameParts;
 
     /// <summary>Once the serializer and then the lexicon are there, the lexicon registers every context with its quest.</summary>
@@ -130,6 +133,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     {
         base.Reload();
         Load();
+        IsLoaded = true;
         if (itsHasCorruptSaveGame)
         {
             if (ComponentRegistry.Find<VLDMetaMenuOverlays>() is { } anOverlays && !anOverlays.IsAlertShown(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame))
@@ -150,6 +154,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     public override void Reset()
     {
         base.Reset();
+        IsLoaded = false;
         foreach (var aPart in Parts)
             aPart.Reset();
         (itsLastUsedQuest, itsLastClosedQuest, itsLastOpenedQuest) = ("", "", "");
