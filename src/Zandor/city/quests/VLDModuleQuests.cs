@@ -26,6 +26,9 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     public VLDModuleSerializer? itsVLDModuleSerializer;
     public VLDModuleLexicon? itsVLDModuleLexicon;
 
+    /// <summary>The word-streak tracker beside the module.</summary>
+    public Zandor.Progression.VLDWordStreak? itsWordStreak;
+
     public string itsLastOpenedQuest = "";
     public string itsLastClosedQuest = "";
 
@@ -144,6 +147,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
         {
             OpenWordsByCurrentQuests();
             OpenExercisesByCurrentQuests();
+            itsWordStreak?.LoadWordStreaks(this);
         }
         itsOnChanged.Trigger(this);
         itsOnReloaded.Trigger(this);
@@ -158,6 +162,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
         foreach (var aPart in Parts)
             aPart.Reset();
         (itsLastUsedQuest, itsLastClosedQuest, itsLastOpenedQuest) = ("", "", "");
+        itsWordStreak?.ResetComponent();
         ComponentRegistry.Find<VLDInterfaceQuest>()?.Reset();
         itsOnChanged.Trigger(this);
     }
