@@ -52,6 +52,7 @@ public sealed partial class ContentValidator
         CheckRewardContent();
         CheckStatues();
         CheckBriefing();
+        CheckProgression();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));
