@@ -31,6 +31,7 @@ public static class AccountModulesBuilder
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
+        Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");
