@@ -5,8 +5,9 @@ namespace Zandor.Testing;
 
 /// <summary>
 /// A headless engine for one test: scripted input, a fixed random seed, a data folder of
-/// its own (when asked for), one frame length for every test, and a log that fails the
-/// test on any error line not declared with <see cref="AllowError"/>.
+/// its own (when asked for), one frame length for every test, a log that fails the test on
+/// any error line not declared with <see cref="AllowError"/>, and the screen check on every
+/// frame it draws, which fails the test on a finding not declared with <see cref="AllowFinding"/>.
 /// </summary>
 public class HeadlessRig : IDisposable
 {
@@ -14,6 +15,7 @@ public class HeadlessRig : IDisposable
     public const float Frame = 1f / 30f;
 
     private readonly LogWatch itsWatch;
+    private readonly ScreenWatch itsScreens;
     private readonly TestFolder? itsFolder;
     private bool itsDisposed;
 
@@ -29,6 +31,7 @@ public class HeadlessRig : IDisposable
             configure?.Invoke(o);
         });
         itsWatch = new LogWatch(Engine.Logger);
+        itsScreens = new ScreenWatch(Engine);
     }
 
     public GameEngine Engine { get; }
@@ -43,6 +46,12 @@ public class HeadlessRig : IDisposable
 
     /// <summary>The error lines nobody declared, so far.</summary>
     public IReadOnlyList<LogEntry> UnexpectedErrors => itsWatch.UnexpectedErrors;
+
+    /// <summary>A screen-check finding of the rule whose object path contains the fragment is expected.</summary>
+    public void AllowFinding(ScreenRule rule, string pathFragment) => itsScreens.AllowFinding(rule, pathFragment);
+
+    /// <summary>What the screen check found on the frames drawn so far.</summary>
+    public ScreenWatch Screens => itsScreens;
 
     /// <summary>Runs frames of <see cref="Frame"/> seconds.</summary>
     public void Tick(int frames = 1)
@@ -98,7 +107,14 @@ public class HeadlessRig : IDisposable
         finally
         {
             itsFolder?.Dispose();
-            itsWatch.Dispose();
+            try
+            {
+                itsWatch.Dispose();
+            }
+            finally
+            {
+                itsScreens.Dispose();
+            }
         }
     }
 }

@@ -166,6 +166,7 @@ public sealed class ParticleEmitter : Component, IDrawable
             {
                 Kind = Texture is null ? DrawItemKind.Rectangle : DrawItemKind.Sprite,
                 ObjectName = Owner.Name,
+                Owner = Owner,
                 Rect = new ScreenRect(centre.X - size / 2f, centre.Y - size / 2f, size, size),
                 Color = colour,
                 Texture = Texture,

@@ -83,6 +83,7 @@ public sealed class TrailRenderer : Component, IDrawable
             {
                 Kind = DrawItemKind.Rectangle,
                 ObjectName = Owner.Name,
+                Owner = Owner,
                 Rect = new ScreenRect(centre.X - length / 2f, centre.Y - width / 2f, length, width),
                 Rotation = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI,
                 Color = colour,

@@ -76,6 +76,9 @@ public sealed class Texture
 
     public Color32[] GetPixels32() => (Color32[])Pixels.Clone();
 
+    /// <summary>A copy of the pixels that leaves a deferred texture undecoded (for a reader that looks once).</summary>
+    public Color32[] PeekPixels32() => itsDecoded is { } decoded ? (Color32[])decoded.Clone() : Decode();
+
     /// <summary>The pixels without a copy, for the renderer.</summary>
     internal ReadOnlySpan<Color32> PixelSpan => Pixels;
 

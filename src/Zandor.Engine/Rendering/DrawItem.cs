@@ -15,6 +15,9 @@ public sealed record DrawItem
     /// <summary>The name of the object that drew it.</summary>
     public string ObjectName { get; init; } = "";
 
+    /// <summary>The object that drew it, so a check can read its place in the scene tree and its components; null for a frame's own items.</summary>
+    public Scenes.GameObject? Owner { get; init; }
+
     public ScreenRect Rect { get; init; }
 
     /// <summary>The colour with the effective alpha in its A channel.</summary>

@@ -31,10 +31,14 @@ public sealed class HeadlessBackend(Vector2 virtualSize) : IRenderBackend
     /// <summary>One frame at the rate at once; an unlimited rate (zero or less) steps at 30 frames a second.</summary>
     public float NextFrame(int targetFrameRate) => 1f / (targetFrameRate > 0 ? targetFrameRate : 30);
 
+    /// <summary>Raised with each frame's draw list as it is presented, so a test kit can check every frame.</summary>
+    public event Action<DrawList>? Presented;
+
     public void Present(DrawList frame)
     {
         LastFrame = frame;
         FramesPresented++;
+        Presented?.Invoke(frame);
     }
 
     public bool SaveScreenshot(string path) => false;

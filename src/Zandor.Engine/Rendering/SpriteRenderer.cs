@@ -96,6 +96,7 @@ public sealed class SpriteRenderer : Component, IDrawable
         {
             Kind = DrawItemKind.Sprite,
             ObjectName = Owner.Name,
+            Owner = Owner,
             Rect = new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y),
             Color = Color,
             Depth = DrawOrder,

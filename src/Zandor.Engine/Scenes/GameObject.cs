@@ -38,6 +38,9 @@ public sealed class GameObject
 
     public GameObject? Parent => Transform.Parent?.Owner;
 
+    /// <summary>The names from the scene root down to this object, joined by "/".</summary>
+    public string Path => Parent is { } parent ? parent.Path + "/" + Name : Name;
+
     public bool IsDestroyed { get; internal set; }
 
     public bool ActiveSelf => itsActiveSelf;

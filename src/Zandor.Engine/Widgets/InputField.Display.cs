@@ -145,6 +145,7 @@ public partial class InputField
         {
             Kind = DrawItemKind.Rectangle,
             ObjectName = Owner.Name + "/Caret",
+            Owner = label.Owner,
             Rect = new ScreenRect(screen.X, screen.Y, Math.Max(1f, 2f * pixels), height * pixels),
             Color = CaretColor.WithAlpha(CaretColor.A * label.EffectiveAlpha),
             Depth = label.DrawOrder + 1,

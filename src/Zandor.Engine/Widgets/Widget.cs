@@ -251,6 +251,7 @@ public partial class Widget : Component, IDrawable
     {
         Kind = kind,
         ObjectName = Owner.Name,
+        Owner = Owner,
         Rect = GetScreenRect(context.Camera),
         Color = Color.WithAlpha(EffectiveAlpha),
         Depth = DrawOrder,

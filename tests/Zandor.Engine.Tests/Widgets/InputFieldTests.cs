@@ -10,6 +10,8 @@ public sealed class InputFieldTests
     private static (HeadlessRig Rig, InputField Field, Label Label) Make(Action<InputField>? configure = null, int width = 300)
     {
         var rig = new HeadlessRig();
+        // A bare field: white box, grey and white text, no screen's colours.
+        rig.AllowFinding(ScreenRule.Contrast, "Field/Text");
         var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var back = Box(scene, "Field", 0, 0, width + 20, 40);

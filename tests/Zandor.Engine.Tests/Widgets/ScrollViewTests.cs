@@ -11,6 +11,8 @@ public sealed class ScrollViewTests
     private static (HeadlessRig Rig, ScrollView View, List<Button> Items) List(DragEffect effect = DragEffect.MomentumAndSpring)
     {
         var rig = new HeadlessRig();
+        // The entries are bare buttons: what matters here is how they scroll.
+        rig.AllowFinding(ScreenRule.BlankButton, "View/Grid/Item");
         var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var viewGo = Object(scene, "View");

@@ -133,6 +133,7 @@ public sealed class WidgetBaseTests
     public void A_button_adds_a_collider_the_size_of_its_widget_and_press_scale_grows_its_target()
     {
         using var rig = new HeadlessRig();
+        rig.AllowFinding(ScreenRule.BlankButton, "B");
         var engine = rig.Engine;
         var scene = engine.Scenes.CreateScene("T");
         var button = Button(scene, "B", 0, 0, 80, 40);

@@ -21,6 +21,9 @@ public sealed class NicknameBoxTests
 
     private static (VLDNicknameTriggerbox Box, VLDInteractivePlayer Spot) Box(CityRig rig, float theX, VLDOnScreenTutorial? theHelp = null)
     {
+        // The spot stands on a bare floor at the camera's middle, not where a level places one.
+        rig.AllowFinding(ScreenRule.OutsideWindow, "NicknameBubble");
+        rig.AllowFinding(ScreenRule.Overlap, "NicknameBubble");
         PlayerSpots.Avatars(rig.Scene);
         var spot = PlayerSpots.Spot(rig.Scene, theX);
         spot.Init(PlayerSpots.Record(8, "Greta"));

@@ -1,0 +1,98 @@
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+
+namespace Zandor.Testing;
+
+public sealed partial class ScreenCheck
+{
+    /// <summary>Every drawn button shows a label or a picture of its own and is large enough to tap.</summary>
+    private static void CheckButtons(FrameView theFrame, List<ScreenFinding> theFindings)
+    {
+        var aNearest = new Dictionary<GameObject, Component?>(ReferenceEqualityComparer.Instance);
+        var aButtons = new Dictionary<Component, List<Seen>>(ReferenceEqualityComparer.Instance);
+        foreach (var aSeen in theFrame.Drawn)
+        {
+            if (aSeen.Item.Owner is not { } anOwner)
+                continue;
+            if (!aNearest.TryGetValue(anOwner, out var aButton))
+                aNearest[anOwner] = aButton = TappableAbove(anOwner);
+            if (aButton is null)
+                continue;
+            if (!aButtons.TryGetValue(aButton, out var aList))
+                aButtons[aButton] = aList = new List<Seen>();
+            aList.Add(aSeen);
+        }
+        foreach (var (aButton, aItems) in aButtons)
+        {
+            if (!aItems.Any(s => s.InWindow))
+                continue;
+            var aBox = ButtonBox(aButton, aItems);
+            // A screen scaled to nothing as it opens or closes.
+            if (aBox.Width < 2 * Speck || aBox.Height < 2 * Speck)
+                continue;
+            var aLabel = aItems.FirstOrDefault(s => s.Item.Kind == DrawItemKind.Text).Item?.Text ?? "";
+            if (!aItems.Any(ShowsContent) && !ShowsContentOver(theFrame, aButton, aItems, aBox))
+                theFindings.Add(new ScreenFinding(ScreenRule.BlankButton, aButton.Owner.Path, aLabel, aBox, "neither a label nor a picture"));
+            if (aBox.Width < MinButtonSide - 0.5f || aBox.Height < MinButtonSide - 0.5f)
+                theFindings.Add(new ScreenFinding(ScreenRule.SmallButton, aButton.Owner.Path, aLabel, aBox,
+                    $"{aBox.Width:0} × {aBox.Height:0} px, under {MinButtonSide:0} × {MinButtonSide:0}"));
+        }
+    }
+
+    /// <summary>
+    /// A label or picture of the button's screen drawn over it, though not below it in the tree:
+    /// a button on a background child with its caption beside it. The item lies mostly within
+    /// the button and is not much larger.
+    /// </summary>
+    private static bool ShowsContentOver(FrameView theFrame, Component theButton, List<Seen> theItems, ScreenRect theBox)
+    {
+        var aFirst = theItems.Min(s => s.Index);
+        var aScreen = theFrame.ScreenOf(theItems[0].Item);
+        var aArea = Area(theBox);
+        foreach (var aSeen in theFrame.Drawn)
+        {
+            if (aSeen.Index <= aFirst || !ShowsContent(aSeen) || !theBox.Contains(aSeen.Box.Center) || Area(aSeen.Box) > 1.5f * aArea
+                || !ReferenceEquals(theFrame.ScreenOf(aSeen.Item), aScreen))
+                continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The nearest button or toggle on the object or above it that takes taps now; a scroll bar's or slider's thumb is dragged, not tapped.</summary>
+    private static Component? TappableAbove(GameObject theObject)
+    {
+        for (var o = theObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ProgressBar>() is not null)
+                return null;
+            if (o.GetComponent<Button>() is { IsActiveAndEnabled: true } aButton)
+                return aButton;
+            if (o.GetComponent<Toggle>() is { IsActiveAndEnabled: true } aToggle)
+                return aToggle;
+        }
+        return null;
+    }
+
+    /// <summary>A text, or a picture that is not a stretched frame: a plain rectangle or a nine-sliced sprite alone is a blank face.</summary>
+    private static bool ShowsContent(Seen theSeen)
+    {
+        var anItem = theSeen.Item;
+        return anItem.Kind switch
+        {
+            DrawItemKind.Text => !string.IsNullOrWhiteSpace(anItem.Text),
+            DrawItemKind.Sprite or DrawItemKind.Texture => anItem.Texture is not null && anItem.SliceBorder == default,
+            _ => false,
+        };
+    }
+
+    /// <summary>The area a tap hits: the button's widget, else what it draws.</summary>
+    private static ScreenRect ButtonBox(Component theButton, List<Seen> theItems)
+    {
+        var aWidget = theButton.GetComponent<Widget>() ?? (theButton as Button)?.Target;
+        if (aWidget is not null && aWidget.GetScreenRect() is { Width: > 0f, Height: > 0f } aRect)
+            return Normalised(aRect);
+        return theItems.Select(s => Normalised(s.Item.Rect)).Aggregate(Union);
+    }
+}

@@ -1,0 +1,34 @@
+using Zandor.App;
+using Zandor.Testing;
+
+namespace Zandor.Tests.Testing;
+
+/// <summary>Every gallery and every level, opened as the window opens them, under the screen check.</summary>
+public sealed class ScreenCheckSceneTests
+{
+    public static TheoryData<string> Scenes =>
+    [
+        "WidgetGallery", "ScreensGallery", "SidebarGallery", "QuestGallery", "SocialPanels", "MetaMenuStartScreen",
+        "MetaMenuRegistration", "LexiconScreen", "KeyboardScreen", "ExerciseGallery", "ExerciseBlockGallery",
+        "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
+        "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing",
+        "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_scene_shows_nothing_the_screen_check_finds(string theScene)
+    {
+        using var rig = new HeadlessRig();
+        if (theScene == "CityPlayers")
+        {
+            // As its own test declares: the gallery's analytics run without the web services.
+            rig.AllowError("MISSING VLDModuleWebservices");
+            rig.AllowError("Tracking Disabled");
+        }
+        GameHost.RegisterScenes(rig.Engine);
+        Assert.NotNull(rig.Engine.Scenes.Load(theScene));
+        // As long as the window check looks: its screenshots are taken after 60 frames, the end page's after 400.
+        rig.Tick(theScene == "ExerciseEndGallery" ? 400 : 90);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Zandor.Engine;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Testing;
+
+namespace Zandor.Tests.Testing;
+
+/// <summary>The screen check's rules on small drawn fixtures. The default camera shows world (0, 0) at screen (640, 360), y up.</summary>
+public sealed class ScreenCheckTests
+{
+    private static readonly Color Dark = new(0.1f, 0.12f, 0.2f);
+    private static readonly Color Light = new(0.92f, 0.92f, 0.9f);
+
+    public static TheoryData<string, ScreenRule, string> Faults => new()
+    {
+        { "a tag left in a sentence", ScreenRule.Placeholder, "Screen/Question" },
+        { "block markup the label did not read", ScreenRule.Placeholder, "Screen/Gap" },
+        { "a format hole", ScreenRule.Placeholder, "Screen/Hole" },
+        { "a text id instead of its text", ScreenRule.Placeholder, "Screen/Key" },
+        { "the nickname stand-in", ScreenRule.Placeholder, "Screen/Greeting" },
+        { "a blank button", ScreenRule.BlankButton, "Screen/Blank" },
+        { "a small button", ScreenRule.SmallButton, "Screen/Tiny" },
+        { "two overlapping labels", ScreenRule.Overlap, "Screen/Second" },
+        { "a light label on a light panel", ScreenRule.Contrast, "Screen/Panel/Caption" },
+        { "small print", ScreenRule.SmallText, "Screen/Print" },
+        { "a bubble leaving the window", ScreenRule.OutsideWindow, "Screen/Bubble" },
+        { "a clipped label", ScreenRule.ClippedText, "Screen/Tab" },
+        { "a text under another screen", ScreenRule.Covered, "Screen/Title" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_is_found_with_its_path(string theFixture, ScreenRule theRule, string thePath)
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        Build(theFixture, aScene, aScreen);
+        rig.Tick();
+
+        var aFindings = new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList);
+
+        Assert.Contains(aFindings, f => f.Rule == theRule && f.Path.EndsWith(thePath, StringComparison.Ordinal));
+        var aFinding = aFindings.First(f => f.Rule == theRule);
+        Assert.True(aFinding.Box.Width > 0 && aFinding.Box.Height > 0, aFinding.ToString());
+    }
+
+    [Fact]
+    public void A_clean_screen_has_no_findings()
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        Rect(aScene, "Backdrop", 0, 0, 800, 500, Dark, aScreen);
+        Text(aScene, "Title", 0, 180, "Wörter sammeln", 32, Color.White, aScreen, 400);
+        Text(aScene, "Body", 0, 60, "Tippe auf ein Wort in der Stadt, um es zu sammeln.", 20, Color.White, aScreen, 700);
+        var aButton = Rect(aScene, "Go", 0, -150, 220, 64, new Color(0.12f, 0.45f, 0.2f), aScreen);
+        aButton.Owner.AddComponent<Button>();
+        Text(aScene, "Caption", 0, 0, "Los geht's!", 24, Color.White, aButton.Owner, 200);
+        rig.Tick();
+
+        Assert.Empty(new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList));
+    }
+
+    [Fact]
+    public void A_finding_that_stays_on_screen_fails_the_rig_unless_declared()
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        Build("a tag left in a sentence", aScene, ScreenObject(aScene, "Screen", 0));
+        using var aWatch = new ScreenWatch(rig.Engine);
+        rig.Tick(ScreenWatch.SettleFrames);
+
+        Assert.Equal([ScreenRule.Placeholder], aWatch.UnexpectedFindings.Select(f => f.Rule));
+        Assert.ThrowsAny<Exception>(aWatch.Dispose);
+        rig.AllowFinding(ScreenRule.Placeholder, "Screen/Question");
+        Assert.Empty(rig.Screens.UnexpectedFindings);
+    }
+
+    [Fact]
+    public void A_finding_gone_before_it_settles_is_not_counted()
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aLabel = Text(aScene, "Question", 0, 0, "Der #keyb# liegt auf dem Tisch.", 24, Color.White, ScreenObject(aScene, "Screen", 0), 500);
+        rig.Tick(ScreenWatch.SettleFrames - 1);
+        aLabel.Text = "Der Schlüssel liegt auf dem Tisch.";
+        rig.Tick(ScreenWatch.SettleFrames * 2);
+
+        Assert.Empty(rig.Screens.Findings);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21.0)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, 1.0)]
+    [InlineData(1f, 1f, 1f, 0.36f, 0.72f, 0.36f, 2.5)]
+    public void The_contrast_ratio_is_the_one_of_the_accessibility_guidelines(float r1, float g1, float b1, float r2, float g2, float b2, double theRatio) =>
+        Assert.Equal(theRatio, ScreenCheck.Ratio(new Color(r1, g1, b1), new Color(r2, g2, b2)), 1);
+
+    private static void Build(string theFixture, Scene theScene, GameObject theScreen)
+    {
+        switch (theFixture)
+        {
+            case "a tag left in a sentence":
+                Text(theScene, "Question", 0, 0, "Der #keyb# liegt auf dem Tisch.", 24, Color.White, theScreen, 500);
+                break;
+            case "block markup the label did not read":
+                Text(theScene, "Gap", 0, 0, "Ich trinke [hole] Kaffee.", 24, Color.White, theScreen, 500).SupportEncoding = false;
+                break;
+            case "a format hole":
+                Text(theScene, "Hole", 0, 0, "Noch {0} Wörter", 24, Color.White, theScreen, 500);
+                break;
+            case "a text id instead of its text":
+                Text(theScene, "Key", 0, 0, "Sidebar_Logout", 24, Color.White, theScreen, 500);
+                break;
+            case "the nickname stand-in":
+                Text(theScene, "Greeting", 0, 0, "Hallo NICKNAME!", 24, Color.White, theScreen, 500);
+                break;
+            case "a blank button":
+                Rect(theScene, "Blank", 0, 0, 160, 60, new Color(0.2f, 0.5f, 0.3f), theScreen).Owner.AddComponent<Button>();
+                break;
+            case "a small button":
+                var aTiny = Rect(theScene, "Tiny", 0, 0, 20, 20, new Color(0.2f, 0.5f, 0.3f), theScreen);
+                aTiny.Owner.AddComponent<Button>();
+                Text(theScene, "X", 0, 0, "x", 14, Color.White, aTiny.Owner, 16);
+                break;
+            case "two overlapping labels":
+                Text(theScene, "First", 0, 0, "Deutschland", 20, Color.White, theScreen, 200);
+                Text(theScene, "Second", 4, 2, "Österreich", 20, Color.White, theScreen, 200);
+                break;
+            case "a light label on a light panel":
+                var aPanel = Rect(theScene, "Panel", 0, 0, 300, 100, Light, theScreen);
+                Text(theScene, "Caption", 0, 0, "Weiter", 24, Color.White, aPanel.Owner, 200);
+                break;
+            case "small print":
+                Text(theScene, "Print", 0, 0, "Zuletzt online: 28.12.2026", 8, Color.White, theScreen, 300);
+                break;
+            case "a bubble leaving the window":
+                var aBubble = Rect(theScene, "Bubble", 0, 360, 300, 120, Light, theScreen);
+                Text(theScene, "Question", 0, 0, "Was ist das?", 24, Dark, aBubble.Owner, 260);
+                break;
+            case "a clipped label":
+                var aTab = Text(theScene, "Tab", 0, 0, "Lebensmittel", 24, Color.White, theScreen, 20);
+                aTab.Height = 28;
+                aTab.Overflow = LabelOverflow.ClampContent;
+                break;
+            case "a text under another screen":
+                Text(theScene, "Title", 0, 0, "Belohnung", 32, Color.White, theScreen, 300);
+                var aOther = ScreenObject(theScene, "Bubble screen", 1);
+                Rect(theScene, "Word bubble", 0, 0, 300, 120, Light, aOther);
+                break;
+            default:
+                throw new ArgumentException(theFixture);
+        }
+    }
+
+    /// <summary>A screen: an object with a panel of its own, drawn above screens of a lower order.</summary>
+    private static GameObject ScreenObject(Scene theScene, string theName, int theOrder)
+    {
+        var aScreen = theScene.CreateObject(theName);
+        aScreen.AddComponent<Panel>(p => p.SortingOrder = theOrder);
+        return aScreen;
+    }
+
+    private static Sprite Rect(Scene theScene, string theName, float x, float y, int theWidth, int theHeight, Color theColour, GameObject theParent)
+    {
+        var aObject = theScene.CreateObject(theName, theParent);
+        aObject.Transform.LocalPosition = new Vector3(x, y, 0);
+        return aObject.AddComponent<Sprite>(s =>
+        {
+            s.Width = theWidth;
+            s.Height = theHeight;
+            s.Color = theColour;
+        });
+    }
+
+    private static Label Text(Scene theScene, string theName, float x, float y, string theText, int theSize, Color theColour, GameObject theParent, int theWidth)
+    {
+        var aObject = theScene.CreateObject(theName, theParent);
+        aObject.Transform.LocalPosition = new Vector3(x, y, 0);
+        return aObject.AddComponent<Label>(l =>
+        {
+            l.Width = theWidth;
+            l.Height = theSize + 4;
+            l.FontSize = theSize;
+            l.Text = theText;
+            l.Color = theColour;
+            l.Depth = 1;
+            l.Overflow = LabelOverflow.ResizeHeight;
+        });
+    }
+}
