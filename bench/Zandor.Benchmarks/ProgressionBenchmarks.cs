@@ -12,7 +12,7 @@ namespace Zandor.Benchmarks;
 /// Two progression steps that run inside a frame: building an avatar figure from its element
 /// templates (legs, body, head and two accessories, attached and placed), and the achievements'
 /// re-check over 200 records none of which is reached. Goal: each far inside a frame of 33 ms
-/// (a figure under 1 ms, a re-check under 0.1 ms).
+/// (a figure under 1 ms beside an empty frame, a re-check under 0.1 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class ProgressionBenchmarks
@@ -43,8 +43,16 @@ public class ProgressionBenchmarks
         itsEngine.Tick(1f / 30);
     }
 
+    // A frame runs after each build, as in the game: it drops the stopped routines of the figures destroyed.
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame() => itsEngine.Tick(1f / 30);
+
     [Benchmark]
-    public void FigureBuild() => GameObject.DestroyImmediate(itsAvatar.InstantiateAvatar(itsRecord, false));
+    public void FigureBuild()
+    {
+        GameObject.DestroyImmediate(itsAvatar.InstantiateAvatar(itsRecord, false));
+        itsEngine.Tick(1f / 30);
+    }
 
     [Benchmark]
     public void AchievementRecheck() => itsAchievement.TryToAchieveAchievements();

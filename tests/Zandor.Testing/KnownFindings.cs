@@ -177,6 +177,7 @@ public static class KnownFindings
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMakingSide/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MinigameCounter/Amount", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 16 px needs 4.5:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 16 px needs 4.5:1)"),
+        new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
         new(ScreenRule.Overlap, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/*/Label", "layout (this check): over \"Deutschland\" of Widgets/VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/Deutschland/Label"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountrySettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),

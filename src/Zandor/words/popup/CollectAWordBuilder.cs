@@ -80,7 +80,7 @@ internal static class CollectAWordBuilder
         return aPopup;
     }
 
-    // A round frame with the streak quest's picture, a fill that grows with its found words, and its name below.
+    // A round frame with the streak quest's picture and a fill that grows with its found words; no name, which would leave the window at a bubble near its edge.
     private static VLDWordStreakIcon StreakIcon(GameObject theParent, ShellParts theParts, string theName, Transform theTop, Transform theBottom)
     {
         var anIcon = ShellParts.Child(theParent, theName, theBottom.LocalPosition);
@@ -88,13 +88,11 @@ internal static class CollectAWordBuilder
         (aFill.Type, aFill.FillDirection) = (SpriteType.Filled, FillDirection.Vertical);
         var aBorder = theParts.Sprite(anIcon, "Border", "bubble", Vector3.Zero, 84, 84, 5);
         var anImage = theParts.Sprite(anIcon, "QuestImage", "bubble", Vector3.Zero, 64, 64, 6);
-        var aName = theParts.Label(anIcon, "QuestName", new Vector3(0, -62, 0), 18, 160, 6, Ink);
-        aName.Alignment = TextAlignment.Center;
         return anIcon.AddComponent<VLDWordStreakIcon>(i =>
         {
             i.itsData = new VLDWordStreakIcon.QuestIconData
             {
-                itsQuestName = aName, itsQuestImage = anImage, itsQuestBorder = aBorder, itsQuestFill = aFill,
+                itsQuestImage = anImage, itsQuestBorder = aBorder, itsQuestFill = aFill,
                 itsAnchorTop = theTop, itsAnchorBottom = theBottom,
             };
             i.itsRoot = aBorder;
