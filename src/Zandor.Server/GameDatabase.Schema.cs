@@ -26,6 +26,16 @@ public sealed partial class GameDatabase
         new(2, db => db.Execute("ALTER TABLE games ADD COLUMN version INTEGER NOT NULL DEFAULT 0")),
         // Wrong passwords count on the store, so that several servers close an account together.
         new(3, db => db.Execute("CREATE TABLE login_failures (email TEXT PRIMARY KEY, failures BIGINT NOT NULL, last_failure BIGINT NOT NULL)")),
+        // Attempts count per account and source address, so that guessing from one source shuts out no other.
+        new(4, db => db.Execute("""
+            DROP TABLE login_failures;
+            CREATE TABLE login_attempts (email TEXT NOT NULL, source TEXT NOT NULL, failures BIGINT NOT NULL,
+                last_failure BIGINT NOT NULL, next_at BIGINT NOT NULL DEFAULT 0, PRIMARY KEY (email, source));
+            """)),
+        // A game's state counts to the player who wrote it last; null: the starter.
+        new(5, db => db.Execute("ALTER TABLE games ADD COLUMN writer BIGINT")),
+        // The fingerprints of the keys every server of the store must share.
+        new(6, db => db.Execute("CREATE TABLE server_keys (name TEXT PRIMARY KEY, fingerprint TEXT NOT NULL)")),
     ];
 
     private static void CreateTables(IGameStore db)

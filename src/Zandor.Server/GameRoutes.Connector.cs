@@ -1,6 +1,7 @@
 using System.Net.Mail;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Zandor.Net.Rpc;
 
 namespace Zandor.Server;
 
@@ -75,9 +76,9 @@ public sealed partial class GameRoutes
     // A closed account (too many wrong passwords) is not even looked at: nothing to learn, nothing to compute.
     private (bool Exists, bool PasswordRight, bool Activated, bool Closed) CheckFirm(ServerSession session, string email, string? password)
     {
-        if (itsThrottle.IsClosed(email, session.InstanceId))
+        if (!itsThrottle.TryAttempt(email, session.RemoteAddress, session.InstanceId))
         {
-            itsLog.LogWarning("Refused a password for {Email} on {Id}: too many wrong ones.", email, session.InstanceId);
+            itsLog.LogWarning("Refused a password for {Account} from {Source} on {Id}: too many attempts.", WhoHas(email), session.RemoteAddress, session.InstanceId);
             return (false, false, false, true);
         }
         var rows = itsDatabase.Query("SELECT salt, hash, iterations, activated FROM firm_accounts WHERE email = $e",
@@ -87,11 +88,13 @@ public sealed partial class GameRoutes
         var (salt, hash, iterations, activated) = rows[0];
         var right = password is not null && FirmPassword.Verify(password, salt, hash, iterations);
         if (right)
-            itsThrottle.Succeeded(email);
-        else
-            itsThrottle.Failed(email, session.InstanceId);
+            itsThrottle.Succeeded(email, session.RemoteAddress, session.InstanceId);
         return (true, right, activated, false);
     }
+
+    /// <summary>How the log names the owner of an address: his account id, never the address.</summary>
+    private string WhoHas(string email) =>
+        AccountOfEmail(email) is var id and > 0 ? "account " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "an address without a game account";
 
     private long AccountOfEmail(string email) => itsDatabase.ScalarLong("SELECT id FROM accounts WHERE email = $e", ("$e", email));
 
@@ -150,7 +153,7 @@ public sealed partial class GameRoutes
         if (string.IsNullOrEmpty(password))
             return Reply(406);
         AddFirmAccount(email, password, activated: false);
-        itsLog.LogInformation("Made the firm account {Email}; it waits for its activation.", email);
+        itsLog.LogInformation("Made a firm account; it waits for its activation.");
         return Reply(204);
     }
 
@@ -169,10 +172,10 @@ public sealed partial class GameRoutes
     private JsonNode ResendActivation(RouteRequest request)
     {
         var email = Text(request.Body!["email"]);
-        itsLog.LogInformation("An activation mail for {Email} was asked for again.", email);
+        itsLog.LogInformation("An activation mail for {Account} was asked for again.", WhoHas(email));
         // Without mail the player cannot follow its link; only a server set up so stands in for it.
         if (itsServer.Settings.ActivateOnResend && Control.ActivateFirmAccount(email))
-            itsLog.LogInformation("Activated the firm account {Email} in place of its mail.", email);
+            itsLog.LogInformation("Activated the firm account of {Account} in place of its mail.", WhoHas(email));
         return Reply(200);
     }
 
@@ -246,8 +249,10 @@ public sealed partial class GameRoutes
     {
         var account = request.Session.AccountId;
         request.Session.AccountId = 0;
-        // The game leaves also when it quits and logs in with the same token at its next start;
-        // a token ends with its lifetime or its account.
+        // A plain leave keeps the token for the device's next start. A logout (the device dropped
+        // its token) ends this device's token, and no other device's.
+        if (RpcJson.AsBool(request.Body!["logout"]) && request.Session.TokenHash is { } hash)
+            itsDatabase.Execute("DELETE FROM tokens WHERE hash = $h", ("$h", hash));
         request.Session.TokenHash = null;
         if (account != 0 && !SessionsOf(account).Any())
             SetOnline(account, false);

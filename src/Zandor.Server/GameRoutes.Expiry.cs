@@ -44,7 +44,7 @@ public sealed partial class GameRoutes
             foreach (var game in lapsed)
             {
                 var ended = game with { Status = GameMoves.Expired(game.Status), LastUpdate = NowMs };
-                if (!StoreChange(game, ended))
+                if (!StoreChange(itsDatabase, game, ended))
                     continue;
                 itsLog.LogInformation("The game {Gid} ran out of time: {From} became {To}.", game.Gid, game.Status, ended.Status);
                 CreditGame(ended, RpcJson.Parse(ended.State) as JsonObject ?? new JsonObject());

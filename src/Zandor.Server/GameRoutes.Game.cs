@@ -16,7 +16,10 @@ public sealed partial class GameRoutes
     public const int MaxSearchLength = 64;
 
     private sealed record Game(string Gid, long Player1, long Player2, string Type, int Status, int Turn, string State,
-        long LastUpdate, bool Archived1, bool Archived2, long Version);
+        long LastUpdate, bool Archived1, bool Archived2, long Version, long Writer);
+
+    /// <summary>The answer to a new game past the running games one player may have against another.</summary>
+    public const int TooManyGames = 409;
 
     private void RegisterGame()
     {
@@ -39,9 +42,9 @@ public sealed partial class GameRoutes
     }
 
     private List<Game> Games(string where, params (string, object?)[] parameters) =>
-        itsDatabase.Query($"SELECT gid, player1, player2, type, status, turn, state, last_update, archived1, archived2, version FROM games WHERE {where} ORDER BY rowid",
+        itsDatabase.Query($"SELECT gid, player1, player2, type, status, turn, state, last_update, archived1, archived2, version, COALESCE(writer, player1) FROM games WHERE {where} ORDER BY rowid",
             r => new Game(r.GetString(0), r.GetInt64(1), r.GetInt64(2), r.GetString(3), r.GetInt32(4), r.GetInt32(5), r.GetString(6),
-                r.GetInt64(7), r.GetInt64(8) != 0, r.GetInt64(9) != 0, r.GetInt64(10)), parameters);
+                r.GetInt64(7), r.GetInt64(8) != 0, r.GetInt64(9) != 0, r.GetInt64(10), r.GetInt64(11)), parameters);
 
     private Game? FindGame(string gid) => Games("gid = $g", ("$g", gid)).FirstOrDefault();
 
@@ -80,18 +83,25 @@ public sealed partial class GameRoutes
             return Reply(400);
         if (!Exists(player2))
             return Reply(404);
+        // Many open games against one player would let him fill them all with his moves.
+        if (itsDatabase.ScalarLong("SELECT COUNT(*) FROM games WHERE player1 = $a AND player2 = $b AND (status = 1 OR status BETWEEN 100 AND 299)",
+                ("$a", account), ("$b", player2)) >= itsServer.Settings.MaxGamesAgainstOnePlayer)
+        {
+            itsLog.LogWarning("Refused a new game of account {Account}: {Max} against account {Other} are running already.",
+                account, itsServer.Settings.MaxGamesAgainstOnePlayer, player2);
+            return Reply(TooManyGames);
+        }
         var state = data["state"] as JsonObject ?? new JsonObject();
         var stateText = state.ToJsonString();
         if (Encoding.UTF8.GetByteCount(stateText) > MaxGameStateBytes
             || StorageUsed(itsDatabase, account) + Encoding.UTF8.GetByteCount(stateText) + GameOverheadBytes > itsServer.Settings.MaxAccountStorageBytes)
             return Reply(StorageFull);
         var game = new Game(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), account, player2, type, 1, 1,
-            state.ToJsonString(), NowMs, false, false, 0);
-        itsDatabase.Execute("""
+            state.ToJsonString(), NowMs, false, false, 0, account);
+        ChangeAndPush(db => db.Execute("""
             INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES ($g, $p1, $p2, $t, $s, $turn, $st, $u)
             """, ("$g", game.Gid), ("$p1", game.Player1), ("$p2", game.Player2), ("$t", game.Type), ("$s", game.Status),
-            ("$turn", game.Turn), ("$st", game.State), ("$u", game.LastUpdate));
-        FireAndForget(PushToAsync(player2, "game.matchmaking", GameObject(game)), "push the new game");
+            ("$turn", game.Turn), ("$st", game.State), ("$u", game.LastUpdate)) == 1, player2, "game.matchmaking", GameObject(game));
         return GameObject(game, Reply(200));
     }
 
@@ -110,26 +120,31 @@ public sealed partial class GameRoutes
         if (!GameMoves.IsAllowed(game.Type, game.Status, status, player))
             return Reply(409);
         var state = data["state"] as JsonObject ?? RpcJson.Parse(game.State) as JsonObject ?? new JsonObject();
-        if (Encoding.UTF8.GetByteCount(state.ToJsonString()) > MaxGameStateBytes)
+        var stateBytes = Encoding.UTF8.GetByteCount(state.ToJsonString());
+        // The mover keeps what he writes: beside his other storage, in place of what he wrote here before.
+        var before = game.Writer == account ? Encoding.UTF8.GetByteCount(game.State) : 0;
+        if (stateBytes > MaxGameStateBytes || StorageUsed(itsDatabase, account) - before + stateBytes > itsServer.Settings.MaxAccountStorageBytes)
+        {
+            itsLog.LogWarning("Refused a move of account {Account}: its storage would pass {Bytes} bytes.", account, itsServer.Settings.MaxAccountStorageBytes);
             return Reply(StorageFull);
+        }
         var turn = GameMoves.NextTurn(game.Type, game.Status, status, game.Turn, RpcJson.AsInt(data["turn"]));
-        var updated = game with { Status = status, Turn = turn, State = state.ToJsonString(), LastUpdate = NowMs };
+        var updated = game with { Status = status, Turn = turn, State = state.ToJsonString(), LastUpdate = NowMs, Writer = account };
         // Only one of two updates racing from the same version gets through, whatever server took
         // each: a move is accepted once and a result credited once.
-        if (!StoreChange(game, updated))
+        var other = player == 1 ? game.Player2 : game.Player1;
+        if (!ChangeAndPush(db => StoreChange(db, game, updated), other, "game.matchmaking", GameObject(updated)))
             return Reply(409);
         if (status != game.Status && GameMoves.IsFinal(status))
             CreditGame(updated, state);
-        var other = player == 1 ? game.Player2 : game.Player1;
-        FireAndForget(PushToAsync(other, "game.matchmaking", GameObject(updated)), "push the changed game");
         return Reply(200);
     }
 
-    private bool StoreChange(Game game, Game updated) =>
-        itsDatabase.Execute("""
-            UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u, version = version + 1 WHERE gid = $g AND version = $old
-            """, ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$g", game.Gid),
-            ("$old", game.Version)) == 1;
+    private static bool StoreChange(IGameStore db, Game game, Game updated) =>
+        db.Execute("""
+            UPDATE games SET status = $s, turn = $t, state = $st, last_update = $u, writer = $w, version = version + 1 WHERE gid = $g AND version = $old
+            """, ("$s", updated.Status), ("$t", updated.Turn), ("$st", updated.State), ("$u", updated.LastUpdate), ("$w", updated.Writer),
+            ("$g", game.Gid), ("$old", game.Version)) == 1;
 
     private void AddScore(long account, string column, int amount)
     {

@@ -75,6 +75,8 @@ public sealed partial class GameRoutes
         var skipped = 0;
         var fits = itsDatabase.InTransaction(db =>
         {
+            // A transaction the store had to start again counts again.
+            skipped = 0;
             foreach (var (key, value) in data)
             {
                 if (key.Length is 0 or > 256 || key is "code" or "lastUpdate" || value is not JsonArray { Count: 2 } entry
@@ -110,14 +112,24 @@ public sealed partial class GameRoutes
         var value = Text(entry.Count > 1 ? entry[1] : null).Trim();
         if (value.Contains('∞') || value.Contains("nan", StringComparison.OrdinalIgnoreCase) || value.Contains("inf", StringComparison.OrdinalIgnoreCase))
             return true;
+        // A float reads as the game reads it: past the float range it is infinite.
+        if (Text(entry[0]) == "7")
+            return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var single) && !float.IsFinite(single);
         return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && !double.IsFinite(number);
     }
 
-    /// <summary>The bytes an account keeps: savegame keys, tags and values, and the states of the games it started.</summary>
+    /// <summary>
+    /// The bytes an account keeps: savegame keys, tags and values, the game states it wrote last,
+    /// and a little for each game it started. What the partner writes into a game counts to him.
+    /// </summary>
     private static long StorageUsed(IGameStore db, long account) =>
         db.ScalarLong("SELECT COALESCE(SUM(octet_length(key) + octet_length(tag) + octet_length(value)), 0) FROM savegames WHERE account_id = $id",
             ("$id", account))
-        + db.ScalarLong($"SELECT COALESCE(SUM(octet_length(state) + {GameOverheadBytes}), 0) FROM games WHERE player1 = $id", ("$id", account));
+        + db.ScalarLong($"""
+            SELECT COALESCE(SUM(CASE WHEN COALESCE(writer, player1) = $id THEN octet_length(state) ELSE 0 END
+                                + CASE WHEN player1 = $id THEN {GameOverheadBytes} ELSE 0 END), 0)
+            FROM games WHERE player1 = $id OR player2 = $id
+            """, ("$id", account));
 
     private JsonNode IdList(long account, bool favorite)
     {

@@ -39,8 +39,13 @@ public sealed partial class GameRoutes
         itsDatabase = database;
         itsTime = time ?? server.Time;
         itsLog = log ?? server.Log;
-        itsSocialNetwork = new LocalSocialNetwork(server.Settings.SocialNetworkKeyPath);
-        itsThrottle = new LoginThrottle(itsTime, database);
+        var socialKey = server.Settings.SocialNetworkKeyBytes() ?? LocalSocialNetwork.LoadOrCreateKey(server.Settings.SocialNetworkKeyPath);
+        SharedKeys.Agree(database, "social-network key", socialKey,
+            "give every server of the store the same \"socialNetworkKey\" in settings.json");
+        itsSocialNetwork = new LocalSocialNetwork(socialKey);
+        var settings = server.Settings;
+        itsThrottle = new LoginThrottle(itsTime, database, settings.MaxLoginAttemptsPerSource, settings.MaxLoginAttemptsPerConnection,
+            TimeSpan.FromMinutes(settings.LoginPauseMinutes));
         Control = new ServerControl(email =>
             itsDatabase.Execute("UPDATE firm_accounts SET activated = 1 WHERE email = $e", ("$e", email)) > 0);
         RegisterConnector();
@@ -102,6 +107,26 @@ public sealed partial class GameRoutes
             any |= await session.PushAsync(route, body?.DeepClone()).ConfigureAwait(false);
         Tell(new ServerNotice(NoticeKind.Push, accountId, route, body?.ToJsonString() ?? "{}"));
         return any;
+    }
+
+    /// <summary>
+    /// Makes a change and the push that tells the account of it in one transaction, so that the
+    /// other servers get the push from the store's outbox even when their notice channel was down
+    /// at the time; this server's connections get it after the commit. False when the change was not made.
+    /// </summary>
+    private bool ChangeAndPush(Func<IGameStore, bool> change, long accountId, string route, JsonNode body)
+    {
+        var notice = new ServerNotice(NoticeKind.Push, accountId, route, body.ToJsonString());
+        var changed = itsDatabase.InTransaction(db =>
+        {
+            if (!change(db))
+                return false;
+            db.Publish(notice);
+            return true;
+        });
+        if (changed)
+            Deliver(notice);
+        return changed;
     }
 
     /// <summary>Kicks the account: the "disconnected" push, and its connections forget the login, on every server of the store.</summary>

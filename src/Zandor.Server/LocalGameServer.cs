@@ -16,8 +16,9 @@ using Microsoft.Extensions.Logging;
 namespace Zandor.Server;
 
 /// <summary>
-/// The local game server: WebSockets on a loopback port, over TLS (a certificate from the
-/// settings, or a self-signed one kept in the data folder) or plain. Routes are registered in
+/// The local game server: WebSockets on a port of the listen address (loopback unless the
+/// settings name another), over TLS (a certificate from the settings, or a self-signed one kept
+/// in the data folder) or, on loopback only, plain. Routes are registered in
 /// <see cref="Routes"/>. Start it with <see cref="StartAsync"/>; port 0 takes a free port,
 /// which <see cref="Port"/> then tells.
 /// </summary>
@@ -68,7 +69,12 @@ public sealed class LocalGameServer : IAsyncDisposable
     public bool IsRunning => itsApp is not null;
 
     /// <summary>The address clients connect to.</summary>
-    public string Url => (Settings.Plain ? "ws" : "wss") + "://127.0.0.1:" + Port;
+    public string Url => (Settings.Plain ? "ws" : "wss") + "://" + UrlHost + ":" + Port;
+
+    // An address that stands for all of the host's is reached on loopback.
+    private string UrlHost => IPAddress.TryParse(Settings.Listen, out var address) && !address.Equals(IPAddress.Any) && !address.Equals(IPAddress.IPv6Any)
+        ? address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? "[" + address + "]" : address.ToString()
+        : "127.0.0.1";
 
     /// <summary>The public certificate file clients pin, when the server made its own; null otherwise.</summary>
     public string? PublicCertificateFile { get; private set; }
@@ -124,6 +130,8 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private async Task StartCoreAsync(CancellationToken cancellationToken)
     {
+        if (Settings.Check() is [var problem, ..])
+            throw new InvalidOperationException(problem);
         Settings.LoadOrCreateAppKey();
         CheckAppKey();
         // Kestrel reads its endpoint settings while the host is built: the certificate must be ready.
@@ -141,8 +149,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Listen(IPAddress.Loopback, Settings.Port, listen =>
+            kestrel.Listen(IPAddress.Parse(Settings.Listen), Settings.Port, listen =>
             {
+                if (Settings.TrustedProxies.Count > 0)
+                    listen.Use(ProxyProtocol.Reader(Settings.TrustedProxies));
                 if (itsCertificate is not null)
                     listen.UseHttps(itsCertificate, https => https.SslProtocols = SslProtocols.Tls12 | SslProtocols.Tls13);
             });
@@ -209,9 +219,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             return;
         }
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        var session = new ServerSession(socket, NewInstanceId(), Settings, Routes, itsTime, itsLog);
+        var session = new ServerSession(socket, NewInstanceId(), ClientAddress.Of(context, Settings.TrustedProxies), Settings, Routes, itsTime, itsLog);
         itsSessions[session.InstanceId] = session;
-        itsLog.LogInformation("Connection {Id} opened.", session.InstanceId);
+        itsLog.LogInformation("Connection {Id} opened from {Address}.", session.InstanceId, session.RemoteAddress);
         try
         {
             await session.RunAsync(itsStopping.Token).ConfigureAwait(false);

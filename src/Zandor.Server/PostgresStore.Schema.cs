@@ -8,6 +8,16 @@ public sealed partial class PostgresStore
         new(1, CreateTables),
         new(2, db => db.Execute("ALTER TABLE games ADD COLUMN version BIGINT NOT NULL DEFAULT 0")),
         new(3, db => db.Execute("CREATE TABLE login_failures (email TEXT PRIMARY KEY, failures BIGINT NOT NULL, last_failure BIGINT NOT NULL)")),
+        // Attempts count per account and source address, so that guessing from one source shuts out no other.
+        new(4, db => db.Execute("""
+            DROP TABLE login_failures;
+            CREATE TABLE login_attempts (email TEXT NOT NULL, source TEXT NOT NULL, failures BIGINT NOT NULL,
+                last_failure BIGINT NOT NULL, next_at BIGINT NOT NULL DEFAULT 0, PRIMARY KEY (email, source));
+            """)),
+        // A game's state counts to the player who wrote it last; null: the starter.
+        new(5, db => db.Execute("ALTER TABLE games ADD COLUMN writer BIGINT")),
+        // The fingerprints of the keys every server of the store must share.
+        new(6, db => db.Execute("CREATE TABLE server_keys (name TEXT PRIMARY KEY, fingerprint TEXT NOT NULL)")),
     ];
 
     // Names and addresses compare case-blind, as in SQLite's NOCASE columns; "rowid" keeps the order rows came in.

@@ -16,6 +16,7 @@ public sealed partial class PostgresStore : IGameStore
     private readonly NpgsqlDataSource itsSource;
     private readonly ILogger? itsLog;
     private readonly object itsScoreLock = new();
+    private readonly TimeProvider itsTime = TimeProvider.System;
     private volatile bool itsDisposed;
 
     /// <param name="connection">Host, port, database, user and password; the password is never shown or logged.</param>
@@ -34,6 +35,10 @@ public sealed partial class PostgresStore : IGameStore
         try
         {
             SchemaVersion = StoreSchema.Upgrade(this, steps, lockStatement: "SELECT pg_advisory_xact_lock(7301)");
+            // The pool learnt the database's types before the schema may have brought new ones
+            // (the case-blind text type): its connections read them only once they know them.
+            itsSource.ReloadTypes();
+            itsSource.Clear();
             RankingQueries.Load(this);
             StartListening(new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, KeepAlive = 5 });
         }
@@ -69,22 +74,50 @@ public sealed partial class PostgresStore : IGameStore
         return true;
     });
 
+    // Until its commit is asked for, a transaction has changed nothing: a broken connection or a
+    // store that is restarting makes it start again from the top, within the retry window.
     public bool InTransaction(Func<IGameStore, bool> work)
     {
-        ObjectDisposedException.ThrowIf(itsDisposed, this);
-        var scope = new Scope(this, OpenConnection());
-        try
+        var retry = new StoreRetry(itsTime);
+        while (true)
         {
-            if (!work(scope))
-                return false;
-            scope.Commit();
+            ObjectDisposedException.ThrowIf(itsDisposed, this);
+            Scope scope;
+            try
+            {
+                scope = new Scope(this, OpenConnection());
+            }
+            catch (Exception e) when (retry.Again(e, itsSource))
+            {
+                continue;
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
+            {
+                throw StoreRetry.AsStoreFault(e);
+            }
+            var committing = false;
+            try
+            {
+                if (!work(scope))
+                    return false;
+                committing = true;
+                scope.Commit();
+            }
+            catch (Exception e) when (!committing && retry.Again(e, itsSource))
+            {
+                continue;
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
+            {
+                throw StoreRetry.AsStoreFault(e);
+            }
+            finally
+            {
+                scope.Dispose();
+            }
+            scope.Finish();
+            return true;
         }
-        finally
-        {
-            scope.Dispose();
-        }
-        scope.Finish();
-        return true;
     }
 
     public void ScoreChanged(long accountId)
@@ -107,21 +140,26 @@ public sealed partial class PostgresStore : IGameStore
         return rows;
     }
 
-    // A connection that could not be opened ran nothing, so any statement may try once more; a read
+    // A connection that could not be opened ran nothing, so any statement may try again; a read
     // may also try again after its connection broke, a write may not (it might have been done).
     private T Run<T>(string sql, (string Name, object? Value)[] parameters, bool retryRead, Func<NpgsqlCommand, T> work)
     {
-        ObjectDisposedException.ThrowIf(itsDisposed, this);
-        for (var attempt = 0; ; attempt++)
+        var retry = new StoreRetry(itsTime);
+        while (true)
         {
+            ObjectDisposedException.ThrowIf(itsDisposed, this);
             NpgsqlConnection connection;
             try
             {
                 connection = OpenConnection();
             }
-            catch (NpgsqlException) when (attempt == 0)
+            catch (Exception e) when (retry.Again(e, itsSource))
             {
                 continue;
+            }
+            catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException)
+            {
+                throw StoreRetry.AsStoreFault(e);
             }
             using (connection)
             {
@@ -130,11 +168,13 @@ public sealed partial class PostgresStore : IGameStore
                     using var command = Command(connection, null, sql, parameters);
                     return work(command);
                 }
-                catch (NpgsqlException e) when (e.IsTransient && attempt == 0)
+                catch (Exception e) when (retryRead && retry.Again(e, itsSource))
+                {
+                }
+                catch (Exception e) when (StoreRetry.IsTransient(e))
                 {
                     itsSource.Clear();
-                    if (!retryRead)
-                        throw;
+                    throw StoreRetry.AsStoreFault(e);
                 }
             }
         }
@@ -179,7 +219,6 @@ public sealed partial class PostgresStore : IGameStore
     {
         private readonly NpgsqlTransaction itsTransaction = connection.BeginTransaction();
         private readonly List<long> itsScores = new();
-        private readonly List<ServerNotice> itsNotices = new();
 
         public ScoreRanking Ranking => owner.Ranking;
 
@@ -211,17 +250,16 @@ public sealed partial class PostgresStore : IGameStore
 
         public void ScoreChanged(long accountId) => itsScores.Add(accountId);
 
-        public void Publish(ServerNotice notice) => itsNotices.Add(notice);
+        // In the transaction: the notice is kept or dropped with the change it tells of.
+        public void Publish(ServerNotice notice) => owner.WriteNotice(this, notice);
 
         public void Commit() => itsTransaction.Commit();
 
-        /// <summary>After the commit: what the work asked to tell.</summary>
+        /// <summary>After the commit: the scores the work changed are read again.</summary>
         public void Finish()
         {
             foreach (var account in itsScores)
                 owner.ScoreChanged(account);
-            foreach (var notice in itsNotices)
-                owner.Publish(notice);
         }
 
         private T Run<T>(string sql, (string Name, object? Value)[] parameters, Func<NpgsqlCommand, T> work)

@@ -33,7 +33,16 @@ public static class Program
         Console.WriteLine(GameStores.HealthLine(database));
         if (settings.MigrateOnly)
             return 0;
-        var routes = new GameRoutes(server, database);
+        GameRoutes routes;
+        try
+        {
+            routes = new GameRoutes(server, database);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Couldn't start the server: {e.Message}");
+            return 1;
+        }
         if (settings.Seed && GameSeed.Apply(routes, settings.DataFolder) is not null)
             Console.WriteLine($"Seeded the sample players; the logins are in {Path.Combine(settings.DataFolder, GameSeed.AccountsFileName)}");
         try

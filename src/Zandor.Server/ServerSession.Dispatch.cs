@@ -33,6 +33,15 @@ public sealed partial class ServerSession
             {
                 reply = await handler(new RouteRequest(this, message.Route, message.Id, message.Body)).ConfigureAwait(false);
             }
+            catch (Exception e) when (StoreRetry.IsStoreFault(e))
+            {
+                // A 500 would log the player out on many routes; this one the game tries again.
+                if (e is Npgsql.NpgsqlException { IsTransient: true } or TimeoutException)
+                    itsLog.LogWarning("The store could not be reached for {Route} of {Id}; answered {Code}: {Error}", message.Route, InstanceId, StoreUnavailable, e.Message);
+                else
+                    itsLog.LogError(e, "The store failed on {Route} for {Id}; answered {Code}.", message.Route, InstanceId, StoreUnavailable);
+                reply = new JsonObject { ["code"] = StoreUnavailable };
+            }
             catch (Exception e) when (e is not OperationCanceledException || !token.IsCancellationRequested)
             {
                 itsLog.LogError(e, "The handler of {Route} failed for {Id}.", message.Route, InstanceId);
@@ -68,7 +77,7 @@ public sealed partial class ServerSession
     // A client that sends faster than its handlers run gets its surplus refused at once, not queued without end.
     private async Task RefuseAsync(ClientMessage message, CancellationToken token)
     {
-        Dropped($"{message.Route}: the connection's queue holds {MaxQueuedMessages} messages already");
+        Dropped($"{message.Route}: the connection's queue holds {itsSettings.MaxQueuedMessages} messages already");
         await SendResponseAsync(message, new JsonObject { ["code"] = QueueFull }, token).ConfigureAwait(false);
     }
 

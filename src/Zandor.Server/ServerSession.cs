@@ -23,8 +23,7 @@ public sealed partial class ServerSession
     private readonly ILogger itsLog;
     private readonly SemaphoreSlim itsSendLock = new(1, 1);
     private readonly CancellationTokenSource itsAbort = new();
-    private readonly Channel<ClientMessage> itsWork =
-        Channel.CreateBounded<ClientMessage>(new BoundedChannelOptions(MaxQueuedMessages) { SingleReader = true, SingleWriter = true });
+    private readonly Channel<ClientMessage> itsWork;
     private ServerMessageCodec? itsCodec;
     private CancellationTokenSource? itsIdle;
     private volatile SessionState itsState = SessionState.AwaitingHandshake;
@@ -32,27 +31,35 @@ public sealed partial class ServerSession
     private int itsHeartbeatsReceived;
     private int itsDropCount;
 
-    internal ServerSession(WebSocket socket, string instanceId, ServerSettings settings, RouteTable routes,
+    internal ServerSession(WebSocket socket, string instanceId, string remoteAddress, ServerSettings settings, RouteTable routes,
         TimeProvider time, ILogger log)
     {
         itsSocket = socket;
         InstanceId = instanceId;
+        RemoteAddress = remoteAddress;
+        itsWork = Channel.CreateBounded<ClientMessage>(new BoundedChannelOptions(Math.Max(1, settings.MaxQueuedMessages)) { SingleReader = true, SingleWriter = true });
         itsSettings = settings;
         itsRoutes = routes;
         itsTime = time;
         itsLog = log;
     }
 
-    /// <summary>The most requests and notifies of one connection that wait for their handler; more are refused.</summary>
+    /// <summary>The most requests and notifies of one connection that wait for their handler, unless the settings say otherwise; more are refused.</summary>
     public const int MaxQueuedMessages = 64;
 
     /// <summary>The answer to a request that found the connection's queue full.</summary>
     public const int QueueFull = 429;
 
+    /// <summary>The answer while the store cannot serve a request: the game tries again, it does not log out.</summary>
+    public const int StoreUnavailable = 503;
+
     /// <summary>The connection's id, sent in the handshake: 16 characters, unique among the server's connections.</summary>
     public string InstanceId { get; }
 
     public SessionState State => itsState;
+
+    /// <summary>The client's address: the peer's, or the one a proxy named in the settings reports for it.</summary>
+    public string RemoteAddress { get; }
 
     /// <summary>Whether heartbeats get their answer; switched off to test a client's time-out.</summary>
     public bool AnswersHeartbeats
@@ -227,8 +234,8 @@ public sealed partial class ServerSession
 
     private async Task HandlePackageAsync(byte[] bytes, CancellationToken token)
     {
-        var package = PackageProtocol.decode(bytes);
-        if (package is null)
+        // Checked here, so that a flood of short packages costs one line, not one each.
+        if (bytes.Length < PackageProtocol.HEADER_LENGTH || PackageProtocol.decode(bytes) is not { } package)
         {
             Dropped($"a package of {bytes.Length} bytes: shorter than its head");
             return;

@@ -14,8 +14,18 @@ public sealed class ServerSettings
 
     public const int DefaultPort = 7301;
 
-    /// <summary>The loopback port; 0 takes any free one.</summary>
+    /// <summary>The port; 0 takes any free one.</summary>
     public int Port { get; set; } = DefaultPort;
+
+    /// <summary>The address the server listens on: loopback unless another one is asked for.</summary>
+    public string Listen { get; set; } = "127.0.0.1";
+
+    /// <summary>
+    /// The proxies in front of the server. Only a connection from one of them may tell the
+    /// client's address (in the proxy protocol or an "X-Forwarded-For" header); any other
+    /// connection's address is its peer's.
+    /// </summary>
+    public List<string> TrustedProxies { get; set; } = new();
 
     /// <summary>Where the server keeps its certificate and settings.</summary>
     public string DataFolder { get; set; } = DefaultDataFolder();
@@ -25,7 +35,7 @@ public sealed class ServerSettings
 
     public string CertificatePassword { get; set; } = "";
 
-    /// <summary>Plain ws:// instead of TLS; the server only listens on loopback either way.</summary>
+    /// <summary>Plain ws:// instead of TLS, taken only on a loopback address.</summary>
     public bool Plain { get; set; }
 
     /// <summary>Seconds between the client's heartbeats, sent in the handshake; 0 for none.</summary>
@@ -55,6 +65,12 @@ public sealed class ServerSettings
     /// <summary>Asking for the activation mail again activates the firm account: for a local server that sends no mail.</summary>
     public bool ActivateOnResend { get; set; }
 
+    /// <summary>
+    /// The key of the social-network stand-in (Base64, 32 bytes or more), from the settings file
+    /// only: the servers of one store share it like the app key. Empty: the key file.
+    /// </summary>
+    public string SocialNetworkKey { get; set; } = "";
+
     /// <summary>The key file of the social-network stand-in; empty for the one in the data folder.</summary>
     public string SocialNetworkKeyFile { get; set; } = "";
 
@@ -69,6 +85,21 @@ public sealed class ServerSettings
 
     /// <summary>What one account may keep: its savegame's keys and values and the states of the games it started.</summary>
     public long MaxAccountStorageBytes { get; set; } = 8L * 1024 * 1024;
+
+    /// <summary>The requests of one connection that may wait for their handler; more are answered 429 at once.</summary>
+    public int MaxQueuedMessages { get; set; } = ServerSession.MaxQueuedMessages;
+
+    /// <summary>The password attempts one source address has at one account before it must pause.</summary>
+    public int MaxLoginAttemptsPerSource { get; set; } = LoginThrottle.MaxFailuresPerAccount;
+
+    /// <summary>The password attempts one connection has in its life.</summary>
+    public int MaxLoginAttemptsPerConnection { get; set; } = LoginThrottle.MaxFailuresPerConnection;
+
+    /// <summary>How long an account stays closed to a source after its last attempt there, in minutes.</summary>
+    public double LoginPauseMinutes { get; set; } = LoginThrottle.Pause.TotalMinutes;
+
+    /// <summary>The most running games one player may have started against one other player.</summary>
+    public int MaxGamesAgainstOnePlayer { get; set; } = 10;
 
     /// <summary>The largest profile picture accepted, in bytes.</summary>
     public int MaxPictureBytes { get; set; } = 512 * 1024;
@@ -108,6 +139,8 @@ public sealed class ServerSettings
     private sealed class CommandLine
     {
         public int? Port;
+        public string? Listen;
+        public List<string> Proxies = new();
         public string? Data;
         public string? Cert;
         public bool Plain;
@@ -120,8 +153,12 @@ public sealed class ServerSettings
     }
 
     private static OptionTable Table(CommandLine line) => new OptionTable("Zandor.Server")
-        .Number("--port", "N", "the loopback port (0 takes any free one)", "--port needs a number from 0 to 65535.", 65535,
+        .Number("--port", "N", "the port (0 takes any free one)", "--port needs a number from 0 to 65535.", 65535,
             port => line.Port = port)
+        .Text("--listen", "ADDRESS", "the address to listen on (loopback when left out; another one needs TLS)", "--listen needs an IP address.",
+            address => line.Listen = address)
+        .Text("--proxy", "ADDRESS", "a proxy in front of the server whose client addresses are believed (may be given again)", "--proxy needs an IP address.",
+            address => line.Proxies.Add(address))
         .Text("--data", "DIR", "the data folder (database, certificate, keys, settings.json)", "--data needs a folder.", folder => line.Data = folder)
         .Text("--cert", "FILE", "a certificate of your own (PKCS #12, or PEM with its key)", "--cert needs a certificate file.", file => line.Cert = file)
         .Flag("--plain", "serve plain ws:// (loopback only)", () => line.Plain = true)
@@ -144,6 +181,10 @@ public sealed class ServerSettings
         settings.ReadFile(errors);
         if (line.Port is { } port)
             settings.Port = port;
+        if (line.Listen is { } listen)
+            settings.Listen = listen;
+        if (line.Proxies.Count > 0)
+            settings.TrustedProxies = line.Proxies;
         if (line.Cert is { } cert)
             settings.CertificateFile = Path.GetFullPath(cert);
         if (line.Plain)
@@ -166,7 +207,38 @@ public sealed class ServerSettings
                 settings.Database = database;
         }
         settings.MigrateOnly = line.Migrate;
+        errors.AddRange(settings.Check());
         return settings;
+    }
+
+    /// <summary>What keeps the settings from running a server: an address that is none, plain text off loopback.</summary>
+    public List<string> Check()
+    {
+        var problems = new List<string>();
+        if (!System.Net.IPAddress.TryParse(Listen, out var listen))
+            problems.Add($"The listen address {Listen} is not an IP address.");
+        else if (Plain && !System.Net.IPAddress.IsLoopback(listen))
+            problems.Add($"Plain ws:// is served on loopback only, not on {Listen}: leave out --plain, or listen on 127.0.0.1.");
+        foreach (var proxy in TrustedProxies.Where(p => !System.Net.IPAddress.TryParse(p, out _)))
+            problems.Add($"The proxy address {proxy} is not an IP address.");
+        if (SocialNetworkKey.Length > 0 && SocialNetworkKeyBytes() is null)
+            problems.Add("The social-network key is not Base64 of 32 bytes or more.");
+        return problems;
+    }
+
+    /// <summary>The social-network key of the settings, or null when there is none (or it is not one).</summary>
+    public byte[]? SocialNetworkKeyBytes()
+    {
+        if (SocialNetworkKey.Length == 0)
+            return null;
+        try
+        {
+            return Convert.FromBase64String(SocialNetworkKey) is { Length: >= 32 } key ? key : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -207,6 +279,18 @@ public sealed class ServerSettings
             if (file is null)
                 return;
             Port = file.Port ?? Port;
+            Listen = file.Listen ?? Listen;
+            TrustedProxies = file.TrustedProxies ?? TrustedProxies;
+            SocialNetworkKey = file.SocialNetworkKey ?? SocialNetworkKey;
+            MaxPicturePixels = file.MaxPicturePixels ?? MaxPicturePixels;
+            MaxAccountStorageBytes = file.MaxAccountStorageBytes ?? MaxAccountStorageBytes;
+            MaxGamesAgainstOnePlayer = file.MaxGamesAgainstOnePlayer ?? MaxGamesAgainstOnePlayer;
+            MaxQueuedMessages = file.MaxQueuedMessages ?? MaxQueuedMessages;
+            MaxLoginAttemptsPerSource = file.MaxLoginAttemptsPerSource ?? MaxLoginAttemptsPerSource;
+            MaxLoginAttemptsPerConnection = file.MaxLoginAttemptsPerConnection ?? MaxLoginAttemptsPerConnection;
+            LoginPauseMinutes = file.LoginPauseMinutes ?? LoginPauseMinutes;
+            GameLifespan = file.GameLifespanHours is { } hours ? TimeSpan.FromHours(hours) : GameLifespan;
+            TokenLifetime = file.TokenLifetimeDays is { } days ? TimeSpan.FromDays(days) : TokenLifetime;
             CertificateFile = file.CertificateFile is { Length: > 0 } c ? Path.GetFullPath(c, DataFolder) : CertificateFile;
             CertificatePassword = file.CertificatePassword ?? CertificatePassword;
             Plain = file.Plain ?? Plain;
@@ -229,6 +313,18 @@ public sealed class ServerSettings
     private sealed class SettingsFile
     {
         public int? Port { get; set; }
+        public string? Listen { get; set; }
+        public List<string>? TrustedProxies { get; set; }
+        public string? SocialNetworkKey { get; set; }
+        public int? MaxPicturePixels { get; set; }
+        public long? MaxAccountStorageBytes { get; set; }
+        public int? MaxGamesAgainstOnePlayer { get; set; }
+        public int? MaxQueuedMessages { get; set; }
+        public int? MaxLoginAttemptsPerSource { get; set; }
+        public int? MaxLoginAttemptsPerConnection { get; set; }
+        public double? LoginPauseMinutes { get; set; }
+        public double? GameLifespanHours { get; set; }
+        public double? TokenLifetimeDays { get; set; }
         public string? CertificateFile { get; set; }
         public string? CertificatePassword { get; set; }
         public bool? Plain { get; set; }

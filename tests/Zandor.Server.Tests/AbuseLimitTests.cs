@@ -54,6 +54,40 @@ public sealed class AbuseLimitTests
         Assert.Equal(0, rig.Scalar("SELECT COUNT(*) FROM games WHERE player1 = $a AND type = 'cp'", ("$a", rig.Seed.FirmAccount)));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_partners_moves_count_to_his_own_storage_and_never_fill_the_starters(string provider)
+    {
+        await using var rig = await RouteRig.StartAsync(provider, GetType(), s =>
+        {
+            s.MaxAccountStorageBytes = 6000;
+            s.MaxGamesAgainstOnePlayer = 4;   // the seed's running game is one of them
+        });
+        var (starter, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
+        var (invitee, _) = await rig.LogInAsync(rig.Seed.SocialAccount);
+        var invitation = new JsonObject { ["data"] = new JsonObject { ["id_player2"] = rig.Seed.SocialAccount.ToString(), ["type"] = "vs", ["state"] = new JsonObject() } }.ToJsonString();
+        var gids = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            var reply = await starter.RequestAsync("game.gameHandler.startNewGame", invitation);
+            Assert.Equal(200, RpcJson.AsInt(reply["code"]));
+            gids.Add(RpcJson.AsText(reply["gid"]));
+        }
+        Assert.Equal(GameRoutes.TooManyGames, await starter.CodeAsync("game.gameHandler.startNewGame", invitation));
+
+        string Move(string gid) => new JsonObject
+        {
+            ["data"] = new JsonObject { ["gid"] = gid, ["status"] = "101", ["turn"] = "1", ["state"] = new JsonObject { ["score1"] = new string('x', 2500) } },
+        }.ToJsonString();
+        Assert.Equal(200, await invitee.CodeAsync("game.gameHandler.updateState", Move(gids[0])));
+        Assert.Equal(200, await invitee.CodeAsync("game.gameHandler.updateState", Move(gids[1])));
+        Assert.Equal(GameRoutes.StorageFull, await invitee.CodeAsync("game.gameHandler.updateState", Move(gids[2])));
+
+        // The starter's own saves still have his room.
+        var save = new JsonObject { ["data"] = new JsonObject { ["own"] = new JsonArray("3", new string('s', 4000)) } }.ToJsonString();
+        Assert.Equal(200, await starter.CodeAsync("state.stateHandler.save", save));
+    }
+
     [Theory]
     [InlineData("5", "NaN", 400)]
     [InlineData("7", "Infinity", 400)]
@@ -61,6 +95,10 @@ public sealed class AbuseLimitTests
     [InlineData("7", "1e999", 400)]
     [InlineData("5", "∞", 400)]
     [InlineData("7", "nan", 400)]
+    [InlineData("7", "1e39", 400)]        // past the float range
+    [InlineData("7", "-3.5e38", 400)]
+    [InlineData("7", "3.4e38", 200)]
+    [InlineData("5", "1e39", 200)]        // a double holds it
     [InlineData("5", "1.5", 200)]
     [InlineData("3", "Infinity", 200)]   // a text, not a float
     public async Task A_savegame_upload_with_a_float_that_is_not_finite_is_refused_whole(string tag, string value, int code)

@@ -116,6 +116,22 @@ public sealed class CrossAccountTests
         Assert.Equal(200, await nextStart.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0"}"""));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_logout_ends_the_token_of_that_device_only(string provider)
+    {
+        await using var rig = await RouteRig.StartAsync(provider, GetType());
+        var (client, token) = await rig.LogInAsync(rig.Seed.FirmAccount);
+        var otherDevice = rig.Routes.IssueToken(rig.Seed.FirmAccount);
+
+        Assert.Equal(200, await client.CodeAsync("connector.entryHandler.leave", """{"logout":"true"}"""));
+
+        Assert.Equal(401, await client.CodeAsync("state.friendshipHandler.getFriends", "{}"));
+        var nextStart = await rig.ConnectAsync();
+        Assert.Equal(401, await nextStart.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0"}"""));
+        Assert.Equal(200, await nextStart.CodeAsync("connector.entryHandler.auth", $$"""{"token":"{{otherDevice}}","provider":"0"}"""));
+    }
+
     // Everything a refused attempt could have touched.
     private static string Snapshot(RouteRig rig) => string.Join("\n",
         rig.Database.Query("SELECT gid, status, turn, state, archived1, archived2, last_update FROM games ORDER BY gid",

@@ -44,6 +44,27 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public async Task The_games_own_logout_ends_its_token_on_the_server()
+    {
+        await using var rig = new GameRig();
+        await rig.StartAsync();
+        var aGame = rig.LoggedInGame();
+        var aCopy = rig.NewGame();
+        foreach (var aKey in aGame.Engine.Store.Keys)
+            aCopy.Engine.Store.SetString(aKey, aGame.Engine.Store.GetString(aKey, ""));
+        var aTokens = rig.Routes.Database.ScalarLong("SELECT COUNT(*) FROM tokens");
+
+        // As the logout button does it: the token dropped on the device, then the logout.
+        aGame.Engine.MakeCurrent();
+        aGame.Module.ResetLeaseTimeToken();
+        aGame.Module.Logout(true);
+        Assert.True(aGame.TickUntil(() => rig.Routes.Database.ScalarLong("SELECT COUNT(*) FROM tokens") == aTokens - 1), aGame.Log());
+
+        // A copy of the device's old store gets nowhere with the token.
+        Assert.Equal("401", aCopy.LogInWithToken());
+    }
+
+    [Fact]
     public async Task A_savegame_change_is_uploaded_and_restored_on_another_device()
     {
         await using var rig = new GameRig();

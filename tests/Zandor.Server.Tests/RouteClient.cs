@@ -25,11 +25,24 @@ internal sealed class RouteClient : IAsyncDisposable
 
     public string InstanceId { get; private set; } = "";
 
-    public static async Task<RouteClient> ConnectAsync(int port)
+    /// <summary>Ends when the connection has gone; the requests still waiting fail then.</summary>
+    public Task Closed => itsReceiver ?? Task.CompletedTask;
+
+    /// <param name="forwardedFor">The client address a proxy would report in its header; null for none.</param>
+    public static Task<RouteClient> ConnectAsync(int port, string? forwardedFor = null) =>
+        ConnectAsync(new Uri($"ws://127.0.0.1:{port}"), null, forwardedFor);
+
+    /// <param name="trusted">The one certificate a wss:// server may show; null for plain ws://.</param>
+    public static async Task<RouteClient> ConnectAsync(Uri address, System.Security.Cryptography.X509Certificates.X509Certificate2? trusted, string? forwardedFor = null)
     {
         var client = new RouteClient();
+        if (forwardedFor is not null)
+            client.itsSocket.Options.SetRequestHeader(ClientAddress.ForwardedHeader, forwardedFor);
+        if (trusted is not null)
+            client.itsSocket.Options.RemoteCertificateValidationCallback = (_, certificate, _, _) =>
+                certificate is not null && certificate.GetCertHashString() == trusted.GetCertHashString();
         using var timeOut = new CancellationTokenSource(theWait);
-        await client.itsSocket.ConnectAsync(new Uri($"ws://127.0.0.1:{port}"), timeOut.Token);
+        await client.itsSocket.ConnectAsync(address, timeOut.Token);
         client.itsReceiver = client.ReceiveLoopAsync();
         client.itsHandshake = new TaskCompletionSource<JsonObject>(TaskCreationOptions.RunContinuationsAsynchronously);
         await client.SendPackageAsync(PackageType.PKG_HANDSHAKE,
@@ -110,6 +123,19 @@ internal sealed class RouteClient : IAsyncDisposable
     }
 
     private async Task ReceiveLoopAsync()
+    {
+        try
+        {
+            await ReceiveAsync();
+        }
+        finally
+        {
+            foreach (var pending in itsPending.Values)
+                pending.TrySetException(new WebSocketException("The connection has gone."));
+        }
+    }
+
+    private async Task ReceiveAsync()
     {
         var buffer = new byte[1 << 16];
         using var message = new MemoryStream();

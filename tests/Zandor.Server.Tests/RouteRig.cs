@@ -21,7 +21,9 @@ internal sealed class RouteRig : IAsyncDisposable
     private readonly TestStore itsStore;
     private readonly bool itsOwnsStore;
 
-    private RouteRig(Action<ServerSettings>? configure, string provider, Type? testClass, RouteRig? peer)
+    private readonly TcpRelay? itsOwnRelay;
+
+    private RouteRig(Action<ServerSettings>? configure, string provider, Type? testClass, RouteRig? peer, bool ownRelay = false)
     {
         itsWatch = new LogWatch(Log);
         Time = peer?.Time ?? new ManualTimeProvider();
@@ -31,12 +33,19 @@ internal sealed class RouteRig : IAsyncDisposable
             // One game: the same app key and the same social-network key as the first server.
             settings.AppKey = peer.Server.Settings.AppKey;
             settings.SocialNetworkKeyFile = peer.Server.Settings.SocialNetworkKeyPath;
+            settings.SocialNetworkKey = peer.Server.Settings.SocialNetworkKey;
         }
         configure?.Invoke(settings);
         Server = new LocalGameServer(settings, Time, new ServerLogBridge(Log));
         itsOwnsStore = peer is null;
         itsStore = peer?.itsStore ?? new TestStore(provider, testClass ?? typeof(RouteRig));
-        itsDatabase = itsStore.Open(itsFolder.Path, Server.Log);
+        if (ownRelay)
+        {
+            itsOwnRelay = new TcpRelay(itsStore.Schema!.Host!, itsStore.Schema.Port);
+            itsDatabase = new PostgresStore(new NpgsqlConnectionStringBuilder(itsStore.Schema.ConnectionString) { Host = "127.0.0.1", Port = itsOwnRelay.Port }, Server.Log);
+        }
+        else
+            itsDatabase = itsStore.Open(itsFolder.Path, Server.Log);
         Routes = new GameRoutes(Server, itsDatabase);
         Seed = peer?.Seed ?? GameSeed.Apply(Routes, itsFolder.Path)!;
     }
@@ -54,6 +63,9 @@ internal sealed class RouteRig : IAsyncDisposable
     /// <summary>The PostgreSQL schema the store works in; null for SQLite.</summary>
     public NpgsqlConnectionStringBuilder? Schema => itsStore.Schema;
 
+    /// <summary>The relay in front of the PostgreSQL store, for a store made as <see cref="TestStore.RelayedPostgres"/>.</summary>
+    public TcpRelay? Relay => itsOwnRelay ?? itsStore.Relay;
+
     public GameSeed.SeedInfo Seed { get; }
 
     public string DataFolder => itsFolder.Path;
@@ -66,9 +78,11 @@ internal sealed class RouteRig : IAsyncDisposable
         StartAsync(new RouteRig(configure, provider, testClass, null));
 
     /// <summary>A second server on this rig's store and clock, with the same keys: the two serve one game.</summary>
-    public Task<RouteRig> StartPeerAsync() => Schema is null
+    /// <param name="ownRelay">Reach the store through a relay of the peer's own, which the test can restart (see <see cref="Relay"/>).</param>
+    /// <param name="configure">Settings of the peer's own, after the shared keys.</param>
+    public Task<RouteRig> StartPeerAsync(bool ownRelay = false, Action<ServerSettings>? configure = null) => Schema is null
         ? throw new InvalidOperationException("Only a PostgreSQL store is shared by servers.")
-        : StartAsync(new RouteRig(null, "postgres", null, this));
+        : StartAsync(new RouteRig(configure, "postgres", null, this, ownRelay));
 
     private static async Task<RouteRig> StartAsync(RouteRig rig)
     {
@@ -87,9 +101,10 @@ internal sealed class RouteRig : IAsyncDisposable
     /// <summary>An error line whose source or message contains the fragment is expected.</summary>
     public void AllowError(string fragment) => itsWatch.AllowError(fragment);
 
-    public async Task<RouteClient> ConnectAsync()
+    /// <param name="forwardedFor">The client address the connection's proxy header reports; null for none.</param>
+    public async Task<RouteClient> ConnectAsync(string? forwardedFor = null)
     {
-        var client = await RouteClient.ConnectAsync(Server.Port);
+        var client = await RouteClient.ConnectAsync(Server.Port, forwardedFor);
         lock (itsClients)
             itsClients.Add(client);
         return client;
@@ -137,6 +152,7 @@ internal sealed class RouteRig : IAsyncDisposable
             await client.DisposeAsync();
         await Server.DisposeAsync();
         itsDatabase.Dispose();
+        itsOwnRelay?.Dispose();
         if (itsOwnsStore)
             itsStore.Dispose();
         itsFolder.Dispose();

@@ -90,6 +90,28 @@ public sealed class ServerProtocolTests
     }
 
     [Fact]
+    public async Task A_flood_of_packages_shorter_than_their_head_costs_one_line_and_a_count()
+    {
+        var (server, log) = await StartAsync();
+        await using var _server = server;
+        await using var raw = await RawClient.ConnectAsync(server.Port);
+        await raw.HandshakeAsync();
+        var processLog = Zandor.Engine.Logging.Log.Current;
+        int CodecLines() => processLog.Entries.Count(e => e.Message.Contains("package of 3 bytes"));
+        var before = CodecLines();
+
+        for (var i = 0; i < 500; i++)
+            await raw.SendAsync([0x04, 0x00, 0x07]);
+        await raw.SendAsync(PackageType.PKG_HEARTBEAT);
+        Assert.Equal("03000000", Convert.ToHexString((await raw.ReceiveAsync())!));
+        await raw.DisposeAsync();
+
+        Assert.True(await RouteRig.EventuallyAsync(() => log.Contains("500 packages or messages")), string.Join("\n", log.Lines));
+        Assert.Single(log.Lines, l => l.Contains("package of 3 bytes"));
+        Assert.Equal(before, CodecLines());
+    }
+
+    [Fact]
     public async Task A_connection_silent_for_the_idle_time_out_is_closed_and_each_package_restarts_the_count()
     {
         var time = new ManualTimeProvider();

@@ -72,6 +72,67 @@ public sealed class ServerSettingsTests
     }
 
     [Fact]
+    public void The_settings_file_reads_the_limits_the_listen_address_the_proxies_and_the_social_key()
+    {
+        var data = Directory.CreateTempSubdirectory("zandor-settings-").FullName;
+        try
+        {
+            var key = Convert.ToBase64String(new byte[32]);
+            File.WriteAllText(Path.Combine(data, ServerSettings.SettingsFileName), $$"""
+                {
+                  "listen": "0.0.0.0",
+                  "trustedProxies": ["10.1.2.3", "::1"],
+                  "socialNetworkKey": "{{key}}",
+                  "maxPicturePixels": 1000,
+                  "maxPictureBytes": 2000,
+                  "maxAccountStorageBytes": 3000,
+                  "maxGamesAgainstOnePlayer": 4,
+                  "gameLifespanHours": 5,
+                  "tokenLifetimeDays": 6,
+                  "maxQueuedMessages": 7,
+                  "maxLoginAttemptsPerSource": 8,
+                  "maxLoginAttemptsPerConnection": 9,
+                  "loginPauseMinutes": 10
+                }
+                """);
+            var settings = ServerSettings.FromCommandLine(["--data", data], out var errors);
+            Assert.Empty(errors);
+            Assert.Equal("0.0.0.0", settings.Listen);
+            Assert.Equal(["10.1.2.3", "::1"], settings.TrustedProxies);
+            Assert.Equal(new byte[32], settings.SocialNetworkKeyBytes());
+            Assert.Equal((1000, 2000, 3000L, 4), (settings.MaxPicturePixels, settings.MaxPictureBytes, settings.MaxAccountStorageBytes, settings.MaxGamesAgainstOnePlayer));
+            Assert.Equal((TimeSpan.FromHours(5), TimeSpan.FromDays(6)), (settings.GameLifespan, settings.TokenLifetime));
+            Assert.Equal((7, 8, 9, 10.0), (settings.MaxQueuedMessages, settings.MaxLoginAttemptsPerSource, settings.MaxLoginAttemptsPerConnection, settings.LoginPauseMinutes));
+
+            // The command line wins.
+            settings = ServerSettings.FromCommandLine(["--data", data, "--listen", "127.0.0.2", "--proxy", "127.0.0.9"], out errors);
+            Assert.Empty(errors);
+            Assert.Equal("127.0.0.2", settings.Listen);
+            Assert.Equal(["127.0.0.9"], settings.TrustedProxies);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true, "")]
+    [InlineData("::1", true, "")]
+    [InlineData("0.0.0.0", false, "")]
+    [InlineData("0.0.0.0", true, "loopback only")]
+    [InlineData("192.0.2.1", true, "loopback only")]
+    [InlineData("localhost", false, "not an IP address")]
+    public void Plain_text_is_served_on_loopback_only(string listen, bool plain, string problem)
+    {
+        var problems = new ServerSettings { Listen = listen, Plain = plain }.Check();
+        if (problem.Length == 0)
+            Assert.Empty(problems);
+        else
+            Assert.Contains(problem, Assert.Single(problems));
+    }
+
+    [Fact]
     public void Without_heartbeat_there_is_no_idle_time_out()
     {
         Assert.Equal(Timeout.InfiniteTimeSpan, new ServerSettings { HeartbeatSeconds = 0 }.IdleTimeOut);

@@ -3,7 +3,7 @@ namespace Zandor.Server.Tests.Stores;
 /// <summary>The versioned schema of both stores: made from nothing, upgraded from the version before, refused when newer.</summary>
 public sealed class StoreSchemaTests
 {
-    private const int Newest = 3;
+    private const int Newest = 6;
 
     private static long AddGame(IGameStore store)
     {
@@ -51,7 +51,7 @@ public sealed class StoreSchemaTests
         Assert.Equal(0, upgraded.ScalarLong("SELECT version FROM games WHERE gid = 'g1'"));
         Assert.Equal(account, upgraded.ScalarLong("SELECT player1 FROM games WHERE gid = 'g1'"));
         Assert.Equal(1, upgraded.Execute("UPDATE games SET version = version + 1 WHERE gid = 'g1' AND version = 0"));
-        Assert.Equal(0, upgraded.ScalarLong("SELECT COUNT(*) FROM login_failures"));
+        Assert.Equal(0, upgraded.ScalarLong("SELECT COUNT(*) FROM login_attempts"));
     }
 
     [SkippableTheory]

@@ -46,6 +46,19 @@ internal static class TestPostgres
         return connection;
     }
 
+    /// <summary>A new database with nothing in it, not even the case-blind text type: as a server finds one on its first start.</summary>
+    public static NpgsqlConnectionStringBuilder NewDatabase()
+    {
+        Require();
+        var name = "zn_" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
+        Run(Connection("postgres"), $"CREATE DATABASE {name}");
+        return Connection(name);
+    }
+
+    /// <summary>Removes a database made by <see cref="NewDatabase"/>, ending whatever connections it still has.</summary>
+    public static void DropDatabase(NpgsqlConnectionStringBuilder database) =>
+        Run(Connection("postgres"), $"DROP DATABASE IF EXISTS {database.Database} WITH (FORCE)");
+
     /// <summary>Ends every connection to the schema's database but this test's own, as a restart of the server would.</summary>
     public static void DropConnections(NpgsqlConnectionStringBuilder schema) =>
         Run(Connection(schema.Database!), "SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE datname = current_database() AND pid <> pg_backend_pid()");
@@ -83,7 +96,15 @@ internal static class TestPostgres
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Removes a test's schema with all it holds.</summary>
-    public static void DropSchema(NpgsqlConnectionStringBuilder schema) =>
+    /// <summary>Removes a test's schema with all it holds (or the database, when it has one of its own).</summary>
+    public static void DropSchema(NpgsqlConnectionStringBuilder schema)
+    {
+        if (schema.SearchPath is null)
+            DropDatabase(schema);
+        else
+            DropSchemaOnly(schema);
+    }
+
+    private static void DropSchemaOnly(NpgsqlConnectionStringBuilder schema) =>
         Run(new NpgsqlConnectionStringBuilder(schema.ConnectionString) { SearchPath = null }, $"DROP SCHEMA IF EXISTS {schema.SearchPath!.Split(',')[0]} CASCADE");
 }

@@ -39,10 +39,11 @@ public sealed class TwoServerGameTests
         var secondPlayer = first.Seed.SocialAccount;
         first.Routes.AddFirmAccount(SecondEmail, SecondPassword, activated: true);
         first.Routes.Database.Execute("UPDATE accounts SET email = $e WHERE id = $id", ("$e", SecondEmail), ("$id", secondPlayer));
-        // The second server serves the same game: the same store and the same app key.
+        // The second server serves the same game: the same store, the same app key and social-network key.
         await using var second = new GameRig(s =>
         {
             s.AppKey = first.Server.Settings.AppKey;
+            s.SocialNetworkKeyFile = first.Server.Settings.SocialNetworkKeyPath;
             return store.Open(s);
         });
         await second.StartAsync();

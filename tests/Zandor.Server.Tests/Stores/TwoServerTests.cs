@@ -101,6 +101,31 @@ public sealed class TwoServerTests
     }
 
     [SkippableFact]
+    public async Task A_move_made_while_the_other_servers_channel_is_down_reaches_its_player_once_after_the_reconnect()
+    {
+        await using var a = await RouteRig.StartAsync("postgres", GetType());
+        await using var b = await a.StartPeerAsync(ownRelay: true);
+        var (first, _) = await a.LogInAsync(a.Seed.FirmAccount);
+        var (second, _) = await b.LogInAsync(a.Seed.SocialAccount);
+        var gid = await StartGameAsync(first, a.Seed.SocialAccount);
+        Assert.True(await second.WaitForPushAsync("game.matchmaking"), "the invitation did not cross");
+        Assert.Equal(200, RpcJson.AsInt((await MoveAsync(second, gid, 101, 1))["code"]));
+
+        // The second server's link to the store is down while the first stores the move and tells of it.
+        var restart = b.Relay!.RestartAsync(TimeSpan.FromSeconds(1));
+        Assert.True(await RouteRig.EventuallyAsync(() => b.Log.Contains("Lost the store's notice channel")), "the channel did not go down");
+        Assert.Equal(200, RpcJson.AsInt((await MoveAsync(first, gid, 202, 2))["code"]));
+        await restart;
+
+        Assert.True(await RouteRig.EventuallyAsync(() => b.Log.Contains("notice channel is open again")), "the channel did not come back");
+        Assert.True(await second.WaitForPushAsync("game.matchmaking", 2), "the move's push was lost");
+        await Task.Delay(300);
+        var pushes = second.PushesOn("game.matchmaking").ToList();
+        Assert.Equal(2, pushes.Count);
+        Assert.Equal(202, RpcJson.AsInt(pushes[^1]!["status"]));
+    }
+
+    [SkippableFact]
     public async Task A_picture_set_on_one_server_is_served_by_the_other()
     {
         await using var servers = await Servers.StartAsync(GetType());

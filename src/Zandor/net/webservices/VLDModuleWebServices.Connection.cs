@@ -241,7 +241,9 @@ public partial class VLDModuleWebServices
         if (GetIsConnected())
         {
             OnPlayerLogout.Trigger(null);
-            Request(Offline.Drop, "connector.entryHandler.leave", new JsonObject(), null);
+            // A device that dropped its token logs out for good: the server ends the token too.
+            var aBody = itsToken.Length == 0 ? new JsonObject { ["logout"] = "true" } : new JsonObject();
+            Request(Offline.Drop, "connector.entryHandler.leave", aBody, null);
         }
         Reset();
         ResetModules();

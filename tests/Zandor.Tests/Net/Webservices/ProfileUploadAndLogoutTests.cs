@@ -70,6 +70,21 @@ public sealed class ProfileUploadAndLogoutTests
     }
 
     [Fact]
+    public void A_logout_after_the_token_was_dropped_asks_the_server_to_end_it()
+    {
+        using var rig = new WebServicesRig();
+        using var watch = rig.Watch();
+        rig.Connect();
+        rig.LogIn();
+        rig.Module.StoreLeaseTimeToken("kept");
+
+        rig.Module.ResetLeaseTimeToken();
+        rig.Module.Logout(false);
+
+        Assert.Equal(["connector.entryHandler.leave {\"logout\":\"true\"}"], rig.Requests().Select(r => r.Route + " " + r.Body));
+    }
+
+    [Fact]
     public void The_push_flag_reads_true_on_a_fresh_device_a_reset_clears_it_unsaved_and_a_reload_reads_the_stored_value()
     {
         using var rig = new WebServicesRig();
