@@ -172,6 +172,10 @@ public static class KnownFindings
         // VLDInterfaceShare
         new(ScreenRule.Contrast, "GroundFloor/VLDInterfaceShare/ShareRoot/ShareTitle", "layout (this check): 2.0:1 against #7fc4b2 (text #ffffff, 30 px needs 3.0:1)"),
 
+        // VLDLevelCityCenter
+        new(ScreenRule.SmallText, "GroundFloor/Player_*/NicknameBubble/Card/*", "layout (this check): a nickname card at the city camera's scale, 4 to 7 px, under 12"),
+        new(ScreenRule.Contrast, "GroundFloor/Player_*/NicknameBubble/Card/Rank", "layout (this check): 3.7:1 against #f8efd3 (text #3373f2, 4 px needs 4.5:1)"),
+
         // VLDInterfaceSidebar
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMaking/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMakingSide/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),

@@ -146,3 +146,24 @@ public sealed class VLDModuleVelderCoinsTests
         Assert.Single(rig.Log.Of(LogLevel.Warning), w => w.Message.Contains("17"));
     }
 }
+
+public sealed class ShowVelderCoinAmountTests
+{
+    [Fact]
+    public void The_balance_label_and_its_look_follow_every_change_of_the_coins()
+    {
+        using var rig = new HeadlessRig();
+        var aFixture = new ProgressionFixture(rig);
+        var aCoins = aFixture.Add<VLDModuleVelderCoins>(c => c.itsVLDModuleVelderCoinsData.itsVelderCoins = [new VLDEntityVelderCoin { itsID = "C1" }]);
+        var aHolder = new Zandor.Engine.Scenes.GameObject("Balance", aFixture.Root);
+        var aLabel = new Zandor.Engine.Scenes.GameObject("Amount", aHolder).AddComponent<Zandor.Engine.Widgets.Label>();
+        var (aSome, aNone) = (new Zandor.Engine.Scenes.GameObject("Coins", aHolder), new Zandor.Engine.Scenes.GameObject("NoCoins", aHolder));
+        aHolder.AddComponent<ShowVelderCoinAmount>(s => (s.itsLabel, s.itsCoinsRepresentation, s.itsNoCoinsRepresentation) = (aLabel, aSome, aNone));
+        rig.Tick();
+        Assert.Equal(("0", false, true), (aLabel.Text, aSome.ActiveSelf, aNone.ActiveSelf));
+
+        aCoins.ForceVelderCoinState("C1", VLDEnumObjectStates.Visible);
+
+        Assert.Equal(("1", true, false), (aLabel.Text, aSome.ActiveSelf, aNone.ActiveSelf));
+    }
+}
