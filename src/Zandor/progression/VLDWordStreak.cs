@@ -189,12 +189,22 @@ public class VLDWordStreak : RegisteredComponent
         SetInitialQuest(aQuest is { itsAchievedStreak: true } ? aQuest : null);
     }
 
+    /// <summary>
+    /// Takes up the streak of a quest begun before the reload. A quest with no word found yet is
+    /// left to its first find: taken up now, a word of another quest would break a streak that
+    /// never began.
+    /// </summary>
     public void SetInitialQuest(VLDEntityQuest? theQuest)
     {
-        if (theQuest is null)
+        if (theQuest is null || (itsModuleQuests?.GetFoundContextCounter(theQuest.itsID) ?? 0) == 0)
             return;
         itsCurrentQuest = theQuest;
         ComputeProgress();
+        if (itsComplete)
+        {
+            StreakCompleted();
+            return;
+        }
         if (itsStartStreakIcon is { } aStart)
         {
             aStart.Init(itsProgress, theQuest);

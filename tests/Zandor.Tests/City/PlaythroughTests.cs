@@ -204,10 +204,9 @@ public sealed class PlaythroughTests
             "Q_Reise: closing dialogue, shareable",
         ], aBriefings);
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
-        // Every small quest's coin is taken, every big one's body part is the player's, and quests found in a row keep their streak.
+        // Every small quest's coin is taken, every big one's body part is the player's, and every quest found in a row keeps its streak.
         var aProgress = Progress(aClosed);
-        Assert.Equal((13, 2), (aProgress.Coins, aProgress.BodyParts));
-        Assert.InRange(aProgress.Streaks, 1, aClosed.Count);
+        Assert.Equal((13, 2, aClosed.Count), (aProgress.Coins, aProgress.BodyParts, aProgress.Streaks));
 
         // A second game of the same player finds the main game finished, every reward taken and nothing pending.
         Assert.True(aGame.TickUntil(() => aGame.Serializer.GetCachedGameStateChanges() is not { Count: > 0 }, 600), "no upload: " + aGame.Log());

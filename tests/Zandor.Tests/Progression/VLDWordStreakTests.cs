@@ -104,4 +104,18 @@ public sealed class VLDWordStreakTests
         aQuests.Quests.Reset();
         Assert.Equal("", aStreak.GetCurrentQuestID());
     }
+
+    [Fact]
+    public void A_reload_takes_up_no_streak_on_an_open_quest_without_a_found_word()
+    {
+        using var rig = new HeadlessRig();
+        var (aQuests, aStreak) = Streak(rig);
+
+        aQuests.Quests.Reload();
+        Assert.Equal("", aStreak.GetCurrentQuestID());
+        Play(aQuests, "A1");
+
+        Assert.Equal("A+ B+ C+ D+", Flags(aQuests));
+        Assert.Equal("A", aStreak.GetCurrentQuestID());
+    }
 }
