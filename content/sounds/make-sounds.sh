@@ -44,6 +44,8 @@ tone "$sfx/notification_bubble_flying.ogg" synth 0.35 pinknoise band 1800 600 fa
 # Exercises: a quick upward step to the next page, a soft glittering loop while the coin waits.
 tone "$sfx/ExerciseNext.ogg" synth 0.18 sine 520:780 fade q 0.005 0.18 0.09 vol 0.5
 tone "$sfx/ExerciseSparkle.ogg" synth 1.2 sine 2400 tremolo 9 80 fade h 0.1 1.2 0.1 vol 0.25
+# Camera: a low rolling rumble, looped while the camera moves (its pitch and volume follow the speed).
+tone "$sfx/CameraRoll.ogg" synth 1.0 brownnoise band 260 180 tremolo 7 35 vol 0.5
 # Quest details: a soft bubbly pop up as the speech bubble opens, and down as it closes.
 tone "$sfx/BubbleOpen.ogg" synth 0.2 sine 350:1050 tremolo 30 40 fade q 0.005 0.2 0.1 vol 0.5
 tone "$sfx/BubbleClose.ogg" synth 0.2 sine 1050:350 tremolo 30 40 fade q 0.005 0.2 0.1 vol 0.5

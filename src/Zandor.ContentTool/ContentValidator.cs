@@ -53,6 +53,7 @@ public sealed partial class ContentValidator
         CheckStatues();
         CheckBriefing();
         CheckProgression();
+        CheckDefaultPictures();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -7,7 +7,8 @@ namespace Zandor.Engine.Animation;
 /// <summary>
 /// Draws the path its object took in the last <see cref="Time"/> seconds as a band that
 /// narrows and fades toward its tail. Switching it off forgets the path, so switching it on
-/// again after a jump draws no line from the old place.
+/// again after a jump draws no line from the old place. Its width follows the object's scale;
+/// scaled to zero it keeps no path, like switched off.
 /// </summary>
 public sealed class TrailRenderer : Component, IDrawable
 {
@@ -53,6 +54,11 @@ public sealed class TrailRenderer : Component, IDrawable
     {
         itsNow = now;
         itsPoints.RemoveAll(p => now - p.Time > Time);
+        if (Transform.LossyScale.X == 0f)
+        {
+            Clear();
+            return;
+        }
         if (!Emitting)
             return;
         var position = Transform.Position;
@@ -64,6 +70,7 @@ public sealed class TrailRenderer : Component, IDrawable
     {
         if (itsPoints.Count == 0)
             return;
+        var scale = MathF.Abs(Transform.LossyScale.X);
         var points = itsPoints.Select(p => (Screen: context.Camera.WorldToScreen(p.Position), p.Time)).ToList();
         points.Add((context.Camera.WorldToScreen(Transform.Position), itsNow));
         for (var i = 0; i + 1 < points.Count; i++)
@@ -74,7 +81,7 @@ public sealed class TrailRenderer : Component, IDrawable
             if (length < 0.01f)
                 continue;
             var age = Time <= 0f ? 1f : Math.Clamp((itsNow - ta) / Time, 0f, 1f);
-            var width = (StartWidth + (EndWidth - StartWidth) * age) * context.Camera.Zoom;
+            var width = (StartWidth + (EndWidth - StartWidth) * age) * scale * context.Camera.Zoom;
             var colour = StartColor + (EndColor - StartColor) * age;
             if (colour.A <= 0f || width <= 0f)
                 continue;

@@ -368,7 +368,7 @@ public partial class Label
     {
         var tint = Color;
         if (c.Color is { } code)
-            return new Color(code.R * tint.R, code.G * tint.G, code.B * tint.B, alpha * code.A);
+            return itsTintsColorCodes ? new Color(code.R * tint.R, code.G * tint.G, code.B * tint.B, alpha * code.A) : code.WithAlpha(alpha * code.A);
         return tint.WithAlpha(alpha);
     }
 }

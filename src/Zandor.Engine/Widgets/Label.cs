@@ -16,6 +16,7 @@ public partial class Label : Widget
     private FontAsset? itsFont;
     private int itsFontSize = 24;
     private bool itsEncoding = true;
+    private bool itsTintsColorCodes = true;
     private TextAlignment itsAlignment;
     private LabelOverflow itsOverflow;
     private int itsMaxLineCount;
@@ -46,6 +47,16 @@ public partial class Label : Widget
     {
         get => itsEncoding;
         set => Change(ref itsEncoding, value);
+    }
+
+    /// <summary>
+    /// Whether the label's colour tints the colour codes too (the default); off, a code shows in
+    /// its own colour and only text outside any code takes the label's colour.
+    /// </summary>
+    public bool TintsColorCodes
+    {
+        get => itsTintsColorCodes;
+        set => Change(ref itsTintsColorCodes, value);
     }
 
     public TextAlignment Alignment

@@ -41,8 +41,22 @@ public abstract class ImagePickerAndroid : AModuleImagePicker
     public void StartImagePicker(ImagePickerAndroidData theSettings)
     {
         processing = theSettings;
+        SelectImage(ImagePickerCallback);
+    }
+
+    /// <summary>The answer goes to the handler's result function instead of this module's own callback.</summary>
+    public void StartImagePicker(ImagePickerAndroidData theSettings, Zandor.Engine.Scenes.GameObject theHandler, ImageResultFunc theResult)
+    {
+        processing = theSettings;
+        theSettings.gameObjectName = theHandler.Name;
+        theSettings.callback = theResult.Method.Name;
+        SelectImage(theResult);
+    }
+
+    private void SelectImage(ImageResultFunc theAnswer)
+    {
         var aService = Engine.Services.ImagePicker;
-        aService.Pick(aPath => ImagePickerCallback(aPath ?? ""));
+        aService.Pick(aPath => theAnswer(aPath ?? ""));
         if (aService.Dialog is null)
             VLDPictureChooser.Show(Engine);
     }

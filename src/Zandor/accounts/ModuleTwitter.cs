@@ -1,3 +1,4 @@
+using System.Collections;
 using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Engine.Logging;
@@ -51,6 +52,38 @@ public class ModuleTwitter : AModule
             Engine.Services.UrlOpener.Open(theAppLink);
         else
             VLDApplication.OpenURL(theBrowserLink, "");
+    }
+
+    // Counts the pauses: a check of the app link that was running at a pause ends without opening anything.
+    private int itsPauseCount;
+
+    /// <summary>Asks for the app link as a download; when that fails the browser link is opened instead.</summary>
+    public IEnumerator OpenTwitterSiteRoutine(string theLocalizedName, string theAppLink, string theBrowserLink)
+    {
+        var aPauses = itsPauseCount;
+        var aDownload = Zandor.Net.Webservices.VLDWebDownload.Start(theAppLink, "");
+        while (!aDownload.IsDone)
+        {
+            if (itsPauseCount != aPauses)
+                yield break;
+            yield return null;
+        }
+        if (itsPauseCount != aPauses)
+            yield break;
+        if (aDownload.Error.Length > 0)
+        {
+            theLog.Info("WWW Error: " + aDownload.Error + " Opening Safari...");
+            VLDApplication.OpenURL(theBrowserLink, theLocalizedName);
+            yield break;
+        }
+        theLog.Info("Sucess!: " + System.Text.Encoding.UTF8.GetString(aDownload.Bytes ?? []));
+    }
+
+    protected override void OnApplicationPause(bool thePaused)
+    {
+        base.OnApplicationPause(thePaused);
+        if (thePaused)
+            itsPauseCount++;
     }
 
     private bool IsArabic() =>

@@ -19,7 +19,7 @@ public partial class VLDModuleProfile
             return;
         itsOldLevel = itsCurrentLevel;
         itsCurrentLevel = theLevelName;
-        itsInteractivePlayerList = ComponentRegistry.FindAll<VLDInteractivePlayer>().Where(p => p.GetType().Name != "VLDInteractivePlayerHallOfFame").ToList();
+        itsInteractivePlayerList = ComponentRegistry.FindAll<VLDInteractivePlayer>().Where(p => p is not VLDInteractivePlayerHallOfFame).ToList();
         itsInteractivePlayerListFavorites = new List<VLDInteractivePlayer>();
         if (!itsLevelProfiles.TryGetValue(theLevelName, out var aList))
             itsLevelProfiles[theLevelName] = aList = new List<int>();

@@ -189,18 +189,23 @@ public partial class VLDModuleProfile : AModuleGoogleSpreadSheetSync
 
     public VLDEntityCountry? GetCountryEntity(string theCountryID) => itsCountries.FirstOrDefault(c => c.itsID == theCountryID);
 
-    /// <summary>A random default picture "PicturePlaceholders/no-image_N"; drawn in plain colour when the content lacks it.</summary>
+    /// <summary>The content path of the default picture of that number, "PicturePlaceholders/no-image_N".</summary>
+    public static string DefaultPicturePath(int theNumber) =>
+        itsPicturePlaceholderFolder + "/" + itsPicturePlaceholderPrefix + "_" + theNumber.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A random default picture "PicturePlaceholders/no-image_N"; drawn in plain colour, with a warning, when the content lacks it.</summary>
     public Texture GetRandomDefaultImagePicture()
     {
         var aNumber = GameRandom.Range(1, Math.Max(2, itsVLDModuleProfileData.itsAvailableNoImagePlacerholderCount));
         var aName = itsPicturePlaceholderPrefix + "_" + aNumber.ToString(CultureInfo.InvariantCulture);
-        var aPath = itsPicturePlaceholderFolder + "/" + aName;
+        var aPath = DefaultPicturePath(aNumber);
         var aTexture = Engine.Content.Exists(aPath, [".png"]) ? Engine.Content.LoadTexture(aPath) : null;
         if (aTexture is not null)
         {
             aTexture.Name = aName;
             return aTexture;
         }
+        theLog.Warning("The default picture " + aPath + " is missing: a plain square stands in");
         aTexture = new Texture(64, 64, aName);
         var aShade = (byte)(96 + aNumber * 10 % 128);
         var aPixels = new Color32[64 * 64];

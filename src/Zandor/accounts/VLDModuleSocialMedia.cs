@@ -16,7 +16,7 @@ public class VLDModuleSocialMedia : AModule
     /// <summary>The panel's buttons in order, each with its action.</summary>
     public static IReadOnlyList<(string Caption, Action Action)> Buttons =>
     [
-        ("Send Email", () => Find<ModuleEmail>()?.Send("locName", itsTestAddress, "Test mail", "First line\nSecond line\nThird line")),
+        ("Send Email", () => SendTestEmail("locName")),
         ("login", () => Find<ModuleFacebook>()?.Login()),
         ("share", () => { }),
         ("openFaceBookPage", () => Find<ModuleFacebook>()?.OpenFaceBookSite("locName", "fb://page?id=" + itsTestUser, itsTestPage)),
@@ -24,6 +24,10 @@ public class VLDModuleSocialMedia : AModule
         ("tweet", () => Find<ModuleTwitter>()?.Tweet("locName", itsPredefinedMessage)),
         ("openTwitterFeed", () => Find<ModuleTwitter>()?.OpenTwitterSite("locName", "twitter://user?screen_name=" + itsTestUser, "https://twitter.com/" + itsTestUser)),
     ];
+
+    /// <summary>The fixed test e-mail of the development panels.</summary>
+    public static void SendTestEmail(string theLocalizedName) =>
+        Find<ModuleEmail>()?.Send(theLocalizedName, itsTestAddress, "Test mail", "First line\nSecond line\nThird line");
 
     private static T? Find<T>() where T : class => ComponentRegistry.Find<T>();
 }

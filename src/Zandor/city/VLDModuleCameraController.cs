@@ -130,11 +130,18 @@ public partial class VLDModuleCameraController : AModule
 
     public void SetBlockState(bool theBlocked) => itsBlocked = theBlocked;
 
-    /// <summary>Puts the camera at the position now; nothing without a camera.</summary>
+    /// <summary>Puts the camera at the position now and ends a running smooth move; nothing without a camera.</summary>
     public void SetPosition(Vector3 thePosition)
     {
         if (DraggableCamera is not { } aCamera)
             return;
+        // A running smooth move would write its own target over this jump in its last step;
+        // it ends here, and what it would have done at its end happens now.
+        if (Engine.Tweens.Running.FirstOrDefault(t => !t.IsDone && t.Owner == aCamera.Owner && t.Name == theSetPositionTween) is { } aSmoothMove)
+        {
+            aSmoothMove.Stop();
+            aSmoothMove.Options.Completed?.Invoke();
+        }
         aCamera.Transform.Position = thePosition;
         aCamera.CalculateCameraToScreenFactor();
         StopGlide(aCamera);

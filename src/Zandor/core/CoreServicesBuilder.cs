@@ -88,7 +88,7 @@ public static class CoreServicesBuilder
         var aLimit = Line("VLDInfoToolsFramerateLimit", 3);
         var aServer = Line("VLDInfoToolsServerURL", 4);
         var aVersion = Line("VLDInfoToolsClientVersion", 5);
-        theObject.AddComponent<VLDInfoTools>(t =>
+        var aTools = theObject.AddComponent<VLDInfoTools>(t =>
         {
             t.itsInfoTools = anOverlay;
             t.itsTime = aTime;
@@ -99,6 +99,23 @@ public static class CoreServicesBuilder
             t.itsAllowFastLanguageSwitch = true;
             t.itsAllowScreenshotShortcut = true;
         });
+        AddDeveloperButtons(anOverlay, aFont, aTools);
+    }
+
+    // The overlay's buttons in a column below its lines.
+    private static void AddDeveloperButtons(GameObject theOverlay, FontAsset? theFont, VLDInfoTools theTools)
+    {
+        var aButtons = new (string Name, string Caption, Action Click)[]
+        {
+            (nameof(VLDInfoTools.LoadComicScene), "Load the comic", theTools.LoadComicScene),
+            (nameof(VLDInfoTools.SkipTutorial), "Skip the intro", theTools.SkipTutorial),
+            (nameof(VLDInfoTools.UnlockAllExercsies), "Unlock all exercises", theTools.UnlockAllExercsies),
+            (nameof(VLDInfoTools.UnlockAllExercsiesExceptTheFirstOne), "Unlock all exercises but the first", theTools.UnlockAllExercsiesExceptTheFirstOne),
+            (nameof(VLDInfoTools.Debug_Logout), "Log out", theTools.Debug_Logout),
+        };
+        for (var i = 0; i < aButtons.Length; i++)
+            DeveloperWidgets.AddButton(theOverlay, "VLDInfoTools" + aButtons[i].Name, aButtons[i].Caption, theFont,
+                new Vector2(10f, 140f + 42f * i), new Vector2(360f, 36f), aButtons[i].Click);
     }
 
     private static Label AddLabel(GameObject theParent, string theName, FontAsset? theFont, Vector3 thePosition)

@@ -38,6 +38,7 @@ public partial class VLDInfoTools
             aWebServices.ResetModules();
             aWebServices.Logout();
         }
+        Zandor.Engine.Components.ComponentRegistry.Find<Zandor.Accounts.ModuleFacebook>()?.LogoutOnlyGame();
     }
 
     /// <summary>Ends a running intro as if it had finished (the overlay's skip button).</summary>

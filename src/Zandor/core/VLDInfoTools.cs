@@ -121,6 +121,7 @@ public partial class VLDInfoTools : RegisteredComponent
             TakeScreenshot();
         if (anInput.IsKeyUp(itsKeyTimeToggle))
             TimeToggle();
+        SolveShortcuts(anInput);
         if (anInput.IsKeyUp(itsKeyFramerateUp) || anInput.IsKeyUp(Key.KeypadPlus))
             Add10FramesToTargetFrameRate();
         if (anInput.IsKeyUp(itsKeyFramerateDown) || anInput.IsKeyUp(Key.KeypadMinus))

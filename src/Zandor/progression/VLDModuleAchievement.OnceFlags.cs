@@ -3,8 +3,9 @@ using Zandor.Engine.Components;
 namespace Zandor.Progression;
 
 /// <summary>
-/// The three achievements without a counting module: each is driven by a flag that lives in
-/// memory only; the achievement it leads to is what survives a restart.
+/// The three achievements without a counting module, each driven by a flag. The credits and
+/// registered flags live in memory only; the shared flag is saved with the states, so the first
+/// share counts once per player. The achievement a flag leads to is what survives a restart.
 /// </summary>
 public partial class VLDModuleAchievement
 {
@@ -19,7 +20,7 @@ public partial class VLDModuleAchievement
         if (theFlag)
             return;
         theFlag = true;
-        Save();
+        SaveAchievementStates();
         theEvent.Trigger(this);
     }
 }

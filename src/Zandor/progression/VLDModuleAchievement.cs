@@ -91,6 +91,8 @@ public partial class VLDModuleAchievement : AModuleGoogleSpreadSheetSync
         itsQueueAchievementRewards.Clear();
         Init();
         Load();
+        if (Serializer is { } aSerializer)
+            itsSharedZandorOnce = aSerializer.GetBool(this, nameof(itsSharedZandorOnce), false);
         itsOnChanged.Trigger(this);
     }
 
@@ -108,6 +110,13 @@ public partial class VLDModuleAchievement : AModuleGoogleSpreadSheetSync
     {
         foreach (var anAchievement in itsVLDModuleAchievementData.itsAchievements)
             Save(anAchievement);
+    }
+
+    /// <summary>Every record's state and the shared flag, which is saved so that the first share counts once per player.</summary>
+    public void SaveAchievementStates()
+    {
+        Save();
+        Serializer?.SetBool(this, nameof(itsSharedZandorOnce), itsSharedZandorOnce);
     }
 
     public void Load(VLDEntityAchievement theAchievement)

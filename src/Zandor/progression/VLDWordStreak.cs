@@ -185,7 +185,7 @@ public class VLDWordStreak : RegisteredComponent
     {
         itsCurrentQuest = null;
         itsModuleQuests = theModuleQuests;
-        var aQuest = theModuleQuests.GetLastUsedQuestEntity() ?? theModuleQuests.GetAnOpenQuest();
+        var aQuest = theModuleQuests.GetLastUsedQuest() ?? theModuleQuests.GetAnOpenQuest();
         SetInitialQuest(aQuest is { itsAchievedStreak: true } ? aQuest : null);
     }
 

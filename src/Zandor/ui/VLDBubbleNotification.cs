@@ -31,6 +31,10 @@ public class VLDBubbleNotification : RegisteredComponent
     public Vector3 itsOriginalScale = Vector3.One;
     public ModuleSound? itsModuleSound;
 
+    // The engine drops the delayed hide when the menu hides during the close clip; this
+    // remembers it so the badge still ends hidden when the menu shows again.
+    private bool itsIsHidePending;
+
     protected override void SetUp()
     {
         if (itsBubbleNotificationData.itsNotificationCounter <= 0)
@@ -42,6 +46,7 @@ public class VLDBubbleNotification : RegisteredComponent
     public void AddNotification(int theAmount, bool theAnimated)
     {
         CancelInvoke(nameof(Disable));
+        itsIsHidePending = false;
         var aData = itsBubbleNotificationData;
         var aWasZero = aData.itsNotificationCounter == 0;
         // Counted first: a badge first shown here sets itself up now and hides itself at 0.
@@ -90,13 +95,22 @@ public class VLDBubbleNotification : RegisteredComponent
         }
         if (theAnimated)
             Play(itsClipClose);
+        itsIsHidePending = true;
         Invoke(nameof(Disable), GetComponent<ClipAnimation>()?.GetClip(itsClipClose)?.Length ?? 0f);
     }
 
     public void Enable() => Owner.SetActive(true);
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (itsIsHidePending && itsBubbleNotificationData.itsNotificationCounter == 0)
+            Disable();
+    }
+
     public void Disable()
     {
+        itsIsHidePending = false;
         Owner.SetActive(false);
         Transform.LocalScale = itsOriginalScale;
     }

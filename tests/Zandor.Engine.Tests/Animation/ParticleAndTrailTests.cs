@@ -55,4 +55,30 @@ public sealed class ParticleAndTrailTests
         Assert.Equal(1, trail.PointCount);
         Assert.DoesNotContain(engine.DrawList.Items, i => i.ObjectName == "Bubble");
     }
+
+    [Fact]
+    public void A_trail_scaled_to_zero_keeps_no_path_and_grows_again_without_a_line_from_the_old_place()
+    {
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
+        var go = engine.Scenes.CreateScene("T").CreateObject("Finger");
+        var trail = go.AddComponent<TrailRenderer>(t => t.Time = 1f);
+        go.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        for (var i = 0; i < 3; i++)
+        {
+            go.Transform.Position = new Vector3(i * 10, 0, 0);
+            rig.Tick();
+        }
+        Assert.All(engine.DrawList.Items.Where(i => i.ObjectName == "Finger"), i => Assert.True(i.Rect.Height <= 4f));
+
+        go.Transform.LocalScale = Vector3.Zero;
+        rig.Tick();
+        Assert.Equal(0, trail.PointCount);
+        go.Transform.Position = new Vector3(400, 0, 0);
+        go.Transform.LocalScale = Vector3.One;
+        rig.Tick();
+
+        Assert.Equal(1, trail.PointCount);
+        Assert.DoesNotContain(engine.DrawList.Items, i => i.ObjectName == "Finger");
+    }
 }

@@ -6,7 +6,7 @@ namespace Zandor.Engine.Tests.Widgets;
 
 public sealed class LabelMarkupTests
 {
-    private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null)
+    private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null, bool tintsCodes = true)
     {
         using var rig = new HeadlessRig();
         var engine = rig.Engine;
@@ -20,6 +20,7 @@ public sealed class LabelMarkupTests
             l.Text = text;
             l.SupportEncoding = encoding;
             l.Color = tint ?? Color.White;
+            l.TintsColorCodes = tintsCodes;
         });
         rig.Tick();
         return engine.DrawList.Labels.ToList();
@@ -49,6 +50,15 @@ public sealed class LabelMarkupTests
     public void With_parsing_off_the_codes_show_as_they_are()
     {
         Assert.Equal("[FF0000]rot[-]:FFFFFF", string.Join("|", Runs("[FF0000]rot[-]", encoding: false).Select(Describe)));
+    }
+
+    [Fact]
+    public void Untinted_codes_show_in_their_own_colour_nested_too_and_plain_text_takes_the_label_colour()
+    {
+        var runs = Runs("[0795B4]Hallo [FF0000]Julia[-] und[-] du", tint: new Color(0.2f, 0.2f, 0.2f, 0.5f), tintsCodes: false);
+
+        Assert.Equal("Hallo :0795B4|Julia:FF0000| und:0795B4| du:333333", string.Join("|", runs.Select(Describe)));
+        Assert.All(runs, r => Assert.Equal(128, r.Color.ToColor32().A));
     }
 
     [Fact]

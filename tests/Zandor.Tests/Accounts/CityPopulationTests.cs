@@ -37,6 +37,23 @@ public sealed class CityPopulationTests
         Assert.Equal([20, 21, 22], Shown(aSpots));
     }
 
+    // A statue of any kind keeps its place in the hall, also one of a derived type.
+    private sealed class VLDTestStatue : Zandor.Accounts.VLDInteractivePlayerHallOfFame;
+
+    [Fact]
+    public void Statues_are_no_spots_of_the_population()
+    {
+        using var aRig = LoggedIn();
+        var aSpots = Spots(2, 0);
+        new GameObject("Statue").AddComponent<Zandor.Accounts.VLDInteractivePlayerHallOfFame>();
+        new GameObject("DerivedStatue").AddComponent<VLDTestStatue>();
+
+        aRig.Profile.RegisterLevel("VLDLevelCityCenter", false);
+
+        Assert.Equal("""{"limit":"2","previous":[]}""", aRig.Requests().Single().Body);
+        Assert.Equal(aSpots, aRig.Profile.itsInteractivePlayerList);
+    }
+
     [Fact]
     public void Favourites_stand_on_their_home_level_without_a_random_request()
     {

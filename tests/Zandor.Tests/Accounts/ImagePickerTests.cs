@@ -116,6 +116,31 @@ public sealed class ImagePickerTests
         Assert.Single(aPick.Answers);
     }
 
+    private sealed class PictureHandler
+    {
+        public List<string> Paths { get; } = new();
+
+        public void OnPicturePicked(string thePath) => Paths.Add(thePath);
+    }
+
+    [Fact]
+    public void A_pick_for_a_handler_names_its_object_and_result_function_and_answers_it_with_the_path()
+    {
+        using var aPick = new Pick();
+        var aSettings = new ImagePickerAndroidData { itsModuleCallback = aPick.Answers.Add };
+        var aHandler = new PictureHandler();
+        var aPath = aPick.Write("a.png", Png(4, 4));
+
+        aPick.Module.StartImagePicker(aSettings, new GameObject("ProfilePicture"), aHandler.OnPicturePicked);
+        aPick.Drops.Drop(aPath);
+        aPick.Rig.Tick(3);
+
+        Assert.Same(aSettings, aPick.Module.processing);
+        Assert.Equal(("ProfilePicture", nameof(PictureHandler.OnPicturePicked)), (aSettings.setting["gameobj"], aSettings.setting["callback"]));
+        Assert.Equal([aPath], aHandler.Paths);
+        Assert.Empty(aPick.Answers);
+    }
+
     [Fact]
     public void The_chooser_shows_the_folders_pictures_and_goes_away_with_the_pick()
     {

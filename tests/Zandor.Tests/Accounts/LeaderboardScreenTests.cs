@@ -46,19 +46,25 @@ public sealed class LeaderboardScreenTests
     }
 
     [Theory]
-    [InlineData("", OwnPage, 11, 10, true, true, false)]
-    [InlineData("", OwnPage, 1, 10, false, true, false)]
-    [InlineData("", OwnPage, 3, 4, true, false, false)]
-    [InlineData("R", TopPlayers, 1, 10, false, true, false)]
-    [InlineData("R", TopPlayers, 1, 6, false, false, false)]
-    [InlineData("L", TopFriends, 1, 10, false, false, false)]
-    [InlineData("L", TopFriends, 1, 0, false, false, true)]
-    public void Page_buttons_and_the_empty_sign_follow_the_view_and_the_page(string thePresses, string theRoute, int theFirst, int theCount,
+    [InlineData("", 0, OwnPage, 11, 10, true, true, false)]
+    [InlineData("", 0, OwnPage, 1, 10, false, true, false)]
+    [InlineData("", 0, OwnPage, 3, 4, true, false, false)]
+    [InlineData("R", 0, TopPlayers, 1, 10, false, true, false)]
+    [InlineData("R", 0, TopPlayers, 11, 10, false, true, false)]
+    [InlineData("R", 1, TopPlayers, 11, 10, true, true, false)]
+    [InlineData("R", 0, TopPlayers, 1, 6, false, false, false)]
+    [InlineData("L", 0, TopFriends, 1, 10, false, false, false)]
+    [InlineData("L", 0, TopFriends, 1, 0, false, false, true)]
+    public void Page_buttons_and_the_empty_sign_follow_the_view_and_the_page(string thePresses, int thePage, string theRoute, int theFirst, int theCount,
         bool thePageUp, bool thePageDown, bool theEmptySign)
     {
         using var aRig = new LeaderboardRig();
         Press(aRig, thePresses);
-        aRig.Board.RefreshLeaderBoard(null, null);
+        if (thePage > 0)
+            aRig.Screen.GetNextPageDown();
+        else
+            aRig.Board.RefreshLeaderBoard(null, null);
+        Assert.Equal(thePage, aRig.Screen.itsCurrentPage);
         aRig.Answer(theRoute, Page(theFirst, theCount));
         aRig.Settle();
 

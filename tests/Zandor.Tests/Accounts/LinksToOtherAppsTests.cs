@@ -82,4 +82,62 @@ public sealed class LinksToOtherAppsTests
         Assert.Equal([theLink], anOpened.OpenedUrls);
         Assert.Equal(theLogged, aRig.Log.Entries.Any(e => e.Message.StartsWith("OpenURL:", StringComparison.Ordinal)));
     }
+
+    private static ModuleTwitter Microblog() => new GameObject("ModuleTwitter").AddComponent<ModuleTwitter>();
+
+    [Fact]
+    public void The_app_link_check_opens_the_browser_link_when_the_link_cannot_be_fetched()
+    {
+        var (aRig, anOpened) = Make();
+        using var _ = aRig;
+        var aModule = Microblog();
+        aModule.StartRoutine(aModule.OpenTwitterSiteRoutine("Zandor", "twitter://user?id=77", "https://twitter.com/zandorgame"));
+        aRig.TickUntil(() => anOpened.OpenedUrls.Count > 0, 5f, "the browser link", TimeSpan.FromSeconds(10));
+
+        Assert.Equal(["https://twitter.com/zandorgame"], anOpened.OpenedUrls);
+        Assert.Contains(aRig.Log.Entries, e => e.Message.StartsWith("WWW Error: ", StringComparison.Ordinal) && e.Message.EndsWith(" Opening Safari...", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_app_link_check_logs_what_it_fetched_and_opens_nothing()
+    {
+        var (aRig, anOpened) = Make();
+        using var _ = aRig;
+        using var aServer = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        aServer.Start();
+        var aReply = Task.Run(async () =>
+        {
+            using var aClient = await aServer.AcceptTcpClientAsync();
+            await using var aStream = aClient.GetStream();
+            var aRead = await aStream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
+            Assert.True(aRead > 0);
+            await aStream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 7\r\nConnection: close\r\n\r\nprofile"u8.ToArray());
+        });
+        var aModule = Microblog();
+        var anAddress = "http://127.0.0.1:" + ((System.Net.IPEndPoint)aServer.LocalEndpoint).Port + "/zandorgame";
+        aModule.StartRoutine(aModule.OpenTwitterSiteRoutine("Zandor", anAddress, "https://twitter.com/zandorgame"));
+        aRig.TickUntil(() => aRig.Log.Entries.Any(e => e.Message == "Sucess!: profile"), 5f, "the fetched page", TimeSpan.FromSeconds(10));
+
+        Assert.Empty(anOpened.OpenedUrls);
+        aRig.TickUntil(() => aReply.IsCompleted, 5f, "the reply sent", TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void A_pause_stops_a_running_app_link_check()
+    {
+        var (aRig, anOpened) = Make();
+        using var _ = aRig;
+        using var aServer = new Zandor.Tests.Net.StalledServer(theTls: false);
+        var aModule = Microblog();
+        var aCheck = aModule.StartRoutine(aModule.OpenTwitterSiteRoutine("Zandor", "http://127.0.0.1:" + aServer.Port + "/", "https://twitter.com/zandorgame"));
+        aRig.Tick(2);
+        Assert.True(aCheck.IsRunning);
+
+        aRig.Engine.Pause(true);
+        aRig.Engine.Pause(false);
+        aRig.Tick(2);
+
+        Assert.False(aCheck.IsRunning);
+        Assert.Empty(anOpened.OpenedUrls);
+    }
 }

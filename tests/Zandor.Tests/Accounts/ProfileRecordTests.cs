@@ -17,6 +17,23 @@ public sealed class ProfileRecordTests
         return (aRig, aProfile);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_default_picture_comes_from_the_content_and_a_missing_one_is_a_warned_plain_square(bool theInContent)
+    {
+        using var aContent = new Zandor.Testing.TestContentFolder();
+        using var aRig = theInContent ? new HeadlessRig() : new HeadlessRig(configure: o => o.ContentRoot = aContent.Root);
+        var aProfile = new GameObject("VLDModuleProfile").AddComponent<VLDModuleProfile>();
+        aRig.Tick();
+
+        var aPictures = Enumerable.Range(0, 30).Select(_ => aProfile.GetRandomDefaultImagePicture()).ToList();
+
+        Assert.All(aPictures, p => Assert.Matches("^no-image_([1-9]|1[0-2])$", p.Name));
+        Assert.All(aPictures, p => Assert.Equal(theInContent ? 128 : 64, p.Width));
+        Assert.Equal(theInContent ? 0 : 30, aRig.Log.Warnings.Count(w => w.Message.StartsWith("The default picture PicturePlaceholders/no-image_", StringComparison.Ordinal)));
+    }
+
     private static JsonObject Json(string theText) => JsonNode.Parse(theText)!.AsObject();
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class RegistrationEndToEndTests
 
         aWizard.OpenPictureSelection();
         aDrops.Drop(aPicture);
-        Assert.True(aGame.TickUntil(() => aWizard.itsPicture is { Width: 128 }), aGame.Log());
+        Assert.True(aGame.TickUntil(() => aWizard.itsPicture is { Width: 128, Height: 64 }), aGame.Log());
         Assert.Equal((128, 64), (aWizard.itsPicture!.Width, aWizard.itsPicture.Height));
         aWizard.GoToFinallyScreen();
         Assert.False(aWizard.itsRegistrationWindowButtonContinueFinallyButton!.IsEnabled);

@@ -211,4 +211,30 @@ public sealed class VLDDialogueScreenTests
 
         Assert.Equal(VLDColors.GetHexColorForLabel(VLDColors.VLDDarkBlue) + "Zandor " + VLDColors.GetColoredText("D1", VLDColors.VLDJulia) + "Default[-]", rig.Label1.Text);
     }
+
+    [Fact]
+    public void A_name_inside_the_coloured_German_line_shows_in_its_own_colour_and_the_line_colour_resumes_after_it()
+    {
+        using var rig = new Zandor.Tests.Ui.UiRig();
+        var aLocalization = rig.Make("Modules").AddComponent<ModuleLocalization>(m => m.itsModuleLocalizationData.itsLocalizatedStringsMaingame =
+            [new EntityLocalizedString { itsID = "D1", itsDefaultLanguage = "Frag Julia heute", itsTranslationEN = "Ask Michael today" }]);
+        var aCanvas = rig.Make("Canvas");
+        aCanvas.AddComponent<Zandor.Engine.Widgets.WidgetRoot>();
+        var aParts = new Zandor.Ui.ShellParts(rig.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont),
+            Zandor.Engine.Widgets.SpriteAtlas.Load(rig.Engine.Content, "ui/atlas"));
+        var aScreen = Zandor.City.Quests.QuestHudBuilder.BuildDialogueScreen(aCanvas, aParts);
+        rig.Tick();
+        aLocalization.SetLanguage(ModuleLocalization.Language.EN);
+
+        aScreen.Init("D", ["D1"], ["D1"], 0f, VLDDialogueScreen.DialogueCharacter.JULIA, VLDDialogueScreen.DialogueCharacter.MICHAEL, false);
+        rig.TickSeconds(0.5f);
+
+        string Runs(string theText) => string.Join("|", rig.Engine.DrawList.Labels
+            .Where(l => l.ObjectName == "Label" && l.Text is { } t && theText.Contains(t.Trim(), StringComparison.Ordinal) && t.Trim().Length > 0)
+            .Select(l => l.Text!.Trim() + ":" + VLDColors.GetHexColorForLabel(l.Color)));
+        var (aBlue, aJulia, aMichael) = (VLDColors.GetHexColorForLabel(aScreen.itsData.itsColorSentenceFromJulia), VLDColors.GetHexColorForLabel(VLDColors.VLDJulia),
+            VLDColors.GetHexColorForLabel(VLDColors.VLDMichael));
+        Assert.Equal("Frag:" + aBlue + "|Julia:" + aJulia + "|heute:" + aBlue, Runs("Frag Julia heute"));
+        Assert.Contains("Michael:" + aMichael, Runs("Ask Michael today"));
+    }
 }

@@ -37,6 +37,21 @@ public sealed class FloorChangeTests
         Assert.True(rig.VisiblePart.ActiveSelf);
     }
 
+    [Fact]
+    public void A_stair_change_ends_with_the_camera_at_the_held_hotspot_and_the_controller_on()
+    {
+        var (rig, stair, attic) = InLevelA();
+        using var _ = rig;
+        rig.Loader.SetFloor(new Vector3(300, 200, 0), VLDEnumFloors.FirstFloor, 1f, stair, attic);
+        rig.TickSeconds(1.1f);
+
+        Assert.Equal(attic.GetPosition(), rig.CameraPosition);
+        Assert.NotEqual(new Vector3(300, 200, 0), rig.CameraPosition);
+        Assert.True(rig.Camera.IsEnabled);
+        rig.TickSeconds(0.5f);
+        Assert.Equal(attic.GetPosition(), rig.CameraPosition);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -54,6 +54,37 @@ public sealed class AchievementHintTests
         Assert.Equal(VLDEnumObjectStates.Hidden, second.itsState);
     }
 
+    [Fact]
+    public void The_first_share_is_saved_so_it_counts_once_per_player_across_a_restart()
+    {
+        using var rig = new HeadlessRig();
+        SavegameModules.Add();
+        VLDModuleAchievement Started()
+        {
+            var aModule = new GameObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
+                m.itsVLDModuleAchievementData.itsAchievements.Add(Record("Achievement_Share")));
+            aModule.Reload();
+            return aModule;
+        }
+        var first = Started();
+        var shares = 0;
+        first.itsOnSharedZandorOnce.Add((_, _) => shares++);
+        first.SharedZandorOnce();
+        first.SharedZandorOnce();
+        Assert.Equal(1, shares);
+
+        GameObject.DestroyImmediate(first.Owner);
+        var again = Started();
+        again.itsOnSharedZandorOnce.Add((_, _) => shares++);
+        Assert.True(again.ShareZandorOnce);
+        again.SharedZandorOnce();
+        Assert.Equal(1, shares);
+
+        // Another player on the device starts without the flag.
+        again.Reset();
+        Assert.False(again.ShareZandorOnce);
+    }
+
     private static VLDInterfacePopupAchievementHint Bubble()
     {
         var anObject = new GameObject("VLDInterfacePopupAchievementHint");

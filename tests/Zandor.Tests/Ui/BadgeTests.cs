@@ -68,6 +68,27 @@ public sealed class BadgeTests
     }
 
     [Fact]
+    public void A_badge_at_zero_whose_menu_hides_during_the_close_clip_stays_hidden_when_the_menu_shows_again()
+    {
+        using var rig = new HudRig();
+        rig.SidebarRoot.SetActive(true);
+        var badge = rig.Badge(1);
+        rig.Hud.AddNotificationToButtonQuestTree(1);
+        rig.Hud.ReduceNotificationFromButtonQuestTree(1);
+        rig.Ui.TickSeconds(HudRig.CloseClip / 2);
+        rig.SidebarRoot.SetActive(false);
+        rig.Ui.TickSeconds(HudRig.CloseClip * 2);
+
+        rig.SidebarRoot.SetActive(true);
+        rig.Ui.Tick(1);
+        Assert.False(badge.Owner.ActiveSelf);
+
+        rig.Hud.AddNotificationToButtonQuestTree(2);
+        Assert.True(badge.Owner.ActiveInHierarchy);
+        Assert.Equal("2", HudRig.Text(badge));
+    }
+
+    [Fact]
     public void Clearing_the_leaderboard_badge_hides_it_after_the_clip_length_without_playing_it()
     {
         using var rig = new HudRig();

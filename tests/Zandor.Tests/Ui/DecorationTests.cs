@@ -185,11 +185,18 @@ public sealed class DecorationTests
     {
         using var rig = new UiRig();
         var (cut, _) = Cut(rig, 3, 8);
+        (cut.itsMovementTimePerPart, cut.itsMovementDelay) = (1f, 0f);
         cut.FallApart(1.5f);
-        rig.Tick();
         var pieces = Pieces(cut);
-        // No piece flies in: the time given to the cut is 0, whatever the component's own fields say.
-        Assert.All(pieces, p => Assert.Equal(Vector3.Zero, p.Transform.LocalPosition));
+        // No piece flies in or fades in: the time given to the cut is 0, whatever the component's own fields say.
+        void AllStandWhole()
+        {
+            Assert.All(pieces, p => Assert.Equal(Vector3.Zero, p.Transform.LocalPosition));
+            Assert.All(pieces, p => Assert.Equal(1f, p.GetComponent<Panel>()!.Alpha, 3));
+        }
+        AllStandWhole();
+        rig.Tick();
+        AllStandWhole();
         rig.TickSeconds(0.55f);
         Assert.All(pieces, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
         rig.TickSeconds(1.1f);

@@ -53,7 +53,7 @@ public sealed class VLDModuleLexiconTests
         Assert.Equal(VLDEnumObjectStates.New, aWord.itsObjectState);
         Assert.Equal(State.New, Assert.Single(aNewWords).itsState);
         Assert.Equal(1, aChanges);
-        Assert.Equal("Q1", m.Quests.GetLastUsedQuest());
+        Assert.Equal("Q1", m.Quests.itsLastUsedQuest);
         Assert.Equal((int)State.New, StoredInt(rig, m.Serializer, m.Lexicon, "Apfel.itsContext1WordState"));
         Assert.Equal((int)VLDEnumObjectStates.New, StoredInt(rig, m.Serializer, m.Lexicon, "Apfel.ObjectState"));
 
@@ -111,7 +111,7 @@ public sealed class VLDModuleLexiconTests
 
         Assert.Equal(State.New, m.Lexicon.GetWord("Apfel")!.itsContext1WordState);
         Assert.Equal((0, 1), (aNewWords, aChanges));
-        Assert.Equal("Earlier", m.Quests.GetLastUsedQuest());
+        Assert.Equal("Earlier", m.Quests.itsLastUsedQuest);
         Assert.Null(StoredInt(rig, m.Serializer, m.Lexicon, "Apfel.itsContext1WordState"));
     }
 
@@ -158,11 +158,14 @@ public sealed class VLDModuleLexiconTests
         m.Lexicon.SetWordState("Apfel", VLDEnumContexts.Context1, State.Found, false, false);
         m.Lexicon.AnswerWordCorrect("Apfel", false);
 
-        m.Lexicon.Reset();
-        m.Lexicon.AnswerWordWrong("Apfel", false);
-
         var aWord = m.Lexicon.GetWord("Apfel")!;
+        Assert.True(aWord.itsWordMultiplicator > 0f);
+
+        m.Lexicon.Reset();
+
         Assert.Equal((State.Deactivated, VLDEnumObjectStates.Hidden), (aWord.itsContext1WordState, aWord.itsObjectState));
+        Assert.Equal((0f, 0), (aWord.itsWordMultiplicator, aWord.itsWordCount));
+        m.Lexicon.AnswerWordWrong("Apfel", false);
         Assert.Equal((0f, 1), (aWord.itsWordMultiplicator, aWord.itsWordCount));
     }
 

@@ -86,6 +86,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             foreach (var anEntry in theTable.itsHotspots)
                 MakeHotspot(anEntry);
             var aCamera = MakeCamera();
+            MakeDragTrail(aCamera);
             MakeLayers();
             MakeDoors();
             MakeStairs();
@@ -188,6 +189,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             anObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0f));
             anObject.AddComponent<VLDSpringPosition>(s => s.Enabled = false);
             anObject.AddComponent<VLDUIDraggableCamera>();
+            AddRollingSound(anObject);
             return aCamera;
         }
 

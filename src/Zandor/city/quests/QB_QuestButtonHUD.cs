@@ -94,7 +94,7 @@ public class QB_QuestButtonHUD : RegisteredComponent
         Subscribe(aQuests.itsOnCloseQuest, OnQuestClosed);
         if (aQuests.itsWordStreak is { } aStreak)
             Subscribe(aStreak.itsOnChanged, OnWordstreakChanged);
-        SetQuest(aQuests.GetLastUsedQuestEntity() ?? aQuests.GetAnOpenQuest());
+        SetQuest(aQuests.GetLastUsedQuest() ?? aQuests.GetAnOpenQuest());
     }
 
     /// <summary>The tracker's first change after a reload: the button follows the words and quests itself from then on.</summary>

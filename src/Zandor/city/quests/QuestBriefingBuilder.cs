@@ -174,6 +174,7 @@ internal static class QuestBriefingBuilder
             p.itsVLDAInterfaceData.itsInterfaceToControl = aPanelRoot;
             p.itsSetColorHighlights = true;
             var d = p.itsData;
+            d.itsColorSentenceFromJulia = QuestHudBuilder.SentenceInk;
             (d.itsChar1, d.itsChar2, d.itsBubble1, d.itsBubble2) = (aJayden, aVincent, aBubble1, aBubble2);
             (d.itsLabelJayden, d.itsLabelVincent) = (aLabel1, aLabel2);
             (d.itsTutorialCharName1, d.itsTutorialCharName2) = ("Jayden", "Vincent");
@@ -184,6 +185,8 @@ internal static class QuestBriefingBuilder
     {
         var aBubble = theParts.Sprite(theRoot, theName, "qb_bubble", thePosition, 500, 124, itsDepth + 12).Owner;
         var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 22, 460, itsDepth + 13, Ink);
+        // The lines carry colour codes for the sentence and the names; each shows in its own colour.
+        aLabel.TintsColorCodes = false;
         (aLabel.Height, aLabel.Overflow) = (104, LabelOverflow.ShrinkContent);
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
         return (aBubble, aLabel);

@@ -16,6 +16,9 @@ internal static class QuestHudBuilder
     private const int DialogueDepth = 200;
     private static readonly Color Ink = new(0.15f, 0.15f, 0.2f);
 
+    /// <summary>The colour of the German dialogue lines: the palette's blue, darkened to read on the light bubbles.</summary>
+    internal static readonly Color SentenceInk = new(0.02f, 0.40f, 0.50f);
+
     public static QB_QuestButtonHUD BuildQuestButton(GameObject theCanvas, ShellParts theParts, SpriteAtlas? theWordAtlas)
     {
         var aHolder = ShellParts.Child(theCanvas, "QB_QuestButtonHUD", new Vector3(-520, 280, 0));
@@ -69,6 +72,7 @@ internal static class QuestHudBuilder
             s.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
             s.itsSetColorHighlights = true;
             var d = s.itsData;
+            d.itsColorSentenceFromJulia = SentenceInk;
             (d.itsBackgroundSides, d.itsBackgroundFull, d.itsContentContainer, d.itsContinueNotice) = (aSides, aFull, aContent, aNotice);
             (d.itsTutorialCharacterJulia, d.itsTutorialCharacterMichael, d.itsTutorialCharacterOskar) = (aJulia, aMichael, anOskar);
             (d.itsBubble1, d.itsBubble2, d.itsLabel1, d.itsLabel2) = (aBubble1, aBubble2, aLabel1, aLabel2);
@@ -82,6 +86,8 @@ internal static class QuestHudBuilder
         var aBubble = theParts.Sprite(theRoot, theName, "panel", thePosition, 760, 130, DialogueDepth + 4).Owner;
         var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 24, 720, DialogueDepth + 6, Ink);
         (aLabel.Height, aLabel.Overflow) = (110, LabelOverflow.ShrinkContent);
+        // The lines carry colour codes for the sentence and the names; each shows in its own colour.
+        aLabel.TintsColorCodes = false;
         var aLeft = theParts.Sprite(aBubble, "TailLeft", "arrow_left", new Vector3(-395, -30, 0), 36, 36, DialogueDepth + 5).Owner;
         var aRight = theParts.Sprite(aBubble, "TailRight", "arrow_right", new Vector3(395, -30, 0), 36, 36, DialogueDepth + 5).Owner;
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));

@@ -39,9 +39,6 @@ public partial class VLDModuleQuests
         Serializer?.SetString(this, nameof(itsLastUsedQuest), theID);
     }
 
-    /// <summary>The id of the last used quest as last read or set.</summary>
-    public string GetLastUsedQuest() => itsLastUsedQuest;
-
     /// <summary>Fills the list with the exercise set ids connected to the quests of that part.</summary>
     public void GetConnectedExercises(PartOfGameType thePart, List<string> theList) =>
         GetPartOfGame(thePart == PartOfGameType.Maingame ? typeof(PartOfGameMaingame) : typeof(PartOfGameZodudoduz))?.FetchConnectedExercises(theList);

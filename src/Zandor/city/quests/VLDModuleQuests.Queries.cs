@@ -21,7 +21,7 @@ public partial class VLDModuleQuests
     public string GetLastClosedQuestName() => itsLastClosedQuest;
 
     /// <summary>The stored last used quest, none when it is closed or unknown.</summary>
-    public VLDEntityQuest? GetLastUsedQuestEntity()
+    public VLDEntityQuest? GetLastUsedQuest()
     {
         if (Members is { } aMembers)
             itsLastUsedQuest = aMembers.Text(nameof(itsLastUsedQuest), "");

@@ -8,7 +8,7 @@ using Zandor.Engine.Imaging;
 namespace Zandor.Net.Webservices;
 
 /// <summary>
-/// A web download of a picture, polled once per frame. HTTPS uses standard validation; one
+/// A web download (a picture or a page), polled once per frame. HTTPS uses standard validation; one
 /// certificate file may be trusted as it is (the local server's own). The download runs on
 /// the HTTP client's threads; only its result is read on the main thread.
 /// </summary>
@@ -81,7 +81,7 @@ public sealed class VLDWebDownload
             }
             itsBytes = aBuffer.ToArray();
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
         {
             itsError = e.Message.Length > 0 ? e.Message : e.GetType().Name;
         }

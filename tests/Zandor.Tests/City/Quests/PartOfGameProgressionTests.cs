@@ -213,11 +213,14 @@ public sealed class PartOfGameProgressionTests
         f.FindAll("A1");
         f.Quests.SetLastUsedQuest("A1");
 
-        Assert.Null(f.Quests.GetLastUsedQuestEntity());
+        Assert.Null(f.Quests.GetLastUsedQuest());
         Assert.Equal("A3", f.Quests.LogicalNextQuestID());
         // A closed last used quest moves on to the logical next one.
         Assert.Equal("CA", f.Quests.GetCurrentCluster()!.itsID);
-        Assert.Equal("A3", f.Quests.GetLastUsedQuest());
+        Assert.Equal("A3", f.Quests.itsLastUsedQuest);
+        Assert.Equal("A3", f.Quests.GetLastUsedQuest()?.itsID);
+        f.Quests.SetLastUsedQuest("NoSuchQuest");
+        Assert.Null(f.Quests.GetLastUsedQuest());
     }
 
     [Fact]

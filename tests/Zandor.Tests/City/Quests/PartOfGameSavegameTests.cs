@@ -93,7 +93,7 @@ public sealed class PartOfGameSavegameTests
 
         Assert.Equal(new[] { "Q0", "Q1", "Q2" }, f.Part.itsCurrentOpenQuests);
         Assert.Equal("Q0", f.Quests.GetLastClosedQuestName());
-        Assert.Equal("Q2", f.Quests.GetLastUsedQuest());
+        Assert.Equal("Q2", f.Quests.itsLastUsedQuest);
     }
 
     [Fact]

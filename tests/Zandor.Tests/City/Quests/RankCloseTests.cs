@@ -40,7 +40,7 @@ public sealed class RankCloseTests
         f.Close("A1", "B1");
         Assert.True(f.Quests.Part.HasPlayedFinishedDialogue());
         // Using it forgets the last used quest; a later rank close of the part leaves it.
-        Assert.Equal("", f.Quests.Quests.GetLastUsedQuest());
+        Assert.Equal("", f.Quests.Quests.itsLastUsedQuest);
         f.TapThroughClosingDialogue();
 
         f.Quests.Quests.Reset();
@@ -51,7 +51,7 @@ public sealed class RankCloseTests
         f.Briefing.DoShowRankClose();
 
         Assert.Equal("CBFinish", f.Rig.Screen.itsDialogueID);
-        Assert.Equal("B1", f.Quests.Quests.GetLastUsedQuest());
+        Assert.Equal("B1", f.Quests.Quests.itsLastUsedQuest);
     }
 
     [Fact]

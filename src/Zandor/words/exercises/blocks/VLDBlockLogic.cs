@@ -73,7 +73,7 @@ public partial class VLDBlockLogic : VLDBlockLogicBase
         itsAnswerBlocks = new List<VLDExerciseBlock>();
         itsQuestionBlocks = new List<VLDExerciseBlockSimpleTextQuestion>();
         for (var i = 0; i < theStrings.Count; i++)
-            AddToList("", itsBlockData.itsQuestionBlock, i, itsQuestionBlocks, itsBlockData.itsQuestionParent, false);
+            AddQuestionBlock("", i, itsQuestionBlocks, itsBlockData.itsQuestionParent, false);
         for (var i = 0; i < theStrings.Count; i++)
             AddElement(theStrings[i], i);
         GameRandom.Shuffle(itsAnswerBlocks);
@@ -101,17 +101,33 @@ public partial class VLDBlockLogic : VLDBlockLogicBase
         var (aWord, aType) = (aMarkup.Parts[0], aMarkup.Parts[1]);
         var aPlural = aMarkup.Parts.Length == 3;
         var aKnown = itsModuleExercises?.DoesWordExist(aWord) ?? false;
-        var aTemplate = !aKnown ? null : aType switch
-        {
-            "word" => itsBlockData.itsTextBlock,
-            "image" => itsBlockData.itsImageBlock,
-            "audio" => itsBlockData.itsAudioBlock,
-            _ => null,
-        };
+        var (aTarget, aParent) = (itsAnswerBlocks, itsBlockData.itsAnswerParent);
         itsAnswerCounter++;
-        var aBlock = AddToList(aWord, aTemplate ?? itsBlockData.itsSimpleTextBlock, theIndex, itsAnswerBlocks, itsBlockData.itsAnswerParent, aTemplate is not null && aPlural);
+        var aBlock = !aKnown ? AddSimpleTextBlock(aWord, theIndex, aTarget, aParent) : aType switch
+        {
+            "word" => AddTextBlock(aWord, theIndex, aTarget, aParent, aPlural),
+            "image" => AddImageBlock(aWord, theIndex, aTarget, aParent, aPlural),
+            "audio" => AddAudioBlock(aWord, theIndex, aTarget, aParent, aPlural),
+            _ => AddSimpleTextBlock(aWord, theIndex, aTarget, aParent),
+        };
         itsExpected[theIndex] = aBlock.itsText;
     }
+
+    public T AddTextBlock<T>(string theWord, int theIndex, List<T> theTarget, GameObject theParent, bool theUsePlural) where T : VLDExerciseBlock =>
+        AddToList(theWord, itsBlockData.itsTextBlock, theIndex, theTarget, theParent, theUsePlural);
+
+    public T AddImageBlock<T>(string theWord, int theIndex, List<T> theTarget, GameObject theParent, bool theUsePlural) where T : VLDExerciseBlock =>
+        AddToList(theWord, itsBlockData.itsImageBlock, theIndex, theTarget, theParent, theUsePlural);
+
+    public T AddAudioBlock<T>(string theWord, int theIndex, List<T> theTarget, GameObject theParent, bool theUsePlural) where T : VLDExerciseBlock =>
+        AddToList(theWord, itsBlockData.itsAudioBlock, theIndex, theTarget, theParent, theUsePlural);
+
+    public T AddQuestionBlock<T>(string theWord, int theIndex, List<T> theTarget, GameObject theParent, bool theUsePlural) where T : VLDExerciseBlock =>
+        AddToList(theWord, itsBlockData.itsQuestionBlock, theIndex, theTarget, theParent, theUsePlural);
+
+    /// <summary>Plain text has no plural form.</summary>
+    public T AddSimpleTextBlock<T>(string theWord, int theIndex, List<T> theTarget, GameObject theParent) where T : VLDExerciseBlock =>
+        AddToList(theWord, itsBlockData.itsSimpleTextBlock, theIndex, theTarget, theParent, false);
 
     /// <summary>A copy of the template under the parent, opened and filled: every block made here is dynamic.</summary>
     public T AddToList<T>(string theWord, ObjectTemplate theTemplate, int theIndex, List<T> theTarget, GameObject theParent, bool theUsePlural)

@@ -58,6 +58,12 @@ public abstract class VLDExerciseBlock : RegisteredComponent
 
     public virtual float GetOriginalWidgetWidth() => itsOriginalWidgetWidth;
 
+    /// <summary>The widget's present width, which a resize may have changed since set-up.</summary>
+    public float GetCurrentWidgetWidth() => itsWidget?.Width ?? itsOriginalWidgetWidth;
+
+    /// <summary>The height the block takes in its row.</summary>
+    public float GetWidgetHeight() => itsWidget?.Height ?? itsOriginalWidgetHeight;
+
     public virtual void SetOriginal()
     {
         Tween.Stop(Owner);

@@ -14,7 +14,8 @@ namespace Zandor.Words.Exercises.Logic;
 /// </summary>
 public abstract class ExerciseLogicQuestion : ExerciseLogicBase
 {
-    public sealed class ExerciseLogicQuestionData
+    /// <summary>What every question page holds; each template names its own record after it.</summary>
+    public abstract class ExerciseLogicQuestionData
     {
         public VLDAExerciseQuestion itsQuestion = null!;
         public VLDExerciseAnswerInputText? itsAnswer;
@@ -29,12 +30,14 @@ public abstract class ExerciseLogicQuestion : ExerciseLogicBase
     public const float thePointerDelay = 1.5f;
     public const float theFadeTime = 0.5f;
 
-    public ExerciseLogicQuestionData itsData = new();
+    public ExerciseLogicQuestionData itsData;
     public ExerciseQuestionRecord? itsRecord;
     public bool itsIsTutorial;
     public bool itsIsAnswered;
 
     private Action? itsEventDelegate;
+
+    protected ExerciseLogicQuestion(ExerciseLogicQuestionData theData) => itsData = theData;
 
     /// <summary>This template's row of the template table.</summary>
     public abstract ExerciseQuestionKind Kind { get; }

@@ -141,6 +141,29 @@ public sealed class ExerciseQuestionTemplateTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void Each_template_page_holds_its_own_record_of_scene_references(int theTemplate)
+    {
+        using var rig = new ExerciseRunRig(OnePage(theTemplate));
+        var aPage = rig.StartSet("S")!;
+
+        Assert.Equal("ExerciseLogic" + theTemplate + "Data", aPage.itsData.GetType().Name);
+        Assert.Equal("ExerciseLogic" + theTemplate, aPage.itsData.GetType().DeclaringType!.Name);
+        Assert.NotNull(aPage.itsData.itsQuestion);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(6)]
     public void In_the_tutorial_the_pointer_shows_the_right_answer_and_no_answer_reaches_the_lexicon(int theTemplate)
