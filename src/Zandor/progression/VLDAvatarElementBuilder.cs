@@ -7,8 +7,8 @@ namespace Zandor.Progression;
 
 /// <summary>
 /// Builds the object of one avatar element: its out-anchor, its in-anchors by type and its
-/// drawing. Until the figure kit's drawings are attached the drawing is a tinted block whose
-/// size follows the id, so different avatars look different.
+/// drawing, the figure kit's part for a head, body or legs, else a tinted block whose size
+/// follows the id.
 /// </summary>
 public static class VLDAvatarElementBuilder
 {
@@ -33,22 +33,46 @@ public static class VLDAvatarElementBuilder
         _ => null,
     };
 
-    public static VLDAvatarElement Build(GameObject? theParent, EntityAvatarElement theRecord, Texture thePixel, bool theActive = true)
+    // Where each part's origin stands above the feet in a figure drawn by the kit: the out-anchor on its parent's in-anchor.
+    private static readonly Dictionary<VLDEnumAvatarElementTypes, float> theKitOrigins = new()
+    {
+        [VLDEnumAvatarElementTypes.Legs] = 0f,
+        [VLDEnumAvatarElementTypes.Body] = 2.2f,
+        [VLDEnumAvatarElementTypes.Head] = 4.2f,
+    };
+
+    /// <summary>
+    /// The element's object. With the figure kit a head, body or legs is the kit's drawing, its
+    /// cloth the skin; accessories and figures without the kit are tinted blocks.
+    /// </summary>
+    public static VLDAvatarElement Build(GameObject? theParent, EntityAvatarElement theRecord, Texture thePixel, bool theActive = true, FigureKit? theKit = null)
     {
         var anObject = new GameObject(theRecord.itsID, theParent);
         anObject.SetActive(false);
-        var aVariant = 1f + 0.12f * (theRecord.itsID.Aggregate(0, (h, c) => (h * 31 + c) & 0xFFFF) % 3);
+        var aDrawnByKit = theKit is not null && theRecord.itsType != VLDEnumAvatarElementTypes.Accessory;
+        var aVariant = aDrawnByKit ? 1f : 1f + 0.12f * (theRecord.itsID.Aggregate(0, (h, c) => (h * 31 + c) & 0xFFFF) % 3);
         var (aSize, aCentre, aTint, aIsSkin) = Drawing(theRecord, aVariant);
-        var aBlock = new GameObject("Skin", anObject);
-        aBlock.Transform.LocalPosition = new Vector3(aCentre, 0f);
-        var aSkin = aBlock.AddComponent<SpriteRenderer>(r => (r.Texture, r.Size, r.Color, r.SortingLayerName) = (thePixel, aSize, aTint, itsFigureSortingLayer));
+        SpriteRenderer? aSkin;
+        if (aDrawnByKit)
+        {
+            var aPart = theKit!.AddPart(anObject, theRecord.itsType, theRecord.itsID, Color.White);
+            aPart.Transform.LocalPosition = new Vector3(0f, FigureKit.CentreOf(theRecord.itsType) - theKitOrigins[theRecord.itsType], 0f);
+            aSkin = aPart.GetComponentsInChildren<SpriteRenderer>(true).FirstOrDefault(r => r.Owner.Name == "Cloth");
+            aIsSkin = aSkin is not null;
+        }
+        else
+        {
+            var aBlock = new GameObject("Skin", anObject);
+            aBlock.Transform.LocalPosition = new Vector3(aCentre, 0f);
+            aSkin = aBlock.AddComponent<SpriteRenderer>(r => (r.Texture, r.Size, r.Color, r.SortingLayerName) = (thePixel, aSize, aTint, itsFigureSortingLayer));
+        }
         // The part first, so that its anchors find it above them; it takes them in once they exist.
         var anElement = anObject.AddComponent<VLDAvatarElement>(e =>
         {
             e.itsIsPurchaseable = theRecord.itsIsPurchaseable;
             var d = e.itsVLDAAvatarElementData;
             (d.itsVLDAvatarElementType, d.itsVisiableFromStart) = (theRecord.itsType, theRecord.itsVisibleFromStart);
-            d.itsSkin = aIsSkin ? [aSkin] : [];
+            d.itsSkin = aIsSkin && aSkin is not null ? [aSkin] : [];
         });
         var anOutType = OutAnchorType(theRecord);
         var aData = anElement.itsVLDAAvatarElementData;

@@ -11,6 +11,21 @@ public partial class VLDModuleAvatar
     public const string itsFigureSortingLayer = VLDAvatarElementBuilder.itsFigureSortingLayer;
 
     private Texture? itsFigurePixel;
+    private FigureKit? itsFigureKit;
+    private bool itsFigureKitLoaded;
+
+    /// <summary>The figure kit, loaded at the first figure; null when its atlas is missing.</summary>
+    public FigureKit? GetFigureKit()
+    {
+        if (!itsFigureKitLoaded && Owner is not null)
+        {
+            itsFigureKitLoaded = true;
+            itsFigureKit = FigureKit.Load(Engine.Content);
+        }
+        return itsFigureKit;
+    }
+
+    private VLDAvatarElement Build(EntityAvatarElement theRecord) => VLDAvatarElementBuilder.Build(null, theRecord, FigurePixel(), true, GetFigureKit());
 
     public GameObject InstantiateAvatar(VLDAvatar theAvatar, bool theAnimated) =>
         InstantiateAvatar(theAvatar.itsHeadID, theAvatar.itsBodyID, theAvatar.itsLegsID, theAvatar.itsAvatarColor, theAnimated, theAvatar.itsAccessories);
@@ -30,6 +45,9 @@ public partial class VLDModuleAvatar
         Place(aHead, aRoot, theAnimated ? GameRandom.Range(3f, 20.2f) : 4.2f);
         aBody.AttachTo(aLegs);
         aHead.AttachTo(aBody);
+        // The trousers a shade darker than the rest of the cloth.
+        foreach (var aSkin in aLegs.itsVLDAAvatarElementData.itsSkin)
+            aSkin.Color = (aSkin.Color * new Zandor.Engine.Rendering.Color(0.6f, 0.6f, 0.6f)).WithAlpha(aSkin.Color.A);
         if (theAccessories is null)
             return aRoot;
         var aSeen = new HashSet<string>(StringComparer.Ordinal);
@@ -66,11 +84,13 @@ public partial class VLDModuleAvatar
     public VLDAvatarElement InstantiateAvatarElement(VLDEnumAvatarElementTypes theType, string? theID, VLDEnumAvatarColors theColor)
     {
         var aTemplates = TypeDictionary(theType);
-        var anID = theID is not null && aTemplates.ContainsKey(theID) ? theID : DefaultID(theType);
+        // A module without elements of the type takes the id as it is: the kit draws what it knows.
+        var anID = theID is not null && aTemplates.ContainsKey(theID) ? theID
+            : aTemplates.Count == 0 && !string.IsNullOrEmpty(theID) ? theID : DefaultID(theType);
         if (!aTemplates.ContainsKey(anID) && aTemplates.Count > 0)
             anID = aTemplates.Keys.First();
         var aRecord = itsRecords.GetValueOrDefault(anID) ?? new EntityAvatarElement { itsID = anID, itsType = theType };
-        var anElement = VLDAvatarElementBuilder.Build(null, aRecord, FigurePixel());
+        var anElement = Build(aRecord);
         anElement.SetColor(GetAvatarColorByID(theColor));
         return anElement;
     }
@@ -122,7 +142,7 @@ public partial class VLDModuleAvatar
             if (itsCurrentEntityStates.GetValueOrDefault(anID) == Zandor.Words.VLDEnumObjectStates.Hidden)
                 continue;
             var aRecord = itsRecords.GetValueOrDefault(anID) ?? new EntityAvatarElement { itsID = anID };
-            var anElement = VLDAvatarElementBuilder.Build(null, aRecord, FigurePixel());
+            var anElement = Build(aRecord);
             anElement.SetColor(GetAvatarColorByID(theColor));
             return anElement;
         }

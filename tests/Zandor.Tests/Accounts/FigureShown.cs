@@ -11,7 +11,7 @@ public static class FigureShown
     {
         if (thePlayer.itsAvatar is not { } aFigure || thePlayer.GetProfile()?.itsAvatar is not { } aRecord || ComponentRegistry.Find<VLDModuleAvatar>() is not { } anAvatars)
             return null;
-        var aLegs = aFigure.GetComponentsInChildren<VLDAvatarElement>(true).Single(e => e.GetElementType() == VLDEnumAvatarElementTypes.Legs);
-        return aLegs.GetColor() == anAvatars.GetAvatarColorByID(aRecord.itsAvatarColor) ? aRecord.ToString() : "figure in another colour";
+        var aBody = aFigure.GetComponentsInChildren<VLDAvatarElement>(true).Single(e => e.GetElementType() == VLDEnumAvatarElementTypes.Body);
+        return aBody.GetColor() == anAvatars.GetAvatarColorByID(aRecord.itsAvatarColor) ? aRecord.ToString() : "figure in another colour";
     }
 }
