@@ -146,6 +146,9 @@ public static class KnownFindings
         new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
         new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
 
+        // VLDInterfaceSidebar
+        new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
+
         // VLDMetaMenuOverlays
         new(ScreenRule.Contrast, "VLDMetaMenuOverlays/Alert_eVIDNotActivated/Button*/Caption", "layout (this check): 2.1:1 against #89b7e6 (text #ffffff, 15 px needs 4.5:1)"),
 
