@@ -34,11 +34,14 @@ public sealed partial class PostgresStore : IGameStore
         Location = PostgresAddress.Describe(connection);
         var builder = new NpgsqlConnectionStringBuilder(connection.ConnectionString) { Pooling = true };
         // The store's statements are few and fixed: each pooled connection keeps the ones it ran
-        // twice prepared, so a repeated statement is parsed and planned once per connection.
+        // twice prepared, so a repeated statement is parsed and planned once per connection. The
+        // store sets no session state (transactions end before the connection goes back), so a
+        // connection needs no reset when it returns to the pool.
         var prepared = new NpgsqlConnectionStringBuilder(builder.ConnectionString)
         {
             MaxAutoPrepare = MaxPrepared,
             AutoPrepareMinUsages = 2,
+            NoResetOnClose = true,
         };
         itsSource = NpgsqlDataSource.Create(prepared);
         try
