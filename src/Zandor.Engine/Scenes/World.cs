@@ -292,6 +292,17 @@ internal sealed class World(GameEngine engine)
 
     public IEnumerable<Component> LiveComponents => Snapshot.Where(c => !c.IsDestroyed);
 
+    /// <summary>Fills the list with the live, active and enabled components that draw, in the world's order, without other garbage.</summary>
+    internal void CollectDrawables(List<Component> into)
+    {
+        into.Clear();
+        foreach (var c in Snapshot)
+        {
+            if (c is Rendering.IDrawable && !c.IsDestroyed && c.IsActiveAndEnabled)
+                into.Add(c);
+        }
+    }
+
     private static void Call(Component c, string hook, Action action) =>
         Logging.Logger.Guard(c.GetType().Name, (Component: c, Hook: hook, Action: action), static s => s.Action(), static s => Describe(s.Component, s.Hook));
 
