@@ -35,7 +35,6 @@ public static class KnownFindings
 
         // VLDInterfaceExercises
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer*/Background", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
@@ -45,7 +44,6 @@ public static class KnownFindings
         new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/TableHeadCenter/SortingTile/Text", "layout (this check): 2.7:1 against #5b9ada (text #ffffff, 45 px needs 3.0:1)"),
         new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
-        new(ScreenRule.Placeholder, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Question/Sentence", "a placeholder left in a drawn text (content): \"[hole]\" left in the text"),
         new(ScreenRule.SmallButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/QuestionParent/QuestionBlock", "layout (this check): 12 × 56 px, under 32 × 32"),
 
         // VLDInterfaceFriends
@@ -98,7 +96,6 @@ public static class KnownFindings
         new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftLeft", "layout (this check): the popup leaves the window"),
         new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight", "layout (this check): the popup leaves the window"),
         new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight/Label", "layout (this check): the text leaves the window"),
-        new(ScreenRule.Placeholder, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/KeyboardContents/KeyboardContentCollectAWord/Question", "a placeholder left in a drawn text (content): \"#keyb#\" left in the text"),
 
         // VLDInterfaceLeaderboard
         new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),
@@ -129,7 +126,6 @@ public static class KnownFindings
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/SpeakerButton", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Contrast, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton/AnswerLabel", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 26 px needs 3.0:1)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/Sentence", "layout (this check): the text leaves the window"),
-        new(ScreenRule.Placeholder, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/Sentence", "a placeholder left in a drawn text (content): \"#keyb#\" left in the text"),
 
         // VLDInterfacePopupExerciseQuestion
         new(ScreenRule.Contrast, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/PlayButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 22 px needs 3.0:1)"),
@@ -137,6 +133,7 @@ public static class KnownFindings
 
         // VLDInterfaceQuest
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
+        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
@@ -166,6 +163,8 @@ public static class KnownFindings
         // VLDInterfaceQuestReward
         new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Contrast, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "layout (this check): 2.6:1 against #43b649 (text #ffffff, 28 px needs 3.0:1)"),
+        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
+        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/RewardCoin/CoinText", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/QuestDescription", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
