@@ -79,6 +79,8 @@ internal static class CollectAWordBuilder
         var aLabel = theParts.Label(theParent, "Sentence", thePosition, 28, 660, 3, Ink);
         aLabel.Alignment = TextAlignment.Center;
         aLabel.Overflow = LabelOverflow.ResizeHeight;
+        // The answer's red (wrong) and violet (found) must not sink into the ink.
+        aLabel.TintsColorCodes = false;
         return aLabel;
     }
 }
