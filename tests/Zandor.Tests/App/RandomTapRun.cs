@@ -27,9 +27,9 @@ internal static class RandomTapRun
         aGame.Engine.AddSystem(aRunner);
         Assert.True(aGame.TickUntil(() => aRunner.Finished, 30 * 300), "the wizard did not end: " + aGame.Log());
         Assert.Null(aRunner.FailedStep);
-        Assert.Empty(aGame.Screens.UnexpectedFindings);
+        Assert.Empty(aGame.Rig.Screens.UnexpectedFindings);
         foreach (var aRule in Enum.GetValues<ScreenRule>())
-            aGame.AllowFinding(aRule, "*");
+            aGame.Rig.AllowFinding(aRule, "*");
 
         var aMonkey = new InputMonkey(theSeed);
         var aFrames = (int)(Minutes * 60f / GameInstance.Frame);
@@ -51,7 +51,7 @@ internal static class RandomTapRun
             else if (i - aSince > aStuckFrames)
                 Assert.Fail($"seed {theSeed}: stuck for {StuckSeconds} s at frame {i} on {aScreen[..Math.Min(600, aScreen.Length)]}; last input: {string.Join("; ", aMonkey.Actions)}");
         }
-        foreach (var aFinding in aGame.Screens.Findings)
+        foreach (var aFinding in aGame.Rig.Screens.Findings)
             aGame.Engine.Logger.Warning(nameof(RandomTapRun), $"seed {theSeed}: {aFinding}");
     }
 
