@@ -35,6 +35,8 @@ internal static class QuestHudBuilder
         });
         var aPlaceholder = theParts.Sprite(aHolder, "Placeholder", "circle", Vector3.Zero, 72, 72, 42, new Color(0.8f, 0.8f, 0.8f));
         var aName = theParts.Label(aHolder, "QuestName", new Vector3(0, -72, 0), 18, 200, 44, Ink);
+        // It stands over whatever part of the city lies under the HUD: a light outline keeps the ink readable on each.
+        (aName.Effect, aName.EffectColor, aName.EffectDistance) = (LabelEffect.Outline, new Color(0.99f, 0.97f, 0.9f), new Vector2(2f, 2f));
         var aStreak = theParts.Sprite(aHolder, "Streak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(1f, 0.75f, 0.1f)).Owner;
         var aBroken = theParts.Sprite(aHolder, "BrokenStreak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(0.5f, 0.5f, 0.5f)).Owner;
         var aButton = aFrame.Owner.AddComponent<Button>();
@@ -122,7 +124,10 @@ internal static class QuestHudBuilder
             theParts.Sprite(aGuide, "Mouth", "circle", new Vector3(0, -20, 0), 34, 16, theDepth + 4, new Color(0.7f, 0.15f, 0.2f))
                 .Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
         }
-        theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 6, Color.White).Text = theName;
+        var aName = theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 6, Color.White);
+        aName.Text = theName;
+        // It stands over the guide's shirt, light in some colours: a dark outline keeps it readable.
+        (aName.Effect, aName.EffectColor, aName.EffectDistance) = (LabelEffect.Outline, new Color(0.15f, 0.12f, 0.08f), new Vector2(2f, 2f));
         var aTalk = new AnimationClip(VLDTutorialCharacter.itsTalkClipName)
             .SetCurve("Mouth", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.12f, 1f), new Keyframe(0.24f, 0.35f)));
         var anAnimation = aGuide.AddComponent<ClipAnimation>(a =>
