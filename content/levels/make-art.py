@@ -583,11 +583,15 @@ def park():
     s.bench(p, -10.6, 2.2)
     p.spot("Wiese", "seat", -11.1, GROUND + 0.42, 0.6)
     p.spot("Wiese", "seat", -10.1, GROUND + 0.42, 0.6)
+    for x in (-6.6, -3.8):
+        p.rect(x - 0.35, GROUND + 0.3, 0.7, 0.14, "#9b6a3c", f'stroke="{INK}" stroke-width="2"')
+        for lx in (x - 0.25, x + 0.18):
+            p.rect(lx, GROUND - 0.5, 0.08, 0.8, INK)
     s.table(p, -5.2, 2.0, GROUND + 0.9, "#9b6a3c")
     p.spot("Wiese", "table", -5.6, GROUND + 1.2, 0.55)
     p.spot("Wiese", "table", -4.8, GROUND + 1.2, 0.55)
     p.text(-8.0, GROUND + 5.3, 0.45, "STADTPARK", "#2e5e2e")
-    floor_spots(p, "Wiese", [-14.2, -12.2, -9.0, -7.0, -3.8, -1.4])
+    floor_spots(p, "Wiese", [-14.2, -12.2, -9.0, -7.6, -3.0, -1.4])
     for x in (-10.6, -5.4):
         p.spot("Wiese", "street", x, -4.05, 0.7)
 
