@@ -41,6 +41,8 @@ public static class ShellBuilder
             .Owner.AddComponent<VLDUIDragCamera>();
         Permanent<VLDModuleTutorials>(theScene, "VLDModuleTutorials");
         Permanent<VLDModuleMessages>(theScene, "VLDModuleMessages");
+        // Invitations, match making and the side menu's games all go through it, in every scene.
+        Permanent<VLDModuleMinigames>(theScene, "VLDModuleMinigames");
         var aLoadingScreen = BuildLoadingScreen(theScene, aParts);
         Permanent<VLDModuleSceneLoader>(theScene, "VLDModuleSceneLoader", l =>
         {
