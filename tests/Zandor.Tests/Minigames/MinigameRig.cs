@@ -57,6 +57,8 @@ public sealed class MinigameRig : IDisposable
     public void LoadList(params JsonObject[] theGames) =>
         Minigames.LoadMinigames(this, new VLDEventArgsWebService(new JsonObject { ["code"] = 200, ["data"] = new JsonArray(theGames) }));
 
+    public VLDMinigame? GetMinigame(string theID) => Minigames.GetMinigame(theID);
+
     public void Push(JsonNode theGame) => Minigames.LoadMinigame(this, new VLDEventArgsWebService(theGame));
 
     public static JsonObject Parse(string theText) => (JsonObject)RpcJson.Parse(theText)!;

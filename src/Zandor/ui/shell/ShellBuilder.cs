@@ -132,7 +132,7 @@ public static class ShellBuilder
             ExerciseQuestionBuilder.Build(aCanvas, aWordParts);
             PlayerInformationBuilder.Build(aCanvas, theParts);
             aData.itsVLDInterfaceQuestReward = QuestRewardBuilder.Build(aCanvas);
-            aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
+            aData.itsVLDinterfaceMessages = MinigameMessagesBuilder.Build(aCanvas, theParts.Font, SpriteAtlas.Load(theScene.Engine.Content, MinigameCardBuilder.itsAtlas));
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");
             aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");
             aData.itsDialogueScreen = QuestHudBuilder.BuildDialogueScreen(aCanvas, theParts);
