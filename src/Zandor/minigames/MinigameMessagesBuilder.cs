@@ -47,17 +47,17 @@ public static class MinigameMessagesBuilder
         Label Text(string theName, string theText, Vector3 thePosition, int theSize, int theWidth, TextAlignment theAlignment) =>
             WidgetParts.Label(aCard, theName, theText, thePosition, theFont, theSize, Ink, (theWidth, theSize + 10, itsDepth + 3),
                 l => (l.Overflow, l.Alignment) = (LabelOverflow.ShrinkContent, theAlignment));
-        var aPanel = aCard.AddComponent<Panel>(p => p.Depth = itsDepth);
+        aCard.AddComponent<Panel>(p => p.Depth = itsDepth);
         WidgetParts.Sprite(aCard, "Background", theAtlas, "mg_panel", Vector3.Zero, (itsWidth, itsHeight, itsDepth + 1), s => s.Type = SpriteType.Sliced);
         WidgetParts.Sprite(aCard, "Frame", theAtlas, "mg_frame", Vector3.Zero, (itsWidth, itsHeight, itsDepth + 2), s => (s.Type, s.Color) = (SpriteType.Sliced, KindColor(theKind)));
         var aPortrait = WidgetParts.Add<TextureWidget>(aCard, "Portrait", new Vector3(-170f, 0f, 0f), t => (t.Width, t.Height, t.Depth) = (80, 80, itsDepth + 3));
         var anOnline = WidgetParts.Sprite(aCard, "Online", theAtlas, "mg_dot", new Vector3(-138f, -32f, 0f), (18, 18, itsDepth + 4), null);
         var aHeadline = Text("Headline", "", new Vector3(40f, 24f, 0f), 20, 330, TextAlignment.Left);
         aHeadline.Owner.AddComponent<LocalizedLabel>(l => l.itsLocalizedLabelData.itsID = HeadlineID(theKind));
-        var aRank = Text("Rank", "-", new Vector3(-112f, -22f, 0f), 18, 40, TextAlignment.Left);
-        var aScore = Text("Score", "-", new Vector3(0f, -22f, 0f), 20, 110, TextAlignment.Left);
+        var aRank = Text("Rank", "-", new Vector3(-96f, -22f, 0f), 18, 40, TextAlignment.Left);
+        var aScore = Text("Score", "-", new Vector3(10f, -22f, 0f), 20, 110, TextAlignment.Left);
         var aPoints = Text("Points", "-", new Vector3(140f, -22f, 0f), 20, 120, TextAlignment.Left);
-        aCard.AddComponent<InterfaceAnimation_FadeIn>(f => (f.itsPanel, f.itsAnimateWidget, f.itsDuration) = (aPanel, false, 0.25f));
+        aCard.AddComponent<InterfaceAnimation_FadeIn>(f => f.itsDuration = 0.25f);
         aCard.AddComponent<BoxCollider>(c => c.Size = new Vector3(itsWidth, itsHeight, 0f));
         var aMessage = aHolder.AddComponent<VLDUIMessage>(m =>
         {
