@@ -44,7 +44,8 @@ public sealed class TwoPlayerGameTests
         var aBens = aBen.Minigames.GetMinigame(anAnnas.itsGameID)!;
         Assert.Equal((2, 1, VLDEnumMinigameTypes.cp), (aBens.itsYourPlayerNumber, aBens.State, aBens.itsMinigameType));
         Assert.Equal(["Haus", "Baum"], aBens.itsWords!);
-        Assert.Contains(aBen.Messages.itsMessageQueue, m => m.itsVLDMinigame == aBens && m.itsMessageType == VLDMessageTypes.InviteToPlayCP);
+        // One push, one notice: the game-server module's copy of the push is not read as a second.
+        Assert.Single(aBen.Messages.itsMessageQueue, m => m.itsVLDMinigame == aBens && m.itsMessageType == VLDMessageTypes.InviteToPlayCP);
         aBen.Minigames.itsOnChanged.Trigger(aBen.Minigames);
         Assert.True(Until(aBen, () => aBen.Sidebar.itsMinigameCards.ContainsKey(aBens.itsGameID)), aBen.Game.Log());
         Assert.StartsWith(VLDUIMinigameCard.itsInvitePrefix, aBen.Sidebar.itsMinigameCards[aBens.itsGameID].Owner.Name, StringComparison.Ordinal);
