@@ -1,105 +1,439 @@
 #!/usr/bin/env python3
-"""Draws the level backgrounds as SVG; make-art.sh turns them into the PNGs the levels load."""
-import os
+"""Draws the level backgrounds as places, in layers: sky and far city, buildings or room walls, the
+street or floor, and furniture in front; writes each floor's SVG to art/, its tiles as PNGs, and
+the spots word objects stand on with the signs, doors and boards they keep clear of into the
+level tables (itsLayers, itsSpots, itsSigns; nothing else of a table changes)."""
+import sys
 
-W, H, S = 62.2, 10.0, 32  # floor picture in world units, pixels per unit
-C = 0.0  # the world x of the picture's centre
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "art")
+sys.dont_write_bytecode = True  # keeps the content folder free of caches
+from levelart import GROUND, INK, Picture, write_table  # noqa: E402
+import scenery as s  # noqa: E402
+import importlib.util  # noqa: E402
+import os  # noqa: E402
 
+_kit = importlib.util.spec_from_file_location("figures", os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "avatar", "make-figures.py"))
+FIGURES = importlib.util.module_from_spec(_kit)
+_kit.loader.exec_module(FIGURES)
 
-def X(x): return (x - C + W / 2) * S
-def Y(y): return (H / 2 - y) * S
-
-
-def rect(x, y, w, h, fill, extra=""):
-    """A box whose bottom-left corner is at world (x, y)."""
-    return f'<rect x="{X(x):.1f}" y="{Y(y + h):.1f}" width="{w * S:.1f}" height="{h * S:.1f}" fill="{fill}" {extra}/>'
-
-
-def circle(x, y, r, fill, extra=""):
-    return f'<circle cx="{X(x):.1f}" cy="{Y(y):.1f}" r="{r * S:.1f}" fill="{fill}" {extra}/>'
+CLOUDS = [(-26, 3.6, 1.0), (-12, 4.1, 0.8), (3, 3.7, 1.1), (17, 4.2, 0.9), (28, 3.5, 0.8)]
 
 
-def text(x, y, size, s, fill="#2a2218"):
-    return (f'<text x="{X(x):.1f}" y="{Y(y):.1f}" font-family="DejaVu Sans" font-weight="bold" '
-            f'font-size="{size * S:.1f}" text-anchor="middle" fill="{fill}">{s}</text>')
+def city_centre():
+    p = Picture("VLDLevelCityCenter", "GroundFloor", 0.0, 62.2)
+    s.sky(p, "#7fc3ef", "#d6eefa", CLOUDS)
+    s.far_city(p, "#b7cfe0")
+    s.pavement(p, "#c9bba6", "#9c8f7c", road="#6f6f73")
+
+    # The Velderhaus's front with its columns and the door to it.
+    p.rect(-31.1, GROUND, 12.2, 6.4, "#efe3c8", f'stroke="{INK}" stroke-width="3"')
+    p.poly([(-31.4, GROUND + 6.4), (-18.6, GROUND + 6.4), (-25, GROUND + 7.6)], "#d8c7a4", f'stroke="{INK}" stroke-width="3"')
+    for x in (-29.5, -27, -17.0 - 7.9, -20.3):
+        p.rect(x - 0.3, GROUND, 0.6, 5.6, "#e0d2b0", f'stroke="{INK}" stroke-width="2"')
+    p.text(-25, GROUND + 5.9, 0.55, "VELDERHAUS", "#2f4f7f")
+    for x in (-30.4, -28.25, -25.95, -23.6):
+        s.frame(p, x, 1.0, 0.9, 0.9, "#b39b6a")
+        p.spot("Platz", "wall", x, 1.0, 0.7)
+    s.door(p, -22)
+    # Before it a fruit stand and a table, away from the people who stand about the square.
+    s.awning(p, -30.8, 2.6, GROUND + 2.9, "#8e44ad")
+    s.counter(p, -29.5, 2.4, GROUND + 1.2, "#c8a070", "#9b6a3c")
+    p.spots_along("Markt", "counter", -30.3, -28.7, GROUND + 1.62, 0.7, 0.8)
+    s.table(p, -24.0, 1.0, GROUND + 1.0)
+    p.spot("Platz", "table", -24.0, GROUND + 1.3, 0.55)
+
+    # The market: two stalls with striped awnings, crates before them.
+    for x, colour in ((-16.8, "#3c8d3c"), (-13.9, "#d35400")):
+        for px in (x - 1.3, x + 1.2):
+            p.rect(px, GROUND, 0.1, 3.0, "#6b4a2e")
+        s.awning(p, x - 1.4, 2.8, GROUND + 3.3, colour)
+        s.counter(p, x, 2.6, GROUND + 1.2, "#c8a070", "#9b6a3c")
+        p.spots_along("Markt", "counter", x - 0.85, x + 0.85, GROUND + 1.62, 0.75, 0.85)
+    p.rect(-18.8, GROUND + 3.45, 6.4, 0.8, "#f4f1e8", f'rx="10" stroke="{INK}" stroke-width="2"')
+    p.text(-15.4, GROUND + 3.65, 0.5, "MARKT")
+    for x in (-17.6, -15.4):
+        p.rect(x - 0.45, -3.5, 0.9, 0.25, "#b07a4a", f'stroke="{INK}" stroke-width="2"')
+        p.spot("Markt", "floor", x, -3.2, 0.65)
+
+    # The bakery: a shop window with bread shelves, its sign above.
+    p.rect(-10.6, GROUND, 6.0, 5.4, "#e9b98e", f'stroke="{INK}" stroke-width="3"')
+    p.rect(-10.8, GROUND + 5.4, 6.4, 0.35, "#8a3b2a")
+    s.awning(p, -10.4, 5.6, GROUND + 3.9, "#c0392b")
+    p.text(-7.6, GROUND + 4.25, 0.48, "BÄCKEREI")
+    p.rect(-10.1, GROUND + 0.5, 3.6, 2.8, "#fdf1dc", f'stroke="{INK}" stroke-width="4"')
+    s.shelf(p, -8.3, 3.4, [GROUND + 1.6, GROUND + 2.6])
+    p.spots_along("Bäckerei", "shelf", -9.6, -7.0, GROUND + 2.0, 0.7, 0.85)
+    p.spots_along("Bäckerei", "shelf", -9.6, -7.0, GROUND + 3.0, 0.7, 0.85)
+    p.rect(-6.2, GROUND, 1.3, 2.6, "#7a4a2a", f'stroke="{INK}" stroke-width="3"')
+    p.keep_clear("Door", -5.55, GROUND + 1.3, 1.4, 2.7)
+
+    # The department store: windows with shelves and a rack of hooks, its name over them.
+    p.rect(-4.4, GROUND, 9.4, 6.2, "#d7e3c8", f'stroke="{INK}" stroke-width="3"')
+    p.rect(-4.6, GROUND + 6.2, 9.8, 0.4, "#5b6f4a")
+    p.text(0.6, GROUND + 5.55, 0.5, "KAUFHAUS")
+    p.rect(-4.3, 2.05, 2.6, 0.9, "#2c3e50", 'rx="6"')  # the news ticker over the square
+    p.keep_clear("Ticker", -3.0, 2.5, 2.7, 1.0)
+    for x in (-4.0, 2.5):
+        p.rect(x, GROUND + 0.5, 2.2, 3.4, "#eef6fb", f'stroke="{INK}" stroke-width="4"')
+    s.shelf(p, -2.9, 2.0, [GROUND + 1.5, GROUND + 2.6])
+    p.spots_along("Laden", "shelf", -3.5, -2.3, GROUND + 1.9, 0.7, 0.85)
+    p.spots_along("Laden", "shelf", -3.5, -2.3, GROUND + 3.0, 0.7, 0.85)
+    for hx in s.hooks(p, 3.6, 2.0, GROUND + 3.5, 2):
+        p.spot("Laden", "hook", hx, GROUND + 2.95, 0.7)
+    s.shelf(p, 3.6, 2.0, [GROUND + 1.5])
+    p.spots_along("Laden", "shelf", 3.2, 4.0, GROUND + 1.9, 0.7, 0.8)
+    p.rect(-1.4, GROUND, 2.6, 3.2, "#a6c8e0", f'stroke="{INK}" stroke-width="3"')
+    p.line(-0.1, GROUND, -0.1, GROUND + 3.2, INK, 2)
+    p.keep_clear("Door", -0.1, GROUND + 1.6, 2.7, 3.3)
+    for x in (0.3, 3.6):
+        s.window(p, x - 0.5, GROUND + 4.2, 1.0, 0.9)
+
+    # The square: the fountain, a tree, café tables either side, a bench, a lamp, a poster column.
+    s.tree(p, 5.7, 0.9)
+    s.fountain(p, 8, 1.9)
+    for x in (5.6, 10.5):
+        s.table(p, x, 1.0, GROUND + 1.0)
+        p.spot("Platz", "table", x, GROUND + 1.3, 0.55)
+    s.lamp_post(p, 11.3)
+    p.spot("Platz", "floor", 10.6, -3.2, 0.65)
+    p.spot("Platz", "floor", 12.2, -3.2, 0.65)
+    p.spot("Platz", "floor", 5.4, -3.2, 0.65)
+    # The street: the hotel with its door to the flats, the road with room for vehicles.
+    s.building(p, 13.8, 5.2, 6.6, "#c9d6ea", windows=3, rows=3)
+    p.text(16.4, GROUND + 5.75, 0.5, "HOTEL", "#2a2218", sign=True)
+    s.door(p, 16, "Wohnhaus", "#8c5a2b")
+    s.building(p, 19.6, 4.6, 5.0, "#f2d6a2")
+    s.door(p, 22, "Bahnhof")
+    s.table(p, 23.8, 1.0, GROUND + 1.0)
+    p.spot("Straße", "table", 23.8, GROUND + 1.3, 0.55)
+    s.building(p, 24.6, 6.5, 4.4, "#e6c3c3", windows=4)
+    # A newspaper stand before the last house.
+    p.rect(25.0, GROUND, 2.2, 2.6, "#7a9a6a", f'stroke="{INK}" stroke-width="3"')
+    p.rect(24.8, GROUND + 2.6, 2.6, 0.3, "#4f6b44")
+    s.shelf(p, 26.1, 1.9, [GROUND + 0.9, GROUND + 1.8])
+    for y in (GROUND + 1.25, GROUND + 2.15):
+        p.spots_along("Straße", "shelf", 25.6, 26.6, y, 0.55, 1.0)
+    p.rect(29.8, GROUND, 1.0, 3.2, "#c0b090", f'stroke="{INK}" stroke-width="2"')  # poster column
+    p.ellipse(30.3, GROUND + 3.25, 0.6, 0.15, "#8a3b2a")
+    p.spot("Straße", "wall", 30.3, GROUND + 2.45, 0.7)
+    p.spot("Straße", "wall", 30.3, GROUND + 1.55, 0.7)
+    for x in range(-30, 31, 2):
+        p.spot("Straße", "street", x + 0.5, -3.95, 0.7)
+    for x in (24.3, 26.6, 29.4, 30.5):
+        p.spot("Straße", "floor", x, -3.2, 0.65)
+    # Pavement spots all along for people, animals and things of every place.
+    # Pavement spots all along for people, animals and things, each of the place it stands at.
+    regions = [(-18.5, "Platz"), (-11.0, "Markt"), (-4.5, "Bäckerei"), (5.2, "Laden"), (13.5, "Platz"), (31.2, "Straße")]
+    x = -30.6
+    while x < 30.8:
+        if not 5.9 < x < 10.1:
+            p.spot(next(place for end, place in regions if x < end), "floor", round(x, 2), -3.2, 0.65)
+        x += 0.7
+    return [p]
 
 
-def door(x, label, colour="#6b4226"):
-    return (rect(x - 0.9, -2.9, 1.8, 3.0, colour, 'stroke="#3b2414" stroke-width="4"')
-            + circle(x + 0.55, -1.4, 0.1, "#e8c34a") + rect(x - 1.4, 0.35, 2.8, 0.7, "#2f4f7f") + text(x, 0.5, 0.45, label, "#fff"))
+def hall_walls(p, wall, skirting, floor, joint):
+    p.rect(p.left, GROUND, p.width, 10, wall)
+    x = p.left + 2
+    while x < p.right:
+        p.rect(x - 0.35, GROUND, 0.7, 8, "#00000010")
+        x += 7
+    p.rect(p.left, GROUND, p.width, 0.3, skirting)
+    s.wood_floor(p, floor, joint)
 
 
-def stairs(x, up):
-    steps = "".join(rect(x - 1.5 + i * 0.5, -2.9 + (i if up else 5 - i) * 0.35, 0.5, 0.35, "#a0896b") for i in range(6))
-    return steps + rect(x - 1.6, -2.9, 3.2, 0.1, "#5a4632")
+def board(p, x, y, w, h, title, colour="#fbf7ee", frame="#8c5a36"):
+    """One of the hall's boards, its title on a strip above it; the whole keeps word objects off."""
+    p.rect(x - w / 2, y, w, h, colour, f'rx="10" stroke="{frame}" stroke-width="6"')
+    p.rect(x - w / 2 + 0.3, y + h - 0.1, w - 0.6, 0.62, frame, 'rx="6"')
+    p.text(x, y + h + 0.05, 0.4, title, "#ffffff", sign=False)
+    p.keep_clear("Board " + title, x, y + h / 2 + 0.25, w + 0.2, h + 0.8)
 
 
-def house_row(xs, colours, heights):
-    out = ""
-    for x, c, h in zip(xs, colours, heights):
-        out += rect(x - 2.4, -2.9, 4.8, h, c, 'stroke="#5b4a3a" stroke-width="3"')
-        out += rect(x - 2.6, -2.9 + h, 5.2, 0.4, "#8a3b2a")
-        for wx in (-1.4, 0, 1.4):
-            out += rect(x + wx - 0.4, -2.9 + h - 1.6, 0.8, 0.9, "#cfe6f5", 'stroke="#5b4a3a" stroke-width="2"')
-    return out
+def books(p, x0, x1, y, height=0.75):
+    colours = ["#c0392b", "#2e86c1", "#27ae60", "#f39c12", "#8e44ad", "#16a085", "#d35400"]
+    x, i = x0, 0
+    while x < x1:
+        w = 0.16 + (i * 5 % 3) * 0.05
+        p.rect(x, y, w, height - (i * 7 % 4) * 0.06, colours[i % len(colours)], f'stroke="{INK}" stroke-width="1"')
+        x, i = x + w + 0.02, i + 1
 
 
-def picture(name, sky, ground, body):
-    svg = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{W * S:.0f}" height="{H * S:.0f}">'
-           f'<defs><linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{sky[0]}"/>'
-           f'<stop offset="1" stop-color="{sky[1]}"/></linearGradient></defs>'
-           f'<rect width="100%" height="100%" fill="url(#sky)"/>' + rect(C - W / 2, -H / 2, W, 2.1, ground) + body + '</svg>')
-    with open(os.path.join(OUT, name + ".svg"), "w", encoding="utf-8") as f:
-        f.write(svg)
+def trophy(p, x, y, colour):
+    p.poly([(x - 0.35, y + 0.9), (x + 0.35, y + 0.9), (x + 0.2, y + 0.45), (x - 0.2, y + 0.45)], colour, f'stroke="{INK}" stroke-width="2"')
+    p.rect(x - 0.06, y + 0.2, 0.12, 0.25, colour)
+    p.rect(x - 0.25, y, 0.5, 0.2, INK)
 
 
-def awning(x, colour):
-    return "".join(rect(x - 2.4 + i * 0.6, 0.0, 0.6, 0.5, colour if i % 2 == 0 else "#fff") for i in range(8))
+def street_window(p, x0, x1, place, spots):
+    """A tall window onto the street; vehicles seen through it stand on its spots."""
+    p.rect(x0, GROUND + 0.6, x1 - x0, 3.6, "#bfe3fa", f'stroke="{INK}" stroke-width="5"')
+    p.rect(x0, GROUND + 0.6, x1 - x0, 0.55, "#6f6f73")
+    p.rect(x0, GROUND + 1.15, x1 - x0, 0.3, "#c9bba6")
+    for i in range(int((x1 - x0) / 1.5)):
+        p.rect(x0 + 0.3 + i * 1.5, GROUND + 1.45, 1.1, 1.6, "#d7e3c8", 'opacity="0.8"')
+    for xm in [x0 + (x1 - x0) * k / 3 for k in (1, 2)]:
+        p.line(xm, GROUND + 0.6, xm, GROUND + 4.2, INK, 4)
+    for x in spots:
+        p.spot(place, "street", x, GROUND + 1.2, 0.7)
 
 
-city = house_row([-15, -7, 0.5, 16], ["#f2d6a2", "#e9b98e", "#d7e3c8", "#c9d6ea"], [4.6, 4.2, 5.4, 6.6])
-city += awning(-15, "#3c8d3c") + awning(-7, "#c0392b") + text(-15, 0.8, 0.5, "MARKT") + text(-7, 0.8, 0.5, "BÄCKEREI")
-city += text(16, 2.9, 0.6, "HOTEL") + door(-22, "Velderhaus") + door(22, "Bahnhof") + door(16, "Wohnhaus", "#8c5a2b")
-city += rect(-16.5, -2.6, 3, 0.8, "#8d6e4c") + "".join(circle(-16 + i * 0.5, -1.6, 0.22, c) for i, c in enumerate(["#f4d03f", "#e74c3c", "#f39c12", "#27ae60", "#f4d03f"]))
-city += rect(6.6, -2.9, 2.8, 0.9, "#9aa7b0") + rect(7.8, -2.0, 0.4, 1.6, "#9aa7b0") + circle(8, -0.2, 0.6, "#7fb8e6", 'opacity="0.8"')
-picture("VLDLevelCityCenter_GroundFloor", ("#7fc3ef", "#d6eefa"), "#b9aa96", city)
+def velderhaus_ground():
+    p = Picture("VLDLevelVelderhaus", "GroundFloor", 13.0, 127.8)
+    hall_walls(p, "#efe3c8", "#8c5a36", "#a8754a", "#8c5a36")
+    # The library behind the lexicon: shelves full of books.
+    p.rect(-50.9, GROUND, 21.2, 7.6, "#e3d3b0")
+    for y in (GROUND + 0.3, GROUND + 1.6, GROUND + 2.9, GROUND + 4.2, GROUND + 5.5):
+        p.rect(-50.6, y - 0.1, 20.6, 0.12, "#8a5a3a")
+        books(p, -50.4, -30.2, y, 1.05)
+    p.text(-40.3, GROUND + 7.0, 0.5, "BIBLIOTHEK", "#2f4f7f")
+    # The study corner: a desk, a shelf and a lamp between the library and the boards.
+    s.table(p, -28.0, 2.2, GROUND + 1.5, "#9b6a3c")
+    p.spots_along("Büro", "table", -28.7, -27.3, GROUND + 1.85, 0.6, 0.7)
+    s.shelf(p, -25.95, 1.0, [GROUND + 2.2, GROUND + 3.3])
+    p.spot("Bibliothek", "shelf", -25.95, GROUND + 2.6, 0.6)
+    p.spot("Bibliothek", "shelf", -25.95, GROUND + 3.7, 0.6)
+    p.spot("Bibliothek", "wall", -28.0, GROUND + 2.6, 0.6)
+    for x in (-29.3, -28.4, -27.5, -26.6, -25.8):
+        p.spot("Büro", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
+    board(p, -28.0, GROUND + 4.0, 3.0, 2.4, "ERFOLGE")
+    for i, c in enumerate(("#e8b400", "#b0b7bd", "#c77d3a")):
+        trophy(p, -28.9 + i * 0.9, GROUND + 4.4, c)
+    board(p, -23.3, GROUND + 3.6, 2.6, 2.8, "AVATAR")
+    p.ellipse(-23.3, GROUND + 5.1, 0.8, 1.0, "#d6eaf8", f'stroke="{INK}" stroke-width="3"')
+    # In the mirror, a person of the figure kit: what the avatar board will let a player dress.
+    p.add(f"<g transform='translate({p.X(-23.3) - 30:.1f} {p.Y(GROUND + 5.95):.1f})'>"
+          + FIGURES.figure_svg(["Char2 Head", "Char1 Body", "Char1 Legs"], "#4a90d9", "#3a4a7a", 60, 118) + "</g>")
+    board(p, -16.5, GROUND + 0.3, 7.6, 6.0, "AUFGABEN", "#f4ecd4")
+    # The map is its own picture; above it hangs its name.
+    p.rect(-11.2, GROUND + 6.45, 6.4, 0.62, "#8c5a36", 'rx="6"')
+    p.text(-8.0, GROUND + 6.6, 0.4, "STADTPLAN", "#ffffff")
 
-station = rect(-30, -2.9, 60, 0.6, "#7a7a7a") + rect(-30, -2.3, 60, 0.15, "#f1c40f")
-station += rect(-12, -2.9, 24, 6.8, "#c7b299", 'stroke="#6d5a44" stroke-width="3"') + text(0, 3.2, 0.8, "BAHNHOF")
-station += rect(-10.5, 2.2, 21, 0.6, "#2c3e50")
-station += "".join(rect(6 + i * 4.2, -1.9, 4, 2.2, "#c0392b", 'rx="14"') + rect(6.6 + i * 4.2, -0.9, 1.2, 0.8, "#cfe6f5") + rect(8.2 + i * 4.2, -0.9, 1.2, 0.8, "#cfe6f5") for i in range(4))
-station += rect(-9.5, -2.9, 0.2, 2.6, "#555") + rect(-10.2, -0.4, 1.6, 0.9, "#27ae60") + text(-9.4, -0.15, 0.45, "BUS", "#fff")
-station += door(-22, "Stadt") + door(22, "Park")
-picture("VLDLevelRailwayStation_GroundFloor", ("#93b6d9", "#e2ecf5"), "#8e8e8e", station)
+    # The foyer: windows onto the street, the coat rack, frames, the reception desk and a bench.
+    p.text(4.5, GROUND + 6.8, 0.8, "VELDERHAUS", "#2f4f7f")
+    street_window(p, -3.3, 1.3, "Foyer", [-2.5, -1.5, -0.5, 0.5])
+    s.door(p, 3, "Stadt")
+    for hx in s.hooks(p, 5.6, 2.6, GROUND + 3.7, 3):
+        p.spot("Foyer", "hook", hx, GROUND + 3.15, 0.65)
+    p.rect(5.55, GROUND, 0.1, 3.7, "#6b4a2e")
+    street_window(p, 9.3, 12.3, "Foyer", [9.9, 11.1, 11.9])
+    s.counter(p, 14.6, 4.0, GROUND + 1.3, "#c8a070", "#8c5a36")
+    p.spots_along("Foyer", "counter", 13.2, 16.0, GROUND + 1.7, 0.7, 0.9)
+    p.text(14.6, GROUND + 0.7, 0.3, "EMPFANG", "#f4ecd4")
+    s.bench(p, 18.3, 2.0)
+    p.spot("Foyer", "seat", 17.8, GROUND + 0.42, 0.65)
+    p.spot("Foyer", "seat", 18.8, GROUND + 0.42, 0.65)
+    for x in [-2.6, -1.3, 0.0, 4.6, 5.8, 10.2, 11.5, 13.4, 14.6, 15.8, 17.6, 18.9]:
+        s.frame(p, x, GROUND + 5.6, 1.0, 1.0)
+        p.spot("Foyer", "wall", x, GROUND + 5.6, 0.7)
+    for x in [-3.0, -2.1, -1.2, -0.3, 0.6, 4.9, 5.8, 6.7, 9.6, 10.5, 11.4, 12.3, 13.2, 14.1, 15.0, 15.9, 16.8, 17.7, 18.6, 19.3]:
+        p.spot("Foyer", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
 
-flat0 = rect(-26, -2.9, 48, 8, "#f5e6cc", 'stroke="#8a6d4b" stroke-width="4"') + rect(-26, 4.6, 48, 0.5, "#8a6d4b")
-flat0 += rect(-3.5, -2.9, 7, 2.4, "#b9825a") + rect(-3.8, -0.5, 7.6, 0.3, "#8a5a3a") + text(0, 2.5, 0.6, "KÜCHE")
-flat0 += rect(-10, -2.9, 1.8, 3.6, "#dfe6e9", 'stroke="#777" stroke-width="3"') + stairs(17, True) + door(-22, "Stadt")
-flat0 += rect(-22.5, -2.9, 4, 1.2, "#2e86c1", 'rx="10"') + circle(-21.7, -2.9, 0.35, "#222") + circle(-19.3, -2.9, 0.35, "#222")
-picture("VLDLevelFlat_GroundFloor", ("#d9c8a9", "#f2e8d5"), "#a0785a", flat0)
-flat1 = rect(-26, -2.9, 48, 8, "#eadcf0", 'stroke="#8a6d4b" stroke-width="4"') + rect(-26, 4.6, 48, 0.5, "#8a6d4b")
-flat1 += rect(-3, -2.9, 6, 1.4, "#5d6d7e") + rect(-3, -1.5, 6, 0.6, "#f8f9f9") + text(0, 2.5, 0.6, "SCHLAFZIMMER")
-flat1 += rect(-16, -2.9, 3.5, 1.3, "#d6eaf8", 'rx="12"') + text(-14, 2.5, 0.6, "BAD") + stairs(17, False)
-picture("VLDLevelFlat_FirstFloor", ("#c9b8d9", "#efe6f5"), "#8d6e63", flat1)
+    # The friends' board, a corridor of plants and frames, the leaderboard's wall, the pin board.
+    board(p, 24, GROUND + 0.6, 8.6, 5.4, "FREUNDE", "#f4ecd4")
+    for x in (29.6, 31.2):
+        s.planter(p, x, 0.9)
+        p.circle(x, -1.9, 0.55, "#3f9b4f", f'stroke="{INK}" stroke-width="2"')
+    # No word objects from here to the stairs: the word's question bubble, ten units wide, would
+    # open over the friends', the leaderboard's or the pin board's screen.
+    for x in (29.0, 30.4, 31.8):
+        s.frame(p, x, GROUND + 4.4, 1.0, 1.0)
+    board(p, 40, GROUND + 0.5, 13.6, 6.2, "BESTENLISTE", "#f4ecd4")
+    for x in (47.9, 49.3, 50.7):
+        s.frame(p, x, GROUND + 4.4, 1.0, 1.0)
+    board(p, 56, GROUND + 0.6, 8.0, 5.2, "PINNWAND", "#e9d2a6")
+    s.stairs(p, 63, True)
+    p.rect(66.6, GROUND, 2.8, 3.6, "#dfe6e9", f'rx="8" stroke="{INK}" stroke-width="3"')
+    p.keep_clear("Board SUPPORT", 68, -0.75, 2.6, 4.2)
+    return p
 
-park = "".join(rect(x - 0.3, -2.9, 0.6, 2.4, "#7b5232") + circle(x, 0.2, 1.5, g) for x, g in [(-12, "#2e8b57"), (-7, "#3cb371"), (-2, "#228b22"), (26, "#2e8b57"), (-26, "#3cb371")])
-park += f'<ellipse cx="{X(8):.1f}" cy="{Y(-2.6):.1f}" rx="{4.5 * S:.1f}" ry="{0.8 * S:.1f}" fill="#4f9fd6"/>'
-park += rect(16.8, -2.9, 2.4, 0.9, "#b0b7bd") + rect(17.8, -2.0, 0.4, 1.3, "#b0b7bd") + circle(18, -0.5, 0.5, "#7fb8e6")
-park += rect(2, -2.4, 2.4, 0.25, "#8b5a2b") + rect(2.2, -2.9, 0.15, 0.5, "#5b3a1b") + rect(4.05, -2.9, 0.15, 0.5, "#5b3a1b") + door(-22, "Bahnhof", "#4a6b3a")
-picture("VLDLevelPark_GroundFloor", ("#7ec8f2", "#dff3fb"), "#7cb65a", park)
 
-# The Velderhaus is wider: every place of the side menu stands on its ground floor, each screen
-# clear of the next. The picture reaches half a screen past both ends the camera stops at.
-C, W = 13.0, 127.8
-LEFT, RIGHT = C - W / 2, C + W / 2
-hall = rect(LEFT, -2.9, W, 8, "#efe3c8") + rect(LEFT, -2.9, W, 0.35, "#8c5a36")
-hall += "".join(rect(x - 0.5, -2.55, 1.0, 7.2, "#d8c7a4") for x in range(-46, 76, 7))
-hall += text(0, 3.2, 0.9, "VELDERHAUS", "#2f4f7f") + door(3, "Stadt") + stairs(63, True)
-for x, label in [(-16.5, "AUFGABEN"), (-22, "AVATAR"), (-28, "ERFOLGE"), (24, "FREUNDE"), (39, "BESTENLISTE"), (56, "PINNWAND")]:
-    hall += rect(x - 1.6, -0.6, 3.2, 2.4, "#fbf7ee", 'stroke="#8c5a36" stroke-width="3"') + text(x, 2.3, 0.45, label)
-picture("VLDLevelVelderhaus_GroundFloor", ("#e8dcc0", "#f5eddc"), "#8c5a36", hall)
-hall1 = rect(LEFT, -2.9, W, 8, "#e6ecd8") + rect(LEFT, -2.9, W, 0.35, "#6d7a4a") + stairs(63, False)
-hall1 += text(10, 2.3, 0.55, "CAFÉ") + rect(8.5, -2.9, 3, 1.3, "#a0522d") + circle(10, -1.3, 0.3, "#fff")
-hall1 += "".join(rect(x - 0.6, -2.9, 1.2, 0.9, "#8d6e4c") for x in (4, 16)) + text(-10, 2.3, 0.55, "TERRASSE")
-picture("VLDLevelVelderhaus_FirstFloor", ("#dfe6cf", "#f3f6ea"), "#6d7a4a", hall1)
+def velderhaus_first():
+    p = Picture("VLDLevelVelderhaus", "FirstFloor", 13.0, 127.8)
+    s.sky(p, "#9fd3f2", "#e4f3fb", [(-40, 3.8, 0.9), (-22, 4.2, 1.0), (-8, 3.6, 0.8)])
+    s.far_city(p, "#c3d6e3", seed=5)
+    # The terrace: open to the sky behind a railing, with planters; then the café's room.
+    p.rect(-1.0, GROUND, 77.9, 10, "#e6ecd8")
+    p.rect(-1.0, GROUND, 77.9, 0.3, "#6d7a4a")
+    s.wood_floor(p, "#b58b5e", "#8c6a3e")
+    for x in range(-50, -1, 1):
+        p.rect(x + 0.45, GROUND, 0.1, 1.3, "#5a4632")
+    p.rect(-50.9, GROUND + 1.3, 49.9, 0.15, "#5a4632")
+    for x in (-34, -26, -18, -10):
+        s.planter(p, x, 1.3)
+        s.tree(p, x, 0.5)
+    p.text(-10, GROUND + 5.2, 0.55, "TERRASSE")
+    for x in (-30, -22, -14):
+        s.table(p, x, 1.2, GROUND + 1.0)
+        p.spot("Terrasse", "table", x, GROUND + 1.3, 0.55)
+    p.text(10, GROUND + 5.2, 0.55, "CAFÉ")
+    s.shelf(p, 10, 6.0, [GROUND + 2.6, GROUND + 3.7], back="#d8c7a4")
+    p.spots_along("Café", "shelf", 7.6, 12.4, GROUND + 3.0, 0.6, 0.8)
+    p.spots_along("Café", "shelf", 7.6, 12.4, GROUND + 4.1, 0.6, 0.8)
+    s.counter(p, 10, 6.0, GROUND + 1.3, "#c8a070", "#a0522d")
+    p.spots_along("Café", "counter", 7.6, 12.4, GROUND + 1.7, 0.65, 0.8)
+    for x in (2.5, 4.6, 15.6, 17.7, 20.0):
+        s.table(p, x, 1.2, GROUND + 1.0)
+        p.spot("Café", "table", x, GROUND + 1.3, 0.55)
+    for x in [1.8, 3.5, 5.4, 14.8, 16.6, 18.8]:
+        p.spot("Café", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
+    for x in range(26, 58, 5):
+        s.window(p, x, GROUND + 2.0, 1.6, 2.0)
+    s.stairs(p, 63, False)
+    return p
+
+
+def velderhaus():
+    return [velderhaus_ground(), velderhaus_first()]
+
+
+def railway_station():
+    p = Picture("VLDLevelRailwayStation", "GroundFloor", 0.0, 62.2)
+    s.sky(p, "#93b6d9", "#e2ecf5", CLOUDS)
+    s.far_city(p, "#c2cfdc", seed=7)
+    s.pavement(p, "#b8b2a8", "#8f8a80", road="#6f6f73", x1=-4.6)
+    # The car park before the station, its sign and bays.
+    for x in range(-30, -18, 2):
+        p.rect(x, -4.35, 0.08, 0.8, "#f4f1e8")
+        p.spot("Parkplatz", "street", x + 1.0, -3.95, 0.7)
+    p.rect(-27.2, GROUND, 0.14, 3.2, "#2f3a40")
+    p.rect(-27.7, GROUND + 3.2, 1.1, 1.1, "#2e64b4", f'rx="8" stroke="{INK}" stroke-width="2"')
+    p.text(-27.15, GROUND + 3.45, 0.8, "P", "#ffffff")
+    s.door(p, -22, "Stadt")
+    s.tree(p, -17.5, 0.8)
+    # The kiosk: a counter and shelves of papers and drinks under a small roof.
+    p.rect(-14.2, GROUND, 4.4, 4.0, "#e8d9b5", f'stroke="{INK}" stroke-width="3"')
+    p.rect(-14.5, GROUND + 4.0, 5.0, 0.4, "#c0392b")
+    p.text(-12.0, GROUND + 3.2, 0.45, "KIOSK")
+    s.shelf(p, -12.0, 3.6, [GROUND + 1.9, GROUND + 2.8])
+    p.spots_along("Kiosk", "shelf", -13.4, -10.6, GROUND + 2.25, 0.6, 0.7)
+    s.counter(p, -12.0, 4.4, GROUND + 1.2, "#c8a070", "#9b6a3c")
+    p.spots_along("Kiosk", "counter", -13.5, -10.5, GROUND + 1.55, 0.6, 0.75)
+    # The bus stop: a shelter with its sign and a bench.
+    p.rect(-8.6, GROUND, 3.2, 3.2, "#d6eaf8", f'opacity="0.8" stroke="{INK}" stroke-width="3"')
+    p.rect(-8.8, GROUND + 3.2, 3.6, 0.25, "#2f3a40")
+    p.rect(-4.95, GROUND, 0.12, 3.6, "#2f3a40")
+    p.circle(-4.9, GROUND + 3.9, 0.42, "#27ae60", f'stroke="{INK}" stroke-width="2"')
+    p.text(-4.9, GROUND + 3.78, 0.3, "BUS", "#ffffff")
+    s.bench(p, -7.0, 2.0)
+    p.spot("Haltestelle", "seat", -7.5, GROUND + 0.42, 0.65)
+    p.spot("Haltestelle", "seat", -6.5, GROUND + 0.42, 0.65)
+    p.spots_along("Haltestelle", "street", -9.5, -5.5, -3.95, 0.7, 1.0)
+    # The hall: its name, the clock, the ticket counter, benches and posters.
+    p.rect(-2.6, GROUND, 13.2, 6.9, "#c7b299", f'stroke="{INK}" stroke-width="3"')
+    p.poly([(-2.9, GROUND + 6.9), (10.9, GROUND + 6.9), (4, GROUND + 7.7)], "#a58f72", f'stroke="{INK}" stroke-width="3"')
+    p.text(4, GROUND + 7.0, 0.5, "BAHNHOF")
+    p.circle(-1.0, GROUND + 4.9, 0.55, "#ffffff", f'stroke="{INK}" stroke-width="4"')
+    p.line(-1.0, GROUND + 4.9, -1.0, GROUND + 5.3, INK, 4)
+    p.line(-1.0, GROUND + 4.9, -0.75, GROUND + 4.8, INK, 4)
+    p.keep_clear("Clock", -1.0, GROUND + 4.9, 1.2, 1.2)
+    p.rect(2.4, GROUND + 5.4, 3.2, 0.9, "#2c3e50", 'rx="6"')
+    p.keep_clear("Timetable", 4.0, GROUND + 5.85, 3.3, 1.0)
+    s.counter(p, 6.5, 3.4, GROUND + 1.3, "#c8a070", "#8c6d4a")
+    p.text(6.5, GROUND + 2.6, 0.3, "FAHRKARTEN")
+    p.spots_along("Halle", "counter", 5.3, 7.7, GROUND + 1.7, 0.65, 0.8)
+    for x in (-1.8, 1.0, 3.0, 5.2, 7.4, 9.6):
+        s.frame(p, x, GROUND + 4.2, 1.0, 1.0)
+        p.spot("Halle", "wall", x, GROUND + 4.2, 0.7)
+    s.bench(p, 2.0, 1.8)
+    p.spot("Halle", "seat", 1.6, GROUND + 0.42, 0.6)
+    p.spot("Halle", "seat", 2.4, GROUND + 0.42, 0.6)
+    s.shelf(p, -1.4, 1.6, [GROUND + 2.3])
+    p.spot("Halle", "shelf", -1.7, GROUND + 2.65, 0.6)
+    p.spot("Halle", "shelf", -1.0, GROUND + 2.65, 0.6)
+    for x in [-2.2, -1.3, 1.0, 1.9, 2.8, 3.7, 4.6, 5.5, 6.4, 7.3, 8.2, 11.2]:
+        p.spot("Halle", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
+    # The platform: its roof, the track behind its edge, a sign with the track's number.
+    p.rect(10.6, GROUND, 20.5, 0.5, "#8e8e8e")
+    p.rect(10.6, GROUND - 0.1, 20.5, 0.12, "#f1c40f")
+    for x in (10.6, 31.0):
+        p.rect(x, GROUND, 0.1, 5.2, "#5a5a5a")
+    p.rect(10.6, GROUND + 5.2, 20.5, 0.3, "#5a5a5a")
+    p.rect(10.6, GROUND + 0.5, 20.5, 0.12, "#7b6b5b")
+    p.rect(10.6, GROUND + 0.85, 20.5, 0.08, "#9aa0a6")
+    p.rect(14.2, GROUND + 3.8, 1.4, 0.8, "#ffffff", f'stroke="{INK}" stroke-width="3"')
+    p.text(14.9, GROUND + 3.95, 0.5, "1")
+    for x in range(12, 31, 2):
+        if abs(x - 22) > 1.6:
+            p.spot("Gleis", "street", x + 0.3, GROUND + 1.35, 0.85)
+    s.door(p, 22, "Park")
+    s.bench(p, 18.0, 1.8)
+    p.spot("Gleis", "seat", 17.6, GROUND + 0.42, 0.6)
+    p.spot("Gleis", "seat", 18.4, GROUND + 0.42, 0.6)
+    for x in [12.4, 13.4, 14.4, 15.4, 16.4, 19.6, 24.2, 25.2, 26.2, 27.2, 28.2, 29.2, 30.2]:
+        p.spot("Gleis", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
+    return [p]
+
+
+def flat():
+    g = Picture("VLDLevelFlat", "GroundFloor", 0.0, 62.2)
+    s.sky(g, "#9fc9ea", "#e8f2f8", CLOUDS[:3])
+    s.pavement(g, "#c9bba6", "#9c8f7c", road="#6f6f73")
+    g.rect(-31.1, GROUND, 8.0, 5.0, "#e6c3c3", f'stroke="{INK}" stroke-width="3"')
+    s.door(g, -22, "Stadt")
+    # The hall, the kitchen with its cupboards, table and stove, the living room with a sofa.
+    g.rect(-21.0, GROUND, 43.0, 8.0, "#f5e6cc", f'stroke="{INK}" stroke-width="4"')
+    g.rect(-21.0, GROUND, 43.0, 0.3, "#8a6d4b")
+    s.hooks(g, -14.0, 2.4, GROUND + 3.4, 3)
+    g.rect(-16.2, GROUND, 0.1, 6.5, "#8a6d4b")
+    g.rect(-6.0, GROUND + 3.0, 8.0, 1.2, "#d0b48a", f'stroke="{INK}" stroke-width="2"')
+    s.counter(g, -2.0, 8.0, GROUND + 1.4, "#e0e0e0", "#c9a66b")
+    g.rect(-4.0, GROUND + 1.3, 1.6, 0.12, "#333333")
+    s.table(g, 3.6, 2.4, GROUND + 1.1)
+    g.text(-1, GROUND + 5.6, 0.55, "KÜCHE")
+    g.rect(6.2, GROUND, 0.1, 6.5, "#8a6d4b")
+    g.rect(8.0, GROUND, 4.6, 1.2, "#5d8aa8", f'rx="16" stroke="{INK}" stroke-width="3"')
+    g.rect(8.0, GROUND + 1.0, 4.6, 0.9, "#6f9cba", f'rx="14" stroke="{INK}" stroke-width="3"')
+    s.window(g, 9.0, GROUND + 3.2, 2.6, 1.8)
+    g.text(10.3, GROUND + 5.6, 0.55, "WOHNZIMMER")
+    s.stairs(g, 17, True)
+    s.wood_floor(g, "#b58b5e", "#8c6a3e")
+    u = Picture("VLDLevelFlat", "FirstFloor", 0.0, 62.2)
+    s.sky(u, "#c9b8d9", "#efe6f5")
+    u.rect(-21.0, GROUND, 43.0, 8.0, "#eadcf0", f'stroke="{INK}" stroke-width="4"')
+    # The bath with its tub and mirror, the bedroom with bed, wardrobe and lamp.
+    u.rect(-17.0, GROUND, 4.0, 1.3, "#ffffff", f'rx="14" stroke="{INK}" stroke-width="3"')
+    u.rect(-12.2, GROUND + 2.2, 1.2, 1.5, "#d6eaf8", f'stroke="{INK}" stroke-width="3"')
+    u.text(-14, GROUND + 5.6, 0.55, "BAD")
+    u.rect(-8.0, GROUND, 0.1, 6.5, "#8a6d4b")
+    u.rect(-3.0, GROUND, 6.0, 1.2, "#5d6d7e", f'stroke="{INK}" stroke-width="3"')
+    u.rect(-3.0, GROUND + 1.2, 6.0, 0.5, "#f8f9f9", f'stroke="{INK}" stroke-width="2"')
+    u.rect(-3.2, GROUND, 0.4, 2.4, "#8a6d4b")
+    u.rect(5.0, GROUND, 2.6, 4.4, "#b08a5a", f'stroke="{INK}" stroke-width="3"')
+    u.line(6.3, GROUND, 6.3, GROUND + 4.4, INK, 2)
+    u.text(0, GROUND + 5.6, 0.55, "SCHLAFZIMMER")
+    s.stairs(u, 17, False)
+    s.wood_floor(u, "#a07b5a", "#7d5d40")
+    return [g, u]
+
+
+def park():
+    p = Picture("VLDLevelPark", "GroundFloor", 0.0, 62.2)
+    s.sky(p, "#7ec8f2", "#dff3fb", CLOUDS)
+    s.far_city(p, "#c5dde8", seed=2)
+    p.rect(-31.1, -5, 62.2, 3.3, "#8cc66a")
+    for x in range(-31, 31, 3):
+        p.ellipse(x + 1.5, -1.7, 1.7, 0.5, "#7cb65a")
+    p.rect(-31.1, -5, 62.2, 2.1, "#7cb65a")
+    p.add(f'<path d="M0 {p.Y(-3.6):.1f} Q{p.X(-10):.1f} {p.Y(-2.9):.1f} {p.X(0):.1f} {p.Y(-3.5):.1f} T{p.X(31.1):.1f} {p.Y(-3.4):.1f} '
+          f'L{p.X(31.1):.1f} {p.Y(-4.2):.1f} L0 {p.Y(-4.2):.1f} Z" fill="#e3d2a8"/>')
+    s.door(p, -22, "Bahnhof", "#4a6b3a")
+    for x, g in [(-26, "#3cb371"), (-12, "#2e8b57"), (-7, "#3cb371"), (-2, "#228b22"), (26, "#2e8b57")]:
+        s.tree(p, x, 1.2, g)
+    p.ellipse(8, GROUND - 0.4, 4.5, 0.8, "#4f9fd6", f'stroke="{INK}" stroke-width="3"')
+    p.ellipse(6.5, GROUND - 0.3, 0.4, 0.15, "#ffffff", 'opacity="0.6"')
+    s.bench(p, 2.5, 2.2)
+    s.bench(p, 13.5, 2.2)
+    s.fountain(p, 18)
+    s.lamp_post(p, -16.0)
+    s.lamp_post(p, 22.5)
+    return [p]
+
+
+def main():
+    for level, pictures in (("VLDLevelCityCenter", city_centre()), ("VLDLevelVelderhaus", velderhaus()),
+                            ("VLDLevelRailwayStation", railway_station()), ("VLDLevelFlat", flat()), ("VLDLevelPark", park())):
+        write_table(level, pictures)
+
+
+if __name__ == "__main__":
+    main()

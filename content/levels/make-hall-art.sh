@@ -5,7 +5,7 @@ set -e
 cd "$(dirname "$0")"
 mkdir -p art
 python3 - <<'PY'
-W, H, S = 28.0, 10.0, 32
+W, H, S = 28.0, 10.0, 72
 def X(x): return (x + W / 2) * S
 def Y(y): return (H / 2 - y) * S
 def rect(x, y, w, h, fill, extra=""):

@@ -1,10 +1,14 @@
 #!/usr/bin/env python3
-"""Places every context's word object in its level, near the hotspot of the place it names.
+"""Puts every context's word object on a spot of its level's art that fits the word.
 
-Reads ../words/LexiconMaingame.json and rewrites only "itsWords" of the level tables. Objects
-already placed keep their spot unless they overlap something; each new context takes the free
-grid slot nearest its hotspot. Fails and writes nothing when a context names an unknown level or
-place, or a level runs out of room.
+Reads ../words/LexiconMaingame.json and rewrites only "itsWords" of the level tables. The spots
+(itsSpots) come from make-art.py: each has a place, a kind (counter, shelf, table, hook, seat,
+floor, wall, street) and the size an object has there. A context takes a free spot of a kind its
+word fits (KINDS, FITS), one of its own place if there is one, else the nearest to its place's
+hotspot; a spot is free when nothing stands over it: another word object, a door, stairs, an
+exercise object, a display, a player, a statue, the map, a screen (SCREENS) or a sign of the art
+(itsSigns). Objects already placed keep their spot while it still fits and is free. Fails and
+writes nothing when a context names an unknown level or place or finds no fitting spot.
 """
 import json
 import os
@@ -25,10 +29,37 @@ PLACES = {
                            "Büro": "HotspotQuestTree"},
 }
 
-WORD = 1.84             # the object's ring, the widest of its looks
-STEP = 2.0              # grid spacing, a little more than an object
-ROWS = [-1.0, 1.0, 3.0]  # standing on the ground up to below the top bar
 GROUND = -2.9
+
+# What kind of thing each word's picture shows; a word not named here goes by its category.
+KINDS = {
+    "Hotel": "building", "Haus": "building", "Büro": "building", "Tür": "building",
+    "Baum": "tree", "Blume": "flower", "Hund": "animal", "Katze": "animal",
+    "Koffer": "thing", "Ball": "thing", "Gitarre": "thing", "Stuhl": "furniture", "Lampe": "fixture",
+    "Tasche": "wear", "Schuh": "wear", "Brille": "wear", "Polizist": "person", "Fahrkarte": "small", "Buch": "small", "Zeitung": "small",
+}
+PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
+SPREAD = 2.5  # within a place, objects keep this far apart while there is room
+CATEGORIES = {"Essen_Trinken": "food", "Reisen_Verkehr": "vehicle", "Person": "person", "Umwelt": "animal",
+              "Wohnen": "furniture", "Arbeit_Beruf": "small", "Einkaufen_Gebrauchsartikel": "small",
+              "Freizeit_Unterhaltung": "thing"}
+# The kinds of spot each kind of thing may stand on.
+FITS = {
+    "food": {"counter", "shelf", "table"},
+    "small": {"counter", "shelf", "table", "seat"},
+    "wear": {"hook", "shelf", "floor"},
+    "flower": {"table", "counter", "floor"},
+    "fixture": {"wall", "table"},
+    "building": {"wall"},
+    "vehicle": {"street"},
+    "person": {"floor"},
+    "animal": {"floor", "seat"},
+    "thing": {"floor", "seat"},
+    "tree": {"floor"},
+    "furniture": {"floor"},
+}
+# Spots this high show the word's bubble below the object.
+DOWN_BUBBLE = 2.0
 PIXEL = 10 / 720        # an interface pixel in world units, the screen being ten units high
 
 
@@ -99,6 +130,8 @@ def obstacles(table, floors):
         feet = p.get("itsY", -3.3)
         half = (0.18 + 0.93) * scale
         add(p["itsFloor"], (p["itsX"] - half, feet, p["itsX"] + half, feet + 6.7 * scale))
+        # A camera resting on a word this near would open the player's nickname bubble under the word's question.
+        add(p["itsFloor"], (p["itsX"] - PLAYER_TRIGGER / 2, -5.0, p["itsX"] + PLAYER_TRIGGER / 2, 5.0))
     for h in table.get("itsHotspots", []):
         for dx, y, w, h_ in SCREENS.get(h["itsName"], []):
             add(h["itsFloor"], box(h["itsX"] + dx, y, w, h_))
@@ -121,41 +154,60 @@ def contexts(words):
                 raise Failure(f"{w.get('itsID')} Context{i}: the level \"{level}\" begins with no known level")
             if place not in PLACES[LEVELS[prefix]]:
                 raise Failure(f"{w.get('itsID')} Context{i}: {LEVELS[prefix]} has no place \"{place}\"")
-            yield w["itsID"], f"Context{i}", LEVELS[prefix], place
+            kind = KINDS.get(w["itsID"]) or CATEGORIES.get(w.get("itsCategory", ""))
+            if kind not in FITS:
+                raise Failure(f"{w.get('itsID')}: no kind of thing for its category \"{w.get('itsCategory')}\"; add it to KINDS")
+            yield w["itsID"], f"Context{i}", LEVELS[prefix], place, kind
 
 
 def place(scene, table, wanted):
     floors = [f["itsFloor"] for f in table["itsFloors"]]
     hotspots = {h["itsName"]: (floor_name(h["itsFloor"], floors), h["itsX"]) for h in table["itsHotspots"]}
-    # Words stand on the floor's picture.
-    extent = {floor_name(l["itsFloor"], floors): (l.get("itsX", 0) - l["itsWidth"] / 2, l.get("itsX", 0) + l["itsWidth"] / 2)
-              for l in table.get("itsLayers", [])}
+    spots = {(floor_name(s["itsFloor"], floors), s["itsName"]): s for s in table.get("itsSpots", [])}
     taken = obstacles(table, floors)
+    for sign in table.get("itsSigns", []):
+        taken.setdefault(floor_name(sign["itsFloor"], floors), []).append(box(sign["itsX"], sign["itsY"], sign["itsWidth"], sign["itsHeight"]))
 
-    kept, wanted_keys = [], {(w, c) for w, c, _ in wanted}
-    for entry in table.get("itsWords", []):
-        key, floor = (entry["itsWordID"], entry["itsContext"]), floor_name(entry["itsFloor"], floors)
-        b = box(entry["itsX"], entry["itsY"], WORD, WORD)
-        if key in wanted_keys and not any(overlaps(b, o) for o in taken.get(floor, [])):
-            kept.append(entry)
-            taken.setdefault(floor, []).append(b)
-            wanted_keys.discard(key)
+    def free(key):
+        s = spots[key]
+        return not any(overlaps(box(s["itsX"], s["itsY"], s["itsSize"], s["itsSize"]), o) for o in taken.get(key[0], []))
+
+    used = []
+
+    def take(key):
+        used.append(key)
+        s = spots[key]
+        taken.setdefault(key[0], []).append(box(s["itsX"], s["itsY"], s["itsSize"], s["itsSize"]))
+
+    def entry(word, context, key):
+        s = spots[key]
+        return {"itsWordID": word, "itsContext": context, "itsFloor": key[0], "itsX": s["itsX"], "itsY": s["itsY"],
+                "itsUseDownBubble": s["itsY"] >= DOWN_BUBBLE, "itsSpot": s["itsName"]}
+
+    kinds = {(w, c): k for w, c, _, k in wanted}
+    kept, left = [], set(kinds)
+    for old in table.get("itsWords", []):
+        key, where = (old["itsWordID"], old["itsContext"]), (floor_name(old["itsFloor"], floors), old.get("itsSpot", ""))
+        if key in left and where in spots and spots[where]["itsKind"] in FITS[kinds[key]] and free(where):
+            take(where)
+            kept.append(entry(key[0], key[1], where))
+            left.discard(key)
 
     placed = []
-    for word, context, where in wanted:
-        if (word, context) not in wanted_keys:
+    for word, context, where, kind in wanted:
+        if (word, context) not in left:
             continue
         floor, x = hotspots[PLACES[scene][where]]
-        left, right = extent.get(floor, (-30.0, 30.0))
-        first, last = -int(-(left + WORD / 2) // STEP), int((right - WORD / 2) // STEP)
-        slots = [(sx * STEP, y) for sx in range(first, last + 1) for y in ROWS]
-        free = [s for s in slots if not any(overlaps(box(s[0], s[1], WORD, WORD), o) for o in taken.get(floor, []))]
-        if not free:
-            raise Failure(f"{word} {context}: {scene} {floor} has no room left")
-        sx, sy = min(free, key=lambda s: (abs(s[0] - x), ROWS.index(s[1]), s[0]))
-        taken.setdefault(floor, []).append(box(sx, sy, WORD, WORD))
-        placed.append({"itsWordID": word, "itsContext": context, "itsFloor": floor,
-                       "itsX": float(sx), "itsY": sy, "itsUseDownBubble": sy >= ROWS[-1]})
+        fitting = [k for k, s in spots.items() if s["itsKind"] in FITS[kind] and free(k)]
+        if not fitting:
+            raise Failure(f"{word} {context}: {scene} has no free spot for a {kind} (spots of kinds {sorted(FITS[kind])})")
+        def crowd(k):
+            near = [abs(spots[k]["itsX"] - spots[o]["itsX"]) + abs(spots[k]["itsY"] - spots[o]["itsY"]) for o in used if o[0] == k[0]]
+            return -min(min(near, default=SPREAD), SPREAD)
+
+        best = min(fitting, key=lambda k: (spots[k]["itsPlace"] != where, k[0] != floor, crowd(k), abs(spots[k]["itsX"] - x), spots[k]["itsY"]))
+        take(best)
+        placed.append(entry(word, context, best))
     return kept + placed
 
 
@@ -163,8 +215,8 @@ def main():
     with open(LEXICON, encoding="utf-8") as f:
         words = json.load(f)
     by_level = {scene: [] for scene in LEVELS.values()}
-    for word, context, scene, where in contexts(words):
-        by_level[scene].append((word, context, where))
+    for word, context, scene, where, kind in contexts(words):
+        by_level[scene].append((word, context, where, kind))
 
     out = {}
     for scene, wanted in by_level.items():

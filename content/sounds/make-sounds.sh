@@ -34,6 +34,10 @@ sox -R -n -r "$rate" -c 1 "$work/c1.wav" synth 0.12 triangle 1046.5 fade q 0.005
 sox -R -n -r "$rate" -c 1 "$work/c2.wav" synth 0.22 triangle 1318.5 fade q 0.005 0.22 0.12
 join "$sfx/AnswerCorrect.ogg" "$work/c1.wav" "$work/c2.wav" -- vol 0.7
 tone "$sfx/AnswerWrong.ogg" synth 0.35 square 180 vol 0.3 lowpass 1200 fade q 0.01 0.35 0.15
+# A word typed wrong in the city: two soft falling notes, gentler than an exercise's buzz.
+sox -R -n -r "$rate" -c 1 "$work/w1.wav" synth 0.14 triangle 440 fade q 0.005 0.14 0.06
+sox -R -n -r "$rate" -c 1 "$work/w2.wav" synth 0.3 triangle 330 lowpass 1500 fade q 0.005 0.3 0.2
+join "$sfx/WordWrong.ogg" "$work/w1.wav" "$work/w2.wav" -- vol 0.6
 sox -R -n -r "$rate" -c 1 "$work/k1.wav" synth 0.07 sine 987.8 fade q 0.003 0.07 0.02
 sox -R -n -r "$rate" -c 1 "$work/k2.wav" synth 0.3 sine 1318.5 fade q 0.003 0.3 0.25
 join "$sfx/CoinCollect.ogg" "$work/k1.wav" "$work/k2.wav" -- vol 0.6

@@ -18,11 +18,11 @@ size=256
 sprites=(
   "panel|0|0|64|64|16|<rect x='2' y='2' width='60' height='60' rx='14' fill='#fdf6e3' stroke='#8a6a3b' stroke-width='4'/>"
   "panel_dark|68|0|64|64|16|<rect x='2' y='2' width='60' height='60' rx='14' fill='#2f3b52' stroke='#141b29' stroke-width='4'/>"
-  "button|136|0|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#4a90d9' stroke='#1f5f9e' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.35'/>"
-  "button_green|136|44|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#5cb85c' stroke='#2f7d32' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.35'/>"
+  "button|136|0|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#1f6fc0' stroke='#134a80' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.2'/>"
+  "button_green|136|44|96|40|14|<rect x='2' y='2' width='92' height='36' rx='12' fill='#2e7d32' stroke='#1b5e20' stroke-width='3'/><rect x='8' y='6' width='80' height='10' rx='5' fill='#ffffff' fill-opacity='0.2'/>"
   "circle|0|68|64|64|0|<circle cx='32' cy='32' r='30' fill='#ffffff'/>"
   "ring|68|68|64|64|0|<circle cx='32' cy='32' r='27' fill='none' stroke='#ffffff' stroke-width='6'/>"
-  "badge|136|88|32|32|0|<circle cx='16' cy='16' r='14' fill='#e53935' stroke='#ffffff' stroke-width='3'/>"
+  "badge|136|88|32|32|0|<circle cx='16' cy='16' r='14' fill='#c62828' stroke='#ffffff' stroke-width='3'/>"
   "shadow|172|88|64|32|0|<ellipse cx='32' cy='16' rx='30' ry='12' fill='#000000' fill-opacity='0.35'/>"
   "arrow_left|0|136|32|32|0|<path d='M22 4 L8 16 L22 28 Z' fill='#ffffff' stroke='#333333' stroke-width='2' stroke-linejoin='round'/>"
   "arrow_right|36|136|32|32|0|<path d='M10 4 L24 16 L10 28 Z' fill='#ffffff' stroke='#333333' stroke-width='2' stroke-linejoin='round'/>"
@@ -106,7 +106,8 @@ cat >"$here/pictures/README.md" <<'NOTE'
 Copied by `../make-atlas.sh` from the 64-pixel Noto emoji images of the npm package
 emoji-datasource-google 16.0.0: `word-streak.png` is 1f525, `book.png` is 1f4d6; the side
 menu's `sidebar-*.png` icons and the flags of `../flags.png` come from the same images (the
-script lists their code points).
+script lists their code points). The lexicon's category icons in `../words.png` come from the
+same images too (`../make-words-atlas.sh` lists them).
 The Noto emoji images are under the Apache License 2.0 (`LICENSE.noto-emoji.Apache-2.0.txt`);
 the package itself is under the MIT licence (`LICENSE.emoji-datasource-google.txt`).
 NOTE

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Draws the atlas of the quest details: the speech bubble and its tail, the divider between
 # the two languages, the map button, the default quest icon and the two characters who stand
-# beside the quest tree (bodies without mouths, and the mouth their talk clip opens).
+# beside the quest tree, built from the figure kit (bodies without mouths, and the mouth their
+# talk clip opens).
 # Needs rsvg-convert:  apt-get install -y librsvg2-bin
 # Run from anywhere; it writes details.png and details.json beside it.
 set -euo pipefail
@@ -12,22 +13,10 @@ source "$here/atlas-lib.sh"
 trap 'rm -rf "$work"' EXIT
 
 size=512
-# A standing figure of 120 x 250: hair colour, shirt colour, trousers colour and hair shape.
-figure() {
-  echo "<ellipse cx='60' cy='244' rx='44' ry='6' fill='#000000' fill-opacity='0.25'/>" \
-    "<rect x='38' y='170' width='18' height='72' rx='8' fill='$3'/><rect x='64' y='170' width='18' height='72' rx='8' fill='$3'/>" \
-    "<path d='M22 110 Q22 84 60 84 Q98 84 98 110 L98 180 L22 180 Z' fill='$2' stroke='#3a1350' stroke-width='3'/>" \
-    "<rect x='10' y='100' width='16' height='64' rx='8' fill='$2'/><rect x='94' y='100' width='16' height='64' rx='8' fill='$2'/>" \
-    "<circle cx='18' cy='166' r='8' fill='#f3c9a4'/><circle cx='102' cy='166' r='8' fill='#f3c9a4'/>" \
-    "$4" \
-    "<circle cx='60' cy='48' r='32' fill='#f3c9a4' stroke='#3a1350' stroke-width='2'/>" \
-    "<circle cx='48' cy='44' r='4' fill='#3a1350'/><circle cx='72' cy='44' r='4' fill='#3a1350'/>" \
-    "<circle cx='42' cy='58' r='5' fill='#f28b82' fill-opacity='0.6'/><circle cx='78' cy='58' r='5' fill='#f28b82' fill-opacity='0.6'/>" \
-    "$5"
-}
-julia_hair_back="<path d='M24 50 Q20 8 60 10 Q100 8 96 50 L100 104 Q80 96 60 96 Q40 96 20 104 Z' fill='#8a3b12'/>"
-julia_hair_front="<path d='M28 40 Q36 14 60 14 Q84 14 92 40 Q76 26 60 30 Q44 26 28 40 Z' fill='#8a3b12'/>"
-michael_hair_front="<path d='M28 42 Q26 12 60 12 Q94 12 92 42 Q86 24 72 26 Q60 18 48 26 Q34 24 28 42 Z' fill='#3b2a1a'/>"
+# The two characters come from the figure kit (../avatar/make-figures.py), 120 x 250 with their
+# feet at the bottom, without mouths: the talk clip opens the mouth drawn over them.
+kit() { python3 "$here/../avatar/make-figures.py" --figure "$1" "$2" "$3" "$4" "$5" 120 246 nomouth; }
+shadow="<ellipse cx='60' cy='244' rx='44' ry='6' fill='#000000' fill-opacity='0.25'/>"
 
 sprites=(
   "qd_bubble|0|0|96|96|32|<rect x='2' y='2' width='92' height='92' rx='28' fill='#fffdf6' stroke='#3a1350' stroke-width='4'/>"
@@ -36,8 +25,8 @@ sprites=(
   "qd_map_button|252|0|96|96|0|<circle cx='48' cy='50' r='44' fill='#2f7d32'/><circle cx='48' cy='46' r='44' fill='#5cb85c' stroke='#2f7d32' stroke-width='3'/><path d='M22 30 L38 24 L58 32 L74 26 L74 62 L58 68 L38 60 L22 66 Z' fill='#fdf6e3' stroke='#3a1350' stroke-width='3' stroke-linejoin='round'/><path d='M38 24 L38 60 M58 32 L58 68' stroke='#3a1350' stroke-width='2'/><circle cx='48' cy='44' r='6' fill='#e53935'/>"
   "qd_quest_default|352|0|96|96|0|<circle cx='48' cy='48' r='44' fill='#f6c544' stroke='#b8860b' stroke-width='4'/><path d='M34 36 Q34 22 48 22 Q62 22 62 35 Q62 44 52 48 L52 56' fill='none' stroke='#ffffff' stroke-width='8' stroke-linecap='round'/><circle cx='52' cy='70' r='5' fill='#ffffff'/>"
   "qd_mouth|452|0|32|16|0|<path d='M2 2 Q16 4 30 2 Q28 14 16 14 Q4 14 2 2 Z' fill='#b3261e'/>"
-  "qd_julia|0|100|120|250|0|$(figure julia '#d81000' '#3a4a7a' "$julia_hair_back" "$julia_hair_front")"
-  "qd_michael|124|100|120|250|0|$(figure michael '#356ffe' '#4a4a4a' '' "$michael_hair_front")"
+  "qd_julia|0|100|120|250|0|$shadow$(kit "Char2 Head" "Char2 Body" "Char2 Legs" '#d81000' '#3a4a7a')"
+  "qd_michael|124|100|120|250|0|$shadow$(kit "Char1 Head" "Char3 Body" "Char1 Legs" '#356ffe' '#4a4a4a')"
 )
 
 write_atlas details

@@ -102,20 +102,19 @@ def main():
             convert(*args, "-background", "none", "-gravity", "center", "-extent", f"{CELL}x{CELL}", path)
             names.append(name)
 
-        question, star = os.path.join(images, "2753.png"), os.path.join(images, "2b50.png")
+        lock, sparkle, star = (os.path.join(images, c + ".png") for c in ("1f512", "2728", "2b50"))
         for word_id, sprite in word_sprites:
             picture = image(sprite)
             cell(sprite, picture)
-            # Closed: a faded grey shape that hints at a word to come.
-            cell(f"wordobj_{word_id}_closed", picture, "-colorspace", "Gray", "-channel", "A", "-evaluate", "multiply", "0.45", "+channel")
-            # Unfound: the picture on a light disc with a question mark.
-            cell(f"wordobj_{word_id}_unfound", "-size", f"{CELL}x{CELL}", "xc:none", "-fill", "#ffffffd0", "-draw", f"circle 32,32 32,2",
-                 picture, "-resize", "52x52", "-gravity", "center", "-composite",
-                 "(", question, "-resize", "24x24", ")", "-gravity", "northeast", "-composite")
-            # Found: the picture with a gold ring and a star.
-            cell(f"wordobj_{word_id}_found", "-size", f"{CELL}x{CELL}", "xc:none", "-fill", "#ffffffe0", "-stroke", "#e8b400", "-strokewidth", "4",
-                 "-draw", "circle 32,32 32,3", picture, "-resize", "50x50", "-gravity", "center", "-composite",
-                 "(", star, "-resize", "22x22", ")", "-gravity", "northeast", "-composite")
+            # Closed: a faded grey shape under a padlock, plainly not open yet.
+            cell(f"wordobj_{word_id}_closed", picture, "-colorspace", "Gray", "-channel", "A", "-evaluate", "multiply", "0.5", "+channel",
+                 "(", lock, "-resize", "26x26", ")", "-gravity", "southeast", "-composite")
+            # Unfound: the object itself in the scene, a little muted, with a faint sparkle.
+            cell(f"wordobj_{word_id}_unfound", picture, "-modulate", "96,72", "-channel", "A", "-evaluate", "multiply", "0.92", "+channel",
+                 "(", sparkle, "-resize", "18x18", "-channel", "A", "-evaluate", "multiply", "0.55", "+channel", ")",
+                 "-gravity", "northeast", "-composite")
+            # Found: the object in full colour.
+            cell(f"wordobj_{word_id}_found", picture)
         for quest, sprite, picture_name in quest_sprites:
             cell(sprite, image(sprite))
             convert("-size", "320x200", "gradient:#fff6df-#e9d7b8", "(", image(sprite), "-filter", "Point", "-resize", "160x160", ")",

@@ -1,5 +1,6 @@
 using Zandor.City;
 using Zandor.City.Levels;
+using Zandor.City.Quests;
 using Zandor.Words;
 using Zandor.Words.Exercises;
 
@@ -13,12 +14,47 @@ public sealed partial class ContentValidator
         var tables = new Dictionary<string, VLDLevelTable>(StringComparer.Ordinal);
         foreach (var level in VLDLevelBuilder.theLevels)
         {
-            if (Read<VLDLevelTable>(LevelTable(level)).FirstOrDefault() is { } table)
+            var records = Read<VLDLevelTable>(LevelTable(level));
+            // The builder reads the first record only; a second one would be edited in vain.
+            if (records.Count > 1)
+                Problem(LevelTable(level), level, "", $"the table holds {records.Count} records, a level table holds one");
+            if (records.FirstOrDefault() is { } table)
                 tables[level] = table;
         }
         var sets = Read<EntityExerciseString>(WordContentTables.itsExerciseStrings).Select(s => s.itsID).ToHashSet(StringComparer.Ordinal);
         foreach (var (level, table) in tables)
+        {
             CheckLevel(level, table, tables, words, sets);
+            CheckLevelArt(level, table);
+        }
+        CheckQuestSetsPlaced(tables, words);
+    }
+
+    /// <summary>
+    /// Every exercise set a main-game quest names stands exactly once, in a level that holds one
+    /// of the quest's contexts, so the player meets it where the quest is played.
+    /// </summary>
+    private void CheckQuestSetsPlaced(Dictionary<string, VLDLevelTable> tables, Dictionary<string, VLDEntityWordItem> words)
+    {
+        var placed = tables.SelectMany(t => t.Value.itsExercises.Select(e => (Level: t.Key, e.itsSetID))).ToList();
+        foreach (var quest in Read<VLDEntityQuest>(QuestModulesBuilder.itsQuestsMaingame))
+        {
+            var levels = words.Values
+                .SelectMany(w => VLDEntityWordItem.theContexts.Where(c => w.GetContextQuestID(c) == quest.itsID).Select(c => w.GetContextLevel(c)))
+                .Select(l => "VLDLevel" + VLDEntityWordItem.Match(l))
+                .ToHashSet(StringComparer.Ordinal);
+            foreach (var set in quest.GetConnectedExercises())
+            {
+                var at = placed.Where(p => p.itsSetID == set).Select(p => p.Level).ToList();
+                var name = "\"" + quest.itsID + "\"";
+                if (at.Count == 0)
+                    Problem(QuestModulesBuilder.itsQuestsMaingame, name, "itsConnectedExercises", $"\"{set}\" has no exercise object in any level");
+                else if (at.Count > 1)
+                    Problem(QuestModulesBuilder.itsQuestsMaingame, name, "itsConnectedExercises", $"\"{set}\" has {at.Count} exercise objects ({string.Join(", ", at)}), not one");
+                else if (!levels.Contains(at[0]))
+                    Problem(QuestModulesBuilder.itsQuestsMaingame, name, "itsConnectedExercises", $"\"{set}\" stands in {at[0]}, where the quest has no context");
+            }
+        }
     }
 
     private static string LevelTable(string level) => VLDLevelBuilder.theFolder + level + ".json";

@@ -149,8 +149,6 @@ public sealed class GameFlowTests
             && Zandor.Engine.Imaging.JpegDecoder.Decode(p) is { Width: 32 }), aFirst.Log());
 
         var aSecond = rig.NewGame();
-        aSecond.AllowError("ImageDownload-Error: 404");
-        aSecond.AllowError("Error on image download: Jonas");
         aSecond.WaitConnected();
         aSecond.Engine.MakeCurrent();
         var aRecord = new Zandor.Accounts.VLDProfile((int)rig.Seed.FirmAccount);
@@ -169,7 +167,8 @@ public sealed class GameFlowTests
         aSecond.Module.DownloadImage(aMissing, t => aDone = t);
         Assert.True(aSecond.TickUntil(() => aDone is not null), aSecond.Log());
         Assert.StartsWith("no-image", ((Texture)aDone!).Name, StringComparison.Ordinal);
-        Assert.Contains(aSecond.Engine.Logger.Errors, e => e.Message.StartsWith("ImageDownload-Error: 404", StringComparison.Ordinal));
+        // A player without a picture is normal: the default picture, and no error.
+        Assert.DoesNotContain(aSecond.Engine.Logger.Errors, e => e.Message.Contains("image download", StringComparison.OrdinalIgnoreCase) || e.Message.StartsWith("ImageDownload-Error", StringComparison.Ordinal));
     }
 
     [Fact]

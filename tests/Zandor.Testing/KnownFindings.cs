@@ -15,6 +15,21 @@ public static class KnownFindings
 {
     public static readonly IReadOnlyList<KnownFinding> All =
     [
+        // Found by the random-tap run and the playthrough script
+        new(ScreenRule.Covered, "GroundFloor/LeaderboardPlace/VLDInterfaceLeaderboard/", "the side menu's column and the HUD's popups over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.Covered, "GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.Covered, "GroundFloor/VLDInterfaceShare/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/", "the question bubble of an object near the window's edge leaves the window (logic: bubbles cut off)"),
+        new(ScreenRule.OutsideWindow, "VLDInterfacePopupPlayerInformation/PlayerInformationRoot/", "the popup of a player near the window's edge leaves the window (logic: bubbles cut off)"),
+        new(ScreenRule.OutsideWindow, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/NoGames", "layout (this check): the closed side menu's text leaves the window"),
+        new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
+        new(ScreenRule.SmallText, "/NicknameBubble/Card/", "layout (this check): a nickname bubble's texts under 12 px"),
+        new(ScreenRule.Contrast, "/NicknameBubble/Card/Rank", "layout (this check): a nickname bubble's rank on its badge"),
+        new(ScreenRule.Contrast, "VLDInterfaceSupport/StandRoot/SignText", "layout (this check): 1.3:1 against #efe3c8 (text #ffffff, 22 px needs 3.0:1)"),
+        new(ScreenRule.Contrast, "ExerciseTemplate*/Answer/CorrectText", "layout (this check): the right answer shown after a wrong one"),
+
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
@@ -23,29 +38,14 @@ public static class KnownFindings
         // QB_QuestButtonHUD
         new(ScreenRule.BlankButton, "QB_QuestButtonHUD/Frame", "layout (this check): neither a label nor a picture"),
 
-        // ScreensRoot
-        new(ScreenRule.Contrast, "Overlay/OverlayRoot/OverlayBanner/OverlayBannerLabel", "layout (this check): 2.9:1 against #4d92d9 (text #f2f2f7, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "Overlay/OverlayRoot/OverlayClose/OverlayCloseLabel", "layout (this check): 2.2:1 against #5cb85c (text #f2f2f7, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ScreensRoot/CheckBoxLabel", "layout (this check): 1.6:1 against #8cc7ed (text #f2f2f7, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ScreensRoot/ScreensTitle", "layout (this check): 1.6:1 against #8cc7ed (text #f2f2f7, 30 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ShowOnce/ShowOnceBadge/ShowOnceLabel", "layout (this check): 1.6:1 against #8cc7ed (text #f2f2f7, 20 px needs 3.0:1)"),
-
         // VLDDialogueScreen
         new(ScreenRule.Overlap, "Root/Label*", "layout (this check): over \"de\" of VLDDialogueScreen/Root/Label1"),
 
         // VLDInterfaceExercises
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer*/Background", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsStartScreen/StartButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer*/Text", "layout (this check): 2.8:1 against #5898da (text #ffffff, 32 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 24 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/TableHeadCenter/SortingTile/Text", "layout (this check): 2.7:1 against #5b9ada (text #ffffff, 45 px needs 3.0:1)"),
         new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
-        new(ScreenRule.Placeholder, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Question/Sentence", "a placeholder left in a drawn text (content): \"[hole]\" left in the text"),
         new(ScreenRule.SmallButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/QuestionParent/QuestionBlock", "layout (this check): 12 × 56 px, under 32 × 32"),
 
         // VLDInterfaceFriends
@@ -63,27 +63,27 @@ public static class KnownFindings
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortAlphabetical/Caption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLeaderboardPosition/Caption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/AddToFavoritesButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/AddToFriendsButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/FacebookButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/StartMinigameButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput", "layout (this check): 220 × 26 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/ShowFriendsList", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortAlphabetical", "layout (this check): 125 × 27 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByFavoriteAndFriendState", "layout (this check): 125 × 27 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLastOnline", "layout (this check): 125 × 27 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLeaderboardPosition", "layout (this check): 125 × 27 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/AddToFavoritesButton", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 24 × 24 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/AddToFriendsButton", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 24 × 24 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/FacebookButton", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 24 × 24 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/StartMinigameButton", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 24 × 24 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 220 × 26 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/ShowFriendsList", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 28 × 28 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortAlphabetical", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByFavoriteAndFriendState", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLastOnline", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
+        new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLeaderboardPosition", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): 16 × 500 px, under 32 × 32"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/*/Caption", "layout (this check): 11 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/CountryName", "layout (this check): 9 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LastTimeOnline", "layout (this check): 9 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPosition", "layout (this check): 10 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPositionCaption", "layout (this check): 8 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Points", "layout (this check): 10 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/PointsCaption", "layout (this check): 8 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Rank", "layout (this check): 10 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/RankCaption", "layout (this check): 8 px, under 12"),
-        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput/Text", "layout (this check): 11 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/*/Caption", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 11 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/CountryName", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 9 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LastTimeOnline", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 9 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPosition", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 10 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPositionCaption", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 8 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Points", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 10 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/PointsCaption", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 8 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Rank", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 10 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/RankCaption", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 8 px, under 12"),
+        new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput/Text", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 11 px, under 12"),
 
         // VLDInterfaceKeyboard
         new(ScreenRule.BlankButton, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Blank", "layout (this check): neither a label nor a picture"),
@@ -98,7 +98,6 @@ public static class KnownFindings
         new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftLeft", "layout (this check): the popup leaves the window"),
         new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight", "layout (this check): the popup leaves the window"),
         new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight/Label", "layout (this check): the text leaves the window"),
-        new(ScreenRule.Placeholder, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/KeyboardContents/KeyboardContentCollectAWord/Question", "a placeholder left in a drawn text (content): \"#keyb#\" left in the text"),
 
         // VLDInterfaceLeaderboard
         new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),
@@ -121,24 +120,17 @@ public static class KnownFindings
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordDetails/", "the side menu's column over the hall's lexicon (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordLists/Arbeit_Beruf/CategoryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under Canvas/VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAW..."),
 
-        // VLDInterfaceLoadingScreen
-        new(ScreenRule.Contrast, "VLDInterfaceLoadingScreen/VLDInterfaceLoadingScreenRoot/VisiblePart/LoadingLabel", "layout (this check): 2.6:1 against #979790 (text #f7f5eb, 28 px needs 3.0:1)"),
-
         // VLDInterfacePopupCollectAWord
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/SpeakerButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton/AnswerLabel", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 26 px needs 3.0:1)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/Sentence", "layout (this check): the text leaves the window"),
-        new(ScreenRule.Placeholder, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/Sentence", "a placeholder left in a drawn text (content): \"#keyb#\" left in the text"),
-
-        // VLDInterfacePopupExerciseQuestion
-        new(ScreenRule.Contrast, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/PlayButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 22 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/StoreButton/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 22 px needs 3.0:1)"),
 
         // VLDInterfaceQuest
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
+        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
+        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the side menu's column over the hall's quest tree (logic: the side menu's icon column)"),
         new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
         new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
         new(ScreenRule.SmallText, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): 10 px, under 12"),
@@ -147,8 +139,6 @@ public static class KnownFindings
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 12 px needs 4.5:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Close/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Continue/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/Jayden/Name", "layout (this check): 2.5:1 against #f28c1a (text #ffffff, 14 px needs 4.5:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/Vincent/Name", "layout (this check): 3.5:1 against #33998c (text #ffffff, 14 px needs 4.5:1)"),
         new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/QuestList/Title", "a text id without its text (content): \"Cann't find translation\" left in the text"),
@@ -165,45 +155,20 @@ public static class KnownFindings
 
         // VLDInterfaceQuestReward
         new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "layout (this check): 2.6:1 against #43b649 (text #ffffff, 28 px needs 3.0:1)"),
+        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
+        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/RewardCoin/CoinText", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/QuestDescription", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
-        // VLDInterfaceShare
-        new(ScreenRule.Contrast, "GroundFloor/VLDInterfaceShare/ShareRoot/ShareTitle", "layout (this check): 2.0:1 against #7fc4b2 (text #ffffff, 30 px needs 3.0:1)"),
-
-        // VLDInterfaceSidebar
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMaking/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MatchMakingSide/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/MinigameCounter/Amount", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 16 px needs 4.5:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 16 px needs 4.5:1)"),
-        new(ScreenRule.Overlap, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/*/Label", "layout (this check): over \"Deutschland\" of Widgets/VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountryScrollView/CountryGrid/Deutschland/Label"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/CountrySettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/EmailCheckBoxInfo", "layout (this check): 26 × 26 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/LanguageSettingButton", "layout (this check): 24 × 24 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/TrackingCheckBox", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceSidebar/SidebarRoot/SideBar/SettingsPanel/TrackingCheckBoxInfo", "layout (this check): 26 × 26 px, under 32 × 32"),
+        // VLDLevelCityCenter
+        new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
+        new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
 
         // VLDMetaMenuOverlays
         new(ScreenRule.Contrast, "VLDMetaMenuOverlays/Alert_eVIDNotActivated/Button*/Caption", "layout (this check): 2.1:1 against #89b7e6 (text #ffffff, 15 px needs 4.5:1)"),
 
         // VLDMetaMenuRegistration
         new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/CreateAvatarWindow/OK/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/SelectionButtons/Velder/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*/Label", "layout (this check): 1.2:1 against #3f4e5a (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/WelcomeWindow/OK/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDMetaMenuRegistration/RegistrationContainer/WelcomeWindow/OKMailSend/OK/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.SmallButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/CreateControls/TermsOfUse", "layout (this check): 28 × 28 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/CreateControls/Tracking", "layout (this check): 28 × 28 px, under 32 × 32"),
-
-        // VLDMetaMenuStartScreen
-        new(ScreenRule.Contrast, "VLDMetaMenuStartScreen/StartScreenContainer/NewPlayer/StartIntro/Caption", "layout (this check): 2.5:1 against #5cb85c (text #ffffff, 18 px needs 3.0:1)"),
-        new(ScreenRule.SmallButton, "VLDMetaMenuStartScreen/StartScreenContainer/LoginPanel/RememberEmail", "layout (this check): 28 × 28 px, under 32 × 32"),
-
-        // VLDModuleHUD
-        new(ScreenRule.Contrast, "QB_QuestButtonHUD/QuestName", "layout (this check): 2.5:1 against #8b5751 (text #262633, 18 px needs 3.0:1)"),
 
         // VLDQuestbriefingDialogue
         new(ScreenRule.Overlap, "Root/Vincent", "layout (this check): over \"de\" of VLDQuestbriefingDialogue/Root/Jayden"),

@@ -47,7 +47,7 @@ public partial class Label
     private Layout GetLayout()
     {
         var resize = Overflow is LabelOverflow.ResizeFreely;
-        var key = new LayoutKey(Text, Font, FontSize, resize ? 0 : Width, resize || Overflow == LabelOverflow.ResizeHeight ? 0 : Height,
+        var key = new LayoutKey(ShownText, Font, FontSize, resize ? 0 : Width, resize || Overflow == LabelOverflow.ResizeHeight ? 0 : Height,
             Pivot, Alignment, Overflow, SupportEncoding, SpacingX, SpacingY, MaxLineCount);
         if (itsLayout is not null && key == itsLayoutKey)
             return itsLayout;
@@ -58,7 +58,7 @@ public partial class Label
 
     private Layout BuildLayout()
     {
-        var chars = Read(Text, SupportEncoding);
+        var chars = Read(ShownText, SupportEncoding);
         Layout layout;
         switch (Overflow)
         {

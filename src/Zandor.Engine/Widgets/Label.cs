@@ -22,6 +22,7 @@ public partial class Label : Widget
     private int itsMaxLineCount;
     private int itsSpacingX;
     private int itsSpacingY;
+    private IReadOnlyDictionary<string, string>? itsSymbols;
 
     public string Text
     {
@@ -90,6 +91,30 @@ public partial class Label : Widget
     {
         get => itsSpacingY;
         set => Change(ref itsSpacingY, value);
+    }
+
+    /// <summary>
+    /// Marks in the text that are drawn as something else (a gap mark as a line to write on),
+    /// each key replaced by its value before the markup is read; the text itself keeps them.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? Symbols
+    {
+        get => itsSymbols;
+        set => Change(ref itsSymbols, value);
+    }
+
+    /// <summary>The text as drawn: <see cref="Text"/> with its <see cref="Symbols"/> replaced.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (itsSymbols is null || itsText.Length == 0)
+                return itsText;
+            var shown = itsText;
+            foreach (var (mark, drawn) in itsSymbols)
+                shown = shown.Replace(mark, drawn, StringComparison.Ordinal);
+            return shown;
+        }
     }
 
     public LabelEffect Effect { get; set; }

@@ -120,6 +120,20 @@ public sealed class WidgetEventSystem : IFrameSystem
         return hits.OrderByDescending(h => h.Key).Select(h => h.Object).Distinct().ToList();
     }
 
+    /// <summary>Where the object's live collider lies on screen, under the top-most camera that shows it; null without one.</summary>
+    public static ScreenRect? ScreenBoundsOf(GameEngine engine, GameObject go)
+    {
+        if (go.GetComponent<BoxCollider>() is not { IsLive: true } collider)
+            return null;
+        var cameras = engine.Renderer.ActiveCameras();
+        for (var order = cameras.Count - 1; order >= 0; order--)
+        {
+            if (cameras[order].Shows(go.Layer))
+                return ScreenBounds(collider, cameras[order]);
+        }
+        return null;
+    }
+
     private static int? ChildDrawOrder(GameObject go)
     {
         int? best = null;

@@ -13,9 +13,6 @@ public abstract class ImagePickerAndroid : AModuleImagePicker
 {
     private static readonly LogSource theLog = new(nameof(ImagePickerAndroid));
 
-    public const string itsNoFileHint =
-        "SDCard full or invalid/no file selected, please try again. Did you setup PlayerSettings correctly? WriteAccess is needed for external SDCard.";
-
     /// <summary>The settings of the pick in progress; per engine, as every player's device has its own.</summary>
     public ImagePickerAndroidData? processing;
 
@@ -64,8 +61,9 @@ public abstract class ImagePickerAndroid : AModuleImagePicker
     /// <summary>The device's answer: a local path, empty when nothing was chosen.</summary>
     public void ImagePickerCallback(string thePath)
     {
+        // On the desktop an empty answer is a closed chooser, not a full card.
         if (thePath.Length == 0)
-            theLog.Warning(itsNoFileHint);
+            theLog.Info("No picture was chosen.");
         if (processing is { } aSettings)
             StartRoutine(LoadImage(thePath, aSettings));
     }

@@ -118,13 +118,14 @@ public sealed partial class MetaMenuSceneBuilder : ISceneBuilder
     private VLDUICheckBox CheckBox(GameObject theParent, string theName, string theTextID, Vector3 thePosition, int theWidth, Action theCheck,
         Action theUncheck, int theDepth = 20)
     {
-        var aBox = Sprite(theParent, theName, "box", thePosition, (28, 28, theDepth));
-        var aTick = Sprite(aBox.Owner, "Tick", "tick", Vector3.Zero, (28, 28, theDepth + 1), Good);
+        // 34 pixels: a box the pointer and a finger hit easily.
+        var aBox = Sprite(theParent, theName, "box", thePosition, (34, 34, theDepth));
+        var aTick = Sprite(aBox.Owner, "Tick", "tick", Vector3.Zero, (34, 34, theDepth + 1), Good);
         aBox.Owner.AddComponent<Button>();
         var aCheckBox = aBox.Owner.AddComponent<VLDUICheckBox>(c => c.itsVLDUICheckBoxData.itsStateChecked = [aTick.Owner]);
         aCheckBox.onCheck.Add(theCheck);
         aCheckBox.onUnchecked.Add(theUncheck);
-        var aCaption = Caption(theParent, theName + "Caption", theTextID, thePosition + new Vector3(24f + theWidth / 2f, 0f, 0f), 16, (theWidth, 26, theDepth));
+        var aCaption = Caption(theParent, theName + "Caption", theTextID, thePosition + new Vector3(27f + theWidth / 2f, 0f, 0f), 16, (theWidth, 26, theDepth));
         aCaption.Alignment = TextAlignment.Left;
         return aCheckBox;
     }

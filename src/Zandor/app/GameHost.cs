@@ -3,6 +3,7 @@ using Zandor.City.Levels;
 using Zandor.App.Dev;
 using Zandor.Core;
 using Zandor.Engine;
+using Zandor.Engine.Input.Scripts;
 using Zandor.Engine.Services;
 using Zandor.Engine.Rendering;
 using Zandor.Net;
@@ -28,6 +29,9 @@ public static class GameHost
 
     /// <summary>What the window shows while the first scene is built: the loading screen's first picture.</summary>
     public const string SplashPicture = "ui/loading/loading-1";
+
+    /// <summary>The folder of the data folder that a play script's screenshots go to.</summary>
+    public const string PlayShotFolder = "play";
 
     /// <summary>The screens the subsystems stand at level hotspots, composed from each subsystem's part.</summary>
     public static VLDLevelScreens LevelScreens() =>
@@ -114,6 +118,9 @@ public static class GameHost
         if (engine.Backend.HasWindow)
             engine.Backend.DefaultFont = engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
         RegisterScenes(engine, connection);
+        var play = options.Play is { } script ? StartPlay(engine, script, engineOptions.DataFolder!) : null;
+        if (play is { Count: > 0 })
+            return 2;
         var first = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (engine.Scenes.Load(first) is null)
             return 1;
@@ -124,6 +131,29 @@ public static class GameHost
         if (options.Screenshot is { } path && !engine.Backend.SaveScreenshot(path))
             engine.Logger.Error(nameof(GameHost), $"Couldn't write the screenshot {path}.");
         engine.Quit();
-        return 0;
+        return engine.GetSystem<PlayScriptRunner>() is { } runner && (!runner.Finished || runner.FailedStep is not null) ? 1 : 0;
+    }
+
+    /// <summary>Plays the script in place of the player and quits at its end; the script's errors, when it does not parse.</summary>
+    private static IReadOnlyList<string> StartPlay(GameEngine engine, string path, string dataFolder)
+    {
+        PlayScript script;
+        try
+        {
+            script = PlayScript.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Logger.Error(nameof(GameHost), $"Couldn't read the play script {path}: {e.Message}");
+            return [e.Message];
+        }
+        foreach (var error in script.Errors)
+            engine.Logger.Error(nameof(GameHost), $"{path} {error}");
+        if (script.Errors.Count > 0)
+            return script.Errors;
+        var runner = new PlayScriptRunner(script, Path.Combine(dataFolder, PlayShotFolder));
+        runner.Ended += _ => engine.Quit();
+        engine.AddSystem(runner);
+        return [];
     }
 }

@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     /// <summary>The game's data folder (store, log, the embedded server's data); the user's data folder when null.</summary>
     public string? Data { get; private set; }
 
+    /// <summary>A play script to run in place of the player (development builds), then quit.</summary>
+    public string? Play { get; private set; }
+
     public List<string> Errors { get; } = new();
 
     /// <summary>The options and their usage text.</summary>
@@ -37,7 +40,16 @@ public sealed class LaunchOptions
         return options;
     }
 
-    private static OptionTable Table(LaunchOptions options) => new OptionTable("Zandor")
+    private static OptionTable Table(LaunchOptions options)
+    {
+        var table = BaseTable(options);
+        if (Zandor.Core.VLDInfoTools.IsDevelopmentBuild)
+            table.Text("--play", "FILE", "play the script's steps, write its screenshots to the data folder's play/, then quit",
+                "--play takes a script file.", path => options.Play = Path.GetFullPath(path));
+        return table;
+    }
+
+    private static OptionTable BaseTable(LaunchOptions options) => new OptionTable("Zandor")
         .Flag("--headless", "run without a window or server (for scripts)", () => options.Headless = true)
         .Number("--frames", "N", "run N frames, then quit", "--frames takes a whole number of frames.", int.MaxValue,
             frames => options.Frames = frames)

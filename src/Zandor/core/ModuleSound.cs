@@ -116,6 +116,9 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         }
     }
 
+    /// <summary>Whether a voice played now would be heard: a sound device, and neither the master nor the voice volume at zero.</summary>
+    public bool CanHearVoices => !Engine.Audio.Backend.IsSilent && Engine.Audio.MasterVolume > 0f && itsVoiceOutputVolume > 0f;
+
     // Listeners read the volume as the sender or as the argument's value.
     private static void RaiseVolumeChanged(MulticastEvent theEvent, float theVolume) =>
         theEvent.Trigger(theVolume, new MulticastEventArgs(theVolume));

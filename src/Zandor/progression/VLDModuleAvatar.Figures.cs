@@ -48,17 +48,40 @@ public partial class VLDModuleAvatar
     }
 
     /// <summary>
-    /// A figure for the record until the element art exists: legs, body and head as tinted
-    /// blocks whose proportions follow the element ids, so different avatars look different.
+    /// The record's figure from the figure kit: legs, body and head, the cloth in the record's
+    /// colour (the trousers darker). Without the kit's atlas it falls back to tinted blocks
+    /// whose proportions follow the element ids.
     /// </summary>
     public GameObject InstantiateAvatar(VLDAvatar theAvatar, bool theAnimated)
     {
         var aFigure = new GameObject("Avatar " + theAvatar);
         var aColor = itsAvatarColors[Math.Clamp((int)theAvatar.itsAvatarColor, 0, itsAvatarColors.Length - 1)];
-        AddBlock(aFigure, "Legs", theAvatar.itsLegsID, new Vector2(0.8f, 2.2f), 1.1f, aColor * new Color(0.6f, 0.6f, 0.6f));
+        var aTrousers = aColor * new Color(0.6f, 0.6f, 0.6f);
+        if (GetFigureKit() is { } aKit)
+        {
+            aKit.AddPart(aFigure, VLDEnumAvatarElementTypes.Legs, theAvatar.itsLegsID, aTrousers);
+            aKit.AddPart(aFigure, VLDEnumAvatarElementTypes.Body, theAvatar.itsBodyID, aColor);
+            aKit.AddPart(aFigure, VLDEnumAvatarElementTypes.Head, theAvatar.itsHeadID, aColor);
+            return aFigure;
+        }
+        AddBlock(aFigure, "Legs", theAvatar.itsLegsID, new Vector2(0.8f, 2.2f), 1.1f, aTrousers);
         AddBlock(aFigure, "Body", theAvatar.itsBodyID, new Vector2(1.2f, 2f), 3.2f, aColor);
         AddBlock(aFigure, "Head", theAvatar.itsHeadID, new Vector2(1f, 1f), 4.9f, new Color(0.98f, 0.84f, 0.70f));
         return aFigure;
+    }
+
+    private FigureKit? itsFigureKit;
+    private bool itsFigureKitLoaded;
+
+    /// <summary>The figure kit, loaded at the first figure; null when its atlas is missing.</summary>
+    public FigureKit? GetFigureKit()
+    {
+        if (!itsFigureKitLoaded && Owner is not null)
+        {
+            itsFigureKitLoaded = true;
+            itsFigureKit = FigureKit.Load(Engine.Content);
+        }
+        return itsFigureKit;
     }
 
     private void AddBlock(GameObject theFigure, string theName, string? theElementID, Vector2 theSize, float theHeight, Color theColor)

@@ -26,6 +26,8 @@ internal sealed class KeyboardScenePlay : Component
             yield break;
         aLexicon.SetWordState(aWord.itsID, VLDEnumContexts.Context1, VLDEnumContextStates.Unfound, false, true);
         (itsWordObject.itsWordID, itsWordObject.itsContext) = (aWord.itsID, VLDEnumContexts.Context1);
+        // The object read its state before it had a word: read it again, or the tap finds it closed.
+        itsWordObject.ReloadState();
         itsWordObject.OnClick();
         yield return Wait.Seconds(1f);
         itsPopup.OpenAnswerDialog();

@@ -126,7 +126,6 @@ public partial class VLDModuleLexicon
     /// <summary>Reads every word's state from the store, then raises the changed event.</summary>
     public void Load()
     {
-        theLog.Info("LOAD LEXICON!!!");
         foreach (var aWord in AllListedWords())
             Load(aWord.itsID);
         CarryOverFitnessstudio();

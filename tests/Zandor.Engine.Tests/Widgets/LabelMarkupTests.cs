@@ -6,7 +6,7 @@ namespace Zandor.Engine.Tests.Widgets;
 
 public sealed class LabelMarkupTests
 {
-    private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null, bool tintsCodes = true)
+    private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null, bool tintsCodes = true, IReadOnlyDictionary<string, string>? symbols = null)
     {
         using var rig = new HeadlessRig();
         var engine = rig.Engine;
@@ -21,6 +21,7 @@ public sealed class LabelMarkupTests
             l.SupportEncoding = encoding;
             l.Color = tint ?? Color.White;
             l.TintsColorCodes = tintsCodes;
+            l.Symbols = symbols;
         });
         rig.Tick();
         return engine.DrawList.Labels.ToList();
@@ -44,6 +45,16 @@ public sealed class LabelMarkupTests
     public void Colour_codes_and_underlines_split_the_text_into_runs(string text, string expected)
     {
         Assert.Equal(expected, string.Join("|", Runs(text).Select(Describe)));
+    }
+
+    [Fact]
+    public void A_symbol_is_drawn_as_its_replacement_with_the_markup_it_brings_and_the_text_keeps_it()
+    {
+        var symbols = new Dictionary<string, string> { ["#gap#"] = "[u]__[/u]", ["[hole]"] = "..." };
+
+        var runs = Runs("[FF0000]Das #gap#[-] und [hole]", symbols: symbols);
+
+        Assert.Equal("Das :FF0000|__:FF0000_| und ...:FFFFFF", string.Join("|", runs.Select(Describe)));
     }
 
     [Fact]

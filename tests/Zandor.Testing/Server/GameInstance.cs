@@ -24,9 +24,6 @@ public sealed class GameInstance : IDisposable
     public GameInstance(ServerConnection aConnection, string? theDataFolder = null)
     {
         Rig = new HeadlessRig(configure: o => o.DataFolder = theDataFolder);
-        // Every listed player's picture is fetched; seeded players without one answer 404, which the game logs as an error.
-        Rig.AllowError("ImageDownload-Error: 404");
-        Rig.AllowError("Error on image download:");
         // Every scene of the game: the starter loads the default level and the meta menu.
         GameHost.RegisterScenes(Engine, aConnection);
         Engine.Scenes.Load(FirstSceneBuilder.Name);

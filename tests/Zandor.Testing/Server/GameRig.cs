@@ -15,6 +15,9 @@ public sealed class GameRig : IAsyncDisposable
 
     public string DataFolder => itsFolder.Path;
 
+    /// <summary>Changes the server's settings before it starts.</summary>
+    public Action<ServerSettings>? Configure { get; init; }
+
     /// <summary>What the server logged.</summary>
     public TestLog Log { get; } = new();
 
@@ -28,6 +31,7 @@ public sealed class GameRig : IAsyncDisposable
     public async Task StartAsync(int thePort = 0)
     {
         var aSettings = new ServerSettings { Port = thePort, DataFolder = DataFolder, HeartbeatSeconds = 0 };
+        Configure?.Invoke(aSettings);
         Server = new LocalGameServer(aSettings, null, Log);
         itsDatabase = itsStore?.Invoke(aSettings) ?? new GameDatabase(DataFolder);
         Routes = new GameRoutes(Server, itsDatabase);

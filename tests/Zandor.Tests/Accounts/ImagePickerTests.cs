@@ -70,7 +70,7 @@ public sealed class ImagePickerTests
     }
 
     [Theory]
-    [InlineData("cancel", "SDCard full")]
+    [InlineData("cancel", "No picture was chosen.")]
     [InlineData("missing", "the file does not exist")]
     [InlineData("damaged", "the picture is damaged")]
     [InlineData("not a picture", "neither PNG nor JPEG")]
@@ -99,6 +99,7 @@ public sealed class ImagePickerTests
         aPick.Rig.Tick(3);
         Assert.Equal([null], aPick.Answers);
         Assert.Contains(aPick.Rig.Log.Entries, e => e.Message.Contains(theLogged, StringComparison.Ordinal));
+        Assert.DoesNotContain(aPick.Rig.Log.Entries, e => e.Message.Contains("SDCard", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,9 +22,6 @@ public sealed class RegistrationEndToEndTests
         const string aPassword = "geheim123";
 
         var aGame = aServer.NewGame(aDevice.Path);
-        // Reading the new account's profile asks for its picture before the wizard has uploaded one.
-        aGame.AllowError("Error on image download: Neuling1");
-        aGame.AllowError("ImageDownload-Error: 404");
         var aWizard = WaitForWizard(aGame);
         // The player drops a picture on the window.
         var aDrops = new QueuedFileDrop();

@@ -59,6 +59,31 @@ public sealed class LevelWordPlacementTests
         }
     }
 
+    [Theory]
+    [InlineData(VLDLevelBuilder.CityCenter, "HotspotEntry")]
+    [InlineData(VLDLevelBuilder.RailwayStation, "HotspotEntry")]
+    [InlineData(VLDLevelBuilder.Velderhaus, "HotspotEntrance")]
+    public void Each_word_object_stands_on_its_spot_of_the_art_at_the_spots_size_never_above_its_pictures_pixels(string level, string hotspot)
+    {
+        using var rig = Loaded(level, hotspot);
+        var table = VLDLevelBuilder.LoadTable(rig.Engine, level)!;
+        var spots = table.itsSpots.ToDictionary(s => (s.itsFloor, s.itsName));
+        var objects = ComponentRegistry.FindAll<VLDInteractiveWordObject>().ToDictionary(w => (w.itsWordID, w.itsContext));
+        Assert.Equal(table.itsWords.Count, objects.Count);
+
+        foreach (var entry in table.itsWords)
+        {
+            var spot = spots[(entry.itsFloor, entry.itsSpot)];
+            var word = objects[(entry.itsWordID, entry.itsContext)];
+            Assert.Equal(new Vector3(spot.itsX, spot.itsY, 0f), word.Transform.LocalPosition);
+            foreach (var look in word.itsWordData.itsSpritesUnfound)
+            {
+                var pixels = look.Atlas!.GetSprite(look.SpriteName)!.Width * 10f / 720f;
+                Assert.Equal(MathF.Min(spot.itsSize, pixels), look.Size!.Value.X, 3);
+            }
+        }
+    }
+
     private static LoaderRig Loaded(string theLevel, string theHotspot)
     {
         var rig = LevelTests.Rig();

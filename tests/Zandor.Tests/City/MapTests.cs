@@ -48,6 +48,23 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void The_map_board_and_each_places_button_show_their_drawn_pictures_at_their_own_pixel_size()
+    {
+        using var rig = Velderhaus();
+        var map = ComponentRegistry.Find<VLDInterfaceMap>()!;
+        var pictures = map.Owner.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>()
+            .Where(r => r.Owner.Name is "MapBoard" or "Pin").ToList();
+
+        Assert.Equal([VLDLevelBuilder.theMapBoard, .. map.itsData.itsButtons.Select(b => VLDLevelBuilder.theMapPlacePrefix + b.Owner.Name["MapButton_".Length..])],
+            pictures.Select(r => r.SpriteName));
+        Assert.All(pictures, r =>
+        {
+            var sprite = r.Atlas!.GetSprite(r.SpriteName)!;
+            Assert.Equal(new Vector2(sprite.Width, sprite.Height) * (10f / 720f), r.Size!.Value);
+        });
+    }
+
+    [Fact]
     public void The_bubbles_pop_up_a_tenth_apart_once_the_camera_has_rested_at_the_map_and_close_when_it_leaves()
     {
         using var rig = Velderhaus();

@@ -1,3 +1,6 @@
+using Zandor.City.Quests;
+using Zandor.Words.Exercises;
+using Zandor.Words.Popup;
 using Zandor.Core;
 using Zandor.Core.BaxenCore;
 using Zandor.Engine;
@@ -43,6 +46,20 @@ public sealed class ContentTests : IDisposable
         Assert.All(Sound.itsModuleSoundData.itsMusic, m =>
             Assert.True(itsRig.Engine.Content.LoadAudio(ModuleSound.itsMusicFolder + m.itsMusicName) is { Length: > 1f }, m.itsID));
         Assert.Empty(itsRig.Engine.Logger.Warnings);
+    }
+
+    // Every effect a screen plays by id has its record and clip, so none is missing in silence.
+    [Theory]
+    [InlineData(CollectAWordBuilder.itsSoundCorrect)]
+    [InlineData(CollectAWordBuilder.itsSoundWrong)]
+    [InlineData(ExerciseSceneBuilder.itsOpeningSound)]
+    [InlineData(ExerciseSceneBuilder.itsStarSound)]
+    [InlineData(ExerciseSceneBuilder.itsSparkleSound)]
+    [InlineData(ExerciseSceneBuilder.itsCoinSound)]
+    [InlineData(QuestRewardBuilder.itsLoopSound)]
+    public void An_effect_the_screens_play_has_its_clip(string theID)
+    {
+        Assert.True(Sound.itsSFXAudioClips.TryGetValue(theID, out var aClip) && aClip is { Length: > 0f }, theID);
     }
 
     [Fact]

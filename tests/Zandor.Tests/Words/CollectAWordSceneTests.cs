@@ -38,4 +38,20 @@ public sealed class CollectAWordSceneTests
         Assert.True(anEntry.itsWordItemData.itsNewIcon.ActiveSelf);
         Assert.True(anEntry.itsWordItemData.itsContentsFilled!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_keyboard_scene_shows_its_word_s_question_above_the_keys_with_the_gap_drawn_as_a_line()
+    {
+        using var rig = new HeadlessRig();
+        Zandor.App.GameHost.RegisterScenes(rig.Engine);
+        rig.Engine.Scenes.Load(KeyboardSceneBuilder.Name);
+        rig.TickSeconds(3f);
+
+        var aKeyboard = Zandor.Engine.Components.ComponentRegistry.Find<VLDInterfaceKeyboard>()!;
+        Assert.True(aKeyboard.itsIsOpen);
+        var aQuestion = aKeyboard.itsContent!.GetComponent<Zandor.Words.Keyboard.VLDKeyBoardContentCollectAWord>()!.itsQuestion!;
+        Assert.Contains(GapMarks.CollectAWord, aQuestion.Text, StringComparison.Ordinal);
+        Assert.Contains(rig.Engine.DrawList.Labels, l => l.Text is { } t && t.Contains(GapMarks.Drawn, StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Engine.DrawList.Labels, l => l.Text is { } t && t.Contains(GapMarks.CollectAWord, StringComparison.Ordinal));
+    }
 }

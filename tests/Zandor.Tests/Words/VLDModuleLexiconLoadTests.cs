@@ -26,6 +26,8 @@ public sealed class VLDModuleLexiconLoadTests
         Assert.Equal(theMoves, aWord.itsWordCount == 2);
         Assert.Equal(theMoves ? VLDEnumObjectStates.Visible : theStored, aWord.itsObjectState);
         Assert.Equal(theMoves ? theOldState : State.Deactivated, aWord.itsContext1WordState);
+        // Loading is routine: no shouted line of its own.
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Message.Contains("LOAD LEXICON", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -49,19 +49,21 @@ public sealed class ExerciseGallery(ExerciseGalleryPage thePage) : ISceneBuilder
         aModules.AddComponent<VLDModuleVelderCoins>(c => c.itsVLDModuleVelderCoinsData.itsVelderCoins = [new VLDEntityVelderCoin { itsID = "GalleryCoin" }]);
         aModules.AddComponent<VLDModuleLexicon>(l =>
         {
-            l.itsVLDModuleLexiconData.itsLexiconMaingame = [Word("Tisch", "der", "Tische"), Word("Hose", "die", "Hosen"), Word("Gabel", "die", "Gabeln"), Word("Messer", "das", "Messer")];
+            l.itsVLDModuleLexiconData.itsLexiconMaingame = [Word("Apfel", "der", "Äpfel"), Word("Banane", "die", "Bananen"), Word("Brot", "das", "Brote"), Word("Käse", "der", "Käse")];
+            // The shipped pictures of the words, so picture cards and blocks show them.
+            l.itsAtlasData.itsAtlasesDefaultWords = WordContentTables.itsWordAtlases.Select(p => SpriteAtlas.Load(scene.Engine.Content, p)).OfType<SpriteAtlas>().ToArray();
             l.itsVLDModuleLexiconData.itsRanges = [new VLDEntityWordmultiplicatorRange { itsID = "All", itsRange = new(0, 1) }];
         });
         aModules.AddComponent<VLDModuleExercises>(e =>
         {
             var d = e.itsModuleExercisesData;
             d.itsExerciseStrings = [new EntityExerciseString { itsID = SetID, itsRank = 1, itsSheetLevel = 1, itsPage1 = thePage == ExerciseGalleryPage.Blocks ? "13_1" : "5_1", itsPage2 = "9_1", itsPage3 = "2_1", itsPage4 = "13_1", itsPage5 = "15_1", itsPage6 = "16_1", itsVelderCoinID = "GalleryCoin" }];
-            d.itsExerciseTemplate5 = [new EntityExerciseTemplate5 { itsCorrectWordID = "Tisch", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
-            d.itsExerciseTemplate9 = [new EntityExerciseTemplate9 { itsSentencePart1 = "Auf dem Tisch liegt", itsCorrectWordID = "Gabel", itsUseArticle = true, itsSentencePart2 = ".", itsWrongWordID1 = "Hose", itsWrongWordID2 = "Tisch", itsWrongWordID3 = "Messer" }];
-            d.itsExerciseTemplate13 = [new EntityExerciseTemplate13 { itsBlock1 = "#(Gabel;word)", itsBlock2 = " und ", itsBlock3 = "#(Messer;word)", itsBlock4 = " liegen auf dem ", itsBlock5 = "#(Tisch;word)", itsBlock6 = "." }];
+            d.itsExerciseTemplate5 = [new EntityExerciseTemplate5 { itsCorrectWordID = "Apfel", itsWrongWordID1 = "Banane", itsWrongWordID2 = "Brot", itsWrongWordID3 = "Käse" }];
+            d.itsExerciseTemplate9 = [new EntityExerciseTemplate9 { itsSentencePart1 = "Auf dem Tisch liegt", itsCorrectWordID = "Banane", itsUseArticle = true, itsSentencePart2 = ".", itsWrongWordID1 = "Apfel", itsWrongWordID2 = "Brot", itsWrongWordID3 = "Käse" }];
+            d.itsExerciseTemplate13 = [new EntityExerciseTemplate13 { itsBlock1 = "#(Banane;word)", itsBlock2 = " und ", itsBlock3 = "#(Apfel;image)", itsBlock4 = " liegen neben dem ", itsBlock5 = "#(Brot;audio)", itsBlock6 = "." }];
             d.itsExerciseTemplate15 = [new EntityExerciseTemplate15 { itsBlock1 = "#(eins;yes)", itsBlock2 = "#(zwei;no)", itsBlock3 = "#(drei;no)", itsBlock4 = "#(vier;no)" }];
-            d.itsExerciseTemplate16 = [new EntityExerciseTemplate16 { itsBlock1 = "Die ", itsBlock2 = "#(Gabel;no)", itsBlock3 = " liegt auf dem ", itsBlock4 = "#(Tisch;yes)", itsPunctionMark = "." }];
-            d.itsExerciseTemplate2 = [new EntityExerciseTemplate2 { itsCorrectWordID = "Hose", itsCWPlural = true, itsWrongWordID1 = "Tisch", itsWrongWordID2 = "Gabel", itsWrongWordID3 = "Messer" }];
+            d.itsExerciseTemplate16 = [new EntityExerciseTemplate16 { itsBlock1 = "Die ", itsBlock2 = "#(Banane;no)", itsBlock3 = " liegt neben dem ", itsBlock4 = "#(Brot;yes)", itsPunctionMark = "." }];
+            d.itsExerciseTemplate2 = [new EntityExerciseTemplate2 { itsCorrectWordID = "Banane", itsCWPlural = true, itsWrongWordID1 = "Apfel", itsWrongWordID2 = "Brot", itsWrongWordID3 = "Käse" }];
         });
         aModules.AddComponent<ExerciseGalleryDirector>(d => d.itsShowEnd = thePage == ExerciseGalleryPage.End);
     }
@@ -73,6 +75,7 @@ public sealed class ExerciseGallery(ExerciseGalleryPage thePage) : ISceneBuilder
         itsSingularArticle = theArticle,
         itsPlural = thePlural,
         itsPluralArticle = "die",
+        itsSpriteID = "word_" + theID,
         itsContext1WordState = VLDEnumContextStates.NotAvailable,
         itsContext2WordState = VLDEnumContextStates.NotAvailable,
         itsContext3WordState = VLDEnumContextStates.NotAvailable,

@@ -85,12 +85,12 @@ public sealed partial class ScreensGallery
             b.itsVLDUICheckBoxData.itsStartChecked = true;
             b.itsVLDUICheckBoxData.itsStateChecked = [tick.Owner];
         });
-        AddLabel(root, "CheckBoxLabel", "Ton an", new Vector3(540f, 30f, 0f), 20, l => l.Color = Light);
+        AddLabel(root, "CheckBoxLabel", "Ton an", new Vector3(540f, 30f, 0f), 20, l => l.Color = Ink);
 
         var marker = new GameObject("ShowOnce", root);
         marker.Transform.LocalPosition = new Vector3(430f, -40f, 0f);
         var badge = AddSprite(marker, "ShowOnceBadge", "badge", Vector3.Zero, 36, 36, 22);
-        AddLabel(badge.Owner, "ShowOnceLabel", "Neu!", new Vector3(100f, 0f, 0f), 20, l => l.Color = Light);
+        AddLabel(badge.Owner, "ShowOnceLabel", "Neu!", new Vector3(100f, 0f, 0f), 20, l => l.Color = Ink);
         marker.AddComponent<ActivateObjectOnce>(o => { o.itsTarget = badge.Owner; o.itsSerializationID = "gallery.new"; });
         new GameObject("ShowOnceControl", root).AddComponent<ActivateObjectOnceControl>();
     }

@@ -44,7 +44,7 @@ public sealed partial class ScreensGallery : ISceneBuilder
         BuildCity(scene);
         var root = scene.CreateObject("ScreensRoot");
         root.AddComponent<WidgetRoot>();
-        AddLabel(root, "ScreensTitle", "Zandor screens", new Vector3(0f, 335f, 0f), 30, l => l.Color = Light);
+        AddLabel(root, "ScreensTitle", "Zandor screens", new Vector3(0f, 335f, 0f), 30, l => l.Color = Ink);
         var overlay = BuildOverlay(root);
         var popup = BuildPopup(root);
         BuildClipEvents(root);

@@ -13,6 +13,11 @@ public sealed partial class VLDLevelBuilder
     // Widgets under a world object measure in screen pixels at this scale.
     private const float thePixel = 2f * theCameraSize / 720f;
 
+    /// <summary>The city map's pictures: the board and "map_place_" + a level scene for each place's button.</summary>
+    public const string theMapAtlas = "ui/map";
+    public const string theMapBoard = "map_board";
+    public const string theMapPlacePrefix = "map_place_";
+
     private sealed partial class LevelBuild
     {
         private void MakeMap()
@@ -20,7 +25,9 @@ public sealed partial class VLDLevelBuilder
             if (theTable.itsMap is not { } aMap || FloorObject(aMap.itsFloor, "the city map") is not { } aFloor)
                 return;
             var aMapObject = Child(aFloor, "VLDInterfaceMap", new Vector3(aMap.itsX, aMap.itsY, 0f));
-            Block(aMapObject, "MapBoard", Vector3.Zero, new Vector2(9f, 5.6f), "panel", new Color(0.93f, 0.9f, 0.8f), 20);
+            itsMapAtlas = SpriteAtlas.Load(Engine.Content, theMapAtlas);
+            if (!MapPicture(aMapObject, "MapBoard", theMapBoard, Vector3.Zero, 20))
+                Block(aMapObject, "MapBoard", Vector3.Zero, new Vector2(9f, 5.6f), "panel", new Color(0.93f, 0.9f, 0.8f), 20);
             var aBubbles = new List<VLDMapBubble>();
             var aButtons = new List<Button>();
             foreach (var aPlace in aMap.itsPlaces)
@@ -42,7 +49,8 @@ public sealed partial class VLDLevelBuilder
         private Button MapButton(GameObject theMap, VLDLevelTable.MapPlace thePlace)
         {
             var anObject = Child(theMap, "MapButton_" + thePlace.itsLevel, new Vector3(thePlace.itsX, thePlace.itsY, 0f));
-            Block(anObject, "Pin", Vector3.Zero, new Vector2(1.1f, 1.1f), "button", Color.White, 22);
+            if (!MapPicture(anObject, "Pin", theMapPlacePrefix + thePlace.itsLevel, Vector3.Zero, 22))
+                Block(anObject, "Pin", Vector3.Zero, new Vector2(1.1f, 1.1f), "button", Color.White, 22);
             Tappable(anObject, new Vector2(1.1f, 1.1f));
             var aCanvas = Child(anObject, "Name", new Vector3(0f, -0.8f, 0f));
             aCanvas.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
@@ -94,6 +102,21 @@ public sealed partial class VLDLevelBuilder
                 (aData.itsBubble, aData.itsBubbleLabel, aData.itsEnumLevel) = (aCountSprite, aLabel, thePlace.itsEnumLevel);
                 (aData.itsAnimation, aData.itsOpenAnimation, aData.itsCloseAnimation) = (aScale, "BubbleOpen", "BubbleClose");
             });
+        }
+
+        private SpriteAtlas? itsMapAtlas;
+
+        // A picture of the map atlas at its own pixel size; false when the atlas lacks it.
+        private bool MapPicture(GameObject theParent, string theName, string theSprite, Vector3 thePosition, int theOrder)
+        {
+            if (itsMapAtlas?.GetSprite(theSprite) is not { } aSprite)
+                return false;
+            Child(theParent, theName, thePosition).AddComponent<SpriteRenderer>(r =>
+            {
+                (r.Atlas, r.SpriteName, r.Size) = (itsMapAtlas, theSprite, new Vector2(aSprite.Width, aSprite.Height) * thePixel);
+                (r.SortingLayerName, r.SortingOrder) = ("Background", theOrder);
+            });
+            return true;
         }
 
         private static AnimationClip ScaleClip(string theName, float theFrom, float theTo)

@@ -148,6 +148,9 @@ public sealed partial class VLDLevelBuilder
         {
             var aLevel = LevelOf(theName);
             var anAtlas = SpriteAtlas.Load(Engine.Content, "words/WordAtlas1");
+            var aSpots = new Dictionary<(VLDEnumFloors, string), VLDLevelTable.SpotEntry>();
+            foreach (var aSpot in theTable.itsSpots)
+                aSpots.TryAdd((aSpot.itsFloor, aSpot.itsName), aSpot);
             foreach (var anEntry in theTable.itsWords)
             {
                 var aWhat = "word object " + anEntry.itsWordID + " " + anEntry.itsContext;
@@ -163,14 +166,27 @@ public sealed partial class VLDLevelBuilder
                     Skip(aWhat, "its context belongs to another level");
                     continue;
                 }
-                MakeWord(aFloor, anEntry, aWord, anAtlas);
+                VLDLevelTable.SpotEntry? aSpot = null;
+                if (anEntry.itsSpot.Length > 0 && !aSpots.TryGetValue((anEntry.itsFloor, anEntry.itsSpot), out aSpot))
+                    theLog.Warning($"The {aWhat} of {theName} names no spot {anEntry.itsSpot} on its floor; it stands at its own place.");
+                MakeWord(aFloor, anEntry, aSpot, aWord, anAtlas);
             }
         }
 
-        private void MakeWord(GameObject theFloor, VLDLevelTable.WordEntry theEntry, VLDEntityWordItem theWord, SpriteAtlas? theAtlas)
+        // A picture is never drawn larger than its own pixels; a spot may make it smaller.
+        private static Vector2 WordSize(VLDLevelTable.SpotEntry? theSpot, SpriteAtlas? theAtlas, string theLook)
         {
-            var anObject = Child(theFloor, "Word_" + theEntry.itsWordID + "_" + theEntry.itsContext, new Vector3(theEntry.itsX, theEntry.itsY, 0f));
-            var aSize = new Vector2(1.6f, 1.6f);
+            var anOwn = (theAtlas?.GetSprite(theLook + "found")?.Width ?? 64) * thePixel;
+            var aSize = theSpot is { itsSize: > 0f } ? MathF.Min(theSpot.itsSize, anOwn) : anOwn;
+            return new Vector2(aSize, aSize);
+        }
+
+        private void MakeWord(GameObject theFloor, VLDLevelTable.WordEntry theEntry, VLDLevelTable.SpotEntry? theSpot, VLDEntityWordItem theWord, SpriteAtlas? theAtlas)
+        {
+            var aPosition = theSpot is null ? new Vector3(theEntry.itsX, theEntry.itsY, 0f) : new Vector3(theSpot.itsX, theSpot.itsY, 0f);
+            var anObject = Child(theFloor, "Word_" + theEntry.itsWordID + "_" + theEntry.itsContext, aPosition);
+            var aLook = WordObjectLook(theEntry.itsWordID);
+            var aSize = WordSize(theSpot, theAtlas, aLook);
             SpriteRenderer Picture(string theName, string theSprite) => Child(anObject, theName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
             {
                 (r.Atlas, r.SpriteName, r.Size) = (theAtlas, theSprite, aSize);
@@ -178,14 +194,13 @@ public sealed partial class VLDLevelBuilder
             });
             List<SpriteRenderer> aClosed, anUnfound, aFound;
             // The word atlas draws each word's three looks from its picture; a word without them gets plain marks around its picture.
-            var aLook = WordObjectLook(theEntry.itsWordID);
             if (theAtlas is not null && new[] { "closed", "unfound", "found" }.All(l => theAtlas.GetSprite(aLook + l) is not null))
                 (aClosed, anUnfound, aFound) = ([Picture("Closed", aLook + "closed")], [Picture("Unfound", aLook + "unfound")], [Picture("Found", aLook + "found")]);
             else
                 (aClosed, anUnfound, aFound) = ([Block(anObject, "Closed", Vector3.Zero, aSize * 0.7f, "circle", new Color(0.55f, 0.55f, 0.6f), 40)],
                     [Block(anObject, "UnfoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(1f, 0.85f, 0.2f), 41), Picture("Unfound", theWord.itsSpriteID)],
                     [Block(anObject, "FoundRing", Vector3.Zero, aSize * 1.15f, "ring", new Color(0.35f, 0.85f, 0.3f), 41), Picture("Found", theWord.itsSpriteID)]);
-            var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, theEntry.itsUseDownBubble ? -1f : 1f, 0f)).Transform;
+            var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, (theEntry.itsUseDownBubble ? -1f : 1f) * MathF.Max(aSize.Y * 0.6f, 0.5f), 0f)).Transform;
             var aLockAnchor = Child(anObject, "LockAnchor", Vector3.Zero).Transform;
             Tappable(anObject, aSize);
             anObject.AddComponent<VLDInteractiveWordObject>(w =>

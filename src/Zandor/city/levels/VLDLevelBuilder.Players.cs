@@ -100,21 +100,36 @@ public sealed partial class VLDLevelBuilder
             });
         }
 
-        // A guide of simple shapes who waves an arm and grins; hidden until the hint player shows it.
+        // A guide drawn from the figure kit who waves an arm and grins; hidden until the hint player shows it.
         private ClipAnimation MakeGuide(GameObject theSpot)
         {
             var aGuide = Child(theSpot, "Guide", Vector3.Zero);
             aGuide.SetActive(false);
-            var aSkin = new Color(0.96f, 0.8f, 0.66f);
-            Figure(aGuide, "Legs", new Vector3(0f, 1.1f, 0f), new Vector2(0.9f, 2.2f), "box", new Color(0.25f, 0.3f, 0.45f), 1);
-            Figure(aGuide, "Body", new Vector3(0f, 3.1f, 0f), new Vector2(1.5f, 2.1f), "panel", new Color(0.85f, 0.2f, 0.25f), 2);
-            var anArm = Child(aGuide, "Arm", new Vector3(0.6f, 3.8f, 0f));
-            Figure(anArm, "Hand", new Vector3(0.2f, 0.55f, 0f), new Vector2(0.36f, 1.4f), "box", new Color(0.85f, 0.2f, 0.25f), 1);
-            Figure(aGuide, "Hair", new Vector3(0f, 5.1f, 0f), new Vector2(1.45f, 1.3f), "circle", new Color(0.55f, 0.3f, 0.15f), 3);
-            Figure(aGuide, "Head", new Vector3(0f, 4.9f, 0f), new Vector2(1.25f, 1.25f), "circle", aSkin, 4);
-            Figure(aGuide, "EyeLeft", new Vector3(-0.24f, 5.05f, 0f), new Vector2(0.16f, 0.18f), "circle", theInk, 5);
-            Figure(aGuide, "EyeRight", new Vector3(0.24f, 5.05f, 0f), new Vector2(0.16f, 0.18f), "circle", theInk, 5);
-            var aMouth = Figure(aGuide, "Mouth", new Vector3(0f, 4.62f, 0f), new Vector2(0.42f, 0.14f), "circle", new Color(0.7f, 0.15f, 0.2f), 5).Owner;
+            var aJacket = new Color(0.85f, 0.2f, 0.25f);
+            var aMouthName = "Mouth";
+            if ((itsFigureKit ??= FigureKit.Load(Engine.Content)) is { } aKit)
+            {
+                aKit.AddPart(aGuide, VLDEnumAvatarElementTypes.Legs, "Char2 Legs", new Color(0.25f, 0.3f, 0.45f));
+                aKit.AddPart(aGuide, VLDEnumAvatarElementTypes.Body, "Char3 Body", aJacket);
+                aKit.AddPart(aGuide, VLDEnumAvatarElementTypes.Head, "Char2 Head", Color.White);
+                // The raised arm hangs from the shoulder with the hand on top.
+                var aRaised = Child(aGuide, "Arm", new Vector3(0.72f, 3.9f, 0f));
+                foreach (var aLayer in new[] { aKit.AddSprite(aRaised, "Sleeve", "Arm" + FigureKit.itsTintSuffix, new Vector3(0f, 0.6f, 0f), aJacket, 6),
+                                               aKit.AddSprite(aRaised, "Hand", "Arm", new Vector3(0f, 0.6f, 0f), Color.White, 7) })
+                    if (aLayer is not null)
+                        aLayer.FlipY = true;
+                aKit.AddSprite(aGuide, aMouthName, "Mouth", new Vector3(0f, FigureKit.CentreOf(VLDEnumAvatarElementTypes.Head) - 0.43f, 0f), Color.White, 8);
+            }
+            else
+            {
+                Figure(aGuide, "Legs", new Vector3(0f, 1.1f, 0f), new Vector2(0.9f, 2.2f), "box", new Color(0.25f, 0.3f, 0.45f), 1);
+                Figure(aGuide, "Body", new Vector3(0f, 3.1f, 0f), new Vector2(1.5f, 2.1f), "panel", aJacket, 2);
+                var anArm = Child(aGuide, "Arm", new Vector3(0.6f, 3.8f, 0f));
+                Figure(anArm, "Hand", new Vector3(0.2f, 0.55f, 0f), new Vector2(0.36f, 1.4f), "box", aJacket, 1);
+                Figure(aGuide, "Head", new Vector3(0f, 4.9f, 0f), new Vector2(1.25f, 1.25f), "circle", new Color(0.96f, 0.8f, 0.66f), 4);
+                Figure(aGuide, aMouthName, new Vector3(0f, 4.62f, 0f), new Vector2(0.42f, 0.14f), "circle", new Color(0.7f, 0.15f, 0.2f), 5);
+            }
+            var aMouth = aGuide.Transform.Find(aMouthName)?.Owner ?? aGuide;
             var aWave = new AnimationClip(theWaveClip)
                 .SetCurve("Arm", AnimatedProperty.RotationZ, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 35f), new Keyframe(0.5f, -10f), new Keyframe(0.75f, 35f), new Keyframe(1f, 0f)));
             var aGrin = new AnimationClip(theGrinClip)

@@ -157,7 +157,7 @@ public sealed partial class VLDLevelBuilder
         public ClipAnimation Character(GameObject theParent, string theName, string theSprite, Vector3 thePosition)
         {
             var aBody = Sprite(theParent, theName, theSprite, thePosition, 144, 300, 0);
-            var aMouth = Sprite(aBody.Owner, "Mouth", "qd_mouth", new Vector3(0f, 76f, 0f), 26, 12, 1);
+            var aMouth = Sprite(aBody.Owner, "Mouth", "qd_mouth", new Vector3(0f, 74f, 0f), 20, 10, 1);
             aMouth.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
             var aTalk = new AnimationClip(VLDTutorialCharacter.itsTalkClipName) { WrapMode = WrapMode.Loop }
                 .SetCurve(aMouth.Owner.Name, AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.12f, 1f), new Keyframe(0.24f, 0.35f)));

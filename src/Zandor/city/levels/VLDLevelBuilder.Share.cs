@@ -71,7 +71,9 @@ public sealed partial class VLDLevelBuilder
             var aRoot = Child(aHolder, "ShareRoot", Vector3.Zero);
             aRoot.SetActive(false);
             ShareSprite(aRoot, "ShareBoard", Vector3.Zero, new Vector2(8f, 5.2f), "share_board", 20);
-            WorldText(aRoot, "ShareTitle", "Share_Title", new Vector3(0f, 2.05f, 0f), 30, (420, 40));
+            var aTitle = WorldText(aRoot, "ShareTitle", "Share_Title", new Vector3(0f, 2.05f, 0f), 30, (420, 40));
+            // The board's light top edge lies under it.
+            (aTitle.Effect, aTitle.EffectColor, aTitle.EffectDistance) = (LabelEffect.Outline, new Color(0.11f, 0.3f, 0.25f), new Vector2(2f, 2f));
             var aScreen = aHolder.AddComponent<VLDInterfaceShare>(s =>
             {
                 s.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;

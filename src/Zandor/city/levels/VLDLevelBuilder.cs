@@ -74,6 +74,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
         private readonly List<VLDHotspot> itsHotspots = new();
         private GameObject itsRoot = null!;
         private SpriteAtlas? itsUiAtlas;
+        private Zandor.Progression.FigureKit? itsFigureKit;
 
         private GameEngine Engine => theScene.Engine;
 

@@ -21,6 +21,12 @@ public sealed class VLDLevelTable
     public List<PlayerEntry> itsPlayers = new();
     public List<StatueEntry> itsStatues = new();
 
+    /// <summary>Where the art offers a word object a place, written by the art script.</summary>
+    public List<SpotEntry> itsSpots = new();
+
+    /// <summary>What the art shows that word objects keep clear of: signs, doors, boards.</summary>
+    public List<SignEntry> itsSigns = new();
+
     public sealed class FloorEntry
     {
         public VLDEnumFloors itsFloor;
@@ -76,6 +82,32 @@ public sealed class VLDLevelTable
         public float itsX;
         public float itsY;
         public bool itsUseDownBubble;
+
+        /// <summary>The spot of the art it stands on; its size there comes from the spot.</summary>
+        public string itsSpot = "";
+    }
+
+    /// <summary>A spot on a surface of the art: a shelf slot, a table top, a hook, the floor, the street.</summary>
+    public sealed class SpotEntry
+    {
+        public string itsName = "";
+        public VLDEnumFloors itsFloor;
+        public string itsPlace = "";
+        public string itsKind = "";
+        public float itsX;
+        public float itsY;
+        public float itsSize;
+    }
+
+    /// <summary>A box of the art, centre and size, that no word object covers.</summary>
+    public sealed class SignEntry
+    {
+        public string itsName = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY;
+        public float itsWidth;
+        public float itsHeight;
     }
 
     public sealed class ExerciseEntry

@@ -162,8 +162,8 @@ internal static class QuestBriefingBuilder
         var aPanelRoot = ShellParts.Child(aHolder, nameof(VLDQuestbriefingDialogue) + "Root", Vector3.Zero);
         var (aBubble1, aLabel1) = Bubble(aPanelRoot, theParts, "BubbleJayden", new Vector3(250, 130, 0));
         var (aBubble2, aLabel2) = Bubble(aPanelRoot, theParts, "BubbleVincent", new Vector3(250, -10, 0));
-        var aJayden = QuestHudBuilder.Guide(aPanelRoot, theGuideParts, "Jayden", new Vector3(-470, -150, 0), new Color(0.95f, 0.55f, 0.1f), new Color(0.3f, 0.2f, 0.1f), itsDepth + 10);
-        var aVincent = QuestHudBuilder.Guide(aPanelRoot, theGuideParts, "Vincent", new Vector3(470, -150, 0), new Color(0.2f, 0.6f, 0.55f), new Color(0.1f, 0.1f, 0.1f), itsDepth + 10);
+        var aJayden = QuestHudBuilder.Guide(aPanelRoot, theGuideParts, "Jayden", new Vector3(-470, -150, 0), new Color(0.95f, 0.55f, 0.1f), "Char3 Head", itsDepth + 10);
+        var aVincent = QuestHudBuilder.Guide(aPanelRoot, theGuideParts, "Vincent", new Vector3(470, -150, 0), new Color(0.2f, 0.6f, 0.55f), "Char1 Head", itsDepth + 10);
         foreach (var aGuide in new[] { aJayden, aVincent })
         {
             aGuide.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);

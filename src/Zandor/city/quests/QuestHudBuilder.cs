@@ -35,6 +35,8 @@ internal static class QuestHudBuilder
         });
         var aPlaceholder = theParts.Sprite(aHolder, "Placeholder", "circle", Vector3.Zero, 72, 72, 42, new Color(0.8f, 0.8f, 0.8f));
         var aName = theParts.Label(aHolder, "QuestName", new Vector3(0, -72, 0), 18, 200, 44, Ink);
+        // It stands over whatever part of the city lies under the HUD: a light outline keeps the ink readable on each.
+        (aName.Effect, aName.EffectColor, aName.EffectDistance) = (LabelEffect.Outline, new Color(0.99f, 0.97f, 0.9f), new Vector2(2f, 2f));
         var aStreak = theParts.Sprite(aHolder, "Streak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(1f, 0.75f, 0.1f)).Owner;
         var aBroken = theParts.Sprite(aHolder, "BrokenStreak", "sparkle", new Vector3(44, 40, 0), 30, 30, 45, new Color(0.5f, 0.5f, 0.5f)).Owner;
         var aButton = aFrame.Owner.AddComponent<Button>();
@@ -62,9 +64,9 @@ internal static class QuestHudBuilder
         var (aBubble2, aLabel2, aTail2L, aTail2R) = Bubble(aRoot, theParts, "Bubble2", new Vector3(0, -110, 0));
         var aNotice = theParts.Sprite(aRoot, "ContinueNotice", "arrow_right", new Vector3(0, -300, 0), 40, 40, DialogueDepth + 9).Owner;
         // The upper bubble's tail points right unless Michael speaks first: Julia stands right, Michael left.
-        var aJulia = Guide(aRoot, theParts, "Julia", new Vector3(500, -170, 0), new Color(0.85f, 0.2f, 0.25f), new Color(0.55f, 0.3f, 0.15f));
-        var aMichael = Guide(aRoot, theParts, "Michael", new Vector3(-500, -170, 0), new Color(0.2f, 0.45f, 0.95f), new Color(0.2f, 0.15f, 0.1f));
-        var anOskar = Guide(aRoot, theParts, "Oskar", new Vector3(-500, -170, 0), new Color(0.3f, 0.65f, 0.3f), new Color(0.85f, 0.85f, 0.85f));
+        var aJulia = Guide(aRoot, theParts, "Julia", new Vector3(500, -170, 0), new Color(0.85f, 0.2f, 0.25f), "Char2 Head");
+        var aMichael = Guide(aRoot, theParts, "Michael", new Vector3(-500, -170, 0), new Color(0.2f, 0.45f, 0.95f), "Char1 Head");
+        var anOskar = Guide(aRoot, theParts, "Oskar", new Vector3(-500, -170, 0), new Color(0.3f, 0.65f, 0.3f), "Char3 Head");
         VLDDialogueScreen? aScreen = null;
         aShade.Owner.AddComponent<Button>().ClickList.Add(() => aScreen?.HitBG());
         aScreen = aHolder.AddComponent<VLDDialogueScreen>(s =>
@@ -94,20 +96,38 @@ internal static class QuestHudBuilder
         return (aBubble, aLabel, aLeft, aRight);
     }
 
-    /// <summary>A guide of simple shapes whose mouth opens and closes while it talks.</summary>
-    internal static VLDTutorialCharacter Guide(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theShirt, Color theHair,
+    /// <summary>A guide drawn from the figure kit down to the waist (the head one of the kit's), whose mouth opens and closes while it talks.</summary>
+    internal static VLDTutorialCharacter Guide(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theShirt, string theHead,
         int theDepth = DialogueDepth)
     {
         var aGuide = ShellParts.Child(theRoot, theName, thePosition, theActive: false);
-        var aSkin = new Color(0.96f, 0.8f, 0.66f);
-        theParts.Sprite(aGuide, "Body", "circle", new Vector3(0, -90, 0), 170, 150, theDepth + 2, theShirt);
-        theParts.Sprite(aGuide, "Hair", "circle", new Vector3(0, 28, 0), 132, 120, theDepth + 2, theHair);
-        theParts.Sprite(aGuide, "Head", "circle", new Vector3(0, 10, 0), 116, 116, theDepth + 3, aSkin);
-        theParts.Sprite(aGuide, "EyeLeft", "circle", new Vector3(-22, 22, 0), 14, 16, theDepth + 4, Ink);
-        theParts.Sprite(aGuide, "EyeRight", "circle", new Vector3(22, 22, 0), 14, 16, theDepth + 4, Ink);
-        var aMouth = theParts.Sprite(aGuide, "Mouth", "circle", new Vector3(0, -20, 0), 34, 16, theDepth + 4, new Color(0.7f, 0.15f, 0.2f));
-        aMouth.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
-        theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 4, Color.White).Text = theName;
+        if (Zandor.Progression.FigureKit.Load(theRoot.Engine.Content) is { } aKit)
+        {
+            Sprite KitPart(string theSprite, Vector3 thePosition, int theDepthOver, Color theColor) =>
+                ShellParts.Child(aGuide, theSprite, thePosition).AddComponent<Sprite>(s =>
+                {
+                    (s.Atlas, s.SpriteName, s.Depth, s.Color) = (aKit.itsAtlas, theSprite, theDepth + theDepthOver, theColor);
+                    if (aKit.itsAtlas.GetSprite(theSprite) is { } aPart)
+                        (s.Width, s.Height) = (aPart.Width, aPart.Height);
+                });
+            // One kit pixel to a screen pixel: the body under the head as the kit stands them.
+            var aBody = theHead.Replace("Head", "Body", StringComparison.Ordinal);
+            KitPart(aBody + Zandor.Progression.FigureKit.itsTintSuffix, new Vector3(0, -90, 0), 2, theShirt).Owner.Name = "Body";
+            KitPart(aBody, new Vector3(0, -90, 0), 3, Color.White);
+            KitPart(theHead, new Vector3(0, 23, 0), 4, Color.White).Owner.Name = "Head";
+            KitPart("Mouth", new Vector3(0, -8, 0), 5, Color.White).Owner.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        }
+        else
+        {
+            theParts.Sprite(aGuide, "Body", "circle", new Vector3(0, -90, 0), 170, 150, theDepth + 2, theShirt);
+            theParts.Sprite(aGuide, "Head", "circle", new Vector3(0, 10, 0), 116, 116, theDepth + 3, new Color(0.96f, 0.8f, 0.66f));
+            theParts.Sprite(aGuide, "Mouth", "circle", new Vector3(0, -20, 0), 34, 16, theDepth + 4, new Color(0.7f, 0.15f, 0.2f))
+                .Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        }
+        var aName = theParts.Label(aGuide, "Name", new Vector3(0, -150, 0), 20, 160, theDepth + 6, Color.White);
+        aName.Text = theName;
+        // It stands over the guide's shirt, light in some colours: a dark outline keeps it readable.
+        (aName.Effect, aName.EffectColor, aName.EffectDistance) = (LabelEffect.Outline, new Color(0.15f, 0.12f, 0.08f), new Vector2(2f, 2f));
         var aTalk = new AnimationClip(VLDTutorialCharacter.itsTalkClipName)
             .SetCurve("Mouth", AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.12f, 1f), new Keyframe(0.24f, 0.35f)));
         var anAnimation = aGuide.AddComponent<ClipAnimation>(a =>

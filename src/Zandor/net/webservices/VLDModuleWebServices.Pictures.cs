@@ -56,12 +56,21 @@ public partial class VLDModuleWebServices
         }
         else
         {
-            theLog.Error("Error on image download: " + theVLDProfile.itsNickname);
-            theLog.Error(aDownload.Error.Length > 0 ? "ImageDownload-Error: " + aDownload.Error : "ImageDownload-Error: downloaded Texture is NULL");
+            // A player who never set a picture has none on the server: normal, and not asked again.
+            var aNoPicture = aDownload.Error.Contains("404", StringComparison.Ordinal);
+            if (aNoPicture)
+            {
+                theLog.Info("No picture of " + theVLDProfile.itsNickname + "; a default picture stands in.");
+            }
+            else
+            {
+                theLog.Error("Error on image download: " + theVLDProfile.itsNickname);
+                theLog.Error(aDownload.Error.Length > 0 ? "ImageDownload-Error: " + aDownload.Error : "ImageDownload-Error: downloaded Texture is NULL");
+            }
             var aProfileModule = itsVLDModuleProfile ?? VLDProfile.ModuleProfile;
             theVLDProfile.itsTexture = aProfileModule?.GetRandomDefaultImagePicture();
             theVLDProfile.itsOnProfilePictureLoaded.Trigger(theVLDProfile.ImageTexture);
-            if (!aDownload.Error.Contains("404", StringComparison.Ordinal))
+            if (!aNoPicture)
             {
                 yield return Wait.Seconds(GameRandom.Range(180f, 300f));
                 StartRoutine(ProcessImageDownload(theVLDProfile, theActionOnFinished));

@@ -91,6 +91,8 @@ public static class ShellBuilder
         aFill.Pivot = Pivot.Left;
         var aSlider = ShellParts.Child(aVisible, "LoadingBar", Vector3.Zero).AddComponent<ProgressBar>(p => p.Foreground = aFill);
         var aLabel = theParts.Text(aVisible, "LoadingLabel", "HUD_Loading", new Vector3(0, -260, 0), 28, 600, 12, Light);
+        // The pictures behind it are light in places: an ink outline keeps it readable on each.
+        (aLabel.Effect, aLabel.EffectColor, aLabel.EffectDistance) = (LabelEffect.Outline, Ink, new Vector2(2f, 2f));
         return aHolder.AddComponent<VLDInterfaceLoadingScreen>(s =>
         {
             s.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;

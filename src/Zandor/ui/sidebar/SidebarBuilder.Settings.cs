@@ -33,14 +33,15 @@ public sealed partial class SidebarBuilder
 
     private VLDUICheckBox CheckBox(GameObject theParent, string theName, string theTextID, float theY, Action theCheck, Action theUncheck, Action theInfo)
     {
-        var aBox = WidgetParts.Sprite(theParent, theName, itsAtlas, "box", new Vector3(Left + 14f, theY, 0f), (28, 28, 56), null);
-        var aTick = WidgetParts.Sprite(aBox.Owner, "Tick", itsAtlas, "tick", Vector3.Zero, (28, 28, 57), null);
+        // Boxes and info buttons of 34 pixels: large enough to hit.
+        var aBox = WidgetParts.Sprite(theParent, theName, itsAtlas, "box", new Vector3(Left + 17f, theY, 0f), (34, 34, 56), null);
+        var aTick = WidgetParts.Sprite(aBox.Owner, "Tick", itsAtlas, "tick", Vector3.Zero, (34, 34, 57), null);
         aBox.Owner.AddComponent<Button>();
         var aCheckBox = aBox.Owner.AddComponent<VLDUICheckBox>(c => c.itsVLDUICheckBoxData.itsStateChecked = [aTick.Owner]);
         aCheckBox.onCheck.Add(theCheck);
         aCheckBox.onUnchecked.Add(theUncheck);
         Caption(theParent, theName + "Caption", theTextID, new Vector3(Middle + 10f, theY, 0f), 18, (300, 28, 55)).Alignment = TextAlignment.Left;
-        MakeButton(theParent, theName + "Info", "circle", new Vector3(-36f, theY, 0f), (26, 26), theInfo).Color = new Color(0.3f, 0.56f, 0.85f);
+        MakeButton(theParent, theName + "Info", "circle", new Vector3(-36f, theY, 0f), (34, 34), theInfo).Color = new Color(0.3f, 0.56f, 0.85f);
         return aCheckBox;
     }
 
@@ -80,10 +81,11 @@ public sealed partial class SidebarBuilder
     private (Panel Panel, ScrollView View, CenterOnChild Center) PickerList(GameObject theParent, string theName, float theX, float theY,
         out Sprite theBackdrop, out Sprite theFrame, out Sprite theTick, out Sprite theArrow, out Widget theCatchArea, Action theToggle)
     {
-        theBackdrop = WidgetParts.Sprite(theParent, theName + "Background", itsAtlas, "panel_dark", new Vector3(theX, theY, 0f), (184, 320, 58), s => s.Type = SpriteType.Sliced);
+        // Light, as the closed list's frame: the entries are printed in ink.
+        theBackdrop = WidgetParts.Sprite(theParent, theName + "Background", itsAtlas, "panel", new Vector3(theX, theY, 0f), (184, 320, 58), s => s.Type = SpriteType.Sliced);
         theFrame = WidgetParts.Sprite(theParent, theName + "Setting", itsAtlas, "panel", new Vector3(theX, theY, 0f), (180, 50, 51), s => s.Type = SpriteType.Sliced);
         theTick = WidgetParts.Sprite(theParent, theName + "Haekchen", itsAtlas, "tick", new Vector3(theX + 70f, theY, 0f), (28, 28, 60), null);
-        theArrow = MakeButton(theParent, theName + "SettingButton", "arrow_up", new Vector3(theX + 70f, theY, 0f), (24, 24), theToggle);
+        theArrow = MakeButton(theParent, theName + "SettingButton", "arrow_up", new Vector3(theX + 66f, theY, 0f), (34, 34), theToggle);
         // Over the whole screen while open (the body then stands 220 left of the screen's centre): a tap anywhere closes the list.
         // All but clear, because a clear widget lets taps through.
         theCatchArea = WidgetParts.Sprite(theParent, theName + "SettingCollider", itsAtlas, "white", new Vector3(220f, 0f, 0f), (2560, 1440, 45),

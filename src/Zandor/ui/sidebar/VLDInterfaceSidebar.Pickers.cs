@@ -154,6 +154,10 @@ public partial class VLDInterfaceSidebar
         SetList(true, aData.itsCountryScrollView, aData.itsCountryUIPanel, aData.itsBackgroundCountry, aData.itsCountrySetting);
         foreach (var anEntry in itsCountryComponents)
             anEntry?.Owner.SetActive(true);
+        // The grid lays out only the entries that show: the ones just shown get their places now, around the current one.
+        (aData.itsCountryCenterChild?.GetComponent<Grid>())?.Reposition();
+        if (itsCountry is not null)
+            aData.itsCountryCenterChild?.CenterOn(itsCountry.Transform);
         itsLanguage?.SetActive(false);
         aData.itsLanguageSettingButton?.Owner.SetActive(false);
         SetEnabled(aData.itsCountrySettingButton, false);

@@ -86,7 +86,7 @@ public sealed partial class ExerciseSceneBuilder
     private ObjectTemplate ImageBlock() => new("ImageBlock", theRoot =>
     {
         var (_, aButton) = BlockBase(theRoot, (130, 100));
-        var anImages = Pictures(theRoot, Vector3.Zero, 70);
+        var anImages = Pictures(theRoot, Vector3.Zero, 70, 72);
         var aBlock = theRoot.AddComponent<VLDExerciseBlockImage>(b =>
             (b.itsVLDExerciseBlockImageData.itsImage, b.itsVLDExerciseBlockImageData.itsImage2, b.itsVLDExerciseBlockImageData.itsImage3, b.itsVLDExerciseBlockImageData.itsButton) = (anImages[0], anImages[1], anImages[2], aButton));
         aButton.ClickList.Add(aBlock.SetAnswer);
@@ -96,11 +96,17 @@ public sealed partial class ExerciseSceneBuilder
     {
         Sprite(theRoot, "Background", "panel", Vector3.Zero, (150, 70), 69);
         theRoot.AddComponent<Sprite>(s => (s.Width, s.Height, s.Color) = (150, 70, Color.White.WithAlpha(0f)));
-        var aPlay = MakeButton(theRoot, "Play", "circle", new Vector3(-35f, 0f, 0f), (56, 56), null, Gold);
-        var aGive = MakeButton(theRoot, "GiveAnswer", "button_green", new Vector3(40f, 0f, 0f), (60, 50), null);
-        Sprite(aGive.Owner, "Icon", "tick", Vector3.Zero, (28, 28), 32, Color.White);
+        // The block's buttons and their icons lie above its panel.
+        var aPlay = MakeButton(theRoot, "Play", "circle", new Vector3(-35f, 0f, 0f), (56, 56), null, Gold, 71);
+        Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (28, 28), 72, Ink);
+        var aGive = MakeButton(theRoot, "GiveAnswer", "button_green", new Vector3(40f, 0f, 0f), (60, 50), null, theDepth: 71);
+        Sprite(aGive.Owner, "Icon", "tick", Vector3.Zero, (28, 28), 72, Color.White);
+        var aSilent = Label(theRoot, "SilentText", "", new Vector3(0f, -52f, 0f), 26, 200, Ink, 72);
         var aBlock = theRoot.AddComponent<VLDExerciseBlockAudio>(b =>
-            (b.itsVLDExerciseBlockAudioData.itsButtonAudioPlay, b.itsVLDExerciseBlockAudioData.itsButtonGiveAnswer, b.itsVLDExerciseBlockAudioData.itsAudioAnimation) = (aPlay, aGive, Pulse(aPlay.Owner)));
+        {
+            var d = b.itsVLDExerciseBlockAudioData;
+            (d.itsButtonAudioPlay, d.itsButtonGiveAnswer, d.itsAudioAnimation, d.itsSilentText) = (aPlay, aGive, Pulse(aPlay.Owner), aSilent);
+        });
         aPlay.ClickList.Add(aBlock.PlayAudio);
         aGive.ClickList.Add(aBlock.SetAnswer);
     });

@@ -32,8 +32,9 @@ public sealed partial class ExerciseSceneBuilder
         Page<ExerciseLogic6>(6, CardKind.Audio),
         Page<ExerciseLogic7>(7, null),
         Page<ExerciseLogic8>(8, CardKind.Text),
-        Page<ExerciseLogic9>(9, CardKind.Text),
-        Page<ExerciseLogic10>(10, CardKind.Text),
+        // The sentence shows the word itself: its cards show pictures, or the answer would stand beside them.
+        Page<ExerciseLogic9>(9, CardKind.Image),
+        Page<ExerciseLogic10>(10, CardKind.Image),
         Page<ExerciseLogic11>(11, CardKind.Text),
         Page<ExerciseLogic12>(12, CardKind.Text),
         GapFillPage<ExerciseLogic13>(13),
@@ -74,7 +75,9 @@ public sealed partial class ExerciseSceneBuilder
             case 1 or 2 or 3:
                 var aPlay = MakeButton(aHolder, "Play", "circle", Vector3.Zero, (120, 120), null, Gold);
                 Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (60, 60), 31, Ink);
-                var anAudio = aPlay.Owner.AddComponent<VLDExerciseQuestionAudio>();
+                // Above the play button, clear of the keyboard that opens below for the answer.
+                var aSilentWord = Label(aHolder, "SilentText", "", new Vector3(0f, 95f, 0f), 36, 600, Ink);
+                var anAudio = aPlay.Owner.AddComponent<VLDExerciseQuestionAudio>(q => q.itsVLDExerciseQuestionAudioData.itsSilentText = aSilentWord);
                 aPlay.ClickList.Add(anAudio.Clicked);
                 Pulse(aPlay.Owner);
                 return anAudio;
@@ -86,6 +89,14 @@ public sealed partial class ExerciseSceneBuilder
                     var d = q.itsVLDExerciseQuestionSentenceAndImageData;
                     (d.itsImage, d.itsImage2, d.itsImage3, d.itsSentence) = (anImages[0], anImages[1], anImages[2], aGapLabel);
                 });
+            case 4 or 5 or 11 or 12:
+                // The word is asked by its picture: shown as text, it would stand beside its own answer.
+                var aPictures = Pictures(aHolder, Vector3.Zero, 120);
+                return aHolder.AddComponent<VLDExerciseQuestionImage>(q =>
+                {
+                    var d = q.itsVLDExerciseQuestionImageData;
+                    (d.itsImage, d.itsImage2, d.itsImage3) = (aPictures[0], aPictures[1], aPictures[2]);
+                });
             case 9 or 10:
                 var aSentence = Label(aHolder, "Sentence", "", Vector3.Zero, 36, 1100, Ink);
                 return aHolder.AddComponent<VLDExerciseQuestionSentence>(q => q.itsVLDExerciseQuestionSentenceData.itsSentence = aSentence);
@@ -96,8 +107,9 @@ public sealed partial class ExerciseSceneBuilder
         }
     }
 
-    private Sprite[] Pictures(GameObject theParent, Vector3 theCentre, int theSize) =>
-        new[] { 0f, -1f, 1f }.Select((x, i) => Sprite(theParent, "Image" + (i + 1), "", theCentre + new Vector3(x * (theSize + 20), 0f, 0f), (theSize, theSize), 25)).ToArray();
+    /// <summary>Three pictures side by side; on a card or block they lie above its background's depth.</summary>
+    private Sprite[] Pictures(GameObject theParent, Vector3 theCentre, int theSize, int theDepth = 25) =>
+        new[] { 0f, -1f, 1f }.Select((x, i) => Sprite(theParent, "Image" + (i + 1), "", theCentre + new Vector3(x * (theSize + 20), 0f, 0f), (theSize, theSize), theDepth)).ToArray();
 
     private VLDAExerciseAnswer BuildCard(GameObject theRoot, CardKind theKind, int theIndex, Vector3 thePosition)
     {
@@ -111,7 +123,7 @@ public sealed partial class ExerciseSceneBuilder
             case CardKind.Image:
             {
                 var aButton = aBackground.Owner.AddComponent<Button>();
-                var anImages = Pictures(aCard, Vector3.Zero, 70);
+                var anImages = Pictures(aCard, Vector3.Zero, 70, 33);
                 var aSingular = ShellParts.Child(aCard, "BoundsSingular", Vector3.Zero).AddComponent<ImageBounds>(b => b.itsBounds = new Vector2(200f, 110f));
                 var aPlural = ShellParts.Child(aCard, "BoundsPlural", Vector3.Zero).AddComponent<ImageBounds>(b => b.itsBounds = new Vector2(250f, 110f));
                 var anArrange = aCard.AddComponent<VLDImagesOnCard>(a => (a.itsData.itsImageM, a.itsData.itsImageL, a.itsData.itsImageR, a.itsData.itsBoundsSingular, a.itsData.itsBoundsPlural) = (anImages[0], anImages[1], anImages[2], aSingular, aPlural));
@@ -130,11 +142,13 @@ public sealed partial class ExerciseSceneBuilder
                 Sprite(aPlay.Owner, "Icon", "arrow_right", Vector3.Zero, (40, 40), 32, Ink);
                 var aGive = MakeButton(aCard, "GiveAnswer", "button_green", new Vector3(60f, 0f, 0f), (90, 60), null);
                 Sprite(aGive.Owner, "Icon", "tick", Vector3.Zero, (34, 34), 32, Color.White);
+                // Under the card, dark on the page, where it stands clear of both buttons.
+                var aSilentWord = Label(aCard, "SilentText", "", new Vector3(0f, -88f, 0f), 26, 260, Ink, 34);
                 var anAudio = aCard.AddComponent<VLDExerciseAnswerAudio>(c =>
                 {
                     var d = c.itsVLDExerciseAnswerTextData;
                     Card(d, aBackground, aRight, aWrong);
-                    (d.itsButtonAudioPlay, d.itsButtonGiveAnswer, d.itsAudioAnimation) = (aPlay, aGive, Pulse(aPlay.Owner));
+                    (d.itsButtonAudioPlay, d.itsButtonGiveAnswer, d.itsAudioAnimation, d.itsSilentText) = (aPlay, aGive, Pulse(aPlay.Owner), aSilentWord);
                 });
                 aPlay.ClickList.Add(anAudio.PlayAudio);
                 aGive.ClickList.Add(anAudio.Clicked);

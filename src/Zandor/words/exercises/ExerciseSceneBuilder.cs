@@ -127,9 +127,9 @@ public sealed partial class ExerciseSceneBuilder : ISceneBuilder
     internal Sprite Sprite(GameObject theParent, string theName, string theSprite, Vector3 thePosition, (int Width, int Height) theSize, int theDepth, Color? theColor = null) =>
         itsParts.Sprite(theParent, theName, theSprite, thePosition, theSize.Width, theSize.Height, theDepth, theColor);
 
-    internal Button MakeButton(GameObject theParent, string theName, string theSprite, Vector3 thePosition, (int Width, int Height) theSize, Action? theClick, Color? theColor = null)
+    internal Button MakeButton(GameObject theParent, string theName, string theSprite, Vector3 thePosition, (int Width, int Height) theSize, Action? theClick, Color? theColor = null, int theDepth = 30)
     {
-        var aSprite = Sprite(theParent, theName, theSprite, thePosition, theSize, 30, theColor);
+        var aSprite = Sprite(theParent, theName, theSprite, thePosition, theSize, theDepth, theColor);
         var aButton = aSprite.Owner.AddComponent<Button>();
         if (theClick is not null)
             aButton.ClickList.Add(theClick);

@@ -27,4 +27,11 @@ public static class ExerciseWordForms
     /// <summary>Whether the form of that number is written with an article.</summary>
     public static bool HasArticle(VLDEntityWordItem theWord, bool thePlural) =>
         thePlural && HasPlural(theWord) ? VLDEntityWordItem.IsArticleSet(theWord.itsPluralArticle) : VLDEntityWordItem.IsArticleSet(theWord.itsSingularArticle);
+
+    /// <summary>
+    /// The sentence of the two parts around the word (or its gap), a blank on each side of it;
+    /// none before a second part that begins with a punctuation mark ("kein Geld.", not "kein Geld .").
+    /// </summary>
+    public static string Sentence(string theBefore, string theWord, string theAfter) =>
+        theBefore + " " + theWord + (theAfter.Length > 0 && ".,!?;:".Contains(theAfter[0]) ? "" : " ") + theAfter;
 }

@@ -34,7 +34,9 @@ public class VLDKeyBoardContentCollectAWord : RegisteredComponent
 
     private static void CopyText(Label? theFrom, Label? theTo)
     {
-        if (theFrom is not null && theTo is not null)
-            theTo.Text = theFrom.Text;
+        if (theFrom is null || theTo is null)
+            return;
+        theTo.Symbols = theFrom.Symbols;
+        theTo.Text = theFrom.Text;
     }
 }

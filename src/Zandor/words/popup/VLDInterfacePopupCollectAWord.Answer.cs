@@ -27,6 +27,8 @@ public partial class VLDInterfacePopupCollectAWord
             PlayCurrentQuestion();
         if (aContent is not null)
         {
+            if (aContent.itsQuestion is { } aQuestion)
+                GapMarks.Show(aQuestion);
             SetText(aContent.itsQuestion, aData.itsQuestions.FirstOrDefault()?.Text ?? "");
             var aRight = GetCorrectAnswer();
             var aLabels = new[] { aContent.itsAnswer1, aContent.itsAnswer2, aContent.itsAnswer3 };

@@ -26,7 +26,7 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
 {
     private static readonly LogSource theLog = new(nameof(VLDInterfacePopupCollectAWord));
 
-    public const string itsGap = "#keyb#";
+    public const string itsGap = GapMarks.CollectAWord;
 
     public sealed class VLDInterfacePopupCollectAWordData
     {
@@ -166,7 +166,10 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
         var aSentence = itsCurrentCorrectWordItem?.GetContextText(itsCurrentSelectedContext) ?? "";
         var aShown = GapSentence(aSentence, GetCorrectAnswer(), CurrentState);
         foreach (var aLabel in itsVLDInterfacePopupCollectAWordData.itsQuestions)
+        {
+            GapMarks.Show(aLabel);
             aLabel.Text = aShown;
+        }
     }
 
     /// <summary>

@@ -23,7 +23,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public List<Voice> Started { get; } = new();
 
-    public bool IsSilent => true;
+    /// <summary>Silent unless a test plays as if through a sound device.</summary>
+    public bool IsSilent { get; set; } = true;
 
     public int Start(AudioClip clip, float volume, float pitch, bool loop, bool streamed)
     {

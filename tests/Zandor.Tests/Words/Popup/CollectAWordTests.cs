@@ -251,6 +251,9 @@ public sealed class CollectAWordTests
         var aCopy = rig.Keyboard.itsContent!;
         var aContent = aCopy.GetComponent<Zandor.Words.Keyboard.VLDKeyBoardContentCollectAWord>()!;
         Assert.Equal("Das ist mein #keyb#.", aContent.itsQuestion!.Text);
+        // The gap mark stays in the text for the answer to replace, and is drawn as a gap.
+        Assert.Equal("Das ist mein _____.", aContent.itsQuestion.ProcessedText);
+        Assert.Equal("Das ist mein _____.", rig.Popup.itsVLDInterfacePopupCollectAWordData.itsQuestions[0].ProcessedText);
         Assert.StartsWith("[3A1350]", aContent.itsAnswer1!.Text);
         Assert.Equal(aCopy.Parent, rig.Keyboard.itsKeyboardData.itsKeyboardContents!.Owner);
 

@@ -14,6 +14,9 @@ public class VLDExerciseBlockAudio : VLDExerciseBlock
         public ClipAnimation? itsAudioAnimation;
         public Button? itsButtonAudioPlay;
         public Button? itsButtonGiveAnswer;
+
+        /// <summary>The word beside the play button, shown only while voices are not heard.</summary>
+        public Label? itsSilentText;
     }
 
     public string itsSound = "";
@@ -26,6 +29,7 @@ public class VLDExerciseBlockAudio : VLDExerciseBlock
         itsUsePlural = theUsePlural && itsWordItem is { } w && ExerciseWordForms.HasPlural(w);
         itsText = itsWordItem is { } aWord ? ExerciseWordForms.Text(aWord, itsUsePlural, false) : theText;
         itsSound = itsWordItem is { } aVoiced ? ExerciseWordForms.Voice(aVoiced, itsUsePlural) : "";
+        ExerciseSilentText.Show(itsVLDExerciseBlockAudioData.itsSilentText, itsText);
         itsOriginalWidgetWidth = itsWidget?.Width ?? 0f;
     }
 

@@ -12,6 +12,9 @@ public class VLDExerciseAnswerAudio : ExerciseAnswerCard
         public ClipAnimation? itsAudioAnimation;
         public Button itsButtonAudioPlay = null!;
         public Button itsButtonGiveAnswer = null!;
+
+        /// <summary>The word beside the play button, shown only while voices are not heard.</summary>
+        public Label? itsSilentText;
     }
 
     public VLDExerciseAnswerTextData itsVLDExerciseAnswerTextData = new();
@@ -28,6 +31,7 @@ public class VLDExerciseAnswerAudio : ExerciseAnswerCard
         itsPlayAudioAtEnd = thePlayAudioAtEnd;
         itsUsePlural = ExerciseWordForms.ResolvePlural(theWord, theUsePlural);
         itsVLDExerciseAnswerTextData.itsAudio = ExerciseWordForms.Voice(theWord, itsUsePlural);
+        ExerciseSilentText.Show(itsVLDExerciseAnswerTextData.itsSilentText, ExerciseWordForms.Text(theWord, itsUsePlural, true));
         ResetLook();
     }
 

@@ -11,6 +11,9 @@ public class VLDExerciseQuestionAudio : VLDAExerciseQuestion
     {
         public ExerciseLogicBase? itsLogic;
         public string itsVoiceOverlayID = "";
+
+        /// <summary>The word beside the play button, shown only while voices are not heard.</summary>
+        public Label? itsSilentText;
     }
 
     public const float thePlayDelay = 1f;
@@ -27,6 +30,7 @@ public class VLDExerciseQuestionAudio : VLDAExerciseQuestion
         d.itsLogic = theLogic;
         itsUsePlural = ExerciseWordForms.ResolvePlural(theWord, theUsePlural);
         d.itsVoiceOverlayID = ExerciseWordForms.Voice(theWord, itsUsePlural);
+        ExerciseSilentText.Show(d.itsSilentText, ExerciseWordForms.Text(theWord, itsUsePlural, true));
         Invoke(nameof(PlaySound), thePlayDelay);
     }
 

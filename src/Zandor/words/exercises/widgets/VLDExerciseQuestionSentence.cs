@@ -30,7 +30,7 @@ public class VLDExerciseQuestionSentence : VLDAExerciseQuestion
         if (aBefore.Length == 0)
             itsAnswerText = VLDAExerciseAnswer.FirstLetterToUpper(itsAnswerText)!;
         var aLabel = itsVLDExerciseQuestionSentenceData.itsSentence;
-        aLabel.Text = aBefore + " " + itsAnswerText + " " + anAfter;
+        aLabel.Text = ExerciseWordForms.Sentence(aBefore, itsAnswerText, anAfter);
         aLabel.Alignment = TextAlignment.Center;
     }
 

@@ -14,7 +14,7 @@ public class VLDExerciseQuestionSentenceAndImage : VLDAExerciseQuestion
         public Label itsSentence = null!;
     }
 
-    public const string itsHole = "[hole]";
+    public const string itsHole = GapMarks.Exercise;
 
     public string itsAnswer = "";
     public bool itsIsAtBegin;
@@ -34,7 +34,8 @@ public class VLDExerciseQuestionSentenceAndImage : VLDAExerciseQuestion
         var anAfter = theSentenceParts.Length > 1 ? theSentenceParts[1] ?? "" : "";
         itsUsePlural = ExerciseWordForms.ResolvePlural(theWords[0], theUsePlural);
         Init(theWords[0], itsUsePlural, theUseArticle);
-        itsVLDExerciseQuestionSentenceAndImageData.itsSentence.Text = aBefore + " " + itsHole + " " + anAfter;
+        GapMarks.Show(itsVLDExerciseQuestionSentenceAndImageData.itsSentence);
+        itsVLDExerciseQuestionSentenceAndImageData.itsSentence.Text = ExerciseWordForms.Sentence(aBefore, itsHole, anAfter);
         itsAnswer = ExerciseWordForms.Text(theWords[0], itsUsePlural, theUseArticle);
         itsIsAtBegin = aBefore.Length == 0;
         if (itsIsAtBegin)

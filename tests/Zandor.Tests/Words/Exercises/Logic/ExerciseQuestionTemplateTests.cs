@@ -7,14 +7,14 @@ namespace Zandor.Tests.Words.Exercises.Logic;
 public sealed class ExerciseQuestionTemplateTests
 {
     /// <summary>One record of the template asking for the word, as the page's set "S".</summary>
-    internal static ExerciseContent OnePage(int theTemplate, string theWord = "Tisch", bool thePlural = false, string thePart1 = "", bool theUseArticle = true)
+    internal static ExerciseContent OnePage(int theTemplate, string theWord = "Tisch", bool thePlural = false, string thePart1 = "", bool theUseArticle = true, string thePart2 = "steht hier.")
     {
         var aContent = new ExerciseContent();
         object aRecord = theTemplate switch
         {
             1 or 4 => theTemplate == 1 ? new EntityExerciseTemplate1 { itsCorrectWordID = theWord, itsPlural = thePlural } : new EntityExerciseTemplate4 { itsCorrectWordID = theWord, itsPlural = thePlural },
-            7 => new EntityExerciseTemplate7 { itsCorrectWordID = theWord, itsCWPlural = thePlural, itsSentencePart1 = thePart1, itsSentencePart2 = "steht hier.", itsUseArticle = theUseArticle },
-            8 or 9 or 10 => SentenceChoice(theTemplate, theWord, thePlural, thePart1, theUseArticle),
+            7 => new EntityExerciseTemplate7 { itsCorrectWordID = theWord, itsCWPlural = thePlural, itsSentencePart1 = thePart1, itsSentencePart2 = thePart2, itsUseArticle = theUseArticle },
+            8 or 9 or 10 => SentenceChoice(theTemplate, theWord, thePlural, thePart1, theUseArticle, thePart2),
             _ => Choice(theTemplate, theWord, thePlural),
         };
         return aContent.Add(theTemplate, aRecord).WithSet("S", "", theTemplate + "_1", theTemplate + "_1");
@@ -31,10 +31,10 @@ public sealed class ExerciseQuestionTemplateTests
         return aRecord;
     }
 
-    private static object SentenceChoice(int theTemplate, string theWord, bool thePlural, string thePart1, bool theUseArticle)
+    private static object SentenceChoice(int theTemplate, string theWord, bool thePlural, string thePart1, bool theUseArticle, string thePart2)
     {
         EntityExerciseTemplateSentenceChoiceBase aRecord = theTemplate switch { 8 => new EntityExerciseTemplate8(), 9 => new EntityExerciseTemplate9(), _ => new EntityExerciseTemplate10() };
-        (aRecord.itsCorrectWordID, aRecord.itsCWPlural, aRecord.itsSentencePart1, aRecord.itsSentencePart2, aRecord.itsUseArticle) = (theWord, thePlural, thePart1, "steht hier.", theUseArticle);
+        (aRecord.itsCorrectWordID, aRecord.itsCWPlural, aRecord.itsSentencePart1, aRecord.itsSentencePart2, aRecord.itsUseArticle) = (theWord, thePlural, thePart1, thePart2, theUseArticle);
         (aRecord.itsWrongWordID1, aRecord.itsWrongWordID2, aRecord.itsWrongWordID3) = ("Hose", "Gabel", "Messer");
         return aRecord;
     }
@@ -44,8 +44,6 @@ public sealed class ExerciseQuestionTemplateTests
     [InlineData(2, "der Tisch", false)]
     [InlineData(5, "der Tisch", true)]
     [InlineData(8, "Der Tisch", true)]
-    [InlineData(9, "Der Tisch", true)]
-    [InlineData(10, "Der Tisch", false)]
     [InlineData(11, "der Tisch", true)]
     [InlineData(12, "der Tisch", false)]
     public void A_choice_template_labels_its_right_card_and_voices_it_after_a_right_answer_as_its_row_says(int theTemplate, string theCard, bool theEndVoice)
@@ -60,6 +58,47 @@ public sealed class ExerciseQuestionTemplateTests
         rig.TickSeconds(0.6f);
 
         Assert.Equal(theCard, aRight.itsVLDExerciseAnswerTextData.itsText.Text);
+        Assert.Equal(theEndVoice ? 1 : 0, rig.Played.Count(p => p == "s_Tisch") - aBefore);
+        Assert.True(aPage.itsData.itsButtonContinue.ActiveSelf);
+    }
+
+    // A page never shows its answer as its question: the word asked of text answers or typed is its picture.
+    [Theory]
+    [InlineData(4, typeof(VLDExerciseQuestionImage))]
+    [InlineData(5, typeof(VLDExerciseQuestionImage))]
+    [InlineData(6, typeof(VLDExerciseQuestionText))]
+    [InlineData(11, typeof(VLDExerciseQuestionImage))]
+    [InlineData(12, typeof(VLDExerciseQuestionImage))]
+    public void A_word_template_asks_by_picture_unless_its_answers_are_heard(int theTemplate, Type theQuestion)
+    {
+        using var rig = new ExerciseRunRig(OnePage(theTemplate));
+        var aQuestion = rig.StartSet("S")!.itsData.itsQuestion;
+
+        Assert.IsType(theQuestion, aQuestion);
+        if (aQuestion is VLDExerciseQuestionImage anImage)
+            Assert.Equal(rig.Lexicon.GetWord("Tisch")!.itsSpriteID, anImage.itsVLDExerciseQuestionImageData.itsImage.SpriteName);
+    }
+
+    // The sentence templates show the word in their sentence, so their cards show pictures, not the word again.
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void A_sentence_template_shows_pictures_on_its_cards_and_voices_the_right_one_as_its_row_says(int theTemplate, bool theEndVoice)
+    {
+        using var rig = new ExerciseRunRig(OnePage(theTemplate));
+        // The fixture's words have no pictures in its content, so their cards stay blank here.
+        rig.AllowFinding(Zandor.Testing.ScreenRule.BlankButton, "Answer*/Background");
+        var aPage = rig.StartSet("S")!;
+        rig.TickSeconds(1.5f);
+        var aCards = aPage.itsData.itsAnswers.Cast<VLDExerciseAnswerImage>().ToList();
+        var aRight = aCards.Single(a => a.itsIsRightAnswer);
+        var aBefore = rig.Played.Count(p => p == "s_Tisch");
+
+        aRight.Clicked();
+        rig.TickSeconds(0.6f);
+
+        Assert.Equal(rig.Lexicon.GetWord("Tisch")!.itsSpriteID, aRight.itsVLDExerciseAnswerImageData.itsImage.SpriteName);
+        Assert.Equal(["Gabel", "Hose", "Messer", "Tisch"], aCards.Select(c => c.itsWordItem!.itsID).Order());
         Assert.Equal(theEndVoice ? 1 : 0, rig.Played.Count(p => p == "s_Tisch") - aBefore);
         Assert.True(aPage.itsData.itsButtonContinue.ActiveSelf);
     }
@@ -98,6 +137,7 @@ public sealed class ExerciseQuestionTemplateTests
         var aPage = rig.StartSet("S")!;
         var aQuestion = (VLDExerciseQuestionSentenceAndImage)aPage.itsData.itsQuestion;
         Assert.Equal("Hier [hole] steht hier.", aQuestion.itsVLDExerciseQuestionSentenceAndImageData.itsSentence.Text);
+        Assert.Equal("Hier _____ steht hier.", aQuestion.itsVLDExerciseQuestionSentenceAndImageData.itsSentence.ProcessedText);
 
         if (theTyped)
             aPage.itsData.itsAnswer!.SetAnswerFromKeyboard("das Tisch");
@@ -119,6 +159,24 @@ public sealed class ExerciseQuestionTemplateTests
         rig.Choose(theRight);
 
         Assert.Equal(" " + theShown, ((VLDExerciseQuestionSentence)aPage.itsData.itsQuestion).itsVLDExerciseQuestionSentenceData.itsSentence.Text);
+    }
+
+    // The page puts one blank on each side of the word, none before a punctuation mark.
+    [Theory]
+    [InlineData(7, ".", "Hier _____.")]
+    [InlineData(8, ", bitte!", "Hier _____, bitte!")]
+    [InlineData(8, "steht hier.", "Hier _____ steht hier.")]
+    [InlineData(9, "?", "Hier der Tisch?")]
+    [InlineData(10, "steht hier.", "Hier der Tisch steht hier.")]
+    public void A_sentence_question_shows_its_parts_around_the_word_with_single_blanks(int theTemplate, string thePart2, string theShown)
+    {
+        using var rig = new ExerciseRunRig(OnePage(theTemplate, thePart1: "Hier", thePart2: thePart2));
+        var aQuestion = rig.StartSet("S")!.itsData.itsQuestion;
+
+        var aLabel = aQuestion is VLDExerciseQuestionSentence aSentence
+            ? aSentence.itsVLDExerciseQuestionSentenceData.itsSentence
+            : ((VLDExerciseQuestionSentenceAndImage)aQuestion).itsVLDExerciseQuestionSentenceAndImageData.itsSentence;
+        Assert.Equal(theShown, aLabel.ProcessedText);
     }
 
     private static string Violet(string theText) => Zandor.Core.VLDColors.GetColoredText(theText, Zandor.Core.VLDColors.VLDViolet);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Zandor.Engine.Input;
+using Zandor.Engine.Input.Scripts;
+
+namespace Zandor.Engine.Tests.Input;
+
+public sealed class PlayScriptTests
+{
+    [Fact]
+    public void Each_kind_of_line_reads_into_its_step_and_comments_blank_lines_and_what_follows_end_are_left_out()
+    {
+        var aScript = PlayScript.Parse("""
+            # a comment
+            wait "Let's go!"
+            wait LoginButton
+
+            tap "Your nickname"
+            tap Word_Apfel_Context1
+            tap 640 360.5
+            drag 100 300 600 300
+            type "Geld @."
+            key enter
+            pause 1.5
+            screenshot wizard-done
+            end
+            tap "never"
+            """);
+
+        Assert.Empty(aScript.Errors);
+        Assert.Equal(
+            [PlayStepKind.Wait, PlayStepKind.Wait, PlayStepKind.Tap, PlayStepKind.Tap, PlayStepKind.Tap, PlayStepKind.Drag,
+                PlayStepKind.Type, PlayStepKind.Key, PlayStepKind.Pause, PlayStepKind.Screenshot],
+            aScript.Steps.Select(s => s.Kind));
+        var s = aScript.Steps;
+        Assert.Equal(PlayTarget.OfText("Let's go!"), s[0].Target);
+        Assert.Equal(PlayTarget.OfObject("LoginButton"), s[1].Target);
+        Assert.Equal(PlayTarget.At(new Vector2(640f, 360.5f)), s[4].Target);
+        Assert.Equal((new Vector2(100f, 300f), new Vector2(600f, 300f)), (s[5].Target.Point!.Value, s[5].To));
+        Assert.Equal("Geld @.", s[6].Text);
+        Assert.Equal(Key.Enter, s[7].Key);
+        Assert.Equal(1.5f, s[8].Seconds);
+        Assert.Equal("wizard-done", s[9].Text);
+        Assert.Equal(2, s[0].Line);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step jump")]
+    [InlineData("tap \"open", "a quote is not closed")]
+    [InlineData("tap 10 20 30", "tap takes")]
+    [InlineData("drag 1 2 3", "drag takes")]
+    [InlineData("type Geld", "type takes")]
+    [InlineData("key Hyper", "no such key Hyper")]
+    [InlineData("pause -1", "pause takes seconds")]
+    [InlineData("screenshot ../../etc/passwd", "a screenshot's name takes")]
+    [InlineData("screenshot \"a b\"", "no quoted text after screenshot")]
+    [InlineData("end now", "end takes nothing")]
+    public void A_line_that_does_not_read_is_reported_with_its_number_and_plays_nothing(string theLine, string theError)
+    {
+        var aScript = PlayScript.Parse("wait \"x\"\n" + theLine);
+
+        var anError = Assert.Single(aScript.Errors);
+        Assert.StartsWith("line 2: ", anError);
+        Assert.Contains(theError, anError);
+        Assert.Single(aScript.Steps);
+    }
+}
