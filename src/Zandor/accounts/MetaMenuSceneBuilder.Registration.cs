@@ -184,7 +184,7 @@ public sealed partial class MetaMenuSceneBuilder
         w.itsCountrySetting = Sprite(theParent, "CountrySetting", "panel", thePosition, (240, 50, 51));
         w.itsBackgroundCountry = Sprite(theParent, "CountryBackground", "panel_dark", thePosition + new Vector3(0f, -120f, 0f), (244, 300, 51));
         w.itsCountryHaekchen = Sprite(theParent, "CountryHaekchen", "tick", thePosition + new Vector3(100f, 0f, 0f), (28, 28, 62), Good);
-        w.itsCountrySettingButton = Sprite(theParent, "CountrySettingButton", "arrow_up", thePosition + new Vector3(100f, 0f, 0f), (24, 24, 62));
+        w.itsCountrySettingButton = Sprite(theParent, "CountrySettingButton", "arrow_up", thePosition + new Vector3(100f, 0f, 0f), (32, 32, 62));
         w.itsCountrySettingButton.Owner.AddComponent<Button>().ClickList.Add(() => w.itsCountry?.GetComponent<VLDUICountryButtonMetaMenuRegistration>()?.OnClick());
         var aCatch = Sprite(theParent, "CountrySettingCollider", "white", Vector3.Zero, (2560, 1440, 45), new Color(0f, 0f, 0f, 0.01f));
         w.itsCountrySettingCollider = aCatch;
