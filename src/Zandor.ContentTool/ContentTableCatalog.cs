@@ -1,10 +1,12 @@
+using Zandor.Accounts;
 using Zandor.City.Quests;
+using Zandor.Progression;
 using Zandor.Words;
 using Zandor.Words.Exercises;
 
 namespace Zandor.ContentTool;
 
-/// <summary>Which record type each word and exercise table under content/ holds.</summary>
+/// <summary>Which record type each imported table under content/ holds.</summary>
 public static class ContentTableCatalog
 {
     public static IReadOnlyDictionary<string, Type> Tables { get; } = Build();
@@ -23,6 +25,8 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsClustersMaingame] = typeof(VLDEntityCluster),
             [QuestModulesBuilder.itsQuestsZodudoduz] = typeof(VLDEntityQuest),
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
+            [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
+            [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
         };
         for (var i = 1; i <= 16; i++)
             aTables[WordContentTables.TemplateTable(i)] = TemplateType(i);

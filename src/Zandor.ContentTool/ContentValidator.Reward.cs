@@ -3,6 +3,8 @@ using Zandor.Accounts;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Progression;
+using Zandor.Words;
+using Zandor.Words.Exercises;
 
 namespace Zandor.ContentTool;
 
@@ -28,7 +30,11 @@ public sealed partial class ContentValidator
             ? (JsonNode.Parse(File.ReadAllText(Path.Combine(itsRoot, atlas)))?["sprites"] as JsonArray ?? [])
                 .Select(s => s?["name"]?.GetValue<string>()).OfType<string>().ToHashSet(StringComparer.Ordinal)
             : [];
-        foreach (var element in Read<EntityAvatarElement>(AccountModulesBuilder.itsAvatarElements))
+        // Only the elements a quest or an exercise group hands out appear on the reward screen.
+        var rewards = ReadObjects(QuestsMaingame).Select(q => Text(q.Record, "itsBodyPartID"))
+            .Concat(Read<EntityExerciseGroup>(WordContentTables.itsExerciseGroups).Select(g => g.itsBodyPartID))
+            .Where(id => id.Length > 0).ToHashSet(StringComparer.Ordinal);
+        foreach (var element in Read<EntityAvatarElement>(AccountModulesBuilder.itsAvatarElements).Where(e => rewards.Contains(e.itsID)))
         {
             if (!pictures.Contains(QuestRewardBuilder.itsBodypartSpritePrefix + element.itsID))
                 Problem(AccountModulesBuilder.itsAvatarElements, "\"" + element.itsID + "\"", "itsID",

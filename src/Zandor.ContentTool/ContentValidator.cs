@@ -52,6 +52,7 @@ public sealed partial class ContentValidator
         CheckRewardContent();
         CheckStatues();
         CheckBriefing();
+        CheckProgression();
         CheckTextTags();
         CheckDefaultPictures();
     }

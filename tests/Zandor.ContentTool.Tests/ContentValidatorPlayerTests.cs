@@ -17,7 +17,7 @@ public sealed class ContentValidatorPlayerTests
             new JsonObject { ["itsX"] = 3, ["itsFloor"] = "SecondFloor" },
             new JsonObject { ["itsX"] = 5, ["itsAchievementID"] = "Achievement_Moon" }));
         ContentValidatorTests.Edit(copy.Path, AccountModulesBuilder.itsAchievements, t =>
-            t.AsArray().Add(new JsonObject { ["itsID"] = "Achievement_Get25Friends", ["itsNameLocalizatedID"] = "Achievement_Nowhere", ["itsHintLocalizationID"] = "Achievement_Get25Friends_Hint" }));
+            t.AsArray().Add(new JsonObject { ["itsID"] = "Achievement_Get25Friends", ["itsNameLocalizatedID"] = "Achievement_Nowhere", ["itsHintLocalizationID"] = "Achievement_Get25Friends_Hint", ["itsRulesetType"] = "VLDAchievementRulesetGet25Friends" }));
 
         var problems = ContentValidator.Validate(copy.Path).Select(p => p.ToString()).ToList();
 

@@ -16,6 +16,7 @@ public sealed class ContentValidatorRewardTests
         File.Delete(Path.Combine(aCopy.Path, "SFX", "CoinCollect.ogg"));
         Edit(aCopy.Path, ContentTables.itsSFXTable, t => t.Remove(t.OfType<JsonObject>().First(e => (string?)e["itsID"] == QuestRewardBuilder.itsLoopSound)));
         Edit(aCopy.Path, AccountModulesBuilder.itsAvatarElements, t => t.Add(new JsonObject { ["itsID"] = "Legs_Shorts", ["itsType"] = "Legs" }));
+        Edit(aCopy.Path, "exercises/ExerciseGroups.json", t => t[1]!["itsBodyPartID"] = "Legs_Shorts");
 
         var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
 

@@ -101,20 +101,6 @@ public static class KnownFindings
 
         // VLDInterfaceLeaderboard
         new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Overlap, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/LastTimeOnline", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"28.12.2026\" of Canvas/LeaderboardPlace/VLDInterfaceLeaderboard/Lea..."),
-        new(ScreenRule.Overlap, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/LeaderboardPosition", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"11\" of Canvas/LeaderboardPlace/VLDInterfaceLeaderboard/Leaderboard..."),
-        new(ScreenRule.Overlap, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/Nickname", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"P11\" of Canvas/LeaderboardPlace/VLDInterfaceLeaderboard/Leaderboar..."),
-        new(ScreenRule.Overlap, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/Points", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"0\" of Canvas/LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardM..."),
-        new(ScreenRule.Overlap, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/Rank", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"0\" of Canvas/LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardM..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/CountryName", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"Deutschland\" of LeaderboardWidgets/VLDInterfaceLeaderboard/Leaderb..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/LastTimeOnline", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"28.12.2026\" of LeaderboardWidgets/VLDInterfaceLeaderboard/Leaderbo..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/LeaderboardPosition", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"1\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardMain/L..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/LeaderboardPositionCaption", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"Platz\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardMa..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/Nickname", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"OSKAR\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardMa..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/Points", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"900\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardMain..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/PointsCaption", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"Punkte\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardM..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/Rank", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"5\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardMain/L..."),
-        new(ScreenRule.Overlap, "VLDInterfaceLeaderboard/LeaderboardMain/List/Scroll/Grid/PlayerCard/RankCaption", "two lists drawn over each other after a switch (logic: the two leaderboard lists): over \"Rang\" of LeaderboardWidgets/VLDInterfaceLeaderboard/LeaderboardMai..."),
 
         // VLDInterfaceLexicon
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordDetails/", "the side menu's column over the hall's lexicon (logic: the side menu's icon column)"),
@@ -155,14 +141,13 @@ public static class KnownFindings
 
         // VLDInterfaceQuestReward
         new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton/ContinueLabel", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/RewardCoin/CoinText", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/QuestDescription", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
 
         // VLDLevelCityCenter
         new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
         new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
+
+        // VLDInterfaceSidebar
+        new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
 
         // VLDMetaMenuOverlays
         new(ScreenRule.Contrast, "VLDMetaMenuOverlays/Alert_eVIDNotActivated/Button*/Caption", "layout (this check): 2.1:1 against #89b7e6 (text #ffffff, 15 px needs 4.5:1)"),

@@ -85,6 +85,17 @@ public sealed class InjectedInput : IInputSource
 
     public void Type(string text) => itsSteps.Enqueue(f => f.TypedText += text);
 
+    /// <summary>One frame the caller fills itself, e.g. a key going down in the frame that also brings a typed letter.</summary>
+    public void Frame(Action<InputFrame> step) => itsSteps.Enqueue(f =>
+    {
+        step(f);
+        foreach (var key in f.KeysPressed)
+            itsHeldKeys.Add(key);
+        foreach (var key in f.KeysReleased)
+            itsHeldKeys.Remove(key);
+        f.KeysHeld.UnionWith(itsHeldKeys);
+    });
+
     /// <summary>A frame with no new event.</summary>
     public void Idle() => itsSteps.Enqueue(_ => { });
 

@@ -24,15 +24,14 @@ public static class AccountModulesBuilder
         theScene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
-            // Until the elements have their art, the table names the ids rewards may hand out.
-            foreach (var anElement in anElements)
-                m.itsAvatarElementStates[anElement.itsID] = anElement.itsVisibleFromStart ? VLDEnumObjectStates.New : VLDEnumObjectStates.Hidden;
+            m.itsVLDModuleAvatarData.itsElementTable = anElements;
         });
         theScene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
+        Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");

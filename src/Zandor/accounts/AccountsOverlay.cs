@@ -12,6 +12,8 @@ namespace Zandor.Accounts;
 /// <summary>The small overlays of the accounts (social login, picture chooser): a dimmed panel over everything, with buttons.</summary>
 internal sealed class AccountsOverlay
 {
+    public const int OverlayDepth = 400;
+
     private AccountsOverlay(GameObject theRoot, FontAsset? theFont, SpriteAtlas? theAtlas) => (Root, Font, Atlas) = (theRoot, theFont, theAtlas);
 
     public GameObject Root { get; }
@@ -28,6 +30,8 @@ internal sealed class AccountsOverlay
             GameObject.Destroy(anOld);
         var aRoot = aScene.CreateObject(theName);
         aRoot.AddComponent<WidgetRoot>();
+        // Over the wizard's and the keyboard's panels too, which would otherwise hide it until the wizard is gone.
+        aRoot.AddComponent<Panel>(p => p.Depth = OverlayDepth);
         new GameObject("Blocker", aRoot).AddComponent<FullScreenBlocker>(b =>
         {
             b.Color = new Color(0f, 0f, 0f, 0.6f);

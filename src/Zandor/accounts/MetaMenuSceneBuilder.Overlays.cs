@@ -31,9 +31,14 @@ public sealed partial class MetaMenuSceneBuilder
     // Alerts that only go away when their cause does.
     private static readonly HashSet<eAlert> theAlertsWithoutClose = [eAlert.eOnDisconnected, eAlert.eOnWrongAppVersion, eAlert.eOnValidateSaveGame];
 
+    /// <summary>Above the start screen's and the wizard's panels, below the level's black fade.</summary>
+    public const int OverlayDepth = 80;
+
     private VLDMetaMenuOverlays BuildOverlays(GameObject theCanvas)
     {
         var aHolder = Child(theCanvas, "VLDMetaMenuOverlays", Vector3.Zero);
+        // The screens' own panels (start screen, wizard, country list) would otherwise draw over every alert.
+        aHolder.AddComponent<Panel>(p => p.Depth = OverlayDepth);
         VLDMetaMenuOverlays anOverlays = null!;
         var aData = new VLDMetaMenuOverlaysData();
         var aBlock = Child(aHolder, "ClickblockArea", Vector3.Zero, theActive: false);

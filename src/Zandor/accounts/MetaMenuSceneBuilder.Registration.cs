@@ -182,7 +182,8 @@ public sealed partial class MetaMenuSceneBuilder
     private void BuildCountrySetting(GameObject theParent, VLDMetaMenuRegistration w, Vector3 thePosition)
     {
         w.itsCountrySetting = Sprite(theParent, "CountrySetting", "panel", thePosition, (240, 50, 51));
-        w.itsBackgroundCountry = Sprite(theParent, "CountryBackground", "panel_dark", thePosition + new Vector3(0f, -120f, 0f), (244, 300, 51));
+        // Light, as under the closed setting: the entries' names are in ink.
+        w.itsBackgroundCountry = Sprite(theParent, "CountryBackground", "panel", thePosition + new Vector3(0f, -120f, 0f), (244, 300, 51), Paper);
         w.itsCountryHaekchen = Sprite(theParent, "CountryHaekchen", "tick", thePosition + new Vector3(100f, 0f, 0f), (28, 28, 62), Good);
         w.itsCountrySettingButton = Sprite(theParent, "CountrySettingButton", "arrow_up", thePosition + new Vector3(100f, 0f, 0f), (32, 32, 62));
         w.itsCountrySettingButton.Owner.AddComponent<Button>().ClickList.Add(() => w.itsCountry?.GetComponent<VLDUICountryButtonMetaMenuRegistration>()?.OnClick());
@@ -206,7 +207,9 @@ public sealed partial class MetaMenuSceneBuilder
                 c.itsVLDUICountryButtonData.itsFlag = aFlag;
                 c.itsVLDUICountryButtonData.itsLocalizedString = aLabel.Owner.GetComponent<LocalizedLabel>();
             });
-            anEntry.AddComponent<Button>().ClickList.Add(aButton.OnClick);
+            // The tap reaches the entry's OnClick as a message by name; the button only tints and takes the hit.
+            // Wiring OnClick to it as well opened the list and closed it again in the same tap.
+            anEntry.AddComponent<Button>();
             anEntry.AddComponent<ButtonScale>();
         });
     }

@@ -76,6 +76,9 @@ public partial class VLDInteractivePlayerHallOfFame : VLDInteractivePlayer
             GameObject.DestroyImmediate(aVariation);
         foreach (var anAnimation in aFigure.GetComponentsInChildren<ClipAnimation>(true))
             GameObject.DestroyImmediate(anAnimation);
+        // A statue does not blink.
+        foreach (var aBlink in aFigure.GetComponentsInChildren<Zandor.Progression.VLDAvatarEyesBlink>(true))
+            GameObject.DestroyImmediate(aBlink);
     }
 
     /// <summary>The hall of fame leaves its statues to their list.</summary>

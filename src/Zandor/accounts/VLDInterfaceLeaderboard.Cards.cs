@@ -53,12 +53,11 @@ public partial class VLDInterfaceLeaderboard
             aCard.itsOnRemoveFromFavorits.Add(RefreshInterfaceFriends);
             // Listed at once, so that a build cut short leaves no card behind.
             itsVLDInterfaceFriendsPlayerCards.Add(aCard);
+            // In its line at once: left at the grid's origin for the interval, it lay over the first card.
+            var aName = anObject.Name;
+            PlaceCard(anObject, aName, aCard);
             yield return Wait.Seconds(itsCardInterval);
-            var aPosition = aCard.Profile?.itsPlayerLeaderboardPosition ?? 0;
-            // The grid orders its children by name, so the name carries the position.
-            anObject.Name += aPosition.ToString("D15", CultureInfo.InvariantCulture);
-            aHoldsFirstPlace |= aPosition == 1;
-            aData.itsUIGrid?.Reposition();
+            aHoldsFirstPlace |= PlaceCard(anObject, aName, aCard) == 1;
         }
         var aFull = theList.Count == itsPageSize;
         switch (itsCurrentInterfaceMode)
@@ -77,6 +76,15 @@ public partial class VLDInterfaceLeaderboard
         aData.itsUIScrollView?.ResetPosition();
         aData.itsUIScrollView?.VerticalScrollBar?.Owner.SetActive(true);
         itsIsInstantiatingPlayerCards = false;
+    }
+
+    /// <summary>Names the card after its player's position (the grid orders its children by name) and lays the grid out; returns the position.</summary>
+    private int PlaceCard(GameObject theCard, string theName, VLDInterfaceFriendsPlayerCard theComponent)
+    {
+        var aPosition = theComponent.Profile?.itsPlayerLeaderboardPosition ?? 0;
+        theCard.Name = theName + aPosition.ToString("D15", CultureInfo.InvariantCulture);
+        itsVLDInterfaceLeaderboardTop10Data.itsUIGrid?.Reposition();
+        return aPosition;
     }
 
     public void DeletePlayerCards()

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Zandor.City;
+using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;
@@ -105,6 +107,24 @@ public partial class VLDInterfaceLogin
         SetResetPWDataGUI(anOk);
         if (anOk)
             Save();
+    }
+
+    /// <summary>
+    /// A firm-account login the wizard's connect tab sent while the start screen was never shown
+    /// (so this component has not set itself up): the modules are looked up now, then the login
+    /// goes on as one of this screen.
+    /// </summary>
+    public void TakeLoginOfTheWizard(JsonNode theReply)
+    {
+        itsVLDModuleProfile ??= ComponentRegistry.Find<VLDModuleProfile>();
+        itsVLDMetaMenuOverlays ??= ComponentRegistry.Find<VLDMetaMenuOverlays>();
+        itsVLDModuleWebServices ??= ComponentRegistry.Find<VLDModuleWebServices>();
+        itsVLDModuleHUD ??= ComponentRegistry.Find<VLDModuleHUD>();
+        itsVLDModuleCameraController ??= ComponentRegistry.Find<VLDModuleCameraController>();
+        itsVLDMetaMenuStartScreen ??= ComponentRegistry.Find<VLDMetaMenuStartScreen>();
+        itsVLDModuleAnalytics ??= ComponentRegistry.Find<VLDModuleAnalytics>();
+        aLoginMethod = "VelderID";
+        GetAllDataAfterAuthentification(theReply);
     }
 
     public void GetAllDataAfterAuthentification(JsonNode theReply)

@@ -48,6 +48,19 @@ public partial class VLDMetaMenuRegistration
             }
             itsCountryComponents[i] = anEntry.GetComponent<Widget>();
         }
+        // Every entry keeps its own line, hidden or shown; the closed list shows the chosen one's.
+        if (aParent.Owner.GetComponent<ChildLayout>() is { } aLayout)
+        {
+            aLayout.HideInactive = false;
+            aLayout.Reposition();
+        }
+        CenterOnChosenCountry();
+    }
+
+    private void CenterOnChosenCountry()
+    {
+        if (itsCountry is { } aChosen)
+            itsCountryCenterChild?.CenterOn(aChosen.Transform);
     }
 
     private IEnumerable<VLDUICountryButtonMetaMenuRegistration> Entries =>
@@ -98,6 +111,7 @@ public partial class VLDMetaMenuRegistration
         SetBackgroundAndDepths(true, 58, 59, 59);
         foreach (var anEntry in Entries)
             anEntry.Owner.SetActive(true);
+        CenterOnChosenCountry();
         Show(itsCountrySettingButton?.Owner, false);
         Show(itsCountryHaekchen?.Owner, true);
         Show(itsCountrySettingCollider?.Owner, true);
@@ -134,6 +148,7 @@ public partial class VLDMetaMenuRegistration
             if (anEntry.Owner != itsCountry)
                 anEntry.Owner.SetActive(false);
         }
+        CenterOnChosenCountry();
         // Closing before any entry was chosen keeps the location as it was.
         if (!itsIsInit && itsCountry?.GetComponent<VLDUICountryButtonMetaMenuRegistration>() is { } aChosen)
             itsLocation = aChosen.CountryID;

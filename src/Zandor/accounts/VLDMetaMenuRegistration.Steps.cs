@@ -122,8 +122,7 @@ public partial class VLDMetaMenuRegistration
     {
         if (itsState == eState.eVelderConnect)
         {
-            var aPassword = itsRegistrationWindowInputPassword?.Value ?? "";
-            ComponentRegistry.Find<VLDMetaMenuStartScreen>()?.AuthenticateVelder(itsRegistrationWindowInputMail?.Value ?? "", aPassword);
+            SendConnectLogin(itsRegistrationWindowInputMail?.Value ?? "", itsRegistrationWindowInputPassword?.Value ?? "");
             if (itsRegistrationWindowInputPassword is { } aField)
                 aField.Value = "";
             return;

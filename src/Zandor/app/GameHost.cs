@@ -82,8 +82,10 @@ public static class GameHost
         connection = null;
         if (options.Server is { } address)
         {
-            var serverData = options.ServerData ?? ServerContract.DefaultServerFolder(dataFolder);
+            var serverData = Path.GetFullPath(options.ServerData ?? ServerContract.DefaultServerFolder(dataFolder));
             connection = ServerConnection.FromDataFolder(address.Host, address.Port, serverData);
+            if (address.Scheme == "wss" && connection.CertificateFile.Length == 0)
+                log.Warning(nameof(GameHost), $"No server certificate in {serverData}: the game cannot trust {address} and stays offline (give --server-data that server's data folder).");
             return null;
         }
         if (options.Headless || options.Scene is not null)

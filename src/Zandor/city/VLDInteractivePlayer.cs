@@ -87,7 +87,7 @@ public partial class VLDInteractivePlayer : VLDAInteractive
             VLDModuleAvatar.AttachFigure(aFigure, Owner, itsSortingLayer);
             var aScale = aFigure.Transform.LossyScale.X;
             foreach (var anElement in Owner.GetComponentsInChildren<VLDAvatarElement>(true))
-                anElement.SetMaxDistance(anElement.itsAvatarElementData.maxDist * aScale);
+                anElement.SetMaxDistance(anElement.itsVLDAAvatarElementData.maxDist * aScale);
         }
         FollowTutorial();
     }

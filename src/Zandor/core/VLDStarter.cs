@@ -15,7 +15,7 @@ namespace Zandor.Core;
 /// Brings the game up: the frame rate, the modules it needs one after the other, the
 /// first-start flag, then the intro or the default level with the meta menu's start screen.
 /// It is the way back to the start screen or the registration, handles the server's kick,
-/// quits on the back key and logs out when the app quits. A module it needs and does not
+/// closes the topmost popup on the back key and logs out when the app quits. A module it needs and does not
 /// find is logged.
 /// </summary>
 public partial class VLDStarter : AModule
@@ -98,12 +98,6 @@ public partial class VLDStarter : AModule
             return;
         }
         itsVLDModuleTutorials.StartIntro();
-    }
-
-    protected override void Update()
-    {
-        if (Engine.Input.BackPressed)
-            Engine.Quit();
     }
 
     /// <summary>A full reload of the default level and the meta menu, then the start screen.</summary>

@@ -116,12 +116,13 @@ public partial class VLDModuleMinigames : AModule
         };
     }
 
-    /// <summary>The first reward element not yet owned, or the empty text.</summary>
+    /// <summary>The first reward element not yet owned, or the empty text; an id the avatar module does not know is no reward.</summary>
     public string GetNextReward()
     {
         if ((itsVLDModuleAvatar ??= ComponentRegistry.Find<VLDModuleAvatar>()) is not { } anAvatar)
             return "";
-        return itsVLDModuleMinigamesData.itsAvatarElementsRewards.FirstOrDefault(id => anAvatar.GetAvatarElementState(id) == VLDEnumObjectStates.Hidden) ?? "";
+        return itsVLDModuleMinigamesData.itsAvatarElementsRewards.FirstOrDefault(id =>
+            anAvatar.itsCurrentEntityStates.ContainsKey(id) && anAvatar.GetAvatarElementState(id) == VLDEnumObjectStates.Hidden) ?? "";
     }
 
     /// <summary>The code in which competitive turn t is played: 2 to 6 give 101, 202, 102, 203, 103.</summary>

@@ -2,7 +2,7 @@ using Zandor.Core;
 
 namespace Zandor.Progression;
 
-/// <summary>An avatar element the game knows by id: what quest and exercise-group rewards hand out.</summary>
+/// <summary>An avatar element of the content: its id, type, and for an accessory the anchor type it hangs on.</summary>
 public class EntityAvatarElement : AEntity
 {
     [AttributeGoogleSpreadSheetColumn("Type")]
@@ -10,4 +10,11 @@ public class EntityAvatarElement : AEntity
 
     [AttributeGoogleSpreadSheetColumn("VisibleFromStart")]
     public bool itsVisibleFromStart;
+
+    [AttributeGoogleSpreadSheetColumn("Purchaseable")]
+    public bool itsIsPurchaseable;
+
+    /// <summary>Where an accessory hangs; heads hang at Head and bodies at Body whatever it says.</summary>
+    [AttributeGoogleSpreadSheetColumn("AnchorType")]
+    public VLDEnumAvatarAnchorTypes itsAnchorType;
 }

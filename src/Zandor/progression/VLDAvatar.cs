@@ -38,7 +38,7 @@ public sealed class VLDAvatar : IEquatable<VLDAvatar>
     }
 
     /// <summary>Reads the text form; fewer than four parts leave the record without ids.</summary>
-    public VLDAvatar(string theText)
+    public VLDAvatar(string? theText)
     {
         var aParts = (theText ?? "").Split(',');
         if (aParts.Length < 4)
@@ -78,6 +78,28 @@ public sealed class VLDAvatar : IEquatable<VLDAvatar>
             return true;
         if (a.itsAccessories is null || b.itsAccessories is null || a.itsAccessories.Length != b.itsAccessories.Length)
             return false;
-        return a.itsAccessories.All(b.itsAccessories.Contains);
+        // As multisets, so that the test is symmetric: [x, x] and [x, y] differ both ways.
+        var aCounts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var aNulls = 0;
+        foreach (var anID in a.itsAccessories)
+        {
+            if (anID is null)
+                aNulls++;
+            else
+                aCounts[anID] = aCounts.GetValueOrDefault(anID) + 1;
+        }
+        foreach (var anID in b.itsAccessories)
+        {
+            if (anID is null)
+            {
+                if (--aNulls < 0)
+                    return false;
+            }
+            else if (!aCounts.TryGetValue(anID, out var aCount) || aCount == 0)
+                return false;
+            else
+                aCounts[anID] = aCount - 1;
+        }
+        return true;
     }
 }

@@ -1,75 +1,16 @@
 using System.Numerics;
 using Zandor.Engine;
 using Zandor.Engine.Assets;
-using Zandor.Engine.Components;
-using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 
 namespace Zandor.Progression;
 
-/// <summary>The own player's avatar record and figures built from records.</summary>
+/// <summary>Figures and single elements built from the templates.</summary>
 public partial class VLDModuleAvatar
 {
-    public const string itsFigureSortingLayer = "Characters";
-
-    /// <summary>One colour per <see cref="VLDEnumAvatarColors"/> value.</summary>
-    public Color[] itsAvatarColors =
-    [
-        new(0.91f, 0.30f, 0.24f), new(0.95f, 0.61f, 0.07f), new(0.95f, 0.85f, 0.25f), new(0.18f, 0.80f, 0.44f), new(0.10f, 0.64f, 0.60f),
-        new(0.20f, 0.60f, 0.86f), new(0.36f, 0.35f, 0.80f), new(0.61f, 0.35f, 0.71f), new(0.93f, 0.44f, 0.64f), new(0.50f, 0.55f, 0.55f),
-    ];
-
-    /// <summary>The own player's avatar; none until a profile or the editor sets one.</summary>
-    public VLDAvatar? itsPlayersAvatar;
-
-    /// <summary>Raised with the module as sender when the player's avatar was set.</summary>
-    public MulticastEvent itsOnChanged = new();
+    public const string itsFigureSortingLayer = VLDAvatarElementBuilder.itsFigureSortingLayer;
 
     private Texture? itsFigurePixel;
-
-    /// <summary>A copy of the player's avatar; a random one is drawn first when none is set.</summary>
-    public VLDAvatar GetPlayerAvatar()
-    {
-        itsPlayersAvatar ??= GetRandomAvatar();
-        return new VLDAvatar(itsPlayersAvatar);
-    }
-
-    /// <summary>Keeps a copy of the record (none leaves the next read to draw a random one).</summary>
-    public void SetPlayerAvatar(VLDAvatar? theAvatar)
-    {
-        itsPlayersAvatar = theAvatar is null ? null : new VLDAvatar(theAvatar);
-        itsOnChanged.Trigger(this);
-    }
-
-    public VLDAvatar GetRandomAvatar()
-    {
-        string Part(string theKind) => "Char" + GameRandom.Range(1, 4).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + theKind;
-        return new VLDAvatar(Part("Head"), Part("Body"), Part("Legs"), (VLDEnumAvatarColors)GameRandom.Range(0, 10), null);
-    }
-
-    /// <summary>
-    /// The record's figure from the figure kit: legs, body and head, the cloth in the record's
-    /// colour (the trousers darker). Without the kit's atlas it falls back to tinted blocks
-    /// whose proportions follow the element ids.
-    /// </summary>
-    public GameObject InstantiateAvatar(VLDAvatar theAvatar, bool theAnimated)
-    {
-        var aFigure = new GameObject("Avatar " + theAvatar);
-        var aColor = itsAvatarColors[Math.Clamp((int)theAvatar.itsAvatarColor, 0, itsAvatarColors.Length - 1)];
-        var aTrousers = aColor * new Color(0.6f, 0.6f, 0.6f);
-        if (GetFigureKit() is { } aKit)
-        {
-            aKit.AddPart(aFigure, VLDEnumAvatarElementTypes.Legs, theAvatar.itsLegsID, aTrousers);
-            aKit.AddPart(aFigure, VLDEnumAvatarElementTypes.Body, theAvatar.itsBodyID, aColor);
-            aKit.AddPart(aFigure, VLDEnumAvatarElementTypes.Head, theAvatar.itsHeadID, aColor);
-            return aFigure;
-        }
-        AddBlock(aFigure, "Legs", theAvatar.itsLegsID, new Vector2(0.8f, 2.2f), 1.1f, aTrousers);
-        AddBlock(aFigure, "Body", theAvatar.itsBodyID, new Vector2(1.2f, 2f), 3.2f, aColor);
-        AddBlock(aFigure, "Head", theAvatar.itsHeadID, new Vector2(1f, 1f), 4.9f, new Color(0.98f, 0.84f, 0.70f));
-        return aFigure;
-    }
-
     private FigureKit? itsFigureKit;
     private bool itsFigureKitLoaded;
 
@@ -84,19 +25,128 @@ public partial class VLDModuleAvatar
         return itsFigureKit;
     }
 
-    private void AddBlock(GameObject theFigure, string theName, string? theElementID, Vector2 theSize, float theHeight, Color theColor)
+    private VLDAvatarElement Build(EntityAvatarElement theRecord) => VLDAvatarElementBuilder.Build(null, theRecord, FigurePixel(), true, GetFigureKit());
+
+    public GameObject InstantiateAvatar(VLDAvatar theAvatar, bool theAnimated) =>
+        InstantiateAvatar(theAvatar.itsHeadID, theAvatar.itsBodyID, theAvatar.itsLegsID, theAvatar.itsAvatarColor, theAnimated, theAvatar.itsAccessories);
+
+    /// <summary>
+    /// Legs, the body on the legs and the head on the body under a new root; each accessory on
+    /// the last of legs, body and head that carries its anchor type, one per anchor type.
+    /// </summary>
+    public GameObject InstantiateAvatar(string? theHeadID, string? theBodyID, string? theLegsID, VLDEnumAvatarColors theColor, bool theAnimated, string[]? theAccessories)
     {
-        // Stable for an id across runs: string.GetHashCode is randomised per process.
-        var aVariant = (theElementID ?? "").Aggregate(0, (h, c) => (h * 31 + c) & 0xFFFF) % 3;
-        var aBlock = new GameObject(theName, theFigure);
-        aBlock.Transform.LocalPosition = new Vector3(0f, theHeight, 0f);
-        aBlock.AddComponent<SpriteRenderer>(r =>
+        var aHead = InstantiateAvatarElement(VLDEnumAvatarElementTypes.Head, theHeadID, theColor);
+        var aBody = InstantiateAvatarElement(VLDEnumAvatarElementTypes.Body, theBodyID, theColor);
+        var aLegs = InstantiateAvatarElement(VLDEnumAvatarElementTypes.Legs, theLegsID, theColor);
+        var aRoot = new GameObject("AvatarRoot");
+        Place(aLegs, aRoot, 0f);
+        Place(aBody, aRoot, theAnimated ? GameRandom.Range(1f, 20f) : 2.8f);
+        Place(aHead, aRoot, theAnimated ? GameRandom.Range(3f, 20.2f) : 4.2f);
+        aBody.AttachTo(aLegs);
+        aHead.AttachTo(aBody);
+        // The trousers a shade darker than the rest of the cloth.
+        foreach (var aSkin in aLegs.itsVLDAAvatarElementData.itsSkin)
+            aSkin.Color = (aSkin.Color * new Zandor.Engine.Rendering.Color(0.6f, 0.6f, 0.6f)).WithAlpha(aSkin.Color.A);
+        if (theAccessories is null)
+            return aRoot;
+        var aSeen = new HashSet<string>(StringComparer.Ordinal);
+        var aTaken = new HashSet<VLDEnumAvatarAnchorTypes>();
+        foreach (var anID in theAccessories)
         {
-            r.Texture = FigurePixel();
-            r.Size = theSize * (1f + 0.12f * aVariant);
-            r.Color = theColor;
-            r.SortingLayerName = itsFigureSortingLayer;
-        });
+            if (!aSeen.Add(anID ?? ""))
+            {
+                theLog.Error("Multible Accessories is not allowed: " + anID);
+                continue;
+            }
+            var anAccessory = InstantiateAvatarElement(VLDEnumAvatarElementTypes.Accessory, anID, theColor);
+            var aCarrier = anAccessory.GetOutAnchor() is { } anOut ? new[] { aLegs, aBody, aHead }.FirstOrDefault(p => p.ContainesInAnchor(anOut.GetAnchorType())) : null;
+            // One accessory per anchor type; one that no part can carry is no part of the figure.
+            if (aCarrier is null || !aTaken.Add(anAccessory.GetOutAnchor()!.GetAnchorType()))
+            {
+                GameObject.Destroy(anAccessory.Owner);
+                continue;
+            }
+            Place(anAccessory, aRoot, aCarrier.Transform.LocalPosition.Y);
+            anAccessory.AttachTo(aCarrier);
+        }
+        return aRoot;
+    }
+
+    // Placed before it is attached, so that the first follow step starts from here.
+    private static void Place(VLDAvatarElement thePart, GameObject theRoot, float theHeight)
+    {
+        thePart.Transform.SetParent(theRoot.Transform);
+        thePart.Transform.LocalPosition = new Vector3(0f, theHeight, 0f);
+    }
+
+    /// <summary>A copy of the element of that type; an absent, empty or foreign id gives the type's default element.</summary>
+    public VLDAvatarElement InstantiateAvatarElement(VLDEnumAvatarElementTypes theType, string? theID, VLDEnumAvatarColors theColor)
+    {
+        var aTemplates = TypeDictionary(theType);
+        // A module without elements of the type takes the id as it is: the kit draws what it knows.
+        var anID = theID is not null && aTemplates.ContainsKey(theID) ? theID
+            : aTemplates.Count == 0 && !string.IsNullOrEmpty(theID) ? theID : DefaultID(theType);
+        if (!aTemplates.ContainsKey(anID) && aTemplates.Count > 0)
+            anID = aTemplates.Keys.First();
+        var aRecord = itsRecords.GetValueOrDefault(anID) ?? new EntityAvatarElement { itsID = anID, itsType = theType };
+        var anElement = Build(aRecord);
+        anElement.SetColor(GetAvatarColorByID(theColor));
+        return anElement;
+    }
+
+    /// <summary>The element of that id with a random colour; an id that names no element gives none, with a warning.</summary>
+    public VLDAvatarElement? InstantiateAvatarElement(string theID)
+    {
+        if (!itsEntities.TryGetValue(theID, out var aData))
+        {
+            theLog.Warning("No avatar element " + theID + " to build");
+            return null;
+        }
+        return InstantiateAvatarElement(aData.itsVLDAvatarElementType, theID);
+    }
+
+    public VLDAvatarElement InstantiateAvatarElement(VLDEnumAvatarElementTypes theType, string theID) =>
+        InstantiateAvatarElement(theType, theID, (VLDEnumAvatarColors)GetRandomAvatarColorIndex());
+
+    public static string DefaultID(VLDEnumAvatarElementTypes theType) => theType switch
+    {
+        VLDEnumAvatarElementTypes.Head => itsDefaultHeadID,
+        VLDEnumAvatarElementTypes.Body => itsDefaultBodyID,
+        VLDEnumAvatarElementTypes.Legs => itsDefaultLegsID,
+        _ => itsDefaultAccessoryID,
+    };
+
+    public VLDAvatarElement? InstantiateHeadNext(VLDAvatarElement theCurrent, int theDirection, VLDEnumAvatarColors theColor) =>
+        InstantiateNext([.. itsHeads.Values], itsHeads.GetValueOrDefault(theCurrent.Owner.Name), theDirection, theColor);
+
+    public VLDAvatarElement? InstantiateBodyNext(VLDAvatarElement theCurrent, int theDirection, VLDEnumAvatarColors theColor) =>
+        InstantiateNext([.. itsBodys.Values], itsBodys.GetValueOrDefault(theCurrent.Owner.Name), theDirection, theColor);
+
+    public VLDAvatarElement? InstantiateLegsNext(VLDAvatarElement theCurrent, int theDirection, VLDEnumAvatarColors theColor) =>
+        InstantiateNext([.. itsLegs.Values], itsLegs.GetValueOrDefault(theCurrent.Owner.Name), theDirection, theColor);
+
+    /// <summary>
+    /// The next template of the list in the direction that is not Hidden, as a new copy at the
+    /// origin. One round at most: a list whose elements are all Hidden, or an empty one, gives none.
+    /// </summary>
+    public VLDAvatarElement? InstantiateNext(List<GameObject> theTemplates, GameObject? theCurrent, int theDirection, VLDEnumAvatarColors theColor)
+    {
+        if (theTemplates.Count == 0)
+            return null;
+        var anIndex = theCurrent is null ? -1 : theTemplates.IndexOf(theCurrent);
+        for (var aStep = 0; aStep < theTemplates.Count; aStep++)
+        {
+            anIndex = ((anIndex + theDirection) % theTemplates.Count + theTemplates.Count) % theTemplates.Count;
+            var anID = theTemplates[anIndex].Name;
+            if (itsCurrentEntityStates.GetValueOrDefault(anID) == Zandor.Words.VLDEnumObjectStates.Hidden)
+                continue;
+            var aRecord = itsRecords.GetValueOrDefault(anID) ?? new EntityAvatarElement { itsID = anID };
+            var anElement = Build(aRecord);
+            anElement.SetColor(GetAvatarColorByID(theColor));
+            return anElement;
+        }
+        return null;
     }
 
     private Texture FigurePixel()

@@ -55,6 +55,18 @@ public partial class VLDModuleHUD
 
     public void ResetNotificationFromButtonAvatar() => itsAvatarButton?.ReduceToZero(false);
 
+    /// <summary>Brings the avatar badge to the count without animation; an animated step of the element events stays.</summary>
+    public void SetNotificationOfButtonAvatar(int theCount)
+    {
+        if (itsAvatarButton is not { } aButton)
+            return;
+        var aDifference = Math.Max(0, theCount) - aButton.NotificationCount;
+        if (aDifference > 0)
+            aButton.AddNotification(aDifference, false);
+        else if (aDifference < 0)
+            aButton.ReduceNotification(-aDifference);
+    }
+
     public void ReduceNotificationFromButtonAvatar(int theAmount) => itsAvatarButton?.ReduceNotification(theAmount);
 
     public void AddNotificationToButtonQuestTree(int theAmount) => itsQuestTreeButton?.AddNotification(theAmount, false);

@@ -9,18 +9,21 @@ using Zandor.Words.Keyboard;
 namespace Zandor.Words;
 
 /// <summary>
-/// The on-screen keyboard of the HUD: a German layout of lower-case letters with ä, ö, ü and ß,
-/// a blank, ",", ".", "-" and "@" (for addresses), both shifts, Backspace, Enter, close and the three article buttons,
+/// The on-screen keyboard of the HUD: a row of digits (a password may need them), a German layout
+/// of lower-case letters with ä, ö, ü and ß, a blank, ",", ".", "-" and "@" (for addresses), both shifts, Backspace, Enter, close and the three article buttons,
 /// the text field above the keys and the place for the caller's content above that.
 /// </summary>
 internal static class KeyboardBuilder
 {
     public const int itsKeyWidth = 80;
-    public const int itsKeyHeight = 64;
+    public const int itsKeyHeight = 52;
     private const int itsStep = 88;
+    // Five rows of keys and the field fit the panel, so the keyboard covers no more of the screen above it.
+    private const int itsRowStep = 60;
 
     private static readonly string[][] theRows =
     [
+        ["1", "2", "3", "4", "5", "6", "7", "8", "9", "0"],
         ["q", "w", "e", "r", "t", "z", "u", "i", "o", "p", "ü", "ß"],
         ["a", "s", "d", "f", "g", "h", "j", "k", "l", "ö", "ä", "-"],
         ["y", "x", "c", "v", "b", "n", "m", ",", ".", "@"],
@@ -44,7 +47,7 @@ internal static class KeyboardBuilder
         var aSlider = ShellParts.Child(aRoot, "Keyboard", aHidden.LocalPosition);
         theParts.Sprite(aSlider, "KeyboardPanel", "kb_panel", Vector3.Zero, 1180, 380, 1);
         var aContents = ShellParts.Child(aRoot, "KeyboardContents", new Vector3(0, 170, 0)).AddComponent<Panel>(p => p.Depth = KeyboardDepth + 1);
-        var aFieldObject = ShellParts.Child(aSlider, "InputField", new Vector3(0, 150, 0));
+        var aFieldObject = ShellParts.Child(aSlider, "InputField", new Vector3(0, 156, 0));
         theParts.Sprite(aFieldObject, "InputBack", "kb_field", Vector3.Zero, 760, 52, 2);
         var aFieldLabel = theParts.Label(aFieldObject, "InputLabel", new Vector3(-360, 0, 0), 30, 720, 3, Ink);
         aFieldLabel.Pivot = Pivot.Left;
@@ -70,16 +73,16 @@ internal static class KeyboardBuilder
             var aChars = theRows[aRow];
             var aLeft = -(aChars.Length - 1) * itsStep / 2f;
             for (var i = 0; i < aChars.Length; i++)
-                aKeys.Add(Key(aSlider, theParts, aChars[i], new Vector3(aLeft + i * itsStep, 70 - aRow * 76, 0), itsKeyWidth));
+                aKeys.Add(Key(aSlider, theParts, aChars[i], new Vector3(aLeft + i * itsStep, 98 - aRow * itsRowStep, 0), itsKeyWidth));
         }
-        aKeys.Add(Key(aSlider, theParts, " ", new Vector3(0, -158, 0), 440, "Blank"));
+        aKeys.Add(Key(aSlider, theParts, " ", new Vector3(0, -142, 0), 440, "Blank"));
         var aLeftShift = Special(aSlider, theParts, "ShiftLeft", "⇧", new Vector3(-530, -82, 0), 120, () => aKeyboard?.SetKeyShift());
         var aRightShift = Special(aSlider, theParts, "ShiftRight", "⇧", new Vector3(530, -82, 0), 120, () => aKeyboard?.SetKeyShift());
-        var aBackspace = Special(aSlider, theParts, "Backspace", "⌫", new Vector3(490, 150, 0), 120, () => aKeyboard?.KeyDeletion());
-        var anEnter = Special(aSlider, theParts, "Enter", "⏎", new Vector3(440, -158, 0), 180, () => aKeyboard?.EnterKeyBoard());
-        var aClose = Special(aSlider, theParts, "Close", "✕", new Vector3(-520, 150, 0), 64, () => aKeyboard?.CloseKeyBoard());
+        var aBackspace = Special(aSlider, theParts, "Backspace", "⌫", new Vector3(490, 156, 0), 120, () => aKeyboard?.KeyDeletion());
+        var anEnter = Special(aSlider, theParts, "Enter", "⏎", new Vector3(440, -142, 0), 180, () => aKeyboard?.EnterKeyBoard());
+        var aClose = Special(aSlider, theParts, "Close", "✕", new Vector3(-520, 156, 0), 64, () => aKeyboard?.CloseKeyBoard());
         var anArticles = new[] { ("der", VLDUIKeyboardArticle.Article.der), ("die", VLDUIKeyboardArticle.Article.die), ("das", VLDUIKeyboardArticle.Article.das) }
-            .Select((a, i) => Article(aSlider, theParts, a.Item1, a.Item2, new Vector3(-470 + i * 100, -158, 0))).ToArray();
+            .Select((a, i) => Article(aSlider, theParts, a.Item1, a.Item2, new Vector3(-470 + i * 100, -142, 0))).ToArray();
         var aPointer = theParts.Sprite(aSlider, "ClickHelper", "kb_pointer", Vector3.Zero, 48, 48, 20);
         aPointer.Owner.SetActive(false);
         aKeyboard = aHolder.AddComponent<VLDInterfaceKeyboard>(k =>

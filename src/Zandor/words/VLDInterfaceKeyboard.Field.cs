@@ -65,10 +65,8 @@ public partial class VLDInterfaceKeyboard
             return;
         }
         // For a form field the desktop keyboard types every character the field takes, not just an answer's letters.
-        foreach (var aChar in Engine.Input.TypedText)
-        {
-            if (aChar >= ' ')
-                KeyInput(aChar.ToString());
-        }
+        var aTyped = new string(Engine.Input.TypedText.Where(c => c >= ' ').ToArray());
+        if (aTyped.Length > 0)
+            TypeText(aTyped);
     }
 }

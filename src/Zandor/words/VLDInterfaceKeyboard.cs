@@ -354,8 +354,19 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             KeyDeletion();
             return;
         }
-        foreach (var aChar in aText)
-            KeyInput(aChar.ToString());
+        TypeText(aText);
+    }
+
+    /// <summary>
+    /// Text from the real keyboard: it comes with its case already, so the on-screen shift
+    /// neither changes it nor is used up by it (a shift pressed in the frame of a letter would
+    /// otherwise capitalise the next one).
+    /// </summary>
+    public void TypeText(string theText)
+    {
+        foreach (var aChar in theText)
+            Field?.InsertText(aChar.ToString());
+        SetFocus();
     }
 
     public bool GetKeyShift() => itsKeyShift;

@@ -120,7 +120,7 @@ public sealed class CityPopulationTests
         var aFigure = aSpot.itsAvatar!;
         Assert.Same(aSpot.Owner, aFigure.Parent);
         Assert.All(aFigure.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>(), r => Assert.Equal("Characters", r.SortingLayerName));
-        Assert.Equal(["Legs", "Body", "Head"], aFigure.Children.Select(c => c.Name));
+        Assert.Equal(["Legs", "Body", "Head"], aFigure.Children.Select(c => c.GetComponent<Zandor.Progression.VLDAvatarElement>()!.GetElementType().ToString()));
 
         aSpot.Init(aSecond);
         Assert.Same(aFigure, aSpot.itsAvatar);

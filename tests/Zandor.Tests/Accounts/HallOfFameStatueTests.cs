@@ -55,7 +55,7 @@ public sealed class HallOfFameStatueTests
             ReceiveList(aRig, aBoard, TheList);
 
         Assert.Equal([7, 42, 9], aStatues.Select(s => s.GetProfile()?.itsID));
-        Assert.Equal(["Avatar H1,B1,L1,color1", "Avatar H2,B2,L2,color2", "Avatar H3,B3,L3,color3"], aStatues.Select(s => s.itsAvatar?.Name));
+        Assert.Equal(["H1,B1,L1,color1", "H2,B2,L2,color2", "H3,B3,L3,color3"], aStatues.Select(FigureShown.Record));
         // Taps go to other players only; the scene's tap area stays.
         Assert.Equal([true, false, true], aStatues.Select(s => s.itsCollider!.Enabled));
         Assert.Equal(new Vector3(1.6f, 4f, 0f), aStatues[0].itsCollider!.Size);
@@ -74,7 +74,7 @@ public sealed class HallOfFameStatueTests
         ReceiveList(aRig, aBoard, """{"code":200,"data":[{"id_user":"11","name":"Klara","avatar":"H5,B5,L5,color5"}]}""");
         Assert.Equal(11, aFirst.GetProfile()?.itsID);
         Assert.True(anOld!.IsDestroyed);
-        Assert.Equal("Avatar H5,B5,L5,color5", aFirst.itsAvatar?.Name);
+        Assert.Equal("H5,B5,L5,color5", FigureShown.Record(aFirst));
 
         aRig.AllowError("Couldn't get Hall Of Fame Player number:4");
         var aFourth = Statue(4);

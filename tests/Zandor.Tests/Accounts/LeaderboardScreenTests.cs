@@ -152,7 +152,7 @@ public sealed class LeaderboardScreenTests
         aRig.Answer(TopPlayers, """{"code":200,"data":[{"id_user":"300","name":"New","active_position":"1","avatar":"H9,B9,L9,color2"},{"id_user":"102"},{"id_user":"103"}]}""");
         aRig.Settle();
         Assert.Equal([300, 102, 103], aRig.Champions.Select(c => c.GetProfile()?.itsID));
-        Assert.Equal("Avatar H9,B9,L9,color2", aRig.Champions[0].itsAvatar?.Name);
+        Assert.Equal("H9,B9,L9,color2", FigureShown.Record(aRig.Champions[0]));
 
         // Fewer than three leave them as they are.
         aRig.Board.RefreshLeaderBoard(null, null);

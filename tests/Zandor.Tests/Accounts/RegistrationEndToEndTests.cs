@@ -92,6 +92,9 @@ public sealed class RegistrationEndToEndTests
         }
         LogIn();
         Assert.True(aGame.TickUntil(() => anOverlays.IsAlertShown(VLDMetaMenuOverlays.eAlert.eVIDNotActivated)), aGame.Log());
+        // Once the level's black fade has gone, the player reads it over the start screen.
+        aGame.TickSeconds(1.5f);
+        MetaMenuSteps.AssertAlertDrawnOnTop(aGame.Rig, VLDMetaMenuOverlays.eAlert.eVIDNotActivated);
         Assert.Equal(anEmail, anOverlays.itsUserIdentification);
         anOverlays.ResendActivationEmail();
         aGame.TickSeconds(0.3f);

@@ -107,10 +107,11 @@ public sealed class RegistrationKeyboardTests
 
         var aPassword = aWizard.itsRegistrationWindowInputCreatePassword!;
         OpenFor(aGame, aPassword);
-        TapKeys(aGame, aKeyboard, "geheim⇧.");
-        Assert.Equal("*******", aKeyboard.itsKeyboardData.itsInputComponent!.label!.Text);
+        // A password with digits, typed by touch alone.
+        TapKeys(aGame, aKeyboard, "geheim⇧.42");
+        Assert.Equal("*********", aKeyboard.itsKeyboardData.itsInputComponent!.label!.Text);
         Tap(aGame, aKeyboard.itsKeyboardData.itsEnterButton!);
-        Assert.Equal("geheim!", aPassword.Value);
+        Assert.Equal("geheim!42", aPassword.Value);
         Assert.True(aWizard.itsRegistrationWindowInputCreatePasswordIsValid);
 
         // Leaving the step while the keys are up closes them without writing into the hidden field.

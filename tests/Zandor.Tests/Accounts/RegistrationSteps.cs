@@ -21,6 +21,24 @@ internal static class RegistrationSteps
         return Find<VLDMetaMenuRegistration>();
     }
 
+    /// <summary>A nickname and a new firm account, up to the picture step.</summary>
+    public static VLDMetaMenuRegistration ToPictureStep(GameInstance theGame, string theEmail)
+    {
+        var aWizard = WaitForWizard(theGame);
+        aWizard.itsInput!.Value = "Neuling";
+        aWizard.itsCreateAvatarWindowButtonOK!.Click();
+        WaitState(theGame, aWizard, eState.eChooseRegistrationProcess);
+        aWizard.CreateVelder();
+        aWizard.itsRegistrationWindowInputCreateMail!.Value = theEmail;
+        aWizard.itsRegistrationWindowInputCreatePassword!.Value = "geheim123";
+        Assert.True(theGame.TickUntil(() => aWizard.itsRegistrationWindowInputCreateMailIsValid), theGame.Log());
+        aWizard.itsTermsOfUseAgreeCheckbox!.OnClick();
+        theGame.TickSeconds(0.1f);
+        aWizard.itsRegistrationWindowFwdBkwrdButtonsNext!.Click();
+        WaitState(theGame, aWizard, eState.ePictureSelect);
+        return aWizard;
+    }
+
     /// <summary>Opens the wizard's country list and clicks the country.</summary>
     public static void ChooseCountry(VLDMetaMenuRegistration theWizard, string theCountry)
     {

@@ -5,6 +5,7 @@ using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Progression;
 using Zandor.Testing;
 using Zandor.Tests.City.Quests;
 using Zandor.Ui;
@@ -203,6 +204,9 @@ public sealed class PlaythroughTests
             "Q_Reise: closing dialogue, shareable",
         ], aBriefings);
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
+        // Every small quest's coin is taken, every big one's body part is the player's, and every quest found in a row keeps its streak.
+        var aProgress = Progress(aClosed);
+        Assert.Equal((13, 2, aClosed.Count), (aProgress.Coins, aProgress.BodyParts, aProgress.Streaks));
 
         // A second game of the same player finds the main game finished, every reward taken and nothing pending.
         Assert.True(aGame.TickUntil(() => aGame.Serializer.GetCachedGameStateChanges() is not { Count: > 0 }, 600), "no upload: " + aGame.Log());
@@ -216,5 +220,15 @@ public sealed class PlaythroughTests
         Assert.False(ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!.isEnabled);
         Assert.False(ComponentRegistry.Find<VLDModuleHUD>()!.itsVLDModuleHUDData.itsVLDInterfaceQuestReward!.IsEnabled);
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
+        Assert.Equal(aProgress, Progress(aClosed));
+    }
+
+    private static (int Coins, int BodyParts, int Streaks) Progress(List<string> theClosed)
+    {
+        var aQuests = ComponentRegistry.Find<VLDModuleQuests>()!;
+        var anAvatar = ComponentRegistry.Find<VLDModuleAvatar>()!;
+        var aBodyParts = theClosed.Select(q => aQuests.GetQuest(q)!.itsBodyPartID).Where(id => id.Length > 0)
+            .Count(id => anAvatar.GetAvatarElementState(id) != VLDEnumObjectStates.Hidden);
+        return (ComponentRegistry.Find<VLDModuleVelderCoins>()!.GetVelderCoinsCount(), aBodyParts, aQuests.GetAmountOfWordStreaks());
     }
 }

@@ -128,14 +128,18 @@ public sealed class StarterTests
     }
 
     [Fact]
-    public void The_back_key_quits_and_the_quit_logs_out()
+    public void The_back_key_never_quits_and_the_quit_of_the_window_logs_out()
     {
         using var rig = Game();
         var loggedOut = 0;
         ComponentRegistry.Find<VLDModuleWebServices>()!.ELogOut.Add((_, _) => loggedOut++);
         rig.Engine.Input.TapKey(Key.Escape);
         rig.Tick(2);
-        Assert.True(rig.Engine.QuitRequested);
+        Assert.False(rig.Engine.QuitRequested);
+        Assert.Equal(0, loggedOut);
+
+        // What the window's close button does.
+        rig.Engine.Quit();
         Assert.Equal(1, loggedOut);
     }
 

@@ -66,14 +66,14 @@ public sealed class MinigameRig : IDisposable
     public void Own(params string[] theRewards)
     {
         foreach (var anID in theRewards)
-            Avatar.itsAvatarElementStates[anID] = VLDEnumObjectStates.Visible;
+            Avatar.itsCurrentEntityStates[anID] = VLDEnumObjectStates.Visible;
     }
 
     public void Rewards(params string[] theRewards)
     {
         foreach (var anID in theRewards)
         {
-            Avatar.itsAvatarElementStates.TryAdd(anID, VLDEnumObjectStates.Hidden);
+            Avatar.itsCurrentEntityStates.TryAdd(anID, VLDEnumObjectStates.Hidden);
             Minigames.itsVLDModuleMinigamesData.itsAvatarElementsRewards.Add(anID);
         }
     }

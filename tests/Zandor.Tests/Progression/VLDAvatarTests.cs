@@ -12,7 +12,13 @@ public sealed class VLDAvatarTests
     [InlineData("H,B", ",,,color1", false)]
     [InlineData("H,B,L,purple", "H,B,L,color1", false)]
     [InlineData("H,B,L,3", "H,B,L,color1", false)]
-    public void The_text_form_reads_back_without_trailing_commas(string theText, string theWritten, bool theHasAccessories)
+    [InlineData("H,B,L,", "H,B,L,color1", false)]
+    [InlineData("H,B,L,Color2", "H,B,L,color1", false)]
+    [InlineData("H,B,L,color2,,,", "H,B,L,color2", true)]
+    [InlineData("", ",,,color1", false)]
+    [InlineData(",,,", ",,,color1", false)]
+    [InlineData(null, ",,,color1", false)]
+    public void The_text_form_reads_back_without_trailing_commas(string? theText, string theWritten, bool theHasAccessories)
     {
         var anAvatar = new VLDAvatar(theText);
         Assert.Equal(theWritten, anAvatar.ToString());
@@ -31,10 +37,14 @@ public sealed class VLDAvatarTests
     [InlineData("H,B,L,color1,x,y", "H,B,L,color1,y,x", true)]
     [InlineData("H,B,L,color1,x,y", "H,B,L,color2,x,y", false)]
     [InlineData("H,B,L,color1,x", "H,B,L,color1,x,x", false)]
+    [InlineData("H,B,L,color1,x,x", "H,B,L,color1,x,y", false)]
+    [InlineData("H,B,L,color1,x,y", "H,B,L,color1,x,x", false)]
+    [InlineData("H,B,L,color1,x,x,y", "H,B,L,color1,y,x,x", true)]
     [InlineData("H,B,L,color1", "H,B,L,color1", true)]
     public void Records_are_equal_by_ids_colour_and_accessories_in_any_order(string a, string b, bool theEqual)
     {
         Assert.Equal(theEqual, new VLDAvatar(a).Equals(new VLDAvatar(b)));
+        Assert.Equal(theEqual, new VLDAvatar(b).Equals(new VLDAvatar(a)));
     }
 
     [Fact]
@@ -46,5 +56,18 @@ public sealed class VLDAvatarTests
         var aCopy = new VLDAvatar(anOriginal);
         aCopy.itsAccessories![0] = "y";
         Assert.Equal("x", anOriginal.itsAccessories![0]);
+    }
+
+    [Fact]
+    public void Any_text_reads_into_a_record_whose_text_form_reads_back_to_itself()
+    {
+        var aRandom = new Random(33);
+        const string theAlphabet = ",,,,ab color1 0,\"\n\u00e4";
+        for (var i = 0; i < 2000; i++)
+        {
+            var aText = new string(Enumerable.Range(0, aRandom.Next(0, 24)).Select(_ => theAlphabet[aRandom.Next(theAlphabet.Length)]).ToArray());
+            var aWritten = new VLDAvatar(aText).ToString();
+            Assert.Equal(aWritten, new VLDAvatar(aWritten).ToString());
+        }
     }
 }

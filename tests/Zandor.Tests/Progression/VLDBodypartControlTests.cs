@@ -16,7 +16,7 @@ public sealed class VLDBodypartControlTests
         {
             var aPart = new GameObject(aName, aRoot);
             var aSkin = new GameObject("Skin", aPart).AddComponent<SpriteRenderer>(r => (r.Color, r.SortingOrder) = (Color.White.WithAlpha(0.5f), 3));
-            aPart.AddComponent<VLDAvatarElement>(e => e.itsAvatarElementData.itsSkinRenderers.Add(aSkin));
+            aPart.AddComponent<VLDAvatarElement>(e => e.itsVLDAAvatarElementData.itsSkin = [aSkin]);
         }
         var aControl = aRoot.AddComponent<VLDBodypartControl>(c => c.itsSortingOrterStart = 10);
         theRig.Tick();

@@ -178,8 +178,8 @@ public sealed partial class VLDLevelBuilder
                 var aSkin = aPart.AddComponent<SpriteRenderer>(r => (r.Atlas, r.SpriteName, r.Size) = (itsParts.Atlas, "part_" + aType, new Vector2(60f, 60f)));
                 aPart.AddComponent<VLDAvatarElement>(e =>
                 {
-                    e.itsAvatarElementData.itsType = aType;
-                    e.itsAvatarElementData.itsSkinRenderers.Add(aSkin);
+                    e.itsVLDAAvatarElementData.itsVLDAvatarElementType = aType;
+                    e.itsVLDAAvatarElementData.itsSkin = [aSkin];
                 });
             }
             // Above the widgets of the page's panel, which share the characters' draw range.

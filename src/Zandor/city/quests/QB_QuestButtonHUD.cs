@@ -92,7 +92,24 @@ public class QB_QuestButtonHUD : RegisteredComponent
         Subscribe(aQuests.itsOnFinishedAllCluster, OnFinishedAllCluster);
         Subscribe(aQuests.itsOnOpenNewCluster, OnNewCluster);
         Subscribe(aQuests.itsOnCloseQuest, OnQuestClosed);
+        if (aQuests.itsWordStreak is { } aStreak)
+            Subscribe(aStreak.itsOnChanged, OnWordstreakChanged);
         SetQuest(aQuests.GetLastUsedQuest() ?? aQuests.GetAnOpenQuest());
+    }
+
+    /// <summary>The tracker's first change after a reload: the button follows the words and quests itself from then on.</summary>
+    public void OnWordstreakChanged(object? theSender, EventArgs theArgs)
+    {
+        if (itsModuleLexicon is { } aLexicon)
+            Subscribe(aLexicon.itsOnNewWordFound, OnQuestChanged);
+        if (itsModuleQuests is { } aQuests)
+        {
+            Subscribe(aQuests.itsOnOpenNewCluster, OnNewCluster);
+            Subscribe(aQuests.itsOnCloseQuest, OnQuestClosed);
+            aQuests.itsWordStreak?.itsOnChanged.Remove(OnWordstreakChanged);
+        }
+        if (itsQuest is null && theSender is VLDEntityQuest aQuest)
+            SetQuest(aQuest);
     }
 
     private void OnFinishedAllCluster(object? theSender, EventArgs theArgs) => Disable();
@@ -253,6 +270,7 @@ public class QB_QuestButtonHUD : RegisteredComponent
         itsModuleLexicon?.itsOnNewWordFound.Remove(OnQuestChanged);
         itsModuleQuests?.itsOnOpenNewCluster.Remove(OnNewCluster);
         itsModuleQuests?.itsOnCloseQuest.Remove(OnQuestClosed);
+        itsModuleQuests?.itsWordStreak?.itsOnChanged.Remove(OnWordstreakChanged);
         StopAllRoutines();
         Owner.SetActive(false);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandor.City;
 using Zandor.City.Quests;
 using Zandor.Engine.Animation;
+using Zandor.Engine.Components;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -48,6 +49,8 @@ internal static class QuestHudBuilder
                 (aStreak, aBroken, aFrame, aPlaceholder, aQuestWidget.Transform);
         });
         aButton.ClickList.Add(aQuestButton.OnClick);
+        // The tap opens the quest briefing on the current quests; the component itself only blocks repeated taps.
+        aButton.ClickList.Add(() => ComponentRegistry.Find<VLDInterfaceQuestBriefing>()?.OpenQuestDetailsFromWhatsNext());
         return aQuestButton;
     }
 

@@ -27,10 +27,12 @@ public static class QuestModulesBuilder
             p.itsQuests = WordContentTables.Load<VLDEntityQuest>(anEngine, itsQuestsZodudoduz);
             p.itsClusters = WordContentTables.Load<VLDEntityCluster>(anEngine, itsClustersZodudoduz);
         });
+        var aStreak = aRoot.AddComponent<Zandor.Progression.VLDWordStreak>();
         return aRoot.AddComponent<VLDModuleQuests>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleQuestsData.itsGameParts = new() { aMain, aCampus };
+            m.itsWordStreak = aStreak;
         });
     }
 }

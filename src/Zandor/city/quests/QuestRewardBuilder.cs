@@ -98,8 +98,8 @@ public static class QuestRewardBuilder
             aHasPicture ? 112 : 64, aHasPicture ? 112 : 80, Depth + 3);
         anObject.AddComponent<VLDAvatarElement>(e =>
         {
-            e.itsAvatarElementData.itsType = theElement.itsType;
-            e.itsAvatarElementData.itsSkinWidgets.Add(aSkin);
+            e.itsVLDAAvatarElementData.itsVLDAvatarElementType = theElement.itsType;
+            e.itsVLDAAvatarElementData.itsSkinWidgets.Add(aSkin);
         });
     }
 

@@ -26,6 +26,9 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     public VLDModuleSerializer? itsVLDModuleSerializer;
     public VLDModuleLexicon? itsVLDModuleLexicon;
 
+    /// <summary>The word-streak tracker beside the module.</summary>
+    public Zandor.Progression.VLDWordStreak? itsWordStreak;
+
     public string itsLastOpenedQuest = "";
     public string itsLastClosedQuest = "";
 
@@ -41,6 +44,9 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     private bool itsHasCorruptSaveGame;
 
     public bool HasCorruptSaveGame => itsHasCorruptSaveGame;
+
+    /// <summary>Whether a reload has read the quest states since the last reset: counts taken before are of the content alone.</summary>
+    public bool IsLoaded { get; private set; }
 
     private List<PartOfGameQuests> Parts => itsVLDModuleQuestsData.itsGameParts;
 
@@ -130,6 +136,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     {
         base.Reload();
         Load();
+        IsLoaded = true;
         if (itsHasCorruptSaveGame)
         {
             if (ComponentRegistry.Find<VLDMetaMenuOverlays>() is { } anOverlays && !anOverlays.IsAlertShown(VLDMetaMenuOverlays.eAlert.eOnValidateSaveGame))
@@ -140,6 +147,7 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
         {
             OpenWordsByCurrentQuests();
             OpenExercisesByCurrentQuests();
+            itsWordStreak?.LoadWordStreaks(this);
         }
         itsOnChanged.Trigger(this);
         itsOnReloaded.Trigger(this);
@@ -150,9 +158,11 @@ public partial class VLDModuleQuests : AModuleGoogleSpreadSheetSync
     public override void Reset()
     {
         base.Reset();
+        IsLoaded = false;
         foreach (var aPart in Parts)
             aPart.Reset();
         (itsLastUsedQuest, itsLastClosedQuest, itsLastOpenedQuest) = ("", "", "");
+        itsWordStreak?.ResetComponent();
         ComponentRegistry.Find<VLDInterfaceQuest>()?.Reset();
         itsOnChanged.Trigger(this);
     }

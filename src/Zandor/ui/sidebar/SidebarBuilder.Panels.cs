@@ -70,6 +70,9 @@ public sealed partial class SidebarBuilder
         theGames.itsClearClosedGamesButton = TextButton(anInfo, "ClearGames", "Sidebar_ClearGames", new Vector3(Middle - 96f, -240f, 0f), 180, () => itsSidebar.OnArchiveAllFinishedMinigame()).Owner;
         theGames.itsMatchMakingButton = TextButton(anInfo, "MatchMaking", "Sidebar_MatchMaking", new Vector3(Middle + 96f, -240f, 0f), 180, () => itsSidebar.OnStartNewRandomMinigame(), "button_green");
         theGames.itsMatchMakingButtonSide = TextButton(anInfo, "MatchMakingSide", "Sidebar_MatchMaking", new Vector3(Middle, -290f, 0f), 240, () => itsSidebar.OnStartNewRandomMinigame(), "button_green");
+        // Until the list is there, no finished games to clear: the lone button shows.
+        theGames.itsClearClosedGamesButton.SetActive(false);
+        theGames.itsMatchMakingButton.Owner.SetActive(false);
     }
 
     private void BuildCard(GameObject theCard)

@@ -38,6 +38,29 @@ public partial class VLDInterfaceSidebar
             AnimationLoadingOff();
     }
 
+    /// <summary>
+    /// The server's answer to the list request, whatever it says, ends the loading: the list
+    /// follows the minigames module, and without one there are no games to show.
+    /// </summary>
+    public void OnGotMinigames(object? theSender, EventArgs theArgs)
+    {
+        if (itsVLDModuleMinigames is not null)
+        {
+            RefreshMinigames(theSender, theArgs);
+            return;
+        }
+        AnimationLoadingOff();
+        Panel.itsGONoGamesInList?.SetActive(itsMinigameCards.Count == 0);
+        ShowOneMatchMakingButton(Panel.itsClearClosedGamesButton is { ActiveSelf: true });
+    }
+
+    /// <summary>The two match-making buttons stand in one place each: beside the clear button while it shows, else alone below the list.</summary>
+    private void ShowOneMatchMakingButton(bool theBesideClear)
+    {
+        Panel.itsMatchMakingButton?.Owner.SetActive(theBesideClear);
+        Panel.itsMatchMakingButtonSide?.Owner.SetActive(!theBesideClear);
+    }
+
     public void ResetMinigameList()
     {
         foreach (var aCard in itsMinigameCards.Values)
@@ -87,6 +110,7 @@ public partial class VLDInterfaceSidebar
         }
         AnimationLoadingOff();
         Panel.itsClearClosedGamesButton?.SetActive(aResults > 0);
+        ShowOneMatchMakingButton(aResults > 0);
         Panel.itsGONoGamesInList?.SetActive(aListed == 0);
         Panel.itsMinigameCounter?.SetActive(aWaiting > 0);
         if (Panel.itsLableMinigameCounter is { } aCounter)

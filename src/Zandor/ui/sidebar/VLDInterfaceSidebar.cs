@@ -60,6 +60,7 @@ public partial class VLDInterfaceSidebar : VLDAInterface
         {
             itsVLDModuleWebServices = (VLDModuleWebServices)a.Component;
             itsVLDModuleWebServices.itsOnlineStateChanged.Add(OnOnlineStateChanged);
+            itsVLDModuleWebServices.EGotMinigamesData.Add(OnGotMinigames);
         });
         ComponentRegistry.WhenRegistered<VLDModuleSceneLoader>(a =>
         {

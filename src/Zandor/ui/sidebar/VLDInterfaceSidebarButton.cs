@@ -37,5 +37,7 @@ public class VLDInterfaceSidebarButton : VLDAInterface
 
     public void ReduceNotification(int theAmount) => Badge?.ReduceNotification(theAmount);
 
+    public int NotificationCount => Badge?.itsBubbleNotificationData.itsNotificationCounter ?? 0;
+
     public void ReduceToZero(bool theAnimated) => Badge?.ReduceToZero(theAnimated);
 }

@@ -78,7 +78,7 @@ public partial class VLDModuleExercises
     public GameObject? GetExerciseGroupBodyPart(string theGroupID)
     {
         var anID = GetExerciseGroupBodyPartID(theGroupID);
-        return anID.Length == 0 ? null : itsVLDModuleAvatar?.InstantiateAvatarElement(anID);
+        return anID.Length == 0 ? null : itsVLDModuleAvatar?.InstantiateAvatarElement(anID)?.Owner;
     }
 
     public void StartExercise(string theSetID)

@@ -3,6 +3,7 @@ using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Progression;
 using Zandor.Ui;
 using Zandor.Words.Keyboard;
 using Zandor.Words.Popup;
@@ -55,8 +56,13 @@ internal static class CollectAWordBuilder
             c.itsTemplate = KeyboardBuilder.ContentTemplate(theParts);
         });
 
+        var aTop = ShellParts.Child(aBig, "StreakAnchorTop", new Vector3(420, 250, 0));
+        var aBottom = ShellParts.Child(aBig, "StreakAnchorBottom", new Vector3(420, 110, 0));
+        var aStart = StreakIcon(aBig, theParts, "StartStreakIcon", aTop.Transform, aBottom.Transform);
+        var aStop = StreakIcon(aBig, theParts, "StopStreakIcon", aTop.Transform, aBottom.Transform);
         var aPopup = aHolder.AddComponent<VLDInterfacePopupCollectAWord>(p =>
         {
+            (p.itsStartStreakIcon, p.itsStopStreakIcon) = (aStart, aStop);
             p.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
             (p.itsSoundCorrect, p.itsSoundWrong) = (itsSoundCorrect, itsSoundWrong);
             var aData = p.itsVLDInterfacePopupCollectAWordData;
@@ -74,11 +80,32 @@ internal static class CollectAWordBuilder
         return aPopup;
     }
 
+    // A round frame with the streak quest's picture and a fill that grows with its found words; no name, which would leave the window at a bubble near its edge.
+    private static VLDWordStreakIcon StreakIcon(GameObject theParent, ShellParts theParts, string theName, Transform theTop, Transform theBottom)
+    {
+        var anIcon = ShellParts.Child(theParent, theName, theBottom.LocalPosition);
+        var aFill = theParts.Sprite(anIcon, "Fill", "bubble", Vector3.Zero, 96, 96, 4, new Color(0.99f, 0.85f, 0.2f));
+        (aFill.Type, aFill.FillDirection) = (SpriteType.Filled, FillDirection.Vertical);
+        var aBorder = theParts.Sprite(anIcon, "Border", "bubble", Vector3.Zero, 84, 84, 5);
+        var anImage = theParts.Sprite(anIcon, "QuestImage", "bubble", Vector3.Zero, 64, 64, 6);
+        return anIcon.AddComponent<VLDWordStreakIcon>(i =>
+        {
+            i.itsData = new VLDWordStreakIcon.QuestIconData
+            {
+                itsQuestImage = anImage, itsQuestBorder = aBorder, itsQuestFill = aFill,
+                itsAnchorTop = theTop, itsAnchorBottom = theBottom,
+            };
+            i.itsRoot = aBorder;
+        });
+    }
+
     private static Label Sentence(GameObject theParent, ShellParts theParts, Vector3 thePosition)
     {
         var aLabel = theParts.Label(theParent, "Sentence", thePosition, 28, 660, 3, Ink);
         aLabel.Alignment = TextAlignment.Center;
         aLabel.Overflow = LabelOverflow.ResizeHeight;
+        // The answer's red (wrong) and violet (found) must not sink into the ink.
+        aLabel.TintsColorCodes = false;
         return aLabel;
     }
 }

@@ -150,7 +150,11 @@ public partial class VLDInterfacePopupCollectAWord
     /// <summary>The quests module's answer: false reopens the found view for 5 s; the handler goes either way.</summary>
     public void DelegateOpen(object? theSender, EventArgs theArgs)
     {
-        var aRewardOpen = theArgs is MulticastEventArgs { Value: true };
+        // The quests module raises the event with the flag as its sender; read as an argument it was
+        // never true, and the bubble came back over the quest's reward screen. The reward screen also
+        // ends the handler: closing one quest checks the other open ones, and their "not yet" must
+        // not bring the bubble back over it either.
+        var aRewardOpen = theSender is true || theArgs is MulticastEventArgs { Value: true };
         (itsVLDModuleQuests ?? ComponentRegistry.Find<VLDModuleQuests>())?.itsOnShowReward.Remove(DelegateOpen);
         if (aRewardOpen)
             return;

@@ -11,6 +11,7 @@ using Zandor.Engine;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
+using Zandor.Progression;
 using Zandor.Tutorials;
 using Zandor.Ui;
 using Zandor.Words.Keyboard;
@@ -73,6 +74,8 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
     public string itsTutorialID = "";
     public VLDInterfacePopupCollectAWordData itsVLDInterfacePopupCollectAWordData = new();
     public VLDInterfacePopupWordCollectedData itsVLDInterfacePopupWordCollectedData = new();
+    public VLDWordStreakIcon? itsStartStreakIcon;
+    public VLDWordStreakIcon? itsStopStreakIcon;
 
     private bool IsTutorial => itsVLDModuleTutorials is { IsActive: true };
 
@@ -83,7 +86,12 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
         base.SetUp();
         ComponentRegistry.WhenRegistered<VLDModuleLexicon>(a => itsVLDModuleLexicon = (VLDModuleLexicon)a.Component);
         ComponentRegistry.WhenRegistered<VLDModuleTutorials>(a => itsVLDModuleTutorials = (VLDModuleTutorials)a.Component);
-        ComponentRegistry.WhenRegistered<VLDModuleQuests>(a => itsVLDModuleQuests = (VLDModuleQuests)a.Component);
+        ComponentRegistry.WhenRegistered<VLDModuleQuests>(a =>
+        {
+            itsVLDModuleQuests = (VLDModuleQuests)a.Component;
+            if (itsStartStreakIcon is { } aStart && itsStopStreakIcon is { } aStop)
+                itsVLDModuleQuests.itsWordStreak?.RegisterTargetGO(aStart, aStop);
+        });
     }
 
     /// <summary>Binds to the tapped object; the same object while open changes nothing, another one rebinds.</summary>
@@ -127,6 +135,18 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
         if (aData.itsColliderBig is { } aCollider)
             aCollider.Center = aCollider.Center with { Y = aData.itsColliderBigInitPosition + aBig };
         Transform.LocalScale = System.Numerics.Vector3.One;
+        if (CurrentState == VLDEnumContextStates.Unfound)
+        {
+            itsStartStreakIcon?.Owner.SetActive(false);
+            itsStopStreakIcon?.Owner.SetActive(false);
+        }
+        if (theUseDownBubble)
+            itsStartStreakIcon?.SetPositionTop();
+        else
+        {
+            itsStartStreakIcon?.SetPositionBottom();
+            itsStopStreakIcon?.SetPositionBottom();
+        }
         base.Open();
         itsOnOpen.Trigger(this);
         if (IsTutorial)
@@ -143,6 +163,8 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
         KeyInput?.itsEventToSubmitKeyboardInput.Remove(OnPressSubmitButton);
         SetColliderEnabled(false);
         StopOwnRoutines();
+        itsStartStreakIcon?.Close();
+        itsStopStreakIcon?.Close();
         itsOnClose.Trigger(this);
         if (IsTutorial)
             itsVLDInterfacePopupCollectAWordData.itsTutorialParticles?.Stop();

@@ -40,11 +40,8 @@ internal sealed class QuestRewardRig : IDisposable
         var aModules = aScene.CreateObject("HudModules");
         Coins = aModules.AddComponent<VLDModuleVelderCoins>(c => c.itsVLDModuleVelderCoinsData.itsVelderCoins =
             aAll.Where(q => q.itsVelderCoinID.Length > 0).Select(q => new VLDEntityVelderCoin { itsID = q.itsVelderCoinID }).ToList());
-        Avatar = aModules.AddComponent<VLDModuleAvatar>(a =>
-        {
-            foreach (var anID in Elements)
-                a.itsAvatarElementStates[anID] = VLDEnumObjectStates.Hidden;
-        });
+        Avatar = aModules.AddComponent<VLDModuleAvatar>(a => a.itsVLDModuleAvatarData.itsElementTable = Elements
+            .Select(id => new EntityAvatarElement { itsID = id, itsType = Enum.Parse<VLDEnumAvatarElementTypes>(id[..id.IndexOf('_')]) }).ToList());
         Camera = aModules.AddComponent<VLDModuleCameraController>();
         aModules.AddComponent<VLDModuleAnalytics>();
         Sound = aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(Rig.Engine, m.itsModuleSoundData));

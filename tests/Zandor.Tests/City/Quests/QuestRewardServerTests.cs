@@ -152,7 +152,7 @@ public sealed class QuestRewardServerTests
             "briefing -: closing dialogue, shareable",
         ], aSteps);
         Assert.True(aMaingame.Finished);
-        Assert.Equal(VLDEnumObjectStates.New, ComponentRegistry.Find<VLDModuleAvatar>()!.itsAvatarElementStates["Body_Scarf"]);
+        Assert.Equal(VLDEnumObjectStates.New, ComponentRegistry.Find<VLDModuleAvatar>()!.itsCurrentEntityStates["Body_Scarf"]);
         Assert.True(aPlayer.Hud.IsEnabled);
     }
 }

@@ -61,7 +61,7 @@ public sealed class VLDInterfaceQuestRewardTests
         using var r = new QuestRewardRig([new("BigLegs_Jeans", "CA", Words: 1), new("B1", "CB")]);
         r.Quests.Quests.Reload();
         var aSkin = r.Reward.Owner.GetComponentsInChildren<VLDAvatarElement>(includeInactive: true)
-            .Single(e => e.Name == "Legs_Jeans").itsAvatarElementData.itsSkinWidgets.Single();
+            .Single(e => e.Name == "Legs_Jeans").itsVLDAAvatarElementData.itsSkinWidgets.Single();
         aSkin.Color = Color.White.WithAlpha(0.5f);
         var aSeen = new HashSet<Color>();
         for (var i = 0; i < 40; i++)
@@ -121,7 +121,7 @@ public sealed class VLDInterfaceQuestRewardTests
         else
         {
             Assert.Equal(["quest Visible"], aOrder);
-            Assert.Equal(VLDEnumObjectStates.New, r.Avatar.itsAvatarElementStates["Body_Scarf"]);
+            Assert.Equal(VLDEnumObjectStates.New, r.Avatar.itsCurrentEntityStates["Body_Scarf"]);
         }
         Assert.True(r.Hud.itsVLDModuleHUDData.itsAllowHUD);
         Assert.True(r.Hud.IsEnabled);

@@ -65,6 +65,36 @@ public sealed class CollectAWordTests
         Assert.Equal((theMark, theCode), VLDInterfacePopupCollectAWord.MarkWrongAnswer(theTyped, theRight));
     }
 
+    [Theory]
+    [InlineData("HAus", "HAus", 1f, 0f, 0f)]            // miscased: red, not the ink of the sentence
+    [InlineData("haus", "h", 1f, 0f, 0f)]
+    [InlineData("Haus", "Haus", 0x3A / 255f, 0x13 / 255f, 0x50 / 255f)]   // found: violet
+    public void The_answer_in_the_sentence_is_drawn_in_its_own_colour(string theTyped, string theDrawn, float theR, float theG, float theB)
+    {
+        using var rig = Rig();
+        var anObject = rig.WordObject("Haus");
+        anObject.OnClick();
+        rig.Popup.OpenAnswerDialog();
+        rig.TickSeconds(0.5f);
+
+        rig.Popup.OnAnswered(theTyped);
+        // A right answer's bubble comes back with the quests module's answer.
+        if (theTyped == "Haus")
+            rig.Popup.DelegateOpen(false, EventArgs.Empty);
+        rig.Tick(3);
+
+        var aRun = rig.Engine.DrawList.Items.First(i => i.ObjectName == "Sentence" && i.Text == theDrawn);
+        Assert.Equal((theR, theG, theB), (aRun.Color.R, aRun.Color.G, aRun.Color.B), new ColourComparer());
+    }
+
+    private sealed class ColourComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) < 0.02f && Math.Abs(a.Item2 - b.Item2) < 0.02f && Math.Abs(a.Item3 - b.Item3) < 0.02f;
+
+        public int GetHashCode((float, float, float) theColour) => 0;
+    }
+
     [Fact]
     public void A_right_answer_finds_the_context_raises_mastery_closes_the_quest_and_shows_the_found_view_for_five_seconds()
     {
@@ -96,6 +126,35 @@ public sealed class CollectAWordTests
         Assert.Equal(0, rig.Modules.Quests.itsOnShowReward.Count - 1);
 
         AssertClosesAfter(rig, 5f);
+    }
+
+    [Fact]
+    public void The_reward_screen_of_a_closed_quest_keeps_the_bubble_closed_and_an_open_quest_brings_it_back()
+    {
+        using var rig = Rig();
+        var anObject = rig.WordObject("Haus");
+        anObject.OnClick();
+        rig.Tick();
+        rig.Popup.Close();
+        rig.TickSeconds(0.5f);
+        var aShowReward = rig.Modules.Quests.itsOnShowReward;
+        var aBefore = aShowReward.Count;
+        aShowReward.Add(rig.Popup.DelegateOpen);
+
+        // As the quests module raises it when a quest closes: the reward screen opens, then the other
+        // open quests are checked and are not done yet.
+        aShowReward.Trigger(true);
+        aShowReward.Trigger(false);
+        rig.Tick(2);
+        Assert.False(rig.Popup.itsIsOpened);
+        Assert.Equal(aBefore, aShowReward.Count);
+
+        // A quest that stays open: the found view comes back.
+        aShowReward.Add(rig.Popup.DelegateOpen);
+        aShowReward.Trigger(false);
+        rig.Tick(2);
+        Assert.True(rig.Popup.itsIsOpened);
+        Assert.Equal(aBefore, aShowReward.Count);
     }
 
     [Theory]

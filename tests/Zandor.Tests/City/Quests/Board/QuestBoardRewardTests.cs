@@ -47,7 +47,7 @@ public sealed class QuestBoardRewardTests
         aReward.OnClick();
 
         Assert.Equal(theTaken, rig.FlyingBubbles);
-        Assert.Equal(theTaken == 1 ? VLDEnumObjectStates.New : VLDEnumObjectStates.Hidden, rig.Avatar.itsAvatarElementStates[QuestBoardRig.BodyPart]);
+        Assert.Equal(theTaken == 1 ? VLDEnumObjectStates.New : VLDEnumObjectStates.Hidden, rig.Avatar.itsCurrentEntityStates[QuestBoardRig.BodyPart]);
         Assert.Equal(theState == VLDEnumObjectStates.New ? VLDEnumObjectStates.Visible : theState, rig.Exercises.GetExerciseGroupState("G1"));
         Assert.False(RewardSoundPlays(rig));
         Assert.True(aReward.itsRewardData.itsSpriteCollected!.Enabled == (theState != VLDEnumObjectStates.Hidden));

@@ -45,7 +45,7 @@ internal sealed class QuestBoardRig : IDisposable
             var aRoot = aCity.Scene.CreateObject("BoardModules");
             aHUD = aRoot.AddComponent<VLDModuleHUD>();
             aRoot.AddComponent<VLDModuleAnalytics>();
-            anAvatar = aRoot.AddComponent<VLDModuleAvatar>(a => a.itsAvatarElementStates[BodyPart] = VLDEnumObjectStates.Hidden);
+            anAvatar = aRoot.AddComponent<VLDModuleAvatar>(a => a.itsVLDModuleAvatarData.itsElementTable = [new EntityAvatarElement { itsID = BodyPart, itsType = VLDEnumAvatarElementTypes.Head }]);
             anExercises = aRoot.AddComponent<VLDModuleExercises>(e =>
                 (e.itsModuleExercisesData.itsExerciseStrings, e.itsModuleExercisesData.itsExerciseGroups) = (aSets, aGroups));
             // The avatar badge's button and a flying bubble that only marks where it started.
