@@ -8,7 +8,8 @@ namespace Zandor.Benchmarks;
 
 /// <summary>
 /// The savegame upload from the pending record to the bytes of its data package, next to
-/// System.Text.Json alone writing the same entries as the same JSON.
+/// System.Text.Json alone writing the same entries as the same JSON: the whole of it, the
+/// frame thread's share (the snapshot it hands over) and the worker's (body and package).
 /// </summary>
 [MemoryDiagnoser]
 public class PendingUploadBenchmarks
@@ -18,6 +19,7 @@ public class PendingUploadBenchmarks
     private readonly MessageProtocol itsProtocol = new(null, null, null);
     private VLDModuleSerializer.PendingRecord itsRecord = new();
     private (string Key, string Tag, string Value)[] itsEntries = [];
+    private VLDModuleSerializer.PendingRecord.Snapshot itsSnapshot = null!;
 
     [Params(1_000, 10_000, 100_000)]
     public int Pending { get; set; }
@@ -34,6 +36,7 @@ public class PendingUploadBenchmarks
             itsRecord.Record(aKey, VLDModuleSerializer.TagString, aValue);
             itsEntries[i] = (aKey, "3", aValue);
         }
+        itsSnapshot = itsRecord.TakeSnapshot();
     }
 
     [Benchmark(Baseline = true)]
@@ -64,6 +67,16 @@ public class PendingUploadBenchmarks
     {
         var aPackage = itsProtocol.encodePackage(Route, 7, RpcBody.FromWireJson(itsRecord.ToUploadBody()));
         itsProtocol.reqMap.Clear();
+        return aPackage;
+    }
+
+    [Benchmark]
+    public VLDModuleSerializer.PendingRecord.Snapshot FrameThreadShare() => itsRecord.TakeSnapshot();
+
+    [Benchmark]
+    public byte[]? WorkerShare()
+    {
+        var aPackage = itsProtocol.encodePackage(Route, 7, RpcBody.FromWireJson(itsSnapshot.ToUploadBody()), recordId: false);
         return aPackage;
     }
 }

@@ -21,56 +21,49 @@ public static class Program
         var accounts = Option(args, "--accounts", 100_000);
         var seconds = Math.Clamp(Option(args, "--seconds", 3), 1, MaxSeconds);
         var levels = new[] { 1, 10, 100 };
-        var folder = Path.Combine(Path.GetTempPath(), "zandor-load-" + Guid.NewGuid().ToString("N"));
-        try
+        var address = TextOption(args, "--db");
+        using var store = new LoadStore(address);
+        Console.WriteLine($"Filling a {store.Name} database with {accounts:N0} accounts...");
+        var ids = store.Fill(accounts);
+        using var database = store.Open();
+        var log = new ErrorsOnlyLog();
+        await using var server = new LocalGameServer(
+            new ServerSettings { Port = 0, Plain = true, HeartbeatSeconds = 0, DataFolder = store.Folder }, null, log);
+        var routes = new GameRoutes(server, database);
+        await server.StartAsync();
+
+        var clients = new List<LoadClient>();
+        for (var i = 0; i < levels.Max(); i++)
         {
-            Console.WriteLine($"Filling a database with {accounts:N0} accounts...");
-            var ids = Fill(folder, accounts);
-            using var database = new GameDatabase(folder);
-            var log = new ErrorsOnlyLog();
-            await using var server = new LocalGameServer(
-                new ServerSettings { Port = 0, Plain = true, HeartbeatSeconds = 0, DataFolder = folder }, null, log);
-            var routes = new GameRoutes(server, database);
-            await server.StartAsync();
-
-            var clients = new List<LoadClient>();
-            for (var i = 0; i < levels.Max(); i++)
-            {
-                var client = await LoadClient.ConnectAsync(server.Port);
-                var token = routes.IssueToken(ids[i * (ids.Count / levels.Max())]);
-                await client.RequestAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0","servers":["game"]}""");
-                clients.Add(client);
-            }
-
-            Console.WriteLine($"{"what",-36} {"conns",5} {"req/s",10} {"p50 ms",8} {"p99 ms",8}");
-            var rates = new Dictionary<(string, int), double>();
-            foreach (var connections in levels)
-            {
-                foreach (var (name, work) in Workloads(ids))
-                {
-                    var result = await Load.RunAsync(clients.Take(connections).ToList(), work, TimeSpan.FromSeconds(seconds));
-                    rates[(name, connections)] = result.PerSecond;
-                    Console.WriteLine($"{name,-36} {connections,5} {result.PerSecond,10:N0} {result.P50,8:F3} {result.P99,8:F3}");
-                }
-            }
-            var top = levels.Max();
-            Console.WriteLine();
-            Console.WriteLine($"heartbeat / {ReadRoute} at {top} connections: {rates[("heartbeat", top)] / rates[(ReadRoute, top)]:F2}x (goal: at most 5x)");
-            Console.WriteLine($"heartbeat / {WriteRoute} at {top} connections: {rates[("heartbeat", top)] / rates[(WriteRoute, top)]:F2}x");
-
-            Console.WriteLine();
-            await Leaderboard(clients[^1], database, accounts, seconds);
-            foreach (var client in clients)
-                await client.DisposeAsync();
-            await server.StopAsync();
-            return log.Errors == 0 ? 0 : 1;
+            var client = await LoadClient.ConnectAsync(server.Port);
+            var token = routes.IssueToken(ids[i * (ids.Count / levels.Max())]);
+            await client.RequestAsync("connector.entryHandler.auth", $$"""{"token":"{{token}}","provider":"0","servers":["game"]}""");
+            clients.Add(client);
         }
-        finally
+
+        Console.WriteLine($"store: {store.Name}");
+        Console.WriteLine($"{"what",-36} {"conns",5} {"req/s",10} {"p50 ms",8} {"p99 ms",8}");
+        var rates = new Dictionary<(string, int), double>();
+        foreach (var connections in levels)
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
+            foreach (var (name, work) in Workloads(ids))
+            {
+                var result = await Load.RunAsync(clients.Take(connections).ToList(), work, TimeSpan.FromSeconds(seconds));
+                rates[(name, connections)] = result.PerSecond;
+                Console.WriteLine($"{name,-36} {connections,5} {result.PerSecond,10:N0} {result.P50,8:F3} {result.P99,8:F3}");
+            }
         }
+        var top = levels.Max();
+        Console.WriteLine();
+        Console.WriteLine($"{ReadRoute} / heartbeat at {top} connections: {rates[(ReadRoute, top)] / rates[("heartbeat", top)]:F2} (goal: 0.3 or more)");
+        Console.WriteLine($"{WriteRoute} / heartbeat at {top} connections: {rates[(WriteRoute, top)] / rates[("heartbeat", top)]:F2}");
+
+        Console.WriteLine();
+        await Leaderboard(clients[^1], database, accounts, seconds);
+        foreach (var client in clients)
+            await client.DisposeAsync();
+        await server.StopAsync();
+        return log.Errors == 0 ? 0 : 1;
     }
 
     private static IEnumerable<(string Name, Func<LoadClient, int, Task> Work)> Workloads(IReadOnlyList<long> ids)
@@ -81,7 +74,7 @@ public static class Program
     }
 
     // The leaderboard pages a low-ranked player sees, next to the scan and sort the ranks came from before.
-    private static async Task Leaderboard(LoadClient client, GameDatabase database, int accounts, int seconds)
+    private static async Task Leaderboard(LoadClient client, IGameStore database, int accounts, int seconds)
     {
         var scan = Stopwatch.StartNew();
         var rounds = 0;
@@ -104,29 +97,15 @@ public static class Program
         foreach (var (name, work) in pages)
         {
             var result = await Load.RunAsync([client], work, TimeSpan.FromSeconds(seconds));
-            Console.WriteLine($"  {name,-34} p50 {result.P50,7:F3} ms  p99 {result.P99,7:F3} ms  (goal: under 5 ms)");
+            Console.WriteLine($"  {name,-34} p50 {result.P50,7:F3} ms  p99 {result.P99,7:F3} ms  (goal: under 2 ms)");
         }
         Console.WriteLine($"  baseline: one scan and sort of all accounts {scanMs:F1} ms; the old page ran it 11 times");
     }
 
-    // Accounts with scores spread out and many ties, written straight in one transaction.
-    private static List<long> Fill(string folder, int accounts)
+    private static string TextOption(string[] args, string name)
     {
-        using var database = new GameDatabase(folder);
-        var random = new Random(22);
-        var ids = new List<long>(accounts);
-        database.InTransaction(db =>
-        {
-            for (var i = 0; i < accounts; i++)
-            {
-                db.Execute("INSERT INTO accounts (nickname, name) VALUES ($n, $n)", ("$n", "Player" + i.ToString(CultureInfo.InvariantCulture)));
-                var id = db.ScalarLong("SELECT last_insert_rowid()");
-                db.Execute("INSERT INTO highscores (account_id, score_sp, score_vs) VALUES ($id, $s, $v)",
-                    ("$id", id), ("$s", random.Next(4) == 0 ? 0 : random.Next(5000)), ("$v", random.Next(100)));
-                ids.Add(id);
-            }
-        });
-        return ids;
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : "";
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -22,6 +22,7 @@ public sealed class GameEngine : IDisposable
 {
     private static readonly AsyncLocal<GameEngine?> theCurrent = new();
     private readonly List<IFrameSystem> itsSystems = new();
+    private IFrameSystem[] itsSystemOrder = [];
     private float itsFixedAccumulator;
     private bool itsDisposed;
 
@@ -132,7 +133,10 @@ public sealed class GameEngine : IDisposable
     private T Adopt<T>(T system) where T : IFrameSystem
     {
         if (!itsSystems.Contains(system))
+        {
             itsSystems.Add(system);
+            itsSystemOrder = itsSystems.ToArray();
+        }
         return system;
     }
 
@@ -215,11 +219,12 @@ public sealed class GameEngine : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in itsSystems.ToArray())
+        // The array is replaced, never changed, when a system is added: a frame may add one.
+        foreach (var system in itsSystemOrder)
         {
             if (system.Phase != phase)
                 continue;
-            Logging.Logger.Guard(system.GetType().Name, "The frame step", () => system.Tick(this));
+            Logging.Logger.Guard(system.GetType().Name, (System: system, Engine: this), static s => s.System.Tick(s.Engine), static _ => "The frame step");
         }
     }
 

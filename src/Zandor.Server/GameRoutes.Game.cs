@@ -276,13 +276,22 @@ public sealed partial class GameRoutes
         return reply;
     }
 
+    private static readonly string[] theHighscoreColumns =
+        ["cp_wins", "cp_surrenders", "cp_both_wins", "vs_wins", "vs_loses", "vs_draws", "vs_surrenders", "score_cp", "score_cp_bonus", "score_vs", "score_sp"];
+
+    private static readonly string theHighscoreRead =
+        $"SELECT {string.Join(", ", theHighscoreColumns.Select(c => $"COALESCE(h.{c}, 0)"))} FROM accounts a LEFT JOIN highscores h ON h.account_id = a.id WHERE a.id = $id";
+
     private JsonNode GetUserHighscore(RouteRequest request)
     {
-        if (!TryId(request.Body!["uid"], out var id) || !Exists(id))
+        if (!TryId(request.Body!["uid"], out var id))
             return Reply(404);
-        var columns = new[] { "cp_wins", "cp_surrenders", "cp_both_wins", "vs_wins", "vs_loses", "vs_draws", "vs_surrenders", "score_cp", "score_cp_bonus", "score_vs", "score_sp" };
-        var values = itsDatabase.Query($"SELECT {string.Join(", ", columns)} FROM highscores WHERE account_id = $id",
-            r => columns.Select((_, i) => r.GetInt64(i)).ToArray(), ("$id", id)).FirstOrDefault() ?? new long[columns.Length];
+        var columns = theHighscoreColumns;
+        // One read: the account's existence and its counters (zero when it has no row yet).
+        var found = itsDatabase.Query(theHighscoreRead, r => columns.Select((_, i) => r.GetInt64(i)).ToArray(), ("$id", id));
+        if (found.Count == 0)
+            return Reply(404);
+        var values = found[0];
         var position = itsDatabase.Ranking.Position(id);
         var data = new JsonObject
         {

@@ -244,45 +244,54 @@ public sealed partial class GameRoutes
         DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     /// <summary>The profile object of a player, or null for an unknown id.</summary>
-    public JsonObject? Profile(long id)
+    public JsonObject? Profile(long id) => ProfileList([id]) is [var profile] ? profile : null;
+
+    private const int ProfilesPerStatement = 100;
+
+    private const string ProfileColumns = """
+        SELECT id, nickname, country, language, facebook, email_notifications, sounds_volume, speech_volume, rank, avatar,
+               last_login_at, online FROM accounts WHERE id IN
+        """;
+
+    // A page of players is one read by primary key, whatever its size; unknown ids are left out
+    // and the rest keep the order they were asked in.
+    private JsonArray Profiles(IEnumerable<long> ids) => new([.. ProfileList(ids)]);
+
+    private List<JsonObject> ProfileList(IEnumerable<long> ids)
     {
-        var rows = itsDatabase.Query("""
-            SELECT nickname, country, language, facebook, email_notifications, sounds_volume, speech_volume, rank, avatar,
-                   last_login_at, online FROM accounts WHERE id = $id
-            """, r => new
+        var list = new List<JsonObject>();
+        foreach (var chunk in ids.Distinct().Chunk(ProfilesPerStatement))
         {
-            Nickname = r.GetString(0), Country = r.GetString(1), Language = r.GetString(2), Facebook = r.GetString(3),
-            Mail = r.GetString(4), Sounds = r.GetString(5), Speech = r.GetString(6), Rank = r.GetString(7), Avatar = r.GetString(8),
-            LastLogin = r.GetInt64(9), Online = r.GetInt64(10) != 0,
-        }, ("$id", id));
-        if (rows.Count == 0)
-            return null;
-        var row = rows[0];
-        var position = itsDatabase.Ranking.Position(id);
-        var score = itsDatabase.Ranking.Score(id);
-        var profile = new JsonObject
-        {
-            ["id_user"] = id, ["uid"] = id, ["name"] = row.Nickname, ["country"] = row.Country, ["language"] = row.Language,
-            ["facebook"] = row.Facebook, ["email_notifications"] = row.Mail, ["sounds_volume"] = row.Sounds,
-            ["speech_volume"] = row.Speech, ["rank"] = row.Rank, ["avatar"] = row.Avatar,
-            ["active_position"] = position, ["position"] = position, ["score"] = score,
-            ["last_login_at"] = DateText(row.LastLogin), ["status"] = row.Online ? 1 : 0,
-        };
-        // The key's presence alone reads as online.
-        if (row.Online)
-            profile["online"] = "true";
-        return profile;
+            var names = chunk.Select((_, i) => "$i" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+            var rows = itsDatabase.Query($"{ProfileColumns} ({string.Join(", ", names)})", ProfileOf,
+                chunk.Select((id, i) => (names[i], (object?)id)).ToArray());
+            var byId = rows.ToDictionary(p => (long)p["uid"]!);
+            foreach (var id in chunk)
+            {
+                if (byId.TryGetValue(id, out var profile))
+                    list.Add(profile);
+            }
+        }
+        return list;
     }
 
-    private JsonArray Profiles(IEnumerable<long> ids)
+    private JsonObject ProfileOf(DbDataReader r)
     {
-        var array = new JsonArray();
-        foreach (var id in ids)
+        var id = r.GetInt64(0);
+        var online = r.GetInt64(11) != 0;
+        var position = itsDatabase.Ranking.Position(id);
+        var profile = new JsonObject
         {
-            if (Profile(id) is { } profile)
-                array.Add(profile);
-        }
-        return array;
+            ["id_user"] = id, ["uid"] = id, ["name"] = r.GetString(1), ["country"] = r.GetString(2), ["language"] = r.GetString(3),
+            ["facebook"] = r.GetString(4), ["email_notifications"] = r.GetString(5), ["sounds_volume"] = r.GetString(6),
+            ["speech_volume"] = r.GetString(7), ["rank"] = r.GetString(8), ["avatar"] = r.GetString(9),
+            ["active_position"] = position, ["position"] = position, ["score"] = itsDatabase.Ranking.Score(id),
+            ["last_login_at"] = DateText(r.GetInt64(10)), ["status"] = online ? 1 : 0,
+        };
+        // The key's presence alone reads as online.
+        if (online)
+            profile["online"] = "true";
+        return profile;
     }
 
     private long AccountCount => itsDatabase.ScalarLong("SELECT COUNT(*) FROM accounts");

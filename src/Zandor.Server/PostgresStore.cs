@@ -13,6 +13,8 @@ namespace Zandor.Server;
 /// </summary>
 public sealed partial class PostgresStore : IGameStore
 {
+    private const int MaxPrepared = 256;
+
     private readonly NpgsqlDataSource itsSource;
     private readonly ILogger? itsLog;
     private readonly object itsScoreLock = new();
@@ -31,7 +33,17 @@ public sealed partial class PostgresStore : IGameStore
         itsLog = log;
         Location = PostgresAddress.Describe(connection);
         var builder = new NpgsqlConnectionStringBuilder(connection.ConnectionString) { Pooling = true };
-        itsSource = NpgsqlDataSource.Create(builder);
+        // The store's statements are few and fixed: each pooled connection keeps the ones it ran
+        // twice prepared, so a repeated statement is parsed and planned once per connection. The
+        // store sets no session state (transactions end before the connection goes back), so a
+        // connection needs no reset when it returns to the pool.
+        var prepared = new NpgsqlConnectionStringBuilder(builder.ConnectionString)
+        {
+            MaxAutoPrepare = MaxPrepared,
+            AutoPrepareMinUsages = 2,
+            NoResetOnClose = true,
+        };
+        itsSource = NpgsqlDataSource.Create(prepared);
         try
         {
             SchemaVersion = StoreSchema.Upgrade(this, steps, lockStatement: "SELECT pg_advisory_xact_lock(7301)");

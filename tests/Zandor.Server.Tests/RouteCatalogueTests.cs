@@ -132,4 +132,45 @@ public sealed class RouteCatalogueTests
         Assert.True(aTop["data"]!.AsArray().All(p => p!["id_user"] is not null));
         Assert.Equal(8, aScore!["data"]!["multiplications"]!.AsObject().Count);
     }
+
+    // A page's players are read in one statement: the same profiles, in rank order, as one read
+    // each; the high score of an account without its score row is all zeros, not a 404.
+    [SkippableTheory]
+    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
+    public async Task A_page_reads_the_same_profiles_as_one_read_each_and_a_missing_score_row_reads_as_zeros(string provider)
+    {
+        using var store = new TestStore(provider, GetType());
+        await using var rig = new GameRig(store.Open);
+        await rig.StartAsync();
+        var aDatabase = rig.Routes.Database;
+        aDatabase.Execute("INSERT INTO accounts (nickname, name) VALUES ($n, $m)", ("$n", "Ohnepunkte"), ("$m", "Ohnepunkte"));
+        var aBare = aDatabase.ScalarLong("SELECT id FROM accounts WHERE nickname = $n", ("$n", "Ohnepunkte"));
+        aDatabase.Execute("DELETE FROM highscores WHERE account_id = $id", ("$id", aBare));
+        var aGame = rig.LoggedInGame();
+        aGame.Engine.MakeCurrent();
+        JsonNode? Ask(string aRoute, JsonObject aBody)
+        {
+            JsonNode? aReply = null;
+            aGame.Module.itsClient!.request(aRoute, aBody, r => aReply = r ?? new JsonObject());
+            Assert.True(aGame.TickUntil(() => aReply is not null, 120), aRoute + " got no answer");
+            return aReply;
+        }
+
+        var aPage = Ask("game.gameHandler.getTopPlayers", new JsonObject { ["page"] = "0" })!["data"]!.AsArray();
+        Assert.Equal(10, aPage.Count);
+        var aPositions = aPage.Select(p => RpcJson.AsInt(p!["position"])).ToList();
+        Assert.Equal(Enumerable.Range(1, 10), aPositions);
+        foreach (var aEntry in aPage)
+        {
+            var aOne = Ask("game.gameHandler.getUserProfile", new JsonObject { ["uid"] = aEntry!["uid"]!.ToString() });
+            Assert.Equal(aOne!["data"]!.ToJsonString(), aEntry.ToJsonString());
+        }
+
+        var aZeros = Ask("game.gameHandler.getUserHighscore", new JsonObject { ["uid"] = aBare.ToString() });
+        Assert.Equal(200, RpcJson.AsInt(aZeros!["code"]));
+        Assert.Equal(0, RpcJson.AsInt(aZeros["data"]!["vs_wins"]));
+        Assert.Equal(0, RpcJson.AsInt(aZeros["data"]!["score_sp"]));
+        var aUnknown = Ask("game.gameHandler.getUserHighscore", new JsonObject { ["uid"] = "999999" });
+        Assert.Equal(404, RpcJson.AsInt(aUnknown!["code"]));
+    }
 }

@@ -6,6 +6,9 @@ public sealed class AnimationSystem : IFrameSystem
     private readonly List<ClipAnimation> itsAnimations = new();
     private readonly List<ParticleEmitter> itsEmitters = new();
     private readonly List<TrailRenderer> itsTrails = new();
+    private readonly List<ClipAnimation> itsSteppingAnimations = new();
+    private readonly List<ParticleEmitter> itsSteppingEmitters = new();
+    private readonly List<TrailRenderer> itsSteppingTrails = new();
 
     public FramePhase Phase => FramePhase.Animation;
 
@@ -30,18 +33,28 @@ public sealed class AnimationSystem : IFrameSystem
     public void Tick(GameEngine engine)
     {
         var seconds = engine.Clock.DeltaTime;
-        foreach (var animation in itsAnimations.ToArray())
-            Run(engine, animation, () => animation.Step(seconds));
-        foreach (var emitter in itsEmitters.ToArray())
-            Run(engine, emitter, () => emitter.Step(seconds));
-        foreach (var trail in itsTrails.ToArray())
-            Run(engine, trail, () => trail.Step(engine.Clock.Time));
+        foreach (var animation in Stepping(itsAnimations, itsSteppingAnimations))
+            Run(animation, (Animation: animation, Seconds: seconds), static s => s.Animation.Step(s.Seconds));
+        foreach (var emitter in Stepping(itsEmitters, itsSteppingEmitters))
+            Run(emitter, (Emitter: emitter, Seconds: seconds), static s => s.Emitter.Step(s.Seconds));
+        var time = engine.Clock.Time;
+        foreach (var trail in Stepping(itsTrails, itsSteppingTrails))
+            Run(trail, (Trail: trail, Time: time), static s => s.Trail.Step(s.Time));
     }
 
-    private static void Run(GameEngine engine, Scenes.Component component, Action step)
+    // A step may end a component and so change its list: the loop walks a copy, kept between frames.
+    private static List<T> Stepping<T>(List<T> theLive, List<T> theCopy)
+    {
+        theCopy.Clear();
+        theCopy.AddRange(theLive);
+        return theCopy;
+    }
+
+    private static void Run<TState>(Scenes.Component component, TState state, Action<TState> step)
     {
         if (!component.IsActiveAndEnabled)
             return;
-        Logging.Logger.Guard(component.GetType().Name, $"Animating {component.Owner.Name}", step);
+        Logging.Logger.Guard(component.GetType().Name, (Component: component, State: state, Step: step), static s => s.Step(s.State),
+            static s => $"Animating {s.Component.Owner.Name}");
     }
 }

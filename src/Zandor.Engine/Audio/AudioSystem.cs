@@ -4,6 +4,7 @@ namespace Zandor.Engine.Audio;
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {
     private readonly List<AudioSource> itsSources = new();
+    private readonly List<AudioSource> itsStepping = new();
     private float itsMasterVolume = 1f;
 
     public AudioSystem(IAudioBackend backend) => Backend = backend;
@@ -32,10 +33,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     public void Tick(GameEngine engine)
     {
         var seconds = engine.Clock.UnscaledDeltaTime;
-        foreach (var source in itsSources.ToArray())
-        {
-            Logging.Logger.Guard(nameof(AudioSource), $"Playing on {source.Owner.Name}", () => source.Step(seconds));
-        }
+        // A step may end a source: the loop walks a copy, kept between frames.
+        itsStepping.Clear();
+        itsStepping.AddRange(itsSources);
+        foreach (var source in itsStepping)
+            Logging.Logger.Guard(nameof(AudioSource), (Source: source, Seconds: seconds), static s => s.Source.Step(s.Seconds), static s => $"Playing on {s.Source.Owner.Name}");
         Backend.Update();
     }
 

@@ -101,10 +101,33 @@ public sealed class Logger : IDisposable
         }
         catch (Exception e)
         {
-            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
-            Log.Current.Write(LogLevel.Error, source, $"{what} failed: {inner.GetType().Name}: {inner.Message}", inner);
+            Failed(source, what, e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The guard of the frame's hot loops: the action gets its state instead of capturing it, and
+    /// the "what" of the line is made only when the action fails, so a call allocates nothing.
+    /// </summary>
+    public static bool Guard<TState>(string source, TState state, Action<TState> action, Func<TState, string> what)
+    {
+        try
+        {
+            action(state);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Failed(source, what(state), e);
+            return false;
+        }
+    }
+
+    private static void Failed(string source, string what, Exception e)
+    {
+        var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+        Log.Current.Write(LogLevel.Error, source, $"{what} failed: {inner.GetType().Name}: {inner.Message}", inner);
     }
 
     public void Dispose()

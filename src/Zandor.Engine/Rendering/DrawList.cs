@@ -24,26 +24,49 @@ public sealed class DrawList
 
     internal void Clear() => itsItems.Clear();
 
+    // Kept between frames (a frame is sorted on its own thread), so that sorting makes no garbage.
+    [ThreadStatic]
+    private static SortKey[]? theKeys;
+
+    [ThreadStatic]
+    private static DrawItem[]? theSorted;
+
+    private readonly record struct SortKey(int Camera, int Depth, int Drawn) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            var byCamera = Camera.CompareTo(other.Camera);
+            if (byCamera != 0)
+                return byCamera;
+            var byDepth = Depth.CompareTo(other.Depth);
+            return byDepth != 0 ? byDepth : Drawn.CompareTo(other.Drawn);
+        }
+    }
+
     /// <summary>Back to front: by camera, by depth, then in the order drawn.</summary>
     internal void Sort()
     {
-        if (itsItems.Count < 2)
+        var count = itsItems.Count;
+        if (count < 2)
             return;
-        // Positions sorted with the drawing order as the last key: as stable as a stable sort, without its allocations.
-        var items = itsItems.ToArray();
-        var order = new int[items.Length];
-        for (var i = 0; i < order.Length; i++)
-            order[i] = i;
-        Array.Sort(order, (a, b) =>
+        // The drawing order is the last key: as stable as a stable sort, without its allocations.
+        if (theKeys is null || theKeys.Length < count)
         {
-            var byCamera = items[a].CameraOrder.CompareTo(items[b].CameraOrder);
-            if (byCamera != 0)
-                return byCamera;
-            var byDepth = items[a].Depth.CompareTo(items[b].Depth);
-            return byDepth != 0 ? byDepth : a.CompareTo(b);
-        });
-        itsItems.Clear();
-        foreach (var i in order)
-            itsItems.Add(items[i]);
+            theKeys = new SortKey[Math.Max(count, 2 * (theKeys?.Length ?? 0))];
+            theSorted = new DrawItem[theKeys.Length];
+        }
+        var keys = theKeys;
+        var sorted = theSorted!;
+        for (var i = 0; i < count; i++)
+        {
+            var item = itsItems[i];
+            keys[i] = new SortKey(item.CameraOrder, item.Depth, i);
+            sorted[i] = item;
+        }
+        Array.Sort(keys, sorted, 0, count);
+        for (var i = 0; i < count; i++)
+            itsItems[i] = sorted[i];
+        // The buffer must not keep a frame's items alive.
+        Array.Clear(sorted, 0, count);
     }
 }

@@ -10,6 +10,8 @@ internal sealed class FrameRenderer(GameEngine engine)
     private List<Camera2D> itsCameras = new();
     // Per scene root, within one build: whether it is a screen interface.
     private readonly Dictionary<Scenes.Transform, bool> itsOnScreenInterface = new(ReferenceEqualityComparer.Instance);
+    // Kept between frames, so that finding what draws makes no garbage.
+    private readonly List<Component> itsDrawables = new();
 
     /// <summary>
     /// The cameras that draw, by depth; a default one when the scenes have none. Widgets ask for
@@ -42,7 +44,8 @@ internal sealed class FrameRenderer(GameEngine engine)
         var list = new DrawList();
         var size = engine.Backend.VirtualSize;
         var cameras = ActiveCameras();
-        var drawables = engine.World.LiveComponents.Where(c => c is IDrawable && c.IsActiveAndEnabled).ToList();
+        var drawables = itsDrawables;
+        engine.World.CollectDrawables(drawables);
         var context = new RenderContext(list, cameras[0], size);
         var onScreen = itsOnScreenInterface;
         onScreen.Clear();

@@ -234,12 +234,13 @@ internal sealed class World(GameEngine engine)
 
     public void RunLateUpdate() => ForEachActive("LateUpdate", c => c.RunLateUpdate());
 
+    // Every frame, for every component: no closure and no text unless a call fails.
     private void ForEachActive(string hook, Action<Component> call)
     {
         foreach (var c in Snapshot)
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
-                Call(c, hook, () => call(c));
+                Logging.Logger.Guard(c.GetType().Name, (Component: c, Hook: hook, Call: call), static s => s.Call(s.Component), static s => Describe(s.Component, s.Hook));
         }
     }
 
@@ -291,8 +292,19 @@ internal sealed class World(GameEngine engine)
 
     public IEnumerable<Component> LiveComponents => Snapshot.Where(c => !c.IsDestroyed);
 
-    private void Call(Component c, string hook, Action action)
+    /// <summary>Fills the list with the live, active and enabled components that draw, in the world's order, without other garbage.</summary>
+    internal void CollectDrawables(List<Component> into)
     {
-        Logging.Logger.Guard(c.GetType().Name, $"{hook} on {c.Owner?.Name}", action);
+        into.Clear();
+        foreach (var c in Snapshot)
+        {
+            if (c is Rendering.IDrawable && !c.IsDestroyed && c.IsActiveAndEnabled)
+                into.Add(c);
+        }
     }
+
+    private static void Call(Component c, string hook, Action action) =>
+        Logging.Logger.Guard(c.GetType().Name, (Component: c, Hook: hook, Action: action), static s => s.Action(), static s => Describe(s.Component, s.Hook));
+
+    private static string Describe(Component c, string hook) => $"{hook} on {c.Owner?.Name}";
 }

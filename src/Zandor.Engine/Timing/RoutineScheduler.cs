@@ -8,6 +8,7 @@ namespace Zandor.Engine.Timing;
 internal sealed class RoutineScheduler(Clock clock, Logger logger)
 {
     private readonly List<Routine> itsRoutines = new();
+    private readonly System.Runtime.CompilerServices.StrongBox<bool> itsMoved = new();
 
     public int Count => itsRoutines.Count(r => r.IsRunning);
 
@@ -67,8 +68,12 @@ internal sealed class RoutineScheduler(Clock clock, Logger logger)
 
     public void Tick()
     {
-        foreach (var routine in itsRoutines.ToArray())
+        // Routines started during the loop are appended and wait for the next frame; none is
+        // removed before the loop ends.
+        var count = itsRoutines.Count;
+        for (var i = 0; i < count; i++)
         {
+            var routine = itsRoutines[i];
             if (!routine.IsRunning || routine.YieldFrame == clock.FrameCount)
                 continue;
             if (routine.Owner.IsDestroyed)
@@ -80,7 +85,7 @@ internal sealed class RoutineScheduler(Clock clock, Logger logger)
                 continue;
             Advance(routine);
         }
-        itsRoutines.RemoveAll(r => !r.IsRunning);
+        itsRoutines.RemoveAll(static r => !r.IsRunning);
     }
 
     private void Advance(Routine routine)
@@ -89,12 +94,14 @@ internal sealed class RoutineScheduler(Clock clock, Logger logger)
         while (routine.IsRunning)
         {
             var top = routine.Stack.Peek();
-            var moved = false;
-            if (!Logger.Guard(routine.Owner.GetType().Name, $"The routine {routine.Name}", () => moved = top.MoveNext()))
+            itsMoved.Value = false;
+            if (!Logger.Guard(routine.Owner.GetType().Name, (Top: top, Routine: routine, Moved: itsMoved),
+                    static s => s.Moved.Value = s.Top.MoveNext(), static s => $"The routine {s.Routine.Name}"))
             {
                 routine.Stop();
                 return;
             }
+            var moved = itsMoved.Value;
             if (!moved)
             {
                 routine.Stack.Pop();

@@ -27,8 +27,12 @@ public sealed class TweenSystem : IFrameSystem
     public void Tick(GameEngine engine)
     {
         var clock = engine.Clock;
-        foreach (var tween in itsTweens.ToArray())
+        // Tweens started during the loop are appended and wait for the next frame; none is
+        // removed before the loop ends.
+        var count = itsTweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = itsTweens[i];
             if (tween.IsDone)
                 continue;
             if (tween.Owner.IsDestroyed)
@@ -39,10 +43,10 @@ public sealed class TweenSystem : IFrameSystem
             if (tween.IsPaused || !tween.Owner.ActiveInHierarchy)
                 continue;
             var seconds = tween.CreatedInFrame == clock.FrameCount ? 0f : tween.Options.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            if (!Logging.Logger.Guard(nameof(Tween), $"{tween} (stopped)", () => tween.Step(seconds)))
+            if (!Logging.Logger.Guard(nameof(Tween), (Tween: tween, Seconds: seconds), static s => s.Tween.Step(s.Seconds), static s => $"{s.Tween} (stopped)"))
                 tween.Stop();
         }
-        itsTweens.RemoveAll(t => t.IsDone);
+        itsTweens.RemoveAll(static t => t.IsDone);
     }
 
     public void StopByName(string name)
@@ -71,8 +75,12 @@ public sealed class TweenSystem : IFrameSystem
 
     private void ForEachOf(GameObject target, bool includeChildren, Action<Tween> action)
     {
-        foreach (var tween in itsTweens.ToArray())
+        // Tweens started during the loop are appended and wait for the next frame; none is
+        // removed before the loop ends.
+        var count = itsTweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = itsTweens[i];
             if (tween.IsDone)
                 continue;
             if (tween.Owner == target || (includeChildren && tween.Owner.Transform.IsChildOf(target.Transform)))

@@ -15,10 +15,10 @@ public partial class VLDModuleSerializer
     /// change gets a rising stamp, so an upload names all it sent with one number: the entries
     /// up to its stamp. Those form the front of the order, as any later change moved to the end.
     /// </summary>
-    public sealed class PendingRecord : IEnumerable<KeyValuePair<string, JsonNode?>>
+    public sealed partial class PendingRecord : IEnumerable<KeyValuePair<string, JsonNode?>>
     {
         // Entries live in one array linked by index, so moving one writes numbers, not references.
-        private struct Slot
+        internal struct Slot
         {
             public string Key;
             public string Value;
@@ -82,12 +82,23 @@ public partial class VLDModuleSerializer
         }
 
         /// <summary>Writes the record as one JSON object of [tag, value] pairs of texts, in order.</summary>
-        public void WriteTo(Utf8JsonWriter theWriter)
+        public void WriteTo(Utf8JsonWriter theWriter) => WriteSlots(theWriter, itsSlots, itsFirst);
+
+        /// <summary>The body of an upload in wire form: {"data": the record}.</summary>
+        public byte[] ToUploadBody() => UploadBody(itsSlots, itsFirst, Count);
+
+        /// <summary>
+        /// The entries as they stand now, for an upload built on another thread: a copy of the
+        /// slots (texts are shared, never changed), so later changes do not reach it.
+        /// </summary>
+        public Snapshot TakeSnapshot() => new(itsSlots.AsSpan(0, itsUsed).ToArray(), itsFirst, Count, LastStamp);
+
+        private static void WriteSlots(Utf8JsonWriter theWriter, Slot[] theSlots, int theFirst)
         {
             theWriter.WriteStartObject();
-            for (var i = itsFirst; i >= 0; i = itsSlots[i].Next)
+            for (var i = theFirst; i >= 0; i = theSlots[i].Next)
             {
-                ref var aSlot = ref itsSlots[i];
+                ref var aSlot = ref theSlots[i];
                 theWriter.WritePropertyName(aSlot.Key);
                 theWriter.WriteStartArray();
                 theWriter.WriteStringValue(TagText(aSlot.Tag));
@@ -97,15 +108,14 @@ public partial class VLDModuleSerializer
             theWriter.WriteEndObject();
         }
 
-        /// <summary>The body of an upload in wire form: {"data": the record}.</summary>
-        public byte[] ToUploadBody()
+        private static byte[] UploadBody(Slot[] theSlots, int theFirst, int theCount)
         {
-            var aBuffer = new RpcBuffer(64 + 48 * Count);
+            var aBuffer = new RpcBuffer(64 + 48 * theCount);
             using (var aWriter = RpcJson.CreateWireWriter(aBuffer))
             {
                 aWriter.WriteStartObject();
                 aWriter.WritePropertyName("data"u8);
-                WriteTo(aWriter);
+                WriteSlots(aWriter, theSlots, theFirst);
                 aWriter.WriteEndObject();
             }
             return aBuffer.ToArray();

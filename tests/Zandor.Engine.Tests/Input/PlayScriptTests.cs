@@ -22,6 +22,7 @@ public sealed class PlayScriptTests
             key enter
             pause 1.5
             screenshot wizard-done
+            tap picture word_Banane
             end
             tap "never"
             """);
@@ -29,7 +30,7 @@ public sealed class PlayScriptTests
         Assert.Empty(aScript.Errors);
         Assert.Equal(
             [PlayStepKind.Wait, PlayStepKind.Wait, PlayStepKind.Tap, PlayStepKind.Tap, PlayStepKind.Tap, PlayStepKind.Drag,
-                PlayStepKind.Type, PlayStepKind.Key, PlayStepKind.Pause, PlayStepKind.Screenshot],
+                PlayStepKind.Type, PlayStepKind.Key, PlayStepKind.Pause, PlayStepKind.Screenshot, PlayStepKind.Tap],
             aScript.Steps.Select(s => s.Kind));
         var s = aScript.Steps;
         Assert.Equal(PlayTarget.OfText("Let's go!"), s[0].Target);
@@ -40,6 +41,7 @@ public sealed class PlayScriptTests
         Assert.Equal(Key.Enter, s[7].Key);
         Assert.Equal(1.5f, s[8].Seconds);
         Assert.Equal("wizard-done", s[9].Text);
+        Assert.Equal(PlayTarget.OfPicture("word_Banane"), s[10].Target);
         Assert.Equal(2, s[0].Line);
     }
 

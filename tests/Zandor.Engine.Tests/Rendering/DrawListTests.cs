@@ -47,6 +47,12 @@ public sealed class DrawListTests
 
         // A stable sort by camera, then depth, is the order wanted.
         Assert.Equal(drawn.OrderBy(i => i.CameraOrder).ThenBy(i => i.Depth).Select(i => i.ObjectName), list.Items.Select(i => i.ObjectName));
+
+        // Sorting again, as every frame does, makes no garbage and keeps the order.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Sort();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(drawn.OrderBy(i => i.CameraOrder).ThenBy(i => i.Depth).Select(i => i.ObjectName), list.Items.Select(i => i.ObjectName));
     }
 
     [Fact]

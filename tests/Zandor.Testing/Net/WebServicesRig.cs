@@ -74,6 +74,8 @@ public sealed class WebServicesRig : RpcRig
     /// <summary>The requests sent on the current socket since the last call, read with the client's own codec.</summary>
     public List<Sent> Requests()
     {
+        // An upload's body is built and sent by a worker: what was asked for is on the socket first.
+        Assert.True(Module.itsClient?.BackgroundSends.Wait(TimeSpan.FromSeconds(30)) ?? true, "A request built off the main thread was not sent.");
         var aResult = new List<Sent>();
         var aSent = Socket.Sent;
         for (; itsReadUpTo < aSent.Count; itsReadUpTo++)

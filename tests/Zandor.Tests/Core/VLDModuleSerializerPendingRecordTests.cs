@@ -140,4 +140,47 @@ public sealed class VLDModuleSerializerPendingRecordTests
         rig.Tick(3);
         Assert.Equal([Key(s, "coins")], s.GetCachedGameStateChanges()!.Select(p => p.Key));
     }
+
+    [Fact]
+    public void A_snapshot_keeps_the_entries_as_they_were_while_the_record_changes_and_sheds_what_was_sent()
+    {
+        var aRecord = new VLDModuleSerializer.PendingRecord();
+        aRecord.Record("a", 4, "1");
+        aRecord.Record("b", 3, "Straße");
+        aRecord.Record("c", 4, "3");
+        var aBefore = Encoding.UTF8.GetString(aRecord.ToUploadBody());
+        var aSnapshot = aRecord.TakeSnapshot();
+
+        aRecord.Record("a", 4, "9");
+        aRecord.Record("d", 4, "4");
+        aRecord.RemoveUpTo(aSnapshot.LastStamp);
+        aRecord.Record("e", 4, "5");
+
+        Assert.Equal(aBefore, Encoding.UTF8.GetString(aSnapshot.ToUploadBody()));
+        Assert.Equal(3, aSnapshot.Count);
+        Assert.Equal("""{"a":["4","9"],"d":["4","4"],"e":["4","5"]}""", aRecord.ToJsonString());
+    }
+
+    [Fact]
+    public void An_upload_body_is_built_off_the_frame_thread_and_its_reply_is_taken_in_on_it()
+    {
+        using var rig = LoggedIn();
+        var s = rig.Serializer;
+        s.SetInt(s, "a", 1);
+        var aFrameThread = Environment.CurrentManagedThreadId;
+        var aBuiltOn = 0;
+        var aRepliedOn = 0;
+        rig.Module.itsClient!.requestInBackground("state.stateHandler.save", () =>
+        {
+            aBuiltOn = Environment.CurrentManagedThreadId;
+            return RpcBody.FromWireJson(s.GetCachedGameStateChanges()!.TakeSnapshot().ToUploadBody());
+        }, _ => aRepliedOn = Environment.CurrentManagedThreadId);
+        var aSave = LastSave(rig);
+        Assert.NotEqual(aFrameThread, aBuiltOn);
+        Assert.Equal([Key(s, "a")], UploadedKeys(aSave));
+
+        rig.Reply(aSave.Id, """{"code":200}""");
+        rig.Tick(3);
+        Assert.Equal(aFrameThread, aRepliedOn);
+    }
 }

@@ -20,6 +20,8 @@ public static class PlayFinder
             var labels = shown.Where(i => i.Kind == DrawItemKind.Text && i.Text is not null && !Covered(shown, i)).ToList();
             return labels.Where(i => i.Text!.Trim() == text).Concat(labels.Where(i => i.Text!.Trim() != text && i.Text!.Contains(text, StringComparison.Ordinal)));
         }
+        if (target.Picture is { } picture)
+            return shown.Where(i => i.Kind != DrawItemKind.Text && i.Owner?.GetComponent<Sprite>() is { } sprite && sprite.SpriteName == picture);
         return target.ObjectName is { } name ? shown.Where(i => i.ObjectName == name) : [];
     }
 

@@ -10,6 +10,7 @@ namespace Zandor.Engine.Input.Scripts;
 /// <code>
 /// wait "Let's go!"        a drawn text (equal, else contained); a bare word waits for an object of that name
 /// tap "Let's go!"         the text's centre, once it is at rest on top; tap NAME an object; tap X Y a point
+/// tap picture NAME        a sprite showing that picture of its atlas (also after wait)
 /// drag X1 Y1 X2 Y2        a press, a move over half a second, a release
 /// type "Geld"             characters as the real keyboard sends them
 /// key Enter               a key pressed and released
@@ -86,6 +87,9 @@ public sealed partial class PlayScript
                 return "";
             case PlayStepKind.Tap when args.Count == 1:
                 step = made with { Target = args[0].Quoted ? PlayTarget.OfText(args[0].Text) : PlayTarget.OfObject(args[0].Text) };
+                return "";
+            case PlayStepKind.Wait or PlayStepKind.Tap when args.Count == 2 && !args[0].Quoted && args[0].Text == "picture" && !args[1].Quoted:
+                step = made with { Target = PlayTarget.OfPicture(args[1].Text) };
                 return "";
             case PlayStepKind.Tap when args.Count == 2 && Numbers(args, out var point):
                 step = made with { Target = PlayTarget.At(new Vector2(point[0], point[1])) };

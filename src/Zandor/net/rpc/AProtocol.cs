@@ -9,7 +9,7 @@ namespace Zandor.Net.Rpc;
 /// The protocol of one connection: its state, the rules for sending, and the handling of every
 /// received package. A failure while handling one package is logged and drops that package only.
 /// </summary>
-public abstract class AProtocol
+public abstract partial class AProtocol
 {
     private static readonly LogSource theLog = new(nameof(AProtocol));
 
@@ -44,6 +44,7 @@ public abstract class AProtocol
     /// <summary>Sends a request (id above 0) or notify (id 0) while working; false when it was dropped.</summary>
     public bool send(string route, uint id, RpcBody msg)
     {
+        forgetFailedBackgroundSends();
         if (state != ProtocolState.working || messageProtocol is null)
         {
             theLog.Info($"Dropped the {(id == 0 ? "notify" : "request")} on {route}: the connection is {state}.");
@@ -107,6 +108,7 @@ public abstract class AProtocol
     /// <summary>Handles one received package, on the main thread.</summary>
     public void processMessage(byte[] bytes)
     {
+        forgetFailedBackgroundSends();
         try
         {
             if (!PackageProtocol.TryReadHead(bytes, out var aType))

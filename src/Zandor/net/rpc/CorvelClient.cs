@@ -150,7 +150,10 @@ public abstract class CorvelClient : IDisposable
             SendRequest(aHeld.Route, aHeld.Body, aHeld.Action);
     }
 
-    private void SendRequest(string route, RpcBody msg, Action<JsonNode?>? action)
+    private void SendRequest(string route, RpcBody msg, Action<JsonNode?>? action) =>
+        SendRequest(route, action, (p, id) => p.send(route, id, msg));
+
+    private void SendRequest(string route, Action<JsonNode?>? action, Func<AProtocol, uint, bool> send)
     {
         var anId = reqId;
         reqId = reqId == uint.MaxValue ? 1 : reqId + 1;
@@ -160,9 +163,27 @@ public abstract class CorvelClient : IDisposable
             return;
         }
         var aRegistered = eventManager.AddCallBack(anId, action);
-        if (!protocol.send(route, anId, msg) && aRegistered)
+        if (!send(protocol, anId) && aRegistered)
             eventManager.RemoveCallBack(anId);
     }
+
+    /// <summary>
+    /// A request whose body is built and sent off the main thread (a large upload): the id and
+    /// the reply's callback are taken here, and the reply comes on the main thread as for any
+    /// request. Made while the connection is being set up, the body is built when it goes out.
+    /// </summary>
+    public void requestInBackground(string route, Func<RpcBody> build, Action<JsonNode?>? action)
+    {
+        if (!isDisposed && eventManager is not null && protocol?.state is null or ProtocolState.start or ProtocolState.handshaking)
+        {
+            itsHeldRequests.Enqueue((route, build(), action));
+            return;
+        }
+        SendRequest(route, action, (p, id) => p.sendInBackground(route, id, build));
+    }
+
+    /// <summary>Done once every request made with <see cref="requestInBackground"/> so far has been handed to the socket.</summary>
+    public Task BackgroundSends => protocol?.backgroundSends ?? Task.CompletedTask;
 
     /// <summary>A request with an empty object as body.</summary>
     public void request(string route, Action<JsonNode?>? action) => request(route, new JsonObject(), action);

@@ -67,9 +67,11 @@ public sealed class MessageProtocol
     public byte[]? encode(string route, uint id, RpcBody msg) => encode(route, id, msg, 0);
 
     /// <summary>The message as a whole data package: its head first, so the bytes need no second copy.</summary>
-    public byte[]? encodePackage(string route, uint id, RpcBody msg) => encode(route, id, msg, PackageProtocol.HEADER_LENGTH);
+    /// <param name="recordId">False on a worker thread: the main thread then records the request's id itself.</param>
+    public byte[]? encodePackage(string route, uint id, RpcBody msg, bool recordId = true) =>
+        encode(route, id, msg, PackageProtocol.HEADER_LENGTH, recordId);
 
-    private byte[]? encode(string route, uint id, RpcBody msg, int theHeadRoom)
+    private byte[]? encode(string route, uint id, RpcBody msg, int theHeadRoom, bool theRecordId = true)
     {
         // A character takes at most three UTF-8 bytes, so only a long route needs counting.
         if (route.Length > MSG_Route_Limit / 3 && Encoding.UTF8.GetByteCount(route) > MSG_Route_Limit)
@@ -135,7 +137,7 @@ public sealed class MessageProtocol
             aBuffer.SetByte(2, (byte)(aLength >> 8));
             aBuffer.SetByte(3, (byte)aLength);
         }
-        if (id != 0)
+        if (id != 0 && theRecordId)
             reqMap[id] = route;
         return aBuffer.ToArray();
     }

@@ -10,6 +10,8 @@ namespace Zandor.Net.Webservices;
 /// <summary>The savegame and profile uploads every few seconds while connected.</summary>
 public partial class VLDModuleWebServices
 {
+    private const string SaveRoute = "state.stateHandler.save";
+
     /// <summary>Starts the upload routine; one runs at a time, so a restart replaces a running one.</summary>
     public void StartUploadRoutine()
     {
@@ -39,10 +41,15 @@ public partial class VLDModuleWebServices
     {
         if (!GetIsConnected() || theSavegameChanges is null || theSavegameChanges.Count == 0 || !itsConnectionState)
             return;
-        var aSentUpTo = theSavegameChanges.LastStamp;
-        Request(Offline.Drop, "state.stateHandler.save", RpcBody.FromWireJson(theSavegameChanges.ToUploadBody()),
-            Only200(itsResponseGameStateSave, "Couldn't upload state changes code:", theOnAccepted: _ =>
-                itsVLDModuleSerializer?.RemoveUploadedMessages(theSavegameChanges, aSentUpTo)));
+        if (itsClient is null)
+            return;
+        // The frame only copies the record's slots; the body is written and sent by a worker.
+        var aSnapshot = theSavegameChanges.TakeSnapshot();
+        var aSentUpTo = aSnapshot.LastStamp;
+        var anOnReply = Only200(itsResponseGameStateSave, "Couldn't upload state changes code:", theOnAccepted: _ =>
+            itsVLDModuleSerializer?.RemoveUploadedMessages(theSavegameChanges, aSentUpTo));
+        itsClient.requestInBackground(SaveRoute, () => RpcBody.FromWireJson(aSnapshot.ToUploadBody()),
+            r => anOnReply(AsReply(SaveRoute, r)));
     }
 
     /// <summary>Sends the profile snapshot; an accepted one is dropped unless the profile made a newer one meanwhile.</summary>

@@ -112,8 +112,10 @@ public static class ShellBuilder
         var (anOfflineHolder, anOfflineRoot) = Screen(aCanvas, "VLDInterfaceOfflineIcon", new Vector3(600, 320, 0));
         anOfflineRoot.SetActive(true);
         theParts.Sprite(anOfflineRoot, "OfflineRing", "ring", Vector3.Zero, 44, 44, 50, new Color(0.85f, 0.2f, 0.15f));
-        theParts.Text(anOfflineRoot, "OfflineLabel", "HUD_Offline", new Vector3(-130, 0, 0), 20, 200, 50, new Color(0.85f, 0.2f, 0.15f))
-            .Alignment = TextAlignment.Right;
+        var anOfflineLabel = theParts.Text(anOfflineRoot, "OfflineLabel", "HUD_Offline", new Vector3(-130, 0, 0), 20, 200, 50, new Color(0.85f, 0.2f, 0.15f));
+        anOfflineLabel.Alignment = TextAlignment.Right;
+        // It stands over the sky and the hall's light walls alike: a white outline keeps the red readable on both.
+        (anOfflineLabel.Effect, anOfflineLabel.EffectColor, anOfflineLabel.EffectDistance) = (LabelEffect.Outline, Color.White, new Vector2(2f, 2f));
         var anOffline = anOfflineHolder.AddComponent<VLDInterfaceOfflineIcon>(i => i.itsVLDAInterfaceData.itsInterfaceToControl = anOfflineRoot);
         var aTopRight = ShellParts.Child(aCanvas, "VLDPositionTopRight", new Vector3(600, 320, 0)).AddComponent<VLDPositionTopRight>(p =>
         {
