@@ -364,45 +364,177 @@ def railway_station():
     return [p]
 
 
+def room_walls(p, x0, x1, wall, skirting="#8a6d4b"):
+    """A room's back wall from x0 to x1 with its skirting board."""
+    p.rect(x0, GROUND, x1 - x0, 8.0, wall, f'stroke="{INK}" stroke-width="4"')
+    p.rect(x0, GROUND, x1 - x0, 0.25, skirting)
+
+
+def partition(p, x):
+    """The wall between two rooms, seen end on, with an open doorway below."""
+    p.rect(x - 0.15, GROUND + 3.4, 0.3, 4.6, "#d8c3a0", f'stroke="{INK}" stroke-width="2"')
+    p.rect(x - 0.15, GROUND, 0.3, 0.25, "#8a6d4b")
+
+
+def floor_spots(p, place, xs):
+    """Spots on the floor before the wall, staggered so their objects do not stand in a row."""
+    for x in xs:
+        p.spot(place, "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
+
+
 def flat():
     g = Picture("VLDLevelFlat", "GroundFloor", 0.0, 62.2)
     s.sky(g, "#9fc9ea", "#e8f2f8", CLOUDS[:3])
-    s.pavement(g, "#c9bba6", "#9c8f7c", road="#6f6f73")
-    g.rect(-31.1, GROUND, 8.0, 5.0, "#e6c3c3", f'stroke="{INK}" stroke-width="3"')
+    s.far_city(g, "#c8d7e4", seed=5)
+    s.pavement(g, "#c9bba6", "#9c8f7c", road="#6f6f73", x1=-21.0)
+    g.rect(-31.1, GROUND, 10.1, 6.2, "#e6c3c3", f'stroke="{INK}" stroke-width="3"')
+    for x in (-29.6, -26.6):
+        s.window(g, x, GROUND + 3.6, 1.2, 1.4)
+    s.planter(g, -28.0, 1.4)
     s.door(g, -22, "Stadt")
-    # The hall, the kitchen with its cupboards, table and stove, the living room with a sofa.
-    g.rect(-21.0, GROUND, 43.0, 8.0, "#f5e6cc", f'stroke="{INK}" stroke-width="4"')
-    g.rect(-21.0, GROUND, 43.0, 0.3, "#8a6d4b")
-    s.hooks(g, -14.0, 2.4, GROUND + 3.4, 3)
-    g.rect(-16.2, GROUND, 0.1, 6.5, "#8a6d4b")
-    g.rect(-6.0, GROUND + 3.0, 8.0, 1.2, "#d0b48a", f'stroke="{INK}" stroke-width="2"')
-    s.counter(g, -2.0, 8.0, GROUND + 1.4, "#e0e0e0", "#c9a66b")
-    g.rect(-4.0, GROUND + 1.3, 1.6, 0.12, "#333333")
-    s.table(g, 3.6, 2.4, GROUND + 1.1)
-    g.text(-1, GROUND + 5.6, 0.55, "KÜCHE")
-    g.rect(6.2, GROUND, 0.1, 6.5, "#8a6d4b")
-    g.rect(8.0, GROUND, 4.6, 1.2, "#5d8aa8", f'rx="16" stroke="{INK}" stroke-width="3"')
-    g.rect(8.0, GROUND + 1.0, 4.6, 0.9, "#6f9cba", f'rx="14" stroke="{INK}" stroke-width="3"')
-    s.window(g, 9.0, GROUND + 3.2, 2.6, 1.8)
-    g.text(10.3, GROUND + 5.6, 0.55, "WOHNZIMMER")
-    s.stairs(g, 17, True)
     s.wood_floor(g, "#b58b5e", "#8c6a3e")
+    for x in range(-21, 32, 2):
+        g.line(x, GROUND, x + 0.4 * (1 if x % 4 else -1), -5, "#8c6a3e", 2)
+
+    # The hall: a coat rail with hooks, a shoe rack, a mirror.
+    room_walls(g, -21.0, -15.0, "#efe0c4")
+    g.text(-17.4, GROUND + 5.6, 0.5, "FLUR")
+    for hx in s.hooks(g, -17.6, 2.6, GROUND + 3.6, 3):
+        g.spot("Flur", "hook", hx + 0.1, GROUND + 3.1, 0.7)
+    g.rect(-19.2, GROUND - 0.3, 2.4, 0.75, "#a0704a", f'stroke="{INK}" stroke-width="2"')
+    g.spot("Flur", "shelf", -18.6, GROUND + 0.75, 0.6)
+    g.spot("Flur", "shelf", -17.4, GROUND + 0.75, 0.6)
+    g.ellipse(-15.9, GROUND + 2.5, 0.45, 0.75, "#d6eaf8", f'stroke="#8c5a36" stroke-width="6"')
+    floor_spots(g, "Flur", [-19.6, -16.6])
+    partition(g, -15.0)
+
+    # The kitchen: fridge, the counter with sink and stove under cupboards, shelves, the table and chairs.
+    room_walls(g, -15.0, 6.0, "#fbf3dd")
+    for y in range(4):
+        for x in range(-12, -4):
+            g.rect(x + 0.1 * (y % 2), GROUND + 1.4 + y * 0.4, 1.0, 0.4, "#ffffff", 'stroke="#cfd8dc" stroke-width="1.5"')
+    s.fridge(g, -13.6, 1.4, 3.4)
+    g.spot("Küche", "shelf", -13.6, GROUND + 3.75, 0.65)
+    top = GROUND + 1.4
+    s.counter(g, -8.4, 7.2, top, "#e3e6e8", "#c9a66b")
+    s.sink(g, -10.6, top)
+    s.stove(g, -6.1, top)
+    for x in (-11.8, -9.2, -8.4, -7.6, -4.9):
+        g.spot("Küche", "counter", x, top + 0.35, 0.6)
+    s.wall_cupboard(g, -8.4, 6.0, GROUND + 3.5)
+    s.shelf(g, -8.4, 5.6, [GROUND + 5.1])
+    for x in (-10.4, -9.4, -7.4, -6.4):
+        g.spot("Küche", "shelf", x, GROUND + 5.45, 0.6)
+    s.window(g, -2.6, GROUND + 2.6, 2.2, 2.0)
+    g.rect(-2.8, GROUND + 2.45, 2.6, 0.15, "#8c6a3e")
+    g.spot("Küche", "shelf", -2.0, GROUND + 2.85, 0.55)
+    g.text(-2.4, GROUND + 5.6, 0.5, "KÜCHE")
+    s.shelf(g, 3.0, 2.4, [GROUND + 3.4, GROUND + 4.4])
+    for y in (GROUND + 3.75, GROUND + 4.75):
+        for x in (2.4, 3.6):
+            g.spot("Küche", "shelf", x, y, 0.6)
+    s.chair(g, 0.6, 1)
+    s.chair(g, 5.2, -1)
+    s.table(g, 2.9, 3.2, GROUND + 1.2)
+    for x in (1.9, 2.9, 3.9):
+        g.spot("Küche", "table", x, GROUND + 1.5, 0.6)
+    floor_spots(g, "Küche", [-12.4, -10.2, -4.2, -1.0])
+    partition(g, 6.0)
+
+    # The living room: the sofa on a rug with a lamp beside it, pictures, a window, the bookcase.
+    room_walls(g, 6.0, 31.1, "#e9eedf")
+    for x in range(7, 31):
+        g.rect(x + 0.45, GROUND + 0.25, 0.1, 7.75, "#dfe6d2")
+    s.rug(g, 10.0, 6.0)
+    s.sofa(g, 10.0, 4.6)
+    g.spot("Wohnzimmer", "seat", 9.2, GROUND + 1.3, 0.6)
+    g.spot("Wohnzimmer", "seat", 10.9, GROUND + 1.3, 0.6)
+    s.floor_lamp(g, 13.2)
+    for x in (8.4, 11.6):
+        s.frame(g, x, GROUND + 3.9, 1.2, 1.0)
+        g.spot("Wohnzimmer", "wall", x, GROUND + 3.9, 0.7)
+    g.text(10.0, GROUND + 5.6, 0.5, "WOHNZIMMER")
+    s.stairs(g, 17, True)
+    s.window(g, 21.0, GROUND + 2.6, 2.4, 2.2)
+    g.rect(19.6, GROUND + 2.45, 2.8, 0.15, "#8c6a3e")
+    g.spot("Wohnzimmer", "shelf", 20.4, GROUND + 2.85, 0.55)
+    g.spot("Wohnzimmer", "shelf", 21.6, GROUND + 2.85, 0.55)
+    s.bookcase(g, 25.2, 2.6, [GROUND + 1.3, GROUND + 2.5, GROUND + 3.7])
+    for y in (GROUND + 1.65, GROUND + 2.85, GROUND + 4.05):
+        for x in (24.6, 25.8):
+            g.spot("Wohnzimmer", "shelf", x, y, 0.6)
+    s.bedside_table(g, 28.2, 1.2, GROUND + 1.0, "#b07a4a")
+    g.spot("Wohnzimmer", "table", 28.2, GROUND + 1.35, 0.6)
+    s.frame(g, 28.6, GROUND + 3.9, 1.1, 1.1)
+    g.spot("Wohnzimmer", "wall", 28.6, GROUND + 3.9, 0.7)
+    floor_spots(g, "Wohnzimmer", [7.2, 12.6, 14.2, 20.0, 22.6, 27.0, 29.8])
+
     u = Picture("VLDLevelFlat", "FirstFloor", 0.0, 62.2)
     s.sky(u, "#c9b8d9", "#efe6f5")
-    u.rect(-21.0, GROUND, 43.0, 8.0, "#eadcf0", f'stroke="{INK}" stroke-width="4"')
-    # The bath with its tub and mirror, the bedroom with bed, wardrobe and lamp.
-    u.rect(-17.0, GROUND, 4.0, 1.3, "#ffffff", f'rx="14" stroke="{INK}" stroke-width="3"')
-    u.rect(-12.2, GROUND + 2.2, 1.2, 1.5, "#d6eaf8", f'stroke="{INK}" stroke-width="3"')
-    u.text(-14, GROUND + 5.6, 0.55, "BAD")
-    u.rect(-8.0, GROUND, 0.1, 6.5, "#8a6d4b")
-    u.rect(-3.0, GROUND, 6.0, 1.2, "#5d6d7e", f'stroke="{INK}" stroke-width="3"')
-    u.rect(-3.0, GROUND + 1.2, 6.0, 0.5, "#f8f9f9", f'stroke="{INK}" stroke-width="2"')
-    u.rect(-3.2, GROUND, 0.4, 2.4, "#8a6d4b")
-    u.rect(5.0, GROUND, 2.6, 4.4, "#b08a5a", f'stroke="{INK}" stroke-width="3"')
-    u.line(6.3, GROUND, 6.3, GROUND + 4.4, INK, 2)
-    u.text(0, GROUND + 5.6, 0.55, "SCHLAFZIMMER")
-    s.stairs(u, 17, False)
     s.wood_floor(u, "#a07b5a", "#7d5d40")
+    # The bath with its tub, basin and mirror, towels on hooks.
+    room_walls(u, -31.1, -8.0, "#dcecf0")
+    for y in range(7):
+        for x in range(-31, -8):
+            u.rect(x + 0.5 * (y % 2), GROUND + 0.25 + y * 0.5, 1.0, 0.5, "none", 'stroke="#bcd3da" stroke-width="1.5"')
+    s.window(u, -26.0, GROUND + 3.4, 1.4, 1.6)
+    # the washing machine with a basket on it, a plant beside it
+    u.rect(-30.2, GROUND - 0.2, 1.9, 2.0, "#f4f6f7", f'rx="8" stroke="{INK}" stroke-width="3"')
+    u.circle(-29.25, GROUND + 0.65, 0.6, "#9ecae1", f'stroke="{INK}" stroke-width="4"')
+    u.rect(-30.0, GROUND + 1.45, 0.5, 0.15, "#5d6d7e")
+    u.spot("Bad", "counter", -29.7, GROUND + 2.15, 0.55)
+    u.spot("Bad", "counter", -28.8, GROUND + 2.15, 0.55)
+    s.planter(u, -23.4, 1.0, "#5d8aa8")
+    for dx in (-0.3, 0.0, 0.3):
+        u.line(-23.4, GROUND - 0.8, -23.4 + dx * 2, GROUND + 0.6, "#3d7a3a", 6)
+    u.rect(-20.5, GROUND - 0.3, 4.4, 1.5, "#ffffff", f'rx="18" stroke="{INK}" stroke-width="3"')
+    u.rect(-20.3, GROUND + 1.05, 4.0, 0.12, "#a9d3ea")
+    u.line(-16.6, GROUND + 1.2, -16.6, GROUND + 2.2, "#8c99a3", 6)
+    u.spot("Bad", "counter", -19.6, GROUND + 1.5, 0.55)
+    u.spot("Bad", "counter", -17.4, GROUND + 1.5, 0.55)
+    u.rect(-13.2, GROUND, 0.35, 1.5, "#ffffff", f'stroke="{INK}" stroke-width="2"')
+    u.rect(-14.0, GROUND + 1.5, 1.9, 0.4, "#ffffff", f'rx="10" stroke="{INK}" stroke-width="3"')
+    u.rect(-13.8, GROUND + 2.4, 1.5, 1.7, "#d6eaf8", f'stroke="{INK}" stroke-width="3"')
+    s.shelf(u, -13.05, 1.8, [GROUND + 4.6])
+    u.spot("Bad", "shelf", -13.4, GROUND + 4.95, 0.55)
+    u.spot("Bad", "shelf", -12.7, GROUND + 4.95, 0.55)
+    for hx in s.hooks(u, -10.2, 2.0, GROUND + 3.6, 2):
+        u.spot("Bad", "hook", hx + 0.1, GROUND + 3.1, 0.7)
+    u.text(-23.0, GROUND + 5.6, 0.5, "BAD")
+    floor_spots(u, "Bad", [-27.6, -25.4, -22.0, -15.2, -11.0])
+    partition(u, -8.0)
+
+    # The bedroom: the bed under a window, a bedside table with its lamp, the wardrobe with hooks, a desk.
+    room_walls(u, -8.0, 31.1, "#eadcf0")
+    for x in range(-8, 31, 2):
+        u.rect(x + 0.9, GROUND + 0.25, 0.2, 7.75, "#e2d2ea")
+    s.bedside_table(u, -6.6)
+    u.rect(-6.75, GROUND + 1.05, 0.3, 0.5, "#8a6d4b")
+    u.poly([(-7.0, GROUND + 1.5), (-6.2, GROUND + 1.5), (-6.4, GROUND + 2.0), (-6.8, GROUND + 2.0)], "#f7d774", f'stroke="{INK}" stroke-width="2"')
+    u.spot("Schlafzimmer", "table", -6.35, GROUND + 1.3, 0.45)
+    s.bed(u, -3.2, 5.0)
+    u.spot("Schlafzimmer", "seat", -2.6, GROUND + 1.2, 0.6)
+    u.spot("Schlafzimmer", "seat", -1.5, GROUND + 1.2, 0.6)
+    s.window(u, -3.2, GROUND + 3.0, 2.4, 2.0)
+    u.text(-3.0, GROUND + 5.6, 0.5, "SCHLAFZIMMER")
+    s.rug(u, 0.6, 3.4, "#7d6aa8", "#f4e1a1")
+    s.wardrobe(u, 3.6, 2.8, 4.4)
+    u.spot("Schlafzimmer", "shelf", 3.6, GROUND + 4.9, 0.65)
+    for hx in s.hooks(u, 6.9, 2.4, GROUND + 3.6, 3):
+        u.spot("Schlafzimmer", "hook", hx + 0.1, GROUND + 3.1, 0.7)
+    for x in (9.4, 11.4):
+        s.frame(u, x, GROUND + 3.9, 1.1, 0.9)
+        u.spot("Schlafzimmer", "wall", x, GROUND + 3.9, 0.7)
+    s.stairs(u, 17, False)
+    s.shelf(u, 22.0, 2.4, [GROUND + 3.4])
+    u.spot("Schlafzimmer", "shelf", 21.4, GROUND + 3.75, 0.6)
+    u.spot("Schlafzimmer", "shelf", 22.6, GROUND + 3.75, 0.6)
+    s.chair(u, 23.8, 1)
+    s.table(u, 25.6, 2.6, GROUND + 1.2, "#a0704a")
+    u.spot("Schlafzimmer", "table", 25.0, GROUND + 1.5, 0.6)
+    u.spot("Schlafzimmer", "table", 26.2, GROUND + 1.5, 0.6)
+    s.window(u, 28.6, GROUND + 2.8, 1.8, 2.0)
+    floor_spots(u, "Schlafzimmer", [-0.2, 1.4, 8.6, 10.4, 12.6, 20.0, 27.6, 30.0])
     return [g, u]
 
 
@@ -410,22 +542,95 @@ def park():
     p = Picture("VLDLevelPark", "GroundFloor", 0.0, 62.2)
     s.sky(p, "#7ec8f2", "#dff3fb", CLOUDS)
     s.far_city(p, "#c5dde8", seed=2)
-    p.rect(-31.1, -5, 62.2, 3.3, "#8cc66a")
+    # Hills and the hedge behind the lawn, the lawn, and the path winding through it.
+    for x, r in ((-24, 9), (-4, 11), (19, 10)):
+        p.ellipse(x, GROUND, r, 1.6, "#a9d68a")
+    for x in range(-31, 31):
+        p.circle(x + 0.5, GROUND + 0.25, 0.55, "#5f9e4a", f'stroke="{INK}" stroke-width="1" stroke-opacity="0.3"')
+    p.rect(-31.1, -5, 62.2, 5 + GROUND, "#8cc66a")
     for x in range(-31, 31, 3):
-        p.ellipse(x + 1.5, -1.7, 1.7, 0.5, "#7cb65a")
-    p.rect(-31.1, -5, 62.2, 2.1, "#7cb65a")
-    p.add(f'<path d="M0 {p.Y(-3.6):.1f} Q{p.X(-10):.1f} {p.Y(-2.9):.1f} {p.X(0):.1f} {p.Y(-3.5):.1f} T{p.X(31.1):.1f} {p.Y(-3.4):.1f} '
-          f'L{p.X(31.1):.1f} {p.Y(-4.2):.1f} L0 {p.Y(-4.2):.1f} Z" fill="#e3d2a8"/>')
+        p.ellipse(x + 1.5, -3.1, 1.7, 0.3, "#7cb65a")
+    p.add(f'<path d="M0 {p.Y(-3.7):.1f} Q{p.X(-10):.1f} {p.Y(-3.4):.1f} {p.X(0):.1f} {p.Y(-3.8):.1f} T{p.X(31.1):.1f} {p.Y(-3.7):.1f} '
+          f'L{p.X(31.1):.1f} {p.Y(-4.45):.1f} Q{p.X(10):.1f} {p.Y(-4.6):.1f} {p.X(0):.1f} {p.Y(-4.4):.1f} T0 {p.Y(-4.45):.1f} Z" '
+          f'fill="#e3d2a8" stroke="#c9b58a" stroke-width="3"/>')
+
+    # The way in from the station: the gate, the kiosk beside it with its counter and shelf.
+    s.kiosk(p, -27.6, 4.6, 3.8)
+    p.text(-27.6, GROUND + 3.1, 0.42, "KIOSK")
+    s.shelf(p, -27.6, 3.6, [GROUND + 2.0])
+    p.spots_along("Kiosk", "shelf", -28.8, -26.4, GROUND + 2.35, 0.6, 0.8)
+    s.counter(p, -27.6, 4.2, GROUND + 1.2, "#c8a070", "#2e8b57")
+    p.spots_along("Kiosk", "counter", -29.1, -26.1, GROUND + 1.55, 0.6, 0.75)
     s.door(p, -22, "Bahnhof", "#4a6b3a")
-    for x, g in [(-26, "#3cb371"), (-12, "#2e8b57"), (-7, "#3cb371"), (-2, "#228b22"), (26, "#2e8b57")]:
-        s.tree(p, x, 1.2, g)
-    p.ellipse(8, GROUND - 0.4, 4.5, 0.8, "#4f9fd6", f'stroke="{INK}" stroke-width="3"')
-    p.ellipse(6.5, GROUND - 0.3, 0.4, 0.15, "#ffffff", 'opacity="0.6"')
-    s.bench(p, 2.5, 2.2)
-    s.bench(p, 13.5, 2.2)
-    s.fountain(p, 18)
-    s.lamp_post(p, -16.0)
-    s.lamp_post(p, 22.5)
+    for x in (-23.4, -20.6):
+        p.rect(x - 0.2, GROUND - 0.3, 0.4, 3.9, "#b3a48a", f'stroke="{INK}" stroke-width="2"')
+    s.lamp_post(p, -15.0)
+    # the notice board at the way in, with pictures of what the city has
+    for x in (-19.9, -17.7):
+        p.rect(x - 0.06, GROUND - 0.4, 0.12, 3.2, "#6b4a2e")
+    p.rect(-20.1, GROUND + 1.2, 2.6, 1.6, "#c8a070", f'stroke="{INK}" stroke-width="3" rx="6"')
+    p.poly([(-20.3, GROUND + 2.8), (-17.3, GROUND + 2.8), (-18.8, GROUND + 3.3)], "#2e8b57", f'stroke="{INK}" stroke-width="2"')
+    for x in (-19.45, -18.15):
+        s.frame(p, x, GROUND + 2.0, 0.95, 1.0)
+        p.spot("Eingang", "wall", x, GROUND + 2.0, 0.7)
+    s.planter(p, -16.6, 1.4)
+    p.spot("Eingang", "table", -16.6, GROUND - 0.3, 0.55)
+    floor_spots(p, "Eingang", [-19.8, -17.6, -15.4])
+
+    # The lawn under the trees with a bench and a picnic table.
+    for x, g, k in [(-13.2, "#3cb371", 1.1), (-8.0, "#2e8b57", 1.3), (-2.6, "#228b22", 1.15)]:
+        s.tree(p, x, k, g)
+    s.bench(p, -10.6, 2.2)
+    p.spot("Wiese", "seat", -11.1, GROUND + 0.42, 0.6)
+    p.spot("Wiese", "seat", -10.1, GROUND + 0.42, 0.6)
+    for x in (-6.6, -3.8):
+        p.rect(x - 0.35, GROUND + 0.3, 0.7, 0.14, "#9b6a3c", f'stroke="{INK}" stroke-width="2"')
+        for lx in (x - 0.25, x + 0.18):
+            p.rect(lx, GROUND - 0.5, 0.08, 0.8, INK)
+    s.table(p, -5.2, 2.0, GROUND + 0.9, "#9b6a3c")
+    p.spot("Wiese", "table", -5.6, GROUND + 1.2, 0.55)
+    p.spot("Wiese", "table", -4.8, GROUND + 1.2, 0.55)
+    p.text(-8.0, GROUND + 5.3, 0.45, "STADTPARK", "#2e5e2e")
+    floor_spots(p, "Wiese", [-14.2, -12.2, -9.0, -7.6, -3.0, -1.4])
+    for x in (-10.6, -5.4):
+        p.spot("Wiese", "street", x, -4.05, 0.7)
+
+    # The pond with its reeds, benches on its banks and a jetty.
+    s.pond(p, 8.0, 3.4, 0.55)
+    p.rect(9.0, GROUND - 0.35, 2.4, 0.18, "#9b6a3c", f'stroke="{INK}" stroke-width="2"')
+    for x in (9.2, 11.1):
+        p.rect(x, GROUND - 0.75, 0.1, 0.45, "#6b4a2e")
+    p.spot("Teich", "floor", 10.3, GROUND + 0.1, 0.6)
+    s.bench(p, 2.2, 2.2)
+    p.spot("Teich", "seat", 1.7, GROUND + 0.42, 0.6)
+    p.spot("Teich", "seat", 2.7, GROUND + 0.42, 0.6)
+    s.bench(p, 13.8, 2.2)
+    p.spot("Teich", "seat", 13.3, GROUND + 0.42, 0.6)
+    p.spot("Teich", "seat", 14.3, GROUND + 0.42, 0.6)
+    s.tree(p, 5.4, 0.8, "#3f9b4f")
+    # before the pond on the path, and on the grass beside it
+    for x in (5.4, 7.4, 9.4):
+        p.spot("Teich", "floor", x, -4.05, 0.7)
+    floor_spots(p, "Teich", [3.6, 12.4])
+    p.spot("Teich", "street", 11.4, -4.05, 0.7)
+
+    # The fountain square.
+    s.fountain(p, 18.0, 2.2)
+    s.lamp_post(p, 21.0)
+    floor_spots(p, "Brunnen", [15.6, 16.6, 19.4, 20.4])
+    p.spot("Brunnen", "street", 18.0, -4.05, 0.7)
+
+    # The playground: swings, a sandbox and a slide, a tree at the edge.
+    p.text(26.0, GROUND + 5.3, 0.45, "SPIELPLATZ", "#2e5e2e")
+    for sx in s.swing(p, 23.6, 2.6, 3.4):
+        p.spot("Spielplatz", "seat", sx, GROUND + 0.75, 0.55)
+    s.sandbox(p, 26.4, 2.2)
+    p.spot("Spielplatz", "floor", 25.9, -2.95, 0.6)
+    p.spot("Spielplatz", "floor", 26.9, -2.95, 0.6)
+    s.slide(p, 28.2, 2.6)
+    floor_spots(p, "Spielplatz", [21.8, 25.0])
+    p.spot("Spielplatz", "street", 23.6, -4.05, 0.7)
+    p.spot("Spielplatz", "street", 28.4, -4.05, 0.7)
     return [p]
 
 

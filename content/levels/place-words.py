@@ -17,7 +17,8 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 LEXICON = os.path.join(HERE, "..", "words", "LexiconMaingame.json")
 
-LEVELS = {"STADTZENTRUM": "VLDLevelCityCenter", "BAHNHOF": "VLDLevelRailwayStation", "VELDERHAUS": "VLDLevelVelderhaus"}
+LEVELS = {"STADTZENTRUM": "VLDLevelCityCenter", "BAHNHOF": "VLDLevelRailwayStation", "VELDERHAUS": "VLDLevelVelderhaus",
+          "WOHNHAUS": "VLDLevelFlat", "PARK": "VLDLevelPark"}
 
 # The hotspot where a player finds the words of each place.
 PLACES = {
@@ -27,6 +28,10 @@ PLACES = {
                                "Kiosk": "HotspotBusStop", "Parkplatz": "HotspotEntry"},
     "VLDLevelVelderhaus": {"Foyer": "HotspotEntrance", "Café": "HotspotCafe", "Bibliothek": "HotspotLexicon",
                            "Büro": "HotspotQuestTree"},
+    "VLDLevelFlat": {"Flur": "HotspotEntry", "Küche": "HotspotKitchen", "Wohnzimmer": "HotspotStairsDown",
+                     "Bad": "HotspotBath", "Schlafzimmer": "HotspotBedroom"},
+    "VLDLevelPark": {"Eingang": "HotspotEntry", "Kiosk": "HotspotEntry", "Wiese": "HotspotTrees", "Teich": "HotspotPond",
+                     "Brunnen": "HotspotFountain", "Spielplatz": "HotspotFountain"},
 }
 
 GROUND = -2.9

@@ -9,7 +9,7 @@ emoji-datasource-google (Apache-2.0), installed into a temporary folder:
 
 It reads the lexicon and quest tables and emoji.tsv (sprite name -> emoji image). A sprite
 without an emoji, a missing image or a broken record stops it before anything is written.
-Needs: npm, imagemagick (convert).  EMOJI_PACKAGE may name an already fetched .tgz.
+Needs: npm, Debian's imagemagick (/usr/bin/convert, else convert on PATH).  EMOJI_PACKAGE may name an already fetched .tgz.
 """
 import json, os, shutil, subprocess, sys, tarfile, tempfile
 
@@ -41,8 +41,15 @@ def field(path, record, name):
     return value
 
 
+# Debian's ImageMagick; a convert earlier on PATH may be something else of that name.
+CONVERT = "/usr/bin/convert" if os.path.exists("/usr/bin/convert") else "convert"
+
+
 def convert(*args):
-    subprocess.run(["convert", *args], check=True)
+    """Runs convert writing its last argument without the time chunks, so a fresh run gives the same bytes."""
+    *options, output = args
+    subprocess.run([CONVERT, *options, "+set", "date:create", "+set", "date:modify", "+set", "date:timestamp",
+                    "-define", "png:exclude-chunks=date,time", output], check=True)
 
 
 def main():

@@ -7,7 +7,7 @@ namespace Zandor.ContentTool;
 
 /// <summary>
 /// The word objects as parts of their level's art: each on a spot of the art, none over another
-/// or over a sign, door, stairs, board or statue, and no picture drawn larger than its pixels.
+/// or over a sign, door, stairs, board, exercise object or statue, and no picture drawn larger than its pixels.
 /// </summary>
 public sealed partial class ContentValidator
 {
@@ -73,6 +73,9 @@ public sealed partial class ContentValidator
             foreach (var end in new[] { stairs.itsLower, stairs.itsUpper })
                 boxes.Add(("the stairs", end.itsFloor, new Box(end.itsX - 1.6f, theGround, end.itsX + 1.6f, -0.8f)));
         }
+        // The exercise object's box as place-words.py keeps it clear.
+        foreach (var exercise in table.itsExercises)
+            boxes.Add(("the exercise object " + exercise.itsSetID, exercise.itsFloor, Box.Around(exercise.itsX, exercise.itsY, 1.4f, 1.8f)));
         foreach (var statue in table.itsStatues)
         {
             var scale = statue.itsScale > 0f ? statue.itsScale : 1f;

@@ -20,11 +20,19 @@ public static class GameSeed
     public const string FirmEmail = "anna@zandor.example";
     public const string SocialPid = "100001";
 
+    /// <summary>Ben's firm login, so that a second window can play against Anna.</summary>
+    public const string SecondFirmEmail = "ben@zandor.example";
+
     private static readonly string[] theOthers =
         ["Carla", "David", "Emil", "Frieda", "Greta", "Hanno", "Ida", "Jonas", "Klara", "Lukas", "Mia", "Noah", "Oskar"];
 
     /// <summary>What a seeded database holds for logging in.</summary>
-    public sealed record SeedInfo(string FirmEmail, string FirmPassword, long FirmAccount, string SocialPid, long SocialAccount, IReadOnlyList<long> Others);
+    public sealed record SeedInfo(string FirmEmail, string FirmPassword, long FirmAccount, string SocialPid, long SocialAccount, IReadOnlyList<long> Others)
+    {
+        public string SecondFirmEmail { get; init; } = GameSeed.SecondFirmEmail;
+
+        public string SecondFirmPassword { get; init; } = "";
+    }
 
     /// <summary>Fills an empty database; null when it already held accounts.</summary>
     public static SeedInfo? Apply(GameRoutes routes, string dataFolder)
@@ -33,9 +41,15 @@ public static class GameSeed
         if (db.ScalarLong("SELECT COUNT(*) FROM accounts") > 0)
             return null;
         var password = RandomNumberGenerator.GetString("abcdefghijkmnopqrstuvwxyz23456789", 12);
+        var secondPassword = RandomNumberGenerator.GetString("abcdefghijkmnopqrstuvwxyz23456789", 12);
         routes.AddFirmAccount(FirmEmail, password, activated: true);
+        routes.AddFirmAccount(SecondFirmEmail, secondPassword, activated: true);
         var anna = routes.AddAccount("Anna", "Anna", FirmEmail, null, new JsonObject { ["country"] = "Germany", ["avatar"] = "Char1 Head,Char1 Body,Char1 Legs,color3" });
-        var ben = routes.AddAccount("Ben", "Ben", null, SocialPid, new JsonObject { ["country"] = "Austria", ["facebook"] = SocialPid });
+        // Every seeded player has an avatar: a game opened against one without shows the deleted-player alert.
+        var ben = routes.AddAccount("Ben", "Ben", SecondFirmEmail, SocialPid, new JsonObject
+        {
+            ["country"] = "Austria", ["facebook"] = SocialPid, ["avatar"] = "Head_Hat,Body_Scarf,Legs_Jeans,color5",
+        });
         var others = new List<long>();
         for (var i = 0; i < theOthers.Length; i++)
         {
@@ -72,8 +86,8 @@ public static class GameSeed
             db.Execute("INSERT INTO hall_of_fame (position, account_id) VALUES ($p, $id)", ("$p", i + 1), ("$id", others[others.Count - 1 - i]));
         foreach (var (id, shade) in new[] { (anna, 0), (ben, 1), (others[0], 2) })
             db.Execute("UPDATE accounts SET picture = $p WHERE id = $id", ("$p", Picture(shade)), ("$id", id));
-        WriteAccountsFile(dataFolder, password);
-        return new SeedInfo(FirmEmail, password, anna, SocialPid, ben, others);
+        WriteAccountsFile(dataFolder, password, secondPassword);
+        return new SeedInfo(FirmEmail, password, anna, SocialPid, ben, others) { SecondFirmPassword = secondPassword };
     }
 
     private static byte[] Picture(int shade)
@@ -89,10 +103,10 @@ public static class GameSeed
         return JpegEncoder.Encode(texture, 40);
     }
 
-    private static void WriteAccountsFile(string dataFolder, string password)
+    private static void WriteAccountsFile(string dataFolder, string password, string secondPassword)
     {
         var nl = Environment.NewLine;
         OwnerOnlyFile.WriteAllText(Path.Combine(dataFolder, AccountsFileName),
-            $"firm account: {FirmEmail} / {password}{nl}social-network account: pid {SocialPid}{nl}");
+            $"firm account: {FirmEmail} / {password}{nl}second firm account: {SecondFirmEmail} / {secondPassword}{nl}social-network account: pid {SocialPid}{nl}");
     }
 }

@@ -75,7 +75,7 @@ public sealed class ServerSettings
     public string SocialNetworkKeyFile { get; set; } = "";
 
     /// <summary>How long a two-player game waits for its next move (or its invitation for an answer) before it lapses.</summary>
-    public TimeSpan GameLifespan { get; set; } = TimeSpan.FromHours(72);
+    public TimeSpan GameLifespan { get; set; } = TimeSpan.FromHours(ServerContract.GameLifespanHours);
 
     /// <summary>How long a login token stays good after it was issued.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(90);

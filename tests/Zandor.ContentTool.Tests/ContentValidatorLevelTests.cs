@@ -67,6 +67,7 @@ public sealed class ContentValidatorLevelTests
     [InlineData("two words on one spot", "Apfel Context2: itsSpot: overlaps the word object Banane Context1")]
     [InlineData("a word under a sign", "Banane Context1: itsSpot: covers Sign TEST")]
     [InlineData("a word over a door", "Banane Context1: itsSpot: covers the door to VLDLevelVelderhaus")]
+    [InlineData("a word over an exercise object", "Banane Context1: itsSpot: covers the exercise object Set_1_1")]
     [InlineData("a word on no spot", "Banane Context1: itsSpot: stands on no spot of the level's art")]
     [InlineData("a word beside its spot", "Banane Context1: itsX: stands off its spot")]
     [InlineData("a spot larger than the picture's pixels", "Banane Context1: itsSpot: its spot Wide would enlarge the picture")]
@@ -97,6 +98,7 @@ public sealed class ContentValidatorLevelTests
                     level["itsSigns"]!.AsArray().Add(new JsonObject { ["itsName"] = "Sign TEST", ["itsFloor"] = "GroundFloor", ["itsX"] = banane["itsX"]!.GetValue<float>(), ["itsY"] = banane["itsY"]!.GetValue<float>(), ["itsWidth"] = 0.4f, ["itsHeight"] = 0.4f });
                     break;
                 case "a word over a door": PutOn(banane, "AtTheDoor", -22f, -1.2f, 0.7f); break;
+                case "a word over an exercise object": PutOn(banane, "AtTheExercise", 3f, -1.2f, 0.7f); break;
                 case "a word on no spot": banane["itsSpot"] = ""; break;
                 case "a word beside its spot": banane["itsX"] = banane["itsX"]!.GetValue<float>() + 0.5f; break;
                 case "a spot larger than the picture's pixels": PutOn(banane, "Wide", -29.5f, 3.6f, 1.6f); break;

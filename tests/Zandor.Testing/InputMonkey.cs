@@ -16,9 +16,8 @@ public sealed class InputMonkey(int seed)
     /// <summary>Frames between two actions: a player's pace, about three a second.</summary>
     public const int FramesPerAction = 10;
 
-    // Escape is left out while it still quits the game outright; it belongs here once it closes the topmost popup.
     private static readonly Key[] theKeys =
-        [Key.Enter, Key.Backspace, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftShift, Key.Delete];
+        [Key.Enter, Key.Backspace, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftShift, Key.Delete, Key.Escape];
 
     private const string Letters = "abcdefghijklmnopqrstuvwxyzäöüßABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789@. ";
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Zandor.Accounts;
+using Zandor.Engine.Widgets;
 
 namespace Zandor.Minigames;
 
@@ -18,7 +20,17 @@ public class VLDMinigame
     public int itsTurn;
     public int itsYourPlayerNumber;
     public TimeSpan itsRemainingTime;
+    public int? itsHighScore1;
+    public int? itsHighScore2;
+    public int? itsBonusScore1;
+    public int? itsBonusScore2;
     private int itsState = 1;
+
+    /// <summary>
+    /// The code is only the local time-out of the minute count, not the server's result: the game
+    /// may still run there, so it is not archived until the server's own status arrives.
+    /// </summary>
+    public bool itsIsLocalTimeout;
 
     public int State
     {
@@ -40,8 +52,28 @@ public class VLDMinigame
         }
     }
 
-    /// <summary>Stores a code without the checks of <see cref="State"/>, as the reader does.</summary>
-    public void InitState(int theState) => itsState = theState;
+    /// <summary>Stores a code without the checks of <see cref="State"/>, as the reader does; the code is then the server's.</summary>
+    public void InitState(int theState)
+    {
+        itsState = theState;
+        itsIsLocalTimeout = false;
+    }
+
+    /// <summary>The turn the current code stands for, or −1.</summary>
+    public int Turn => (itsMinigameType, itsState) switch
+    {
+        (_, 1) => 1,
+        (VLDEnumMinigameTypes.vs, 101) => 2,
+        (VLDEnumMinigameTypes.vs, 202) => 3,
+        (VLDEnumMinigameTypes.vs, 102) => 4,
+        (VLDEnumMinigameTypes.vs, 203) => 5,
+        (VLDEnumMinigameTypes.vs, 103) => 6,
+        (VLDEnumMinigameTypes.cp, 101) => 2,
+        (VLDEnumMinigameTypes.cp, 201) => 3,
+        (VLDEnumMinigameTypes.cp, 102) => 4,
+        (VLDEnumMinigameTypes.cp, 202) => 5,
+        _ => -1,
+    };
 
     /// <summary>Whether the side menu lists the game: not for the inviter's own pending invitation, nor for whoever gave up.</summary>
     public bool IsVisibleInSidebar => itsState switch
@@ -60,4 +92,51 @@ public class VLDMinigame
         >= 200 and <= 299 => itsYourPlayerNumber == 2,
         _ => false,
     };
+
+    /// <summary>The own player's credited points, with the own bonus once a cooperative game has finished.</summary>
+    public void CalculateHighscoreToLabel(Label? theLabel)
+    {
+        if (theLabel is null)
+            return;
+        var anOwnIsOne = itsYourPlayerNumber == 1;
+        var aPoints = (anOwnIsOne ? itsHighScore1 : itsHighScore2) ?? 0;
+        var aBonus = anOwnIsOne ? itsBonusScore1 : itsBonusScore2;
+        if (itsState == 8 && aBonus is { } aValue)
+            aPoints += aValue;
+        theLabel.Text = PointsText(aPoints);
+    }
+
+    public void AddMultipleFactorToLabel(Label? theLabel, int thePoints)
+    {
+        if (theLabel is not null)
+            theLabel.Text = PointsText(thePoints);
+    }
+
+    /// <summary>Cooperative: reached of the reward score; competitive: the other's sum, then the own.</summary>
+    public void WriteScoreToLabel(Label? theLabel)
+    {
+        if (theLabel is null)
+            return;
+        var aScores = itsScores ?? [];
+        switch (itsMinigameType)
+        {
+            case VLDEnumMinigameTypes.cp:
+                theLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
+                    VLDMinigameCoop.GetReachedGameScore(aScores), VLDMinigameCoop.itsRewardScore);
+                break;
+            case VLDEnumMinigameTypes.vs:
+                var anEven = aScores.Where((_, i) => i % 2 == 0).Sum();
+                var anOdd = aScores.Where((_, i) => i % 2 == 1).Sum();
+                var (anOther, anOwn) = itsYourPlayerNumber == 1 ? (anEven, anOdd) : (anOdd, anEven);
+                theLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", anOther, anOwn);
+                break;
+        }
+    }
+
+    /// <summary>"[points]+3", "[points]-3" or "[points] 0".</summary>
+    public static string PointsText(int theValue)
+    {
+        var aSign = theValue > 0 ? "+" : theValue < 0 ? "-" : " ";
+        return "[points]" + aSign + Math.Abs(theValue).ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -5,10 +5,19 @@ using Zandor.Engine.Components;
 
 namespace Zandor.Minigames;
 
-/// <summary>A new game against a chosen player: the two-player scene opens with the opponent stored.</summary>
+/// <summary>Opening the two-player scene on a game, or for a new game against a chosen player.</summary>
 public partial class VLDModuleMinigames
 {
     public const string itsMinigameSceneName = "VLDMinigames";
+
+    /// <summary>Makes the game current, asks for the other player's profile afresh and opens the scene.</summary>
+    public void OpenMinigame(VLDMinigame theGame)
+    {
+        itsCurrentGame = theGame;
+        if (CurrentOtherPlayer is { } aPlayer)
+            itsVLDModuleWebServices?.GetUserProfile(aPlayer);
+        LoadMinigameScene();
+    }
 
     /// <summary>Forgets the current game, stores the opponent for a new one and opens the two-player scene.</summary>
     public void OpenNewMinigame(VLDProfile? theCompetitor)
@@ -23,12 +32,11 @@ public partial class VLDModuleMinigames
     {
         if (ComponentRegistry.Find<VLDInterfaceMinigames>() is not null)
             return;
-        // Until the two-player screens are built, asking for their scene would only log a missing builder.
         if (!Engine.Scenes.HasBuilder(itsMinigameSceneName))
         {
-            theLog.Info("OpenNewMinigame: no two-player scene yet; opponent " + (itsNewGameCompetitor?.itsID.ToString(CultureInfo.InvariantCulture) ?? "none"));
+            theLog.Info("No two-player scene to open; opponent " + (CurrentOtherPlayer?.itsID.ToString(CultureInfo.InvariantCulture) ?? "none"));
             return;
         }
-        ComponentRegistry.Find<ModuleSceneLoader>()?.LoadOverlays([itsMinigameSceneName]);
+        (itsVLDModuleSceneLoader ?? (ModuleSceneLoader?)ComponentRegistry.Find<ModuleSceneLoader>())?.LoadOverlays([itsMinigameSceneName]);
     }
 }

@@ -35,6 +35,9 @@ public static class ServerContract
     /// <summary>The server the game starts itself keeps its data in this folder inside the game's data folder.</summary>
     public const string EmbeddedServerFolderName = "server";
 
+    /// <summary>How long a two-player game lives after its last update; the server lapses it then, the game counts down to it.</summary>
+    public const double GameLifespanHours = 72;
+
     /// <summary>The game's data folder: $XDG_DATA_HOME/zandor, else ~/.local/share/zandor.</summary>
     public static string DefaultGameDataFolder() => EngineOptions.DefaultDataFolder(ApplicationName);
 

@@ -53,6 +53,12 @@ public sealed class GameInstance : IDisposable
     /// <summary>An error line whose source or message contains the fragment is expected.</summary>
     public void AllowError(string fragment) => Rig.AllowError(fragment);
 
+    /// <summary>The screen check over the game's frames.</summary>
+    public ScreenWatch Screens => Rig.Screens;
+
+    /// <summary>A finding of that rule on a path containing the fragment ("*" for any) is expected.</summary>
+    public void AllowFinding(ScreenRule rule, string pathFragment) => Rig.AllowFinding(rule, pathFragment);
+
     /// <summary>Ticks frames with short real pauses until the condition holds or the frames run out.</summary>
     public bool TickUntil(Func<bool> theCondition, int theMaxFrames = 400) => Rig.TryTickUntil(theCondition, theMaxFrames, 3);
 

@@ -54,10 +54,15 @@ public sealed class GameRig : IAsyncDisposable
     }
 
     /// <summary>A new game logged in with the seed's firm account, its initialisation chain run to the end.</summary>
-    public GameInstance LoggedInGame()
+    public GameInstance LoggedInGame() => LoggedInGame(Seed.FirmEmail, Seed.FirmPassword);
+
+    /// <summary>A second game, logged in as the seed's other firm account (Ben), to play against the first.</summary>
+    public GameInstance SecondLoggedInGame() => LoggedInGame(Seed.SecondFirmEmail, Seed.SecondFirmPassword);
+
+    private GameInstance LoggedInGame(string theEmail, string thePassword)
     {
         var aGame = NewGame();
-        Assert.Equal("200", aGame.LogInWithFirmAccount(Seed.FirmEmail, Seed.FirmPassword));
+        Assert.Equal("200", aGame.LogInWithFirmAccount(theEmail, thePassword));
         aGame.WaitChain();
         Assert.Equal(["200"], aGame.ChainResults);
         return aGame;

@@ -11,7 +11,7 @@ public sealed class ScreenCheckSceneTests
         "WidgetGallery", "ScreensGallery", "SidebarGallery", "QuestGallery", "SocialPanels", "MetaMenuStartScreen",
         "MetaMenuRegistration", "LexiconScreen", "KeyboardScreen", "ExerciseGallery", "ExerciseBlockGallery",
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
-        "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing",
+        "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
     ];
 

@@ -54,11 +54,19 @@ public sealed class SidebarGallery : ISceneBuilder
         {
             var (aProfile, aLeaderboard, aGames, aHUD) = (itsProfile, itsLeaderboard, itsGames, itsHUD);
             aProfile.SetPlayer(new VLDProfile(1) { itsNickname = "Anna", itsCountryID = "Austria", itsPlayerRank = 3, itsFacebookMeAdress = "anna.beispiel" });
-            (string Game, string Player, int State, int Own)[] aSamples = [("g1", "Ben", 101, 1), ("g2", "Clara", 201, 1), ("g3", "David", 5, 1)];
+            (string Game, string Player, int State, int Own, VLDEnumMinigameTypes Type, double Hours)[] aSamples =
+            [
+                ("g1", "Ben", 101, 1, VLDEnumMinigameTypes.vs, 23.5), ("g2", "Clara", 201, 1, VLDEnumMinigameTypes.cp, 0.6),
+                ("g3", "David", 5, 1, VLDEnumMinigameTypes.vs, 40), ("g4", "Emil", 1, 2, VLDEnumMinigameTypes.cp, 71),
+            ];
             var anID = 2;
-            foreach (var (aGame, aPlayer, aState, anOwn) in aSamples)
+            foreach (var (aGame, aPlayer, aState, anOwn, aType, anHours) in aSamples)
             {
-                var aRecord = new VLDMinigame { itsGameID = aGame, itsYourPlayerNumber = anOwn, itsOtherPlayer = new VLDProfile(anID++) { itsNickname = aPlayer, itsPlayerRank = anID } };
+                var aRecord = new VLDMinigame
+                {
+                    itsGameID = aGame, itsYourPlayerNumber = anOwn, itsMinigameType = aType, itsRemainingTime = TimeSpan.FromHours(anHours),
+                    itsScores = [4, 6, 3], itsOtherPlayer = new VLDProfile(anID++) { itsNickname = aPlayer, itsPlayerRank = anID },
+                };
                 aRecord.InitState(aState);
                 aGames.AddMinigame(aRecord);
             }

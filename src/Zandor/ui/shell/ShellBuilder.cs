@@ -41,6 +41,8 @@ public static class ShellBuilder
             .Owner.AddComponent<VLDUIDragCamera>();
         Permanent<VLDModuleTutorials>(theScene, "VLDModuleTutorials");
         Permanent<VLDModuleMessages>(theScene, "VLDModuleMessages");
+        // Invitations, match making and the side menu's games all go through it, in every scene.
+        Permanent<VLDModuleMinigames>(theScene, "VLDModuleMinigames");
         var aLoadingScreen = BuildLoadingScreen(theScene, aParts);
         Permanent<VLDModuleSceneLoader>(theScene, "VLDModuleSceneLoader", l =>
         {
@@ -134,7 +136,7 @@ public static class ShellBuilder
             ExerciseQuestionBuilder.Build(aCanvas, aWordParts);
             PlayerInformationBuilder.Build(aCanvas, theParts);
             aData.itsVLDInterfaceQuestReward = QuestRewardBuilder.Build(aCanvas);
-            aData.itsVLDinterfaceMessages = Part<VLDInterfaceMessages>(aCanvas, "VLDInterfaceMessages");
+            aData.itsVLDinterfaceMessages = MinigameMessagesBuilder.Build(aCanvas, theParts.Font, SpriteAtlas.Load(theScene.Engine.Content, MinigameCardBuilder.itsAtlas));
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");
             aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");
             aData.itsDialogueScreen = QuestHudBuilder.BuildDialogueScreen(aCanvas, theParts);

@@ -61,7 +61,7 @@ public sealed partial class SidebarBuilder
         aView.AddComponent<BoxCollider>(c => c.Size = new Vector3(380f, 110f, 0f));
         var aGrid = new GameObject("MinigameGrid", aView);
         aGrid.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
-        theGames.itsMinigameCardsUIGrid = aGrid.AddComponent<Grid>(g => (g.CellWidth, g.CellHeight, g.MaxPerLine) = (380f, 110f, 1));
+        theGames.itsMinigameCardsUIGrid = aGrid.AddComponent<Grid>(g => (g.CellWidth, g.CellHeight, g.MaxPerLine, g.Sorting) = (380f, 110f, 1, ChildSorting.ByName));
         theGames.itsMinigameCardPrefab = new ObjectTemplate("MinigameCard", BuildCard);
         theGames.itsGONoGamesInList = Caption(anInfo, "NoGames", "Sidebar_NoGames", new Vector3(Middle, 20f, 0f), 18, (360, 50, 55)).Owner;
         theGames.itsLoadingLabel = Caption(anInfo, "Loading", "Sidebar_Loading", new Vector3(Middle, -20f, 0f), 16, (200, 24, 55)).Owner;
@@ -77,10 +77,7 @@ public sealed partial class SidebarBuilder
 
     private void BuildCard(GameObject theCard)
     {
-        WidgetParts.Sprite(theCard, "Background", itsAtlas, "panel_dark", Vector3.Zero, (360, 96, 54), s => s.Type = SpriteType.Sliced);
-        var aNickname = Text(theCard, "Nickname", "", new Vector3(-40f, 14f, 0f), 22, Color.White, (240, 30, 55));
-        var aRank = Text(theCard, "Rank", "", new Vector3(140f, 14f, 0f), 20, Color.White, (60, 30, 55));
-        theCard.AddComponent<VLDUIMinigameCard>(c => (c.itsVLDUIMinigameCardData.itsNickname, c.itsVLDUIMinigameCardData.itsRank) = (aNickname, aRank));
+        MinigameCardBuilder.Build(theCard, itsFont, itsMinigamesAtlas ??= SpriteAtlas.Load(itsContent, MinigameCardBuilder.itsAtlas));
         theCard.AddComponent<DragScrollView>();
     }
 

@@ -37,6 +37,7 @@ public sealed partial class SidebarBuilder
     private readonly FontAsset? itsFont;
     private readonly SpriteAtlas? itsAtlas;
     private readonly SpriteAtlas? itsFlags;
+    private SpriteAtlas? itsMinigamesAtlas;
     private readonly ContentLibrary itsContent;
     private VLDInterfaceSidebar itsSidebar = null!;
 

@@ -95,7 +95,7 @@ public partial class VLDInterfaceSidebar
                 itsMinigameCards.Remove(anID);
                 continue;
             }
-            if (aCard.itsMinigame is { IsVisibleInSidebar: true } aGame && aModule.ContainsMinigame(aGame))
+            if (aCard.Minigame is { IsVisibleInSidebar: true } aGame && aModule.ContainsMinigame(aGame))
             {
                 aCard.Refresh();
                 if (aGame.IsNotificationWorth)

@@ -125,6 +125,12 @@ public partial class VLDInterfaceSidebar
 
     public void OpenCredits()
     {
+        // The credits level comes with the campus; until it is built, leaving the city for it would leave no level at all.
+        if (!Engine.Scenes.HasBuilder(itsCreditsLevelName))
+        {
+            Engine.Logger.Warning(nameof(VLDInterfaceSidebar), "The credits are not part of this build; the player stays where he is.");
+            return;
+        }
         ComponentRegistry.Find<VLDModuleAchievement>()?.LookedIntoCreditScene();
         itsVLDModuleSceneLoader?.LoadLevelAtDefaulHotspot(itsCreditsLevelName);
     }

@@ -20,7 +20,9 @@ public sealed class SidebarLoadingTests
         aSidebar.OnButtonRefreshMinigames();
         Assert.True(aPanel.itsLoadingLabel!.ActiveSelf);
         Assert.True(aGame.TickUntil(() => !aPanel.itsLoadingLabel.ActiveSelf, 150), "the list kept loading: " + aGame.Log());
-        Assert.True(aPanel.itsGONoGamesInList!.ActiveSelf);
+        // Anna's seeded duel and the cooperative invitation she received are listed.
+        Assert.False(aPanel.itsGONoGamesInList!.ActiveSelf);
+        Assert.Equal(["seedcp0000000001", "seedvs0000000001"], aSidebar.itsMinigameCards.Keys.Order(StringComparer.Ordinal));
         // One match-making button, not two.
         Assert.NotEqual(aPanel.itsMatchMakingButton!.Owner.ActiveSelf, aPanel.itsMatchMakingButtonSide!.Owner.ActiveSelf);
     }

@@ -109,7 +109,11 @@ public sealed class SidebarMinigamesTests
         var (aRig, aMenu) = Make();
         using var _ = aRig;
         var aWon = Game(aMenu, "won", 5, 1);
-        Game(aMenu, "coop", 8, 1);
+        // A finished cooperative game whose reward is still to collect stays.
+        var anAvatar = aMenu.Minigames.Owner.Scene!.CreateObject("VLDModuleAvatar").AddComponent<Zandor.Progression.VLDModuleAvatar>();
+        anAvatar.itsCurrentEntityStates["hat"] = Zandor.Words.VLDEnumObjectStates.Hidden;
+        aMenu.Minigames.itsVLDModuleMinigamesData.itsAvatarElementsRewards.Add("hat");
+        Game(aMenu, "coop", 8, 1).itsScores = Enumerable.Repeat(32, 10).ToArray();
         Game(aMenu, "running", 101, 1);
         Changed(aRig, aMenu);
         aMenu.Sidebar.OnArchiveAllFinishedMinigame();

@@ -56,6 +56,17 @@ public sealed class SidebarNavigationTests
     }
 
     [Fact]
+    public void The_credits_without_their_level_in_the_build_leave_the_player_in_the_level_he_is_in()
+    {
+        var (aRig, aMenu) = InLevel(SidebarRig.MainLevel);
+        using var _ = aRig;
+        aMenu.Sidebar.OpenCredits();
+        aRig.TickSeconds(2f);
+        Assert.Equal(SidebarRig.MainLevel, aMenu.Loader.CurrentLoadedLevel?.Name);
+        Assert.Contains(aRig.Log.Entries, e => e.Level == Zandor.Engine.Logging.LogLevel.Warning && e.Message.Contains("credits", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void While_a_load_from_the_menu_is_pending_a_second_load_and_its_badge_step_do_nothing_and_afterwards_the_next_works()
     {
         var (aRig, aMenu) = InLevel(SidebarRig.Elsewhere);
