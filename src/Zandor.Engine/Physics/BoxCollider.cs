@@ -7,6 +7,7 @@ namespace Zandor.Engine.Physics;
 /// A box in its object's space: a centre and a size. Pointer events hit it (widgets and
 /// tappable world objects), and as a trigger it reports overlaps with other colliders to the
 /// components of both objects ("OnTriggerEnter", "OnTriggerExit" with the other collider).
+/// A solid collider stops the solid colliders of moving bodies (see <see cref="IsSolid"/>).
 /// Overlaps are tested in x and y only: the world is flat.
 /// </summary>
 public sealed class BoxCollider : Component
@@ -17,6 +18,14 @@ public sealed class BoxCollider : Component
 
     /// <summary>A trigger reports overlaps; it never pushes anything.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// A solid collider without a moving body (ground, wall) keeps the solid colliders of moving
+    /// bodies out of it, and both sides hear "OnCollisionEnter" and "OnCollisionExit" with the
+    /// other collider when they start and stop touching. Off by default, so that the colliders
+    /// that only catch the pointer stop nothing. A trigger is never solid.
+    /// </summary>
+    public bool IsSolid { get; set; }
 
     /// <summary>The rigid body on this object or the nearest parent, which makes the collider take part in trigger contacts.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
@@ -49,6 +58,14 @@ public sealed class BoxCollider : Component
         var (aMin, aMax) = WorldBounds;
         var (bMin, bMax) = other.WorldBounds;
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
+    }
+
+    /// <summary>Whether the two boxes overlap or lie within the gap of each other in x and y.</summary>
+    public bool Touches(BoxCollider other, float gap)
+    {
+        var (aMin, aMax) = WorldBounds;
+        var (bMin, bMax) = other.WorldBounds;
+        return aMin.X <= bMax.X + gap && bMin.X <= aMax.X + gap && aMin.Y <= bMax.Y + gap && bMin.Y <= aMax.Y + gap;
     }
 
     protected override void OnEnable() => Engine.Physics.Register(this);

@@ -3,14 +3,16 @@ using System.Numerics;
 namespace Zandor.Engine.Physics;
 
 /// <summary>
-/// Runs after each physics step: moves the rigid bodies, then finds the trigger contacts
+/// Runs after each physics step: moves the rigid bodies, keeps them out of solid colliders
+/// and reports the solid contacts that began and ended (see <see cref="BoxCollider.IsSolid"/>),
+/// then finds the trigger contacts
 /// that began and ended. A pair of colliders is in contact when at least one of them is a
 /// trigger, at least one has a rigid body, and their boxes overlap. A contact that began calls
 /// "OnTriggerEnter" on the components of both objects with the other collider; one that ended
 /// (apart, switched off, deactivated or destroyed) calls "OnTriggerExit" on each side whose
 /// object is still active; one that lasts from the step before calls "OnTriggerStay" on both.
 /// </summary>
-public sealed class PhysicsSystem : IFrameSystem
+public sealed partial class PhysicsSystem : IFrameSystem
 {
     private readonly List<BoxCollider> itsColliders = new();
     private readonly List<Rigidbody> itsBodies = new();
@@ -51,12 +53,13 @@ public sealed class PhysicsSystem : IFrameSystem
             if (body.IsActiveAndEnabled)
                 body.Step(seconds, Gravity);
         }
-        UpdateContacts();
+        var live = itsColliders.Where(c => c.IsLive).ToArray();
+        UpdateCollisions(live);
+        UpdateContacts(live);
     }
 
-    private void UpdateContacts()
+    private void UpdateContacts(BoxCollider[] live)
     {
-        var live = itsColliders.Where(c => c.IsLive).ToArray();
         var current = new List<(BoxCollider, BoxCollider)>();
         for (var i = 0; i < live.Length; i++)
         {
@@ -79,22 +82,17 @@ public sealed class PhysicsSystem : IFrameSystem
         var began = current.Where(c => !itsContacts.Any(p => SamePair(c, p))).ToList();
         itsContacts.Clear();
         itsContacts.AddRange(current);
-        foreach (var (a, b) in ended)
+        NotifyBoth(ended, "OnTriggerExit");
+        NotifyBoth(current.Where(p => !began.Any(c => SamePair(c, p))), "OnTriggerStay");
+        NotifyBoth(began, "OnTriggerEnter");
+    }
+
+    private static void NotifyBoth(IEnumerable<(BoxCollider A, BoxCollider B)> pairs, string message)
+    {
+        foreach (var (a, b) in pairs)
         {
-            Notify(a, "OnTriggerExit", b);
-            Notify(b, "OnTriggerExit", a);
-        }
-        foreach (var (a, b) in current)
-        {
-            if (began.Any(c => SamePair(c, (a, b))))
-                continue;
-            Notify(a, "OnTriggerStay", b);
-            Notify(b, "OnTriggerStay", a);
-        }
-        foreach (var (a, b) in began)
-        {
-            Notify(a, "OnTriggerEnter", b);
-            Notify(b, "OnTriggerEnter", a);
+            Notify(a, message, b);
+            Notify(b, message, a);
         }
     }
 

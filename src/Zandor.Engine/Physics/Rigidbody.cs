@@ -7,7 +7,8 @@ namespace Zandor.Engine.Physics;
 /// Moves its object each physics step by its velocity, with gravity, forces and torque, and
 /// lets the colliders of its object and its children take part in trigger contacts. A
 /// kinematic body is not moved by the physics step; code moves it. Bodies do not collide
-/// with each other: they are for decorations that fly and fall.
+/// with each other; a body's solid colliders stand on solid colliders that have no moving
+/// body (see <see cref="BoxCollider.IsSolid"/>).
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -30,6 +31,11 @@ public sealed class Rigidbody : Component
 
     /// <summary>Degrees per second about each axis.</summary>
     public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>The point in the object's own space the body turns about.</summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    public Vector3 WorldCenterOfMass => Transform.TransformPoint(CenterOfMass);
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -84,7 +90,10 @@ public sealed class Rigidbody : Component
         AngularVelocity = (AngularVelocity + itsTorque * seconds) / (1f + AngularDrag * seconds);
         itsForce = itsTorque = Vector3.Zero;
         Transform.Position += Velocity * seconds;
+        var pivot = WorldCenterOfMass;
         Transform.LocalEulerAngles += AngularVelocity * seconds;
+        if (CenterOfMass != Vector3.Zero)
+            Transform.Position += pivot - WorldCenterOfMass;
     }
 
     protected override void OnEnable() => Engine.Physics.Register(this);
