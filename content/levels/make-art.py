@@ -228,15 +228,11 @@ def velderhaus_ground():
     for x in [-3.0, -2.1, -1.2, -0.3, 0.6, 4.9, 5.8, 6.7, 9.6, 10.5, 11.4, 12.3, 13.2, 14.1, 15.0, 15.9, 16.8, 17.7, 18.6, 19.3]:
         p.spot("Foyer", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
 
-    # The friends' board, a corridor of plants and frames, the leaderboard's wall, the pin board.
-    board(p, 24, GROUND + 0.6, 8.6, 5.4, "FREUNDE", "#f4ecd4")
-    for x in (29.6, 31.2):
-        s.planter(p, x, 0.9)
-        p.circle(x, -1.9, 0.55, "#3f9b4f", f'stroke="{INK}" stroke-width="2"')
+    # The friends' board, large enough for the screen at four fifths of its size, reaching down
+    # over the skirting; then the leaderboard's wall and the pin board.
+    board(p, 24, GROUND - 0.78, 13.8, 8.16, "FREUNDE", "#f4ecd4")
     # No word objects from here to the stairs: the word's question bubble, ten units wide, would
     # open over the friends', the leaderboard's or the pin board's screen.
-    for x in (29.0, 30.4, 31.8):
-        s.frame(p, x, GROUND + 4.4, 1.0, 1.0)
     board(p, 40, GROUND + 0.5, 13.6, 6.2, "BESTENLISTE", "#f4ecd4")
     for x in (47.9, 49.3, 50.7):
         s.frame(p, x, GROUND + 4.4, 1.0, 1.0)

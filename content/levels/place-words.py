@@ -80,8 +80,8 @@ SCREENS = {
     # the quest tree 0.4 above the floor; beside it the details' two characters, the bubble and its map button
     "HotspotQuestTree": [(0.0, 0.4, 520 * PIXEL, 500 * PIXEL), px(-490, -190, 284, 300), px(-50, 150, 600, 260),
                          px(170, -66, 200, 130)],
-    # the friends screen at half size, 0.4 above the floor, its list's tap area reaching above the panel
-    "HotspotFriends": [(0.0, 0.72, 8.5, 5.4)],
+    # the friends screen at four fifths of its size, 0.4 above the floor, its list's tap area reaching above the panel
+    "HotspotFriends": [(0.0, 0.91, 13.6, 8.64)],
     # the leaderboard one unit east of its hotspot; its champions stand in the table's statues
     "HotspotLeaderboard": [(1.0, 85 * PIXEL, 1000 * PIXEL, 500 * PIXEL)],
     # the share board 0.6 above the floor, its buttons inside

@@ -7,8 +7,9 @@ public sealed partial class VLDLevelBuilder
     /// <summary>The hotspot a level puts the friends screen at.</summary>
     public const string theFriendsHotspot = "HotspotFriends";
 
-    // The screen shares the hall with the leaderboard and the share board beside it, so it stands at half its screen size.
-    private const float theFriendsScale = 0.5f;
+    // The screen shares the hall with the foyer's word objects and the leaderboard beside it, so it stands at four
+    // fifths of its screen size: its smallest print still 12 px and its buttons over 32 px.
+    private const float theFriendsScale = 0.8f;
 
     private const float theFriendsHeight = 0.4f;
 
