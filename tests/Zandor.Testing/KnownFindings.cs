@@ -21,7 +21,6 @@ public static class KnownFindings
         new(ScreenRule.Covered, "GroundFloor/VLDInterfaceShare/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
-        new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/", "the question bubble of an object near the window's edge leaves the window (logic: bubbles cut off)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupPlayerInformation/PlayerInformationRoot/", "the popup of a player near the window's edge leaves the window (logic: bubbles cut off)"),
         new(ScreenRule.OutsideWindow, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/NoGames", "layout (this check): the closed side menu's text leaves the window"),
         new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
@@ -50,19 +49,6 @@ public static class KnownFindings
 
         // VLDInterfaceFriends
         new(ScreenRule.BlankButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/CountryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LastTimeOnline", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPosition", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPositionCaption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Nickname", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Points", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/PointsCaption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Rank", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/RankCaption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput/Text", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortAlphabetical/Caption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLeaderboardPosition/Caption", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/Title", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.SmallButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): 16 × 500 px, under 32 × 32"),
 
         // VLDInterfaceKeyboard
@@ -89,11 +75,9 @@ public static class KnownFindings
         // VLDInterfacePopupCollectAWord
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/SpeakerButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/Sentence", "layout (this check): the text leaves the window"),
 
         // VLDInterfaceQuest
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the side menu's column over the hall's quest tree (logic: the side menu's icon column)"),

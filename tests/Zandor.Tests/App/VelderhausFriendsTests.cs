@@ -8,6 +8,8 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 using Zandor.Ui.Sidebar;
+using Zandor.Words;
+using Zandor.Words.Popup;
 
 namespace Zandor.Tests.App;
 
@@ -52,5 +54,26 @@ public sealed class VelderhausFriendsTests
             Assert.False(box.Min.X < max.X && min.X < box.Max.X && box.Min.Y < max.Y && min.Y < box.Max.Y,
                 $"the friends screen at {min.X}..{max.X} covers {word.Owner.Name} at {box.Min.X}..{box.Max.X}");
         }
+    }
+
+    [Fact]
+    public void A_word_s_bubble_beside_the_screen_closes_when_the_side_menu_takes_the_camera_to_the_friends()
+    {
+        using var rig = VelderhausHallTests.StartedGame();
+        var place = rig.Engine.Scenes.GetScene(VLDLevelBuilder.Velderhaus)!.AllObjects().Single(o => o.Name == "FriendsPlace");
+        // The foyer's word nearest the screen, found: its bubble shows the whole sentence.
+        var word = ComponentRegistry.FindAll<VLDInteractiveWordObject>().Where(w => w.Owner.Parent == place.Parent && w.Transform.Position.X < place.Transform.Position.X)
+            .MaxBy(w => w.Transform.Position.X)!;
+        ComponentRegistry.Find<VLDModuleLexicon>()!.SetWordState(word.itsWordID, word.itsContext, VLDEnumContextStates.Found, false, false);
+        word.ShowWordItem();
+        rig.TickSeconds(1f);
+        var bubble = ComponentRegistry.Find<VLDInterfacePopupCollectAWord>()!;
+        Assert.True(bubble.itsIsOpened);
+
+        ComponentRegistry.Find<VLDInterfaceSidebar>()!.UIEventOpenHotspotFriends();
+        rig.TickSeconds(3f);
+
+        Assert.False(bubble.itsIsOpened, word.Owner.Name + "'s bubble stayed open over the friends screen");
+        Assert.False(bubble.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveInHierarchy);
     }
 }

@@ -28,8 +28,9 @@ internal static class CollectAWordBuilder
         aRoot.AddComponent<Panel>(p => p.Depth = 60);
         var aBig = ShellParts.Child(aRoot, "OffsetBig", Vector3.Zero);
         var aSmall = ShellParts.Child(aRoot, "OffsetSmall", Vector3.Zero);
-        var aBubble = theParts.Sprite(aBig, "Bubble", "bubble", new Vector3(0, 180, 0), 720, 230, 1);
-        var aCollider = aBubble.Owner.AddComponent<BoxCollider>(c => c.Size = new Vector3(720, 230, 1));
+        theParts.Sprite(aBig, "Bubble", "bubble", new Vector3(0, 180, 0), 720, 230, 1);
+        // The bubble's tap area stands beside its offset, which moves it above or below the word as the bubble moves.
+        var aCollider = ShellParts.Child(aRoot, "BubbleArea", Vector3.Zero).AddComponent<BoxCollider>(c => (c.Size, c.Center) = (new Vector3(720, 230, 1), new Vector3(0, 180, 0)));
         var aTailUp = theParts.Sprite(aSmall, "TailSmallUp", "bubble_tail", new Vector3(0, 50, 0), 48, 48, 2);
         var aTailDown = theParts.Sprite(aSmall, "TailSmallDown", "bubble_tail", new Vector3(0, -50, 0), 48, 48, 2);
         aTailDown.Flip = SpriteFlip.Vertically;
@@ -73,7 +74,8 @@ internal static class CollectAWordBuilder
             (aGeometry.itsQuestion, aGeometry.itsAnswerButton, aGeometry.itsSpeakerButton) = (aQuestion, aButton, aSpeaker.Owner);
             (aGeometry.itsBubbleTailSmallUp, aGeometry.itsBubbleTailSmallDown) = (aTailUp, aTailDown);
             (aGeometry.itsOffsetBigTransform, aGeometry.itsOffsetSmallTransform, aGeometry.itsColliderBig) = (aBig.Transform, aSmall.Transform, aCollider);
-            (aGeometry.itsOffsetBig, aGeometry.itsOffsetSmall) = (0f, 0f);
+            // Below its word the bubble stands as far under it as it stands above it otherwise; the tails stay at the word.
+            (aGeometry.itsOffsetBig, aGeometry.itsOffsetSmall, aGeometry.itsColliderBigInitPosition) = (360f, 0f, 180f);
         });
         aButton.OnClick.Add((_, _) => aPopup.OpenAnswerDialog());
         aSpeaker.Owner.GetComponent<Button>()!.OnClick.Add((_, _) => aPopup.PlayCurrentQuestion());

@@ -117,6 +117,8 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
     public void Open(bool theUseDownBubble)
     {
         var aData = itsVLDInterfacePopupWordCollectedData;
+        itsNearestCamera = null;
+        theUseDownBubble = theUseDownBubble || UpBubbleLeavesWindow();
         SetColliderEnabled(true);
         if (CurrentState == VLDEnumContextStates.Unfound && KeyInput is { } aKeys)
         {
@@ -128,6 +130,7 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
         SetShown(aData.itsBubbleTailBigUp, !theUseDownBubble);
         SetShown(aData.itsBubbleTailSmallUp, !theUseDownBubble);
         var aBig = theUseDownBubble ? -aData.itsOffsetBig : 0f;
+        itsBigOffset = aBig;
         if (aData.itsOffsetBigTransform is { } aBigOffset)
             aBigOffset.LocalPosition = new(0f, aBig, 0f);
         if (aData.itsOffsetSmallTransform is { } aSmallOffset)
@@ -148,12 +151,40 @@ public partial class VLDInterfacePopupCollectAWord : VLDAInterfacePopup, IVLDCol
             itsStopStreakIcon?.SetPositionBottom();
         }
         base.Open();
+        KeepInWindow();
         itsOnOpen.Trigger(this);
         if (IsTutorial)
             itsVLDInterfacePopupCollectAWordData.itsTutorialParticles?.Play();
     }
 
     public override void Open() => Open(false);
+
+    // How far the camera may move off the nearest it came to the word before the bubble closes: more than a
+    // hotspot's move trigger pulls it (half its 3 units and half the camera's collider).
+    private const float theLeaveDistance = 2.5f;
+
+    private float? itsNearestCamera;
+
+    /// <summary>
+    /// The bubble belongs to its word at the middle of the view: once the camera is moved away to
+    /// another place (the side menu's or the minimap's buttons move it without a drag, which would
+    /// close every screen), the bubble closes, so it never stays over the screen the camera went to.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (itsIsOpened)
+            KeepInWindow();
+        if (!itsIsOpened || ComponentRegistry.Find<VLDModuleCameraController>()?.DraggableCamera is not { } aCamera)
+        {
+            itsNearestCamera = null;
+            return;
+        }
+        var aDistance = MathF.Abs(aCamera.Transform.Position.X - itsCurrentAnchor.X);
+        itsNearestCamera = MathF.Min(itsNearestCamera ?? aDistance, aDistance);
+        if (aDistance > itsNearestCamera + theLeaveDistance)
+            Close();
+    }
 
     public override void Close()
     {
