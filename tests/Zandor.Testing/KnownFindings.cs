@@ -16,13 +16,7 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        new(ScreenRule.Covered, "GroundFloor/LeaderboardPlace/VLDInterfaceLeaderboard/", "the side menu's column and the HUD's popups over the hall's screens (logic: the side menu's icon column)"),
-        new(ScreenRule.Covered, "GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
-        new(ScreenRule.Covered, "GroundFloor/VLDInterfaceShare/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupPlayerInformation/PlayerInformationRoot/", "the popup of a player near the window's edge leaves the window (logic: bubbles cut off)"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/NoGames", "layout (this check): the closed side menu's text leaves the window"),
         new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
         new(ScreenRule.SmallText, "/NicknameBubble/Card/", "layout (this check): a nickname bubble's texts under 12 px"),
         new(ScreenRule.Contrast, "/NicknameBubble/Card/Rank", "layout (this check): a nickname bubble's rank on its badge"),
@@ -69,7 +63,6 @@ public static class KnownFindings
         new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),
 
         // VLDInterfaceLexicon
-        new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordDetails/", "the side menu's column over the hall's lexicon (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordLists/Arbeit_Beruf/CategoryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under Canvas/VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAW..."),
 
         // VLDInterfacePopupCollectAWord
@@ -80,7 +73,6 @@ public static class KnownFindings
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the side menu's column over the hall's quest tree (logic: the side menu's icon column)"),
         new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
         new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
         new(ScreenRule.SmallText, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): 10 px, under 12"),

@@ -20,9 +20,7 @@ public sealed class VelderhausFriendsTests
     public void At_the_friends_hotspot_the_screen_reads_at_the_check_s_sizes_and_covers_no_word_object()
     {
         using var rig = VelderhausHallTests.StartedGame();
-        var profile = ComponentRegistry.Find<VLDModuleProfile>()!;
-        // The own player as after a login (no picture to fetch): the leaderboard beside the screen shows its country.
-        profile.itsVLDPlayerProfile = new VLDProfile(1) { itsNickname = "Anna", itsCountryID = "Germany", itsCountry = profile.GetCountryEntity("Germany") };
+        var profile = VelderhausHallTests.WithOwnPlayer();
         string[] names = ["Ben", "Carla", "David", "Emil"];
         for (var i = 0; i < names.Length; i++)
         {

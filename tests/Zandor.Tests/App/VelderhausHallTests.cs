@@ -22,6 +22,15 @@ public sealed class VelderhausHallTests
         return rig;
     }
 
+    /// <summary>The own player as after a login, without a picture to fetch: the leaderboard's own card shows its country.</summary>
+    internal static VLDModuleProfile WithOwnPlayer()
+    {
+        var profile = ComponentRegistry.Find<VLDModuleProfile>()!;
+        profile.itsVLDPlayerProfile = new VLDProfile(1) { itsNickname = "Anna", itsCountryID = "Germany", itsCountry = profile.GetCountryEntity("Germany") };
+        profile.itsOnChanged.Trigger(profile);
+        return profile;
+    }
+
     [Fact]
     public void The_hall_puts_the_camera_at_the_entrance_and_the_minimap_shows_every_hotspot_of_its_floor()
     {

@@ -15,6 +15,9 @@ public sealed class VelderhausWordBubbleTests
     public void Every_word_s_bubble_lies_inside_the_window_high_words_opening_theirs_below_them()
     {
         using var rig = VelderhausHallTests.StartedGame();
+        // A bubble the player opens lies over what of the hall stands beside its word, the screens beside the foyer and the study too.
+        rig.AllowFinding(ScreenRule.Covered, "GroundFloor/LexiconPlace/");
+        rig.AllowFinding(ScreenRule.Covered, "GroundFloor/FriendsPlace/");
         var lexicon = ComponentRegistry.Find<VLDModuleLexicon>()!;
         var bubble = ComponentRegistry.Find<VLDInterfacePopupCollectAWord>()!;
         var sprite = bubble.itsVLDInterfacePopupWordCollectedData.itsOffsetBigTransform!.Owner.Find("Bubble")!.GetComponent<Sprite>()!;

@@ -81,6 +81,8 @@ public sealed partial class SidebarBuilder
         aData.itsOpenShadow = WidgetParts.Sprite(aRoot, "Shadow", itsAtlas, "white", new Vector3(610f, 0f, 0f), (1280, 720, 40),
             s => (s.Color, s.Alpha) = (Color.Black, 0f));
         var aBody = new GameObject("SideBar", aRoot);
+        // Its own panel, so that the closed menu fades out its body and leaves only the tab at the window's edge.
+        aBody.AddComponent<Panel>(p => p.Depth = 51);
         aData.itsSideBar = aBody;
         WidgetParts.Sprite(aBody, "Background", itsAtlas, "panel", new Vector3(-BodyWidth / 2f, 0f, 0f), (BodyWidth, 710, 51),
             s => s.Type = SpriteType.Sliced);
@@ -121,6 +123,8 @@ public sealed partial class SidebarBuilder
             var anEntry = theButtons[i];
             var aButton = MakeButton(theStrip, "SideButton" + i, "circle", new Vector3(0f, 250f - 66f * i, 0f), (60, 60), () => anEntry.Click(itsSidebar));
             aButton.Color = Paper;
+            // Shown only while the menu is open: closed, the column would lie over the screens of the hall.
+            aButton.Owner.AddComponent<Panel>(p => p.Depth = 51);
             WidgetParts.Add<TextureWidget>(aButton.Owner, "Icon", Vector3.Zero, t =>
             {
                 t.Texture = itsContent.LoadTexture("ui/pictures/" + anEntry.Icon);

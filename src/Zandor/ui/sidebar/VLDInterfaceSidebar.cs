@@ -160,8 +160,28 @@ public partial class VLDInterfaceSidebar : VLDAInterface
         for (var i = 0; i < aData.itsButtons.Length; i++)
             MoveTo(aData.itsButtons[i], aData.itsClosePosition, (aTime + 0.25f * i) / 2f);
         TurnIcons(0f, 0.01f);
+        ShowOpenParts(false, 0f);
         itsIsEnabled = true;
         itsIsSidebarOpen = false;
+    }
+
+    /// <summary>
+    /// The body and the buttons show only while the menu is open: at its tab they would stand in a
+    /// column over the hall's screens and its texts outside the window, so the closed menu is its tab.
+    /// </summary>
+    private void ShowOpenParts(bool theShown, float theSeconds)
+    {
+        var aData = itsVLDInterfaceSidebarData;
+        foreach (var anObject in aData.itsButtons.Append(aData.itsSideBar))
+        {
+            if (anObject?.GetComponent<Panel>() is not { } aPanel)
+                continue;
+            var aTo = theShown ? 1f : 0f;
+            // A new fade replaces one under way; at once is a fade too short to see.
+            if (theSeconds <= 0f)
+                aPanel.Alpha = aTo;
+            TweenHelper.TweenAlpha(aPanel, aPanel.Alpha, aTo, MathF.Max(theSeconds, 0.01f), EaseType.EaseInOutSine);
+        }
     }
 
     public void EnableClose()
@@ -208,6 +228,7 @@ public partial class VLDInterfaceSidebar : VLDAInterface
         MoveTo(aData.itsSideBarButtons, aData.itsOpenButtonsPosition, SlideTime);
         TweenHelper.TweenAlpha(aData.itsOpenShadow, 0f, aData.itsOpenShadowColor.A, SlideTime, EaseType.EaseInOutSine);
         TurnIcons(180f, 0.2f);
+        ShowOpenParts(true, SlideTime / 3f);
         aData.itsCountryScrollView?.Owner.SetActive(true);
         ResetSideBarPanels();
         itsIsSidebarOpen = true;
@@ -223,6 +244,7 @@ public partial class VLDInterfaceSidebar : VLDAInterface
         MoveTo(aData.itsSideBarButtons, aData.itsClosePosition, SlideTime);
         TweenHelper.TweenAlpha(aData.itsOpenShadow, aData.itsOpenShadowColor.A, 0f, SlideTime, EaseType.EaseInOutSine);
         TurnIcons(0f, 0.2f);
+        ShowOpenParts(false, SlideTime);
         aData.itsCountryScrollView?.Owner.SetActive(false);
         if (itsIsCountryPickerOpen)
             CloseCountryPicker();
