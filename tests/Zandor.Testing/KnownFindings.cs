@@ -16,7 +16,6 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        new(ScreenRule.OutsideWindow, "VLDInterfacePopupPlayerInformation/PlayerInformationRoot/", "the popup of a player near the window's edge leaves the window (logic: bubbles cut off)"),
         new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
         new(ScreenRule.SmallText, "/NicknameBubble/Card/", "layout (this check): a nickname bubble's texts under 12 px"),
         new(ScreenRule.Contrast, "/NicknameBubble/Card/Rank", "layout (this check): a nickname bubble's rank on its badge"),
@@ -43,6 +42,7 @@ public static class KnownFindings
 
         // VLDInterfaceFriends
         new(ScreenRule.BlankButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): neither a label nor a picture"),
+        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/", "a word's bubble opened beside this screen lies over its edge (city: the foyer's words stand within half a bubble's width of it)"),
         new(ScreenRule.SmallButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): 16 × 500 px, under 32 × 32"),
 
         // VLDInterfaceKeyboard
@@ -71,6 +71,7 @@ public static class KnownFindings
 
         // VLDInterfaceQuest
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
+        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a word's bubble opened beside this screen lies over its edge (city: the foyer's and the study's words stand within half a bubble's width of it)"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),

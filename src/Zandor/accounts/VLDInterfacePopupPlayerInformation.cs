@@ -122,6 +122,17 @@ public partial class VLDInterfacePopupPlayerInformation : VLDAInterfacePopup
         base.Close();
     }
 
+    /// <summary>At its player, moved as far as it takes to lie inside the window: a player near the window's edge or top.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!itsIsOpened || Root is not { } aRoot || aRoot.Find("Bubble")?.GetComponent<Sprite>() is not { } aBubble)
+            return;
+        aRoot.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var aShift = WindowFit.Shift(aBubble, Engine.Backend.VirtualSize);
+        aRoot.Transform.LocalPosition = new System.Numerics.Vector3(aShift.X, aShift.Y, 0f);
+    }
+
     private void Unbind()
     {
         if (itsVLDProfile is not { } aRecord)

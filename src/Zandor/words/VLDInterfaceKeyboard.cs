@@ -157,7 +157,9 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
                 itsHashTable["position"] = aVisible.Position;
                 itsHashTable["time"] = itsSlideTime;
                 itsHashTable["oncomplete"] = nameof(OnKeyBoardOpened);
-                Tween.MoveTo(aSlider.Owner, aVisible.Position, itsSlideTime, new TweenOptions { OnComplete = nameof(OnKeyBoardOpened), OnCompleteTarget = Owner });
+                // Local, as the HUD follows the camera: a camera still gliding to a hotspot would leave a world target behind.
+                Tween.MoveTo(aSlider.Owner, aVisible.LocalPosition, itsSlideTime,
+                    new TweenOptions { IsLocal = true, OnComplete = nameof(OnKeyBoardOpened), OnCompleteTarget = Owner });
             }
         }
         else
@@ -255,7 +257,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         if (aData.itsKeyboard is { } aSlider && aData.itsTranformVisible is { } aVisible && aData.itsTranformHidden is { } aHidden)
         {
             aSlider.LocalPosition = aVisible.LocalPosition;
-            Tween.MoveTo(aSlider.Owner, aHidden.Position, itsSlideTime);
+            Tween.MoveTo(aSlider.Owner, aHidden.LocalPosition, itsSlideTime, new TweenOptions { IsLocal = true });
         }
         if (itsIsFadeBackground && aData.itsBG is { } aBackdrop)
             TweenHelper.TweenColor(aBackdrop, theBackdrop, theBackdropClear, itsSlideTime, EaseType.EaseInOutSine);
@@ -292,7 +294,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         CloseKeyBoard();
         Tween.Stop(itsKeyboardData.itsKeyboard?.Owner ?? Owner);
         if (itsKeyboardData.itsKeyboard is { } aSlider && itsKeyboardData.itsTranformHidden is { } aHidden)
-            aSlider.Position = aHidden.Position;
+            aSlider.LocalPosition = aHidden.LocalPosition;
         itsIsOpen = false;
     }
 

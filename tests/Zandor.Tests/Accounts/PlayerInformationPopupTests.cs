@@ -61,6 +61,26 @@ public sealed class PlayerInformationPopupTests
     }
 
     [Theory]
+    [InlineData(0f, -200f)]
+    [InlineData(-620f, 0f)]
+    [InlineData(620f, 300f)]
+    [InlineData(-500f, 340f)]
+    public void Near_the_window_s_edge_the_popup_moves_inside_it_and_stays_at_its_player_where_it_fits(float theX, float theY)
+    {
+        using var aRig = new PopupRig();
+        var aSpot = aRig.Spot(aRig.Player(7));
+        aSpot.Transform.Position = new System.Numerics.Vector3(theX, theY, 0f);
+        aRig.Open(aSpot);
+
+        var aBubble = aRig.Popup.itsVLDAInterfaceData.itsInterfaceToControl!.Find("Bubble")!.GetComponent<Sprite>()!;
+        var aBox = aBubble.GetScreenRect();
+        var aWindow = aRig.Rig.Engine.Backend.VirtualSize;
+        Assert.True(aBox.X >= 0f && aBox.Y >= 0f && aBox.Right <= aWindow.X && aBox.Bottom <= aWindow.Y, $"the popup at {aBox} leaves the window");
+        if (theX == 0f)
+            Assert.Equal(System.Numerics.Vector3.Zero, aBubble.Owner.Parent!.Transform.LocalPosition);
+    }
+
+    [Theory]
     [InlineData(1f, false)]
     [InlineData(5f, true)]
     [InlineData(30f, true)]

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Zandor.Engine.Widgets;
+using Zandor.Ui;
 
 namespace Zandor.Words.Popup;
 
 public partial class VLDInterfacePopupCollectAWord
 {
-    // How far inside the window's edges the bubble keeps.
-    private const float theWindowMargin = 8f;
-
     // The bubble's place above or below its word, before it is moved into the window.
     private float itsBigOffset;
 
@@ -22,7 +20,7 @@ public partial class VLDInterfacePopupCollectAWord
             return false;
         MoveToAnchor(itsCurrentAnchor);
         anOffset.LocalPosition = Vector3.Zero;
-        return aBubble.GetScreenRect().Y < theWindowMargin;
+        return aBubble.GetScreenRect().Y < WindowFit.itsMargin;
     }
 
     /// <summary>
@@ -32,25 +30,12 @@ public partial class VLDInterfacePopupCollectAWord
     private void KeepInWindow()
     {
         var aData = itsVLDInterfacePopupWordCollectedData;
-        if (aData.itsOffsetBigTransform is not { } anOffset || Bubble is not { Width: > 0 } aBubble)
+        if (aData.itsOffsetBigTransform is not { } anOffset || Bubble is not { } aBubble)
             return;
         anOffset.LocalPosition = new Vector3(0f, itsBigOffset, 0f);
-        var aRect = aBubble.GetScreenRect();
-        var aWindow = Engine.Backend.VirtualSize;
-        var aPixels = aRect.Width / aBubble.Width;
-        if (aPixels <= 0f)
-            return;
-        var aShift = new Vector2(Into(aRect.X, aRect.Right, aWindow.X), Into(aRect.Y, aRect.Bottom, aWindow.Y)) / aPixels;
-        anOffset.LocalPosition = new Vector3(aShift.X, itsBigOffset - aShift.Y, 0f);
+        var aShift = WindowFit.Shift(aBubble, Engine.Backend.VirtualSize);
+        anOffset.LocalPosition = new Vector3(aShift.X, itsBigOffset + aShift.Y, 0f);
         if (aData.itsColliderBig is { } aCollider)
-            aCollider.Center = new Vector3(aShift.X, aData.itsColliderBigInitPosition + itsBigOffset - aShift.Y, aCollider.Center.Z);
-    }
-
-    // The move that brings the span from..to inside 0..size, keeping the margin; the start wins when it does not fit.
-    private static float Into(float theFrom, float theTo, float theSize)
-    {
-        if (theFrom < theWindowMargin)
-            return theWindowMargin - theFrom;
-        return theTo > theSize - theWindowMargin ? MathF.Max(theSize - theWindowMargin - theTo, theWindowMargin - theFrom) : 0f;
+            aCollider.Center = new Vector3(aShift.X, aData.itsColliderBigInitPosition + itsBigOffset + aShift.Y, aCollider.Center.Z);
     }
 }
