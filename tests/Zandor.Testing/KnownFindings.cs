@@ -49,7 +49,6 @@ public static class KnownFindings
         new(ScreenRule.SmallButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/QuestionParent/QuestionBlock", "layout (this check): 12 × 56 px, under 32 × 32"),
 
         // VLDInterfaceFriends
-        new(ScreenRule.BlankButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/CountryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LastTimeOnline", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LeaderboardPosition", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
@@ -73,7 +72,6 @@ public static class KnownFindings
         new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByFavoriteAndFriendState", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLastOnline", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
         new(ScreenRule.SmallButton, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SortByLeaderboardPosition", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 125 × 27 px, under 32 × 32"),
-        new(ScreenRule.SmallButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): 16 × 500 px, under 32 × 32"),
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/*/Caption", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 11 px, under 12"),
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/CountryName", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 9 px, under 12"),
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/LastTimeOnline", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 9 px, under 12"),
@@ -84,20 +82,6 @@ public static class KnownFindings
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/Rank", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 10 px, under 12"),
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/RankCaption", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 8 px, under 12"),
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput/Text", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 11 px, under 12"),
-
-        // VLDInterfaceKeyboard
-        new(ScreenRule.BlankButton, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Blank", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Backspace", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Backspace/Label", "layout (this check): the text leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Close", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Enter", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_-", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_a", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_q", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_ß", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftLeft", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight/Label", "layout (this check): the text leaves the window"),
 
         // VLDInterfaceLeaderboard
         new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),

@@ -154,10 +154,13 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             if (aData.itsTranformVisible is { } aVisible)
             {
                 itsHashTable.Clear();
-                itsHashTable["position"] = aVisible.Position;
+                itsHashTable["position"] = aVisible.LocalPosition;
+                itsHashTable["islocal"] = true;
                 itsHashTable["time"] = itsSlideTime;
                 itsHashTable["oncomplete"] = nameof(OnKeyBoardOpened);
-                Tween.MoveTo(aSlider.Owner, aVisible.Position, itsSlideTime, new TweenOptions { OnComplete = nameof(OnKeyBoardOpened), OnCompleteTarget = Owner });
+                // In the interface's own space: it follows the camera, which may pan while the keys slide.
+                Tween.MoveTo(aSlider.Owner, aVisible.LocalPosition, itsSlideTime,
+                    new TweenOptions { IsLocal = true, OnComplete = nameof(OnKeyBoardOpened), OnCompleteTarget = Owner });
             }
         }
         else
@@ -255,7 +258,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         if (aData.itsKeyboard is { } aSlider && aData.itsTranformVisible is { } aVisible && aData.itsTranformHidden is { } aHidden)
         {
             aSlider.LocalPosition = aVisible.LocalPosition;
-            Tween.MoveTo(aSlider.Owner, aHidden.Position, itsSlideTime);
+            Tween.MoveTo(aSlider.Owner, aHidden.LocalPosition, itsSlideTime, new TweenOptions { IsLocal = true });
         }
         if (itsIsFadeBackground && aData.itsBG is { } aBackdrop)
             TweenHelper.TweenColor(aBackdrop, theBackdrop, theBackdropClear, itsSlideTime, EaseType.EaseInOutSine);
@@ -292,7 +295,7 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
         CloseKeyBoard();
         Tween.Stop(itsKeyboardData.itsKeyboard?.Owner ?? Owner);
         if (itsKeyboardData.itsKeyboard is { } aSlider && itsKeyboardData.itsTranformHidden is { } aHidden)
-            aSlider.Position = aHidden.Position;
+            aSlider.LocalPosition = aHidden.LocalPosition;
         itsIsOpen = false;
     }
 
