@@ -35,9 +35,6 @@ public static class KnownFindings
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
         new(ScreenRule.SmallButton, "GalleryRoot/GalleryRadio*", "layout (this check): 30 × 30 px, under 32 × 32"),
 
-        // QB_QuestButtonHUD
-        new(ScreenRule.BlankButton, "QB_QuestButtonHUD/Frame", "layout (this check): neither a label nor a picture"),
-
         // VLDDialogueScreen
         new(ScreenRule.Overlap, "Root/Label*", "layout (this check): over \"de\" of VLDDialogueScreen/Root/Label1"),
 
