@@ -27,8 +27,6 @@ public static class KnownFindings
         new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
         new(ScreenRule.SmallText, "/NicknameBubble/Card/", "layout (this check): a nickname bubble's texts under 12 px"),
         new(ScreenRule.Contrast, "/NicknameBubble/Card/Rank", "layout (this check): a nickname bubble's rank on its badge"),
-        new(ScreenRule.Contrast, "VLDInterfaceSupport/StandRoot/SignText", "layout (this check): 1.3:1 against #efe3c8 (text #ffffff, 22 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ExerciseTemplate*/Answer/CorrectText", "layout (this check): the right answer shown after a wrong one"),
 
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
@@ -104,8 +102,6 @@ public static class KnownFindings
 
         // VLDInterfaceQuestBriefing
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 12 px needs 4.5:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Close/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Continue/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
         new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/QuestList/Title", "a text id without its text (content): \"Cann't find translation\" left in the text"),
@@ -129,9 +125,6 @@ public static class KnownFindings
 
         // VLDInterfaceSidebar
         new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
-
-        // VLDMetaMenuOverlays
-        new(ScreenRule.Contrast, "VLDMetaMenuOverlays/Alert_eVIDNotActivated/Button*/Caption", "layout (this check): 2.1:1 against #89b7e6 (text #ffffff, 15 px needs 4.5:1)"),
 
         // VLDMetaMenuRegistration
         new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
