@@ -31,17 +31,12 @@ public static class KnownFindings
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
-        new(ScreenRule.SmallButton, "GalleryRoot/GalleryRadio*", "layout (this check): 30 × 30 px, under 32 × 32"),
-
-        // VLDDialogueScreen
-        new(ScreenRule.Overlap, "Root/Label*", "layout (this check): over \"de\" of VLDDialogueScreen/Root/Label1"),
 
         // VLDInterfaceExercises
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard", "answer buttons without text or picture (content): neither a label nor a picture"),
         new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
-        new(ScreenRule.SmallButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/QuestionParent/QuestionBlock", "layout (this check): 12 × 56 px, under 32 × 32"),
 
         // VLDInterfaceFriends
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/FriendsScrollView/Grid/*/CountryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under VLDModuleHUD/VLDInterfacePopupCollectAWord/VLDInterfacePopupCol..."),
@@ -128,9 +123,6 @@ public static class KnownFindings
 
         // VLDMetaMenuRegistration
         new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
-
-        // VLDQuestbriefingDialogue
-        new(ScreenRule.Overlap, "Root/Vincent", "layout (this check): over \"de\" of VLDQuestbriefingDialogue/Root/Jayden"),
     ];
 
     public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Rule == theFinding.Rule && PathMatches(theFinding.Path, k.PathFragment));

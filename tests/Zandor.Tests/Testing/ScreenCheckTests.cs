@@ -85,6 +85,24 @@ public sealed class ScreenCheckTests
         Assert.Contains(aFindings, f => f.Rule == ScreenRule.SmallButton && f.Path.EndsWith("Screen/Blank", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_small_button_counts_only_while_it_takes_taps(bool theEnabled, bool theFound)
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        var aBlock = Rect(aScene, "Full stop", 0, 0, 12, 56, new Color(0.2f, 0.5f, 0.3f), aScreen);
+        aBlock.Owner.AddComponent<Button>(b => b.IsEnabled = theEnabled);
+        Text(aScene, "Text", 0, 0, ".", 24, Color.White, aBlock.Owner, 12);
+        rig.Tick();
+
+        var aFindings = new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList);
+
+        Assert.Equal(theFound, aFindings.Any(f => f.Rule == ScreenRule.SmallButton && f.Path.EndsWith("Screen/Full stop", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_finding_that_stays_on_screen_fails_the_rig_unless_declared()
     {
