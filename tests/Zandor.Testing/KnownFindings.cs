@@ -23,10 +23,7 @@ public static class KnownFindings
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/", "the question bubble of an object near the window's edge leaves the window (logic: bubbles cut off)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupPlayerInformation/PlayerInformationRoot/", "the popup of a player near the window's edge leaves the window (logic: bubbles cut off)"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/NoGames", "layout (this check): the closed side menu's text leaves the window"),
         new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
-        new(ScreenRule.SmallText, "/NicknameBubble/Card/", "layout (this check): a nickname bubble's texts under 12 px"),
-        new(ScreenRule.Contrast, "/NicknameBubble/Card/Rank", "layout (this check): a nickname bubble's rank on its badge"),
 
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
@@ -82,7 +79,6 @@ public static class KnownFindings
 
         // VLDInterfacePopupCollectAWord
         new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton", "answer buttons without text or picture (content): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/SpeakerButton", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/Sentence", "layout (this check): the text leaves the window"),
 
         // VLDInterfaceQuest

@@ -7,6 +7,7 @@ using Zandor.Testing;
 using Zandor.Ui;
 using Zandor.Words;
 using Zandor.Words.Keyboard;
+using Zandor.Words.Lexicon;
 using Zandor.Words.Popup;
 
 namespace Zandor.Tests.Words;
@@ -24,7 +25,8 @@ internal sealed class WordScreensRig : HeadlessRig
         Camera = aModules.AddComponent<VLDModuleCameraController>();
         var aCanvas = aScene.CreateObject("Canvas");
         aCanvas.AddComponent<WidgetRoot>();
-        var aParts = new ShellParts(null, null);
+        // The word screens' own atlas, as the shell gives it: the speaker and the keys show their pictures.
+        var aParts = new ShellParts(null, SpriteAtlas.Load(Engine.Content, LexiconScreenBuilder.itsAtlas));
         Keyboard = KeyboardBuilder.Build(aCanvas, aParts);
         Popup = CollectAWordBuilder.Build(aCanvas, aParts);
         Hud = aModules.AddComponent<VLDModuleHUD>(h => h.itsVLDModuleHUDData.itsVLDInterfaceKeyboard = Keyboard);
