@@ -96,9 +96,11 @@ public sealed partial class MetaMenuSceneBuilder
         var aTabs = w.itsRegistrationWindowVelderTabs = Child(aFirm, "VelderTabs", new Vector3(0f, 190f, 0f));
         var aTabData = new Reg_Tabs.Reg_Tabs_Data();
         Reg_Tabs aTabComponent = null!;
-        (aTabData.itsTab1Widget, aTabData.itsTab1Button, aTabData.itsTab1Bg, aTabData.itsTab1TabBg, aTabData.itsTab1Label) =
+        // Both tabs are as wide as their titles, so the closed one keeps its title too (no title label to fade):
+        // the player reads what a tap on it switches to.
+        (aTabData.itsTab1Widget, aTabData.itsTab1Button, aTabData.itsTab1Bg, aTabData.itsTab1TabBg) =
             Tab(aTabs, "Tab1", "MetaMenu_TabCreate", -130f, () => aTabComponent.ToggleTabs());
-        (aTabData.itsTab2Widget, aTabData.itsTab2Button, aTabData.itsTab2Bg, aTabData.itsTab2TabBg, aTabData.itsTab2Label) =
+        (aTabData.itsTab2Widget, aTabData.itsTab2Button, aTabData.itsTab2Bg, aTabData.itsTab2TabBg) =
             Tab(aTabs, "Tab2", "MetaMenu_TabConnect", 130f, () => aTabComponent.ToggleTabs());
         aTabData.itsTabClosedWidth = 240;
         aTabData.itsTabOpenWidth = 280;
@@ -133,14 +135,14 @@ public sealed partial class MetaMenuSceneBuilder
             () => w.ConnectWithVelderID(), "button_green");
     }
 
-    private (Widget Body, Button Button, Sprite Bg, Sprite TabBg, Label Label) Tab(GameObject theTabs, string theName, string theTextID, float theX, Action theClick)
+    private (Widget Body, Button Button, Sprite Bg, Sprite TabBg) Tab(GameObject theTabs, string theName, string theTextID, float theX, Action theClick)
     {
         var aBody = Sprite(theTabs, theName, "panel_dark", new Vector3(theX, 0f, 0f), (240, Reg_Tabs.TabHeight / 2, 11));
         var aButton = aBody.Owner.AddComponent<Button>();
         aButton.ClickList.Add(theClick);
         var aTabBg = Sprite(aBody.Owner, "TabBg", "button_green", Vector3.Zero, (240, 44, 12));
-        var aLabel = Caption(aBody.Owner, "Label", theTextID, Vector3.Zero, 18, (220, 30, 13), Color.White);
-        return (aBody, aButton, aBody, aTabBg, aLabel);
+        Caption(aBody.Owner, "Label", theTextID, Vector3.Zero, 18, (220, 30, 13), Color.White);
+        return (aBody, aButton, aBody, aTabBg);
     }
 
     private void BuildPicture(GameObject theWindow, VLDMetaMenuRegistration w)
