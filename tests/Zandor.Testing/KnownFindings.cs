@@ -102,11 +102,6 @@ public static class KnownFindings
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
 
-        // VLDInterfaceQuestDetails
-        new(ScreenRule.OutsideWindow, "DetailBubble/GermanText", "layout (this check): the text leaves the window"),
-        new(ScreenRule.OutsideWindow, "DetailBubble/SupportText", "layout (this check): the text leaves the window"),
-        new(ScreenRule.Overlap, "DetailBubble/SupportText", "layout (this check): over \"Stumm\" of VLDInterfaceQuestDetails/DetailBubble/GermanText"),
-
         // VLDInterfaceQuestReward
         new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
 
