@@ -93,8 +93,6 @@ public static class KnownFindings
 
         // VLDInterfaceQuestBriefing
         new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 12 px needs 4.5:1)"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/QuestList/Title", "a text id without its text (content): \"Cann't find translation\" left in the text"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Text", "a placeholder left in a drawn text (content): \"Shareable_Rank1_Text\" left in the text"),
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/Headline", "a text id without its text (content): \"Cann't find translation\" left in the text"),
