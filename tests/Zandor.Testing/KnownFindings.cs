@@ -71,7 +71,6 @@ public static class KnownFindings
         new(ScreenRule.SmallText, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/SearchInput/Text", "the hall's friends screen stands at half size (city: at four fifths it covers the word objects Katze and Haus beside it): 11 px, under 12"),
 
         // VLDInterfaceLeaderboard
-        new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),
 
         // VLDInterfaceLexicon
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordDetails/", "the side menu's column over the hall's lexicon (logic: the side menu's icon column)"),
@@ -101,7 +100,6 @@ public static class KnownFindings
         new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
 
         // VLDInterfaceQuestReward
-        new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
 
         // VLDLevelCityCenter
         new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
