@@ -30,9 +30,6 @@ public static class KnownFindings
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
 
         // VLDInterfaceExercises
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard", "answer buttons without text or picture (content): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
 
         // VLDInterfaceFriends
@@ -86,18 +83,9 @@ public static class KnownFindings
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "the side menu's column over the hall's quest tree (logic: the side menu's icon column)"),
-        new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.SmallText, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): 10 px, under 12"),
 
         // VLDInterfaceQuestBriefing
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 12 px needs 4.5:1)"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/QuestList/Title", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Text", "a placeholder left in a drawn text (content): \"Shareable_Rank1_Text\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/Headline", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
+        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a dialogue step of the briefing rigs asks for an empty support line id (fixture or logic, not looked into yet): \"Cann't find translation\" left in the text"),
 
         // VLDInterfaceQuestReward
 
