@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.City;
+using Zandor.Core;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -21,6 +22,8 @@ internal sealed class WordScreensRig : HeadlessRig
         var aScene = Engine.Scenes.CreateScene("Hud");
         aScene.CreateObject("Camera").AddComponent<Camera2D>();
         var aModules = aScene.CreateObject("HudModules");
+        // The game's own texts, so the bubble's answer button reads as the player sees it.
+        aModules.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(Engine, m.itsModuleLocalizationData));
         KeyInput = aModules.AddComponent<VLDModuleKeyBoardInput>();
         Camera = aModules.AddComponent<VLDModuleCameraController>();
         var aCanvas = aScene.CreateObject("Canvas");
