@@ -12,7 +12,7 @@ public sealed partial class MinigameSceneBuilder
 {
     private void BuildSelection(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        var aScreen = theHolder.itsSelectionScreen = Group(theRoot, "SelectionScreen", Vector3.Zero);
+        var aScreen = theHolder.itsSelectionScreen = Faded(theRoot, "SelectionScreen", Vector3.Zero, 10);
         Caption(aScreen, "Title", "Minigame_ChooseGame", new Vector3(0f, 280f, 0f), 34, 700, 20, Color.White);
         theHolder.itsChooseGameScreenPlayerCard1 = PlayerCard(aScreen, "PlayerCard1", new Vector3(-300f, 180f, 0f));
         theHolder.itsChooseGameScreenPlayerCard2 = PlayerCard(aScreen, "PlayerCard2", new Vector3(300f, 180f, 0f));
@@ -48,12 +48,12 @@ public sealed partial class MinigameSceneBuilder
 
     private void BuildInvitation(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        var aScreen = theHolder.itsInvitationScreen = Group(theRoot, "InvitationScreen", Vector3.Zero);
+        var aScreen = theHolder.itsInvitationScreen = Faded(theRoot, "InvitationScreen", Vector3.Zero, 10);
         theHolder.itsInvitationHeadlineSent = Caption(aScreen, "HeadlineSent", "Minigame_InvitationHeadlineSent", new Vector3(0f, 280f, 0f), 34, 700, 20, Color.White).Owner;
         theHolder.itsInvitationHeadlineReceived = Caption(aScreen, "HeadlineReceived", "Minigame_InvitationHeadlineReceived", new Vector3(0f, 280f, 0f), 34, 700, 20, Color.White).Owner;
         GameObject Elements(string theName, string theIcon, string theTextID, Color theColor)
         {
-            var aGroup = Group(aScreen, theName, Vector3.Zero);
+            var aGroup = Faded(aScreen, theName, Vector3.Zero, 12);
             Picture(aGroup, "Board", "mg_panel", new Vector3(0f, 30f, 0f), (300, 240), 18, Paper);
             Picture(aGroup, "Icon", theIcon, new Vector3(0f, 60f, 0f), (130, 130), 19, theColor);
             Caption(aGroup, "Caption", theTextID, new Vector3(0f, -50f, 0f), 28, 260, 19);
@@ -73,7 +73,7 @@ public sealed partial class MinigameSceneBuilder
 
     private void BuildRoundEnd(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        var aScreen = theHolder.itsRoundEndScreen = Group(theRoot, "RoundEndScreen", Vector3.Zero);
+        var aScreen = theHolder.itsRoundEndScreen = Faded(theRoot, "RoundEndScreen", Vector3.Zero, 10);
         var aScores = RoundEndScreenBuilder.Build(aScreen, itsFont, itsGameAtlas, itsDepth);
         aScores.Owner.Transform.LocalPosition = new Vector3(0f, -20f, 0f);
         theHolder.itsRoundEndScreenOtherPlayerInfo = aScores.itsOtherNickTextLine?.Owner;
@@ -94,12 +94,12 @@ public sealed partial class MinigameSceneBuilder
     /// <summary>The final scores, and the two game screens with their controllers.</summary>
     private void BuildGameScreens(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        var aScores = theHolder.itsScoresScreen = Group(theRoot, "ScoresScreen", Vector3.Zero);
+        var aScores = theHolder.itsScoresScreen = Faded(theRoot, "ScoresScreen", Vector3.Zero, 10);
         Picture(aScores, "Board", "mg_panel", Vector3.Zero, (600, 400), 18, Paper);
         Caption(aScores, "Title", "Minigame_YourOverallScores", new Vector3(0f, 150f, 0f), 30, 540, 19);
-        theHolder.itsGameVSScreen = Group(theRoot, "GameVSScreen", Vector3.Zero);
+        theHolder.itsGameVSScreen = Faded(theRoot, "GameVSScreen", Vector3.Zero, 10);
         theHolder.itsGameVSScreen.AddComponent<VLDMinigameCompetitive>(c => c.itsScreenHolder = theHolder);
-        theHolder.itsGameCPScreen = Group(theRoot, "GameCPScreen", Vector3.Zero);
+        theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);
         // The controller stays active for the whole scene; its step screens live under the game screen.
         theHolder.itsCOOPData.itsMinigameCoop = ShellParts.Child(theRoot, "VLDMinigameCoop", Vector3.Zero).AddComponent<VLDMinigameCoop>();
     }
@@ -109,7 +109,7 @@ public sealed partial class MinigameSceneBuilder
         var aBottom = new Vector3(0f, -300f, 0f);
         GameObject Set(string theName, params (string Name, string TextID, Action? Click)[] theButtons)
         {
-            var aSet = Group(theRoot, theName, aBottom);
+            var aSet = Faded(theRoot, theName, aBottom, 30);
             for (var i = 0; i < theButtons.Length; i++)
             {
                 var anX = (i - (theButtons.Length - 1) / 2f) * 240f;
@@ -127,7 +127,7 @@ public sealed partial class MinigameSceneBuilder
         theHolder.itsButtonTrashAndPlay = Set("ButtonTrashAndPlay", ("Trash", "Minigame_Button_Reject", null), ("Play", "Minigame_Button_Play", null));
         theHolder.itsButtonSurrenderYesNo = Set("ButtonSurrenderYesNo", ("No", "Minigame_Button_No", null), ("Yes", "Minigame_Button_Yes", null));
         Caption(theHolder.itsButtonSurrenderYesNo, "Question", "Minigame_SurrenderQuestion", new Vector3(0f, 70f, 0f), 24, 600, 40, Color.White);
-        var anAbort = theHolder.itsAbortButton = Group(theRoot, "AbortButton", new Vector3(590f, 310f, 0f));
+        var anAbort = theHolder.itsAbortButton = Faded(theRoot, "AbortButton", new Vector3(590f, 310f, 0f), 30);
         var aCross = Picture(anAbort, "Close", "circle", Vector3.Zero, (56, 56), 40, VLDColors.VLDDarkRed);
         aCross.AddCollider();
         aCross.Owner.AddComponent<Button>().ClickList.Add(aClose);

@@ -21,6 +21,9 @@ public sealed partial class MinigameSceneBuilder : ISceneBuilder
     public const string itsInvitedCPHeaderTextID = "Minigame_InvitedCPHeader";
     public const string itsOpenSoundID = "InterfaceOpen";
 
+    /// <summary>How long a screen or button set waits before it fades in: the one before has faded out by then.</summary>
+    public const float itsSwapSeconds = 0.3f;
+
     private static readonly Color Ink = new(0.16f, 0.13f, 0.09f);
     private static readonly Color Paper = new(0.99f, 0.96f, 0.89f);
 
@@ -131,6 +134,19 @@ public sealed partial class MinigameSceneBuilder : ISceneBuilder
     {
         var aGroup = ShellParts.Child(theParent, theName, thePosition, false);
         aGroup.AddComponent<InterfaceAnimation_FadeIn>(f => f.itsDuration = 0.25f);
+        return aGroup;
+    }
+
+    /// <summary>
+    /// A hidden screen or button set in a panel of its own: it fades out at once when closed and
+    /// fades in only once the one it replaces has gone, so two never show over each other.
+    /// </summary>
+    private static GameObject Faded(GameObject theParent, string theName, Vector3 thePosition, int theDepth)
+    {
+        var aGroup = ShellParts.Child(theParent, theName, thePosition, false);
+        aGroup.AddComponent<Panel>(p => p.Depth = itsDepth + theDepth);
+        aGroup.AddComponent<InterfaceAnimation_FadeIn>(f => (f.itsOpenType, f.itsDelay, f.itsDuration) = (AInterfaceAnimation.OpenType.playOnOpen, itsSwapSeconds, 0.25f));
+        aGroup.AddComponent<InterfaceAnimation_FadeIn>(f => (f.itsOpenType, f.itsDuration) = (AInterfaceAnimation.OpenType.playOnClose, 0.25f));
         return aGroup;
     }
 

@@ -19,7 +19,7 @@ public partial class VLDScreenHolder
             case G.ChooseGame:
                 DisableAllScreensBut(itsSelectionScreen);
                 DisableAllButtonsBut(null, true);
-                Scenery(itsBackgroundBlue, true, true);
+                Scenery(itsBackgroundBlue, true, false);
                 OnMinigamesChanged(this, EventArgs.Empty);
                 SetSelectScreenWinsAndLossesBubbleNumbers();
                 itsInvitationPlayerCard1?.Owner.SetActive(false);
