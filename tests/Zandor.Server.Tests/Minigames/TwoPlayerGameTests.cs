@@ -118,4 +118,24 @@ public sealed class TwoPlayerGameTests
             Assert.True(Until(aPlayer, () => !aPlayer.Game.Engine.Scenes.IsLoaded(MinigameSceneBuilder.Name)), aPlayer.Game.Log());
         }
     }
+
+    [Fact]
+    public async Task A_chosen_player_opens_the_game_choice_against_that_player()
+    {
+        await using var rig = new GameRig();
+        await rig.StartAsync();
+        var anAnna = Take(rig.LoggedInGame());
+        VLDScreenHolder? aHolder = null;
+        bool Chooses() =>
+            (aHolder = ComponentRegistry.Find<VLDScreenHolder>()) is { CurrentGUIState: VLDMinigameGUIStates.ChooseGame } h
+            && h.itsAvatar2Root!.Children.Any() && h.itsSelectionScreen!.ActiveInHierarchy;
+
+        // As the friends card and the player popup do: a new game against Ben, whose profile comes afresh.
+        anAnna.Minigames.OpenNewMinigame(anAnna.Game.Profile.GetProfile((int)rig.Seed.SocialAccount, false));
+        Assert.True(Until(anAnna, Chooses), anAnna.Game.Log());
+        // The seeded duel runs: only the cooperative choice is free.
+        Assert.False(aHolder!.itsChooseGameVSButton!.itsButtonData.itsUIButton!.IsEnabled);
+        Assert.True(aHolder.itsChooseGameCPButton!.itsButtonData.itsUIButton!.IsEnabled);
+        Assert.Equal("Ben", aHolder!.itsChooseGameScreenPlayerCard2!.itsMG_Playercard_Data.itsPlayerName!.Text);
+    }
 }
