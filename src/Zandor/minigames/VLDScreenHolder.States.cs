@@ -175,8 +175,9 @@ public partial class VLDScreenHolder
 
     private void ShowAvatars(bool theMovedIn)
     {
-        itsAvatar1Root?.SetActive(true);
-        itsAvatar2Root?.SetActive(true);
+        // Opened rather than just activated: a figure closed by a game screen fades in again.
+        Open(itsAvatar1Root, false);
+        Open(itsAvatar2Root, false);
         if (theMovedIn)
             MoveAvatarsIn();
         else

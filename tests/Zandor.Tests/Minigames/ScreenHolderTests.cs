@@ -126,6 +126,41 @@ public sealed class ScreenHolderTests
     }
 
     [Fact]
+    public void The_scene_fills_every_reference_of_the_holder()
+    {
+        using var rig = new ScreenHolderRig();
+        rig.Open(Game(T.vs, 102, 1));
+        var aHolder = rig.Holder;
+
+        var anEmpty = typeof(VLDScreenHolder).GetFields().Where(f => !f.FieldType.IsValueType && f.GetValue(aHolder) is null).Select(f => f.Name)
+            .Concat(typeof(VLDScreenHolder.VLDScreenHolder_Data).GetFields().Where(f => f.GetValue(aHolder.itsScreenHolderData) is null).Select(f => f.Name))
+            .Concat(typeof(VLDScreenHolder.VLDScreenHolder_COOP_data).GetFields().Where(f => f.GetValue(aHolder.itsCOOPData) is null).Select(f => f.Name));
+        Assert.Empty(anEmpty);
+        Assert.NotEmpty(aHolder.itsInvitedCPHeaderID);
+        Assert.NotEmpty(aHolder.itsVsAnimationOpenSoundID);
+    }
+
+    [Fact]
+    public void The_figures_closed_by_a_game_screen_come_back_visible()
+    {
+        using var rig = new ScreenHolderRig();
+        rig.Open(Game(T.vs, 102, 1));
+        var aHolder = rig.Holder;
+        rig.Rig.TickSeconds(1);
+
+        aHolder.SwitchScreenTo(G.GameplayVS);
+        rig.Rig.TickSeconds(1);
+        Assert.False(Shows(aHolder.itsAvatar1Root));
+        aHolder.SwitchScreenTo(G.RoundScoreAfterGameplay);
+        rig.Rig.TickSeconds(1);
+
+        var aFigures = aHolder.itsAvatar1Root!.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>().Concat(aHolder.itsAvatar2Root!.GetComponentsInChildren<Zandor.Engine.Rendering.SpriteRenderer>()).ToList();
+        Assert.NotEmpty(aFigures);
+        Assert.Contains(aFigures, r => r.Color.A > 0.9f);
+        Assert.Contains(rig.Rig.Engine.DrawList.Sprites, s => s.Owner is { } o && o.Transform.IsChildOf(aHolder.itsAvatar2Root.Transform) && s.Color.A > 0.9f);
+    }
+
+    [Fact]
     public void The_player_cards_show_the_own_player_first_and_the_invitation_texts_name_the_other()
     {
         using var rig = new ScreenHolderRig();
