@@ -138,4 +138,27 @@ public sealed class TwoPlayerGameTests
         Assert.True(aHolder.itsChooseGameCPButton!.itsButtonData.itsUIButton!.IsEnabled);
         Assert.Equal("Ben", aHolder!.itsChooseGameScreenPlayerCard2!.itsMG_Playercard_Data.itsPlayerName!.Text);
     }
+
+    [Fact]
+    public async Task The_open_scene_shows_the_connection_alert_while_the_server_is_gone_and_drops_it_when_it_is_back()
+    {
+        await using var rig = new GameRig();
+        await rig.StartAsync();
+        var aPort = rig.Server.Port;
+        var anAnna = Take(rig.LoggedInGame());
+        anAnna.Minigames.OpenNewMinigame(anAnna.Game.Profile.GetProfile((int)rig.Seed.SocialAccount, false));
+        VLDScreenHolder? aHolder = null;
+        Assert.True(Until(anAnna, () => (aHolder = ComponentRegistry.Find<VLDScreenHolder>()) is { CurrentGUIState: VLDMinigameGUIStates.ChooseGame }), anAnna.Game.Log());
+        var aHeard = new List<object?>();
+        aHolder!.itsOnGameStateChanged.Add((s, _) => aHeard.Add(s));
+        Assert.False(aHolder.itsAlertConnectionLost!.ActiveSelf);
+
+        await rig.StopAsync();
+        Assert.True(Until(anAnna, () => aHolder.itsAlertConnectionLost.ActiveSelf), anAnna.Game.Log());
+        await rig.StartAsync(aPort);
+        Assert.True(Until(anAnna, () => !aHolder.itsAlertConnectionLost.ActiveSelf), anAnna.Game.Log());
+
+        Assert.Equal(false, aHeard[0]);
+        Assert.Equal(true, aHeard[^1]);
+    }
 }
