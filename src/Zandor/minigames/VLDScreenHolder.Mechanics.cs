@@ -36,13 +36,7 @@ public partial class VLDScreenHolder
     {
         if (theObject is null || theObject.IsDestroyed)
             return;
-        var aTime = 0f;
-        foreach (var anAnimation in theObject.GetComponentsInChildren<AInterfaceAnimation>())
-        {
-            anAnimation.Close();
-            if (anAnimation.itsOpenType != AInterfaceAnimation.OpenType.playOnOpen)
-                aTime = Math.Max(aTime, anAnimation.itsDelay + anAnimation.itsDuration);
-        }
+        var aTime = VLDAnimator.PlayClose(theObject);
         if (theLock)
             VLDAnimator.DisableAllButtons(itsSceneRoot, aTime + 0.1f);
         itsList.RemoveAll(e => ReferenceEquals(e.itsObject, theObject));
