@@ -55,6 +55,17 @@ public sealed class FigureArtTests
     }
 
     [Fact]
+    public void The_ten_avatar_colours_are_distinct_and_none_is_the_white_an_unknown_colour_gives()
+    {
+        using var rig = new HeadlessRig();
+        var colours = Module(rig).itsAvatarColors;
+
+        Assert.Equal(10, colours.Length);
+        Assert.Equal(10, colours.Distinct().Count());
+        Assert.DoesNotContain(Color.White, colours);
+    }
+
+    [Fact]
     public void A_figures_eyes_blink_at_once_and_open_again_and_a_hat_lies_over_its_heads_hair()
     {
         using var rig = new HeadlessRig();
