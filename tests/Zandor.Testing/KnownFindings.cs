@@ -16,88 +16,35 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "layout (this check): 8 to 11 px, under 12"),
-        new(ScreenRule.SmallText, "/NicknameBubble/Card/", "layout (this check): a nickname bubble's texts under 12 px"),
-        new(ScreenRule.Contrast, "/NicknameBubble/Card/Rank", "layout (this check): a nickname bubble's rank on its badge"),
-        new(ScreenRule.Contrast, "VLDInterfaceSupport/StandRoot/SignText", "layout (this check): 1.3:1 against #efe3c8 (text #ffffff, 22 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "ExerciseTemplate*/Answer/CorrectText", "layout (this check): the right answer shown after a wrong one"),
+        new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "logic (the map's bubbles): 4 to 6 px while a bubble's queued close and open clips play one after the other as the random taps pan the camera across the map; at full size it reads 18 px"),
 
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
-        new(ScreenRule.SmallButton, "GalleryRoot/GalleryRadio*", "layout (this check): 30 × 30 px, under 32 × 32"),
-
-        // QB_QuestButtonHUD
-        new(ScreenRule.BlankButton, "QB_QuestButtonHUD/Frame", "layout (this check): neither a label nor a picture"),
-
-        // VLDDialogueScreen
-        new(ScreenRule.Overlap, "Root/Label*", "layout (this check): over \"de\" of VLDDialogueScreen/Root/Label1"),
 
         // VLDInterfaceExercises
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/ExerciseStart/ButtonsEndScreen/CloseButton", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard", "answer buttons without text or picture (content): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/ButtonContinue", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
-        new(ScreenRule.SmallButton, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/QuestionParent/QuestionBlock", "layout (this check): 12 × 56 px, under 32 × 32"),
 
         // VLDInterfaceFriends
-        new(ScreenRule.BlankButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): neither a label nor a picture"),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/", "a word's bubble opened beside this screen lies over its edge (city: the foyer's words stand within half a bubble's width of it)"),
-        new(ScreenRule.SmallButton, "VLDInterfaceFriends/FriendsMain/ScrollBar/Thumb", "layout (this check): 16 × 500 px, under 32 × 32"),
-
-        // VLDInterfaceKeyboard
-        new(ScreenRule.BlankButton, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Blank", "layout (this check): neither a label nor a picture"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Backspace", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Backspace/Label", "layout (this check): the text leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Close", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Enter", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_-", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_a", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_q", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/Key_ß", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftLeft", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight", "layout (this check): the popup leaves the window"),
-        new(ScreenRule.OutsideWindow, "VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/ShiftRight/Label", "layout (this check): the text leaves the window"),
 
         // VLDInterfaceLeaderboard
-        new(ScreenRule.BlankButton, "LeaderboardPlace/VLDInterfaceLeaderboard/LeaderboardMain/HallOfFameButton", "layout (this check): neither a label nor a picture"),
 
         // VLDInterfaceLexicon
         new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordLists/Arbeit_Beruf/CategoryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under Canvas/VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAW..."),
 
         // VLDInterfacePopupCollectAWord
-        new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/AnswerButton", "answer buttons without text or picture (content): neither a label nor a picture"),
-        new(ScreenRule.BlankButton, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectedWordRoot/SpeakerButton", "layout (this check): neither a label nor a picture"),
 
         // VLDInterfaceQuest
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a word's bubble opened beside this screen lies over its edge (city: the foyer's and the study's words stand within half a bubble's width of it)"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.SmallText, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): 10 px, under 12"),
 
         // VLDInterfaceQuestBriefing
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "layout (this check): 4.2:1 against #e53935 (text #ffffff, 12 px needs 4.5:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Close/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
-        new(ScreenRule.Contrast, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDInterfaceContinueNotice/Continue/Label", "layout (this check): 2.6:1 against #8c5a36 (text #3b124f, 20 px needs 3.0:1)"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "layout (this check): under Canvas/VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Frame"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/QuestList/Title", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/Shareables/Text", "a placeholder left in a drawn text (content): \"Shareable_Rank1_Text\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/Headline", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/StoryScreen/RankText", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleJayden/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a text id without its text (content): \"Cann't find translation\" left in the text"),
-
-        // VLDInterfaceQuestDetails
-        new(ScreenRule.OutsideWindow, "DetailBubble/GermanText", "layout (this check): the text leaves the window"),
-        new(ScreenRule.OutsideWindow, "DetailBubble/SupportText", "layout (this check): the text leaves the window"),
-        new(ScreenRule.Overlap, "DetailBubble/SupportText", "layout (this check): over \"Stumm\" of VLDInterfaceQuestDetails/DetailBubble/GermanText"),
+        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a dialogue step of the briefing rigs asks for an empty support line id (fixture or logic, not looked into yet): \"Cann't find translation\" left in the text"),
 
         // VLDInterfaceQuestReward
-        new(ScreenRule.BlankButton, "VLDInterfaceQuestReward/VLDInterfaceQuestRewardRoot/Card/ContinueButton", "layout (this check): neither a label nor a picture"),
 
         // VLDLevelCityCenter
         new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
@@ -105,15 +52,6 @@ public static class KnownFindings
 
         // VLDInterfaceSidebar
         new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
-
-        // VLDMetaMenuOverlays
-        new(ScreenRule.Contrast, "VLDMetaMenuOverlays/Alert_eVIDNotActivated/Button*/Caption", "layout (this check): 2.1:1 against #89b7e6 (text #ffffff, 15 px needs 4.5:1)"),
-
-        // VLDMetaMenuRegistration
-        new(ScreenRule.BlankButton, "VLDMetaMenuRegistration/RegistrationContainer/RegistrationWindow/Velder/VelderTabs/Tab*", "layout (this check): neither a label nor a picture"),
-
-        // VLDQuestbriefingDialogue
-        new(ScreenRule.Overlap, "Root/Vincent", "layout (this check): over \"de\" of VLDQuestbriefingDialogue/Root/Jayden"),
     ];
 
     public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Rule == theFinding.Rule && PathMatches(theFinding.Path, k.PathFragment));

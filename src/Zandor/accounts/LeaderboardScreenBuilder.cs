@@ -163,7 +163,8 @@ public static class LeaderboardScreenBuilder
         var aHall = theParts.Sprite(theMain, "HallOfFameButton", "button", new Vector3(-330, -128, 0), 260, 46, 4);
         aHall.Owner.AddComponent<Button>().OnClick.Add((_, _) => theScreen.OpenHallOfFame());
         aHall.Owner.AddComponent<ButtonScale>();
-        var aLabel = theParts.Text(aHall.Owner, "Caption", "Leaderboard_HallOfFame", Vector3.Zero, 22, 240, 5, Ink);
+        // White: dark ink reads at only 2.6:1 on the blue button.
+        var aLabel = theParts.Text(aHall.Owner, "Caption", "Leaderboard_HallOfFame", Vector3.Zero, 22, 240, 5, Color.White);
         aLabel.Alignment = TextAlignment.Center;
     }
 

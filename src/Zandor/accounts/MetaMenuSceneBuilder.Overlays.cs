@@ -58,11 +58,13 @@ public sealed partial class MetaMenuSceneBuilder
             var aButtons = theAlertButtons.GetValueOrDefault(anAlert, []).ToList();
             if (!theAlertsWithoutClose.Contains(anAlert))
                 aButtons.Add(("MetaMenu_Close", o => o.CloseCurrentOpenOverlay()));
+            // One or two buttons share the panel's width, so a long caption keeps its size.
+            var aStep = aButtons.Count <= 2 ? 290 : 200;
             for (var i = 0; i < aButtons.Count; i++)
             {
                 var (aCaption, aClick) = aButtons[i];
-                var anX = (i - (aButtons.Count - 1) / 2f) * 200f;
-                TextButton(aPanel, "Button" + i, aCaption, new Vector3(anX, -110f, 0f), 190, () => aClick(anOverlays), "button", 231);
+                var anX = (i - (aButtons.Count - 1) / 2f) * aStep;
+                TextButton(aPanel, "Button" + i, aCaption, new Vector3(anX, -110f, 0f), aStep - 10, () => aClick(anOverlays), "button", 231);
             }
             aData.itsAlertMessages[(int)anAlert] = aPanel;
         }

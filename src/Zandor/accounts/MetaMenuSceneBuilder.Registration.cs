@@ -12,6 +12,8 @@ namespace Zandor.Accounts;
 public sealed partial class MetaMenuSceneBuilder
 {
     private const float Right = 230f;
+    private const float itsAvatarFeet = -180f;
+    private const float itsAvatarScale = 60f;
 
     private VLDMetaMenuRegistration BuildRegistration(GameObject theCanvas)
     {
@@ -28,11 +30,14 @@ public sealed partial class MetaMenuSceneBuilder
             w.itsVLDAMetaMenuData.itsInterfaceContainer = aContainer;
             w.itsBackground = aBackground;
             var anAvatarStage = Child(aContainer, "AvatarStage", Vector3.Zero);
-            w.itsAvatarTransforms = [.. new[] { -300f, -380f, -380f, -300f }.Select((x, i) => Child(anAvatarStage, "AvatarAnchor" + i, new Vector3(x, 0f, 0f)))];
+            // The figure stands on these, its feet below the windows' middle.
+            w.itsAvatarTransforms = [.. new[] { -300f, -380f, -380f, -300f }.Select((x, i) => Child(anAvatarStage, "AvatarAnchor" + i, new Vector3(x, itsAvatarFeet, 0f)))];
             BuildNicknameWindow(aContainer, w);
             BuildRegistrationWindow(aContainer, w);
             BuildWelcomeWindow(aContainer, w);
-            var anAvatar = Child(anAvatarStage, "VLDMetaMenuAvatar", new Vector3(-300f, 0f, 0f), theActive: false);
+            var anAvatar = Child(anAvatarStage, "VLDMetaMenuAvatar", new Vector3(-300f, itsAvatarFeet, 0f), theActive: false);
+            // The figure's units are world units: in the wizard's pixels it stands about 340 pixels tall.
+            anAvatar.Transform.LocalScale = new Vector3(itsAvatarScale, itsAvatarScale, 1f);
             // A spark at the shuffle button until the first shuffle.
             var aHint = Sprite(w.itsCreateAvatarWindowButtonRandomize!, "RandomizeHint", "sparkle", new Vector3(130f, 16f, 0f), (32, 32, 22)).Owner;
             w.itsAvatar = anAvatar.AddComponent<VLDMetaMenuAvatar>(a => a.itsCreateAvatarRandomizeClickHelper = aHint);
@@ -96,9 +101,11 @@ public sealed partial class MetaMenuSceneBuilder
         var aTabs = w.itsRegistrationWindowVelderTabs = Child(aFirm, "VelderTabs", new Vector3(0f, 190f, 0f));
         var aTabData = new Reg_Tabs.Reg_Tabs_Data();
         Reg_Tabs aTabComponent = null!;
-        (aTabData.itsTab1Widget, aTabData.itsTab1Button, aTabData.itsTab1Bg, aTabData.itsTab1TabBg, aTabData.itsTab1Label) =
+        // Both tabs are as wide as their titles, so the closed one keeps its title too (no title label to fade):
+        // the player reads what a tap on it switches to.
+        (aTabData.itsTab1Widget, aTabData.itsTab1Button, aTabData.itsTab1Bg, aTabData.itsTab1TabBg) =
             Tab(aTabs, "Tab1", "MetaMenu_TabCreate", -130f, () => aTabComponent.ToggleTabs());
-        (aTabData.itsTab2Widget, aTabData.itsTab2Button, aTabData.itsTab2Bg, aTabData.itsTab2TabBg, aTabData.itsTab2Label) =
+        (aTabData.itsTab2Widget, aTabData.itsTab2Button, aTabData.itsTab2Bg, aTabData.itsTab2TabBg) =
             Tab(aTabs, "Tab2", "MetaMenu_TabConnect", 130f, () => aTabComponent.ToggleTabs());
         aTabData.itsTabClosedWidth = 240;
         aTabData.itsTabOpenWidth = 280;
@@ -133,14 +140,14 @@ public sealed partial class MetaMenuSceneBuilder
             () => w.ConnectWithVelderID(), "button_green");
     }
 
-    private (Widget Body, Button Button, Sprite Bg, Sprite TabBg, Label Label) Tab(GameObject theTabs, string theName, string theTextID, float theX, Action theClick)
+    private (Widget Body, Button Button, Sprite Bg, Sprite TabBg) Tab(GameObject theTabs, string theName, string theTextID, float theX, Action theClick)
     {
         var aBody = Sprite(theTabs, theName, "panel_dark", new Vector3(theX, 0f, 0f), (240, Reg_Tabs.TabHeight / 2, 11));
         var aButton = aBody.Owner.AddComponent<Button>();
         aButton.ClickList.Add(theClick);
         var aTabBg = Sprite(aBody.Owner, "TabBg", "button_green", Vector3.Zero, (240, 44, 12));
-        var aLabel = Caption(aBody.Owner, "Label", theTextID, Vector3.Zero, 18, (220, 30, 13), Color.White);
-        return (aBody, aButton, aBody, aTabBg, aLabel);
+        Caption(aBody.Owner, "Label", theTextID, Vector3.Zero, 18, (220, 30, 13), Color.White);
+        return (aBody, aButton, aBody, aTabBg);
     }
 
     private void BuildPicture(GameObject theWindow, VLDMetaMenuRegistration w)

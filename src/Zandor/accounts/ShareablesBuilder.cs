@@ -28,14 +28,15 @@ public static class ShareablesBuilder
     {
         var aContent = theRoot.Engine.Content;
         var aParts = new ShellParts(aContent.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(aContent, "ui/share"));
-        var aContainer = ShellParts.Child(theRoot, "Shareables", Vector3.Zero, theActive: false);
+        // Left of the guides' bubbles, which talk about it on the right, and above Jayden's head.
+        var aContainer = ShellParts.Child(theRoot, "Shareables", new Vector3(-245f, 90f, 0f), theActive: false);
         aContainer.AddComponent<Panel>(p => p.Depth = 30);
-        aParts.Sprite(aContainer, "Frame", "share_board", new Vector3(0f, 40f, 0f), 620, 470, 0);
-        var aPicture = ShellParts.Child(aContainer, "Picture", new Vector3(0f, 80f, 0f)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (512, 320, 2));
-        var aText = aParts.Label(aContainer, "Text", new Vector3(0f, -120f, 0f), 24, 560, 3, Color.White);
+        aParts.Sprite(aContainer, "Frame", "share_board", Vector3.Zero, 460, 350, 0);
+        var aPicture = ShellParts.Child(aContainer, "Picture", new Vector3(0f, 40f, 0f)).AddComponent<TextureWidget>(t => (t.Width, t.Height, t.Depth) = (384, 240, 2));
+        var aText = aParts.Label(aContainer, "Text", new Vector3(0f, -105f, 0f), 20, 420, 3, Color.White);
         aText.Overflow = LabelOverflow.ShrinkContent;
-        ShareButton(aParts, aContainer, "ShareOnFeed", "share_feed", new Vector3(-60f, -200f, 0f), theBriefing.ShareOnFacebook);
-        ShareButton(aParts, aContainer, "ShareOnMicroblog", "share_microblog", new Vector3(60f, -200f, 0f), theBriefing.ShareOnTwitter);
+        ShareButton(aParts, aContainer, "ShareOnFeed", "share_feed", new Vector3(-60f, -175f, 0f), theBriefing.ShareOnFacebook);
+        ShareButton(aParts, aContainer, "ShareOnMicroblog", "share_microblog", new Vector3(60f, -175f, 0f), theBriefing.ShareOnTwitter);
 
         var aShareables = new List<VLDShareable>();
         for (var aRank = 1; aRank <= theLastRank; aRank++)

@@ -107,6 +107,12 @@ public class LocalizedLabel : RegisteredComponent
         if (itsModuleLocalization is null || GetLabel() is not { } aLabel)
             return;
         var aData = itsLocalizedLabelData;
+        // No id yet means no text yet: the not-found text is for ids the texts lack.
+        if (aData.itsID.Length == 0)
+        {
+            aLabel.Text = "";
+            return;
+        }
         var aText = itsModuleLocalization.GetLocalization(aData.itsID);
         if (aData.itsUppercase)
             aText = aText.ToUpper(CultureInfo.InvariantCulture);

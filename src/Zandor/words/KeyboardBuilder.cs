@@ -75,7 +75,9 @@ internal static class KeyboardBuilder
             for (var i = 0; i < aChars.Length; i++)
                 aKeys.Add(Key(aSlider, theParts, aChars[i], new Vector3(aLeft + i * itsStep, 98 - aRow * itsRowStep, 0), itsKeyWidth));
         }
-        aKeys.Add(Key(aSlider, theParts, " ", new Vector3(0, -142, 0), 440, "Blank"));
+        var aSpace = Key(aSlider, theParts, " ", new Vector3(0, -142, 0), 440, "Blank");
+        SpaceMark(aSpace.Owner, theParts);
+        aKeys.Add(aSpace);
         var aLeftShift = Special(aSlider, theParts, "ShiftLeft", "⇧", new Vector3(-530, -82, 0), 120, () => aKeyboard?.SetKeyShift());
         var aRightShift = Special(aSlider, theParts, "ShiftRight", "⇧", new Vector3(530, -82, 0), 120, () => aKeyboard?.SetKeyShift());
         var aBackspace = Special(aSlider, theParts, "Backspace", "⌫", new Vector3(490, 156, 0), 120, () => aKeyboard?.KeyDeletion());
@@ -115,6 +117,15 @@ internal static class KeyboardBuilder
         var aPressed = theParts.Sprite(aKey.Owner, "Pressed", "kb_key_pressed", new Vector3(0, 40, 0), theWidth + 10, itsKeyHeight + 16, 6, Cap);
         theParts.Label(aPressed.Owner, "PressedLabel", Vector3.Zero, 36, theWidth, 7, Ink).Alignment = TextAlignment.Center;
         return aKey.Owner.AddComponent<VLDUIKeyInput>(k => (k.itsData.itsKeyChar, k.itsData.itsOnPressObject) = (theChar, aPressed.Owner));
+    }
+
+    // The font has no open-box glyph, so the space bar's mark is drawn: a flat bracket.
+    private static void SpaceMark(GameObject theKey, ShellParts theParts)
+    {
+        var aMark = ShellParts.Child(theKey, "SpaceMark", new Vector3(0, -4, 0));
+        theParts.Sprite(aMark, "Base", "white", Vector3.Zero, 96, 4, 5, Ink);
+        theParts.Sprite(aMark, "Left", "white", new Vector3(-46, 6, 0), 4, 16, 5, Ink);
+        theParts.Sprite(aMark, "Right", "white", new Vector3(46, 6, 0), 4, 16, 5, Ink);
     }
 
     private static GameObject Special(GameObject theParent, ShellParts theParts, string theName, string theText, Vector3 thePosition, int theWidth, Action theAction)

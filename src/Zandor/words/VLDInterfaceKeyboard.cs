@@ -154,10 +154,11 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
             if (aData.itsTranformVisible is { } aVisible)
             {
                 itsHashTable.Clear();
-                itsHashTable["position"] = aVisible.Position;
+                itsHashTable["position"] = aVisible.LocalPosition;
+                itsHashTable["islocal"] = true;
                 itsHashTable["time"] = itsSlideTime;
                 itsHashTable["oncomplete"] = nameof(OnKeyBoardOpened);
-                // Local, as the HUD follows the camera: a camera still gliding to a hotspot would leave a world target behind.
+                // In the interface's own space: it follows the camera, which may pan while the keys slide.
                 Tween.MoveTo(aSlider.Owner, aVisible.LocalPosition, itsSlideTime,
                     new TweenOptions { IsLocal = true, OnComplete = nameof(OnKeyBoardOpened), OnCompleteTarget = Owner });
             }

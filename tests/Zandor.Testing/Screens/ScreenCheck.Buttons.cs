@@ -34,7 +34,8 @@ public sealed partial class ScreenCheck
             var aLabel = aItems.FirstOrDefault(s => s.Item.Kind == DrawItemKind.Text).Item?.Text ?? "";
             if (!aItems.Any(ShowsContent) && !ShowsContentOver(theFrame, aButton, aItems, aBox))
                 theFindings.Add(new ScreenFinding(ScreenRule.BlankButton, aButton.Owner.Path, aLabel, aBox, "neither a label nor a picture"));
-            if (aBox.Width < MinButtonSide - 0.5f || aBox.Height < MinButtonSide - 0.5f)
+            // A disabled button is not tapped now: its size counts once it is enabled (a word block that only takes a tap while it holds an answer).
+            if (aButton is not Button { IsEnabled: false } && (aBox.Width < MinButtonSide - 0.5f || aBox.Height < MinButtonSide - 0.5f))
                 theFindings.Add(new ScreenFinding(ScreenRule.SmallButton, aButton.Owner.Path, aLabel, aBox,
                     $"{aBox.Width:0} × {aBox.Height:0} px, under {MinButtonSide:0} × {MinButtonSide:0}"));
         }
@@ -60,7 +61,11 @@ public sealed partial class ScreenCheck
         return false;
     }
 
-    /// <summary>The nearest button or toggle on the object or above it that takes taps now; a scroll bar's or slider's thumb is dragged, not tapped.</summary>
+    /// <summary>
+    /// The nearest button or toggle on the object or above it that takes taps now. A scroll bar's
+    /// or slider's thumb is dragged, not tapped, even with a button of its own to switch it off:
+    /// it needs no label, and its bar sets its size.
+    /// </summary>
     private static Component? TappableAbove(GameObject theObject)
     {
         for (var o = theObject; o is not null; o = o.Parent)
@@ -68,11 +73,21 @@ public sealed partial class ScreenCheck
             if (o.GetComponent<ProgressBar>() is not null)
                 return null;
             if (o.GetComponent<Button>() is { IsActiveAndEnabled: true } aButton)
-                return aButton;
+                return IsThumb(o) ? null : aButton;
             if (o.GetComponent<Toggle>() is { IsActiveAndEnabled: true } aToggle)
                 return aToggle;
         }
         return null;
+    }
+
+    private static bool IsThumb(GameObject theObject)
+    {
+        for (var o = theObject.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ProgressBar>() is { } aBar)
+                return ReferenceEquals(aBar.Foreground?.Owner, theObject) || ReferenceEquals(aBar.Thumb?.Owner, theObject);
+        }
+        return false;
     }
 
     /// <summary>A text, or a picture that is not a stretched frame: a plain rectangle or a nine-sliced sprite alone is a blank face.</summary>

@@ -1,4 +1,5 @@
 using Zandor.Accounts;
+using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Progression;
@@ -15,8 +16,10 @@ internal sealed class LeaderboardRig : IDisposable
     public LeaderboardRig()
     {
         VLDModuleLeaderboard? aBoard = null;
-        Rig = LoggedInRig.Make(_ =>
+        Rig = LoggedInRig.Make(r =>
         {
+            // The game's own texts, so the screen's captions read as the player sees them.
+            new GameObject("ModuleLocalization").AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(r.Engine, m.itsModuleLocalizationData));
             aBoard = new GameObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>();
             new GameObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>();
         });

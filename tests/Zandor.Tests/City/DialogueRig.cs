@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandor.City;
 using Zandor.City.Quests;
 using Zandor.Core;
@@ -36,8 +37,14 @@ public sealed class DialogueRig : HeadlessRig
             theVoices.Select(v => new EntityVoiceOutput { itsID = v.ID, itsVoiceOutputName = v.ID }).ToList());
         var aHolder = aScene.CreateObject("VLDDialogueScreen");
         var aRoot = aScene.CreateObject("Root", aHolder);
-        Label MakeLabel(string theName) => aScene.CreateObject(theName, aRoot).AddComponent<Label>();
-        (Label1, Label2) = (MakeLabel("Label1"), MakeLabel("Label2"));
+        // One bubble above the other, as the game stands them.
+        Label MakeLabel(GameObject theParent, string theName, float theY)
+        {
+            var aLabel = aScene.CreateObject(theName, theParent).AddComponent<Label>();
+            aLabel.Transform.LocalPosition = new Vector3(0f, theY, 0f);
+            return aLabel;
+        }
+        (Label1, Label2) = (MakeLabel(aRoot, "Label1", 60f), MakeLabel(aRoot, "Label2", -110f));
         VLDTutorialCharacter Guide(string theName)
         {
             var anObject = aScene.CreateObject(theName, aRoot);
@@ -64,7 +71,7 @@ public sealed class DialogueRig : HeadlessRig
         {
             b.itsVLDAInterfaceData.itsInterfaceToControl = aPanelRoot;
             var d = b.itsData;
-            (d.itsLabelJayden, d.itsLabelVincent) = (aScene.CreateObject("Jayden", aPanelRoot).AddComponent<Label>(), aScene.CreateObject("Vincent", aPanelRoot).AddComponent<Label>());
+            (d.itsLabelJayden, d.itsLabelVincent) = (MakeLabel(aPanelRoot, "Jayden", 60f), MakeLabel(aPanelRoot, "Vincent", -110f));
             (d.itsBubble1, d.itsBubble2) = (aScene.CreateObject("BubbleJayden", aPanelRoot), aScene.CreateObject("BubbleVincent", aPanelRoot));
         });
         Tick();

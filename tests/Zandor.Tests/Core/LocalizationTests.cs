@@ -187,6 +187,20 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Nur Deutsch", label.Text);
     }
 
+    // A label whose id is not set yet (a country-less player's country, a dialogue line without its id) shows nothing, not the not-found text.
+    [Fact]
+    public void A_label_without_a_text_id_shows_nothing_and_shows_its_text_once_it_has_one()
+    {
+        AddModule();
+        var label = AddLabel("");
+        Assert.Equal("", label.Text);
+
+        label.GetComponent<LocalizedLabel>()!.SetID("Hello");
+        Assert.Equal("Hello", label.Text);
+        label.GetComponent<LocalizedLabel>()!.SetID("");
+        Assert.Equal("", label.Text);
+    }
+
     [Fact]
     public void A_label_made_before_the_module_shows_its_text_when_the_module_comes_and_listens_once()
     {

@@ -65,6 +65,45 @@ public sealed class ScreenCheckTests
     }
 
     [Fact]
+    public void A_scroll_bar_s_thumb_with_a_button_of_its_own_is_dragged_and_needs_neither_label_nor_tap_size()
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        var aBar = aScene.CreateObject("ScrollBar", aScreen);
+        var aTrack = Rect(aScene, "Track", 0, 0, 16, 500, Light, aBar);
+        var aThumb = Rect(aScene, "Thumb", 0, 0, 16, 120, Dark, aBar);
+        aThumb.Owner.AddComponent<Button>();
+        aBar.AddComponent<ScrollBar>(b => (b.Background, b.Foreground, b.FillDirection) = (aTrack, aThumb, ProgressFill.TopToBottom));
+        Rect(aScene, "Blank", 200, 0, 16, 120, Dark, aScreen).Owner.AddComponent<Button>();
+        rig.Tick();
+
+        var aFindings = new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList);
+
+        Assert.DoesNotContain(aFindings, f => f.Path.Contains("Thumb", StringComparison.Ordinal));
+        Assert.Contains(aFindings, f => f.Rule == ScreenRule.BlankButton && f.Path.EndsWith("Screen/Blank", StringComparison.Ordinal));
+        Assert.Contains(aFindings, f => f.Rule == ScreenRule.SmallButton && f.Path.EndsWith("Screen/Blank", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_small_button_counts_only_while_it_takes_taps(bool theEnabled, bool theFound)
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        var aBlock = Rect(aScene, "Full stop", 0, 0, 12, 56, new Color(0.2f, 0.5f, 0.3f), aScreen);
+        aBlock.Owner.AddComponent<Button>(b => b.IsEnabled = theEnabled);
+        Text(aScene, "Text", 0, 0, ".", 24, Color.White, aBlock.Owner, 12);
+        rig.Tick();
+
+        var aFindings = new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList);
+
+        Assert.Equal(theFound, aFindings.Any(f => f.Rule == ScreenRule.SmallButton && f.Path.EndsWith("Screen/Full stop", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_finding_that_stays_on_screen_fails_the_rig_unless_declared()
     {
         using var rig = new HeadlessRig();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.City;
+using Zandor.Core;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -7,6 +8,7 @@ using Zandor.Testing;
 using Zandor.Ui;
 using Zandor.Words;
 using Zandor.Words.Keyboard;
+using Zandor.Words.Lexicon;
 using Zandor.Words.Popup;
 
 namespace Zandor.Tests.Words;
@@ -20,11 +22,14 @@ internal sealed class WordScreensRig : HeadlessRig
         var aScene = Engine.Scenes.CreateScene("Hud");
         aScene.CreateObject("Camera").AddComponent<Camera2D>();
         var aModules = aScene.CreateObject("HudModules");
+        // The game's own texts, so the bubble's answer button reads as the player sees it.
+        aModules.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(Engine, m.itsModuleLocalizationData));
         KeyInput = aModules.AddComponent<VLDModuleKeyBoardInput>();
         Camera = aModules.AddComponent<VLDModuleCameraController>();
         var aCanvas = aScene.CreateObject("Canvas");
         aCanvas.AddComponent<WidgetRoot>();
-        var aParts = new ShellParts(null, null);
+        // The word screens' own atlas, as the shell gives it: the speaker and the keys show their pictures.
+        var aParts = new ShellParts(null, SpriteAtlas.Load(Engine.Content, LexiconScreenBuilder.itsAtlas));
         Keyboard = KeyboardBuilder.Build(aCanvas, aParts);
         Popup = CollectAWordBuilder.Build(aCanvas, aParts);
         Hud = aModules.AddComponent<VLDModuleHUD>(h => h.itsVLDModuleHUDData.itsVLDInterfaceKeyboard = Keyboard);

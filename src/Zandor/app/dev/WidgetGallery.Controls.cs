@@ -48,7 +48,7 @@ public sealed partial class WidgetGallery
 
         for (var i = 0; i < 3; i++)
         {
-            var option = AddSprite(root, $"GalleryRadio{i + 1}", "disc", new Vector3(x - 80 + i * 80, 155, 0), 30, 30, s => s.Color = new Color(0.3f, 0.33f, 0.42f));
+            var option = AddSprite(root, $"GalleryRadio{i + 1}", "disc", new Vector3(x - 84 + i * 84, 155, 0), 34, 34, s => s.Color = new Color(0.3f, 0.33f, 0.42f));
             var dot = AddSprite(option.Owner, $"GalleryRadioDot{i + 1}", "disc", Vector3.Zero, 16, 16, s =>
             {
                 s.Color = Warm;
@@ -61,7 +61,7 @@ public sealed partial class WidgetGallery
                 t.CheckMark = dot;
                 t.StartsChecked = index == 1;
             });
-            AddLabel(option.Owner, $"GalleryRadioLabel{i + 1}", new[] { "der", "die", "das" }[i], new Vector3(24, 0, 0), 18, l =>
+            AddLabel(option.Owner, $"GalleryRadioLabel{i + 1}", new[] { "der", "die", "das" }[i], new Vector3(22, 0, 0), 18, l =>
             {
                 l.Pivot = Pivot.Left;
                 l.Width = 40;

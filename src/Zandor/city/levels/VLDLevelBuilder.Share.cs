@@ -105,7 +105,10 @@ public sealed partial class VLDLevelBuilder
             var aRoot = Child(aHolder, "StandRoot", new Vector3(0f, 2.2f, 0f));
             aRoot.SetActive(false);
             ShareSprite(aRoot, "Sign", Vector3.Zero, new Vector2(1.4f, 1.4f), "share_support", 22);
-            WorldText(aRoot, "SignText", "Support_Stand", new Vector3(0f, -0.95f, 0f), 22, (200, 30));
+            // Under the sign it stands on the hall's light wall: dark ink with a light edge reads on any wall.
+            var aSignText = WorldText(aRoot, "SignText", "Support_Stand", new Vector3(0f, -0.95f, 0f), 22, (200, 30));
+            (aSignText.Color, aSignText.Effect, aSignText.EffectColor, aSignText.EffectDistance) =
+                (new Color(0.23f, 0.07f, 0.31f), LabelEffect.Outline, new Color(1f, 0.98f, 0.92f), new Vector2(2f, 2f));
             var aClips = aRoot.AddComponent<ClipAnimation>(a =>
             {
                 a.PlayAutomatically = false;

@@ -199,7 +199,9 @@ internal static class QuestBriefingBuilder
         {
             var aHint = ShellParts.Child(aNotice, theName, Vector3.Zero, theActive: false);
             theParts.Sprite(aHint, "Tap", "qb_tap", new Vector3(-100, 0, 0), 30, 30, itsDepth + 20);
-            theParts.Text(aHint, "Label", theTextID, Vector3.Zero, 20, 300, itsDepth + 20, Ink);
+            var aLabel = theParts.Text(aHint, "Label", theTextID, Vector3.Zero, 20, 300, itsDepth + 20, Ink);
+            // It stands on the frame's dark wooden edge: a light rim keeps the ink readable there.
+            (aLabel.Effect, aLabel.EffectColor, aLabel.EffectDistance) = (LabelEffect.Outline, new Color(1f, 0.97f, 0.88f), new Vector2(2f, 2f));
             return aHint;
         }
         var aContinue = Hint("Continue", "QuestBriefing_TapToContinue");

@@ -260,6 +260,9 @@ public partial class VLDInterfaceSidebar : VLDAInterface
             Close();
             return;
         }
+        // Over the start screen or the wizard nobody is logged in: the menu's settings and match making would be refused.
+        if (ComponentRegistry.Find<VLDMetaMenu>() is { IsDestroyed: false })
+            return;
         itsVLDModuleCameraController?.CloseAllInterfaces();
         Open();
     }

@@ -179,7 +179,7 @@ public sealed partial class ExerciseSceneBuilder
         var aButton = TextButton(aField, "OpenKeyboard", "Exercise_TypeAnswer", Vector3.Zero, 320, null);
         var anInput = Label(aField, "InputText", "", Vector3.Zero, 44, 700, Ink);
         anInput.SupportEncoding = false;
-        var aCorrect = Label(aField, "CorrectText", "", Vector3.Zero, 32, 700, Right);
+        var aCorrect = Label(aField, "CorrectText", "", Vector3.Zero, 32, 700, RightInk);
         aCorrect.SupportEncoding = false;
         var aDash = Sprite(aField, "Dash", "white", Vector3.Zero, (100, 4), 35, Wrong);
         var aRight = Sprite(aField, "IconRight", "tick", Vector3.Zero, (40, 40), 36, Right);

@@ -26,6 +26,9 @@ public sealed partial class ExerciseSceneBuilder : ISceneBuilder
     internal static readonly Color Ink = new(0.15f, 0.12f, 0.08f);
     internal static readonly Color Paper = new(0.97f, 0.96f, 0.92f);
     internal static readonly Color Right = new(0.3f, 0.75f, 0.3f);
+
+    /// <summary>The right answer written on the light page: the green of the marks, dark enough to read.</summary>
+    internal static readonly Color RightInk = new(0.1f, 0.42f, 0.1f);
     internal static readonly Color Wrong = new(0.85f, 0.25f, 0.2f);
     internal static readonly Color Gold = new(0.99f, 0.8f, 0.2f);
 

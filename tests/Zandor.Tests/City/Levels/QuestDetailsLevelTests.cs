@@ -98,7 +98,12 @@ public sealed class QuestDetailsLevelTests
         using var rig = LevelTests.Rig();
         rig.LoadAndSettle(VLDLevelBuilder.Velderhaus);
         var aModules = rig.Engine.Scenes.CreateScene("Sound").CreateObject("Modules");
-        aModules.AddComponent<ModuleLocalization>(m => m.itsCurrentSelectedLanguage = ModuleLocalization.Language.DefaultLanguage);
+        aModules.AddComponent<ModuleLocalization>(m =>
+        {
+            m.itsCurrentSelectedLanguage = ModuleLocalization.Language.DefaultLanguage;
+            // The game's own texts: the hall's quest tree behind the bubble shows its titles.
+            CoreServicesBuilder.FillLocalization(rig.Engine, m.itsModuleLocalizationData);
+        });
         aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(rig.Engine, m.itsModuleSoundData));
         rig.Camera.SetPosition(rig.Loader.CurrentLoadedLevel!.GetHotspotByName(VLDLevelBuilder.theQuestTreeHotspot)!.GetPosition());
         var aDetails = ComponentRegistry.Find<VLDInterfaceQuestDetails>()!;

@@ -35,8 +35,13 @@ internal sealed class BriefingRig
         var aScene = theRig.Engine.Scenes.CreateScene("Briefing");
         var aLines = aRows.Select(r => r.Cluster + "Begin").Distinct()
             .SelectMany(p => Enumerable.Range(1, 3).SelectMany(i => new[] { p + i + "Default", p + i }));
-        aScene.CreateObject("Localization").AddComponent<ModuleLocalization>(m => m.itsModuleLocalizationData.itsLocalizatedStringsMaingame =
-            aLines.Select(id => new EntityLocalizedString { itsID = id, itsDefaultLanguage = "de " + id, itsTranslationEN = "en " + id }).ToList());
+        // The game's own texts for the screen's titles, and the fixture's dialogue lines.
+        aScene.CreateObject("Localization").AddComponent<ModuleLocalization>(m =>
+        {
+            CoreServicesBuilder.FillLocalization(theRig.Engine, m.itsModuleLocalizationData);
+            m.itsModuleLocalizationData.itsLocalizatedStringsMaingame.AddRange(
+                aLines.Select(id => new EntityLocalizedString { itsID = id, itsDefaultLanguage = "de " + id, itsTranslationEN = "en " + id }));
+        });
         var aHud = aScene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>();
         var aCamera = aScene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();
         var aCanvas = aScene.CreateObject("Canvas");

@@ -2,6 +2,7 @@ using Zandor.City.Quests;
 using Zandor.Engine.Components;
 using Zandor.Engine.Widgets;
 using Zandor.Testing;
+using Zandor.Ui;
 using Zandor.Words;
 using static Zandor.Tests.City.Quests.QuestFixture;
 
@@ -9,21 +10,14 @@ namespace Zandor.Tests.City.Quests;
 
 public sealed class QB_QuestButtonHUDTests
 {
+    // The HUD's own button, drawn with the interface's art.
     private static QB_QuestButtonHUD AddButton(QuestFixture f)
     {
         var aScene = f.Rig.Engine.Scenes.CreateScene("HUD");
-        var aHolder = aScene.CreateObject("QB_QuestButtonHUD");
-        Sprite Part(string theName) => aScene.CreateObject(theName, aHolder).AddComponent<Sprite>();
-        var (aFill, anIcon, aFrame, aPlaceholder) = (Part("Fill"), Part("Icon"), Part("Frame"), Part("Placeholder"));
-        var aButton = aFrame.Owner.AddComponent<Button>();
-        return aHolder.AddComponent<QB_QuestButtonHUD>(b =>
-        {
-            var d = b.itsData;
-            (d.itsButton, d.itsFill, d.itsQuestIcon, d.itsFrame, d.itsPlaceholder, d.itsQuest) = (aButton, aFill, anIcon, aFrame, aPlaceholder, anIcon.Transform);
-            d.itsLabelQuestName = aScene.CreateObject("Name", aHolder).AddComponent<Label>();
-            d.itsQuestStreakIcon = aScene.CreateObject("Streak", aHolder);
-            d.itsBrokenQuestStreakIcon = aScene.CreateObject("Broken", aHolder);
-        });
+        var aCanvas = aScene.CreateObject("Canvas");
+        aCanvas.AddComponent<WidgetRoot>();
+        var aParts = new ShellParts(null, SpriteAtlas.Load(f.Rig.Engine.Content, "ui/atlas"));
+        return QuestHudBuilder.BuildQuestButton(aCanvas, aParts, null);
     }
 
     private static float Fill(QB_QuestButtonHUD theButton) => theButton.itsData.itsFill!.FillAmount;

@@ -57,11 +57,19 @@ public sealed class QuestDetailsRig : HeadlessRig
         aCamera.AddComponent<VLDUIDraggableCamera>();
 
         var aHolder = aScene.CreateObject("VLDInterfaceQuestDetails");
+        // In screen pixels under the world camera, as the hall stands the screen.
+        aHolder.Transform.LocalScale = new Vector3(2f * 5f / 720f, 2f * 5f / 720f, 1f);
         Bubble = aScene.CreateObject("DetailBubble", aHolder);
         Bubble.SetActive(false);
         Bubble.AddComponent<InterfaceAnimation_ScaleUp>(a => a.itsDuration = theBubbleSeconds);
-        German = aScene.CreateObject("GermanText", Bubble).AddComponent<Label>();
-        Support = aScene.CreateObject("SupportText", Bubble).AddComponent<Label>();
+        Label Text(string theName, float theY, int theWidth)
+        {
+            var aLabel = aScene.CreateObject(theName, Bubble).AddComponent<Label>(l => (l.Width, l.FontSize) = (theWidth, 24));
+            aLabel.Transform.LocalPosition = new Vector3(0f, theY, 0f);
+            return aLabel;
+        }
+        German = Text("GermanText", 55f, 420);
+        Support = Text("SupportText", -70f, 520);
         var anOpenGerman = Marker("open bubble GER");
         var anOpenSupport = Marker("open bubble SUPPORT");
         var aDetailAnimation = Bubble.AddComponent<ClipAnimation>(a => Clips(a, anOpenGerman, anOpenSupport));

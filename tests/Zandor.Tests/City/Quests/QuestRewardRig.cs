@@ -45,6 +45,8 @@ internal sealed class QuestRewardRig : IDisposable
         Camera = aModules.AddComponent<VLDModuleCameraController>();
         aModules.AddComponent<VLDModuleAnalytics>();
         Sound = aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(Rig.Engine, m.itsModuleSoundData));
+        // The game's own texts, so the screens' captions read as the player sees them.
+        aModules.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(Rig.Engine, m.itsModuleLocalizationData));
         var aCanvas = aScene.CreateObject("Canvas");
         aCanvas.AddComponent<WidgetRoot>();
         Briefing = QuestBriefingBuilder.Build(aCanvas, new ShellParts(null, SpriteAtlas.Load(Rig.Engine.Content, "ui/atlas")));

@@ -54,6 +54,7 @@ internal sealed class ExerciseRunRig : HeadlessRig
             m.itsModuleSoundData.itsSFX = theEffects.Select(id => new EntitySFX { itsID = id, itsSFXName = id }).ToList();
             m.itsModuleSoundData.itsVoiceOutputMaingame = theContent.Voices.Select(id => new EntityVoiceOutput { itsID = id, itsVoiceOutputName = id }).ToList();
         });
+        aRoot.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(Engine, m.itsModuleLocalizationData));
         KeyInput = aRoot.AddComponent<VLDModuleKeyBoardInput>();
         var aKeyboardRoot = new GameObject("KeyboardRoot", aRoot);
         foreach (var anArticle in new[] { "der", "die", "das" })
@@ -123,7 +124,9 @@ internal sealed class ExerciseRunRig : HeadlessRig
     private static TestContentFolder MakeFolder(ExerciseContent theContent)
     {
         var aFolder = new TestContentFolder();
-        foreach (var aFile in new[] { "ui/atlas.json", "ui/atlas.png", "fonts/DejaVuSans.ttf" })
+        // The game's own texts as well, so the page's buttons read as the player sees them.
+        foreach (var aFile in new[] { "ui/atlas.json", "ui/atlas.png", "fonts/DejaVuSans.ttf", ContentTables.itsLocalizedStringsMaingame,
+                     ContentTables.itsLocalizedStringsZodudoduz, ContentTables.itsLocalizedStringsUpdate1, ContentTables.itsLocalizedCategories })
         {
             var aTarget = aFolder.Path(aFile);
             Directory.CreateDirectory(Path.GetDirectoryName(aTarget)!);
