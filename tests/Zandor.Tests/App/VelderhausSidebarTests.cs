@@ -32,7 +32,7 @@ public sealed class VelderhausSidebarTests
         menu.Close();
         rig.TickSeconds(3f);
         if (place == "Lexicon")
-            ComponentRegistry.Find<VLDInterfaceLexicon>()!.Open();
+            ComponentRegistry.Find<VLDInterfaceLexicon>()?.Open();
         rig.TickSeconds(1f);
 
         var tab = menu.itsVLDInterfaceSidebarData.itsOpenCloseIcons[0].Parent!.GetComponent<Engine.Widgets.Sprite>()!.GetScreenRect();

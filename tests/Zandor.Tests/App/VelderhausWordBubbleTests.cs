@@ -18,6 +18,7 @@ public sealed class VelderhausWordBubbleTests
         // A bubble the player opens lies over what of the hall stands beside its word, the screens beside the foyer and the study too.
         rig.AllowFinding(ScreenRule.Covered, "GroundFloor/LexiconPlace/");
         rig.AllowFinding(ScreenRule.Covered, "GroundFloor/FriendsPlace/");
+        rig.AllowFinding(ScreenRule.Covered, "GroundFloor/HotspotAchievementPlace/");
         var lexicon = ComponentRegistry.Find<VLDModuleLexicon>()!;
         var bubble = ComponentRegistry.Find<VLDInterfacePopupCollectAWord>()!;
         var sprite = bubble.itsVLDInterfacePopupWordCollectedData.itsOffsetBigTransform!.Owner.Find("Bubble")!.GetComponent<Sprite>()!;

@@ -16,6 +16,8 @@ public sealed class SidebarCoinAmountTests
         rig.Tick();
         aMenu.Profile.SetPlayer(new VLDProfile(1) { itsNickname = "Anna" });
         aMenu.Sidebar.Enable(true);
+        // Closed, the menu is its tab; the balance stands in its open body.
+        aMenu.Sidebar.Open();
         rig.TickSeconds(1);
         string Drawn() => rig.Engine.DrawList.Items.Single(i => i.ObjectName == "Balance").Text!;
         bool Shown(string theName) => rig.Engine.DrawList.Items.Any(i => i.ObjectName == theName);
