@@ -1,5 +1,9 @@
+using Zandor.City.Quests;
+using Zandor.Engine.Components;
 using Zandor.Engine.Input.Scripts;
 using Zandor.Server;
+using Zandor.Words;
+using Zandor.Words.Exercises;
 
 namespace Zandor.Tests.City;
 
@@ -22,6 +26,11 @@ public sealed class PlayScriptTests
         Assert.True(aGame.TickUntil(() => aRunner.Finished, 30 * 600), "the script did not end: " + aGame.Log());
         Assert.True(aRunner.FailedStep is null, "stopped at " + aRunner.FailedStep + ": " + aGame.Log() + " | on screen: "
             + string.Join(", ", PlayFinder.OnScreen(aGame.Engine).Select(i => i.ObjectName + (i.Kind == Zandor.Engine.Rendering.DrawItemKind.Text ? "=" + i.Text : "")).Distinct()));
-        Assert.NotEmpty(aRunner.Screenshots);
+        Assert.Contains("quest-reward", aRunner.Screenshots);
+        // The road answers by what each page asks, whatever the shuffle: the set is done without a mistake.
+        aGame.Engine.MakeCurrent();
+        Assert.Equal(1, ComponentRegistry.Find<VLDModuleExercises>()!.GetAmountOf3StarSolvedExercises("Maingame"));
+        // The first quest was closed on the road and its reward taken, which the login again restored.
+        Assert.Equal(VLDEnumObjectStates.Visible, ComponentRegistry.Find<VLDModuleQuests>()!.GetQuest("Q_Essen")!.itsObjectState);
     }
 }
