@@ -40,6 +40,12 @@ public class VLDInterfaceLoadingScreen : VLDAInterface
         Enable(true);
         StartRoutines();
         StopRoutine(itsLabelRoutine);
+        // Opened at once it stands whole: a fade out before it left the screen transparent.
+        if (Root?.GetComponent<InterfaceAnimation_FadeIn>() is { } aFade)
+        {
+            TweenHelper.DestroyTweenComponentsOn(aFade.Owner);
+            aFade.SetAlpha(1f);
+        }
         ShowLabel(true);
     }
 

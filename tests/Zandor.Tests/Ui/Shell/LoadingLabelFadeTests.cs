@@ -37,6 +37,12 @@ public sealed class LoadingLabelFadeTests
         aScreen.CloseSmooth(1f, null);
         Watch(1.5f);
         Assert.Empty(aShown);
+
+        // Opened at once after that fade out, as the side menu's picture choice does, it stands whole.
+        aScreen.Open();
+        Watch(0.5f);
+        Assert.NotEmpty(aShown);
+        Assert.All(aShown, a => Assert.True(a > 0.99f, "drawn at alpha " + a));
         Assert.Empty(rig.Screens.UnexpectedFindings);
     }
 }
