@@ -27,6 +27,7 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
             [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
+            [AccountModulesBuilder.itsPackages] = typeof(VLDEntityPurchasableProduct),
         };
         for (var i = 1; i <= 16; i++)
             aTables[WordContentTables.TemplateTable(i)] = TemplateType(i);

@@ -11,6 +11,7 @@ public static class AccountModulesBuilder
 {
     public const string itsAvatarElements = "avatar/AvatarElements.json";
     public const string itsAchievements = "progression/Achievements.json";
+    public const string itsPackages = "shop/Packages.json";
 
     /// <summary>The screens of the accounts that stand at level hotspots: the friends screen and the leaderboard.</summary>
     public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) => theScreens
@@ -31,7 +32,11 @@ public static class AccountModulesBuilder
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
-        Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
+        theScene.CreateObject(nameof(VLDModulePurchasableProducts)).AddComponent<VLDModulePurchasableProducts>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsData.itsAllProducts = ContentTables.Load<VLDEntityPurchasableProduct>(theScene.Engine, itsPackages);
+        });
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");
