@@ -13,7 +13,9 @@ public partial class InterfaceVelderShopCollectPackageContent
         if (theProduct is null)
         {
             theLog.Error("itsProduct == null !!! ");
-            // The shop hid its root and its close button for the reveal: the selection must come back.
+            // The shop hid its root and its close button for the reveal: the selection must come
+            // back, once the shop's switch to the reveal has started.
+            yield return Wait.Frame();
             ComponentRegistry.Find<VLDInterfaceVelderShop>()?.SwitchFromPackageCollectionToSelection();
             yield break;
         }

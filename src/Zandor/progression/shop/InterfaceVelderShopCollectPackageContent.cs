@@ -44,7 +44,7 @@ public partial class InterfaceVelderShopCollectPackageContent : Component
 
     private Routine? itsSequence;
 
-    public void OpenPackageCollection(VLDEntityPurchasableProduct theProduct)
+    public void OpenPackageCollection(VLDEntityPurchasableProduct? theProduct)
     {
         Owner.SetActive(true);
         itsPackageInfo?.Owner.SetActive(true);

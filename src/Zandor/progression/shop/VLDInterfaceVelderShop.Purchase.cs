@@ -31,13 +31,13 @@ public partial class VLDInterfaceVelderShop
         SwitchToCollectPackageContentInterface(theProduct);
     }
 
-    public void SwitchToCollectPackageContentInterface(VLDEntityPurchasableProduct theProduct)
+    public void SwitchToCollectPackageContentInterface(VLDEntityPurchasableProduct? theProduct)
     {
         StopRoutine(itsRoutine);
         itsRoutine = StartRoutine(ToCollection(theProduct));
     }
 
-    private IEnumerator ToCollection(VLDEntityPurchasableProduct theProduct)
+    private IEnumerator ToCollection(VLDEntityPurchasableProduct? theProduct)
     {
         SetCloseButton(false);
         TweenHelper.TweenPanelAlpha(itsInterfaceShopMain, 1f, 0f, itsAnimationDuration, itsEaseType);
