@@ -21,27 +21,37 @@ public static class AccountModulesBuilder
     public static void AddAccountModules(Scene theScene)
     {
         Permanent<VLDModuleLeaderboard>(theScene, "VLDModuleLeaderboard");
-        var anElements = ContentTables.Load<EntityAvatarElement>(theScene.Engine, itsAvatarElements);
-        theScene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(m =>
-        {
-            m.itsAModuleData.itsIsPermanent = true;
-            m.itsVLDModuleAvatarData.itsElementTable = anElements;
-        });
+        AddAvatar(theScene);
         theScene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
-        theScene.CreateObject(nameof(VLDModulePurchasableProducts)).AddComponent<VLDModulePurchasableProducts>(m =>
-        {
-            m.itsAModuleData.itsIsPermanent = true;
-            m.itsData.itsAllProducts = ContentTables.Load<VLDEntityPurchasableProduct>(theScene.Engine, itsPackages);
-        });
+        AddProducts(theScene);
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");
         Permanent<ModuleImagePicker>(theScene, "ModuleImagePicker");
     }
+
+    /// <summary>The avatar module with the element table.</summary>
+    public static VLDModuleAvatar AddAvatar(Scene theScene)
+    {
+        var anElements = ContentTables.Load<EntityAvatarElement>(theScene.Engine, itsAvatarElements);
+        return theScene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleAvatarData.itsElementTable = anElements;
+        });
+    }
+
+    /// <summary>The packages of the coin shop with their table.</summary>
+    public static VLDModulePurchasableProducts AddProducts(Scene theScene) =>
+        theScene.CreateObject(nameof(VLDModulePurchasableProducts)).AddComponent<VLDModulePurchasableProducts>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsData.itsAllProducts = ContentTables.Load<VLDEntityPurchasableProduct>(theScene.Engine, itsPackages);
+        });
 
     private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>
         theScene.CreateObject(theName).AddComponent<T>(m => m.itsAModuleData.itsIsPermanent = true);
