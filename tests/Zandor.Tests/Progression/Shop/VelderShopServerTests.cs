@@ -111,14 +111,19 @@ public sealed class VelderShopServerTests
         aDetail.PurchaseProductClicked();
         aGame.TickSeconds(3f);
         aServer.Routes.Control.Clear(theProbe);
-        aServer.Routes.Control.Delay(theProbe, TimeSpan.FromSeconds(3));
+        aServer.Routes.Control.Delay(theProbe, TimeSpan.FromSeconds(3.5));
 
-        // A second attempt while the first waits: the first one's time-out must not end it.
+        // A second attempt while the first waits: its reply comes after the first one's time-out
+        // would have ended (at 5 s) and before its own (at 8 s). Game time keeps pace with real
+        // time here, as the server's delay runs in real time.
         aDetail.PurchaseProductClicked();
-        for (var i = 0; i < 210 && !aProduct.Purchased; i++)
+        var aClock = System.Diagnostics.Stopwatch.StartNew();
+        var aFrames = 0;
+        while (!aProduct.Purchased && aClock.Elapsed < TimeSpan.FromSeconds(7))
         {
-            aGame.Rig.Tick(1);
-            Thread.Sleep(33);
+            for (; aFrames < (int)(aClock.Elapsed.TotalSeconds / GameInstance.Frame); aFrames++)
+                aGame.Rig.Tick(1);
+            Thread.Sleep(5);
         }
         Assert.True(aProduct.Purchased, "the second attempt did not buy: " + aGame.Log());
         Assert.False(Shop.itsNoServerConnectionOverlay!.ActiveSelf);
