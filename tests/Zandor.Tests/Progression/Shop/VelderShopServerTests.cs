@@ -71,6 +71,36 @@ public sealed class VelderShopServerTests
         Assert.Equal(aProduct.itsPrice, Coins.SpentCoins);
     }
 
+    [Theory]
+    [InlineData("in time", true, false)]
+    // Another code is the wrong-version answer: the game logs out and the link goes, which the shop shows.
+    [InlineData("other code", false, true)]
+    [InlineData("silence", false, true)]
+    public async Task Only_a_200_of_the_probe_within_five_seconds_buys_and_silence_shows_the_offline_note(string theReply, bool theBought, bool theOffline)
+    {
+        await using var aServer = new GameRig();
+        await aServer.StartAsync();
+        var aGame = aServer.LoggedInGame();
+        EarnCoins(12);
+        var aProduct = OpenDetail(aGame, "Package_Kitchen");
+        if (theReply == "other code")
+            aServer.Routes.Control.ForceCode(theProbe, 500);
+        else if (theReply == "silence")
+            aServer.Routes.Control.Drop(theProbe);
+
+        Shop.itsPackageDetail!.PurchaseProductClicked();
+        aGame.TickSeconds(6f);
+
+        Assert.Equal(theBought, aProduct.Purchased);
+        Assert.Equal(theBought ? 4 : 12, Coins.GetVelderCoinsCount());
+        Assert.Equal(theOffline, Shop.itsNoServerConnectionOverlay!.ActiveSelf);
+        if (!theOffline)
+            return;
+        // The link reported back hides the note again.
+        ComponentRegistry.Find<Zandor.Net.Webservices.VLDModuleWebServices>()!.itsOnlineStateChanged.Trigger(true);
+        Assert.False(Shop.itsNoServerConnectionOverlay.ActiveSelf);
+    }
+
     [Fact]
     public async Task A_balance_that_drops_below_the_price_during_the_probe_buys_nothing_and_a_bought_package_is_not_paid_twice()
     {
