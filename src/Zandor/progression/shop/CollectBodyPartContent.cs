@@ -18,8 +18,8 @@ public class CollectBodyPartContent : Component
     public GameObject? itsLegsPositionParent;
     public GameObject? itsAccessoryPositionParent;
 
-    /// <summary>Builds the element's picture under the parent given, by element id; null when it has none.</summary>
-    public Func<GameObject, string, GameObject?>? itsElementTemplate;
+    /// <summary>Builds the element's picture under the parent given, by element id and type; null when it has none.</summary>
+    public Func<GameObject, string, VLDEnumAvatarElementTypes, GameObject?>? itsElementTemplate;
 
     public GameObject? itsInstance;
     public int itsMinSortingLevel = 2;
@@ -32,14 +32,15 @@ public class CollectBodyPartContent : Component
             theLog.Warning("No avatar element " + theElementID + " to show");
             return;
         }
-        var aParent = anElement.itsVLDAAvatarElementData.itsVLDAvatarElementType switch
+        var aType = anElement.itsVLDAAvatarElementData.itsVLDAvatarElementType;
+        var aParent = aType switch
         {
             VLDEnumAvatarElementTypes.Head => itsHeadPositionParent,
             VLDEnumAvatarElementTypes.Body => itsBodyPositionParent,
             VLDEnumAvatarElementTypes.Legs => itsLegsPositionParent,
             _ => itsAccessoryPositionParent,
         };
-        if (aParent is null || itsElementTemplate?.Invoke(aParent, theElementID) is not { } anInstance)
+        if (aParent is null || itsElementTemplate?.Invoke(aParent, theElementID, aType) is not { } anInstance)
         {
             theLog.Warning("No picture of the avatar element " + theElementID);
             return;

@@ -42,6 +42,7 @@ public static partial class VelderShopBuilder
         var (aCollect, _) = TextButton(theParts, anObject, "CollectButton", "Shop_Collect", new Vector3(0, -215, 0), 260);
         var aWordParts = new ShellParts(theParts.Font, SpriteAtlas.Load(anEngine.Content, LexiconScreenBuilder.itsAtlas));
         var aRewardParts = new ShellParts(theParts.Font, SpriteAtlas.Load(anEngine.Content, "ui/reward"));
+        var aBoardParts = new ShellParts(theParts.Font, SpriteAtlas.Load(anEngine.Content, "ui/board"));
         var aSparkleSource = ShellParts.Child(anObject, "SparkleAudio", Vector3.Zero).AddComponent<AudioSource>();
         var aCollectSource = ShellParts.Child(anObject, "CollectAudio", Vector3.Zero).AddComponent<AudioSource>();
         var aReveal = anObject.AddComponent<InterfaceVelderShopCollectPackageContent>(r =>
@@ -52,7 +53,7 @@ public static partial class VelderShopBuilder
             r.itsSparcleAudioEvent = Sound(itsSparkleSound, true);
             (r.itsAppearAudioEvent, r.itsCollectAudioEvent) = (Sound(itsAppearSound, false), Sound(itsCollectSound, false));
             r.itsCollectWordContentTemplate = p => WordContent(theParts, aWordParts, p);
-            r.itsCollectBodyPartContentTemplate = p => BodyPartContent(theParts, aRewardParts, p);
+            r.itsCollectBodyPartContentTemplate = p => BodyPartContent(aRewardParts, aBoardParts, p);
             r.itsCollectExercisesContentTemplate = p => ExercisesContent(theParts, p);
         });
         aCollect.ClickList.Add(aReveal.ClickedCollectionButton);
@@ -90,7 +91,8 @@ public static partial class VelderShopBuilder
         return anObject.AddComponent<WordStack>(s => (s.itsStackSprites, s.itsWordSprite) = (aCards.ToArray(), aPicture));
     }
 
-    private static CollectBodyPartContent BodyPartContent(ShellParts theParts, ShellParts theRewardParts, GameObject theParent)
+    /// <summary>An element shows its own picture of the reward atlas, else the quest tree's shape of its type.</summary>
+    private static CollectBodyPartContent BodyPartContent(ShellParts theRewardParts, ShellParts theBoardParts, GameObject theParent)
     {
         var anObject = ShellParts.Child(theParent, "CollectBodyPartContent", Vector3.Zero);
         return anObject.AddComponent<CollectBodyPartContent>(c =>
@@ -99,13 +101,14 @@ public static partial class VelderShopBuilder
             (c.itsLegsPositionParent, c.itsAccessoryPositionParent) = (ShellParts.Child(anObject, "Legs", Vector3.Zero), ShellParts.Child(anObject, "Accessory", Vector3.Zero));
             c.itsMinSortingLevel = 4;
             c.itsParticles = Sparks(anObject, new Color(0.95f, 0.55f, 0.85f));
-            c.itsElementTemplate = (p, anID) =>
+            c.itsElementTemplate = (p, anID, aType) =>
             {
                 var aName = itsElementSpritePrefix + anID;
-                if (theRewardParts.Atlas?.GetSprite(aName) is null)
+                var (aParts, aSprite) = theRewardParts.Atlas?.GetSprite(aName) is not null ? (theRewardParts, aName) : (theBoardParts, "part_" + aType);
+                if (aParts.Atlas?.GetSprite(aSprite) is null)
                     return null;
                 var anElement = ShellParts.Child(p, anID, Vector3.Zero);
-                theRewardParts.Sprite(anElement, "Picture", aName, Vector3.Zero, 180, 180, Depth + 2);
+                aParts.Sprite(anElement, "Picture", aSprite, Vector3.Zero, 180, 180, Depth + 2);
                 return anElement;
             };
         });

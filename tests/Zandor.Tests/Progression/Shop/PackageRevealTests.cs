@@ -79,6 +79,8 @@ public sealed class PackageRevealTests
         {
             Assert.True(rig.TryTickUntil(() => Content == "CollectBodyPartContent", 60, 1), "no accessory step");
             aTitles.Add(Panel.itsPackageContentLabel!.Text + "|" + Panel.itsPackageInfo!.Text);
+            // An accessory without a picture of its own shows the shape of its kind.
+            Assert.NotNull(Panel.itsInstantiatedContent!.GetComponentInChildren<Zandor.Engine.Widgets.Sprite>());
             Collect(rig);
         }
         Assert.Single(aTitles.Distinct());
