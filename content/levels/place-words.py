@@ -88,6 +88,9 @@ SCREENS = {
     "HotspotSocialboard": [(0.0, 0.6, 8.0, 5.2)],
     # the support stand and the sign that opens above it
     "HotspotSupport": [(0.0, -0.75, 2.4, 4.1)],
+    # the board of bought exercise sets, 0.6 above the floor so that the floor's spots stay free below it
+    # (the shop's entrance hangs above the door at the hall's "HotspotEntry", between the pictures' spots)
+    "HotspotPurchasedExercises-Interface": [(0.0, 0.6, 460 * PIXEL, 500 * PIXEL)],
 }
 
 class Failure(Exception):

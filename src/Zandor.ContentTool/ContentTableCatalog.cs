@@ -28,6 +28,7 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
             [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
+            [AccountModulesBuilder.itsPackages] = typeof(VLDEntityPurchasableProduct),
             [VLDModuleMinigamesData.itsRewardsTable] = typeof(VLDEntityMinigameReward),
         };
         for (var i = 1; i <= 16; i++)

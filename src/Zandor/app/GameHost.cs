@@ -65,6 +65,9 @@ public static class GameHost
         engine.Scenes.Register(new CityPlayersGallery());
         engine.Scenes.Register(new QuestRewardGallery());
         engine.Scenes.Register(new LeaderboardGallery());
+        engine.Scenes.Register(new ShopGallery(false));
+        engine.Scenes.Register(new ShopGallery(true));
+        engine.Scenes.Register(new PurchasedExercisesPreview());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPage in MinigameSceneGallery.All)

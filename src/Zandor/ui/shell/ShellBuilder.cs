@@ -10,6 +10,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Minigames;
 using Zandor.Progression;
+using Zandor.Progression.Shop;
 using Zandor.Tutorials;
 using Zandor.Ui;
 using Zandor.Ui.Shell;
@@ -141,6 +142,7 @@ public static class ShellBuilder
             aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");
             aData.itsDialogueScreen = QuestHudBuilder.BuildDialogueScreen(aCanvas, theParts);
             QuestBriefingBuilder.Build(aCanvas, theParts);
+            VelderShopBuilder.Build(aCanvas);
             (aData.itsVLDInterfaceWhatsNextButton, aData.itsPositionTopRight, aData.itsVLDInterfaceFullScreenToogle) = (aWhatsNextButton, aTopRight, aFullScreen);
             aData.itsBubbleNotifier = FlyingBubble(theParts);
         });
