@@ -26,6 +26,7 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsQuestsZodudoduz] = typeof(VLDEntityQuest),
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
             [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
+            [AccountModulesBuilder.itsWhatsNextHints] = typeof(VLDEntityWhatsNext),
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
         };
         for (var i = 1; i <= 16; i++)

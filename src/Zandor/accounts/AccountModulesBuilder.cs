@@ -11,6 +11,7 @@ public static class AccountModulesBuilder
 {
     public const string itsAvatarElements = "avatar/AvatarElements.json";
     public const string itsAchievements = "progression/Achievements.json";
+    public const string itsWhatsNextHints = "progression/WhatsNext.json";
 
     /// <summary>The screens of the accounts that stand at level hotspots: the friends screen and the leaderboard.</summary>
     public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) => theScreens
@@ -30,6 +31,11 @@ public static class AccountModulesBuilder
         {
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
+        });
+        theScene.CreateObject("VLDModuleWhatsNext").AddComponent<VLDModuleWhatsNext>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleWhatsNextData.itsWhatsNextHints = ContentTables.Load<VLDEntityWhatsNext>(theScene.Engine, itsWhatsNextHints);
         });
         Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
