@@ -63,6 +63,7 @@ public static class GameHost
         engine.Scenes.Register(new CityPlayersGallery());
         engine.Scenes.Register(new QuestRewardGallery());
         engine.Scenes.Register(new LeaderboardGallery());
+        engine.Scenes.Register(new WhatsNextGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPreview in MetaMenuPreview.All)

@@ -138,7 +138,7 @@ public static class ShellBuilder
             aData.itsVLDInterfaceQuestReward = QuestRewardBuilder.Build(aCanvas);
             aData.itsVLDinterfaceMessages = MinigameMessagesBuilder.Build(aCanvas, theParts.Font, SpriteAtlas.Load(theScene.Engine.Content, MinigameCardBuilder.itsAtlas));
             aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");
-            aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");
+            aData.itsVLDInterfaceWhatsNext = WhatsNextBuilder.Build(aCanvas, aWhatsNextButton, theParts.Font);
             aData.itsDialogueScreen = QuestHudBuilder.BuildDialogueScreen(aCanvas, theParts);
             QuestBriefingBuilder.Build(aCanvas, theParts);
             (aData.itsVLDInterfaceWhatsNextButton, aData.itsPositionTopRight, aData.itsVLDInterfaceFullScreenToogle) = (aWhatsNextButton, aTopRight, aFullScreen);
