@@ -45,6 +45,13 @@ cell ach_bubble 96 96 32 "<rect x='2' y='2' width='92' height='92' rx='26' fill=
 
 # The HUD's what's-next button: a light bulb on blue.
 cell wn_hud 96 96 0 "<circle cx='48' cy='48' r='44' fill='#2f6db5' stroke='#ffffff' stroke-width='5'/><path d='M48 18 Q70 18 70 40 Q70 52 58 60 V66 H38 V60 Q26 52 26 40 Q26 18 48 18 Z' fill='#ffd966'/><rect x='38' y='68' width='20' height='6' rx='2' fill='#ffffff'/><rect x='40' y='76' width='16' height='5' rx='2' fill='#ffffff'/>"
+# Shelf pictures of accessories, one per anchor type they hang on.
+acc() { cell "ae_acc_$1" 80 80 0 "<rect x='2' y='2' width='76' height='76' rx='14' fill='#fdf6e3' stroke='#b57a43' stroke-width='3'/>$2"; }
+acc Eyes "<circle cx='26' cy='40' r='12' fill='#2b2b2b'/><circle cx='54' cy='40' r='12' fill='#2b2b2b'/><path d='M38 38 H42' stroke='#2b2b2b' stroke-width='4'/><path d='M14 36 L8 30 M66 36 L72 30' stroke='#2b2b2b' stroke-width='3'/>"
+acc Neck "<path d='M14 30 Q40 44 66 30 L66 40 Q40 56 14 40 Z' fill='#d9534f'/><path d='M48 44 L56 70 L44 70 L40 48 Z' fill='#c0392b'/>"
+acc Hat "<path d='M14 56 L18 26 L30 40 L40 20 L50 40 L62 26 L66 56 Z' fill='#f5b82e' stroke='#a8740a' stroke-width='3'/><circle cx='40' cy='46' r='4' fill='#d9534f'/>"
+acc Skirt "<path d='M26 26 H54 L70 60 Q40 68 10 60 Z' fill='#f4a7c4' stroke='#c76b90' stroke-width='3'/><path d='M18 56 L24 46 M32 60 L34 46 M48 60 L46 46 M62 56 L56 46' stroke='#c76b90' stroke-width='2'/>"
+acc Other "<circle cx='40' cy='40' r='20' fill='#8e6bbf'/><path d='M40 26 L44 36 L54 37 L46 44 L49 54 L40 48 L31 54 L34 44 L26 37 L36 36 Z' fill='#ffffff'/>"
 # Hint icons: one picture per place a hint leads to.
 icon() { cell "wn_icon_$1" 96 96 0 "<circle cx='48' cy='48' r='44' fill='$2' stroke='#ffffff' stroke-width='4'/>$3"; }
 icon quests '#3c9b4e' "<rect x='44' y='50' width='8' height='28' fill='#7a4f1f'/><circle cx='48' cy='38' r='22' fill='#8fd16a'/><circle cx='36' cy='46' r='12' fill='#6cb04a'/><circle cx='60' cy='46' r='12' fill='#6cb04a'/>"
