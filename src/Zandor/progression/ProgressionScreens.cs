@@ -6,5 +6,6 @@ namespace Zandor.Progression;
 public static class ProgressionScreens
 {
     public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) => theScreens
-        .Add(VLDLevelBuilder.theAvatarEditorHotspot, (p, h) => AvatarEditorBuilder.Build(p, h));
+        .Add(VLDLevelBuilder.theAvatarEditorHotspot, (p, h) => AvatarEditorBuilder.Build(p, h))
+        .Add(VLDLevelBuilder.theAchievementHotspot, (p, h) => AchievementWallBuilder.Build(p, h));
 }

@@ -20,7 +20,7 @@ public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnum
     public static readonly HotspotPreview[] All =
     [
         new("AvatarEditor", VLDLevelBuilder.theAvatarEditorHotspot),
-        new("AchievementWall", VLDLevelBuilder.theAchievementHotspot),
+        new("AchievementWall", VLDLevelBuilder.theAchievementHotspot, OpenFirstTile),
     ];
 
     public string SceneName => theName;
@@ -43,6 +43,7 @@ public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnum
     private static IEnumerator OpenFirstTile()
     {
         yield return Wait.Seconds(0.3f);
+        Zandor.Engine.Components.ComponentRegistry.Find<VLDInterfaceAchievements>()?.OpenDetailDescription(VLDModuleAchievement.itsRegisteredAchievementID);
 
     }
 
