@@ -29,7 +29,7 @@ cell() {
 cell white 8 8 0 "<rect width='8' height='8' fill='#ffffff'/>"
 # Frames and boards, sliced.
 cell wn_panel 96 96 32 "<rect x='2' y='2' width='92' height='92' rx='22' fill='#fffaf0' stroke='#2f6db5' stroke-width='5'/><rect x='9' y='9' width='78' height='78' rx='16' fill='none' stroke='#b9d3f0' stroke-width='2'/>"
-cell wn_button 96 48 22 "<rect x='2' y='2' width='92' height='44' rx='20' fill='#3c9b4e' stroke='#25662f' stroke-width='4'/><rect x='10' y='8' width='76' height='10' rx='5' fill='#6cc07b'/>"
+cell wn_button 96 48 22 "<rect x='2' y='2' width='92' height='44' rx='20' fill='#2b7a3b' stroke='#1c5227' stroke-width='4'/><rect x='10' y='8' width='76' height='10' rx='5' fill='#4f9e5d'/>"
 cell wn_button_blue 96 48 22 "<rect x='2' y='2' width='92' height='44' rx='20' fill='#2f6db5' stroke='#1d467a' stroke-width='4'/><rect x='10' y='8' width='76' height='10' rx='5' fill='#5d94d6'/>"
 cell ae_stage 256 64 0 "<ellipse cx='128' cy='36' rx='124' ry='26' fill='#8a5a34'/><ellipse cx='128' cy='28' rx='124' ry='24' fill='#c98d4b' stroke='#7a4f1f' stroke-width='4'/>"
 cell ae_shelf 96 96 30 "<rect x='2' y='2' width='92' height='92' rx='10' fill='#e9d2ad' stroke='#8a5a34' stroke-width='5'/><rect x='10' y='10' width='76' height='76' rx='6' fill='#f6e9d3'/>"

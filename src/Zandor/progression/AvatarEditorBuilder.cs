@@ -56,8 +56,6 @@ internal static class AvatarEditorBuilder
         WorldSprite(aRoot, "Stage", anAtlas, "ae_stage", Px(-80, -172), new Vector2(230, 56) * Pixel, 21);
         var aCanvas = ShellParts.Child(aRoot, "Canvas", Vector3.Zero);
         aCanvas.Transform.LocalScale = new Vector3(Pixel, Pixel, 1f);
-        var aTitle = aParts.Text(aCanvas, "Title", "AvatarEditor_Title", new Vector3(-80, 160, 0), 24, 240, Depth, Ink);
-        aTitle.Alignment = TextAlignment.Center;
         var aFigure = ShellParts.Child(aRoot, "AvatarPosition", Px(-80, -165));
         aFigure.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         VLDInterfaceAvatarEditor? anEditor = null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Components;
 using Zandor.Engine.Timing;
@@ -65,7 +66,23 @@ public class VLDInterfaceAchievementReward : VLDAInterface
         StartRoutine(StartGrabbingAchievement(false));
     }
 
-    public void Disable() => Enabled = false;
+    /// <summary>
+    /// Switches the popup off. A reward on screen when another screen turns the HUD off (the quest
+    /// reward after a quest's last word) steps back: it goes to the front of the queue and shows
+    /// again once the HUD is back, instead of standing over that screen.
+    /// </summary>
+    public void Disable()
+    {
+        Enabled = false;
+        if (itsOpening || itsCurrentAchievement is not { } aShown || itsVLDModuleAchievement is not { } aModule)
+            return;
+        itsCurrentAchievement = null;
+        aModule.itsQueueAchievementRewards = new Queue<VLDEntityAchievement>(aModule.itsQueueAchievementRewards.Prepend(aShown));
+        StopAllRoutines();
+        VLDAnimator.Close(Root, false);
+    }
+
+    private bool itsOpening;
 
     public void AchievementArrived(object? theSender, EventArgs theArgs)
     {
@@ -78,7 +95,9 @@ public class VLDInterfaceAchievementReward : VLDAInterface
     /// <summary>Turns the HUD off, which switches this component off too, and shows the popup.</summary>
     public override void Open()
     {
+        itsOpening = true;
         (itsVLDModuleHUD ??= ComponentRegistry.Find<VLDModuleHUD>())?.DisableHUD();
+        itsOpening = false;
         VLDAnimator.Open(Root, false);
     }
 
@@ -113,7 +132,7 @@ public class VLDInterfaceAchievementReward : VLDAInterface
                 (itsVLDModuleHUD ??= ComponentRegistry.Find<VLDModuleHUD>())?.EnableHUD();
             yield break;
         }
-        while ((itsVLDModuleHUD ??= ComponentRegistry.Find<VLDModuleHUD>())?.IsDialogueActive() == true)
+        while (IsScreenInTheWay())
             yield return Wait.Seconds(theDialogueRecheck);
         var aData = itsVLDInterfaceAchievementRewardData;
         if (aData.itsAchievementSprite is { } aSprite)
@@ -123,6 +142,15 @@ public class VLDInterfaceAchievementReward : VLDAInterface
         if (aData.itsAchievementDescription is { } aDescription)
             aDescription.Text = Localized(aRecord.itsDescriptionLocalizationID);
         Open();
+    }
+
+    // A dialogue or hint, and also the quest reward or the briefing: the popup would cover their buttons.
+    private bool IsScreenInTheWay()
+    {
+        var aHUD = itsVLDModuleHUD ??= ComponentRegistry.Find<VLDModuleHUD>();
+        return aHUD?.IsDialogueActive() == true
+            || aHUD?.itsVLDModuleHUDData.itsVLDInterfaceQuestReward is { IsDestroyed: false, itsIsEnabled: true }
+            || ComponentRegistry.Find<VLDInterfaceQuestBriefing>() is { IsDestroyed: false, isEnabled: true };
     }
 
     private string Localized(string theID) => (itsModuleLocalization ??= ComponentRegistry.Find<ModuleLocalization>())?.GetLocalization(theID) ?? theID;

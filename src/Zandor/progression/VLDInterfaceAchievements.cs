@@ -36,7 +36,7 @@ public class VLDInterfaceAchievements : VLDAInterface
         public List<VLDAchievementRepresentation> itsVLDAchievementRepresentation = new();
         public Color itsColorBlue = VLDColors.VLDLearningBlue;
         public Color itsColorRed = VLDColors.VLDSocialRed;
-        public Color itsColorZodudoduz = new(54 / 255f, 161 / 255f, 126 / 255f);
+        public Color itsColorZodudoduz = VLDColors.VLDZodudoduz;
         public Transform? itsHotspotAchievements;
 
         /// <summary>The detail view's name and progress lines.</summary>
