@@ -1,8 +1,7 @@
 #!/usr/bin/env bash
 # Draws the atlas of the progress screens: the what's-next frame and its hint icons, the avatar
 # editor's stage, shelf and marks, the achievement wall's board and tiles, the reward popup,
-# the progress bubble's ribbon, and the three badge sprites of every achievement (reached, the
-# empty ring, and the white fill the wall and bubble tint by category).
+# and the popup's ribbon. The achievement badges are ui/achievements (make-achievements-atlas.sh).
 # Needs rsvg-convert:  apt-get install -y librsvg2-bin
 # Run from anywhere; it writes progress.png and progress.json beside it.
 # Licence: drawn for this project, under the project's licence.
@@ -68,27 +67,5 @@ icon shop '#e0a81e' "<circle cx='48' cy='48' r='24' fill='#ffe08a' stroke='#ffff
 icon share '#2e7d6b' "<path d='M22 40 H34 L62 24 V72 L34 56 H22 Z' fill='#ffffff'/><path d='M68 36 Q76 48 68 60' fill='none' stroke='#ffffff' stroke-width='4' stroke-linecap='round'/>"
 icon campus '#36a17e' "<path d='M16 40 L48 22 L80 40 Z' fill='#ffffff'/><rect x='24' y='42' width='8' height='24' fill='#ffffff'/><rect x='44' y='42' width='8' height='24' fill='#ffffff'/><rect x='64' y='42' width='8' height='24' fill='#ffffff'/><rect x='18' y='66' width='60' height='8' fill='#ffffff'/>"
 icon streak '#e0543a' "<path d='M48 16 Q66 40 60 56 Q70 50 68 40 Q80 58 66 74 Q56 82 40 78 Q22 70 28 50 Q32 58 38 58 Q30 38 48 16 Z' fill='#ffd966'/>"
-
-# Achievement badges: the reached medal with its symbol, the empty ring, and the white fill.
-badge() {
-  local id=$1 colour=$2 symbol=$3
-  cell "$id" 96 96 0 "<circle cx='48' cy='48' r='44' fill='#f5b82e' stroke='#a8740a' stroke-width='5'/><circle cx='48' cy='48' r='32' fill='$colour'/>$symbol"
-  cell "${id}_Empty" 96 96 0 "<circle cx='48' cy='48' r='44' fill='#d8d8d8' stroke='#9a9a9a' stroke-width='5'/><circle cx='48' cy='48' r='32' fill='#eeeeee'/>"
-  cell "${id}_Fill" 96 96 0 "<circle cx='48' cy='48' r='41' fill='#ffffff'/>"
-}
-star="<path d='M48 24 L54 40 L71 41 L58 52 L62 69 L48 60 L34 69 L38 52 L25 41 L42 40 Z' fill='#ffffff'/>"
-badge Achievement_Achieve10WordStreaks '#3374ba' "<path d='M48 22 Q62 40 58 52 Q66 48 64 40 Q74 56 62 70 Q48 78 36 70 Q26 60 32 48 Q36 54 40 54 Q36 38 48 22 Z' fill='#ffd966'/>"
-badge Achievement_ClickedAllWords '#3374ba' "<circle cx='44' cy='44' r='13' fill='none' stroke='#ffffff' stroke-width='6'/><path d='M54 54 L66 66' stroke='#ffffff' stroke-width='7' stroke-linecap='round'/>"
-badge Achievement_Credits '#7a7a7a' "<path d='M30 30 H66 V66 H30 Z' fill='none' stroke='#ffffff' stroke-width='5'/><path d='M38 40 H58 M38 48 H58 M38 56 H52' stroke='#ffffff' stroke-width='4'/>"
-badge Achievement_FindAllExercises '#3374ba' "<path d='M32 66 L35 55 L58 32 L65 39 L42 62 Z' fill='#ffffff'/>"
-badge Achievement_FinishedAllQuests '#3374ba' "$star"
-badge Achievement_Get25Friends '#a71d20' "<circle cx='38' cy='40' r='8' fill='#ffffff'/><circle cx='58' cy='40' r='8' fill='#ffffff'/><path d='M24 66 Q38 46 52 66 Z M44 66 Q58 46 72 66 Z' fill='#ffffff'/>"
-badge Achievement_GetAll3StarsOnExercises '#3374ba' "<path d='M30 40 l4 8 9 1 -7 6 2 9 -8 -5 -8 5 2 -9 -7 -6 9 -1 Z M48 26 l4 8 9 1 -7 6 2 9 -8 -5 -8 5 2 -9 -7 -6 9 -1 Z M66 40 l4 8 9 1 -7 6 2 9 -8 -5 -8 5 2 -9 -7 -6 9 -1 Z' fill='#ffffff' transform='translate(-4 4)'/>"
-badge Achievement_GetAllBodyParts '#a71d20' "<path d='M34 32 L42 28 Q48 34 54 28 L62 32 L68 42 L60 45 L60 66 L36 66 L36 45 L28 42 Z' fill='#ffffff'/>"
-badge Achievement_Play50Minigames '#a71d20' "<rect x='32' y='32' width='32' height='32' rx='6' fill='#ffffff'/><circle cx='41' cy='41' r='4' fill='#a71d20'/><circle cx='55' cy='55' r='4' fill='#a71d20'/><circle cx='48' cy='48' r='4' fill='#a71d20'/>"
-badge Achievement_Registered '#a71d20' "<circle cx='48' cy='40' r='10' fill='#ffffff'/><path d='M30 68 Q48 44 66 68 Z' fill='#ffffff'/>"
-badge Achievement_Share1Shareable '#a71d20' "<path d='M30 44 H40 L60 32 V66 L40 54 H30 Z' fill='#ffffff'/>"
-badge Achievement_Top100Player '#a71d20' "<rect x='28' y='50' width='12' height='16' fill='#ffffff'/><rect x='42' y='38' width='12' height='28' fill='#ffffff'/><rect x='56' y='56' width='12' height='10' fill='#ffffff'/>"
-badge Achievement_Zodudoduz '#36a17e' "<path d='M26 44 L48 30 L70 44 Z' fill='#ffffff'/><rect x='32' y='46' width='6' height='16' fill='#ffffff'/><rect x='45' y='46' width='6' height='16' fill='#ffffff'/><rect x='58' y='46' width='6' height='16' fill='#ffffff'/><rect x='28' y='62' width='40' height='6' fill='#ffffff'/>"
 
 write_atlas progress

@@ -119,7 +119,7 @@ public partial class Label
     private static bool TakesNoRoom(StyledChar c) => c.IsBreak || c.IsMark || c.Glyph == ArabicShaper.None;
 
     private float AdvanceOf(StyledChar c, int size) =>
-        TakesNoRoom(c) ? 0f : Font?.Advance(c.Glyph, size) ?? size * 0.5f;
+        TakesNoRoom(c) ? 0f : c.Symbol?.Sprite is { Height: > 0 } sprite ? size * (float)sprite.Width / sprite.Height : Font?.Advance(c.Glyph, size) ?? size * 0.5f;
 
     /// <summary>The width a character adds to a line, with the spacing before it.</summary>
     private float WidthAdded(StyledChar c, int size, bool first) =>
@@ -308,10 +308,20 @@ public partial class Label
         };
         foreach (var run in layout.Runs ??= BuildRuns(layout))
         {
+            var box = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py);
+            if (run.Style.Symbol is { Atlas: { } atlas, Sprite: { } sprite })
+            {
+                // The picture keeps its own colours; only the label's alpha reaches it.
+                context.Add(BaseItem(context, DrawItemKind.Sprite) with
+                {
+                    Rect = box, Texture = atlas.Texture, Source = sprite.Source, Text = sprite.Name, Color = Color.White.WithAlpha(alpha),
+                });
+                continue;
+            }
             var colour = RunColour(run.Style, alpha);
             context.Add(baseItem with
             {
-                Rect = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py),
+                Rect = box,
                 Text = run.Text,
                 Color = colour,
                 Underline = run.Style.Underline,
@@ -346,12 +356,12 @@ public partial class Label
                 var left = order[k];
                 var right = left;
                 var text = new System.Text.StringBuilder(GlyphText(first));
-                for (k++; k < order.Length && !first.IsMark; k++)
+                for (k++; k < order.Length && !first.IsMark && first.Symbol is null; k++)
                 {
                     var next = line.Chars[order[k]];
                     if (next.Glyph == ArabicShaper.None)
                         continue;
-                    if (next.IsMark || !SameStyle(first, next) || Skipped(next))
+                    if (next.IsMark || next.Symbol is not null || !SameStyle(first, next) || Skipped(next))
                         break;
                     text.Append(GlyphText(next));
                     right = order[k];

@@ -38,6 +38,8 @@ public static class AccountModulesBuilder
             m.itsVLDModuleWhatsNextData.itsWhatsNextHints = ContentTables.Load<VLDEntityWhatsNext>(theScene.Engine, itsWhatsNextHints);
         });
         Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
+        // Its hint table and rules come with the what's-next screen; until then it draws nothing.
+        Permanent<VLDModuleWhatsNext>(theScene, nameof(VLDModuleWhatsNext));
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");

@@ -25,7 +25,8 @@ internal static class AchievementRewardBuilder
         aParts.Sprite(aCard, "Ribbon", "ach_ribbon", new Vector3(0, 140, 0), 360, 56, Depth + 1, new Color(0.96f, 0.72f, 0.18f));
         var aTitle = aParts.Text(aCard, "Title", "Achievements_Reward", new Vector3(0, 142, 0), 26, 320, Depth + 2, Ink);
         (aTitle.Alignment, aTitle.Overflow) = (TextAlignment.Center, LabelOverflow.ShrinkContent);
-        var aBadge = aParts.Sprite(aCard, "Badge", "Achievement_Registered", new Vector3(-170, 0, 0), 150, 150, Depth + 2);
+        var aBadges = new ShellParts(theFont, SpriteAtlas.Load(theCanvas.Engine.Content, VLDModuleAchievement.itsBadgeAtlas));
+        var aBadge = aBadges.Sprite(aCard, "Badge", "Achievement_Registered", new Vector3(-170, 0, 0), 150, 150, Depth + 2);
         var aName = aParts.Label(aCard, "Name", new Vector3(70, 50, 0), 28, 320, Depth + 2, Ink);
         (aName.Alignment, aName.Overflow) = (TextAlignment.Left, LabelOverflow.ShrinkContent);
         var aDescription = aParts.Label(aCard, "Description", new Vector3(70, -20, 0), 20, 320, Depth + 2, new Color(0.25f, 0.3f, 0.42f));

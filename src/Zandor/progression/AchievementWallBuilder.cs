@@ -35,6 +35,7 @@ internal static class AchievementWallBuilder
         var aContent = thePlace.Engine.Content;
         var anAtlas = SpriteAtlas.Load(aContent, WhatsNextBuilder.itsAtlas);
         var aParts = new ShellParts(aContent.LoadFont(CoreServicesBuilder.itsInterfaceFont), anAtlas);
+        var aBadges = new ShellParts(aParts.Font, SpriteAtlas.Load(aContent, VLDModuleAchievement.itsBadgeAtlas));
         var aHolder = ShellParts.Child(thePlace, "VLDInterfaceAchievements", itsOffset);
         var aRoot = ShellParts.Child(aHolder, "AchievementsRoot", Vector3.Zero);
         ShellParts.Child(aRoot, "Board", Vector3.Zero).AddComponent<SpriteRenderer>(r =>
@@ -47,8 +48,8 @@ internal static class AchievementWallBuilder
         var aTitle = aParts.Text(aCanvas, "Title", "Achievements_Title", new Vector3(0, 158, 0), 24, 220, Depth, Light);
         aTitle.Alignment = TextAlignment.Center;
         VLDInterfaceAchievements? aWall = null;
-        var aTiles = BuildTiles(aParts, aCanvas, Records(thePlace.Engine));
-        var aDetail = BuildDetail(aParts, aCanvas, () => aWall);
+        var aTiles = BuildTiles(aParts, aBadges, aCanvas, Records(thePlace.Engine));
+        var aDetail = BuildDetail(aParts, aBadges, aCanvas, () => aWall);
         aWall = aHolder.AddComponent<VLDInterfaceAchievements>(w =>
         {
             w.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
@@ -66,7 +67,7 @@ internal static class AchievementWallBuilder
         ComponentRegistry.Find<VLDModuleAchievement>()?.itsVLDModuleAchievementData.itsAchievements is { Count: > 0 } aTable
             ? aTable : ContentTables.Load<VLDEntityAchievement>(theEngine, Zandor.Accounts.AccountModulesBuilder.itsAchievements);
 
-    private static List<VLDAchievementRepresentation> BuildTiles(ShellParts theParts, GameObject theCanvas, IReadOnlyList<VLDEntityAchievement> theRecords)
+    private static List<VLDAchievementRepresentation> BuildTiles(ShellParts theParts, ShellParts theBadges, GameObject theCanvas, IReadOnlyList<VLDEntityAchievement> theRecords)
     {
         var aView = ShellParts.Child(theCanvas, "Tiles", new Vector3(0, -15, 0));
         aView.AddComponent<Panel>(p =>
@@ -80,19 +81,19 @@ internal static class AchievementWallBuilder
         aView.AddComponent<VLDUIForwardEventsCameraController>();
         var aGrid = ShellParts.Child(aView, "Grid", new Vector3(0, ListHeight / 2f - TileHeight / 2f, 0)).AddComponent<Grid>(g =>
             (g.CellWidth, g.CellHeight, g.MaxPerLine) = (ListWidth, TileHeight, 1));
-        var aTiles = theRecords.Select(r => Tile(theParts, aGrid.Owner, r)).ToList();
+        var aTiles = theRecords.Select(r => Tile(theParts, theBadges, aGrid.Owner, r)).ToList();
         aGrid.Reposition();
         return aTiles;
     }
 
-    private static VLDAchievementRepresentation Tile(ShellParts theParts, GameObject theGrid, VLDEntityAchievement theRecord)
+    private static VLDAchievementRepresentation Tile(ShellParts theParts, ShellParts theBadges, GameObject theGrid, VLDEntityAchievement theRecord)
     {
         var aTile = ShellParts.Child(theGrid, theRecord.itsID, Vector3.Zero);
         var aBadge = new Vector3(-ListWidth / 2f + 30, 0, 0);
-        var aFull = theParts.Sprite(aTile, "Full", theRecord.itsSpriteName, aBadge, 46, 46, Depth + 4).Owner;
+        var aFull = theBadges.Sprite(aTile, "Full", theRecord.itsSpriteName, aBadge, 46, 46, Depth + 4).Owner;
         var anEmpty = ShellParts.Child(aTile, "Empty", aBadge);
-        theParts.Sprite(anEmpty, "Background", theRecord.itsSpriteNameEmpty, Vector3.Zero, 46, 46, Depth + 3);
-        var aFill = theParts.Sprite(anEmpty, "Fill", theRecord.itsSpriteNameFill, Vector3.Zero, 40, 40, Depth + 4);
+        theBadges.Sprite(anEmpty, "Background", theRecord.itsSpriteNameEmpty, Vector3.Zero, 46, 46, Depth + 3);
+        var aFill = theBadges.Sprite(anEmpty, "Fill", theRecord.itsSpriteNameFill, Vector3.Zero, 40, 40, Depth + 4);
         (aFill.Type, aFill.FillDirection) = (SpriteType.Filled, FillDirection.Vertical);
         var aName = theParts.Label(aTile, "Name", new Vector3(34, 0, 0), 15, 150, Depth + 4, Light);
         (aName.Alignment, aName.Overflow, aName.Height) = (TextAlignment.Left, LabelOverflow.ShrinkContent, 40);
@@ -112,7 +113,7 @@ internal static class AchievementWallBuilder
 
     private sealed record Detail(ClipAnimation Animation, Sprite Found, Sprite Background, Sprite Fill, Label Name, Label Progress, Label German, Label Native);
 
-    private static Detail BuildDetail(ShellParts theParts, GameObject theCanvas, Func<VLDInterfaceAchievements?> theWall)
+    private static Detail BuildDetail(ShellParts theParts, ShellParts theBadges, GameObject theCanvas, Func<VLDInterfaceAchievements?> theWall)
     {
         var aRoot = ShellParts.Child(theCanvas, "Detail", new Vector3(0, -18, 0), theActive: false);
         // Its own panel over the tiles' clipped one.
@@ -121,9 +122,9 @@ internal static class AchievementWallBuilder
         aCard.AddCollider();
         aRoot.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
         var aBadge = new Vector3(0, 100, 0);
-        var aFound = theParts.Sprite(aRoot, "Found", "Achievement_Registered", aBadge, 84, 84, Depth + 12);
-        var aBackground = theParts.Sprite(aRoot, "UnfoundBackground", "Achievement_Registered_Empty", aBadge, 84, 84, Depth + 11);
-        var aFill = theParts.Sprite(aRoot, "UnfoundFill", "Achievement_Registered_Fill", aBadge, 74, 74, Depth + 12);
+        var aFound = theBadges.Sprite(aRoot, "Found", "Achievement_Registered", aBadge, 84, 84, Depth + 12);
+        var aBackground = theBadges.Sprite(aRoot, "UnfoundBackground", "Achievement_Registered_Empty", aBadge, 84, 84, Depth + 11);
+        var aFill = theBadges.Sprite(aRoot, "UnfoundFill", "Achievement_Registered_Fill", aBadge, 74, 74, Depth + 12);
         (aFill.Type, aFill.FillDirection) = (SpriteType.Filled, FillDirection.Vertical);
         var aName = theParts.Label(aRoot, "Name", new Vector3(0, 48, 0), 18, 210, Depth + 12, Ink);
         (aName.Alignment, aName.Overflow) = (TextAlignment.Center, LabelOverflow.ShrinkContent);
