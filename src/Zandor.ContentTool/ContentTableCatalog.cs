@@ -27,6 +27,7 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsQuestsZodudoduz] = typeof(VLDEntityQuest),
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
             [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
+            [AccountModulesBuilder.itsWhatsNextHints] = typeof(VLDEntityWhatsNext),
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
             [AccountModulesBuilder.itsPackages] = typeof(VLDEntityPurchasableProduct),
             [VLDModuleMinigamesData.itsRewardsTable] = typeof(VLDEntityMinigameReward),

@@ -12,6 +12,7 @@ public static class AccountModulesBuilder
     public const string itsAvatarElements = "avatar/AvatarElements.json";
     public const string itsAchievements = "progression/Achievements.json";
     public const string itsPackages = "shop/Packages.json";
+    public const string itsWhatsNextHints = "progression/WhatsNext.json";
 
     /// <summary>The screens of the accounts that stand at level hotspots: the friends screen and the leaderboard.</summary>
     public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) => theScreens
@@ -28,8 +29,11 @@ public static class AccountModulesBuilder
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
         AddProducts(theScene);
-        // Its hint table and rules come with the what's-next screen; until then it draws nothing.
-        Permanent<VLDModuleWhatsNext>(theScene, nameof(VLDModuleWhatsNext));
+        theScene.CreateObject("VLDModuleWhatsNext").AddComponent<VLDModuleWhatsNext>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleWhatsNextData.itsWhatsNextHints = ContentTables.Load<VLDEntityWhatsNext>(theScene.Engine, itsWhatsNextHints);
+        });
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");
