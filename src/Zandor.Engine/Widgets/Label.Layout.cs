@@ -296,29 +296,25 @@ public partial class Label
         var scale = Transform.LossyScale;
         var px = context.Camera.Zoom * Math.Abs(scale.X);
         var py = context.Camera.Zoom * Math.Abs(scale.Y);
-        var baseItem = BaseItem(context, DrawItemKind.Text) with
-        {
-            Font = Font,
-            FontSize = Math.Max(1, (int)MathF.Round(layout.FontSize * py)),
-            LetterSpacing = SpacingX * px,
-            Outline = Effect == LabelEffect.Outline ? EffectColor.WithAlpha(EffectColor.A * alpha) : null,
-            OutlineWidth = Math.Max(EffectDistance.X, EffectDistance.Y) * px,
-            Shadow = Effect == LabelEffect.Shadow ? EffectColor.WithAlpha(EffectColor.A * alpha) : null,
-            ShadowOffset = new Vector2(EffectDistance.X * px, EffectDistance.Y * py),
-        };
+        ref var item = ref BeginItem(context, DrawItemKind.Text);
+        item.Font = Font;
+        item.FontSize = Math.Max(1, (int)MathF.Round(layout.FontSize * py));
+        item.LetterSpacing = SpacingX * px;
+        item.Outline = Effect == LabelEffect.Outline ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
+        item.OutlineWidth = Math.Max(EffectDistance.X, EffectDistance.Y) * px;
+        item.Shadow = Effect == LabelEffect.Shadow ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
+        item.ShadowOffset = new Vector2(EffectDistance.X * px, EffectDistance.Y * py);
         foreach (var run in layout.Runs ??= BuildRuns(layout))
         {
             var colour = RunColour(run.Style, alpha);
-            context.Add(baseItem with
-            {
-                Rect = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py),
-                Text = run.Text,
-                Color = colour,
-                Underline = run.Style.Underline,
-                Strikethrough = run.Style.Strike,
-                GradientTop = ApplyGradient ? colour * GradientTop.WithAlpha(1f) : null,
-                GradientBottom = ApplyGradient ? colour * GradientBottom.WithAlpha(1f) : null,
-            });
+            item.Rect = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py);
+            item.Text = run.Text;
+            item.Color = colour;
+            item.Underline = run.Style.Underline;
+            item.Strikethrough = run.Style.Strike;
+            item.GradientTop = ApplyGradient ? colour * GradientTop.WithAlpha(1f) : null;
+            item.GradientBottom = ApplyGradient ? colour * GradientBottom.WithAlpha(1f) : null;
+            context.Add(ref itsDrawn);
         }
     }
 
