@@ -50,7 +50,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
     private readonly List<Rigidbody> itsStepBodies = new();
     private readonly List<BoxCollider> itsLive = new();
     private readonly List<Rigidbody?> itsLiveBodies = new();
-    private readonly List<(Vector2 Min, Vector2 Max)> itsLiveBounds = new();
+    private readonly List<(Vector2 Min, Vector2 Max)?> itsLiveBounds = new();
     private readonly List<(int A, int B)> itsPairs = new();
     private readonly List<(BoxCollider A, BoxCollider B)> itsFound = new();
     private readonly List<(BoxCollider A, BoxCollider B)> itsEnded = new();
@@ -95,10 +95,11 @@ public sealed partial class PhysicsSystem : IFrameSystem
     private void UpdateContacts(List<BoxCollider> live)
     {
         var bodies = itsLiveBodies;
+        // A box is worked out only for a collider that is tested, the first time it is.
         var bounds = itsLiveBounds;
         bounds.Clear();
-        foreach (var collider in live)
-            bounds.Add(collider.WorldBounds);
+        for (var i = 0; i < live.Count; i++)
+            bounds.Add(null);
         var pairs = itsPairs;
         pairs.Clear();
         for (var i = 0; i < live.Count; i++)
@@ -107,7 +108,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
             if (aBody is null)
                 continue;
             var a = live[i];
-            var (aMin, aMax) = bounds[i];
+            var (aMin, aMax) = BoundsOf(live, i);
             for (var j = 0; j < live.Count; j++)
             {
                 // A pair of two bodies is found from the first of them.
@@ -118,7 +119,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
                     continue;
                 if (aBody == bodies[j])
                     continue;
-                var (bMin, bMax) = bounds[j];
+                var (bMin, bMax) = BoundsOf(live, j);
                 if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y)
                     pairs.Add(i < j ? (i, j) : (j, i));
             }
@@ -154,6 +155,9 @@ public sealed partial class PhysicsSystem : IFrameSystem
         staying.Clear();
         began.Clear();
     }
+
+    private (Vector2 Min, Vector2 Max) BoundsOf(List<BoxCollider> live, int index) =>
+        itsLiveBounds[index] ??= live[index].WorldBounds;
 
     private static bool HasPair(List<(BoxCollider A, BoxCollider B)> pairs, (BoxCollider A, BoxCollider B) pair)
     {
