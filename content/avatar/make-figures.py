@@ -1,12 +1,21 @@
 #!/usr/bin/env python3
-"""Draws the figure kit every person of the game is built from: heads with faces, bodies and legs.
+"""Draws the figure kit every person of the game is built from: heads with faces, bodies, legs
+and the accessories that hang on them.
 
-Each part id of AvatarElements.json and the three starting characters ("Char1 Head" ...) has a
-sprite of that name, drawn untinted (skin, hair, face, shoes, fixed-colour cloth), and where the
-part carries the avatar colour a second sprite "<id>#tint" in light greys that the game tints
-with one of the ten avatar colours. "Arm", "Arm#tint" and "Mouth" are the guide's waving arm
-and the mouth its grin widens. Writes figures.svg into a scratch folder and figures.png and
-figures.json beside this script; needs rsvg-convert (apt-get install -y librsvg2-bin).
+Each element id of AvatarElements.json has a sprite of that name, drawn untinted (skin, hair,
+face, shoes, fixed-colour cloth, gold and glass), and where the element carries the avatar colour
+a second sprite "<id>#tint" in light greys that the game tints with one of the ten avatar
+colours. Every head has "<id>#blink", its closed eyelids, which the game shows for a moment when
+the figure blinks. "Arm", "Arm#tint" and "Mouth" are the guide's waving arm and the mouth its
+grin widens. figures.json also carries "anchors": for each element the pixel (from the sprite's
+top left) of its out-anchor ("Out", where it hangs on its parent; the feet for legs) and of its
+in-anchors by anchor type (where accessories and the next part hang on it).
+
+Writes figures.svg into a scratch folder and figures.png and figures.json beside this script;
+needs rsvg-convert (apt-get install -y librsvg2-bin). "--part ID SIZE" prints one element's cloth
+(in the light greys the avatar colour tints) as an SVG fragment centred in a SIZE square, and
+"--part ID SIZE drawn" its fixed-colour layer at the same place, for the pictures that show a
+single part (the reward screens).
 """
 import json
 import os
@@ -114,6 +123,110 @@ MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stro
 
 BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf"}
 BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1"}
+# The skin of each head, for its eyelids.
+HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1"}
+
+LIDS = (52, 24)
+
+
+def lids(skin):
+    """Closed eyelids over both eyes, centred on the head's Eyes anchor."""
+    return (f"<ellipse cx='12' cy='12' rx='7.5' ry='9' fill='{skin}'/><ellipse cx='40' cy='12' rx='7.5' ry='9' fill='{skin}'/>"
+            f"<path d='M5 13 Q12 19 19 13 M33 13 Q40 19 47 13' fill='none' stroke='{INK}' stroke-width='2.5' stroke-linecap='round'/>")
+
+
+CLOTH = "fill='#ffffff' stroke='#8a8a8a' stroke-width='3' stroke-linejoin='round'"
+SHADE = "fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3' stroke-linejoin='round'"
+GOLD = "fill='#f5c542' stroke='#a66f00' stroke-width='2.5' stroke-linejoin='round'"
+
+
+def star(cx, cy, r):
+    import math
+    pts = []
+    for i in range(10):
+        a = math.pi / 2 + i * math.pi / 5
+        rr = r if i % 2 == 0 else r * 0.45
+        pts.append(f"{cx + rr * math.cos(a):.1f},{cy - rr * math.sin(a):.1f}")
+    return "M" + " L".join(pts) + " Z"
+
+
+# id: ((w, h), out-anchor pixel, cloth that takes the colour or "", fixed-colour layer)
+ACCESSORIES = {
+    "AccEyes Shades": ((76, 26), (38, 13),
+                       f"<rect x='5' y='4' width='28' height='18' rx='7' {SHADE}/><rect x='43' y='4' width='28' height='18' rx='7' {SHADE}/>"
+                       "<path d='M33 11 Q38 7 43 11' fill='none' stroke='#8a8a8a' stroke-width='3'/>",
+                       "<rect x='8.5' y='7.5' width='21' height='11' rx='4.5' fill='#1f2a36'/><rect x='46.5' y='7.5' width='21' height='11' rx='4.5' fill='#1f2a36'/>"
+                       "<path d='M12 10 L18 10 M50 10 L56 10' stroke='#ffffff' stroke-width='2' stroke-linecap='round' opacity='0.6'/>"),
+    "AccEyes Glasses": ((76, 28), (38, 14),
+                        "<circle cx='19' cy='14' r='11.5' fill='none' stroke='#8a8a8a' stroke-width='4'/><circle cx='57' cy='14' r='11.5' fill='none' stroke='#8a8a8a' stroke-width='4'/>"
+                        "<path d='M30 12 Q38 7 46 12' fill='none' stroke='#8a8a8a' stroke-width='3'/>",
+                        "<circle cx='19' cy='14' r='9.5' fill='#dff3ff' opacity='0.35'/><circle cx='57' cy='14' r='9.5' fill='#dff3ff' opacity='0.35'/>"
+                        "<path d='M13 10 Q16 7 20 7 M51 10 Q54 7 58 7' fill='none' stroke='#ffffff' stroke-width='2' stroke-linecap='round'/>"),
+    "AccEyes Stars": ((80, 32), (40, 16),
+                      f"<path d='{star(20, 17, 15)}' {SHADE}/><path d='{star(60, 17, 15)}' {SHADE}/>"
+                      "<path d='M32 14 Q40 10 48 14' fill='none' stroke='#8a8a8a' stroke-width='3'/>",
+                      "<circle cx='20' cy='17' r='6' fill='#1f2a36'/><circle cx='60' cy='17' r='6' fill='#1f2a36'/>"),
+    "AccHat Crown": ((72, 46), (36, 42), "",
+                     f"<path d='M5 42 L8 10 L23 26 L36 4 L49 26 L64 10 L67 42 Z' {GOLD}/>"
+                     "<rect x='6' y='34' width='60' height='8' fill='#e0a92a'/>"
+                     "<circle cx='20' cy='38' r='3.5' fill='#d94b6a'/><circle cx='36' cy='38' r='3.5' fill='#3b7dd8'/><circle cx='52' cy='38' r='3.5' fill='#2e9e5b'/>"
+                     "<circle cx='8' cy='10' r='3.5' fill='#fff3a0'/><circle cx='36' cy='4' r='3.5' fill='#fff3a0'/><circle cx='64' cy='10' r='3.5' fill='#fff3a0'/>"),
+    "AccHat Beanie": ((100, 60), (50, 42),
+                      f"<path d='M8 46 Q8 8 50 8 Q92 8 92 46 Z' {CLOTH}/><rect x='4' y='40' width='92' height='16' rx='7' {SHADE}/>"
+                      "<circle cx='50' cy='9' r='8' fill='#f0f0f0' stroke='#8a8a8a' stroke-width='2.5'/>",
+                      "".join(f"<path d='M{x} 43 V53' stroke='{INK}' stroke-width='1.5' opacity='0.25'/>" for x in range(12, 92, 8))),
+    "AccHat Party": ((60, 72), (30, 64),
+                     f"<path d='M30 8 L54 64 Q30 72 6 64 Z' {CLOTH}/>",
+                     "<circle cx='24' cy='34' r='3.5' fill='#e94b3c'/><circle cx='36' cy='46' r='3.5' fill='#3b7dd8'/><circle cx='22' cy='56' r='3.5' fill='#f5c542'/>"
+                     "<circle cx='40' cy='60' r='3.5' fill='#2e9e5b'/><circle cx='32' cy='24' r='3' fill='#f5c542'/>"
+                     "<circle cx='30' cy='7' r='6.5' fill='#f5c542' stroke='#a66f00' stroke-width='2'/>"),
+    "AccNeck Scarf": ((88, 66), (44, 10),
+                      f"<path d='M6 8 Q44 26 82 8 L82 26 Q44 44 6 26 Z' {CLOTH}/><path d='M54 30 L70 62 L56 64 L44 34 Z' {SHADE}/>",
+                      "<rect x='22' y='15' width='7' height='18' fill='#f4f1e8' opacity='0.9' transform='rotate(-14 25 24)'/>"
+                      "<rect x='58' y='15' width='7' height='18' fill='#f4f1e8' opacity='0.9' transform='rotate(14 61 24)'/>"
+                      "<rect x='53' y='52' width='14' height='5' fill='#f4f1e8' opacity='0.9' transform='rotate(-24 60 54)'/>"),
+    "AccNeck Necklace": ((60, 44), (30, 4), "",
+                         "<path d='M4 4 Q30 36 56 4' fill='none' stroke='#e3b04b' stroke-width='3'/>"
+                         "<circle cx='30' cy='30' r='7.5' fill='#f5c542' stroke='#a66f00' stroke-width='2'/><circle cx='30' cy='30' r='3.5' fill='#d94b6a'/>"),
+    "AccNeck Bowtie": ((54, 30), (27, 4),
+                       f"<path d='M27 15 L4 4 L4 26 Z' {CLOTH}/><path d='M27 15 L50 4 L50 26 Z' {CLOTH}/><rect x='21' y='9' width='12' height='12' rx='3' {SHADE}/>",
+                       f"<path d='M9 10 L9 20 M45 10 L45 20' stroke='{INK}' stroke-width='1.5' opacity='0.3'/>"),
+    "AccShoulder Bag": ((100, 132), (86, 4),
+                        "<path d='M86 4 L26 96' stroke='#8a8a8a' stroke-width='9' stroke-linecap='round'/><path d='M86 4 L26 96' stroke='#e4e4e4' stroke-width='5' stroke-linecap='round'/>"
+                        f"<rect x='2' y='90' width='48' height='40' rx='8' {CLOTH}/><path d='M2 100 Q2 90 12 90 H40 Q50 90 50 100 V110 H2 Z' {SHADE}/>",
+                        "<rect x='22' y='106' width='8' height='8' rx='1.5' fill='#e3b04b' stroke='#a66f00' stroke-width='1.5'/>"),
+    "AccSkirt Tutu": ((120, 44), (60, 6),
+                      f"<path d='M16 4 H104 L118 34 Q110 42 100 35 Q90 42 80 35 Q70 42 60 35 Q50 42 40 35 Q30 42 20 35 Q10 42 2 34 Z' {CLOTH}/>"
+                      f"<rect x='14' y='2' width='92' height='9' rx='4' {SHADE}/>",
+                      "".join(f"<path d='M{x} 14 L{x + (x - 60) // 6} 32' stroke='#8a8a8a' stroke-width='1.5' opacity='0.5'/>" for x in range(24, 100, 12))),
+    "AccEar Earrings": ((100, 26), (10, 4), "",
+                        "<circle cx='10' cy='13' r='7' fill='none' stroke='#e3b04b' stroke-width='3'/><circle cx='90' cy='13' r='7' fill='none' stroke='#e3b04b' stroke-width='3'/>"
+                        "<circle cx='10' cy='20' r='2.5' fill='#d94b6a'/><circle cx='90' cy='20' r='2.5' fill='#d94b6a'/>"),
+}
+
+# Where the parts hang on one another, in pixels of their sprites: "Out" is the out-anchor (the
+# feet for legs), the others are in-anchors by anchor type. Every element of a type carries the
+# same anchor types; a hat stands higher on a head that wears one.
+HEAD_ANCHORS = {"Out": (58, 103), "Eyes": (58, 66), "Hat": (58, 22), "Ear": (18, 80), "Nose": (58, 76)}
+BODY_ANCHORS = {"Out": (69, 151), "Head": (69, 7), "Neck": (69, 16), "Shoulder": (104, 22)}
+LEGS_ANCHORS = {"Out": (40, 166), "Body": (40, 8), "Foot": (40, 156), "Skirt": (40, 14), "Legs": (40, 80)}
+
+
+def anchors():
+    """Element id -> anchor name -> [x, y]."""
+    table = {}
+    for name in HEAD_SKIN:
+        table[name] = dict(HEAD_ANCHORS)
+    table["Head_Cap"]["Hat"] = (58, 14)
+    table["Head_Hat"]["Hat"] = (58, 4)
+    for name in BODIES:
+        table[name] = dict(BODY_ANCHORS)
+    for who in ("Char1", "Char2", "Char3"):
+        table[f"{who} Legs"] = dict(LEGS_ANCHORS)
+    table["Legs_Jeans"] = dict(LEGS_ANCHORS)
+    for name, (_, out, _, _) in ACCESSORIES.items():
+        table[name] = {"Out": out}
+    return {name: {k: list(v) for k, v in points.items()} for name, points in table.items()}
 
 
 def parts(mouth=True):
@@ -134,11 +247,23 @@ def parts(mouth=True):
     yield "Arm", ARM, ARM_HAND.replace("{s}", SKIN["Char1"])
     yield "Arm#tint", ARM, ARM_TINT
     yield "Mouth", (28, 16), MOUTH
+    for name, who in HEAD_SKIN.items():
+        yield name + "#blink", LIDS, lids(SKIN[who])
+    for name, (size, _, cloth, drawn) in ACCESSORIES.items():
+        yield name, size, drawn
+        if cloth:
+            yield name + "#tint", size, cloth
 
 
-# Where each part's sprite centre stands above the feet, in units; the game's FigureKit uses the same.
-CENTRES = {"Legs": 1.15, "Body": 3.2, "Head": 4.77}
-TOP = CENTRES["Head"] + HEAD[1] / PX / 2
+def part_svg(element, size):
+    """One element centred in a square of size pixels: its cloth in white (what the avatar colour
+    tints), or with layer "drawn" its fixed-colour layer; the two stand at the same place."""
+    sprites = {name: (dims, body) for name, dims, body in parts()}
+    (w, h), _ = sprites[element]
+    scale = min(size * 0.9 / w, size * 0.9 / h, 1.6)
+    at = f"translate({(size - w * scale) / 2:.1f} {(size - h * scale) / 2:.1f}) scale({scale:.4f})"
+    tint = sprites.get(element + "#tint", (None, ""))[1]
+    return f"<g transform='{at}'>{tint}</g>", f"<g transform='{at}'>{sprites[element][1]}</g>"
 
 
 def figure_svg(ids, shirt, trousers, width, height, mouth=True):
@@ -178,7 +303,7 @@ def main():
             f.write(svg)
         subprocess.run(["rsvg-convert", path, "-o", os.path.join(HERE, "figures.png")], check=True)
     with open(os.path.join(HERE, "figures.json"), "w", encoding="utf-8") as f:
-        f.write(json.dumps({"sprites": table}, indent=1) + "\n")
+        f.write(json.dumps({"sprites": table, "anchors": anchors()}, indent=1) + "\n")
 
 
 if __name__ == "__main__":
@@ -186,5 +311,9 @@ if __name__ == "__main__":
         # --figure HEAD BODY LEGS SHIRT TROUSERS WIDTH HEIGHT [nomouth]: prints one figure's SVG.
         a = sys.argv[2:]
         print(figure_svg(a[0:3], a[3], a[4], float(a[5]), float(a[6]), mouth=a[7:8] != ["nomouth"]))
+    elif sys.argv[1:2] == ["--part"]:
+        # --part ID SIZE [drawn]: prints the element's cloth, or with "drawn" its fixed layer.
+        cloth, drawn = part_svg(sys.argv[2], float(sys.argv[3]))
+        print(drawn if sys.argv[4:5] == ["drawn"] else cloth)
     else:
         main()

@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Draws the quest reward screen's atlas: its panel, the quest frame, the coin, the streak
-# badge, the continue button, the glow behind the reward, a spark and the body parts a big
-# quest hands out (white where the avatar colour goes). All drawn here as SVG.
+# badge, the continue button, the glow behind the reward and a spark, drawn here as SVG, and the
+# avatar elements a quest, an exercise group or the cooperative game hands out, from the figure
+# kit's drawings (../avatar/make-figures.py): "bodypart_<id>", the cloth in white where the avatar
+# colour goes, and "bodypart_<id>#drawn", its fixed colours over it.
 # Needs rsvg-convert:  apt-get install -y librsvg2-bin
 # Run from anywhere; it writes reward.png and reward.json beside it.
 set -euo pipefail
@@ -11,7 +13,7 @@ work="$(mktemp -d)"
 source "$here/atlas-lib.sh"
 trap 'rm -rf "$work"' EXIT
 
-size=512
+size=1024
 stroke="stroke='#3a2a14' stroke-width='4' stroke-linejoin='round'"
 # name x y width height border and the SVG body drawn in the cell; cells stand 4 pixels apart.
 sprites=(
@@ -24,10 +26,21 @@ sprites=(
   "reward_glow|132|116|160|160|0|<defs><radialGradient id='g'><stop offset='0' stop-color='#fff3a0' stop-opacity='0.95'/><stop offset='0.6' stop-color='#ffd54a' stop-opacity='0.35'/><stop offset='1' stop-color='#ffd54a' stop-opacity='0'/></radialGradient></defs><circle cx='80' cy='80' r='78' fill='url(#g)'/><g fill='#fff3a0' fill-opacity='0.5'><path d='M80 0 L88 80 L72 80 Z'/><path d='M80 160 L72 80 L88 80 Z'/><path d='M0 80 L80 72 L80 88 Z'/><path d='M160 80 L80 88 L80 72 Z'/></g>"
   "reward_spark|296|116|24|24|0|<path d='M12 0 L14.5 9.5 L24 12 L14.5 14.5 L12 24 L9.5 14.5 L0 12 L9.5 9.5 Z' fill='#ffffff'/>"
   "reward_shade|324|116|16|16|0|<rect width='16' height='16' fill='#ffffff'/>"
-  "bodypart_Head_Cap|0|280|112|112|0|<path d='M14 70 C14 30 40 14 62 14 C86 14 100 34 100 62 L100 70 Z' fill='#ffffff' $stroke/><path d='M8 70 H108 C108 80 96 86 70 86 H8 Z' fill='#ffffff' $stroke/><circle cx='58' cy='14' r='6' fill='#ffffff' $stroke/>"
-  "bodypart_Head_Hat|116|280|112|112|0|<rect x='30' y='14' width='52' height='58' rx='6' fill='#ffffff' $stroke/><rect x='30' y='52' width='52' height='10' fill='#3a2a14' fill-opacity='0.35'/><ellipse cx='56' cy='78' rx='50' ry='12' fill='#ffffff' $stroke/>"
-  "bodypart_Body_Scarf|232|280|112|112|0|<path d='M14 30 C36 44 76 44 98 30 L98 50 C76 64 36 64 14 50 Z' fill='#ffffff' $stroke/><path d='M66 54 L84 54 L90 104 L70 104 Z' fill='#ffffff' $stroke/><path d='M72 96 L88 96' stroke='#3a2a14' stroke-width='3'/>"
-  "bodypart_Legs_Jeans|348|280|112|112|0|<path d='M24 8 H88 L94 104 H62 L56 44 L50 104 H18 Z' fill='#ffffff' $stroke/><path d='M24 20 H88' stroke='#3a2a14' stroke-width='3'/><path d='M56 20 V40' stroke='#3a2a14' stroke-width='2'/>"
 )
+
+# The elements handed out: the quests' and groups' body parts and the cooperative game's reward list.
+rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans")
+while IFS= read -r id; do rewards+=("$id"); done < <(python3 -c '
+import json, sys
+print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1]))))' "$here/../minigames/MinigameRewards.json")
+x=0; y=280
+for id in "${rewards[@]}"; do
+  for layer in cloth drawn; do
+    name="bodypart_$id"; [ "$layer" = drawn ] && name="$name#drawn"
+    body=$(python3 "$here/../avatar/make-figures.py" --part "$id" 112 "$layer")
+    sprites+=("$name|$x|$y|112|112|0|$body")
+    x=$((x + 116)); if [ $((x + 112)) -gt $size ]; then x=0; y=$((y + 116)); fi
+  done
+done
 
 write_atlas reward

@@ -1,5 +1,6 @@
 using Zandor.Accounts;
 using Zandor.City.Quests;
+using Zandor.Minigames;
 using Zandor.Progression;
 using Zandor.Words;
 using Zandor.Words.Exercises;
@@ -27,6 +28,7 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
             [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
+            [VLDModuleMinigamesData.itsRewardsTable] = typeof(VLDEntityMinigameReward),
         };
         for (var i = 1; i <= 16; i++)
             aTables[WordContentTables.TemplateTable(i)] = TemplateType(i);

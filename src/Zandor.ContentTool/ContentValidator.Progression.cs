@@ -1,5 +1,6 @@
 using Zandor.Accounts;
 using Zandor.City.Quests;
+using Zandor.Minigames;
 using Zandor.Progression;
 using Zandor.Words;
 using Zandor.Words.Exercises;
@@ -19,6 +20,8 @@ public sealed partial class ContentValidator
         CheckAchievements();
         CheckCoinOwners();
         var elements = CheckAvatarElements();
+        CheckFigureKit(elements);
+        CheckMinigameRewards(elements);
         CheckPackages(elements);
     }
 
@@ -35,6 +38,19 @@ public sealed partial class ContentValidator
         }
         foreach (var id in RequiredAchievements.Where(id => records.All(a => a.itsID != id)))
             Problem(table, "\"" + id + "\"", "itsID", "the achievement the game reaches by id is missing");
+        // The screens show the badges from one atlas by the records' sprite names.
+        var atlas = VLDModuleAchievement.itsBadgeAtlas + ".json";
+        var badges = AtlasSpriteNames(atlas);
+        position = 0;
+        foreach (var achievement in records)
+        {
+            position++;
+            foreach (var (field, sprite) in new[] { ("itsSpriteName", achievement.itsSpriteName), ("itsSpriteNameEmpty", achievement.itsSpriteNameEmpty), ("itsSpriteNameFill", achievement.itsSpriteNameFill) })
+            {
+                if (sprite.Length > 0 && !badges.Contains(sprite))
+                    Problem(table, Name(achievement, position), field, $"the badge {sprite} is not in {atlas}");
+            }
+        }
     }
 
     // A coin belongs to one quest or one exercise set: a second owner would find it taken.
@@ -65,8 +81,6 @@ public sealed partial class ContentValidator
     private List<EntityAvatarElement> CheckAvatarElements()
     {
         var table = AccountModulesBuilder.itsAvatarElements;
-        // Every part type carries its in-anchors by the builder's table, which covers every anchor
-        // type, and the reader refuses any other value: an accessory always has a carrier.
         var elements = CheckTable<EntityAvatarElement>(table, (_, _) => { });
         foreach (var type in new[] { VLDEnumAvatarElementTypes.Head, VLDEnumAvatarElementTypes.Body, VLDEnumAvatarElementTypes.Legs, VLDEnumAvatarElementTypes.Accessory })
         {
@@ -77,6 +91,53 @@ public sealed partial class ContentValidator
                 Problem(table, type.ToString(), "itsVisibleFromStart", "no element of the type is visible from start: random avatars draw from those");
         }
         return elements;
+    }
+
+    // Every element is drawn by the figure kit with its out-anchor, and each accessory's anchor type
+    // stands on the drawing of every element of one part type, so that it has a carrier whatever
+    // the figure wears.
+    private void CheckFigureKit(List<EntityAvatarElement> elements)
+    {
+        var table = AccountModulesBuilder.itsAvatarElements;
+        var kit = FigureKit.itsAtlasPath + ".json";
+        if (!File.Exists(Path.Combine(itsRoot, kit)))
+        {
+            Problem(kit, "", "", "the table is missing");
+            return;
+        }
+        var json = File.ReadAllText(Path.Combine(itsRoot, kit));
+        var sprites = SpriteNames(json);
+        var anchors = FigureKit.ReadAnchors(json);
+        // An element without a drawing is reported once, above, not again for every accessory.
+        bool Carries(string id, string anchor) => anchors.TryGetValue(id, out var points) && points.ContainsKey(anchor);
+        foreach (var element in elements)
+        {
+            if (!sprites.Contains(element.itsID) && !sprites.Contains(element.itsID + FigureKit.itsTintSuffix))
+                Problem(table, "\"" + element.itsID + "\"", "itsID", $"the figure kit {kit} has no drawing of the element");
+            else if (!Carries(element.itsID, FigureKit.itsOutAnchor))
+                Problem(table, "\"" + element.itsID + "\"", "itsID", $"the figure kit {kit} names no out-anchor of the element");
+        }
+        var parts = new[] { VLDEnumAvatarElementTypes.Head, VLDEnumAvatarElementTypes.Body, VLDEnumAvatarElementTypes.Legs };
+        foreach (var accessory in elements.Where(e => e.itsType == VLDEnumAvatarElementTypes.Accessory))
+        {
+            var anchor = accessory.itsAnchorType;
+            var carried = parts.Any(p => VLDAvatarElementBuilder.itsInAnchorTypes[p].Contains(anchor)
+                && elements.Where(e => e.itsType == p && anchors.ContainsKey(e.itsID)).All(e => Carries(e.itsID, anchor.ToString())));
+            if (!carried)
+                Problem(table, "\"" + accessory.itsID + "\"", "itsAnchorType", $"no part type carries the anchor {anchor} on every one of its drawings in {kit}");
+        }
+    }
+
+    // The cooperative game hands out the elements of its reward list in order.
+    private void CheckMinigameRewards(List<EntityAvatarElement> elements)
+    {
+        var table = VLDModuleMinigamesData.itsRewardsTable;
+        var ids = elements.Select(e => e.itsID).ToHashSet(StringComparer.Ordinal);
+        CheckTable<VLDEntityMinigameReward>(table, (name, reward) =>
+        {
+            if (!ids.Contains(reward.itsID))
+                Problem(table, name, "itsID", $"\"{reward.itsID}\" names no avatar element of {AccountModulesBuilder.itsAvatarElements}");
+        });
     }
 
     private void CheckPackages(List<EntityAvatarElement> elements)

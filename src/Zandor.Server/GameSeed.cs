@@ -58,7 +58,7 @@ public static class GameSeed
                 ["country"] = i % 2 == 0 ? "Germany" : "Switzerland",
                 ["rank"] = (1 + i % 5).ToString(),
                 // Statues and city spots stand as figures only for players with an avatar.
-                ["avatar"] = (i % 2 == 0 ? "Head_Cap" : "Head_Hat") + ",Body_Scarf,Legs_Jeans,color" + (1 + i % 9).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["avatar"] = SeededAvatar(i),
             });
             db.Execute("UPDATE highscores SET score_sp = $s, score_vs = $v WHERE account_id = $id", ("$s", 50 * (i + 1)), ("$v", 10 * (i % 4)), ("$id", id));
             db.ScoreChanged(id);
@@ -102,6 +102,16 @@ public static class GameSeed
         texture.SetPixels32(pixels);
         return JpegEncoder.Encode(texture, 40);
     }
+
+    // Ids of the game's avatar element table only, so that every seeded player stands as a figure of its parts.
+    private static readonly string[] theHeads = ["Head_Cap", "Head_Hat", "Char2 Head", "Char3 Head", "Char1 Head"];
+    private static readonly string[] theBodies = ["Body_Scarf", "Char2 Body", "Char3 Body", "Char1 Body"];
+    private static readonly string[] theLegs = ["Legs_Jeans", "Char3 Legs", "Char2 Legs"];
+    private static readonly string[] theAccessories = ["", ",AccEyes Shades", ",AccHat Beanie", ",AccNeck Scarf,AccEyes Glasses", ",AccShoulder Bag", ",AccHat Crown,AccNeck Necklace"];
+
+    private static string SeededAvatar(int theIndex) =>
+        string.Join(",", theHeads[theIndex % theHeads.Length], theBodies[theIndex % theBodies.Length], theLegs[theIndex % theLegs.Length],
+            "color" + (1 + theIndex % 9).ToString(System.Globalization.CultureInfo.InvariantCulture)) + theAccessories[theIndex % theAccessories.Length];
 
     private static void WriteAccountsFile(string dataFolder, string password, string secondPassword)
     {

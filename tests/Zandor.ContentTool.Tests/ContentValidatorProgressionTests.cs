@@ -8,6 +8,15 @@ public sealed class ContentValidatorProgressionTests
 {
     private const string Achievements = AccountModulesBuilder.itsAchievements;
     private const string Elements = AccountModulesBuilder.itsAvatarElements;
+    private const string Rewards = Zandor.Minigames.VLDModuleMinigamesData.itsRewardsTable;
+
+    private static void EditKit(string thePath, Action<JsonNode> theEdit)
+    {
+        var aFile = Path.Combine(thePath, "avatar", "figures.json");
+        var aKit = JsonNode.Parse(File.ReadAllText(aFile))!;
+        theEdit(aKit);
+        File.WriteAllText(aFile, aKit.ToJsonString());
+    }
 
     private static JsonObject Find(JsonArray theTable, string theID) => theTable.OfType<JsonObject>().First(r => (string?)r["itsID"] == theID);
 
@@ -27,8 +36,18 @@ public sealed class ContentValidatorProgressionTests
             p => Edit(p, Elements, t => Find(t, "Char1 Legs")["itsType"] = "Body") },
         { "nothing visible from start", $"{Elements}: Head: itsVisibleFromStart: no element of the type is visible from start",
             p => Edit(p, Elements, t => { foreach (var r in t.OfType<JsonObject>().Where(r => (string?)r["itsType"] == "Head")) r["itsVisibleFromStart"] = false; }) },
-        { "anchor type that is none", $"{Elements}: 12 (\"AccNeck Scarf\"): does not read: this value is no VLDEnumAvatarAnchorTypes",
+        { "anchor type that is none", $"{Elements}: 17 (\"AccNeck Scarf\"): does not read: this value is no VLDEnumAvatarAnchorTypes",
             p => Edit(p, Elements, t => Find(t, "AccNeck Scarf")["itsAnchorType"] = 11) },
+        { "badge without its sprite", $"{Achievements}: \"Achievement_Credits\": itsSpriteNameFill: the badge Achievement_Credits_Nope is not in ui/achievements.json",
+            p => Edit(p, Achievements, t => Find(t, "Achievement_Credits")["itsSpriteNameFill"] = "Achievement_Credits_Nope") },
+        { "element the kit does not draw", $"{Elements}: \"AccHat Top\": itsID: the figure kit avatar/figures.json has no drawing of the element",
+            p => Edit(p, Elements, t => t.Add(new JsonObject { ["itsID"] = "AccHat Top", ["itsType"] = "Accessory", ["itsAnchorType"] = "Hat" })) },
+        { "anchor a drawing lacks", $"{Elements}: \"AccEar Earrings\": itsAnchorType: no part type carries the anchor Ear on every one of its drawings in avatar/figures.json",
+            p => EditKit(p, k => k["anchors"]!["Head_Cap"]!.AsObject().Remove("Ear")) },
+        { "reward that is no element", $"{Rewards}: \"AccHat Top\": itsID: \"AccHat Top\" names no avatar element of {Elements}",
+            p => Edit(p, Rewards, t => t.Add(new JsonObject { ["itsID"] = "AccHat Top" })) },
+        { "reward without its picture", $"{Elements}: \"AccHat Crown\": itsID: the element has no picture bodypart_AccHat Crown in ui/reward.json",
+            p => Edit(p, Rewards, t => t.Add(new JsonObject { ["itsID"] = "AccHat Crown" })) },
         { "package word", "shop/Packages.json: \"P1\": itsWords: \"Nope\" is no purchasable word of words/LexiconPurchase.json", Package },
         { "package part", "shop/Packages.json: \"P1\": itsAvatars: \"AccHat Crown\" names no head, body or legs element", Package },
         { "package group", "shop/Packages.json: \"P1\": itsExerciseGroups: \"Group_9\" names no exercise group", Package },

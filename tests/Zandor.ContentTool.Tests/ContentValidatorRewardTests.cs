@@ -26,6 +26,7 @@ public sealed class ContentValidatorRewardTests
             $"{ContentTables.itsSFXTable}: \"exercise_coin\": itsSFXName: the clip SFX/CoinCollect is missing",
             $"{ContentTables.itsSFXTable}: \"{QuestRewardBuilder.itsLoopSound}\": itsID: the effect the quest screens play is missing",
             $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Shorts\": itsID: the element has no picture bodypart_Legs_Shorts in ui/reward.json",
+            $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Shorts\": itsID: the figure kit avatar/figures.json has no drawing of the element",
         };
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
         Assert.Equal(anExpected.Length, aProblems.Count);

@@ -20,6 +20,8 @@ public sealed class SeedAvatarTests
             Assert.Equal(VLDEnumAvatarElementTypes.Head, aTable.GetValueOrDefault(a.itsHeadID ?? "", VLDEnumAvatarElementTypes.Accessory));
             Assert.Equal(VLDEnumAvatarElementTypes.Body, aTable.GetValueOrDefault(a.itsBodyID ?? "", VLDEnumAvatarElementTypes.Accessory));
             Assert.Equal(VLDEnumAvatarElementTypes.Legs, aTable.GetValueOrDefault(a.itsLegsID ?? "", VLDEnumAvatarElementTypes.Accessory));
+            Assert.All(a.itsAccessories ?? [], id => Assert.Equal(VLDEnumAvatarElementTypes.Accessory, aTable.GetValueOrDefault(id, VLDEnumAvatarElementTypes.Head)));
         });
+        Assert.Contains(anAvatars, a => new VLDAvatar(a).itsAccessories is { Length: > 0 });
     }
 }

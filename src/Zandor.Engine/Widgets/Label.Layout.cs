@@ -119,7 +119,7 @@ public partial class Label
     private static bool TakesNoRoom(StyledChar c) => c.IsBreak || c.IsMark || c.Glyph == ArabicShaper.None;
 
     private float AdvanceOf(StyledChar c, int size) =>
-        TakesNoRoom(c) ? 0f : Font?.Advance(c.Glyph, size) ?? size * 0.5f;
+        TakesNoRoom(c) ? 0f : c.Symbol?.Sprite is { Height: > 0 } sprite ? size * (float)sprite.Width / sprite.Height : Font?.Advance(c.Glyph, size) ?? size * 0.5f;
 
     /// <summary>The width a character adds to a line, with the spacing before it.</summary>
     private float WidthAdded(StyledChar c, int size, bool first) =>
@@ -296,18 +296,31 @@ public partial class Label
         var scale = Transform.LossyScale;
         var px = context.Camera.Zoom * Math.Abs(scale.X);
         var py = context.Camera.Zoom * Math.Abs(scale.Y);
-        ref var item = ref BeginItem(context, DrawItemKind.Text);
-        item.Font = Font;
-        item.FontSize = Math.Max(1, (int)MathF.Round(layout.FontSize * py));
-        item.LetterSpacing = SpacingX * px;
-        item.Outline = Effect == LabelEffect.Outline ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
-        item.OutlineWidth = Math.Max(EffectDistance.X, EffectDistance.Y) * px;
-        item.Shadow = Effect == LabelEffect.Shadow ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
-        item.ShadowOffset = new Vector2(EffectDistance.X * px, EffectDistance.Y * py);
         foreach (var run in layout.Runs ??= BuildRuns(layout))
         {
+            var box = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py);
+            if (run.Style.Symbol is { Atlas: { } atlas, Sprite: { } sprite })
+            {
+                // The picture keeps its own colours; only the label's alpha reaches it.
+                ref var picture = ref BeginItem(context, DrawItemKind.Sprite);
+                picture.Rect = box;
+                picture.Texture = atlas.Texture;
+                picture.Source = sprite.Source;
+                picture.Text = sprite.Name;
+                picture.Color = Color.White.WithAlpha(alpha);
+                context.Add(ref itsDrawn);
+                continue;
+            }
             var colour = RunColour(run.Style, alpha);
-            item.Rect = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py);
+            ref var item = ref BeginItem(context, DrawItemKind.Text);
+            item.Font = Font;
+            item.FontSize = Math.Max(1, (int)MathF.Round(layout.FontSize * py));
+            item.LetterSpacing = SpacingX * px;
+            item.Outline = Effect == LabelEffect.Outline ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
+            item.OutlineWidth = Math.Max(EffectDistance.X, EffectDistance.Y) * px;
+            item.Shadow = Effect == LabelEffect.Shadow ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
+            item.ShadowOffset = new Vector2(EffectDistance.X * px, EffectDistance.Y * py);
+            item.Rect = box;
             item.Text = run.Text;
             item.Color = colour;
             item.Underline = run.Style.Underline;
@@ -342,12 +355,12 @@ public partial class Label
                 var left = order[k];
                 var right = left;
                 var text = new System.Text.StringBuilder(GlyphText(first));
-                for (k++; k < order.Length && !first.IsMark; k++)
+                for (k++; k < order.Length && !first.IsMark && first.Symbol is null; k++)
                 {
                     var next = line.Chars[order[k]];
                     if (next.Glyph == ArabicShaper.None)
                         continue;
-                    if (next.IsMark || !SameStyle(first, next) || Skipped(next))
+                    if (next.IsMark || next.Symbol is not null || !SameStyle(first, next) || Skipped(next))
                         break;
                     text.Append(GlyphText(next));
                     right = order[k];

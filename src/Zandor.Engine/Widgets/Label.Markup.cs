@@ -25,15 +25,23 @@ public partial class Label
         public bool IsSpace => Codepoint == ' ';
 
         public bool IsBreak => Codepoint == '\n';
+
+        /// <summary>The sprite drawn in place of the character; null for a letter.</summary>
+        public LabelSymbol? Symbol { get; init; }
     }
+
+    /// <summary>What a sprite symbol reads as in the shown lines: the object replacement character.</summary>
+    public const char SymbolCharacter = '\uFFFC';
 
     /// <summary>
     /// Reads the markup: "[RRGGBB]" (or "[RRGGBBAA]") starts a colour until "[-]" returns to
     /// the one before; "[u]" … "[/u]" underlines, "[s]" … "[/s]" strikes through. An unclosed
     /// code lasts to the end; "[-]" with no colour open is dropped; any other bracket is text.
+    /// A key of a sprite symbol (its atlas holding the sprite) becomes one character that draws it.
     /// </summary>
-    private static List<StyledChar> Parse(string text, bool encoding)
+    private static List<StyledChar> Parse(string text, bool encoding, IReadOnlyDictionary<string, LabelSymbol>? symbols = null)
     {
+        var sprites = symbols?.Where(s => s.Key.Length > 0 && s.Value.Sprite is not null).ToList();
         var result = new List<StyledChar>(text.Length);
         var colours = new Stack<Color>();
         var underline = 0;
@@ -41,6 +49,16 @@ public partial class Label
         var index = 0;
         for (var i = 0; i < text.Length;)
         {
+            if (sprites is { Count: > 0 } && sprites.FirstOrDefault(s => string.CompareOrdinal(text, i, s.Key, 0, s.Key.Length) == 0) is { Key: not null } sprite)
+            {
+                result.Add(new StyledChar(SymbolCharacter.ToString(), SymbolCharacter, colours.Count > 0 ? colours.Peek() : null, underline > 0, strike > 0, index)
+                {
+                    Symbol = sprite.Value,
+                });
+                index += sprite.Key.Length;
+                i += sprite.Key.Length;
+                continue;
+            }
             if (encoding && text[i] == '[' && TryReadCode(text, i, out var length, out var code, out var colour))
             {
                 switch (code)

@@ -5,7 +5,7 @@ namespace Zandor.Engine.Widgets;
 public partial class Label
 {
     /// <summary>The characters of a text with their glyphs and levels, ready to lay out.</summary>
-    private static List<StyledChar> Read(string text, bool encoding) => Shape(Parse(text, encoding));
+    private List<StyledChar> Read(string text, bool encoding) => Shape(Parse(text, encoding, itsSymbols));
 
     /// <summary>Joins the Arabic letters and gives each paragraph its bidirectional levels; other texts stay as they are.</summary>
     private static List<StyledChar> Shape(List<StyledChar> chars)

@@ -22,7 +22,7 @@ public partial class Label : Widget
     private int itsMaxLineCount;
     private int itsSpacingX;
     private int itsSpacingY;
-    private IReadOnlyDictionary<string, string>? itsSymbols;
+    private IReadOnlyDictionary<string, LabelSymbol>? itsSymbols;
 
     public string Text
     {
@@ -94,16 +94,18 @@ public partial class Label : Widget
     }
 
     /// <summary>
-    /// Marks in the text that are drawn as something else (a gap mark as a line to write on),
-    /// each key replaced by its value before the markup is read; the text itself keeps them.
+    /// Marks in the text that are drawn as something else (a gap mark as a line to write on, a
+    /// tag as a picture): a text symbol replaces its key before the markup is read, a sprite
+    /// symbol is measured and wrapped as one letter; the text itself keeps them. A mark that is
+    /// not a key stays text.
     /// </summary>
-    public IReadOnlyDictionary<string, string>? Symbols
+    public IReadOnlyDictionary<string, LabelSymbol>? Symbols
     {
         get => itsSymbols;
         set => Change(ref itsSymbols, value);
     }
 
-    /// <summary>The text as drawn: <see cref="Text"/> with its <see cref="Symbols"/> replaced.</summary>
+    /// <summary>The text as laid out: <see cref="Text"/> with its text <see cref="Symbols"/> replaced (sprite symbols stay).</summary>
     public string ShownText
     {
         get
@@ -112,7 +114,10 @@ public partial class Label : Widget
                 return itsText;
             var shown = itsText;
             foreach (var (mark, drawn) in itsSymbols)
-                shown = shown.Replace(mark, drawn, StringComparison.Ordinal);
+            {
+                if (drawn.Text is { } replacement)
+                    shown = shown.Replace(mark, replacement, StringComparison.Ordinal);
+            }
             return shown;
         }
     }

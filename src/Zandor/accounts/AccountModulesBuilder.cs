@@ -32,6 +32,8 @@ public static class AccountModulesBuilder
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
         Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
+        // Its hint table and rules come with the what's-next screen; until then it draws nothing.
+        Permanent<VLDModuleWhatsNext>(theScene, nameof(VLDModuleWhatsNext));
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");

@@ -12,6 +12,8 @@ namespace Zandor.Accounts;
 public sealed partial class MetaMenuSceneBuilder
 {
     private const float Right = 230f;
+    private const float itsAvatarFeet = -180f;
+    private const float itsAvatarScale = 60f;
 
     private VLDMetaMenuRegistration BuildRegistration(GameObject theCanvas)
     {
@@ -28,11 +30,14 @@ public sealed partial class MetaMenuSceneBuilder
             w.itsVLDAMetaMenuData.itsInterfaceContainer = aContainer;
             w.itsBackground = aBackground;
             var anAvatarStage = Child(aContainer, "AvatarStage", Vector3.Zero);
-            w.itsAvatarTransforms = [.. new[] { -300f, -380f, -380f, -300f }.Select((x, i) => Child(anAvatarStage, "AvatarAnchor" + i, new Vector3(x, 0f, 0f)))];
+            // The figure stands on these, its feet below the windows' middle.
+            w.itsAvatarTransforms = [.. new[] { -300f, -380f, -380f, -300f }.Select((x, i) => Child(anAvatarStage, "AvatarAnchor" + i, new Vector3(x, itsAvatarFeet, 0f)))];
             BuildNicknameWindow(aContainer, w);
             BuildRegistrationWindow(aContainer, w);
             BuildWelcomeWindow(aContainer, w);
-            var anAvatar = Child(anAvatarStage, "VLDMetaMenuAvatar", new Vector3(-300f, 0f, 0f), theActive: false);
+            var anAvatar = Child(anAvatarStage, "VLDMetaMenuAvatar", new Vector3(-300f, itsAvatarFeet, 0f), theActive: false);
+            // The figure's units are world units: in the wizard's pixels it stands about 340 pixels tall.
+            anAvatar.Transform.LocalScale = new Vector3(itsAvatarScale, itsAvatarScale, 1f);
             // A spark at the shuffle button until the first shuffle.
             var aHint = Sprite(w.itsCreateAvatarWindowButtonRandomize!, "RandomizeHint", "sparkle", new Vector3(130f, 16f, 0f), (32, 32, 22)).Owner;
             w.itsAvatar = anAvatar.AddComponent<VLDMetaMenuAvatar>(a => a.itsCreateAvatarRandomizeClickHelper = aHint);

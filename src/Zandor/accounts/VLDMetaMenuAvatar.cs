@@ -17,6 +17,9 @@ public class VLDMetaMenuAvatar : RegisteredComponent
     public GameObject? itsCreateAvatarRandomizeClickHelper;
     public string itsSortingLayer = "Characters";
 
+    /// <summary>The widget depth the figure's pictures stand over, inside the wizard's panel.</summary>
+    public int itsDepth = 2;
+
     protected override void SetUp()
     {
         ComponentRegistry.WhenRegistered<VLDModuleAvatar>(a =>
@@ -34,7 +37,8 @@ public class VLDMetaMenuAvatar : RegisteredComponent
         itsVLDAvatar = aModule.GetRandomAvatar();
         var aRoot = aModule.InstantiateAvatar(itsVLDAvatar, false);
         itsAvatarRoot = aRoot;
-        VLDModuleAvatar.AttachFigure(aRoot, Owner, itsSortingLayer);
+        // The wizard is a screen of widgets: a figure of world sprites would stand under its background.
+        VLDModuleAvatar.AttachFigureAsWidgets(aRoot, Owner, itsDepth);
     }
 
     public VLDAvatar? GetVLDAvatar() => itsVLDAvatar;

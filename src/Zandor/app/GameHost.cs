@@ -6,6 +6,7 @@ using Zandor.Engine;
 using Zandor.Engine.Input.Scripts;
 using Zandor.Engine.Services;
 using Zandor.Engine.Rendering;
+using Zandor.Minigames;
 using Zandor.Net;
 using Zandor.Words;
 using Zandor.Words.Lexicon;
@@ -47,6 +48,7 @@ public static class GameHost
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());
         engine.Scenes.Register(new ExerciseSceneBuilder());
+        engine.Scenes.Register(new MinigameSceneBuilder());
         // Every widget kind on one screen: the window check of CI draws it.
         engine.Scenes.Register(new WidgetGallery());
         engine.Scenes.Register(new ScreensGallery());
@@ -65,6 +67,8 @@ public static class GameHost
         engine.Scenes.Register(new LeaderboardGallery());
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
+        foreach (var aPage in MinigameSceneGallery.All)
+            engine.Scenes.Register(aPage);
         foreach (var aPreview in MetaMenuPreview.All)
             engine.Scenes.Register(aPreview);
         foreach (var aPage in Enum.GetValues<ExerciseGalleryPage>())

@@ -70,6 +70,7 @@ public static class MinigameCardBuilder
         aResult.itsIconSimleFaceNeutral = Icon(aSmile.Owner, "Neutral", "mg_mouth_neutral", 0f, 0f, 28);
         aResult.itsIconSimleFaceBad = Icon(aSmile.Owner, "Bad", "mg_mouth_bad", 0f, 0f, 28);
         aResult.itsScore = Text(aResultRoot, "Points", 20f, -18f, 20, 110);
+        VLDPointsSymbol.Show(aResult.itsScore, theAtlas);
         aResult.itsReward = Icon(aResultRoot, "Reward", "mg_reward", 144f, -18f, 30, Color.White).Owner;
         var aTrash = Icon(aResultRoot, "Trash", "mg_trash", 144f, -18f, 30);
         aTrash.AddCollider();

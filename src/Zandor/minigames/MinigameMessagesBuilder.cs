@@ -57,6 +57,7 @@ public static class MinigameMessagesBuilder
         var aRank = Text("Rank", "-", new Vector3(-96f, -22f, 0f), 18, 40, TextAlignment.Left);
         var aScore = Text("Score", "-", new Vector3(10f, -22f, 0f), 20, 110, TextAlignment.Left);
         var aPoints = Text("Points", "-", new Vector3(140f, -22f, 0f), 20, 120, TextAlignment.Left);
+        VLDPointsSymbol.Show(aPoints, theAtlas);
         aCard.AddComponent<InterfaceAnimation_FadeIn>(f => f.itsDuration = 0.25f);
         aCard.AddComponent<BoxCollider>(c => c.Size = new Vector3(itsWidth, itsHeight, 0f));
         var aMessage = aHolder.AddComponent<VLDUIMessage>(m =>

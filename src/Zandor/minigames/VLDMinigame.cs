@@ -137,6 +137,6 @@ public class VLDMinigame
     public static string PointsText(int theValue)
     {
         var aSign = theValue > 0 ? "+" : theValue < 0 ? "-" : " ";
-        return "[points]" + aSign + Math.Abs(theValue).ToString(CultureInfo.InvariantCulture);
+        return VLDPointsSymbol.itsTag + aSign + Math.Abs(theValue).ToString(CultureInfo.InvariantCulture);
     }
 }

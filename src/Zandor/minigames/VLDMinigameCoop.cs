@@ -1,11 +1,37 @@
+using Zandor.Engine.Components;
+using Zandor.Engine.Logging;
+
 namespace Zandor.Minigames;
 
 /// <summary>
-/// The cooperative game's card arithmetic. A card code's last digit is its answer state; the
-/// digits above are the question type before the answer and the points after it.
+/// The cooperative game's controller in the two-player scene, with the card arithmetic. A card
+/// code's last digit is its answer state; the digits above are the question type before the
+/// answer and the points after it. Until its steps are built, it takes the game the screen
+/// holder hands over and says that the game cannot start.
 /// </summary>
-public class VLDMinigameCoop
+public class VLDMinigameCoop : RegisteredComponent
 {
+    public const string itsCannotStartLine = "The cooperative game cannot start yet: its steps are still to be built.";
+
+    private static readonly LogSource theLog = new(nameof(VLDMinigameCoop));
+
+    /// <summary>The game record handed over last.</summary>
+    public VLDMinigame? itsMinigame;
+
+    /// <summary>Takes over a cooperative game the holder opened.</summary>
+    public void Init(VLDMinigame? theGame)
+    {
+        itsMinigame = theGame;
+        theLog.Info(itsCannotStartLine + " Game " + (theGame?.itsGameID ?? "none"));
+    }
+
+    /// <summary>Prepares a new cooperative invitation before it is sent.</summary>
+    public void StartNewMinigame(VLDMinigame theGame)
+    {
+        itsMinigame = theGame;
+        theLog.Info(itsCannotStartLine + " No word pool for the invitation yet.");
+    }
+
     public enum CardAnswerState
     {
         Unanswered = 0,

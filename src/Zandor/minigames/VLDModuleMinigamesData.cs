@@ -1,3 +1,4 @@
+using Zandor.Core;
 using Zandor.Net;
 
 namespace Zandor.Minigames;
@@ -9,4 +10,13 @@ public class VLDModuleMinigamesData
     public double itsMinigameLifeSpan = ServerContract.GameLifespanHours;
 
     public List<string> itsAvatarElementsRewards = new();
+
+    /// <summary>The reward list of the content, in its order.</summary>
+    public const string itsRewardsTable = "minigames/MinigameRewards.json";
+
+    /// <summary>The settings with the content's reward list, for the module of the running game.</summary>
+    public static VLDModuleMinigamesData FromContent(Zandor.Engine.GameEngine theEngine) => new()
+    {
+        itsAvatarElementsRewards = ContentTables.Load<VLDEntityMinigameReward>(theEngine, itsRewardsTable).Select(r => r.itsID).ToList(),
+    };
 }

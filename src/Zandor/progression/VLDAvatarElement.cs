@@ -141,7 +141,8 @@ public partial class VLDAvatarElement : RegisteredComponent
             Zandor.Ui.TweenHelper.TweenSpriteRendererColor(aRenderer, aRenderer.Color, theColor, 0.3f, Zandor.Engine.Tweens.EaseType.EaseInOutSine);
     }
 
-    public Color GetColor() => itsVLDAAvatarElementData.itsSkin.Length > 0 ? itsVLDAAvatarElementData.itsSkin[0].Color : Color.White;
+    public Color GetColor() => itsVLDAAvatarElementData.itsSkin.Length > 0 ? itsVLDAAvatarElementData.itsSkin[0].Color
+        : itsVLDAAvatarElementData.itsSkinWidgets.Count > 0 ? itsVLDAAvatarElementData.itsSkinWidgets[0].Color : Color.White;
 
     protected override void OnEnable()
     {

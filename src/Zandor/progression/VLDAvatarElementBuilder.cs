@@ -7,8 +7,8 @@ namespace Zandor.Progression;
 
 /// <summary>
 /// Builds the object of one avatar element: its out-anchor, its in-anchors by type and its
-/// drawing, the figure kit's part for a head, body or legs, else a tinted block whose size
-/// follows the id.
+/// drawing, the figure kit's picture with the anchors where the drawing has them, else a tinted
+/// block whose size follows the id.
 /// </summary>
 public static class VLDAvatarElementBuilder
 {
@@ -33,31 +33,25 @@ public static class VLDAvatarElementBuilder
         _ => null,
     };
 
-    // Where each part's origin stands above the feet in a figure drawn by the kit: the out-anchor on its parent's in-anchor.
-    private static readonly Dictionary<VLDEnumAvatarElementTypes, float> theKitOrigins = new()
-    {
-        [VLDEnumAvatarElementTypes.Legs] = 0f,
-        [VLDEnumAvatarElementTypes.Body] = 2.2f,
-        [VLDEnumAvatarElementTypes.Head] = 4.2f,
-    };
-
     /// <summary>
-    /// The element's object. With the figure kit a head, body or legs is the kit's drawing, its
-    /// cloth the skin; accessories and figures without the kit are tinted blocks.
+    /// The element's object. With the figure kit the element is the kit's drawing, its cloth the
+    /// skin, its anchors where the drawing has them (else where the type's default element has
+    /// them); a head's eyes blink. An element the kit does not draw stands as the type's default
+    /// element; without the kit every element is a tinted block.
     /// </summary>
     public static VLDAvatarElement Build(GameObject? theParent, EntityAvatarElement theRecord, Texture thePixel, bool theActive = true, FigureKit? theKit = null)
     {
         var anObject = new GameObject(theRecord.itsID, theParent);
         anObject.SetActive(false);
-        var aDrawnByKit = theKit is not null && theRecord.itsType != VLDEnumAvatarElementTypes.Accessory;
-        var aVariant = aDrawnByKit ? 1f : 1f + 0.12f * (theRecord.itsID.Aggregate(0, (h, c) => (h * 31 + c) & 0xFFFF) % 3);
+        // An id the kit does not draw stands as the type's default element.
+        var aDrawing = theKit?.AddDrawing(anObject, theRecord.itsType, theRecord.itsID, Color.White)
+            ?? theKit?.AddDrawing(anObject, theRecord.itsType, VLDModuleAvatar.DefaultID(theRecord.itsType), Color.White);
+        var aVariant = aDrawing is not null ? 1f : 1f + 0.12f * (theRecord.itsID.Aggregate(0, (h, c) => (h * 31 + c) & 0xFFFF) % 3);
         var (aSize, aCentre, aTint, aIsSkin) = Drawing(theRecord, aVariant);
         SpriteRenderer? aSkin;
-        if (aDrawnByKit)
+        if (aDrawing is not null)
         {
-            var aPart = theKit!.AddPart(anObject, theRecord.itsType, theRecord.itsID, Color.White);
-            aPart.Transform.LocalPosition = new Vector3(0f, FigureKit.CentreOf(theRecord.itsType) - theKitOrigins[theRecord.itsType], 0f);
-            aSkin = aPart.GetComponentsInChildren<SpriteRenderer>(true).FirstOrDefault(r => r.Owner.Name == "Cloth");
+            aSkin = aDrawing.GetComponentsInChildren<SpriteRenderer>(true).FirstOrDefault(r => r.Owner.Name == "Cloth");
             aIsSkin = aSkin is not null;
         }
         else
@@ -77,14 +71,24 @@ public static class VLDAvatarElementBuilder
         var anOutType = OutAnchorType(theRecord);
         var aData = anElement.itsVLDAAvatarElementData;
         aData.itsOutAnchor = anOutType is { } aType ? Anchor(anObject, "Out" + aType, aType, Vector3.Zero) : null;
-        aData.itsInAnchors = itsInAnchorTypes[theRecord.itsType].Select(t => Anchor(anObject, "In" + t, t, InAnchorPlace(t, aSize))).ToArray();
+        aData.itsInAnchors = itsInAnchorTypes[theRecord.itsType]
+            .Select(t => Anchor(anObject, "In" + t, t, (aDrawing is not null ? KitAnchorPlace(theKit!, theRecord, t) : null) ?? InAnchorPlace(t, aSize)))
+            .ToArray();
         anElement.inited = false;
         anElement.Init();
         if (anElement.itsInAnchors.TryGetValue(VLDEnumAvatarAnchorTypes.Eyes, out var anEyes))
+        {
+            if (aDrawing is not null && !theKit!.AddBlink(anEyes.Owner, theRecord.itsID))
+                theKit.AddBlink(anEyes.Owner, VLDModuleAvatar.DefaultID(theRecord.itsType));
             anEyes.Owner.AddComponent<VLDAvatarEyesBlink>();
+        }
         anObject.SetActive(theActive);
         return anElement;
     }
+
+    // The drawing's own anchor, else the default element's of the type, so every element of a type carries the same anchor types.
+    private static Vector3? KitAnchorPlace(FigureKit theKit, EntityAvatarElement theRecord, VLDEnumAvatarAnchorTypes theType) =>
+        theKit.InAnchorPlace(theRecord.itsID, theType) ?? theKit.InAnchorPlace(VLDModuleAvatar.DefaultID(theRecord.itsType), theType);
 
     private static VLDAvatarAnchor Anchor(GameObject theElement, string theName, VLDEnumAvatarAnchorTypes theType, Vector3 thePlace)
     {

@@ -16,6 +16,9 @@ public partial class VLDModuleAchievement : AModuleGoogleSpreadSheetSync
     private static readonly LogSource theLog = new(nameof(VLDModuleAchievement));
 
     public const string itsRegisteredAchievementID = "Achievement_Registered";
+
+    /// <summary>The atlas of every achievement's badge sprites (reached, unreached background and fill), by their sprite names.</summary>
+    public const string itsBadgeAtlas = "ui/achievements";
     public const string itsStateMemberSuffix = ".State";
 
     public sealed class VLDModuleAchievementData

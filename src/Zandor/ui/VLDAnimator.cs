@@ -56,6 +56,16 @@ public class VLDAnimator : Component
     {
         if (theRoot is null || theRoot.IsDestroyed)
             return 0f;
+        var aTime = PlayClose(theRoot);
+        if (theLockButtons)
+            DisableAllButtons(theRoot, aTime + 0.1f);
+        Host().Deactivate(theRoot, aTime);
+        return aTime;
+    }
+
+    /// <summary>Runs the close of every animation on active objects under the root and returns how long the longest takes; the root stays shown.</summary>
+    public static float PlayClose(GameObject theRoot)
+    {
         var aTime = 0f;
         foreach (var aAnimation in theRoot.GetComponentsInChildren<AInterfaceAnimation>())
         {
@@ -63,9 +73,6 @@ public class VLDAnimator : Component
             if (aAnimation.itsOpenType != AInterfaceAnimation.OpenType.playOnOpen)
                 aTime = Math.Max(aTime, aAnimation.itsDelay + aAnimation.itsDuration);
         }
-        if (theLockButtons)
-            DisableAllButtons(theRoot, aTime + 0.1f);
-        Host().Deactivate(theRoot, aTime);
         return aTime;
     }
 

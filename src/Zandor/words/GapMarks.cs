@@ -15,7 +15,7 @@ public static class GapMarks
     /// <summary>What a gap looks like on screen.</summary>
     public const string Drawn = "_____";
 
-    private static readonly IReadOnlyDictionary<string, string> theSymbols = new Dictionary<string, string>(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, LabelSymbol> theSymbols = new Dictionary<string, LabelSymbol>(StringComparer.Ordinal)
     {
         [CollectAWord] = Drawn,
         [Exercise] = Drawn,

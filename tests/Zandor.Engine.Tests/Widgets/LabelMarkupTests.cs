@@ -1,3 +1,4 @@
+using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Widgets;
 using static Zandor.Engine.Tests.Widgets.WidgetKit;
@@ -6,7 +7,7 @@ namespace Zandor.Engine.Tests.Widgets;
 
 public sealed class LabelMarkupTests
 {
-    private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null, bool tintsCodes = true, IReadOnlyDictionary<string, string>? symbols = null)
+    private static List<DrawItem> Runs(string text, bool encoding = true, Color? tint = null, bool tintsCodes = true, IReadOnlyDictionary<string, LabelSymbol>? symbols = null)
     {
         using var rig = new HeadlessRig();
         var engine = rig.Engine;
@@ -50,7 +51,7 @@ public sealed class LabelMarkupTests
     [Fact]
     public void A_symbol_is_drawn_as_its_replacement_with_the_markup_it_brings_and_the_text_keeps_it()
     {
-        var symbols = new Dictionary<string, string> { ["#gap#"] = "[u]__[/u]", ["[hole]"] = "..." };
+        var symbols = new Dictionary<string, LabelSymbol> { ["#gap#"] = "[u]__[/u]", ["[hole]"] = "..." };
 
         var runs = Runs("[FF0000]Das #gap#[-] und [hole]", symbols: symbols);
 
@@ -86,4 +87,60 @@ public sealed class LabelMarkupTests
     [InlineData("[nix] [-]", "[nix] ")]
     public void Stripping_the_markup_leaves_what_the_label_shows(string text, string expected) =>
         Assert.Equal(expected, Label.StripMarkup(text));
+
+    /// <summary>A label of size 20 with "[points]" registered as a sprite twice as wide as high.</summary>
+    private static (List<DrawItem> Texts, List<DrawItem> Sprites, Label Label) WithPointsIcon(string text, int width = 1000, bool missingSprite = false)
+    {
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
+        var atlas = new SpriteAtlas("a", new Texture(64, 64));
+        atlas.Add(new AtlasSprite(missingSprite ? "other" : "points", 0, 0, 32, 16));
+        var label = Object(engine.Scenes.CreateScene("T"), "Label").AddComponent<Label>(l =>
+        {
+            (l.Font, l.FontSize, l.Width, l.Height, l.Overflow) = (Font(engine), 20, width, 200, LabelOverflow.ClampContent);
+            l.Alignment = TextAlignment.Left;
+            l.Symbols = new Dictionary<string, LabelSymbol> { ["[points]"] = new LabelSymbol(atlas, "points") };
+            l.Text = text;
+        });
+        rig.Tick();
+        return (engine.DrawList.Labels.ToList(), engine.DrawList.Sprites.ToList(), label);
+    }
+
+    [Fact]
+    public void A_sprite_symbol_draws_its_picture_at_text_height_and_takes_its_width_in_the_line()
+    {
+        var (texts, sprites, _) = WithPointsIcon("[FF0000]+[points]3[-] [other]");
+
+        var icon = Assert.Single(sprites);
+        Assert.Equal("points", icon.Text);
+        Assert.Equal((40f, 20f), (icon.Rect.Width, icon.Rect.Height));
+        // The icon keeps its colours, and the text either side stands clear of it.
+        Assert.Equal(new Color32(255, 255, 255, 255), icon.Color.ToColor32());
+        Assert.Equal(["+", "3", " [other]"], texts.Select(t => t.Text));
+        Assert.Equal(icon.Rect.X, texts[0].Rect.X + texts[0].Rect.Width, 2);
+        Assert.Equal(icon.Rect.X + icon.Rect.Width, texts[1].Rect.X, 2);
+    }
+
+    [Fact]
+    public void A_sprite_symbol_is_counted_when_the_text_is_measured_and_wrapped()
+    {
+        var (_, _, plain) = WithPointsIcon("ab cd");
+        var (_, _, withIcon) = WithPointsIcon("ab [points]cd");
+        Assert.Equal(plain.PrintedSize.X + 40f, withIcon.PrintedSize.X, 1);
+
+        var narrow = plain.PrintedSize.X + 20f;
+        var (_, _, wrapped) = WithPointsIcon("ab [points]cd", (int)narrow);
+        Assert.Equal(["ab", Label.SymbolCharacter + "cd"], wrapped.PrintedLines);
+        Assert.True(wrapped.Wrap("ab [points]cd", out var final));
+        Assert.Equal("ab\n" + Label.SymbolCharacter + "cd", final);
+    }
+
+    [Fact]
+    public void A_sprite_symbol_whose_atlas_lacks_the_picture_stays_text()
+    {
+        var (texts, sprites, _) = WithPointsIcon("[points]+3", missingSprite: true);
+
+        Assert.Empty(sprites);
+        Assert.Equal("[points]+3", string.Concat(texts.Select(t => t.Text)));
+    }
 }

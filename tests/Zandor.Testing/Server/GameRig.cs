@@ -18,6 +18,12 @@ public sealed class GameRig : IAsyncDisposable
     /// <summary>Changes the server's settings before it starts.</summary>
     public Action<ServerSettings>? Configure { get; init; }
 
+    /// <summary>The clock the server's game routes read: moved forward, it lets games lapse.</summary>
+    public ServerClock Clock { get; } = new();
+
+    /// <summary>How long a game waits for a move before it lapses on the server.</summary>
+    public TimeSpan Lifespan { get; init; } = TimeSpan.FromHours(Zandor.Net.ServerContract.GameLifespanHours);
+
     /// <summary>What the server logged.</summary>
     public TestLog Log { get; } = new();
 
@@ -30,13 +36,20 @@ public sealed class GameRig : IAsyncDisposable
     /// <summary>Starts the server; after <see cref="StopAsync"/> again on the same port and data folder.</summary>
     public async Task StartAsync(int thePort = 0)
     {
-        var aSettings = new ServerSettings { Port = thePort, DataFolder = DataFolder, HeartbeatSeconds = 0 };
+        var aSettings = new ServerSettings { Port = thePort, DataFolder = DataFolder, HeartbeatSeconds = 0, GameLifespan = Lifespan };
         Configure?.Invoke(aSettings);
         Server = new LocalGameServer(aSettings, null, Log);
         itsDatabase = itsStore?.Invoke(aSettings) ?? new GameDatabase(DataFolder);
-        Routes = new GameRoutes(Server, itsDatabase);
+        Routes = new GameRoutes(Server, itsDatabase, Clock);
         Seed = GameSeed.Apply(Routes, DataFolder) ?? Seed;
         await Server.StartAsync();
+    }
+
+    /// <summary>Moves the server's clock on and lets every game whose time ran out lapse now, as its minute timer would.</summary>
+    public void PassServerTime(TimeSpan theTime)
+    {
+        Clock.Advance(theTime);
+        Routes.ExpireGames();
     }
 
     public async Task StopAsync()

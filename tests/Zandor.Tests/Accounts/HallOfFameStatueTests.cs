@@ -60,6 +60,9 @@ public sealed class HallOfFameStatueTests
         Assert.Equal([true, false, true], aStatues.Select(s => s.itsCollider!.Enabled));
         Assert.Equal(new Vector3(1.6f, 4f, 0f), aStatues[0].itsCollider!.Size);
         Assert.All(aStatues.SelectMany(s => s.itsAvatar!.GetComponentsInChildren<SpriteRenderer>(true)), r => Assert.Equal("Characters", r.SortingLayerName));
+        // A statue's eyes stay open: nothing blinks them.
+        Assert.Empty(aStatues.SelectMany(s => s.itsAvatar!.GetComponentsInChildren<Zandor.Engine.Animation.ClipAnimation>(true)));
+        Assert.Empty(aStatues.SelectMany(s => s.itsAvatar!.GetComponentsInChildren<VLDAvatarEyesBlink>(true)));
     }
 
     [Fact]

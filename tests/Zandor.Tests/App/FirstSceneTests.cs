@@ -30,6 +30,7 @@ public sealed class FirstSceneTests
         Assert.NotNull(ComponentRegistry.Find<VLDModuleSerializer>());
         Assert.NotNull(ComponentRegistry.Find<VLDModuleProfile>());
         Assert.NotNull(ComponentRegistry.Find<VLDModulePushNotification>());
+        Assert.NotNull(ComponentRegistry.Find<Zandor.Progression.VLDModuleWhatsNext>());
         Assert.All(ComponentRegistry.FindAll<AModule>(), m => Assert.True(m.IsPermanent, m.GetType().Name + " is permanent"));
         // The coins of sets and of quests alike can be unlocked.
         var aCoins = ComponentRegistry.Find<Zandor.Progression.VLDModuleVelderCoins>()!.itsVLDModuleVelderCoinsData.itsVelderCoins.Select(c => c.itsID).ToList();

@@ -3,16 +3,18 @@ using Zandor.Server;
 
 namespace Zandor.Tests.City;
 
-/// <summary>The window's scripted playthrough, played headless on the local server, so the script cannot rot.</summary>
+/// <summary>The window's scripted playthroughs, played headless on the local server, so the scripts cannot rot.</summary>
 public sealed class PlayScriptTests
 {
-    [Fact]
-    public async Task The_playthrough_script_plays_to_its_end_from_a_fresh_start()
+    [Theory]
+    [InlineData("City/Playthrough.play")]
+    [InlineData("Minigames/MatchMaking.play")]
+    public async Task The_playthrough_script_plays_to_its_end_from_a_fresh_start(string theScript)
     {
         // The embedded server of the window activates a new account when the game asks for the mail again.
         await using var aServer = new GameRig { Configure = s => s.ActivateOnResend = true };
         await aServer.StartAsync();
-        var aScript = PlayScript.Load(Path.Combine(AppContext.BaseDirectory, "City", "Playthrough.play"));
+        var aScript = PlayScript.Load(Path.Combine(AppContext.BaseDirectory, theScript));
         Assert.Empty(aScript.Errors);
         var aGame = aServer.NewGame();
         // A step not reached fails the test below, with what the screen showed.

@@ -11,17 +11,21 @@ public sealed class FigureKitTests
         theRig.Engine.Scenes.CreateScene("Avatar").CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>();
 
     [Fact]
-    public void The_kit_draws_every_head_body_and_legs_element_and_the_three_starting_characters()
+    public void The_kit_draws_every_element_with_its_out_anchor_and_every_head_with_its_eyelids()
     {
         using var rig = new HeadlessRig();
         var kit = Module(rig).GetFigureKit()!;
         var path = Path.Combine(AppContext.BaseDirectory, "content", "avatar", "AvatarElements.json");
-        // Accessories hang on the parts as blocks until the kit draws them.
-        var ids = JsonDocument.Parse(File.ReadAllText(path)).RootElement.EnumerateArray()
-            .Where(e => e.GetProperty("itsType").GetString() != "Accessory").Select(e => e.GetProperty("itsID").GetString()!)
-            .Concat(from c in new[] { "Char1", "Char2", "Char3" } from p in new[] { "Head", "Body", "Legs" } select c + " " + p);
+        var elements = JsonDocument.Parse(File.ReadAllText(path)).RootElement.EnumerateArray()
+            .Select(e => (ID: e.GetProperty("itsID").GetString()!, Type: e.GetProperty("itsType").GetString()!)).ToList();
 
-        Assert.All(ids, id => Assert.True(kit.Has(id), id + " has no part in the kit"));
+        Assert.All(elements, e =>
+        {
+            Assert.True(kit.Has(e.ID), e.ID + " has no part in the kit");
+            Assert.NotNull(kit.AnchorPixel(e.ID, FigureKit.itsOutAnchor));
+            if (e.Type == "Head")
+                Assert.NotNull(kit.itsAtlas.GetSprite(e.ID + FigureKit.itsBlinkSuffix));
+        });
     }
 
     [Theory]

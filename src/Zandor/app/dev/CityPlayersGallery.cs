@@ -33,7 +33,8 @@ public sealed class CityPlayersGallery : ISceneBuilder
         WordModulesBuilder.AddWordModules(scene);
         scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
             m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
-        var anAvatars = scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>();
+        var anAvatars = scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(m =>
+            m.itsVLDModuleAvatarData.itsElementTable = ContentTables.Load<EntityAvatarElement>(scene.Engine, AccountModulesBuilder.itsAvatarElements));
         scene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(scene.Engine, AccountModulesBuilder.itsAchievements));
         new VLDLevelBuilder(VLDLevelBuilder.CityCenter, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
@@ -66,7 +67,8 @@ public sealed class CityPlayersGallery : ISceneBuilder
                     itsNickname = theNicknames[aNumber % theNicknames.Length],
                     itsPlayerRank = 1 + aNumber % 5,
                     itsOnlineState = aNumber % 2 == 0,
-                    itsAvatar = itsAvatars.GetRandomAvatar(),
+                    // Every other player wears an accessory of the whole table.
+                    itsAvatar = aNumber % 2 == 0 ? itsAvatars.GetRandomAvatar() : itsAvatars.GetRandomAvatarFromCompleteSet(),
                     itsCountry = ComponentRegistry.Find<VLDModuleProfile>()?.GetCountryEntity(aNumber % 2 == 0 ? "Germany" : "Austria"),
                     itsPlayerLeaderboardPosition = 3 + aNumber,
                     itsPlayerPoints = 400 - 20 * aNumber,

@@ -21,6 +21,7 @@ public static class QuestRewardBuilder
     public const string itsAtlas = "ui/reward";
     public const string itsLoopSound = "questReward_loop";
     public const string itsBodypartSpritePrefix = "bodypart_";
+    public const string itsDrawnSuffix = "#drawn";
 
     // Above the HUD's button and popups, below the dialogue screen.
     private const int Depth = 150;
@@ -88,7 +89,7 @@ public static class QuestRewardBuilder
         return aScreen;
     }
 
-    /// <summary>An element of the table, drawn white where its colour goes; an id without its own picture gets a plain block.</summary>
+    /// <summary>An element of the table, drawn white where its colour goes with its fixed colours over it; an id without its own picture gets a plain block.</summary>
     private static void BodypartElement(GameObject theParent, ShellParts theParts, EntityAvatarElement theElement)
     {
         var aName = itsBodypartSpritePrefix + theElement.itsID;
@@ -96,6 +97,9 @@ public static class QuestRewardBuilder
         var anObject = ShellParts.Child(theParent, theElement.itsID, Vector3.Zero, theActive: false);
         var aSkin = theParts.Sprite(anObject, "Skin", aHasPicture ? aName : "reward_shade", Vector3.Zero,
             aHasPicture ? 112 : 64, aHasPicture ? 112 : 80, Depth + 3);
+        // The element's fixed colours (face, shoes, gold) over the cloth the avatar colour tints.
+        if (theParts.Atlas?.GetSprite(aName + itsDrawnSuffix) is not null)
+            theParts.Sprite(anObject, "Drawn", aName + itsDrawnSuffix, Vector3.Zero, 112, 112, Depth + 4);
         anObject.AddComponent<VLDAvatarElement>(e =>
         {
             e.itsVLDAAvatarElementData.itsVLDAvatarElementType = theElement.itsType;

@@ -27,9 +27,25 @@ public sealed partial class SidebarBuilder
         theData.itsNickNameLabel = Text(aHeader, "Nickname", "", new Vector3(Middle + 50f, 315f, 0f), 26, Ink, (250, 34, 55));
         theData.itsNickNameLabel.Alignment = TextAlignment.Left;
         theData.itsOnlineStatus = WidgetParts.Sprite(aHeader, "OnlineStatus", itsAtlas, "circle", new Vector3(Left + 92f, 250f, 0f), (18, 18, 56), null);
+        BuildCoinAmount(aHeader);
         theData.itsPlayerInfoPanelButton = TextButton(aHeader, "PlayerInfoButton", "Sidebar_PlayerInfo", new Vector3(Middle - 128f, 220f, 0f), 124, () => itsSidebar.EnablePlayerInfoPanel());
         theData.itsSettingsPanelButton = TextButton(aHeader, "SettingsButton", "Sidebar_Settings", new Vector3(Middle, 220f, 0f), 124, () => itsSidebar.EnableSettingsPanel());
         theData.itsLogoutPanelButton = TextButton(aHeader, "LogoutPanelButton", "Sidebar_Account", new Vector3(Middle + 128f, 220f, 0f), 124, () => itsSidebar.EnableLogoutPanel());
+    }
+
+    // The coin balance under the nickname: a coin, faded while there are none, and the amount.
+    private void BuildCoinAmount(GameObject theHeader)
+    {
+        var anAmount = new GameObject("CoinAmount", theHeader);
+        anAmount.Transform.LocalPosition = new Vector3(Middle - 56f, 268f, 0f);
+        var aCoins = itsWordsAtlas ??= SpriteAtlas.Load(itsContent, Zandor.Words.Lexicon.LexiconScreenBuilder.itsAtlas);
+        var aCoin = WidgetParts.Sprite(anAmount, "Coins", aCoins, "lx_coin", Vector3.Zero, (34, 34, 56), null).Owner;
+        var aNoCoin = WidgetParts.Sprite(anAmount, "NoCoins", aCoins, "lx_coin", Vector3.Zero, (34, 34, 56), s => s.Alpha = 0.4f).Owner;
+        aCoin.SetActive(false);
+        var aLabel = Text(anAmount, "Balance", "0", new Vector3(84f, 0f, 0f), 24, Ink, (130, 32, 55));
+        aLabel.Alignment = TextAlignment.Left;
+        anAmount.AddComponent<Zandor.Progression.ShowVelderCoinAmount>(c =>
+            (c.itsLabel, c.itsCoinsRepresentation, c.itsNoCoinsRepresentation) = (aLabel, aCoin, aNoCoin));
     }
 
     private void BuildPlayerInfo(GameObject theBody, VLDInterfaceSidebar.VLDInterfaceSidebarData theData,

@@ -38,6 +38,7 @@ public sealed partial class SidebarBuilder
     private readonly SpriteAtlas? itsAtlas;
     private readonly SpriteAtlas? itsFlags;
     private SpriteAtlas? itsMinigamesAtlas;
+    private SpriteAtlas? itsWordsAtlas;
     private readonly ContentLibrary itsContent;
     private VLDInterfaceSidebar itsSidebar = null!;
 

@@ -56,7 +56,7 @@ public sealed class VLDInterfaceQuestRewardTests
     }
 
     [Fact]
-    public void The_shown_body_part_takes_one_of_the_first_nine_avatar_colours_keeping_its_alpha()
+    public void The_shown_body_parts_cloth_takes_one_of_the_first_nine_avatar_colours_keeping_its_alpha_under_its_fixed_colours()
     {
         using var r = new QuestRewardRig([new("BigLegs_Jeans", "CA", Words: 1), new("B1", "CB")]);
         r.Quests.Quests.Reload();
@@ -72,6 +72,11 @@ public sealed class VLDInterfaceQuestRewardTests
         }
         Assert.Subset(r.Avatar.itsAvatarColors.Take(9).ToHashSet(), aSeen);
         Assert.True(aSeen.Count > 1);
+        // The part's fixed colours lie over its cloth untinted.
+        var aDrawn = aSkin.Owner.Parent!.GetComponentsInChildren<Zandor.Engine.Widgets.Sprite>(true).Single(s => s.Owner.Name == "Drawn");
+        Assert.Equal(QuestRewardBuilder.itsBodypartSpritePrefix + "Legs_Jeans" + QuestRewardBuilder.itsDrawnSuffix, aDrawn.SpriteName);
+        Assert.Equal(Color.White, aDrawn.Color);
+        Assert.True(aDrawn.Depth > ((Zandor.Engine.Widgets.Sprite)aSkin).Depth);
     }
 
     [Fact]

@@ -1,0 +1,70 @@
+using Zandor.Accounts;
+using Zandor.Core;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Minigames;
+using Zandor.Progression;
+
+namespace Zandor.App.Dev;
+
+/// <summary>
+/// The two-player scene without a server, Anna against Ben: the game choice of a new game, a
+/// received duel invitation, or a duel's round end while Ben moves.
+/// </summary>
+public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : ISceneBuilder
+{
+    public enum Page
+    {
+        MinigameChooseGame,
+        MinigameInvitation,
+        MinigameRoundEnd,
+    }
+
+    public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
+
+    public string SceneName => thePage.ToString();
+
+    public void Build(Scene scene)
+    {
+        scene.CreateObject("MinigameCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
+        var aServices = scene.CreateObject("CoreServices");
+        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
+        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
+        aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
+        var anAnna = new VLDProfile(1) { itsNickname = "Anna", itsPlayerRank = 3, itsOnlineState = true };
+        scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(a => a.itsPlayersAvatar = new VLDAvatar("Char1 Head,Char1 Body,Char1 Legs,color3"));
+        scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(p => p.itsVLDPlayerProfile = anAnna);
+        scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l =>
+            l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120, itsVSWins = 4, itsVSLoses = 2, itsCPWins = 3 });
+        var aBen = new VLDProfile(2)
+        {
+            itsNickname = "Ben", itsPlayerRank = 4, itsOnlineState = true, itsPlayerLeaderboardPosition = 12,
+            itsAvatar = new VLDAvatar("Head_Hat,Body_Scarf,Legs_Jeans,color5"),
+        };
+        scene.CreateObject("VLDModuleMinigames").AddComponent<VLDModuleMinigames>(m =>
+        {
+            if (Game(aBen) is { } aGame)
+            {
+                m.AddMinigame(aGame);
+                m.itsCurrentGame = aGame;
+            }
+            else
+                m.itsNewGameCompetitor = aBen;
+        });
+        new MinigameSceneBuilder().Build(scene);
+    }
+
+    private VLDMinigame? Game(VLDProfile theOther)
+    {
+        if (thePage == Page.MinigameChooseGame)
+            return null;
+        var aGame = new VLDMinigame
+        {
+            itsGameID = "g1", itsMinigameType = VLDEnumMinigameTypes.vs, itsOtherPlayer = theOther, itsRemainingTime = TimeSpan.FromHours(60),
+            itsYourPlayerNumber = thePage == Page.MinigameInvitation ? 2 : 1,
+            itsTurn = thePage == Page.MinigameInvitation ? 1 : 3, itsScores = thePage == Page.MinigameInvitation ? [] : [120, 90],
+        };
+        aGame.InitState(thePage == Page.MinigameInvitation ? 1 : 202);
+        return aGame;
+    }
+}
