@@ -86,8 +86,15 @@ SCREENS = {
     "HotspotLeaderboard": [(1.0, 85 * PIXEL, 1000 * PIXEL, 500 * PIXEL)],
     # the share board 0.6 above the floor, its buttons inside
     "HotspotSocialboard": [(0.0, 0.6, 8.0, 5.2)],
+    # the achievement wall on the wall under its sign, its detail view over the tiles
+    "HotspotAchievement": [px(4, 148, 260, 370)],
+    # the avatar editor's board under its sign, the figure on its stage inside
+    "HotspotAvatarEditor": [px(-79, 148, 440, 370)],
     # the support stand and the sign that opens above it
     "HotspotSupport": [(0.0, -0.75, 2.4, 4.1)],
+    # the board of bought exercise sets, 0.6 above the floor so that the floor's spots stay free below it
+    # (the shop's entrance hangs above the door at the hall's "HotspotEntry", between the pictures' spots)
+    "HotspotPurchasedExercises-Interface": [(0.0, 0.6, 460 * PIXEL, 500 * PIXEL)],
 }
 
 class Failure(Exception):

@@ -48,6 +48,11 @@ tone "$sfx/notification_bubble_flying.ogg" synth 0.35 pinknoise band 1800 600 fa
 # Exercises: a quick upward step to the next page, a soft glittering loop while the coin waits.
 tone "$sfx/ExerciseNext.ogg" synth 0.18 sine 520:780 fade q 0.005 0.18 0.09 vol 0.5
 tone "$sfx/ExerciseSparkle.ogg" synth 1.2 sine 2400 tremolo 9 80 fade h 0.1 1.2 0.1 vol 0.25
+# The reveal of a bought package: a bright glitter loop while a step waits, a rising chime as it
+# shows, a soft falling whoosh as it is collected.
+tone "$sfx/ShopSparkle.ogg" synth 1.6 sine 2800 sine 3520 tremolo 12 70 fade h 0.1 1.6 0.1 vol 0.2
+tone "$sfx/ShopAppear.ogg" synth 0.45 sine 660:1760 tremolo 20 40 fade q 0.01 0.45 0.25 vol 0.5
+tone "$sfx/ShopCollect.ogg" synth 0.35 pinknoise band 2400 900 fade h 0.02 0.35 0.2 vol 0.45
 # Camera: a low rolling rumble, looped while the camera moves (its pitch and volume follow the speed).
 tone "$sfx/CameraRoll.ogg" synth 1.0 brownnoise band 260 180 tremolo 7 35 vol 0.5
 # Quest details: a soft bubbly pop up as the speech bubble opens, and down as it closes.

@@ -37,7 +37,7 @@ def has(article):
 def voices():
     """(voice id, clip name, German text) of everything the tables voice, in table order."""
     out = []
-    for w in table("words/LexiconMaingame.json"):
+    for w in table("words/LexiconMaingame.json") + table("words/LexiconPurchase.json"):
         word, plural = w["itsID"], w.get("itsPlural") or ""
         singular = (w["itsSingularArticle"], word) if has(w.get("itsSingularArticle")) else (w.get("itsPluralArticle"), plural or word)
         if not has(singular[0]):

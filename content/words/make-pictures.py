@@ -2,7 +2,7 @@
 """Makes the game's word and quest pictures from the Noto emoji PNGs of the npm package
 emoji-datasource-google (Apache-2.0), installed into a temporary folder:
 
-- words/WordAtlas1.png/.json: per word its picture "word_<id>" and the three looks of its word
+- words/WordAtlas1.png/.json: per word of the main and the purchase list its picture "word_<id>" and the three looks of its word
   objects ("wordobj_<id>_closed", "_unfound", "_found"), and per quest its icon "quest_<id>"
 - Lexicon/<context sprite id>.png: one picture per context, tinted by the level it stands in
 - Quest Briefing/<briefing sprite>.png per quest, and Story_Rank<n>.png, Shareable_Rank<n>.png
@@ -53,7 +53,8 @@ def convert(*args):
 
 
 def main():
-    words = table("words/LexiconMaingame.json")
+    # The purchasable words have a picture and first contexts like the main game's; no word objects stand for them.
+    words = table("words/LexiconMaingame.json") + table("words/LexiconPurchase.json")
     quests = table("quests/QuestsMaingame.json")
     emoji = {}
     with open(os.path.join(HERE, "emoji.tsv"), encoding="utf-8") as f:

@@ -27,7 +27,9 @@ public static class ContentTableCatalog
             [QuestModulesBuilder.itsQuestsZodudoduz] = typeof(VLDEntityQuest),
             [QuestModulesBuilder.itsClustersZodudoduz] = typeof(VLDEntityCluster),
             [AccountModulesBuilder.itsAchievements] = typeof(VLDEntityAchievement),
+            [AccountModulesBuilder.itsWhatsNextHints] = typeof(VLDEntityWhatsNext),
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
+            [AccountModulesBuilder.itsPackages] = typeof(VLDEntityPurchasableProduct),
             [VLDModuleMinigamesData.itsRewardsTable] = typeof(VLDEntityMinigameReward),
         };
         for (var i = 1; i <= 16; i++)

@@ -10,7 +10,7 @@ namespace Zandor.ContentTool;
 /// <summary>The achievement, coin, avatar element and package tables: what the progression modules expect of their content.</summary>
 public sealed partial class ContentValidator
 {
-    public const string PackagesTable = "shop/Packages.json";
+    public const string PackagesTable = AccountModulesBuilder.itsPackages;
 
     /// <summary>The achievements the game reaches by id.</summary>
     public static readonly string[] RequiredAchievements = [VLDModuleAchievement.itsRegisteredAchievementID, "Achievement_Share1Shareable"];

@@ -53,6 +53,7 @@ public sealed partial class ContentValidator
         CheckStatues();
         CheckBriefing();
         CheckProgression();
+        CheckWhatsNextHints();
         CheckTextTags();
         CheckDefaultPictures();
     }

@@ -105,7 +105,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Links, other apps, analytics, push, the social network and per-engine state; tests replace the pieces.</summary>
     public Services.EngineServices Services { get; }
 
-    /// <summary>The draw list of the last frame.</summary>
+    /// <summary>The draw list of the last frame (built again two frames later, see <see cref="Rendering.DrawList"/>).</summary>
     public DrawList DrawList { get; private set; } = new();
 
     public bool IsPaused { get; private set; }

@@ -26,10 +26,25 @@ public sealed class AnimationClip
 
     public float Length
     {
-        get => itsLength ?? Math.Max(
-            itsCurves.Select(c => c.Curve.Length).DefaultIfEmpty(0f).Max(),
-            Math.Max(itsSpriteKeys.Select(k => k.Time).DefaultIfEmpty(0f).Max(), itsEvents.Select(e => e.Time).DefaultIfEmpty(0f).Max()));
+        get => itsLength ?? LastTime();
         set => itsLength = Math.Max(0f, value);
+    }
+
+    // Read every frame a clip plays, and a curve may change after it was set: found anew, without garbage.
+    private float LastTime()
+    {
+        float? last = null;
+        foreach (var c in itsCurves)
+            last = Math.Max(last ?? float.MinValue, c.Curve.Length);
+        var curves = last ?? 0f;
+        last = null;
+        foreach (var k in itsSpriteKeys)
+            last = Math.Max(last ?? float.MinValue, k.Time);
+        var keys = last ?? 0f;
+        last = null;
+        foreach (var e in itsEvents)
+            last = Math.Max(last ?? float.MinValue, e.Time);
+        return Math.Max(curves, Math.Max(keys, last ?? 0f));
     }
 
     /// <summary>Sets (or replaces) the curve of a property of the object at the path.</summary>

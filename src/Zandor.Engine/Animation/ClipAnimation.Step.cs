@@ -11,44 +11,21 @@ public sealed partial class ClipAnimation
     /// <summary>One frame: moves the playing clips on, fires their events, applies them, ends finished clips, starts queued ones.</summary>
     internal void Step(float seconds)
     {
-        var samples = new List<(ClipState State, float Time)>();
-        var finished = new List<ClipState>();
-        foreach (var state in itsStates.ToArray())
+        // A clip's event may play or stop clips: walk a copy. The lists are kept between frames.
+        var samples = itsSamples;
+        samples.Clear();
+        var finished = itsFinished;
+        finished.Clear();
+        var states = ListPool<ClipState>.Rent();
+        states.AddRange(itsStates);
+        try
         {
-            if (!state.Enabled)
-                continue;
-            var previous = state.Time;
-            var fresh = state.IsFresh;
-            state.IsFresh = false;
-            state.Advance(seconds * state.Speed);
-            if (state.FadeSpeed > 0f)
-            {
-                state.Weight = state.Weight < state.FadeTarget
-                    ? Math.Min(state.FadeTarget, state.Weight + state.FadeSpeed * seconds)
-                    : Math.Max(state.FadeTarget, state.Weight - state.FadeSpeed * seconds);
-                if (state.Weight == state.FadeTarget)
-                    state.FadeSpeed = 0f;
-                if (state.StopWhenFaded && state.Weight <= 0f)
-                {
-                    StopState(state);
-                    continue;
-                }
-            }
-            var length = state.Length;
-            var wrap = WrapOf(state);
-            var forward = state.Speed >= 0f;
-            if (wrap is WrapMode.Loop or WrapMode.PingPong && length > 0f)
-            {
-                FireCycled(state, previous, state.Time, fresh, length, wrap == WrapMode.PingPong);
-                samples.Add((state, SampleTime(state)));
-                continue;
-            }
-            var clamped = Math.Clamp(state.Time, 0f, length);
-            FireRange(state, Math.Clamp(previous, 0f, length), clamped, fresh);
-            var done = wrap == WrapMode.Once && (forward ? state.Time >= length - Tolerance : state.Time <= Tolerance);
-            samples.Add((state, done ? (forward ? length : 0f) : clamped));
-            if (done)
-                finished.Add(state);
+            foreach (var state in states)
+                StepState(state, seconds, samples, finished);
+        }
+        finally
+        {
+            ListPool<ClipState>.Return(states);
         }
         if (Owner.IsDestroyed)
             return;
@@ -65,19 +42,53 @@ public sealed partial class ClipAnimation
             itsQueue.RemoveAt(0);
             Play(next);
         }
+        samples.Clear();
+        finished.Clear();
+    }
+
+    private readonly List<(ClipState State, float Time)> itsSamples = new();
+    private readonly List<ClipState> itsFinished = new();
+
+    private void StepState(ClipState state, float seconds, List<(ClipState State, float Time)> samples, List<ClipState> finished)
+    {
+        if (!state.Enabled)
+            return;
+        var previous = state.Time;
+        var fresh = state.IsFresh;
+        state.IsFresh = false;
+        state.Advance(seconds * state.Speed);
+        if (state.FadeSpeed > 0f)
+        {
+            state.Weight = state.Weight < state.FadeTarget
+                ? Math.Min(state.FadeTarget, state.Weight + state.FadeSpeed * seconds)
+                : Math.Max(state.FadeTarget, state.Weight - state.FadeSpeed * seconds);
+            if (state.Weight == state.FadeTarget)
+                state.FadeSpeed = 0f;
+            if (state.StopWhenFaded && state.Weight <= 0f)
+            {
+                StopState(state);
+                return;
+            }
+        }
+        var length = state.Length;
+        var wrap = WrapOf(state);
+        var forward = state.Speed >= 0f;
+        if (wrap is WrapMode.Loop or WrapMode.PingPong && length > 0f)
+        {
+            FireCycled(state, previous, state.Time, fresh, length, wrap == WrapMode.PingPong);
+            samples.Add((state, SampleTime(state)));
+            return;
+        }
+        var clamped = Math.Clamp(state.Time, 0f, length);
+        FireRange(state, Math.Clamp(previous, 0f, length), clamped, fresh);
+        var done = wrap == WrapMode.Once && (forward ? state.Time >= length - Tolerance : state.Time <= Tolerance);
+        samples.Add((state, done ? (forward ? length : 0f) : clamped));
+        if (done)
+            finished.Add(state);
     }
 
     /// <summary>Events between two times of a clip that does not wrap; the start time counts when the clip just started.</summary>
-    private void FireRange(ClipState state, float from, float to, bool inclusive)
-    {
-        foreach (var e in state.Clip.Events.ToArray())
-        {
-            if (Passes(e.Time, from, to, inclusive))
-                Fire(e);
-            if (!state.Enabled || Owner.IsDestroyed)
-                return;
-        }
-    }
+    private void FireRange(ClipState state, float from, float to, bool inclusive) => FireEvents(state, from, to, inclusive, 0f);
 
     /// <summary>Events of a looping or ping-ponging clip, cycle by cycle; a new cycle counts its start time.</summary>
     private void FireCycled(ClipState state, float from, float to, bool inclusive, float length, bool pingPong)
@@ -93,18 +104,41 @@ public sealed partial class ClipAnimation
             var a = t - start;
             var b = forward ? Math.Min(to, start + period) - start : Math.Max(to, start) - start;
             var countStart = guard == 0 ? inclusive : true;
-            foreach (var e in state.Clip.Events.ToArray())
-            {
-                var times = pingPong && e.Time > 0f && e.Time < length ? new[] { e.Time, period - e.Time } : new[] { e.Time };
-                foreach (var at in times)
-                {
-                    if (Passes(at, a, b, countStart))
-                        Fire(e);
-                }
-                if (!state.Enabled || Owner.IsDestroyed)
-                    return;
-            }
+            if (FireEvents(state, a, b, countStart, pingPong ? length : 0f))
+                return;
             t = start + b;
+        }
+    }
+
+    /// <summary>
+    /// The events between two times of one cycle; a ping-pong clip (its length given) passes an
+    /// inner event twice a period, going and coming back. True when the clip stopped or its object went.
+    /// </summary>
+    private bool FireEvents(ClipState state, float from, float to, bool inclusive, float pingPongLength)
+    {
+        var events = state.Clip.Events;
+        if (events.Count == 0)
+            return false;
+        // A receiver may change the clip's events: fire from a copy.
+        var copy = ListPool<ClipEvent>.Rent();
+        try
+        {
+            for (var i = 0; i < events.Count; i++)
+                copy.Add(events[i]);
+            foreach (var e in copy)
+            {
+                if (Passes(e.Time, from, to, inclusive))
+                    Fire(e);
+                if (pingPongLength > 0f && e.Time > 0f && e.Time < pingPongLength && Passes(2f * pingPongLength - e.Time, from, to, inclusive))
+                    Fire(e);
+                if (!state.Enabled || Owner.IsDestroyed)
+                    return true;
+            }
+            return false;
+        }
+        finally
+        {
+            ListPool<ClipEvent>.Return(copy);
         }
     }
 
@@ -123,38 +157,99 @@ public sealed partial class ClipAnimation
         Owner.SendMessage(e.MethodName, argument);
     }
 
+    // Kept between frames for the blend; a blend started while one runs (a value set switches an
+    // object on, whose component samples this animation) makes its own.
+    private Dictionary<(string Path, AnimatedProperty Property), (float Sum, float Weight, float Top, float TopWeight)>? itsValues;
+    private Dictionary<string, (string Name, float Weight)>? itsSprites;
+    private List<string>? itsPaths;
+    private bool itsApplying;
+
     /// <summary>Blends the sampled clips by weight and puts the values on the objects.</summary>
     private void Apply(List<(ClipState State, float Time)> samples)
     {
         if (samples.Count == 0)
             return;
-        var values = new Dictionary<(string Path, AnimatedProperty Property), (float Sum, float Weight, float Top, float TopWeight)>();
-        var sprites = new Dictionary<string, (string Name, float Weight)>();
+        var outer = !itsApplying;
+        var values = outer ? itsValues ??= new() : new();
+        var sprites = outer ? itsSprites ??= new() : new();
+        var paths = outer ? itsPaths ??= new() : new();
+        itsApplying = true;
+        try
+        {
+            Blend(samples, values, sprites, paths);
+            Put(values, sprites, paths);
+        }
+        finally
+        {
+            values.Clear();
+            sprites.Clear();
+            paths.Clear();
+            if (outer)
+                itsApplying = false;
+        }
+    }
+
+    private static void Blend(List<(ClipState State, float Time)> samples,
+        Dictionary<(string Path, AnimatedProperty Property), (float Sum, float Weight, float Top, float TopWeight)> values,
+        Dictionary<string, (string Name, float Weight)> sprites, List<string> paths)
+    {
         foreach (var (state, time) in samples)
         {
             var w = state.Weight;
             if (w <= 0f)
                 continue;
-            foreach (var curve in state.Clip.Curves)
+            var curves = state.Clip.Curves;
+            for (var c = 0; c < curves.Count; c++)
             {
+                var curve = curves[c];
                 var v = curve.Curve.Evaluate(time);
                 var key = (curve.Path, curve.Property);
-                var current = values.GetValueOrDefault(key);
+                if (!values.TryGetValue(key, out var current) && !paths.Contains(curve.Path))
+                    paths.Add(curve.Path);
                 values[key] = (current.Sum + v * w, current.Weight + w, w > current.TopWeight ? v : current.Top, Math.Max(w, current.TopWeight));
             }
-            foreach (var group in state.Clip.SpriteKeys.GroupBy(k => k.Path))
+            // Per path, the last key reached (else the first), the keys being in time order.
+            var keys = state.Clip.SpriteKeys;
+            for (var i = 0; i < keys.Count; i++)
             {
-                var key = group.LastOrDefault(k => k.Time <= time + Tolerance) ?? group.First();
-                if (!sprites.TryGetValue(group.Key, out var existing) || w > existing.Weight)
-                    sprites[group.Key] = (key.SpriteName, w);
+                var path = keys[i].Path;
+                if (FirstOfPath(keys, i) != i)
+                    continue;
+                SpriteKey? reached = null;
+                for (var j = i; j < keys.Count; j++)
+                {
+                    if (keys[j].Path == path && keys[j].Time <= time + Tolerance)
+                        reached = keys[j];
+                }
+                var key = reached ?? keys[i];
+                if (!sprites.TryGetValue(path, out var existing) || w > existing.Weight)
+                    sprites[path] = (key.SpriteName, w);
             }
         }
-        foreach (var byPath in values.GroupBy(kv => kv.Key.Path))
+    }
+
+    private static int FirstOfPath(IReadOnlyList<SpriteKey> keys, int index)
+    {
+        for (var i = 0; i < index; i++)
         {
-            if (Resolve(byPath.Key) is not { } target)
+            if (keys[i].Path == keys[index].Path)
+                return i;
+        }
+        return index;
+    }
+
+    private void Put(Dictionary<(string Path, AnimatedProperty Property), (float Sum, float Weight, float Top, float TopWeight)> values,
+        Dictionary<string, (string Name, float Weight)> sprites, List<string> paths)
+    {
+        // Path by path, in the order the paths were first blended.
+        foreach (var path in paths)
+        {
+            if (Resolve(path) is not { } target)
                 continue;
-            foreach (var (key, value) in byPath)
+            foreach (var (key, value) in values)
             {
+                if (key.Path != path)
+                    continue;
                 if (key.Property == AnimatedProperty.Active)
                     target.SetActive(value.Top > 0.5f);
                 else

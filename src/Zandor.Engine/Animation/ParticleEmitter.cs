@@ -152,6 +152,9 @@ public sealed class ParticleEmitter : Component, IDrawable
             IsEmitting = false;
     }
 
+    // Last frame's items, handed on where they stayed the same.
+    private DrawItemCache itsDrawn;
+
     public void Draw(RenderContext context)
     {
         foreach (var p in itsParticles)
@@ -162,17 +165,15 @@ public sealed class ParticleEmitter : Component, IDrawable
                 continue;
             var centre = context.Camera.WorldToScreen(p.Position);
             var size = p.Size * context.Camera.Zoom;
-            context.Add(new DrawItem
-            {
-                Kind = Texture is null ? DrawItemKind.Rectangle : DrawItemKind.Sprite,
-                ObjectName = Owner.Name,
-                Owner = Owner,
-                Rect = new ScreenRect(centre.X - size / 2f, centre.Y - size / 2f, size, size),
-                Color = colour,
-                Texture = Texture,
-                Depth = Depth,
-                WidgetDepth = Depth,
-            });
+            ref var item = ref context.Begin(Texture is null ? DrawItemKind.Rectangle : DrawItemKind.Sprite);
+            item.ObjectName = Owner.Name;
+            item.Owner = Owner;
+            item.Rect = new ScreenRect(centre.X - size / 2f, centre.Y - size / 2f, size, size);
+            item.Color = colour;
+            item.Texture = Texture;
+            item.Depth = Depth;
+            item.WidgetDepth = Depth;
+            context.Add(ref itsDrawn);
         }
     }
 }

@@ -53,7 +53,14 @@ public sealed class TrailRenderer : Component, IDrawable
     internal void Step(float now)
     {
         itsNow = now;
-        itsPoints.RemoveAll(p => now - p.Time > Time);
+        // Without a closure: a trail steps every frame.
+        var kept = 0;
+        for (var i = 0; i < itsPoints.Count; i++)
+        {
+            if (!(now - itsPoints[i].Time > Time))
+                itsPoints[kept++] = itsPoints[i];
+        }
+        itsPoints.RemoveRange(kept, itsPoints.Count - kept);
         if (Transform.LossyScale.X == 0f)
         {
             Clear();
@@ -66,12 +73,19 @@ public sealed class TrailRenderer : Component, IDrawable
             itsPoints.Add((position, now));
     }
 
+    // Last frame's items, handed on where they stayed the same, and the path on screen, kept between frames.
+    private DrawItemCache itsDrawn;
+    private readonly List<(Vector2 Screen, float Time)> itsScreenPoints = new();
+
     public void Draw(RenderContext context)
     {
         if (itsPoints.Count == 0)
             return;
         var scale = MathF.Abs(Transform.LossyScale.X);
-        var points = itsPoints.Select(p => (Screen: context.Camera.WorldToScreen(p.Position), p.Time)).ToList();
+        var points = itsScreenPoints;
+        points.Clear();
+        foreach (var p in itsPoints)
+            points.Add((context.Camera.WorldToScreen(p.Position), p.Time));
         points.Add((context.Camera.WorldToScreen(Transform.Position), itsNow));
         for (var i = 0; i + 1 < points.Count; i++)
         {
@@ -86,17 +100,15 @@ public sealed class TrailRenderer : Component, IDrawable
             if (colour.A <= 0f || width <= 0f)
                 continue;
             var centre = (a + b) / 2f;
-            context.Add(new DrawItem
-            {
-                Kind = DrawItemKind.Rectangle,
-                ObjectName = Owner.Name,
-                Owner = Owner,
-                Rect = new ScreenRect(centre.X - length / 2f, centre.Y - width / 2f, length, width),
-                Rotation = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI,
-                Color = colour,
-                Depth = Depth,
-                WidgetDepth = Depth,
-            });
+            ref var item = ref context.Begin(DrawItemKind.Rectangle);
+            item.ObjectName = Owner.Name;
+            item.Owner = Owner;
+            item.Rect = new ScreenRect(centre.X - length / 2f, centre.Y - width / 2f, length, width);
+            item.Rotation = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI;
+            item.Color = colour;
+            item.Depth = Depth;
+            item.WidgetDepth = Depth;
+            context.Add(ref itsDrawn);
         }
     }
 }

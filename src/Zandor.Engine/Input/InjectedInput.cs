@@ -17,7 +17,8 @@ public sealed class InjectedInput : IInputSource
     {
         frame.PointerPosition = itsPointer;
         frame.PointerHeld = itsHeld;
-        frame.KeysHeld.UnionWith(itsHeldKeys);
+        foreach (var key in itsHeldKeys)
+            frame.KeysHeld.Add(key);
         if (itsSteps.Count > 0)
             itsSteps.Dequeue()(frame);
     }

@@ -19,4 +19,16 @@ public sealed class InputFrame
     public string TypedText { get; set; } = "";
 
     public float ScrollDelta { get; set; }
+
+    /// <summary>Back to what a new frame reports: nothing.</summary>
+    internal void Reset()
+    {
+        PointerPosition = default;
+        PointerHeld = false;
+        KeysPressed.Clear();
+        KeysReleased.Clear();
+        KeysHeld.Clear();
+        TypedText = "";
+        ScrollDelta = 0f;
+    }
 }

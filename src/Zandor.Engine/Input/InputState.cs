@@ -41,9 +41,14 @@ public sealed class InputState
 
     public bool IsKeyHeld(Key key) => itsFrame.KeysHeld.Contains(key);
 
+    private InputFrame itsSpareFrame = new();
+
     internal void Poll()
     {
-        var frame = new InputFrame();
+        // Two frames in turn, so that reading the devices makes no garbage.
+        var frame = itsSpareFrame;
+        itsSpareFrame = itsFrame;
+        frame.Reset();
         Source.Poll(frame);
         ApplyClick(frame);
         itsFrame = frame;

@@ -15,30 +15,64 @@ public sealed partial class PhysicsSystem
 
     private static bool IsMoving(Rigidbody? body) => body is { IsKinematic: false, IsActiveAndEnabled: true };
 
-    private void UpdateCollisions(BoxCollider[] live)
+    private readonly List<BoxCollider> itsSolids = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> itsTouching = new();
+
+    private void UpdateCollisions(List<BoxCollider> live)
     {
-        var solids = live.Where(c => c.IsSolid && !c.IsTrigger).ToArray();
-        var current = new List<(BoxCollider, BoxCollider)>();
-        foreach (var a in solids)
+        var solids = itsSolids;
+        solids.Clear();
+        var anyMoving = false;
+        for (var i = 0; i < live.Count; i++)
         {
-            var body = a.AttachedRigidbody;
-            if (!IsMoving(body))
-                continue;
-            foreach (var b in solids)
+            var c = live[i];
+            if (c.IsSolid && !c.IsTrigger)
             {
-                if (IsMoving(b.AttachedRigidbody))
-                    continue;
-                PushOut(body!, a, b);
-                if (a.Touches(b, theTouchGap))
-                    current.Add((a, b));
+                solids.Add(c);
+                anyMoving |= IsMoving(itsLiveBodies[i]);
             }
         }
-        var ended = itsCollisions.Where(p => !current.Contains(p)).ToList();
-        var began = current.Where(c => !itsCollisions.Contains(c)).ToList();
+        var current = itsTouching;
+        current.Clear();
+        if (anyMoving)
+        {
+            foreach (var a in solids)
+            {
+                var body = a.AttachedRigidbody;
+                if (!IsMoving(body))
+                    continue;
+                foreach (var b in solids)
+                {
+                    if (IsMoving(b.AttachedRigidbody))
+                        continue;
+                    PushOut(body!, a, b);
+                    if (a.Touches(b, theTouchGap))
+                        current.Add((a, b));
+                }
+            }
+        }
+        solids.Clear();
+        var ended = itsEnded;
+        ended.Clear();
+        foreach (var p in itsCollisions)
+        {
+            if (!current.Contains(p))
+                ended.Add(p);
+        }
+        var began = itsBegan;
+        began.Clear();
+        foreach (var c in current)
+        {
+            if (!itsCollisions.Contains(c))
+                began.Add(c);
+        }
         itsCollisions.Clear();
         itsCollisions.AddRange(current);
+        current.Clear();
         NotifyBoth(ended, "OnCollisionExit");
         NotifyBoth(began, "OnCollisionEnter");
+        ended.Clear();
+        began.Clear();
     }
 
     /// <summary>Moves the body out of the solid along the axis of least overlap and takes away its speed into it.</summary>

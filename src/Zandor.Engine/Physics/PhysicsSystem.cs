@@ -45,49 +45,131 @@ public sealed partial class PhysicsSystem : IFrameSystem
 
     internal void Unregister(Rigidbody body) => itsBodies.Remove(body);
 
+    // Kept between steps, so that a step makes no garbage: the bodies and live colliders of
+    // this step, each collider's body and box, and the pairs found.
+    private readonly List<Rigidbody> itsStepBodies = new();
+    private readonly List<BoxCollider> itsLive = new();
+    private readonly List<Rigidbody?> itsLiveBodies = new();
+    private readonly List<(Vector2 Min, Vector2 Max)?> itsLiveBounds = new();
+    private readonly List<(int A, int B)> itsPairs = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> itsFound = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> itsEnded = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> itsBegan = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> itsStaying = new();
+
     public void Tick(GameEngine engine)
     {
         var seconds = engine.Clock.FixedDeltaTime;
-        foreach (var body in itsBodies.ToArray())
+        // A body's step may switch others on or off: walk a copy.
+        var bodies = itsStepBodies;
+        bodies.Clear();
+        bodies.AddRange(itsBodies);
+        foreach (var body in bodies)
         {
             if (body.IsActiveAndEnabled)
                 body.Step(seconds, Gravity);
         }
-        var live = itsColliders.Where(c => c.IsLive).ToArray();
+        bodies.Clear();
+        var live = itsLive;
+        live.Clear();
+        itsLiveBodies.Clear();
+        foreach (var collider in itsColliders)
+        {
+            if (collider.IsLive)
+            {
+                live.Add(collider);
+                itsLiveBodies.Add(collider.AttachedRigidbody);
+            }
+        }
         UpdateCollisions(live);
         UpdateContacts(live);
+        live.Clear();
+        itsLiveBodies.Clear();
     }
 
-    private void UpdateContacts(BoxCollider[] live)
+    /// <summary>
+    /// The trigger contacts of this step, in the order of the live colliders (the first of a
+    /// pair first). Only a collider with a body can start a contact, so only its pairs are
+    /// tested, and a box away from it costs one bounds test.
+    /// </summary>
+    private void UpdateContacts(List<BoxCollider> live)
     {
-        var current = new List<(BoxCollider, BoxCollider)>();
-        for (var i = 0; i < live.Length; i++)
+        var bodies = itsLiveBodies;
+        // A box is worked out only for a collider that is tested, the first time it is.
+        var bounds = itsLiveBounds;
+        bounds.Clear();
+        for (var i = 0; i < live.Count; i++)
+            bounds.Add(null);
+        var pairs = itsPairs;
+        pairs.Clear();
+        for (var i = 0; i < live.Count; i++)
         {
+            var aBody = bodies[i];
+            if (aBody is null)
+                continue;
             var a = live[i];
-            var aBody = a.AttachedRigidbody;
-            for (var j = i + 1; j < live.Length; j++)
+            var (aMin, aMax) = BoundsOf(live, i);
+            for (var j = 0; j < live.Count; j++)
             {
+                // A pair of two bodies is found from the first of them.
+                if (j == i || (j < i && bodies[j] is not null))
+                    continue;
                 var b = live[j];
                 if (!a.IsTrigger && !b.IsTrigger)
                     continue;
-                if (aBody is null && b.AttachedRigidbody is null)
+                if (aBody == bodies[j])
                     continue;
-                if (aBody is not null && aBody == b.AttachedRigidbody)
-                    continue;
-                if (a.Overlaps(b))
-                    current.Add((a, b));
+                var (bMin, bMax) = BoundsOf(live, j);
+                if (aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y)
+                    pairs.Add(i < j ? (i, j) : (j, i));
             }
         }
-        var ended = itsContacts.Where(p => !current.Any(c => SamePair(c, p))).ToList();
-        var began = current.Where(c => !itsContacts.Any(p => SamePair(c, p))).ToList();
+        pairs.Sort(static (x, y) => x.A != y.A ? x.A.CompareTo(y.A) : x.B.CompareTo(y.B));
+        var current = itsFound;
+        current.Clear();
+        foreach (var (a, b) in pairs)
+            current.Add((live[a], live[b]));
+        pairs.Clear();
+        bounds.Clear();
+
+        var ended = itsEnded;
+        ended.Clear();
+        foreach (var p in itsContacts)
+        {
+            if (!HasPair(current, p))
+                ended.Add(p);
+        }
+        var began = itsBegan;
+        began.Clear();
+        var staying = itsStaying;
+        staying.Clear();
+        foreach (var c in current)
+            (HasPair(itsContacts, c) ? staying : began).Add(c);
         itsContacts.Clear();
         itsContacts.AddRange(current);
+        current.Clear();
         NotifyBoth(ended, "OnTriggerExit");
-        NotifyBoth(current.Where(p => !began.Any(c => SamePair(c, p))), "OnTriggerStay");
+        NotifyBoth(staying, "OnTriggerStay");
         NotifyBoth(began, "OnTriggerEnter");
+        ended.Clear();
+        staying.Clear();
+        began.Clear();
     }
 
-    private static void NotifyBoth(IEnumerable<(BoxCollider A, BoxCollider B)> pairs, string message)
+    private (Vector2 Min, Vector2 Max) BoundsOf(List<BoxCollider> live, int index) =>
+        itsLiveBounds[index] ??= live[index].WorldBounds;
+
+    private static bool HasPair(List<(BoxCollider A, BoxCollider B)> pairs, (BoxCollider A, BoxCollider B) pair)
+    {
+        foreach (var p in pairs)
+        {
+            if (SamePair(p, pair))
+                return true;
+        }
+        return false;
+    }
+
+    private static void NotifyBoth(List<(BoxCollider A, BoxCollider B)> pairs, string message)
     {
         foreach (var (a, b) in pairs)
         {

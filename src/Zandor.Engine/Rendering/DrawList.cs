@@ -1,6 +1,10 @@
 namespace Zandor.Engine.Rendering;
 
-/// <summary>What a frame draws, back to front.</summary>
+/// <summary>
+/// What a frame draws, back to front. The engine keeps two lists and builds them in turn, so a
+/// frame's list and its items stay as they are while the next frame is built, and are reused
+/// by the one after: what must be kept longer is copied (an item with <c>item with { }</c>).
+/// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawItem> itsItems = new();

@@ -24,8 +24,12 @@ internal sealed class RaylibInput(RaylibBackend backend) : IInputSource
             if (RL.IsKeyDown(raylib))
                 frame.KeysHeld.Add(key);
         }
+        // Most frames type nothing: those make no text.
+        var first = RL.GetCharPressed();
+        if (first == 0)
+            return;
         var typed = new System.Text.StringBuilder();
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        for (var c = first; c != 0; c = RL.GetCharPressed())
             typed.Append(char.ConvertFromUtf32(c));
         frame.TypedText = typed.ToString();
     }

@@ -82,6 +82,9 @@ public sealed class SpriteRenderer : Component, IDrawable
         }
     }
 
+    // Last frame's item, handed on while it stays the same.
+    private DrawItemCache itsDrawn;
+
     public void Draw(RenderContext context)
     {
         if (Picture is not { } picture || Color.A <= 0f)
@@ -92,24 +95,22 @@ public sealed class SpriteRenderer : Component, IDrawable
         var centre = context.Camera.WorldToScreen(Transform.Position);
         var tiled = MainTextureOffset != Vector2.Zero || MainTextureScale != Vector2.One;
         var offset = new Vector2(Wrap(MainTextureOffset.X), Wrap(MainTextureOffset.Y));
-        context.Add(new DrawItem
-        {
-            Kind = DrawItemKind.Sprite,
-            ObjectName = Owner.Name,
-            Owner = Owner,
-            Rect = new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y),
-            Color = Color,
-            Depth = DrawOrder,
-            Rotation = -Transform.WorldRotation,
-            Texture = texture,
-            Source = tiled
-                ? new ScreenRect(source.X + offset.X * source.Width, source.Y + offset.Y * source.Height, MainTextureScale.X * source.Width, MainTextureScale.Y * source.Height)
-                : source,
-            Repeat = tiled,
-            Text = SpriteName.Length > 0 ? SpriteName : null,
-            FlipX = FlipX ^ (scale.X < 0f),
-            FlipY = FlipY ^ (scale.Y < 0f),
-        });
+        ref var item = ref context.Begin(DrawItemKind.Sprite);
+        item.ObjectName = Owner.Name;
+        item.Owner = Owner;
+        item.Rect = new ScreenRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+        item.Color = Color;
+        item.Depth = DrawOrder;
+        item.Rotation = -Transform.WorldRotation;
+        item.Texture = texture;
+        item.Source = tiled
+            ? new ScreenRect(source.X + offset.X * source.Width, source.Y + offset.Y * source.Height, MainTextureScale.X * source.Width, MainTextureScale.Y * source.Height)
+            : source;
+        item.Repeat = tiled;
+        item.Text = SpriteName.Length > 0 ? SpriteName : null;
+        item.FlipX = FlipX ^ (scale.X < 0f);
+        item.FlipY = FlipY ^ (scale.Y < 0f);
+        context.Add(ref itsDrawn);
     }
 
     /// <summary>The fractional part, so offsets of any size wrap round the texture.</summary>

@@ -96,8 +96,21 @@ public sealed class GameObject
         return null;
     }
 
-    public List<T> GetComponents<T>() where T : class =>
-        itsComponents.Where(c => !c.IsDestroyed).OfType<T>().ToList();
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        AddComponents(found);
+        return found;
+    }
+
+    private void AddComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in itsComponents)
+        {
+            if (c is T t && !c.IsDestroyed)
+                into.Add(t);
+        }
+    }
 
     /// <summary>The first component on this object or a descendant, depth first; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -106,9 +119,9 @@ public sealed class GameObject
             return null;
         if (GetComponent<T>() is { } own)
             return own;
-        foreach (var child in Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            if (child.GetComponentInChildren<T>(includeInactive) is { } found)
+            if (Transform.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
         }
         return null;
@@ -121,13 +134,20 @@ public sealed class GameObject
         return result;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps (cleared first), so a walk each frame makes no garbage.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
             return;
-        result.AddRange(GetComponents<T>());
-        foreach (var child in Children)
-            child.CollectInChildren(result, includeInactive);
+        AddComponents(result);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Owner.CollectInChildren(result, includeInactive);
     }
 
     /// <summary>The first component on this object, else on its parent, and so on up to the root.</summary>
@@ -156,18 +176,7 @@ public sealed class GameObject
     /// Calls the method of that name (no parameter, or one taking the argument) on every
     /// component of this object that has one; silent when none has.
     /// </summary>
-    public void SendMessage(string methodName, object? argument = null)
-    {
-        foreach (var component in itsComponents.ToArray())
-        {
-            if (component.IsDestroyed)
-                continue;
-            var method = MethodCache.FindMessageTarget(component.GetType(), methodName, argument);
-            if (method is null)
-                continue;
-            Logger.Guard(component.GetType().Name, methodName, () => method.Invoke(component, method.GetParameters().Length == 0 ? null : new[] { argument }));
-        }
-    }
+    public void SendMessage(string methodName, object? argument = null) => MessageTarget.Send(itsComponents, methodName, argument);
 
     /// <summary>Destroys the object at the end of the frame (or after the delay in game seconds).</summary>
     public static void Destroy(GameObject? target, float delay = 0f) => target?.Engine.World.Destroy(target, delay);

@@ -292,6 +292,17 @@ internal sealed class World(GameEngine engine)
 
     public IEnumerable<Component> LiveComponents => Snapshot.Where(c => !c.IsDestroyed);
 
+    /// <summary>Fills the list with the live, active and enabled cameras, in the world's order, without garbage.</summary>
+    internal void CollectCameras(List<Rendering.Camera2D> into)
+    {
+        into.Clear();
+        foreach (var c in Snapshot)
+        {
+            if (c is Rendering.Camera2D camera && !c.IsDestroyed && c.IsActiveAndEnabled)
+                into.Add(camera);
+        }
+    }
+
     /// <summary>Fills the list with the live, active and enabled components that draw, in the world's order, without other garbage.</summary>
     internal void CollectDrawables(List<Component> into)
     {

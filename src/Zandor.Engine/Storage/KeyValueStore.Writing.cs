@@ -43,6 +43,12 @@ public sealed partial class KeyValueStore
             return;
         if (WritingBehind is { } before)
             Logger.Guard(nameof(KeyValueStore), "Preparing the store's write", before);
+        StartWrite();
+    }
+
+    // On its own, so that the closure over the snapshot is made only when a write starts, not every frame.
+    private void StartWrite()
+    {
         var snapshot = TakeSnapshot();
         itsChangedAt = null;
         itsPendingWrite = itsPendingWrite.ContinueWith(_ => Write(snapshot), CancellationToken.None,

@@ -98,8 +98,7 @@ public class Button : Component, IPointerHandler
 
     protected override void Awake()
     {
-        if (!itsNormalColorSet && Target is { } widget)
-            itsNormalColor = widget.Color;
+        TakeNormalColor();
         if (GetComponent<BoxCollider>() is null && GetComponent<Widget>() is { } own)
             own.AddCollider();
         if (GetComponent<BoxCollider>() is { } collider)
@@ -128,11 +127,22 @@ public class Button : Component, IPointerHandler
 
     void IPointerHandler.OnPointerClick() => Click();
 
+    private void TakeNormalColor()
+    {
+        if (itsNormalColorSet || Target is not { } widget)
+            return;
+        itsNormalColor = widget.Color;
+        itsNormalColorSet = true;
+    }
+
     /// <summary>Puts the tint of the current state on the target widget, keeping its alpha.</summary>
     protected void ApplyTint()
     {
         if (Owner is null || Target is not { } target)
             return;
+        // A button switched off before its object was first shown tints the widget before Awake:
+        // the widget's own colour is taken first, so Awake does not keep the tint as the normal one.
+        TakeNormalColor();
         var tint = !IsEnabled ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
         target.Color = tint.WithAlpha(target.Color.A);
     }

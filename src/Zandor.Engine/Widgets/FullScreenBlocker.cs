@@ -45,6 +45,7 @@ public sealed class FullScreenBlocker : Widget
     {
         if (EffectiveAlpha <= 0f)
             return;
-        context.Add(BaseItem(context, DrawItemKind.Rectangle));
+        BeginItem(context, DrawItemKind.Rectangle);
+        context.Add(ref itsDrawn);
     }
 }

@@ -133,6 +133,11 @@ public partial class InputField
         CursorPosition = itsDrawStart + label.GetCharacterIndexAtScreenPosition(Engine.Input.PointerPosition);
     }
 
+    // The caret's item of the last frame and its name, kept while they stay the same.
+    private DrawItemCache itsCaretDrawn;
+    private string? itsCaretOf;
+    private string itsCaretName = "";
+
     public void Draw(RenderContext context)
     {
         if (!CaretVisible || Label is not { } label || !label.IsActiveAndEnabled)
@@ -141,16 +146,16 @@ public partial class InputField
         var world = label.Transform.TransformPoint(new Vector3(top, 0f));
         var screen = context.Camera.WorldToScreen(world);
         var pixels = context.Camera.Zoom * Math.Abs(label.Transform.LossyScale.Y);
-        context.Add(new DrawItem
-        {
-            Kind = DrawItemKind.Rectangle,
-            ObjectName = Owner.Name + "/Caret",
-            Owner = label.Owner,
-            Rect = new ScreenRect(screen.X, screen.Y, Math.Max(1f, 2f * pixels), height * pixels),
-            Color = CaretColor.WithAlpha(CaretColor.A * label.EffectiveAlpha),
-            Depth = label.DrawOrder + 1,
-            WidgetDepth = label.Depth + 1,
-            Clip = Panel.ClipRectOf(label.Owner, context.Camera),
-        });
+        ref var item = ref context.Begin(DrawItemKind.Rectangle);
+        if (!ReferenceEquals(itsCaretOf, Owner.Name))
+            (itsCaretOf, itsCaretName) = (Owner.Name, Owner.Name + "/Caret");
+        item.ObjectName = itsCaretName;
+        item.Owner = label.Owner;
+        item.Rect = new ScreenRect(screen.X, screen.Y, Math.Max(1f, 2f * pixels), height * pixels);
+        item.Color = CaretColor.WithAlpha(CaretColor.A * label.EffectiveAlpha);
+        item.Depth = label.DrawOrder + 1;
+        item.WidgetDepth = label.Depth + 1;
+        item.Clip = Panel.ClipRectOf(label.Owner, context.Camera);
+        context.Add(ref itsCaretDrawn);
     }
 }

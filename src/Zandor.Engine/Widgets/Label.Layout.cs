@@ -296,39 +296,38 @@ public partial class Label
         var scale = Transform.LossyScale;
         var px = context.Camera.Zoom * Math.Abs(scale.X);
         var py = context.Camera.Zoom * Math.Abs(scale.Y);
-        var baseItem = BaseItem(context, DrawItemKind.Text) with
-        {
-            Font = Font,
-            FontSize = Math.Max(1, (int)MathF.Round(layout.FontSize * py)),
-            LetterSpacing = SpacingX * px,
-            Outline = Effect == LabelEffect.Outline ? EffectColor.WithAlpha(EffectColor.A * alpha) : null,
-            OutlineWidth = Math.Max(EffectDistance.X, EffectDistance.Y) * px,
-            Shadow = Effect == LabelEffect.Shadow ? EffectColor.WithAlpha(EffectColor.A * alpha) : null,
-            ShadowOffset = new Vector2(EffectDistance.X * px, EffectDistance.Y * py),
-        };
         foreach (var run in layout.Runs ??= BuildRuns(layout))
         {
             var box = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py);
             if (run.Style.Symbol is { Atlas: { } atlas, Sprite: { } sprite })
             {
                 // The picture keeps its own colours; only the label's alpha reaches it.
-                context.Add(BaseItem(context, DrawItemKind.Sprite) with
-                {
-                    Rect = box, Texture = atlas.Texture, Source = sprite.Source, Text = sprite.Name, Color = Color.White.WithAlpha(alpha),
-                });
+                ref var picture = ref BeginItem(context, DrawItemKind.Sprite);
+                picture.Rect = box;
+                picture.Texture = atlas.Texture;
+                picture.Source = sprite.Source;
+                picture.Text = sprite.Name;
+                picture.Color = Color.White.WithAlpha(alpha);
+                context.Add(ref itsDrawn);
                 continue;
             }
             var colour = RunColour(run.Style, alpha);
-            context.Add(baseItem with
-            {
-                Rect = box,
-                Text = run.Text,
-                Color = colour,
-                Underline = run.Style.Underline,
-                Strikethrough = run.Style.Strike,
-                GradientTop = ApplyGradient ? colour * GradientTop.WithAlpha(1f) : null,
-                GradientBottom = ApplyGradient ? colour * GradientBottom.WithAlpha(1f) : null,
-            });
+            ref var item = ref BeginItem(context, DrawItemKind.Text);
+            item.Font = Font;
+            item.FontSize = Math.Max(1, (int)MathF.Round(layout.FontSize * py));
+            item.LetterSpacing = SpacingX * px;
+            item.Outline = Effect == LabelEffect.Outline ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
+            item.OutlineWidth = Math.Max(EffectDistance.X, EffectDistance.Y) * px;
+            item.Shadow = Effect == LabelEffect.Shadow ? EffectColor.WithAlpha(EffectColor.A * alpha) : null;
+            item.ShadowOffset = new Vector2(EffectDistance.X * px, EffectDistance.Y * py);
+            item.Rect = box;
+            item.Text = run.Text;
+            item.Color = colour;
+            item.Underline = run.Style.Underline;
+            item.Strikethrough = run.Style.Strike;
+            item.GradientTop = ApplyGradient ? colour * GradientTop.WithAlpha(1f) : null;
+            item.GradientBottom = ApplyGradient ? colour * GradientBottom.WithAlpha(1f) : null;
+            context.Add(ref itsDrawn);
         }
     }
 

@@ -71,10 +71,21 @@ public sealed class Panel : Component
         get
         {
             var r = FinalClipRegion;
-            var l = r.X - r.Z / 2f;
-            var b = r.Y - r.W / 2f;
-            return new[] { new Vector3(l, b, 0), new Vector3(l, b + r.W, 0), new Vector3(l + r.Z, b + r.W, 0), new Vector3(l + r.Z, b, 0) };
+            return [LocalClipCorner(r, 0), LocalClipCorner(r, 1), LocalClipCorner(r, 2), LocalClipCorner(r, 3)];
         }
+    }
+
+    private static Vector3 LocalClipCorner(Vector4 region, int index)
+    {
+        var l = region.X - region.Z / 2f;
+        var b = region.Y - region.W / 2f;
+        return index switch
+        {
+            0 => new Vector3(l, b, 0),
+            1 => new Vector3(l, b + region.W, 0),
+            2 => new Vector3(l + region.Z, b + region.W, 0),
+            _ => new Vector3(l + region.Z, b, 0),
+        };
     }
 
     public Vector3[] WorldClipCorners => LocalClipCorners.Select(Transform.TransformPoint).ToArray();
@@ -90,10 +101,17 @@ public sealed class Panel : Component
     {
         if (!Clips)
             return null;
-        var corners = WorldClipCorners.Select(camera.WorldToScreen).ToArray();
-        var minX = corners.Min(c => c.X);
-        var minY = corners.Min(c => c.Y);
-        return new ScreenRect(minX, minY, corners.Max(c => c.X) - minX, corners.Max(c => c.Y) - minY);
+        // Asked for every widget under the panel each frame: no arrays.
+        var region = FinalClipRegion;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = camera.WorldToScreen(Transform.TransformPoint(LocalClipCorner(region, i)));
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+        return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Whether the widget can be seen through this panel and the panels above it.</summary>

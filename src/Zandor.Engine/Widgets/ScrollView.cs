@@ -90,18 +90,28 @@ public sealed partial class ScrollView : Component, IPointerHandler
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             var any = false;
-            foreach (var widget in Owner.GetComponentsInChildren<Widget>())
+            // Read every frame: the list is lent, not made.
+            var content = ListPool<Widget>.Rent();
+            Owner.GetComponentsInChildren(content);
+            try
             {
-                if (widget.Owner == Owner)
-                    continue;
-                widget.UpdateGeometry();
-                foreach (var corner in widget.WorldCorners)
+                foreach (var widget in content)
                 {
-                    var local = Transform.InverseTransformPoint(corner);
-                    min = Vector2.Min(min, new Vector2(local.X, local.Y));
-                    max = Vector2.Max(max, new Vector2(local.X, local.Y));
-                    any = true;
+                    if (widget.Owner == Owner)
+                        continue;
+                    widget.UpdateGeometry();
+                    for (var i = 0; i < 4; i++)
+                    {
+                        var local = Transform.InverseTransformPoint(widget.WorldCorner(i));
+                        min = Vector2.Min(min, new Vector2(local.X, local.Y));
+                        max = Vector2.Max(max, new Vector2(local.X, local.Y));
+                        any = true;
+                    }
                 }
+            }
+            finally
+            {
+                ListPool<Widget>.Return(content);
             }
             return any ? (min, max) : (Vector2.Zero, Vector2.Zero);
         }

@@ -103,18 +103,17 @@ public class Sprite : Widget
         if (Type == SpriteType.Filled && FillAmount <= 0f)
             return;
         var scale = Transform.LossyScale;
-        context.Add(BaseItem(context, Texture is null ? DrawItemKind.Rectangle : DrawItemKind.Sprite) with
-        {
-            Texture = Texture,
-            Source = Source,
-            Text = SpriteName.Length > 0 ? SpriteName : null,
-            SliceBorder = Type == SpriteType.Sliced ? Border : Vector4.Zero,
-            SliceScale = context.Camera.Zoom * Math.Abs(scale.Y),
-            Fill = Type == SpriteType.Filled ? FillDirection : FillDirection.None,
-            FillAmount = Type == SpriteType.Filled ? FillAmount : 1f,
-            FillInvert = Invert,
-            FlipX = Flip is SpriteFlip.Horizontally or SpriteFlip.Both,
-            FlipY = Flip is SpriteFlip.Vertically or SpriteFlip.Both,
-        });
+        ref var item = ref BeginItem(context, Texture is null ? DrawItemKind.Rectangle : DrawItemKind.Sprite);
+        item.Texture = Texture;
+        item.Source = Source;
+        item.Text = SpriteName.Length > 0 ? SpriteName : null;
+        item.SliceBorder = Type == SpriteType.Sliced ? Border : Vector4.Zero;
+        item.SliceScale = context.Camera.Zoom * Math.Abs(scale.Y);
+        item.Fill = Type == SpriteType.Filled ? FillDirection : FillDirection.None;
+        item.FillAmount = Type == SpriteType.Filled ? FillAmount : 1f;
+        item.FillInvert = Invert;
+        item.FlipX = Flip is SpriteFlip.Horizontally or SpriteFlip.Both;
+        item.FlipY = Flip is SpriteFlip.Vertically or SpriteFlip.Both;
+        context.Add(ref itsDrawn);
     }
 }

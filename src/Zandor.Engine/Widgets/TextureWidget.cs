@@ -17,10 +17,9 @@ public class TextureWidget : Widget
             return;
         var uv = UvRect;
         var whole = uv == new ScreenRect(0f, 0f, 1f, 1f);
-        context.Add(BaseItem(context, DrawItemKind.Texture) with
-        {
-            Texture = texture,
-            Source = whole ? null : new ScreenRect(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height),
-        });
+        ref var item = ref BeginItem(context, DrawItemKind.Texture);
+        item.Texture = texture;
+        item.Source = whole ? null : new ScreenRect(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+        context.Add(ref itsDrawn);
     }
 }

@@ -124,7 +124,21 @@ public partial class Widget : Component, IDrawable
     }
 
     /// <summary>The corners in the world, in the order of <see cref="LocalCorners"/>.</summary>
-    public Vector3[] WorldCorners => LocalCorners.Select(Transform.TransformPoint).ToArray();
+    public Vector3[] WorldCorners => [WorldCorner(0), WorldCorner(1), WorldCorner(2), WorldCorner(3)];
+
+    /// <summary>One of <see cref="WorldCorners"/> (0 to 3), without making the array.</summary>
+    public Vector3 WorldCorner(int index)
+    {
+        var (l, b, w, h) = LocalRect;
+        var corner = index switch
+        {
+            0 => new Vector3(l, b, 0),
+            1 => new Vector3(l, b + h, 0),
+            2 => new Vector3(l + w, b + h, 0),
+            _ => new Vector3(l + w, b, 0),
+        };
+        return Transform.TransformPoint(corner);
+    }
 
     /// <summary>The centre of the widget's rectangle in its own space.</summary>
     public Vector3 LocalCenter
@@ -247,21 +261,33 @@ public partial class Widget : Component, IDrawable
         }
     }
 
-    protected DrawItem BaseItem(RenderContext context, DrawItemKind kind) => new()
+    // This widget's items of the last frame, handed on while they stay the same.
+    private protected DrawItemCache itsDrawn;
+
+    /// <summary>Starts an item with what every widget draws with: its rectangle, colour, order and clip.</summary>
+    private protected ref DrawItemValues BeginItem(RenderContext context, DrawItemKind kind)
     {
-        Kind = kind,
-        ObjectName = Owner.Name,
-        Owner = Owner,
-        Rect = GetScreenRect(context.Camera),
-        Color = Color.WithAlpha(EffectiveAlpha),
-        Depth = DrawOrder,
-        WidgetDepth = Depth,
-        PanelOrder = Panel?.Order ?? 0,
-        Rotation = -Transform.WorldRotation,
-        Clip = Panel.ClipRectOf(Owner, context.Camera),
-    };
+        ref var item = ref context.Begin(kind);
+        item.ObjectName = Owner.Name;
+        item.Owner = Owner;
+        item.Rect = GetScreenRect(context.Camera);
+        item.Color = Color.WithAlpha(EffectiveAlpha);
+        item.Depth = DrawOrder;
+        item.WidgetDepth = Depth;
+        item.PanelOrder = Panel?.Order ?? 0;
+        item.Rotation = -Transform.WorldRotation;
+        item.Clip = Panel.ClipRectOf(Owner, context.Camera);
+        return ref item;
+    }
 
     /// <summary>The first camera that shows the object's layer, or none.</summary>
-    internal static Camera2D? CameraOf(Component component) =>
-        component.Owner.Engine.Renderer.ActiveCameras().FirstOrDefault(c => c.Shows(component.Owner.Layer));
+    internal static Camera2D? CameraOf(Component component)
+    {
+        foreach (var camera in component.Owner.Engine.Renderer.ActiveCameras())
+        {
+            if (camera.Shows(component.Owner.Layer))
+                return camera;
+        }
+        return null;
+    }
 }

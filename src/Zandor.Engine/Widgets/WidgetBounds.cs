@@ -15,17 +15,28 @@ public static class WidgetBounds
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var any = false;
-        foreach (var widget in root.Owner.GetComponentsInChildren<Widget>())
+        // A camera asks every frame: the list is lent, not made.
+        var widgets = ListPool<Widget>.Rent();
+        root.Owner.GetComponentsInChildren(widgets);
+        try
         {
-            if (!widget.IsActiveAndEnabled)
-                continue;
-            widget.UpdateGeometry();
-            foreach (var corner in widget.WorldCorners)
+            foreach (var widget in widgets)
             {
-                min = Vector3.Min(min, corner);
-                max = Vector3.Max(max, corner);
-                any = true;
+                if (!widget.IsActiveAndEnabled)
+                    continue;
+                widget.UpdateGeometry();
+                for (var i = 0; i < 4; i++)
+                {
+                    var corner = widget.WorldCorner(i);
+                    min = Vector3.Min(min, corner);
+                    max = Vector3.Max(max, corner);
+                    any = true;
+                }
             }
+        }
+        finally
+        {
+            ListPool<Widget>.Return(widgets);
         }
         return any ? (min, max) : (Vector3.Zero, Vector3.Zero);
     }

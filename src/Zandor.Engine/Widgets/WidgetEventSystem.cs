@@ -90,10 +90,30 @@ public sealed class WidgetEventSystem : IFrameSystem
     /// <summary>Every object under the screen point, top-most first.</summary>
     public List<GameObject> RaycastAll(GameEngine engine, Vector2 screen)
     {
+        var hits = new List<(GameObject Object, HitKey Key)>();
+        FindHits(engine, screen, hits);
+        return hits.OrderByDescending(h => h.Key).Select(h => h.Object).Distinct().ToList();
+    }
+
+    private readonly record struct HitKey(int Camera, int Kind, int Order, float Z, long Made) : IComparable<HitKey>
+    {
+        public int CompareTo(HitKey other) => (Camera, Kind, Order, Z, Made).CompareTo((other.Camera, other.Kind, other.Order, other.Z, other.Made));
+    }
+
+    /// <summary>
+    /// Finds the objects under the screen point, each with its key (a higher key is nearer the
+    /// top), and gives back the top-most: of equal keys the first found. Without a list to fill
+    /// it makes no garbage, as the pointer is tested every frame.
+    /// </summary>
+    private GameObject? FindHits(GameEngine engine, Vector2 screen, List<(GameObject Object, HitKey Key)>? hits)
+    {
         var cameras = engine.Renderer.ActiveCameras();
-        var hits = new List<(GameObject Object, (int Camera, int Kind, int Order, float Z, long Made) Key)>();
-        foreach (var collider in engine.Physics.Colliders)
+        var colliders = engine.Physics.Colliders;
+        GameObject? top = null;
+        var topKey = default(HitKey);
+        for (var c = 0; c < colliders.Count; c++)
         {
+            var collider = colliders[c];
             if (!collider.IsLive)
                 continue;
             var go = collider.Owner;
@@ -112,12 +132,14 @@ public sealed class WidgetEventSystem : IFrameSystem
                 if (Panel.ClipRectOf(go, camera) is { } clip && !clip.Contains(screen))
                     continue;
                 var drawOrder = widget?.DrawOrder ?? ChildDrawOrder(go);
-                var key = (DrawItem.LayerOrder(order, WidgetRoot.IsOnScreenInterface(go)), drawOrder is null ? 0 : 1, drawOrder ?? 0, -go.Transform.Position.Z, collider.CreationIndex);
-                hits.Add((go, key));
+                var key = new HitKey(DrawItem.LayerOrder(order, WidgetRoot.IsOnScreenInterface(go)), drawOrder is null ? 0 : 1, drawOrder ?? 0, -go.Transform.Position.Z, collider.CreationIndex);
+                hits?.Add((go, key));
+                if (top is null || key.CompareTo(topKey) > 0)
+                    (top, topKey) = (go, key);
                 break;
             }
         }
-        return hits.OrderByDescending(h => h.Key).Select(h => h.Object).Distinct().ToList();
+        return top;
     }
 
     /// <summary>Where the object's live collider lies on screen, under the top-most camera that shows it; null without one.</summary>
@@ -137,8 +159,11 @@ public sealed class WidgetEventSystem : IFrameSystem
     private static int? ChildDrawOrder(GameObject go)
     {
         int? best = null;
-        foreach (var widget in go.GetComponentsInChildren<Widget>())
+        var widgets = ListPool<Widget>.Rent();
+        go.GetComponentsInChildren(widgets);
+        foreach (var widget in widgets)
             best = best is { } b ? Math.Max(b, widget.DrawOrder) : widget.DrawOrder;
+        ListPool<Widget>.Return(widgets);
         return best;
     }
 
@@ -164,7 +189,7 @@ public sealed class WidgetEventSystem : IFrameSystem
         PointerPosition = input.PointerPosition;
         if (PressedObject is { IsDestroyed: true })
             PressedObject = null;
-        var hit = RaycastAll(engine, PointerPosition).FirstOrDefault();
+        var hit = FindHits(engine, PointerPosition, null);
         ObjectUnderPointer = hit;
         if (input.PointerDown)
             Press(hit);

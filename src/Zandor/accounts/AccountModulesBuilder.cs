@@ -11,6 +11,8 @@ public static class AccountModulesBuilder
 {
     public const string itsAvatarElements = "avatar/AvatarElements.json";
     public const string itsAchievements = "progression/Achievements.json";
+    public const string itsPackages = "shop/Packages.json";
+    public const string itsWhatsNextHints = "progression/WhatsNext.json";
 
     /// <summary>The screens of the accounts that stand at level hotspots: the friends screen and the leaderboard.</summary>
     public static VLDLevelScreens RegisterLevelScreens(VLDLevelScreens theScreens) => theScreens
@@ -20,25 +22,42 @@ public static class AccountModulesBuilder
     public static void AddAccountModules(Scene theScene)
     {
         Permanent<VLDModuleLeaderboard>(theScene, "VLDModuleLeaderboard");
-        var anElements = ContentTables.Load<EntityAvatarElement>(theScene.Engine, itsAvatarElements);
-        theScene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(m =>
-        {
-            m.itsAModuleData.itsIsPermanent = true;
-            m.itsVLDModuleAvatarData.itsElementTable = anElements;
-        });
+        AddAvatar(theScene);
         theScene.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
         {
             m.itsAModuleData.itsIsPermanent = true;
             m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(theScene.Engine, itsAchievements);
         });
-        Permanent<VLDModulePurchasableProducts>(theScene, nameof(VLDModulePurchasableProducts));
-        // Its hint table and rules come with the what's-next screen; until then it draws nothing.
-        Permanent<VLDModuleWhatsNext>(theScene, nameof(VLDModuleWhatsNext));
+        AddProducts(theScene);
+        theScene.CreateObject("VLDModuleWhatsNext").AddComponent<VLDModuleWhatsNext>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleWhatsNextData.itsWhatsNextHints = ContentTables.Load<VLDEntityWhatsNext>(theScene.Engine, itsWhatsNextHints);
+        });
         Permanent<ModuleFacebook>(theScene, "ModuleFacebook");
         Permanent<ModuleTwitter>(theScene, "ModuleTwitter");
         Permanent<ModuleEmail>(theScene, "ModuleEmail");
         Permanent<ModuleImagePicker>(theScene, "ModuleImagePicker");
     }
+
+    /// <summary>The avatar module with the element table.</summary>
+    public static VLDModuleAvatar AddAvatar(Scene theScene)
+    {
+        var anElements = ContentTables.Load<EntityAvatarElement>(theScene.Engine, itsAvatarElements);
+        return theScene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsVLDModuleAvatarData.itsElementTable = anElements;
+        });
+    }
+
+    /// <summary>The packages of the coin shop with their table.</summary>
+    public static VLDModulePurchasableProducts AddProducts(Scene theScene) =>
+        theScene.CreateObject(nameof(VLDModulePurchasableProducts)).AddComponent<VLDModulePurchasableProducts>(m =>
+        {
+            m.itsAModuleData.itsIsPermanent = true;
+            m.itsData.itsAllProducts = ContentTables.Load<VLDEntityPurchasableProduct>(theScene.Engine, itsPackages);
+        });
 
     private static void Permanent<T>(Scene theScene, string theName) where T : AModule, new() =>
         theScene.CreateObject(theName).AddComponent<T>(m => m.itsAModuleData.itsIsPermanent = true);

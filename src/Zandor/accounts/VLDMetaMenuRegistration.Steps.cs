@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Zandor.Core;
 using Zandor.Engine.Assets;
 using Zandor.Engine.Components;
+using Zandor.Progression;
 using Zandor.Engine.Timing;
 using Zandor.Net.Rpc;
 using Zandor.Net.Webservices;
@@ -500,6 +501,8 @@ public partial class VLDMetaMenuRegistration
             itsVLDMetaMenuOverlays?.OpenAlert(eAlert.eSomethingWentWrongDuringRegistration, "", "");
             return;
         }
+        // The new account's figure, not the one drawn before it existed.
+        ComponentRegistry.Find<VLDInterfaceAvatarEditor>()?.Init();
         if (itsPicture is { } aPicture && itsVLDModuleProfile is { } aProfile)
         {
             itsVLDModuleWebServices?.UploadImage(aPicture);

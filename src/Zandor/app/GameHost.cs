@@ -1,3 +1,4 @@
+using Zandor.Progression;
 using Zandor.Accounts;
 using Zandor.City.Levels;
 using Zandor.App.Dev;
@@ -36,7 +37,7 @@ public static class GameHost
 
     /// <summary>The screens the subsystems stand at level hotspots, composed from each subsystem's part.</summary>
     public static VLDLevelScreens LevelScreens() =>
-        WordModulesBuilder.RegisterLevelScreens(AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()));
+        ProgressionScreens.RegisterLevelScreens(WordModulesBuilder.RegisterLevelScreens(AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())));
 
     /// <summary>Registers every scene of the game, the first scene first.</summary>
     public static void RegisterScenes(GameEngine engine, ServerConnection? connection = null)
@@ -65,6 +66,12 @@ public static class GameHost
         engine.Scenes.Register(new CityPlayersGallery());
         engine.Scenes.Register(new QuestRewardGallery());
         engine.Scenes.Register(new LeaderboardGallery());
+        engine.Scenes.Register(new ShopGallery(false));
+        engine.Scenes.Register(new ShopGallery(true));
+        engine.Scenes.Register(new PurchasedExercisesPreview());
+        engine.Scenes.Register(new WhatsNextGallery());
+        foreach (var aPreview in HotspotPreview.All)
+            engine.Scenes.Register(aPreview);
         if (VLDInfoTools.IsDevelopmentBuild)
             engine.Scenes.Register(new SocialPanels());
         foreach (var aPage in MinigameSceneGallery.All)

@@ -34,6 +34,8 @@ namespace Zandor.Core;
 [JsonSerializable(typeof(List<VLDEntityCountry>))]
 [JsonSerializable(typeof(VLDEntityAchievement))]
 [JsonSerializable(typeof(List<VLDEntityAchievement>))]
+[JsonSerializable(typeof(VLDEntityPurchasableProduct))]
+[JsonSerializable(typeof(List<VLDEntityPurchasableProduct>))]
 [JsonSerializable(typeof(VLDLevelTable))]
 [JsonSerializable(typeof(List<VLDLevelTable>))]
 [JsonSerializable(typeof(VLDEntityWordItem))]

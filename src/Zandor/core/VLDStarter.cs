@@ -6,6 +6,7 @@ using Zandor.Engine.Timing;
 using Zandor.Minigames;
 using Zandor.Net.Webservices;
 using Zandor.Progression;
+using Zandor.Progression.Shop;
 using Zandor.Tutorials;
 using Zandor.Words.Exercises;
 

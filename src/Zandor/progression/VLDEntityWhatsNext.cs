@@ -6,10 +6,10 @@ namespace Zandor.Progression;
 /// <summary>One hint of the what's-next table with the rule that opens and closes it.</summary>
 public class VLDEntityWhatsNext : AEntity
 {
-    public string itsRulesetType = "";
+    [AttributeGoogleSpreadSheetColumn("RulesetType")] public string itsRulesetType = "";
 
     [JsonIgnore] public VLDAWhatsNextRuleset? itsRuleset;
 
-    public string itsQuestToStart = "";
-    public int itsInitialPriority;
+    [AttributeGoogleSpreadSheetColumn("QuestToStart")] public string itsQuestToStart = "";
+    [AttributeGoogleSpreadSheetColumn("InitialPriority")] public int itsInitialPriority;
 }

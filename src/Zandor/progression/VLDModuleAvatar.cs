@@ -146,6 +146,7 @@ public partial class VLDModuleAvatar : AModule
     {
         base.Reload();
         Load();
+        ComponentRegistry.Find<VLDInterfaceAvatarEditor>()?.Init();
     }
 
     /// <summary>Initial states back in memory; the player's avatar and the stored members stay.</summary>

@@ -8,7 +8,7 @@ public static partial class DataAccessGoogleSpreadSheet
     /// <summary>
     /// Sets one field from a cell's text: whole numbers and decimals in the invariant culture
     /// without thousands separators ("0,5" does not convert), "True"/"False" in any case, an
-    /// enum member's name or a defined number, text as it is; other field types stay as they are.
+    /// enum member's name or a defined number, a list of texts separated by commas, text as it is; other field types stay as they are.
     /// A cell that does not convert leaves the field and logs "cannot convert: ".
     /// </summary>
     public static bool FillData(object theRecord, FieldInfo theField, string theText)
@@ -25,6 +25,8 @@ public static partial class DataAccessGoogleSpreadSheet
             aValue = bool.TryParse(theText, out var b) ? b : null;
         else if (aType.IsEnum)
             aValue = ParseEnum(aType, theText);
+        else if (aType == typeof(List<string>))
+            aValue = theText.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToList();
         else
             return true;
         if (aValue is null)

@@ -65,7 +65,7 @@ public partial class VLDInterfaceKeyboard
             return;
         }
         // For a form field the desktop keyboard types every character the field takes, not just an answer's letters.
-        var aTyped = new string(Engine.Input.TypedText.Where(c => c >= ' ').ToArray());
+        var aTyped = Engine.Input.TypedText.Length == 0 ? "" : new string(Engine.Input.TypedText.Where(c => c >= ' ').ToArray());
         if (aTyped.Length > 0)
             TypeText(aTyped);
     }

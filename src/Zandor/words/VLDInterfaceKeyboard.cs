@@ -316,6 +316,8 @@ public partial class VLDInterfaceKeyboard : VLDAInterface
 
     private void SetFieldWidth(int theWidth)
     {
+        // The width changes from the field's own side, where its box begins.
+        Field?.RestoreLabelPivot();
         if (Field?.label is { } aLabel)
             aLabel.Width = theWidth;
         if (itsKeyboardData.itsInputDefaultText is { } aDefault)

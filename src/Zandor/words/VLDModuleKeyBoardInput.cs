@@ -49,7 +49,8 @@ public class VLDModuleKeyBoardInput : AModule
             return;
         var anInput = Engine.Input;
         var aKeys = itsVLDModuleKeyBoardInputData;
-        var aTyped = new string(anInput.TypedText.Where(c => char.IsLetter(c) || c == ' ' || c == '-').ToArray());
+        // Most frames type nothing: those make no garbage.
+        var aTyped = anInput.TypedText.Length == 0 ? "" : new string(anInput.TypedText.Where(c => char.IsLetter(c) || c == ' ' || c == '-').ToArray());
         if (aTyped.Length > 0)
             itsEventTypedKeyboardInput.TriggerValue(this, aTyped);
         if (anInput.IsKeyDown(Key.Backspace))

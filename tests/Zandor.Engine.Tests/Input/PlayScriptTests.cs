@@ -23,6 +23,7 @@ public sealed class PlayScriptTests
             pause 1.5
             screenshot wizard-done
             tap picture word_Banane
+            tap GiveAnswer with "die Pizza"
             end
             tap "never"
             """);
@@ -30,7 +31,7 @@ public sealed class PlayScriptTests
         Assert.Empty(aScript.Errors);
         Assert.Equal(
             [PlayStepKind.Wait, PlayStepKind.Wait, PlayStepKind.Tap, PlayStepKind.Tap, PlayStepKind.Tap, PlayStepKind.Drag,
-                PlayStepKind.Type, PlayStepKind.Key, PlayStepKind.Pause, PlayStepKind.Screenshot, PlayStepKind.Tap],
+                PlayStepKind.Type, PlayStepKind.Key, PlayStepKind.Pause, PlayStepKind.Screenshot, PlayStepKind.Tap, PlayStepKind.Tap],
             aScript.Steps.Select(s => s.Kind));
         var s = aScript.Steps;
         Assert.Equal(PlayTarget.OfText("Let's go!"), s[0].Target);
@@ -42,6 +43,7 @@ public sealed class PlayScriptTests
         Assert.Equal(1.5f, s[8].Seconds);
         Assert.Equal("wizard-done", s[9].Text);
         Assert.Equal(PlayTarget.OfPicture("word_Banane"), s[10].Target);
+        Assert.Equal(PlayTarget.OfObjectWith("GiveAnswer", "die Pizza"), s[11].Target);
         Assert.Equal(2, s[0].Line);
     }
 
@@ -49,6 +51,7 @@ public sealed class PlayScriptTests
     [InlineData("jump 3", "unknown step jump")]
     [InlineData("tap \"open", "a quote is not closed")]
     [InlineData("tap 10 20 30", "tap takes")]
+    [InlineData("tap GiveAnswer with Pizza", "tap takes")]
     [InlineData("drag 1 2 3", "drag takes")]
     [InlineData("type Geld", "type takes")]
     [InlineData("key Hyper", "no such key Hyper")]

@@ -55,6 +55,36 @@ public sealed class DrawListTests
         Assert.Equal(drawn.OrderBy(i => i.CameraOrder).ThenBy(i => i.Depth).Select(i => i.ObjectName), list.Items.Select(i => i.ObjectName));
     }
 
+    /// <summary>Items as "camera/depth/texture", in the order they are drawn.</summary>
+    [Theory]
+    [InlineData("0/1/A 0/1/B 0/1/A 0/0/B")]
+    [InlineData("0/3/A 0/3/A 0/2/B 0/3/B 0/2/A 0/3/-")]
+    [InlineData("1/0/A 0/5/B 1/-2/A 0/5/A 1/-2/B")]
+    [InlineData("3/0/A 2/0/A 1/0/B 0/0/B 3/0/B")]
+    [InlineData("0/100000/A 0/-100000/B 0/0/A 0/100000/B 0/-100000/A")]
+    [InlineData("1/7/- 1/7/A 1/7/- 0/7/A 0/7/-")]
+    public void The_order_by_camera_and_depth_is_that_of_a_stable_sort_whatever_the_textures(string theItems)
+    {
+        var textures = new Dictionary<string, Zandor.Engine.Assets.Texture> { ["A"] = new(8, 8, "A"), ["B"] = new(8, 8, "B") };
+        var drawn = theItems.Split(' ').Select((spec, i) => spec.Split('/') is [var camera, var depth, var texture]
+            ? new DrawItem
+            {
+                ObjectName = "Item" + i,
+                CameraOrder = int.Parse(camera),
+                Depth = int.Parse(depth),
+                Kind = texture == "-" ? DrawItemKind.Rectangle : DrawItemKind.Sprite,
+                Texture = textures.GetValueOrDefault(texture),
+            }
+            : throw new ArgumentException(spec)).ToList();
+        var list = new DrawList();
+        foreach (var item in drawn)
+            list.Add(item);
+
+        list.Sort();
+
+        Assert.Equal(drawn.OrderBy(i => i.CameraOrder).ThenBy(i => i.Depth).Select(i => i.ObjectName), list.Items.Select(i => i.ObjectName));
+    }
+
     [Fact]
     public void A_camera_maps_world_to_screen_and_back()
     {

@@ -70,6 +70,24 @@ public sealed class HitTestingTests
     }
 
     [Fact]
+    public void A_button_switched_off_and_on_before_its_object_first_shows_keeps_its_own_colour()
+    {
+        using var rig = new HeadlessRig();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var holder = Object(scene, "Hidden");
+        holder.SetActive(false);
+        var button = Button(scene, "Button", 0, 0, 100, 50, 1, holder);
+        button.Target!.Color = new Zandor.Engine.Rendering.Color(0.9f, 0.3f, 0.2f);
+
+        button.IsEnabled = false;
+        holder.SetActive(true);
+        rig.Tick();
+        button.IsEnabled = true;
+
+        Assert.Equal(new Zandor.Engine.Rendering.Color(0.9f, 0.3f, 0.2f), button.Target.Color);
+    }
+
+    [Fact]
     public void A_panel_with_a_higher_depth_wins_over_a_deeper_widget_outside_it()
     {
         using var rig = new HeadlessRig();

@@ -39,6 +39,9 @@ public sealed class ScreenWatch : IDisposable
             itsBackend.Presented += OnPresented;
     }
 
+    /// <summary>While set, frames go by unchecked (a test that measures what a frame allocates leaves the check out).</summary>
+    public bool Paused { get; set; }
+
     /// <summary>A finding of the rule whose object path contains the fragment ("*" for any run of characters) is expected.</summary>
     public void AllowFinding(ScreenRule theRule, string thePathFragment)
     {
@@ -67,6 +70,8 @@ public sealed class ScreenWatch : IDisposable
 
     private void OnPresented(DrawList theFrame)
     {
+        if (Paused)
+            return;
         itsFrame++;
         if (itsFrame > EveryFrameUntil && itsFrame % 10 != 0)
             return;

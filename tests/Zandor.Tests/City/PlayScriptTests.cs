@@ -1,5 +1,10 @@
+using Zandor.City.Quests;
+using Zandor.Engine.Components;
 using Zandor.Engine.Input.Scripts;
 using Zandor.Server;
+using Zandor.Testing;
+using Zandor.Words;
+using Zandor.Words.Exercises;
 
 namespace Zandor.Tests.City;
 
@@ -7,23 +12,43 @@ namespace Zandor.Tests.City;
 public sealed class PlayScriptTests
 {
     [Theory]
-    [InlineData("City/Playthrough.play")]
     [InlineData("Minigames/MatchMaking.play")]
     public async Task The_playthrough_script_plays_to_its_end_from_a_fresh_start(string theScript)
     {
         // The embedded server of the window activates a new account when the game asks for the mail again.
         await using var aServer = new GameRig { Configure = s => s.ActivateOnResend = true };
         await aServer.StartAsync();
+        var (_, aRunner) = Play(aServer, theScript);
+        Assert.NotEmpty(aRunner.Screenshots);
+    }
+
+    [Fact]
+    public async Task The_new_player_s_road_closes_the_first_quest_and_finishes_its_set_without_a_mistake()
+    {
+        // The embedded server of the window activates a new account when the game asks for the mail again.
+        await using var aServer = new GameRig { Configure = s => s.ActivateOnResend = true };
+        await aServer.StartAsync();
+        var (aGame, aRunner) = Play(aServer, "City/Playthrough.play");
+        Assert.Contains("quest-reward", aRunner.Screenshots);
+        // The road answers by what each page asks, whatever the shuffle: the set is done without a mistake.
+        aGame.Engine.MakeCurrent();
+        Assert.Equal(1, ComponentRegistry.Find<VLDModuleExercises>()!.GetAmountOf3StarSolvedExercises("Maingame"));
+        // The first quest was closed on the road and its reward taken, which the login again restored.
+        Assert.Equal(VLDEnumObjectStates.Visible, ComponentRegistry.Find<VLDModuleQuests>()!.GetQuest("Q_Essen")!.itsObjectState);
+    }
+
+    /// <summary>A fresh game plays the script to its end; a step not reached fails the test with what the screen showed.</summary>
+    private static (GameInstance Game, PlayScriptRunner Runner) Play(GameRig theServer, string theScript)
+    {
         var aScript = PlayScript.Load(Path.Combine(AppContext.BaseDirectory, theScript));
         Assert.Empty(aScript.Errors);
-        var aGame = aServer.NewGame();
-        // A step not reached fails the test below, with what the screen showed.
+        var aGame = theServer.NewGame();
         aGame.AllowError("Play script line");
         var aRunner = new PlayScriptRunner(aScript, null);
         aGame.Engine.AddSystem(aRunner);
         Assert.True(aGame.TickUntil(() => aRunner.Finished, 30 * 600), "the script did not end: " + aGame.Log());
         Assert.True(aRunner.FailedStep is null, "stopped at " + aRunner.FailedStep + ": " + aGame.Log() + " | on screen: "
             + string.Join(", ", PlayFinder.OnScreen(aGame.Engine).Select(i => i.ObjectName + (i.Kind == Zandor.Engine.Rendering.DrawItemKind.Text ? "=" + i.Text : "")).Distinct()));
-        Assert.NotEmpty(aRunner.Screenshots);
+        return (aGame, aRunner);
     }
 }

@@ -164,7 +164,10 @@ public sealed class PlaythroughTests
             Until(() => aReward.IsEnabled && aReward.itsCurrentQuest?.itsID == theQuestID, "the reward of " + theQuestID);
             Tap(aReward.itsQuestRewardData.itsButton!.Owner);
             Rig.TickSeconds(1f);
-            return itsBriefing.isEnabled ? string.Join(", ", BriefingSteps.Leave(Rig, itsBriefing)) : "";
+            var aShown = itsBriefing.isEnabled ? string.Join(", ", BriefingSteps.Leave(Rig, itsBriefing)) : "";
+            // An achievement the quest reached shows its reward once the briefing is gone.
+            Zandor.Tests.Progression.AchievementRewardSteps.CloseAll(Rig, 1.5f);
+            return aShown;
         }
     }
 

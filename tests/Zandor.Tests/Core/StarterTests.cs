@@ -8,6 +8,7 @@ using Zandor.Engine.Input;
 using Zandor.Minigames;
 using Zandor.Net.Webservices;
 using Zandor.Progression;
+using Zandor.Progression.Shop;
 using Zandor.Ui;
 using Zandor.Words.Exercises;
 
@@ -106,8 +107,7 @@ public sealed class StarterTests
         var exercisesRoot = scene.CreateObject("ExercisesRoot");
         var exercises = scene.CreateObject("Exercises").AddComponent<VLDInterfaceExercises>(e => e.itsVLDAInterfaceData.itsInterfaceToControl = exercisesRoot);
         exercises.Init(0, 0, 0);
-        var shopRoot = scene.CreateObject("ShopRoot");
-        var shop = scene.CreateObject("Shop").AddComponent<VLDInterfaceVelderShop>(s => s.itsVLDAInterfaceData.itsInterfaceToControl = shopRoot);
+        var shop = ComponentRegistry.Find<VLDInterfaceVelderShop>()!;
         shop.Open();
         engine.Scenes.Load("Minigames", additive: true);
         var webServices = ComponentRegistry.Find<VLDModuleWebServices>()!;
@@ -117,8 +117,8 @@ public sealed class StarterTests
 
         Starter.OnPlayerGetsKicked(webServices, EventArgs.Empty);
         Assert.True(exercises.theIsClosing);
-        Assert.False(shop.itsIsOpen);
-        Assert.False(shopRoot.ActiveSelf);
+        Assert.False(shop.IsOpen);
+        Assert.False(shop.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveSelf);
         WaitForMetaMenu(rig, "StartScreen");
         Assert.False(exercisesRoot.ActiveInHierarchy);
 

@@ -13,6 +13,7 @@ public sealed class ScreenCheckSceneTests
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd",
+        "Shop", "ShopReveal", "PurchasedExercises",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
     ];
 
@@ -20,7 +21,15 @@ public sealed class ScreenCheckSceneTests
     [MemberData(nameof(Scenes))]
     public void The_scene_shows_nothing_the_screen_check_finds(string theScene)
     {
-        using var rig = new HeadlessRig();
+        using var rig = Open(theScene);
+        // As long as the window check looks: its screenshots are taken after 60 frames, the end page's after 400.
+        rig.Tick(theScene == "ExerciseEndGallery" ? 400 : 90);
+    }
+
+    /// <summary>A rig with the scene opened as the window opens it.</summary>
+    internal static HeadlessRig Open(string theScene)
+    {
+        var rig = new HeadlessRig();
         if (theScene == "CityPlayers")
         {
             // As its own test declares: the gallery's analytics run without the web services.
@@ -29,7 +38,6 @@ public sealed class ScreenCheckSceneTests
         }
         GameHost.RegisterScenes(rig.Engine);
         Assert.NotNull(rig.Engine.Scenes.Load(theScene));
-        // As long as the window check looks: its screenshots are taken after 60 frames, the end page's after 400.
-        rig.Tick(theScene == "ExerciseEndGallery" ? 400 : 90);
+        return rig;
     }
 }

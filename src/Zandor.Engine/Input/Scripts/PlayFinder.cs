@@ -15,6 +15,8 @@ public static class PlayFinder
     private static IEnumerable<DrawItem> Candidates(GameEngine engine, PlayTarget target)
     {
         var shown = OnScreen(engine).Reverse().ToList();
+        if (target is { ObjectName: { } withName, With: { } with })
+            return TogetherWith(shown, withName, with) is { } together ? shown.Where(i => i.Owner == together) : [];
         if (target.Text is { } text)
         {
             var labels = shown.Where(i => i.Kind == DrawItemKind.Text && i.Text is not null && !Covered(shown, i)).ToList();
@@ -23,6 +25,37 @@ public static class PlayFinder
         if (target.Picture is { } picture)
             return shown.Where(i => i.Kind != DrawItemKind.Text && i.Owner?.GetComponent<Sprite>() is { } sprite && sprite.SpriteName == picture);
         return target.ObjectName is { } name ? shown.Where(i => i.ObjectName == name) : [];
+    }
+
+    /// <summary>
+    /// The object of that name under the nearest ancestor of a drawn text (equal) that holds one; an
+    /// ancestor that holds several does not tell them apart, and the next such text is tried.
+    /// </summary>
+    private static GameObject? TogetherWith(List<DrawItem> shown, string name, string text)
+    {
+        foreach (var label in shown.Where(i => i.Kind == DrawItemKind.Text && i.Text?.Trim() == text && !Covered(shown, i)))
+        {
+            for (var ancestor = label.Owner?.Parent; ancestor is not null; ancestor = ancestor.Parent)
+            {
+                var named = Named(ancestor, name).Take(2).ToList();
+                if (named.Count == 1)
+                    return named[0];
+                if (named.Count > 1)
+                    break;
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<GameObject> Named(GameObject root, string name)
+    {
+        foreach (var child in root.Children.Where(c => c.ActiveInHierarchy))
+        {
+            if (child.Name == name)
+                yield return child;
+            foreach (var below in Named(child, name))
+                yield return below;
+        }
     }
 
     /// <summary>Whether something solid drawn after the text lies over its centre (shown runs top-most first).</summary>
@@ -57,14 +90,14 @@ public static class PlayFinder
         if (target.ObjectName is not { } name)
             return null;
         var screen = new ScreenRect(0, 0, engine.Backend.VirtualSize.X, engine.Backend.VirtualSize.Y);
-        foreach (var scene in engine.Scenes.LoadedScenes)
+        var objects = target.With is { } with
+            ? TogetherWith(OnScreen(engine).Reverse().ToList(), name, with) is { } together ? [together] : []
+            : engine.Scenes.LoadedScenes.SelectMany(s => s.AllObjects()).Where(o => o.Name == name && o.ActiveInHierarchy);
+        foreach (var candidate in objects)
         {
-            foreach (var candidate in scene.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy))
-            {
-                if (WidgetEventSystem.ScreenBoundsOf(engine, candidate) is { } bounds && screen.Contains(bounds.Center)
-                    && Reaches(engine, bounds.Center, name) is { } spot)
-                    return spot;
-            }
+            if (WidgetEventSystem.ScreenBoundsOf(engine, candidate) is { } bounds && screen.Contains(bounds.Center)
+                && Reaches(engine, bounds.Center, name) is { } spot)
+                return spot;
         }
         return null;
     }

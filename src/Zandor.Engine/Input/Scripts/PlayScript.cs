@@ -11,6 +11,7 @@ namespace Zandor.Engine.Input.Scripts;
 /// wait "Let's go!"        a drawn text (equal, else contained); a bare word waits for an object of that name
 /// tap "Let's go!"         the text's centre, once it is at rest on top; tap NAME an object; tap X Y a point
 /// tap picture NAME        a sprite showing that picture of its atlas (also after wait)
+/// tap NAME with "Tee"     the object of that name that belongs with the drawn text (answer cards are shuffled)
 /// drag X1 Y1 X2 Y2        a press, a move over half a second, a release
 /// type "Geld"             characters as the real keyboard sends them
 /// key Enter               a key pressed and released
@@ -91,6 +92,9 @@ public sealed partial class PlayScript
             case PlayStepKind.Wait or PlayStepKind.Tap when args.Count == 2 && !args[0].Quoted && args[0].Text == "picture" && !args[1].Quoted:
                 step = made with { Target = PlayTarget.OfPicture(args[1].Text) };
                 return "";
+            case PlayStepKind.Wait or PlayStepKind.Tap when args.Count == 3 && !args[0].Quoted && !args[1].Quoted && args[1].Text == "with" && args[2].Quoted:
+                step = made with { Target = PlayTarget.OfObjectWith(args[0].Text, args[2].Text) };
+                return "";
             case PlayStepKind.Tap when args.Count == 2 && Numbers(args, out var point):
                 step = made with { Target = PlayTarget.At(new Vector2(point[0], point[1])) };
                 return "";
@@ -121,7 +125,7 @@ public sealed partial class PlayScript
                 return verb switch
                 {
                     "wait" => "wait takes \"text\" or an object name",
-                    "tap" => "tap takes \"text\", an object name, or X Y",
+                    "tap" => "tap takes \"text\", an object name (with \"text\"), or X Y",
                     "drag" => "drag takes X1 Y1 X2 Y2",
                     "type" => "type takes \"text\"",
                     "key" => "key takes a key name",

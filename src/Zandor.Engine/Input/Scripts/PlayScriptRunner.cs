@@ -7,7 +7,8 @@ namespace Zandor.Engine.Input.Scripts;
 /// <summary>
 /// Plays a script on the frame loop: each frame, after input was read, it checks the current
 /// step against the last frame's draw list and queues that step's input for the next frames.
-/// While it plays, the script owns the input; the devices are not read.
+/// While it plays, the script owns the input; the devices are not read. The sound stays off: a
+/// script cannot listen, so what the screens show while nothing is heard is what it plays by.
 /// </summary>
 public sealed class PlayScriptRunner : IFrameSystem
 {
@@ -50,7 +51,11 @@ public sealed class PlayScriptRunner : IFrameSystem
     {
         if (Finished)
             return;
-        itsInput ??= engine.Input.Injected ?? UseScriptInput(engine);
+        if (itsInput is null)
+        {
+            itsInput = engine.Input.Injected ?? UseScriptInput(engine);
+            engine.Audio.MasterVolume = 0f;
+        }
         // A step's time runs while its own input is fed in too, so a target never found times out.
         itsStepTime += engine.Clock.DeltaTime;
         // The last step's input is still being fed in, or the screens still answer it.
@@ -151,15 +156,22 @@ public sealed class PlayScriptRunner : IFrameSystem
         var centre = engine.Backend.VirtualSize / 2f;
         var reach = centre * 0.8f;
         var move = Vector2.Clamp(centre - away, -reach, reach);
-        // Grab the world where the fewest things lie, so the press lands on the ground and not on something tappable.
+        // Grab the world where the fewest things lie, so the press lands on the ground and not on something
+        // tappable: rows and columns around the middle, the whole drag inside the window.
         var size = engine.Backend.VirtualSize;
-        var start = new[] { 0.5f, 0.35f, 0.65f, 0.25f, 0.75f }
-            .Select(row => new Vector2(centre.X - move.X / 2f, size.Y * row - move.Y / 2f))
-            .MinBy(p => engine.Widgets.RaycastAll(engine, p).Count);
+        var spots = from column in new[] { 0f, -0.15f, 0.15f, -0.3f, 0.3f }
+                    from row in new[] { 0.5f, 0.35f, 0.65f, 0.25f, 0.75f }
+                    let p = new Vector2(centre.X - move.X / 2f + size.X * column, size.Y * row - move.Y / 2f)
+                    where Inside(p, size) && Inside(p + move, size)
+                    select p;
+        var start = spots.DefaultIfEmpty(centre - move / 2f).MinBy(p => engine.Widgets.RaycastAll(engine, p).Count);
         itsInput!.Drag(start, start + move, 15);
         // The camera glides on after a drag; look again once it has come to rest.
         itsSettleFrames = 30;
     }
+
+    private static bool Inside(Vector2 spot, Vector2 size) =>
+        spot.X >= 0.05f * size.X && spot.X <= 0.95f * size.X && spot.Y >= 0.05f * size.Y && spot.Y <= 0.95f * size.Y;
 
     private void Shoot(GameEngine engine, string name)
     {

@@ -30,10 +30,11 @@ public static class QuestBoardPages
 
     private static List<Group> GroupsOf(int theRank, IReadOnlyList<EntityExerciseString> theSets, IReadOnlyList<EntityExerciseGroup> theGroups)
     {
-        var aGroups = theGroups.Where(g => g.itsRank == theRank)
+        // Bought groups stand on a board of their own, not on the quest tree.
+        var aGroups = theGroups.Where(g => g.itsRank == theRank && !g.itsIsPurchaseable)
             .Select(g => new Group(g.itsID, g.itsBodyPartID, g.GetExerciseIDs().Where(id => id.Length > 0).ToList())).ToList();
         var aGrouped = aGroups.SelectMany(g => g.SetIDs).ToHashSet(StringComparer.Ordinal);
-        var aRest = theSets.Where(s => s.itsRank == theRank && !aGrouped.Contains(s.itsID)).Select(s => s.itsID).ToList();
+        var aRest = theSets.Where(s => s.itsRank == theRank && !s.itsIsPurchaseable && !aGrouped.Contains(s.itsID)).Select(s => s.itsID).ToList();
         aGroups.AddRange(aRest.Chunk(theGroupSize).Select(c => new Group("", "", c)));
         return aGroups;
     }

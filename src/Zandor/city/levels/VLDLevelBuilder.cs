@@ -102,6 +102,8 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeFriends();
             MakeLeaderboard();
             MakeShare();
+            MakeShop();
+            MakeProgressScreens();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

@@ -145,6 +145,11 @@ public partial class VLDModuleQuests
 
     public void OpenStartClusterZodudoduz() => GetPartOfGame(typeof(PartOfGameZodudoduz))?.OpenStartCluster();
 
+    /// <summary>True once a quest of the campus start cluster is closed (Visible).</summary>
+    public bool ConditionsMetForWhatsNextZodudoduz() =>
+        GetPartOfGame(typeof(PartOfGameZodudoduz)) is { } aPart && aPart.GetCluster(aPart.itsStartCluster) is { } aCluster
+        && aCluster.itsQuests.Exists(q => q.itsObjectState == VLDEnumObjectStates.Visible);
+
     public bool IsZodudoduzStartClusterOpenOrCompleted() => GetPartOfGame(typeof(PartOfGameZodudoduz))?.IsStartClusterOpenOrCompleted() ?? false;
 
     public void OpenClusterOfOldSavegameByQuestID(string theQuestID) => PartOf(theQuestID)?.OpenQuestFallback(theQuestID);

@@ -123,6 +123,8 @@ public partial class VLDUIExerciseRewardGroup : RegisteredComponent
         var aFrom = itsRewardData.itsSpriteCollected?.Transform.Position ?? Transform.Position;
         ComponentRegistry.Find<VLDModuleHUD>()?.InvokeFlyToButtonAvatar(aFrom, 1, false);
         anExercises.TrySetExerciseGroupRewardTaken(itsExerciseGroupID, false);
+        // The part just earned shows on the editor's shelf and arrows at once.
+        ComponentRegistry.Find<VLDInterfaceAvatarEditor>()?.Init();
         QuestTree?.StopRewardAudio();
     }
 

@@ -90,10 +90,24 @@ public partial class VLDModuleWebServices
             theLog.Error(theError + CodeText(theReply));
     };
 
-    public void CheckAppVersion() =>
-        Request(Offline.Send, "connector.entryHandler.checkVersion",
-            new JsonObject { ["version"] = itsVLDModuleWebServicesData.itsAppVersion, ["platform"] = PlatformName },
-            Every(itsResponseAppVersion, false));
+    public void CheckAppVersion() => Request(Offline.Send, "connector.entryHandler.checkVersion", VersionBody(), Every(itsResponseAppVersion, false));
+
+    private JsonObject VersionBody() => new() { ["version"] = itsVLDModuleWebServicesData.itsAppVersion, ["platform"] = PlatformName };
+
+    /// <summary>
+    /// The version check as a probe of the link: the reply goes the usual way (a wrong version
+    /// still logs out) and to the caller too, so the caller tells its own reply from the check
+    /// every reconnect sends.
+    /// </summary>
+    public void ProbeAppVersion(Action<JsonObject> theOnReply)
+    {
+        var aReply = Every(itsResponseAppVersion, false);
+        Request(Offline.Send, "connector.entryHandler.checkVersion", VersionBody(), r =>
+            {
+                aReply(r);
+                theOnReply(r);
+            });
+    }
 
     public void ResendPassword(string theEmail) =>
         Request(Offline.Drop, "connector.entryHandler.resetPassword", new JsonObject { ["email"] = theEmail, ["provider"] = "8" },

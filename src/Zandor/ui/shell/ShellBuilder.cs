@@ -10,6 +10,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
 using Zandor.Minigames;
 using Zandor.Progression;
+using Zandor.Progression.Shop;
 using Zandor.Tutorials;
 using Zandor.Ui;
 using Zandor.Ui.Shell;
@@ -137,20 +138,14 @@ public static class ShellBuilder
             PlayerInformationBuilder.Build(aCanvas, theParts);
             aData.itsVLDInterfaceQuestReward = QuestRewardBuilder.Build(aCanvas);
             aData.itsVLDinterfaceMessages = MinigameMessagesBuilder.Build(aCanvas, theParts.Font, SpriteAtlas.Load(theScene.Engine.Content, MinigameCardBuilder.itsAtlas));
-            aData.itsVLDInterfaceAchievementsReward = Part<VLDInterfaceAchievementReward>(aCanvas, "VLDInterfaceAchievementReward");
-            aData.itsVLDInterfaceWhatsNext = Part<VLDInterfaceWhatsNext>(aCanvas, "VLDInterfaceWhatsNext");
+            aData.itsVLDInterfaceAchievementsReward = AchievementRewardBuilder.Build(aCanvas, theParts.Font);
+            aData.itsVLDInterfaceWhatsNext = WhatsNextBuilder.Build(aCanvas, aWhatsNextButton, theParts.Font);
             aData.itsDialogueScreen = QuestHudBuilder.BuildDialogueScreen(aCanvas, theParts);
             QuestBriefingBuilder.Build(aCanvas, theParts);
+            VelderShopBuilder.Build(aCanvas);
             (aData.itsVLDInterfaceWhatsNextButton, aData.itsPositionTopRight, aData.itsVLDInterfaceFullScreenToogle) = (aWhatsNextButton, aTopRight, aFullScreen);
             aData.itsBubbleNotifier = FlyingBubble(theParts);
         });
-    }
-
-    // A display a later subsystem fills: a holder and an empty root, so it can be switched already.
-    private static T Part<T>(GameObject theCanvas, string theName) where T : VLDAInterface, new()
-    {
-        var (aHolder, aRoot) = Screen(theCanvas, theName, Vector3.Zero);
-        return aHolder.AddComponent<T>(s => s.itsVLDAInterfaceData.itsInterfaceToControl = aRoot);
     }
 
     /// <summary>The side menu's tab and its buttons with their badges; opening the menu is the menu's own business.</summary>

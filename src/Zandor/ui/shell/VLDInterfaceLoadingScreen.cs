@@ -33,10 +33,20 @@ public class VLDInterfaceLoadingScreen : VLDAInterface
     /// <summary>The pending action routine, or null.</summary>
     public Routine? aExecuteAction;
 
+    private Routine? itsLabelRoutine;
+
     public override void Open()
     {
         Enable(true);
         StartRoutines();
+        StopRoutine(itsLabelRoutine);
+        // Opened at once it stands whole: a fade out before it left the screen transparent.
+        if (Root?.GetComponent<InterfaceAnimation_FadeIn>() is { } aFade)
+        {
+            TweenHelper.DestroyTweenComponentsOn(aFade.Owner);
+            aFade.SetAlpha(1f);
+        }
+        ShowLabel(true);
     }
 
     public override void Close()
@@ -52,6 +62,9 @@ public class VLDInterfaceLoadingScreen : VLDAInterface
         SetDurations(theFadeTime, AInterfaceAnimation.OpenType.playOnClose);
         VLDAnimator.Open(Root, false);
         RestartActions(theFadeTime, theActions);
+        StopRoutine(itsLabelRoutine);
+        ShowLabel(theFadeTime <= 0f);
+        itsLabelRoutine = theFadeTime <= 0f ? null : StartRoutine(ShowLabelAfter(theFadeTime));
     }
 
     /// <summary>Fades out over the time (the animator hides the root at the end), then runs the actions one frame apart.</summary>
@@ -61,6 +74,19 @@ public class VLDInterfaceLoadingScreen : VLDAInterface
         SetDurations(theFadeTime, AInterfaceAnimation.OpenType.playOnOpen);
         VLDAnimator.Close(Root, false);
         RestartActions(theFadeTime, theActions);
+        // The load is over: what says it goes on leaves at once, and the picture fades.
+        StopRoutine(itsLabelRoutine);
+        ShowLabel(false);
+    }
+
+    // Half faded, the label cannot be read over the picture's dark parts: it shows once the screen stands.
+    private void ShowLabel(bool theShown) => itsVLDInterfaceLoadingScreenData.itsLoadingLable?.Owner.SetActive(theShown);
+
+    private IEnumerator ShowLabelAfter(float theFadeTime)
+    {
+        yield return Wait.Seconds(theFadeTime);
+        ShowLabel(true);
+        itsLabelRoutine = null;
     }
 
     /// <summary>Hides (true) or shows (false) what can be seen; the rest of the root stays as it is.</summary>

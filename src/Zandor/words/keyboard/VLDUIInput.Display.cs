@@ -57,22 +57,25 @@ public partial class VLDUIInput
         UpdateLabel();
     }
 
-    public void SetPivotToLeft()
-    {
-        if (label is not null)
-            label.Pivot = Widget.PivotOf(0, (int)mPivot / 3);
-    }
+    public void SetPivotToLeft() => SetPivotInPlace(Widget.PivotOf(0, (int)mPivot / 3));
 
-    public void SetPivotToRight()
-    {
-        if (label is not null)
-            label.Pivot = Widget.PivotOf(2, (int)mPivot / 3);
-    }
+    public void SetPivotToRight() => SetPivotInPlace(Widget.PivotOf(2, (int)mPivot / 3));
 
-    public void RestoreLabelPivot()
+    public void RestoreLabelPivot() => SetPivotInPlace(mPivot);
+
+    /// <summary>
+    /// Changes the side the text keeps to while the label's box stays where it stands: a pivot
+    /// changed alone would move the box, and a long text scrolled to its end would leave the field.
+    /// </summary>
+    private void SetPivotInPlace(Pivot thePivot)
     {
-        if (label is not null)
-            label.Pivot = mPivot;
+        if (label is not { } aLabel || aLabel.Pivot == thePivot)
+            return;
+        var aBefore = aLabel.LocalRect;
+        aLabel.Pivot = thePivot;
+        var anAfter = aLabel.LocalRect;
+        var aScale = aLabel.Transform.LocalScale;
+        aLabel.Transform.LocalPosition += new Vector3((aBefore.Left - anAfter.Left) * aScale.X, (aBefore.Bottom - anAfter.Bottom) * aScale.Y, 0f);
     }
 
     /// <summary>Redraws the label and the caret; the caret stays in sight in a label shorter than the text.</summary>

@@ -153,6 +153,8 @@ public sealed class QuestRewardServerTests
         ], aSteps);
         Assert.True(aMaingame.Finished);
         Assert.Equal(VLDEnumObjectStates.New, ComponentRegistry.Find<VLDModuleAvatar>()!.itsCurrentEntityStates["Body_Scarf"]);
+        // The achievements of the finished main game show their rewards before the HUD is back.
+        Zandor.Tests.Progression.AchievementRewardSteps.CloseAll(aPlayer.Game.Rig);
         Assert.True(aPlayer.Hud.IsEnabled);
     }
 }
