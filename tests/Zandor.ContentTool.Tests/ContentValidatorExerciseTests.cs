@@ -19,7 +19,7 @@ public sealed class ContentValidatorExerciseTests
     {
         string[] aSets = ["Set_1_3", "Set_2_1", "Set_2_4", "Set_2_7", "Set_2_8"];
         var anEntries = aSets.Where(s => s != theLeftOut).Append(theExtra).Where(s => s.Length > 0)
-            .Select((s, i) => $$"""{"itsSetID": "{{s}}", "itsFloor": "FirstFloor", "itsX": {{-30 + 4 * i}}}""");
+            .Select((s, i) => $$"""{"itsSetID": "{{s}}", "itsFloor": "FirstFloor", "itsX": {{28 + 4 * i}}}""");
         return $$"""{"itsExercises": [{{string.Join(", ", anEntries)}}]}""";
     }
 
