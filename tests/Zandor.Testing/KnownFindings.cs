@@ -21,6 +21,8 @@ public static class KnownFindings
         new(ScreenRule.Covered, "GroundFloor/VLDInterfaceShare/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/", "the side menu's column over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.Covered, "GroundFloor/HotspotAchievementPlace/VLDInterfaceAchievements/", "the side menu's column and the HUD's popups over the hall's screens (logic: the side menu's icon column)"),
+        new(ScreenRule.Covered, "GroundFloor/HotspotAvatarEditorPlace/VLDInterfaceAvatarEditor/", "the side menu's column and the HUD's popups over the hall's screens (logic: the side menu's icon column)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/OffsetBig/CollectAWordRoot/", "the question bubble of an object near the window's edge leaves the window (logic: bubbles cut off)"),
         new(ScreenRule.OutsideWindow, "VLDInterfacePopupPlayerInformation/PlayerInformationRoot/", "the popup of a player near the window's edge leaves the window (logic: bubbles cut off)"),
         new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "logic (the map's bubbles): 4 to 6 px while a bubble's queued close and open clips play one after the other as the random taps pan the camera across the map; at full size it reads 18 px"),
