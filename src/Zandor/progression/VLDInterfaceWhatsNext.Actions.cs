@@ -100,13 +100,13 @@ public partial class VLDInterfaceWhatsNext
     public void OnArriveAtPurchaseInterface(object? theSender, EventArgs theArgs)
     {
         ComponentRegistry.Find<VLDModuleSceneLoader>()?.itsOnFinishedLoadingScenes.Remove(OnArriveAtPurchaseInterface);
-        if (ShopOfLevel() is not { } aShop)
+        if (ShopOfLevel() is not { } anOpener)
             return;
-        aShop.Open();
+        anOpener.OpenVelderShop();
         itsVLDModuleAnalytics?.Events.WhatsNext("User goes to VelderCoin Interface");
     }
 
-    // The shop stands in one level; elsewhere there is none to open.
-    private static VLDInterfaceVelderShop? ShopOfLevel() =>
-        ComponentRegistry.Find<VLDInterfaceVelderShop>() is { IsDestroyed: false } aShop ? aShop : null;
+    // The shop's entrance stands in one level; elsewhere there is none to open.
+    private static OpenInterfaceVelderShop? ShopOfLevel() =>
+        ComponentRegistry.Find<OpenInterfaceVelderShop>() is { IsDestroyed: false } anOpener ? anOpener : null;
 }

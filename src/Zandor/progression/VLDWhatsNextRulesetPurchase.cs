@@ -1,4 +1,5 @@
 using Zandor.Engine.Components;
+using Zandor.Progression.Shop;
 
 namespace Zandor.Progression;
 
@@ -9,7 +10,7 @@ public class VLDWhatsNextRulesetPurchase : VLDAWhatsNextRuleset
     {
         if (ComponentRegistry.Find<VLDModulePurchasableProducts>() is not { } aProducts || aProducts.PurchasedProductsCount() > 0)
             return true;
-        if (WhatsNextTargets.CheapestOffer(aProducts) is not { } aCheapest)
+        if (ComponentRegistry.Find<VLDInterfaceVelderShop>()?.GetCheapestAvailableProduct() is not { } aCheapest)
             return true;
         return (ComponentRegistry.Find<VLDModuleVelderCoins>()?.GetVelderCoinsCount() ?? 0) < aCheapest.Price;
     }

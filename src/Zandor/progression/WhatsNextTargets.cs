@@ -35,14 +35,4 @@ public static class WhatsNextTargets
             !p.IsDestroyed && p is not VLDInteractivePlayerAchievementHint && p.IsActive && !p.itsIsFavorite
             && p.itsProfile is { } aPlayer && aProfile?.PlayerIsFriendOrFavorite(aPlayer.itsID) != true);
     }
-
-    /// <summary>The cheapest package not yet bought, the first of equal prices; none when all are bought.</summary>
-    public static VLDEntityPurchasableProduct? CheapestOffer(VLDModulePurchasableProducts theProducts)
-    {
-        VLDEntityPurchasableProduct? aCheapest = null;
-        foreach (var aProduct in theProducts.itsData.itsAllProducts)
-            if (!aProduct.Purchased && (aCheapest is null || aProduct.Price < aCheapest.Price))
-                aCheapest = aProduct;
-        return aCheapest;
-    }
 }

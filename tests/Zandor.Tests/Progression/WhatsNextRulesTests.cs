@@ -3,6 +3,7 @@ using Zandor.Core;
 using Zandor.Engine.Scenes;
 using Zandor.Minigames;
 using Zandor.Progression;
+using Zandor.Progression.Shop;
 using Zandor.Testing;
 using Zandor.Tests.City.Quests;
 using Zandor.Words;
@@ -33,6 +34,8 @@ public sealed class WhatsNextRulesTests
             Products = aRoot.AddComponent<VLDModulePurchasableProducts>(p => p.itsData.itsAllProducts =
                 [new VLDEntityPurchasableProduct { itsID = "P1", itsPrice = 12 }, new VLDEntityPurchasableProduct { itsID = "P2", itsPrice = 10 }]);
             Coins = aRoot.AddComponent<VLDModuleVelderCoins>();
+            aRoot.AddComponent<VLDInterfaceVelderShop>(s => s.itsPackages =
+                [new VelderShopPackageDataSource { itsProductID = "P1" }, new VelderShopPackageDataSource { itsProductID = "P2" }]);
             theRig.Tick();
             Avatar.Reload();
             // Elements visible from the start begin New; these have been worn.
