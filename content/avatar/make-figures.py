@@ -207,6 +207,10 @@ ACCESSORIES = {
 # Where the parts hang on one another, in pixels of their sprites: "Out" is the out-anchor (the
 # feet for legs), the others are in-anchors by anchor type. Every element of a type carries the
 # same anchor types; a hat stands higher on a head that wears one.
+# Where each part's sprite centre stands above the feet, in units; the game's FigureKit uses the same.
+CENTRES = {"Legs": 1.15, "Body": 3.2, "Head": 4.77}
+TOP = CENTRES["Head"] + HEAD[1] / PX / 2
+
 HEAD_ANCHORS = {"Out": (58, 103), "Eyes": (58, 66), "Hat": (58, 22), "Ear": (18, 80), "Nose": (58, 76)}
 BODY_ANCHORS = {"Out": (69, 151), "Head": (69, 7), "Neck": (69, 16), "Shoulder": (104, 22)}
 LEGS_ANCHORS = {"Out": (40, 166), "Body": (40, 8), "Foot": (40, 156), "Skirt": (40, 14), "Legs": (40, 80)}

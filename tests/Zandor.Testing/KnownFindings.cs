@@ -51,7 +51,6 @@ public static class KnownFindings
         new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
 
         // VLDInterfaceVelderShop
-        new(ScreenRule.Overlap, "VLDInterfaceVelderShop/VLDInterfaceVelderShopRoot/ShopMain/NoServerConnectionOverlay/Text", "the coin shop (h-shop's layout): opened without a server, its no-connection line stands over the package slider's page label \"1/2\" (seen in the what's-next purchase hint's test)"),
 
         // VLDInterfaceSidebar
         new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),

@@ -64,7 +64,7 @@ public static partial class VelderShopBuilder
         aClose.ClickList.Add(aShop.Close);
         aShop.itsPackageSelection = BuildSelection(aParts, aMainObject, aShop);
         aShop.itsPackageDetail = BuildDetail(aParts, aMainObject, aShop);
-        var anOffline = ShellParts.Child(aMainObject, "NoServerConnectionOverlay", new Vector3(0, -262, 0), theActive: false);
+        var anOffline = ShellParts.Child(aMainObject, "NoServerConnectionOverlay", new Vector3(0, -345, 0), theActive: false);
         aParts.Sprite(anOffline, "Background", "shop_pricetag", Vector3.Zero, 620, 44, Depth + 20, new Color(0.85f, 0.2f, 0.15f));
         aParts.Text(anOffline, "Text", "Shop_Offline", Vector3.Zero, 24, 600, Depth + 21, Color.White).Alignment = TextAlignment.Center;
         aShop.itsNoServerConnectionOverlay = anOffline;

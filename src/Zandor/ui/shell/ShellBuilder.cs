@@ -43,7 +43,7 @@ public static class ShellBuilder
         Permanent<VLDModuleTutorials>(theScene, "VLDModuleTutorials");
         Permanent<VLDModuleMessages>(theScene, "VLDModuleMessages");
         // Invitations, match making and the side menu's games all go through it, in every scene.
-        Permanent<VLDModuleMinigames>(theScene, "VLDModuleMinigames");
+        Permanent<VLDModuleMinigames>(theScene, "VLDModuleMinigames", m => m.itsVLDModuleMinigamesData = VLDModuleMinigamesData.FromContent(theScene.Engine));
         var aLoadingScreen = BuildLoadingScreen(theScene, aParts);
         Permanent<VLDModuleSceneLoader>(theScene, "VLDModuleSceneLoader", l =>
         {
