@@ -66,6 +66,7 @@ public static class GameHost
         engine.Scenes.Register(new CityPlayersGallery());
         engine.Scenes.Register(new QuestRewardGallery());
         engine.Scenes.Register(new LeaderboardGallery());
+        engine.Scenes.Register(new HallOfFameGallery());
         engine.Scenes.Register(new ShopGallery(false));
         engine.Scenes.Register(new ShopGallery(true));
         engine.Scenes.Register(new PurchasedExercisesPreview());

@@ -13,7 +13,7 @@ public sealed class ScreenCheckSceneTests
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd",
-        "Shop", "ShopReveal", "PurchasedExercises",
+        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
     ];
 
@@ -30,7 +30,7 @@ public sealed class ScreenCheckSceneTests
     internal static HeadlessRig Open(string theScene)
     {
         var rig = new HeadlessRig();
-        if (theScene == "CityPlayers")
+        if (theScene is "CityPlayers" or "HallOfFameChampions")
         {
             // As its own test declares: the gallery's analytics run without the web services.
             rig.AllowError("MISSING VLDModuleWebservices");

@@ -22,7 +22,7 @@ public sealed class GalleryFrameAllocationTests
         rig.Screens.Paused = true;
 
         const int theFrames = 10;
-        var aPerFrame = FrameAllocation.Least(() => rig.Tick(theFrames)) / theFrames;
+        var aPerFrame = FrameAllocation.Least(() => rig.Tick(theFrames), theRuns: 8, theBetween: () => rig.Tick(7)) / theFrames;
 
         Assert.True(aPerFrame < MaxBytesPerFrame, $"a steady frame of {theScene} allocates {aPerFrame} bytes");
     }
