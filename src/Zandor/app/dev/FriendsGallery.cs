@@ -17,9 +17,7 @@ public sealed class FriendsGallery : ISceneBuilder
     public void Build(Scene scene)
     {
         scene.CreateObject("FriendsCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
-        var aServices = scene.CreateObject("CoreServices");
-        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
-        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
+        GalleryTextServices.Add(scene);
         var aProfile = scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
             m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
         var aRoot = scene.CreateObject("FriendsWidgets");

@@ -25,9 +25,7 @@ public sealed class LeaderboardGallery : ISceneBuilder
     public void Build(Scene scene)
     {
         scene.CreateObject("LeaderboardCamera").AddComponent<Camera2D>(c => (c.OrthographicSize, c.ClearColor) = (5f, new Color(0.93f, 0.87f, 0.74f)));
-        var aServices = scene.CreateObject("CoreServices");
-        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
-        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
+        GalleryTextServices.Add(scene);
         var aProfile = scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
             m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
         var aBoard = scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l => l.itsVLDHighScores = new VLDHighscores { itsPosition = 6, itsScore = 120 });

@@ -18,10 +18,7 @@ public sealed class MinigameMessageGallery : ISceneBuilder
     public void Build(Scene scene)
     {
         scene.CreateObject("MessageCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
-        var aServices = scene.CreateObject("CoreServices");
-        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
-        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
-        aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
+        GalleryTextServices.Add(scene, theSound: true);
         var aProfile = scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>();
         scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l => l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120 });
         var aGames = scene.CreateObject("VLDModuleMinigames").AddComponent<VLDModuleMinigames>();

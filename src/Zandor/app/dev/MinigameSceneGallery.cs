@@ -27,10 +27,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
     public void Build(Scene scene)
     {
         scene.CreateObject("MinigameCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
-        var aServices = scene.CreateObject("CoreServices");
-        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
-        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
-        aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
+        GalleryTextServices.Add(scene, theSound: true);
         var anAnna = new VLDProfile(1) { itsNickname = "Anna", itsPlayerRank = 3, itsOnlineState = true };
         scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(a => a.itsPlayersAvatar = new VLDAvatar("Char1 Head,Char1 Body,Char1 Legs,color3"));
         scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(p => p.itsVLDPlayerProfile = anAnna);

@@ -24,10 +24,7 @@ public sealed class SidebarGallery : ISceneBuilder
     public void Build(Scene scene)
     {
         scene.CreateObject("SidebarCamera").AddComponent<Camera2D>(c => c.ClearColor = new Color(0.55f, 0.78f, 0.93f));
-        var aServices = scene.CreateObject("CoreServices");
-        aServices.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(scene.Engine, m.itsModuleLocalizationData));
-        aServices.AddComponent<ChangeFontReference>(c => c.itsTargetFont = scene.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
-        aServices.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(scene.Engine, m.itsModuleSoundData));
+        GalleryTextServices.Add(scene, theSound: true);
         var aProfile = scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(m =>
             m.itsVLDModuleProfileData.itsCountries = ContentTables.Load<VLDEntityCountry>(scene.Engine, ContentTables.itsCountriesTable));
         var aLeaderboard = scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l => l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120 });
