@@ -66,7 +66,7 @@ public sealed class GameMoveTests
         };
         foreach (var (who, code, claimed, kept) in moves)
         {
-            Assert.Equal(200, await UpdateAsync(who, gid, code, claimed, $$"""{"score1":"{{code}}"}"""));
+            Assert.Equal(200, await UpdateAsync(who, gid, code, claimed, """{"score1":"1","score2":"2","score3":"1","score4":"2","score5":"1","score6":"2"}"""));
             Assert.Equal(kept, rig.Scalar("SELECT turn FROM games WHERE gid = $g", ("$g", gid)));
         }
         Assert.Equal(409, await UpdateAsync(anna, gid, 5, 8, """{"score1":"999"}"""));
