@@ -90,3 +90,7 @@ join "$music/MusicCity.ogg" -m "$work/city-melody.wav" "$work/city-pad.wav" -- n
 sox -R -n -r "$rate" -c 1 "$work/r1.wav" synth 1.6 sine 1568 sine 1975.5 sine 2349.3 remix - tremolo 5 60 vol 0.12 fade h 0.05 1.6 0.05
 tone "$work/r2.wav" synth 1.6 pinknoise band 5000 800 tremolo 3 90 vol 0.05
 join "$sfx/QuestRewardLoop.ogg" -m "$work/r1.wav" "$work/r2.wav" -- norm -8
+
+# Score screen: a soft ticking loop while a count runs (its pitch sweeps with the count), and a brighter one for the overall points.
+tone "$sfx/ScoreCount.ogg" synth 0.1 sine 1400 fade q 0.003 0.1 0.07 vol 0.45
+tone "$sfx/ScoreTotal.ogg" synth 0.16 sine 1046.5 sine 1568 remix - tremolo 18 40 fade q 0.004 0.16 0.1 vol 0.3

@@ -94,9 +94,7 @@ public sealed partial class MinigameSceneBuilder
     /// <summary>The final scores, and the two game screens with their controllers.</summary>
     private void BuildGameScreens(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        var aScores = theHolder.itsScoresScreen = Faded(theRoot, "ScoresScreen", Vector3.Zero, 10);
-        Picture(aScores, "Board", "mg_panel", Vector3.Zero, (600, 400), 18, Paper);
-        Caption(aScores, "Title", "Minigame_YourOverallScores", new Vector3(0f, 150f, 0f), 30, 540, 19);
+        BuildScoreScreens(theRoot, theHolder.itsScoresScreen = Faded(theRoot, "ScoresScreen", Vector3.Zero, 10));
         theHolder.itsGameVSScreen = Faded(theRoot, "GameVSScreen", Vector3.Zero, 10);
         theHolder.itsGameVSScreen.AddComponent<VLDMinigameCompetitive>(c => c.itsScreenHolder = theHolder);
         theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);

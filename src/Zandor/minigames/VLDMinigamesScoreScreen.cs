@@ -45,7 +45,10 @@ public partial class VLDMinigamesScoreScreen : Component
     // leaderboard's values hold its points and only the arrived column is true for it.
     private string? itsGameFinalAtOpening;
 
-    /// <summary>Notes the game the scene opens on, before anything in the scene changes it.</summary>
+    /// <summary>Notes the game the scene opens on, as soon as the minigames module is there and before anything in the scene changes it.</summary>
+    public void NoteGameAtOpening() =>
+        ComponentRegistry.WhenRegistered<VLDModuleMinigames>(a => NoteGameAtOpening(((VLDModuleMinigames)a.Component).CurrentMinigame));
+
     public void NoteGameAtOpening(VLDMinigame? theGame) =>
         itsGameFinalAtOpening = theGame is { State: >= 2 and <= 10 } ? theGame.itsGameID : null;
 

@@ -1,7 +1,9 @@
+using System.Collections;
 using Zandor.Accounts;
 using Zandor.Core;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
+using Zandor.Engine.Timing;
 using Zandor.Minigames;
 using Zandor.Progression;
 
@@ -9,7 +11,7 @@ namespace Zandor.App.Dev;
 
 /// <summary>
 /// The two-player scene without a server, Anna against Ben: the game choice of a new game, a
-/// received duel invitation, or a duel's round end while Ben moves.
+/// received duel invitation, a duel's round end while Ben moves, or the scores of a duel Anna won.
 /// </summary>
 public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : ISceneBuilder
 {
@@ -18,6 +20,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameChooseGame,
         MinigameInvitation,
         MinigameRoundEnd,
+        MinigameScores,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -32,7 +35,10 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(a => a.itsPlayersAvatar = new VLDAvatar("Char1 Head,Char1 Body,Char1 Legs,color3"));
         scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(p => p.itsVLDPlayerProfile = anAnna);
         scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l =>
-            l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120, itsVSWins = 4, itsVSLoses = 2, itsCPWins = 3 });
+        {
+            l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120, itsVSWins = 4, itsVSLoses = 2, itsCPWins = 3, itsScoreSP = 40, itsScoreVS = 50, itsScoreCP = 30 };
+            (l.itsMultipleFactorVSWin, l.itsMultipleFactorVSLose, l.itsMultipleFactorVSDraw) = (30, 10, 20);
+        });
         var aBen = new VLDProfile(2)
         {
             itsNickname = "Ben", itsPlayerRank = 4, itsOnlineState = true, itsPlayerLeaderboardPosition = 12,
@@ -49,6 +55,15 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
                 m.itsNewGameCompetitor = aBen;
         });
         new MinigameSceneBuilder().Build(scene);
+        // The finished duel's result screen comes first; the gallery goes on to the scores.
+        if (thePage == Page.MinigameScores && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aHolder)
+            aHolder.StartRoutine(ShowScores(aHolder));
+    }
+
+    private static IEnumerator ShowScores(VLDScreenHolder theHolder)
+    {
+        yield return Wait.Seconds(0.5f);
+        theHolder.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
     }
 
     private VLDMinigame? Game(VLDProfile theOther)
@@ -61,7 +76,9 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             itsYourPlayerNumber = thePage == Page.MinigameInvitation ? 2 : 1,
             itsTurn = thePage == Page.MinigameInvitation ? 1 : 3, itsScores = thePage == Page.MinigameInvitation ? [] : [120, 90],
         };
-        aGame.InitState(thePage == Page.MinigameInvitation ? 1 : 202);
+        if (thePage == Page.MinigameScores)
+            (aGame.itsTurn, aGame.itsScores) = (7, [60, 90, 110, 80, 70, 120]);
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, _ => 202 });
         return aGame;
     }
 }
