@@ -25,11 +25,15 @@ public class Scores_AllGameResults_Game : Component
     public Color itsBadColor = Color.White;
     private Routine? itsPendingEnd;
 
+    // Once the count has played (or was skipped), no count runs again to bring a retargeted label to its end.
+    private bool itsHasCounted;
+
     public bool IsCounting => itsPendingEnd is not null;
 
     public void Init(int theOld, int theNew)
     {
         itsPoints?.Init(theOld, theNew, itsFormat, itsFormat);
+        itsHasCounted = false;
         SetLook(theOld, theNew);
     }
 
@@ -48,6 +52,7 @@ public class Scores_AllGameResults_Game : Component
 
     public void StartCounting(float theSeconds)
     {
+        itsHasCounted = true;
         if (itsPoints is not { } aLabel || aLabel.itsStartValue == aLabel.itsEndValue)
             return;
         aLabel.StartCount(theSeconds);
@@ -71,6 +76,7 @@ public class Scores_AllGameResults_Game : Component
 
     public void StopAnimation()
     {
+        itsHasCounted = true;
         itsPoints?.SetFinished();
         if (itsPendingEnd is null)
             return;
@@ -81,14 +87,14 @@ public class Scores_AllGameResults_Game : Component
     public void UpdateValues(int theOld, int theNew)
     {
         SetLook(theOld, theNew);
-        Retarget(itsPoints, theOld, theNew, IsCounting, itsParticlesCountUp, itsParticlesCountDown);
+        Retarget(itsPoints, theOld, theNew, IsCounting, itsHasCounted, itsParticlesCountUp, itsParticlesCountDown);
     }
 
     /// <summary>
-    /// A running count takes the new ends; a finished one that shows the new value keeps showing
-    /// it; any other is set up anew from old to new.
+    /// A running count takes the new ends; one that has counted already, or shows the new value,
+    /// shows the new value; one still to count is set up anew from old to new.
     /// </summary>
-    internal static void Retarget(LabelCountAnimation? theLabel, int theOld, int theNew, bool theCounting, ParticleEmitter? theUp, ParticleEmitter? theDown)
+    internal static void Retarget(LabelCountAnimation? theLabel, int theOld, int theNew, bool theCounting, bool theCounted, ParticleEmitter? theUp, ParticleEmitter? theDown)
     {
         if (theLabel is null)
             return;
@@ -100,7 +106,7 @@ public class Scores_AllGameResults_Game : Component
             return;
         }
         var aShowsNew = theLabel.Label?.Text == theLabel.itsFormatting.Replace(theLabel.itsReplaceByNumber, theNew.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (aShowsNew)
+        if (aShowsNew || theCounted)
         {
             (theLabel.itsStartValue, theLabel.itsEndValue) = (theOld, theNew);
             theLabel.SetFinished();

@@ -26,10 +26,12 @@ public class Scores_Highscores : Component
     public Scores_Highscores_Data itsData = new();
     public bool animationIsRunning;
     private Routine? itsRun;
+    private bool itsHasCounted;
 
     public void Init(int theBefore, int theAfter, int thePosition)
     {
         itsData.itsPoints?.Init(theBefore, theAfter, Scores_AllGameResults_Game.itsFormat, Scores_AllGameResults_Game.itsFormat);
+        itsHasCounted = false;
         UpdateHighscoresPositon(thePosition);
         SetLook(theBefore, theAfter);
         itsData.itsPlaceGroup?.SetActive(false);
@@ -48,6 +50,7 @@ public class Scores_Highscores : Component
         if (animationIsRunning)
             return;
         animationIsRunning = true;
+        itsHasCounted = true;
         itsRun = StartRoutine(Run(theSeconds));
     }
 
@@ -96,6 +99,7 @@ public class Scores_Highscores : Component
 
     public void StopAnimation()
     {
+        itsHasCounted = true;
         itsData.itsPoints?.SetFinished();
         VLDAnimator.Open(itsData.itsPlaceGroup, false);
         if (!animationIsRunning)
@@ -113,6 +117,6 @@ public class Scores_Highscores : Component
     public void UpdateCompletePoints(int theOld, int theNew)
     {
         SetLook(theOld, theNew);
-        Scores_AllGameResults_Game.Retarget(itsData.itsPoints, theOld, theNew, animationIsRunning, itsData.itsCountUpParticles, itsData.itsCountDownParticles);
+        Scores_AllGameResults_Game.Retarget(itsData.itsPoints, theOld, theNew, animationIsRunning, itsHasCounted, itsData.itsCountUpParticles, itsData.itsCountDownParticles);
     }
 }
