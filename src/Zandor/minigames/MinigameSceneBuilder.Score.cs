@@ -78,7 +78,11 @@ public sealed partial class MinigameSceneBuilder
             return anIcon.Owner.AddComponent<Scores_TypeIcon>(t => t.itsIconType = r.Type);
         }).ToArray();
         var aReward = Picture(aGroup, "CoopReward", "mg_reward", new Vector3(240f, 26f, 0f), (48, 48), 23).Owner;
+        // A plate of its own: the bonus's blue reads on it whatever colour the result gives the panel.
+        Picture(aGroup, "PointsPlate", "mg_panel", new Vector3(170f, 0f, 0f), (190, 70), 21, Color.White);
         var aPoints = Text(aGroup, "Points", new Vector3(170f, 0f, 0f), 40, 170, 22);
+        // The bonus keeps its own blue beside the ink of the points.
+        aPoints.TintsColorCodes = false;
         VLDPointsSymbol.Show(aPoints, itsGameAtlas);
         var aCount = aPoints.Owner.AddComponent<LabelCountAnimation>();
         CountSound(aGroup, itsCountSoundID);

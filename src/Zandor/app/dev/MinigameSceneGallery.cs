@@ -11,7 +11,8 @@ namespace Zandor.App.Dev;
 
 /// <summary>
 /// The two-player scene without a server, Anna against Ben: the game choice of a new game, a
-/// received duel invitation, a duel's round end while Ben moves, or the scores of a duel Anna won.
+/// received duel invitation, a duel's round end while Ben moves, the scores of a duel Anna won,
+/// or those of a game together played to its end.
 /// </summary>
 public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : ISceneBuilder
 {
@@ -21,6 +22,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameInvitation,
         MinigameRoundEnd,
         MinigameScores,
+        MinigameScoresCoop,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -37,7 +39,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l =>
         {
             l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120, itsVSWins = 4, itsVSLoses = 2, itsCPWins = 3, itsScoreSP = 40, itsScoreVS = 50, itsScoreCP = 30 };
-            (l.itsMultipleFactorVSWin, l.itsMultipleFactorVSLose, l.itsMultipleFactorVSDraw) = (30, 10, 20);
+            (l.itsMultipleFactorVSWin, l.itsMultipleFactorVSLose, l.itsMultipleFactorVSDraw, l.itsMultipleFactorCPWin) = (30, 10, 20, 25);
         });
         var aBen = new VLDProfile(2)
         {
@@ -56,14 +58,21 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         });
         new MinigameSceneBuilder().Build(scene);
         // The finished duel's result screen comes first; the gallery goes on to the scores.
-        if (thePage == Page.MinigameScores && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aHolder)
-            aHolder.StartRoutine(ShowScores(aHolder));
+        if (thePage is Page.MinigameScores or Page.MinigameScoresCoop && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aHolder)
+            aHolder.StartRoutine(ShowScores(aHolder, thePage == Page.MinigameScoresCoop));
     }
 
-    private static IEnumerator ShowScores(VLDScreenHolder theHolder)
+    // The cooperative scores belong to the game's final step, which shows them over the cooperative background.
+    private static IEnumerator ShowScores(VLDScreenHolder theHolder, bool theCoop)
     {
         yield return Wait.Seconds(0.5f);
-        theHolder.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
+        if (!theCoop)
+        {
+            theHolder.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
+            yield break;
+        }
+        theHolder.itsBackgroundCP?.SetActive(true);
+        theHolder.Owner.Engine.Scenes.Find(MinigameSceneBuilder.itsCoopScoresName)?.SetActive(true);
     }
 
     private VLDMinigame? Game(VLDProfile theOther)
@@ -78,7 +87,12 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         };
         if (thePage == Page.MinigameScores)
             (aGame.itsTurn, aGame.itsScores) = (7, [60, 90, 110, 80, 70, 120]);
-        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, _ => 202 });
+        if (thePage == Page.MinigameScoresCoop)
+        {
+            (aGame.itsMinigameType, aGame.itsTurn, aGame.itsHighScore1, aGame.itsBonusScore1) = (VLDEnumMinigameTypes.cp, 5, 31, 2);
+            aGame.itsScores = [.. Enumerable.Repeat(32, 10), .. Enumerable.Repeat(11, 10)];
+        }
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, _ => 202 });
         return aGame;
     }
 }
