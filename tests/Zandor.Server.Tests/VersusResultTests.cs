@@ -132,6 +132,11 @@ public sealed class VersusResultTests
             Assert.Equal(Expected(anEnd, aViewer), aScreen.itsScreenType);
             Assert.Equal(aScreen.GetPoints(), anAfter.VSScore - aBefore[aViewer - 1].VSScore);
             Assert.Equal(aScreen.GetPoints(), anAfter.Points - aBefore[aViewer - 1].Points);
+            // And the one count of that result kind.
+            int[] Counts(VLDModuleLeaderboard theBoard) => [theBoard.VSWins, theBoard.VSLoses, theBoard.VSDraws, theBoard.VSSurrenders];
+            var aCounted = Counts(anAfter).Zip(Counts(aBefore[aViewer - 1]), (a, b) => a - b).ToArray();
+            var aSlot = aScreen.itsScreenType switch { ScoreScreenType.won => 0, ScoreScreenType.lost => 1, ScoreScreenType.draw => 2, _ => 3 };
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == aSlot ? 1 : 0), aCounted);
         }
     }
 
