@@ -41,6 +41,8 @@ public sealed partial class MinigameSceneBuilder : ISceneBuilder
         var aCanvas = scene.CreateObject("VLDMinigamesCanvas");
         aCanvas.AddComponent<WidgetRoot>();
         var aRoot = ShellParts.Child(aCanvas, "VLDMinigamesRoot", Vector3.Zero);
+        // The root screen fades the whole scene through this panel.
+        aRoot.AddComponent<Panel>(p => p.Depth = 0);
         // The backgrounds lie in a low panel and the screens in a high one, so that the figures
         // (world sprites of the interface) stand between them.
         var aBackdrop = ShellParts.Child(aRoot, "Backgrounds", Vector3.Zero);
@@ -64,7 +66,11 @@ public sealed partial class MinigameSceneBuilder : ISceneBuilder
             BuildButtonSets(aFront, h);
             BuildAlerts(aFront, h);
         });
-        aScreens.AddComponent<VLDInterfaceMinigames>(m => m.itsVLDAInterfaceData.itsInterfaceToControl = aRoot);
+        aScreens.AddComponent<VLDInterfaceMinigames>(m =>
+        {
+            m.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
+            m.itsMinigamesData.itsMinigameCompetitive = aHolderObject.GetComponent<VLDScreenHolder>()?.itsGameVSScreen?.GetComponent<VLDMinigameCompetitive>();
+        });
     }
 
     private void BuildBackgrounds(GameObject theRoot, VLDScreenHolder theHolder)
