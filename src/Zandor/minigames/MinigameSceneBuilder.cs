@@ -4,6 +4,7 @@ using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Minigames.Competitive;
 using Zandor.Ui;
 
 namespace Zandor.Minigames;

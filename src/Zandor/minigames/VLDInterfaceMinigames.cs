@@ -1,5 +1,6 @@
 using Zandor.Engine.Tweens;
 using Zandor.Engine.Widgets;
+using Zandor.Minigames.Competitive;
 using Zandor.Ui;
 
 namespace Zandor.Minigames;

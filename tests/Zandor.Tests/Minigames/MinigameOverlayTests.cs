@@ -2,6 +2,7 @@ using Zandor.City.Quests;
 using Zandor.Engine.Components;
 using Zandor.Engine.Widgets;
 using Zandor.Minigames;
+using Zandor.Minigames.Competitive;
 using static Zandor.Tests.Minigames.ScreenHolderRig;
 
 namespace Zandor.Tests.Minigames;
