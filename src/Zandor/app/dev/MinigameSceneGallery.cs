@@ -3,13 +3,15 @@ using Zandor.Core;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Minigames;
+using Zandor.Engine.Widgets;
 using Zandor.Progression;
+using Zandor.Words;
 
 namespace Zandor.App.Dev;
 
 /// <summary>
 /// The two-player scene without a server, Anna against Ben: the game choice of a new game, a
-/// received duel invitation, or a duel's round end while Ben moves.
+/// received duel invitation, a duel's round end while Ben moves, or Anna's turn in play.
 /// </summary>
 public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : ISceneBuilder
 {
@@ -18,6 +20,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameChooseGame,
         MinigameInvitation,
         MinigameRoundEnd,
+        MinigameTurn,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -48,8 +51,24 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             else
                 m.itsNewGameCompetitor = aBen;
         });
+        if (thePage == Page.MinigameTurn)
+        {
+            scene.CreateObject("VLDModuleLexicon").AddComponent<VLDModuleLexicon>(l =>
+            {
+                l.itsVLDModuleLexiconData.itsLexiconMaingame = new[] { "Apfel", "Banane", "Brot", "Käse" }.Select(TurnWord).ToList();
+                l.itsAtlasData.itsAtlasesDefaultWords = WordContentTables.itsWordAtlases.Select(p => SpriteAtlas.Load(scene.Engine.Content, p)).OfType<SpriteAtlas>().ToArray();
+                l.itsVLDModuleLexiconData.itsRanges = [new VLDEntityWordmultiplicatorRange { itsID = "All", itsRange = new(0, 1) }];
+            });
+            scene.CreateObject("MinigameTurnDirector").AddComponent<MinigameTurnDirector>();
+        }
         new MinigameSceneBuilder().Build(scene);
     }
+
+    private static VLDEntityWordItem TurnWord(string theID) => new()
+    {
+        itsID = theID, itsCategory = VLDEnumLexiconCategories.Essen_Trinken, itsBaseItem = true, itsSpriteID = "word_" + theID,
+        itsContext1WordState = VLDEnumContextStates.NotAvailable, itsContext2WordState = VLDEnumContextStates.NotAvailable, itsContext3WordState = VLDEnumContextStates.NotAvailable,
+    };
 
     private VLDMinigame? Game(VLDProfile theOther)
     {
@@ -61,7 +80,34 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             itsYourPlayerNumber = thePage == Page.MinigameInvitation ? 2 : 1,
             itsTurn = thePage == Page.MinigameInvitation ? 1 : 3, itsScores = thePage == Page.MinigameInvitation ? [] : [120, 90],
         };
-        aGame.InitState(thePage == Page.MinigameInvitation ? 1 : 202);
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameTurn => 102, _ => 202 });
         return aGame;
+    }
+}
+
+/// <summary>Presses play once the round end shows, then answers a card right now and then, so the turn is seen in play.</summary>
+public sealed class MinigameTurnDirector : Component
+{
+    protected override void Start()
+    {
+        base.Start();
+        Engine.Scenes.FindComponent<VLDModuleLexicon>()?.CreateDictionaries();
+        StartRoutine(Run());
+    }
+
+    private System.Collections.IEnumerator Run()
+    {
+        VLDScreenHolder? aHolder = null;
+        while ((aHolder = Engine.Scenes.FindComponent<VLDScreenHolder>()) is not { CurrentGUIState: VLDMinigameGUIStates.RoundScoreBeforeGameplay })
+            yield return Zandor.Engine.Timing.Wait.Frame();
+        yield return Zandor.Engine.Timing.Wait.Seconds(0.5f);
+        aHolder.PlayButton();
+        var aTurn = aHolder.itsGameVSScreen?.GetComponent<Zandor.Minigames.Competitive.VLDMinigameCompetitive>();
+        while (aTurn is not null)
+        {
+            yield return Zandor.Engine.Timing.Wait.Seconds(0.7f);
+            if (aTurn.itsCurrentCard is { } aCard)
+                aTurn.itsMinigameCompData.itsButtons.FirstOrDefault(b => b.itsState == Zandor.Minigames.Competitive.MGComp_AnswerButton.ButtonState.active && b.GetWordItemID() == aCard.GetWordID())?.GiveAnswer();
+        }
     }
 }

@@ -39,10 +39,10 @@ internal sealed class CompetitiveScreenBuilder
 
     private VLDMinigameCompetitive Fill(GameObject theScreen, VLDScreenHolder theHolder)
     {
-        Picture(theScreen, "Belt", "mg_belt", new Vector3(-200f, itsBeltY - 78f, 0f), (900, 26), 1, Steel);
+        Picture(theScreen, "Belt", "mg_belt", new Vector3(-130f, itsBeltY - 78f, 0f), (1000, 26), 1, Steel);
         var aStart = Place(theScreen, "CardPositionStart", -560f);
-        var aPositions = new[] { -410f, -260f, -110f, itsStomperX }.Select((x, i) => Place(theScreen, "CardPosition" + i, x)).ToArray();
-        var anEnd = Place(theScreen, "CardPositionEnd", 400f);
+        var aPositions = new[] { -490f, -340f, -190f, itsStomperX }.Select((x, i) => Place(theScreen, "CardPosition" + i, x)).ToArray();
+        var anEnd = Place(theScreen, "CardPositionEnd", 470f);
         var aCards = Enumerable.Range(0, 5).Select(i => Card(theScreen, i, aStart)).ToArray();
         var aGate = Gate(theScreen);
         var aStompers = Stompers(theScreen);
@@ -92,7 +92,7 @@ internal sealed class CompetitiveScreenBuilder
     /// <summary>A wing that slides up in the clip's first half and down again in its second.</summary>
     private MGComp_Gate Gate(GameObject theScreen)
     {
-        var aGate = ShellParts.Child(theScreen, "Gate", new Vector3(itsStomperX + 150f, itsBeltY, 0f));
+        var aGate = ShellParts.Child(theScreen, "Gate", new Vector3(itsStomperX + 240f, itsBeltY, 0f));
         Picture(aGate, "Frame", "mg_panel", new Vector3(0f, 80f, 0f), (70, 24), 2, Steel);
         var aWing = Picture(aGate, "Wing", "mg_gate", Vector3.Zero, (56, 140), 8, new Color(0.95f, 0.75f, 0.3f));
         var aClip = new AnimationClip(MGComp_Gate.itsClipName);

@@ -44,8 +44,10 @@ public class MGComp_WordCard : Component
     {
         if (itsWordCardData.itsIcon is { } anIcon)
         {
-            anIcon.Atlas = theWord.GetDefaultWordAtlas();
+            // Cleared first: the old picture's name is not looked up in the new atlas.
+            anIcon.Atlas = null;
             anIcon.SpriteName = theWord.itsSpriteID;
+            anIcon.Atlas = theWord.GetDefaultWordAtlas();
             anIcon.MakePixelPerfect();
             var aMax = itsWordCardData.itsIconMaxSize;
             if (anIcon.Width > aMax || anIcon.Height > aMax)
