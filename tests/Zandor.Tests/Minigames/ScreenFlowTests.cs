@@ -120,4 +120,64 @@ public sealed class ScreenFlowTests
         Assert.Equal(theGivenUp ? 3 : aCodeBefore, aGame.State);
         Assert.Equal(theGivenUp, !rig.IsOpen);
     }
+
+    [Theory]
+    [InlineData(T.vs, false, G.InvitationSentVS)]
+    [InlineData(T.cp, false, G.InvitationSentCP)]
+    [InlineData(T.vs, true, G.ChooseGame)]
+    public void A_choice_sends_a_new_invitation_unless_a_game_of_its_type_with_the_player_runs(T theType, bool theRunning, G theNext)
+    {
+        using var rig = new ScreenHolderRig();
+        if (theRunning)
+            rig.Minigames.AddMinigame(Game(theType, 202, 1));
+        rig.OpenNew(Ben());
+        rig.Rig.TickSeconds(1f);
+        Assert.Equal(G.ChooseGame, rig.Holder.CurrentGUIState);
+
+        if (theType == T.vs)
+            rig.Holder.StartMinigameVSButton();
+        else
+            rig.Holder.StartMinigameCPButton();
+
+        Assert.Equal(theNext, rig.Holder.CurrentGUIState);
+        // The competitive invitation is what the scene shows; the cooperative one is forgotten as it goes.
+        Assert.Equal(theType == T.vs && !theRunning, rig.Holder.CachedMinigame is { State: 1, itsOtherPlayer.itsNickname: "Ben" });
+    }
+
+    [Fact]
+    public void Replay_against_a_player_with_a_running_game_of_the_type_archives_the_finished_one_and_does_nothing_else()
+    {
+        using var rig = new ScreenHolderRig();
+        var aGame = Game(T.vs, 5, 1);
+        rig.Minigames.AddMinigame(Game(T.vs, 202, 1));
+        rig.Open(aGame);
+        rig.Rig.TickSeconds(1f);
+        rig.Holder.ContinueButton();
+        rig.Rig.TickSeconds(0.5f);
+
+        rig.Holder.ReplayButton();
+
+        Assert.Equal(G.YourOverallScores, rig.Holder.CurrentGUIState);
+        Assert.True(aGame.itsIsArchived);
+        Assert.Same(aGame, rig.Holder.CachedMinigame);
+    }
+
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(5, 5, true)]
+    [InlineData(102, 102, false)]
+    public void The_player_deleted_alert_turns_a_pending_invitation_down_archives_a_finished_game_and_leaves_a_running_one(int theCode, int theAfter, bool theArchived)
+    {
+        using var rig = new ScreenHolderRig();
+        var aGame = Game(T.vs, theCode, 1, Ben(false));
+        rig.Open(aGame);
+        rig.Rig.TickSeconds(VLDScreenHolder.itsProfileWaitSeconds + 0.5f);
+        Assert.True(rig.Holder.itsAlertOtherPlayerIsDeleted!.ActiveSelf);
+
+        rig.Holder.CancelOnPlayerDeleted();
+        rig.Rig.TickSeconds(1f);
+
+        Assert.Equal((theAfter, theArchived), (aGame.State, aGame.itsIsArchived));
+        Assert.False(rig.IsOpen);
+    }
 }

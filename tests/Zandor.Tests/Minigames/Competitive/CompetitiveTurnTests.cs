@@ -60,6 +60,11 @@ public sealed class CompetitiveTurnTests
         Assert.Equal(G.RoundScoreAfterGameplay, rig.Holder.CurrentGUIState);
         Assert.Equal([11], aGame.itsScores!);
         Assert.Equal((2, 101), (aGame.itsTurn, aGame.State));
+        // Leaving gives the effects back as they were before the stompers lowered them.
+        rig.Holder.OKButton();
+        rig.Rig.TickSeconds(1.5f);
+        Assert.False(rig.IsOpen);
+        Assert.Equal((1f, 1f), (rig.Sound.SFXSceneFactor, rig.Sound.SFXVolume));
     }
 
     [Fact]
