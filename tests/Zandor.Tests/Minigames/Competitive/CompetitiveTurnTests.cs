@@ -118,4 +118,22 @@ public sealed class CompetitiveTurnTests
         Assert.Equal(101, aGame.State);
         Assert.Contains(rig.Rig.Log.Entries, e => e.Message == VLDMinigameCompetitive.itsTooFewWordsLine);
     }
+
+    [Fact]
+    public void A_turn_without_a_press_smashes_a_card_every_two_seconds_each_reported_wrong_and_scores_nothing()
+    {
+        var (rig, aGame, aTurn) = Play();
+        using var _r = rig;
+        rig.Rig.TickSeconds(3f);
+        Assert.Equal(VLDMinigameCompetitive.GameCompState.running, aTurn.itsState);
+        var aWords = rig.Lexicon!.itsDict.Values.ToList();
+
+        rig.Rig.TickSeconds(31f);
+
+        Assert.Equal(G.RoundScoreAfterGameplay, rig.Holder.CurrentGUIState);
+        Assert.Equal([0], aGame.itsScores!);
+        // Smashes at 1, 3, … 29 s; the card under the stompers when the clock ends is not reported.
+        Assert.Equal(15, aWords.Sum(w => w.itsWordCount));
+        Assert.All(aWords, w => Assert.Equal(0f, w.itsWordMultiplicator));
+    }
 }
