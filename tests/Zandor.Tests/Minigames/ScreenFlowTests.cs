@@ -180,4 +180,24 @@ public sealed class ScreenFlowTests
         Assert.Equal((theAfter, theArchived), (aGame.State, aGame.itsIsArchived));
         Assert.False(rig.IsOpen);
     }
+
+    [Fact]
+    public void A_finished_turn_is_saved_as_it_ends_and_OK_then_only_closes()
+    {
+        using var rig = new ScreenHolderRig();
+        var aGame = Game(T.vs, 102, 1);
+        (aGame.itsTurn, aGame.itsScores) = (4, [1, 2, 3]);
+        rig.Open(aGame);
+        rig.Rig.TickSeconds(1f);
+        var aSaves = 0;
+        rig.Minigames.itsOnChanged.Add((_, _) => aSaves++);
+
+        rig.Holder.FinishMinigameVS(9);
+        Assert.Equal((1, 203), (aSaves, aGame.State));
+        rig.Holder.OKButton();
+        rig.Rig.TickSeconds(1f);
+
+        Assert.Equal(1, aSaves);
+        Assert.False(rig.IsOpen);
+    }
 }
