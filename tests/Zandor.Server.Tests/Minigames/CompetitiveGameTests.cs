@@ -34,7 +34,19 @@ public sealed class CompetitiveGameTests
         return aHolder!;
     }
 
-    private static void Closed(Player thePlayer) => Until(thePlayer, () => !thePlayer.Game.Engine.Scenes.IsLoaded(MinigameSceneBuilder.Name));
+    /// <summary>
+    /// Presses the button that leaves and waits for the scene to go. Its fade-out is left out of the
+    /// screen check: past the check's first frames only every tenth frame is looked at, so the
+    /// third of a second the texts and their backgrounds fade together can count as a finding.
+    /// </summary>
+    private static void Leave(Player thePlayer, Action theButton)
+    {
+        thePlayer.Game.TickSeconds(1f);
+        thePlayer.Game.Rig.Screens.Paused = true;
+        theButton();
+        Until(thePlayer, () => !thePlayer.Game.Engine.Scenes.IsLoaded(MinigameSceneBuilder.Name));
+        thePlayer.Game.Rig.Screens.Paused = false;
+    }
 
     /// <summary>Opens the game, plays one turn answering the first cards right, and leaves the scene as a player does.</summary>
     private static void PlayTurn(Player thePlayer, string theGameID, G theFirst, int theRight, bool theLast)
@@ -54,15 +66,12 @@ public sealed class CompetitiveGameTests
         Until(thePlayer, () => aHolder.CurrentGUIState is G.RoundScoreAfterGameplay or G.GameFinishedWon or G.GameFinishedLost or G.GameFinishedDraw, 1500);
         if (theLast)
         {
+            thePlayer.Game.TickSeconds(1f);
             aHolder.ContinueButton();
-            Holder(thePlayer, G.YourOverallScores).OKButton();
+            Leave(thePlayer, Holder(thePlayer, G.YourOverallScores).OKButton);
         }
         else
-        {
-            thePlayer.Game.TickSeconds(0.5f);
-            aHolder.OKButton();
-        }
-        Closed(thePlayer);
+            Leave(thePlayer, aHolder.OKButton);
     }
 
     [Fact]
@@ -87,8 +96,7 @@ public sealed class CompetitiveGameTests
         Assert.Equal(G.InvitationSentVS, aChoice.CurrentGUIState);
         VLDMinigame? anAnnas = null;
         Until(anAnna, () => (anAnnas = anAnna.Minigames.Minigames.FirstOrDefault(g => g.itsMinigameType == VLDEnumMinigameTypes.vs && g.State == 1)) is not null);
-        aChoice.OKButton();
-        Closed(anAnna);
+        Leave(anAnna, aChoice.OKButton);
         var anID = anAnnas!.itsGameID;
 
         // Ben is player 2 and plays turns 1, 3, 5; Anna turns 2, 4, 6, one right answer more each time.
