@@ -8,6 +8,7 @@ using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 using Zandor.Net.Webservices;
 using Zandor.Progression;
+using Zandor.Minigames.Competitive;
 using Zandor.Ui;
 
 namespace Zandor.Minigames;
@@ -335,6 +336,7 @@ public partial class VLDScreenHolder : RegisteredComponent
                 aSound.FadeVolume(itsAudioData.theFadeInTime, itsInitalMusicVol, EnumAudioTypes.Music);
             if (itsInitalSFXVol >= 0f)
                 aSound.SFXVolume = itsInitalSFXVol;
+            aSound.SFXSceneFactor = 1f;
         }
         itsVLDModuleMinigames?.itsOnChanged.Remove(OnMinigamesChanged);
         itsVLDModuleWebServices?.itsOnlineStateChanged.Remove(OnOnlineStateChanged);

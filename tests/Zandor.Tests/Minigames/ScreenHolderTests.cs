@@ -1,5 +1,6 @@
 using Zandor.Engine.Scenes;
 using Zandor.Minigames;
+using Zandor.Minigames.Competitive;
 using static Zandor.Tests.Minigames.ScreenHolderRig;
 using G = Zandor.Minigames.VLDMinigameGUIStates;
 using T = Zandor.Minigames.VLDEnumMinigameTypes;

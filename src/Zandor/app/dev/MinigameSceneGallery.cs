@@ -5,14 +5,16 @@ using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Minigames;
+using Zandor.Engine.Widgets;
 using Zandor.Progression;
+using Zandor.Words;
 
 namespace Zandor.App.Dev;
 
 /// <summary>
 /// The two-player scene without a server, Anna against Ben: the game choice of a new game, a
-/// received duel invitation, a duel's round end while Ben moves, the scores of a duel Anna won,
-/// or those of a game together played to its end.
+/// received duel invitation, a duel's round end while Ben moves, Anna's turn in play, the scores
+/// of a duel Anna won, or those of a game together played to its end.
 /// </summary>
 public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : ISceneBuilder
 {
@@ -23,6 +25,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameRoundEnd,
         MinigameScores,
         MinigameScoresCoop,
+        MinigameTurn,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -56,6 +59,16 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             else
                 m.itsNewGameCompetitor = aBen;
         });
+        if (thePage == Page.MinigameTurn)
+        {
+            scene.CreateObject("VLDModuleLexicon").AddComponent<VLDModuleLexicon>(l =>
+            {
+                l.itsVLDModuleLexiconData.itsLexiconMaingame = new[] { "Apfel", "Banane", "Brot", "Käse" }.Select(TurnWord).ToList();
+                l.itsAtlasData.itsAtlasesDefaultWords = WordContentTables.itsWordAtlases.Select(p => SpriteAtlas.Load(scene.Engine.Content, p)).OfType<SpriteAtlas>().ToArray();
+                l.itsVLDModuleLexiconData.itsRanges = [new VLDEntityWordmultiplicatorRange { itsID = "All", itsRange = new(0, 1) }];
+            });
+            scene.CreateObject("MinigameTurnDirector").AddComponent<MinigameTurnDirector>();
+        }
         new MinigameSceneBuilder().Build(scene);
         // The finished duel's result screen comes first; the gallery goes on to the scores.
         if (thePage is Page.MinigameScores or Page.MinigameScoresCoop && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aHolder)
@@ -75,6 +88,12 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         theHolder.Owner.Engine.Scenes.Find(MinigameSceneBuilder.itsCoopScoresName)?.SetActive(true);
     }
 
+    private static VLDEntityWordItem TurnWord(string theID) => new()
+    {
+        itsID = theID, itsCategory = VLDEnumLexiconCategories.Essen_Trinken, itsBaseItem = true, itsSpriteID = "word_" + theID,
+        itsContext1WordState = VLDEnumContextStates.NotAvailable, itsContext2WordState = VLDEnumContextStates.NotAvailable, itsContext3WordState = VLDEnumContextStates.NotAvailable,
+    };
+
     private VLDMinigame? Game(VLDProfile theOther)
     {
         if (thePage == Page.MinigameChooseGame)
@@ -92,7 +111,34 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsHighScore1, aGame.itsBonusScore1) = (VLDEnumMinigameTypes.cp, 5, 31, 2);
             aGame.itsScores = [.. Enumerable.Repeat(32, 10), .. Enumerable.Repeat(11, 10)];
         }
-        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, _ => 202 });
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, Page.MinigameTurn => 102, _ => 202 });
         return aGame;
+    }
+}
+
+/// <summary>Presses play once the round end shows, then answers a card right now and then, so the turn is seen in play.</summary>
+public sealed class MinigameTurnDirector : Component
+{
+    protected override void Start()
+    {
+        base.Start();
+        Engine.Scenes.FindComponent<VLDModuleLexicon>()?.CreateDictionaries();
+        StartRoutine(Run());
+    }
+
+    private System.Collections.IEnumerator Run()
+    {
+        VLDScreenHolder? aHolder = null;
+        while ((aHolder = Engine.Scenes.FindComponent<VLDScreenHolder>()) is not { CurrentGUIState: VLDMinigameGUIStates.RoundScoreBeforeGameplay })
+            yield return Zandor.Engine.Timing.Wait.Frame();
+        yield return Zandor.Engine.Timing.Wait.Seconds(0.5f);
+        aHolder.PlayButton();
+        var aTurn = aHolder.itsGameVSScreen?.GetComponent<Zandor.Minigames.Competitive.VLDMinigameCompetitive>();
+        while (aTurn is not null)
+        {
+            yield return Zandor.Engine.Timing.Wait.Seconds(0.7f);
+            if (aTurn.itsCurrentCard is { } aCard)
+                aTurn.itsMinigameCompData.itsButtons.FirstOrDefault(b => b.itsState == Zandor.Minigames.Competitive.MGComp_AnswerButton.ButtonState.active && b.GetWordItemID() == aCard.GetWordID())?.GiveAnswer();
+        }
     }
 }
