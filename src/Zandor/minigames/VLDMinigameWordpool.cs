@@ -78,11 +78,17 @@ public class VLDMinigameWordpool : IEnumerable<WordCard>, IEnumerator<WordCard>
             return;
         }
         itsWordCards.Clear();
-        for (var b = 0; b < itsBlockCount; b++)
-            CreateWordBlock(b, aWords, itsBlocksize);
-        for (var i = itsSpareStart; i < itsPoolSize; i++)
-            itsWordCards.Add(new WordCard(aWords[i].itsID, "", i < itsSpareOfTypeOneStart ? 0 : 1));
+        itsWordCards.AddRange(NewCards(aWords.Select(w => w.itsID).ToList()));
         WriteRecordWords();
+    }
+
+    /// <summary>The cards of a new pool of 35 word ids: five blocks by question type, eight spares of type 0, seven of type 1.</summary>
+    public static List<WordCard> NewCards(IReadOnlyList<string> theIDs)
+    {
+        var aCards = new List<WordCard>(itsPoolSize);
+        for (var i = 0; i < itsPoolSize && i < theIDs.Count; i++)
+            aCards.Add(new WordCard(theIDs[i], "", i < itsSpareStart ? i % 4 : i < itsSpareOfTypeOneStart ? 0 : 1));
+        return aCards;
     }
 
     public void CreateWordBlock(int theBlock, IReadOnlyList<VLDEntityWordItem> theWords, int theSize)
@@ -91,7 +97,7 @@ public class VLDMinigameWordpool : IEnumerable<WordCard>, IEnumerator<WordCard>
             itsWordCards.Add(new WordCard(theWords[theBlock * theSize + i].itsID, "", i));
     }
 
-    /// <summary>The invitee's words join the cards, each asked in the plural by chance.</summary>
+    /// <summary>The invitee's words join the cards, each asked in the plural by chance; a word without a plural never is.</summary>
     public void InitPlayer2Words()
     {
         var aWords = DrawOwnWords();
@@ -101,7 +107,7 @@ public class VLDMinigameWordpool : IEnumerable<WordCard>, IEnumerator<WordCard>
             return;
         }
         for (var i = 0; i < aWords.Count; i++)
-            itsWordCards[i] = itsWordCards[i] with { itsWordIDPlayer2 = aWords[i].itsID, itsUsePlural = GameRandom.Range(0, 2) == 1 };
+            itsWordCards[i] = itsWordCards[i] with { itsWordIDPlayer2 = aWords[i].itsID, itsUsePlural = GameRandom.Range(0, 2) == 1 && aWords[i].itsPlural.Length > 0 };
     }
 
     private List<VLDEntityWordItem>? DrawOwnWords()

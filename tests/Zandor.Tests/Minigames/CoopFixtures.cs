@@ -7,12 +7,14 @@ namespace Zandor.Tests.Minigames;
 /// <summary>A lexicon of base words "W0", "W1", … and cooperative game records over it.</summary>
 internal static class CoopFixtures
 {
+    /// <summary>Every word but "W0" has a plural.</summary>
     public static VLDModuleLexicon Lexicon(HeadlessRig theRig, int theWords = 42)
     {
         var aWords = Enumerable.Range(0, theWords).Select(i =>
         {
             var aWord = Word("W" + i);
             aWord.itsBaseItem = true;
+            aWord.itsPlural = i == 0 ? "" : "W" + i + "en";
             return aWord;
         });
         return Build(theRig, aWords, theWithQuests: false).Lexicon;

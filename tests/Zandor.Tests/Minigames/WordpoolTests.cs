@@ -62,6 +62,7 @@ public sealed class WordpoolTests
             aPool.itsWordCards.Select(c => (c.itsWordIDPlayer1, c.itsQuestionType, c.itsUsed)));
         Assert.Contains(aPool.itsWordCards, c => c.itsUsePlural);
         Assert.Contains(aPool.itsWordCards, c => !c.itsUsePlural);
+        Assert.DoesNotContain(aPool.itsWordCards, c => c.itsWordIDPlayer2 == "W0" && c.itsUsePlural);
         Assert.Equal(aPool.GetArray(), anInvitees.itsWords);
     }
 

@@ -1,0 +1,135 @@
+using Zandor.Engine.Components;
+using Zandor.Minigames;
+using G = Zandor.Minigames.VLDMinigameGUIStates;
+
+namespace Zandor.Server.Tests.Minigames;
+
+/// <summary>A whole cooperative game between two games on one local server, played through the controller.</summary>
+public sealed class CoopGameTests
+{
+    private sealed record Player(GameInstance Game, VLDModuleMinigames Minigames);
+
+    private static Player Take(GameInstance theGame)
+    {
+        theGame.Engine.MakeCurrent();
+        return new Player(theGame, ComponentRegistry.Find<VLDModuleMinigames>()!);
+    }
+
+    private static void Until(Player thePlayer, Func<bool> theCondition, string theWhat)
+    {
+        thePlayer.Game.Engine.MakeCurrent();
+        Assert.True(thePlayer.Game.TickUntil(theCondition, 900), theWhat + ": " + thePlayer.Game.Log());
+    }
+
+    private static VLDMinigameCoop Open(Player thePlayer, VLDMinigame theGame, G theStep)
+    {
+        thePlayer.Game.Engine.MakeCurrent();
+        thePlayer.Minigames.OpenMinigame(theGame);
+        VLDMinigameCoop? aCoop = null;
+        Until(thePlayer, () => (aCoop = ComponentRegistry.Find<VLDMinigameCoop>()) is { } c && c.itsMinigame == theGame && c.GUIState == theStep, "opened on " + theStep);
+        return aCoop!;
+    }
+
+    /// <summary>Runs a step, then lets the next screen open; gives the step shown then.</summary>
+    private static G Step(Player thePlayer, VLDMinigameCoop theCoop, Action theAction)
+    {
+        theAction();
+        thePlayer.Game.TickSeconds(0.4f);
+        return theCoop.GUIState;
+    }
+
+    private static void Choose(VLDMinigameCoop theCoop)
+    {
+        var aPool = theCoop.Wordpool!;
+        var aTypes = new int[VLDMinigameCoop.CARDSTACKSIZE];
+        for (var b = 0; b < aTypes.Length; b++)
+        {
+            aPool.SetValidBlock(b);
+            aPool.SetUsed(b % 4);
+            aTypes[b] = aPool.GetGameFromCurrentBlock(b % 4);
+        }
+        theCoop.itsMinigameCoopData.itsChooseWords!.itsOnNextScreen.Trigger(aTypes);
+    }
+
+    private static int[] AllRight(VLDMinigameCoop theCoop) =>
+        theCoop.GetCardCodesFromSpecificStack(theCoop.GetNumberOfStacks() - 1)
+            .Select(c => VLDMinigameCoop.ComputeScoreCode(VLDMinigameCoop.GetCardValue(c), VLDMinigameCoop.CardAnswerState.Correct)).ToArray();
+
+    private static void Closed(Player thePlayer) =>
+        Until(thePlayer, () => !thePlayer.Game.Engine.Scenes.IsLoaded(MinigameSceneBuilder.Name), "the scene closed");
+
+    [Fact]
+    public async Task Two_players_play_a_cooperative_game_to_its_end_and_both_are_credited_its_ep_and_bonus()
+    {
+        await using var rig = new GameRig();
+        await rig.StartAsync();
+        var anAnna = Take(rig.LoggedInGame());
+        var aBen = Take(rig.SecondLoggedInGame());
+        long Column(string theColumn, long theAccount) =>
+            rig.Routes.Database.ScalarLong($"SELECT COALESCE((SELECT {theColumn} FROM highscores WHERE account_id = $a), 0)", ("$a", theAccount));
+        var aBefore = new[] { Column("score_cp", rig.Seed.FirmAccount), Column("score_cp_bonus", rig.Seed.FirmAccount), Column("score_cp", rig.Seed.SocialAccount), Column("score_cp_bonus", rig.Seed.SocialAccount) };
+
+        // Anna invites Ben from the game choice: the invitation carries her word pool.
+        anAnna.Game.Engine.MakeCurrent();
+        var aBenProfile = anAnna.Game.Profile.GetProfile((int)rig.Seed.SocialAccount, false);
+        anAnna.Minigames.OpenNewMinigame(aBenProfile);
+        VLDScreenHolder? aHolder = null;
+        Until(anAnna, () => (aHolder = ComponentRegistry.Find<VLDScreenHolder>()) is { CurrentGUIState: G.ChooseGame }, "the game choice");
+        var anInvitation = new VLDMinigame { itsMinigameType = VLDEnumMinigameTypes.cp, itsYourPlayerNumber = 1, itsOtherPlayer = aBenProfile };
+        ComponentRegistry.Find<VLDMinigameCoop>()!.StartNewMinigame(anInvitation);
+        Assert.Equal(35, anInvitation.itsWords!.Length);
+        anAnna.Minigames.StartNewMinigame(anInvitation);
+        aHolder!.CloseMinigameScreen();
+        Closed(anAnna);
+
+        VLDMinigame? aBens = null;
+        Until(aBen, () => (aBens = aBen.Minigames.Minigames.FirstOrDefault(g => g.itsMinigameType == VLDEnumMinigameTypes.cp && g.itsOtherPlayer?.itsID == rig.Seed.FirmAccount)) is not null, "Ben got the invitation");
+        var aGid = aBens!.itsGameID;
+
+        // Ben accepts and chooses the first stack.
+        aBen.Game.Engine.MakeCurrent();
+        aBens!.State = 200;
+        var aCoop = Open(aBen, aBens, G.GameplayCPChooseQuestions);
+        Assert.Equal(G.RoundScoreAfterChoosingQuestions, Step(aBen, aCoop, () => Choose(aCoop)));
+        Step(aBen, aCoop, () => { aCoop.SetNextStateAfterResult(); aCoop.NextScreen(); });
+        Closed(aBen);
+
+        // Four turns: answer the stack chosen for you, then choose one for the partner (but in the last).
+        foreach (var (aPlayer, aState, aNext) in new[] { (anAnna, 101, 201), (aBen, 201, 102), (anAnna, 102, 202), (aBen, 202, 8) })
+        {
+            // A list reply replaces the module's records: the game is looked up afresh.
+            Until(aPlayer, () => aPlayer.Minigames.GetMinigame(aGid)?.State == aState, "the move reached " + aState);
+            aCoop = Open(aPlayer, aPlayer.Minigames.GetMinigame(aGid)!, G.RoundScoreBeforeGameplay);
+            var aSteps = new List<G>
+            {
+                Step(aPlayer, aCoop, aCoop.NextScreen),
+                Step(aPlayer, aCoop, () => aCoop.SetScreenAfterPlay(AllRight(aCoop))),
+            };
+            if (aNext == 8)
+            {
+                aSteps.Add(Step(aPlayer, aCoop, aCoop.NextScreen));
+                Assert.Equal(new[] { G.GameplayCP, G.RoundScoreAfterGameplay }, aSteps.Take(2));
+                Assert.Contains(aSteps[2], new[] { G.CollectReward, G.YourOverallScores });
+                break;
+            }
+            aSteps.Add(Step(aPlayer, aCoop, aCoop.NextScreen));
+            aSteps.Add(Step(aPlayer, aCoop, () => Choose(aCoop)));
+            Assert.Equal(new[] { G.GameplayCP, G.RoundScoreAfterGameplay, G.GameplayCPChooseQuestions, G.RoundScoreAfterChoosingQuestions }, aSteps);
+            Step(aPlayer, aCoop, () => { aCoop.SetNextStateAfterResult(); aCoop.NextScreen(); });
+            Closed(aPlayer);
+        }
+
+        aBens = aCoop.itsMinigame!;
+        var aScore = aCoop.GetReachedGameScore();
+        var anEP = aCoop.GetReachedEP();
+        Assert.Equal(20, aCoop.Scores.Count);
+        Assert.Equal((8, anEP, 2, anEP, 2), (aBens.State, aBens.itsHighScore1, aBens.itsBonusScore1, aBens.itsHighScore2, aBens.itsBonusScore2));
+        Assert.Equal(aScore >= VLDMinigameCoop.SCORE4REWARD ? VLDMinigameCoop.itsRewardText : "", aBens.itsReward);
+        Until(anAnna, () => anAnna.Minigames.GetMinigame(aGid) is { State: 8 } g && g.itsHighScore2 == anEP, "Anna got the finished game");
+        Assert.Equal(aBens.itsScores, anAnna.Minigames.GetMinigame(aGid)!.itsScores);
+        Assert.Equal(new long[] { anEP, 2, anEP, 2 },
+            new[] { Column("score_cp", rig.Seed.FirmAccount), Column("score_cp_bonus", rig.Seed.FirmAccount), Column("score_cp", rig.Seed.SocialAccount), Column("score_cp_bonus", rig.Seed.SocialAccount) }
+                .Zip(aBefore, (a, b) => a - b));
+        Assert.False(rig.Log.Contains("its card codes give"));
+    }
+}
