@@ -58,6 +58,11 @@ public partial class VLDMinigameCoop
             {
                 var aRecord = itsMinigame?.itsScores ?? [];
                 itsScoreList = aRecord.ToList();
+                if (itsScoreList.Count > itsMaxCards && itsMinigame is { } aCut)
+                {
+                    itsScoreList.RemoveRange(itsMaxCards, itsScoreList.Count - itsMaxCards);
+                    aCut.itsScores = itsScoreList.ToArray();
+                }
                 itsScoreList.RemoveRange(itsScoreList.Count - itsScoreList.Count % CARDSTACKSIZE, itsScoreList.Count % CARDSTACKSIZE);
                 if (aRecord.Length % CARDSTACKSIZE != 0)
                     theLog.Warning($"Game {itsMinigame?.itsGameID} holds {aRecord.Length} card codes: only whole stacks count.");

@@ -100,8 +100,12 @@ public class VLDMinigameWordpool : IEnumerable<WordCard>, IEnumerator<WordCard>
     /// <summary>The invitee's words join the cards, each asked in the plural by chance; a word without a plural never is.</summary>
     public void InitPlayer2Words()
     {
-        var aWords = DrawOwnWords();
-        if (aWords is null || aWords.Count != itsWordCards.Count)
+        if (DrawOwnWords() is not { } aWords)
+        {
+            theLog.Warning($"Too few words to join the cooperative word pool of game {itsMinigame.itsGameID}: {itsPoolSize} are needed.");
+            return;
+        }
+        if (aWords.Count != itsWordCards.Count)
         {
             theLog.Error("Something is Wrong...");
             return;
