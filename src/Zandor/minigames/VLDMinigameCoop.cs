@@ -150,6 +150,9 @@ public partial class VLDMinigameCoop : RegisteredComponent
         if (ItsMyTurn() && aGame.State != 8 && !CanPlay(itsWordPool))
         {
             theLog.Warning($"The cooperative game {aGame.itsGameID} cannot be played: its word pool lacks cards or the player's words.");
+            // An acceptance that cannot be played leaves the invitation as the server holds it, to be turned down.
+            if (aGame.State == 200)
+                aGame.InitState(VLDMinigame.itsPendingState);
             CloseMinigameScreen();
             return;
         }

@@ -178,8 +178,9 @@ public sealed class CoopControllerTests
         c.Open(aGame);
 
         Assert.Empty(aTexts);
-        Assert.Equal(200, aGame.State);
-        Assert.DoesNotContain(c.Saves, s => s.State != 200);
+        Assert.Equal(1, aGame.State);
+        Assert.DoesNotContain(c.Saves, s => s.State > 1);
+        Assert.All(aGame.itsWords!, t => Assert.Contains(";;", t, StringComparison.Ordinal));
         Assert.Contains(c.Holder.Rig.Log.Entries, e => e.Message.Contains("cannot be played", StringComparison.Ordinal));
         Assert.False(c.Holder.IsOpen);
     }
@@ -198,15 +199,65 @@ public sealed class CoopControllerTests
         Assert.Equal(theStored > 20 ? 20 : theStored, aGame.itsScores!.Length);
     }
 
+    /// <summary>
+    /// The steps from opening a game to the scene's close. Steps: "next" (a screen's continue),
+    /// "play" (the five answers), "choose", "continue" (after choosing), "interrupt" (the interruption's continue).
+    /// </summary>
+    [Theory]
+    [InlineData(2, 200, 0, true, "choose continue", "GameplayCPChooseQuestions RoundScoreAfterChoosingQuestions closed")]
+    [InlineData(1, 101, 5, true, "next play next choose continue", "RoundScoreBeforeGameplay GameplayCP RoundScoreAfterGameplay GameplayCPChooseQuestions RoundScoreAfterChoosingQuestions closed")]
+    [InlineData(1, 102, 15, false, "next choose continue", "RoundScoreAfterGameplay GameplayCPChooseQuestions RoundScoreAfterChoosingQuestions closed")]
+    [InlineData(2, 202, 20, true, "next play next next next", "RoundScoreBeforeGameplay GameplayCP RoundScoreAfterGameplay CollectReward YourOverallScores closed")]
+    [InlineData(2, 202, 20, false, "next play next next", "RoundScoreBeforeGameplay GameplayCP RoundScoreAfterGameplay YourOverallScores closed")]
+    [InlineData(1, 8, 20, true, "next next next", "RoundScoreAfterGameplay CollectReward YourOverallScores closed")]
+    [InlineData(1, 8, 20, false, "next next", "RoundScoreAfterGameplay YourOverallScores closed")]
+    [InlineData(2, 3, 10, true, "interrupt next", "Interrupted YourOverallScores closed")]
+    public void The_steps_of_a_game_follow_its_state_and_reward(int theOwn, int theState, int theCodes, bool theReward, string theSteps, string theShown)
+    {
+        using var c = new Coop();
+        var aScreens = new List<string>();
+        var aCodes = Enumerable.Repeat(32, theCodes).ToArray();
+        if (theState is 101 or 202)
+            Array.Fill(aCodes, 30, aCodes.Length - 5, 5);
+        if (theReward)
+        {
+            ComponentRegistry.Find<Zandor.Progression.VLDModuleAvatar>()!.itsCurrentEntityStates.TryAdd("AccHat Party", Zandor.Words.VLDEnumObjectStates.Hidden);
+            c.Holder.Minigames.itsVLDModuleMinigamesData.itsAvatarElementsRewards.Add("AccHat Party");
+        }
+        c.Open(Game(theOwn, theState, ChosenOnce(), aCodes));
+        void Shown() => aScreens.Add(!c.Holder.IsOpen ? "closed" : c.Controller.itsCurrentScreen == c.Controller.itsMinigameCoopData.itsInterruptScreen ? "Interrupted" : c.Controller.GUIState.ToString());
+        Shown();
+        foreach (var aStep in theSteps.Split(' '))
+        {
+            var aCoop = c.Controller;
+            c.Step(aStep switch
+            {
+                "next" => aCoop.NextScreen,
+                "play" => () => aCoop.SetScreenAfterPlay(Enumerable.Repeat(32, 5).ToArray()),
+                "choose" => c.Choose,
+                "continue" => () => { aCoop.SetNextStateAfterResult(); aCoop.NextScreen(); },
+                _ => aCoop.NextAfterInterruptScreen,
+            });
+            c.Holder.Rig.TickSeconds(1);
+            Shown();
+        }
+
+        Assert.Equal(theShown, string.Join(' ', aScreens));
+    }
+
     [Theory]
     [InlineData(3, "Interrupted")]
     [InlineData(10, "Interrupted")]
-    public void A_game_that_is_no_longer_played_opens_on_its_interruption(int theState, string theExpected)
+    [InlineData(103, "closed")]
+    public void A_game_that_is_no_longer_played_opens_on_its_interruption_and_an_unknown_state_closes(int theState, string theExpected)
     {
         using var c = new Coop();
+        c.Holder.Rig.AllowError("Unhandled State, this should not happen! State=103");
         var aGame = Game(1, theState, ChosenOnce());
         c.Open(aGame);
 
-        Assert.Equal(theExpected, c.Controller.itsCurrentScreen == c.Controller.itsMinigameCoopData.itsInterruptScreen ? "Interrupted" : "other");
+        var aShown = !c.Holder.IsOpen ? "closed" : c.Controller.itsCurrentScreen == c.Controller.itsMinigameCoopData.itsInterruptScreen ? "Interrupted" : "other";
+        Assert.Equal(theExpected, aShown);
+        Assert.Equal(theState, aGame.State);
     }
 }
