@@ -67,6 +67,16 @@ public sealed class CoopGameTests
         var aBen = Take(rig.SecondLoggedInGame());
         long Column(string theColumn, long theAccount) =>
             rig.Routes.Database.ScalarLong($"SELECT COALESCE((SELECT {theColumn} FROM highscores WHERE account_id = $a), 0)", ("$a", theAccount));
+        string? aGid = null;
+        // What the server holds: the code, the card codes (answered ones apart) and the chosen cards of the pool.
+        (int Status, int Codes, int Answered, int Chosen) Stored()
+        {
+            var aRow = Zandor.Net.Rpc.RpcJson.Parse(rig.Routes.Database.Scalar("SELECT state FROM games WHERE gid = $g", ("$g", aGid!)) as string ?? "{}") as System.Text.Json.Nodes.JsonObject ?? new();
+            var aCodes = Enumerable.Range(1, 20).Select(i => aRow["score" + i]).Where(n => n is not null).Select(n => VLDModuleMinigames.WholeNumber(n)).ToList();
+            var aWords = (aRow["words"] as System.Text.Json.Nodes.JsonArray ?? []).Select(w => VLDMinigameWordpool.ParseWordCard(Zandor.Net.Rpc.RpcJson.AsText(w))).ToList();
+            var aStatus = (int)rig.Routes.Database.ScalarLong("SELECT status FROM games WHERE gid = $g", ("$g", aGid!));
+            return (aStatus, aCodes.Count, aCodes.Count(c => c % 10 != 0), aWords.Count(w => w.itsUsed));
+        }
         var aBefore = new[] { Column("score_cp", rig.Seed.FirmAccount), Column("score_cp_bonus", rig.Seed.FirmAccount), Column("score_cp", rig.Seed.SocialAccount), Column("score_cp_bonus", rig.Seed.SocialAccount) };
 
         // Anna invites Ben from the game choice: the invitation carries her word pool.
@@ -84,7 +94,8 @@ public sealed class CoopGameTests
 
         VLDMinigame? aBens = null;
         Until(aBen, () => (aBens = aBen.Minigames.Minigames.FirstOrDefault(g => g.itsMinigameType == VLDEnumMinigameTypes.cp && g.itsOtherPlayer?.itsID == rig.Seed.FirmAccount)) is not null, "Ben got the invitation");
-        var aGid = aBens!.itsGameID;
+        aGid = aBens!.itsGameID;
+        Assert.Equal((1, 0, 0, 0), Stored());
 
         // Ben accepts and chooses the first stack.
         aBen.Game.Engine.MakeCurrent();
@@ -93,6 +104,7 @@ public sealed class CoopGameTests
         Assert.Equal(G.RoundScoreAfterChoosingQuestions, Step(aBen, aCoop, () => Choose(aCoop)));
         Step(aBen, aCoop, () => { aCoop.SetNextStateAfterResult(); aCoop.NextScreen(); });
         Closed(aBen);
+        Assert.Equal((101, 5, 0, 5), Stored());
 
         // Four turns: answer the stack chosen for you, then choose one for the partner (but in the last).
         foreach (var (aPlayer, aState, aNext) in new[] { (anAnna, 101, 201), (aBen, 201, 102), (anAnna, 102, 202), (aBen, 202, 8) })
@@ -105,6 +117,9 @@ public sealed class CoopGameTests
                 Step(aPlayer, aCoop, aCoop.NextScreen),
                 Step(aPlayer, aCoop, () => aCoop.SetScreenAfterPlay(AllRight(aCoop))),
             };
+            var aStacks = aCoop.GetNumberOfStacks();
+            // The answers are saved as they are in; the last ones end the game in a second save.
+            Assert.Equal((aNext == 8 ? 8 : aState, 5 * aStacks, 5 * aStacks, 5 * aStacks), Stored());
             if (aNext == 8)
             {
                 aSteps.Add(Step(aPlayer, aCoop, aCoop.NextScreen));
@@ -117,6 +132,7 @@ public sealed class CoopGameTests
             Assert.Equal(new[] { G.GameplayCP, G.RoundScoreAfterGameplay, G.GameplayCPChooseQuestions, G.RoundScoreAfterChoosingQuestions }, aSteps);
             Step(aPlayer, aCoop, () => { aCoop.SetNextStateAfterResult(); aCoop.NextScreen(); });
             Closed(aPlayer);
+            Assert.Equal((aNext, 5 * aStacks + 5, 5 * aStacks, 5 * aStacks + 5), Stored());
         }
 
         aBens = aCoop.itsMinigame!;
@@ -131,5 +147,27 @@ public sealed class CoopGameTests
             new[] { Column("score_cp", rig.Seed.FirmAccount), Column("score_cp_bonus", rig.Seed.FirmAccount), Column("score_cp", rig.Seed.SocialAccount), Column("score_cp_bonus", rig.Seed.SocialAccount) }
                 .Zip(aBefore, (a, b) => a - b));
         Assert.False(rig.Log.Contains("its card codes give"));
+    }
+
+    [Fact]
+    public async Task Carlas_seeded_invitation_brings_a_full_pool_that_Anna_fills_with_her_words_on_accepting()
+    {
+        await using var rig = new GameRig();
+        await rig.StartAsync();
+        var anAnna = Take(rig.LoggedInGame());
+        const string theGid = "seedcp0000000001";
+        Until(anAnna, () => anAnna.Minigames.GetMinigame(theGid) is not null, "the seeded invitation arrived");
+        var aGame = anAnna.Minigames.GetMinigame(theGid)!;
+        var aCarlas = aGame.itsWords!.Select(VLDMinigameWordpool.ParseWordCard).ToList();
+        Assert.Equal((2, 1, 35, 35), (aGame.itsYourPlayerNumber, aGame.State, aCarlas.Count, aCarlas.Select(c => c.itsWordIDPlayer1).Distinct().Count()));
+        Assert.All(aCarlas, c => Assert.Equal(("", false), (c.itsWordIDPlayer2, c.itsUsed)));
+
+        aGame.State = 200;
+        var aCoop = Open(anAnna, aGame, G.GameplayCPChooseQuestions);
+
+        var aCards = aCoop.Wordpool!.itsWordCards;
+        Assert.Equal(aCarlas.Select(c => c.itsWordIDPlayer1), aCards.Select(c => c.itsWordIDPlayer1));
+        Assert.All(aCards, c => Assert.True(ComponentRegistry.Find<Zandor.Words.VLDModuleLexicon>()!.Contains(c.itsWordIDPlayer2), c.itsWordIDPlayer2));
+        Assert.DoesNotContain(aCards, c => c.itsWordIDPlayer2 is "Wasser" or "Geld" && c.itsUsePlural);
     }
 }
