@@ -277,7 +277,7 @@ public partial class VLDMinigameCoop : RegisteredComponent
             VLDAnimator.Animate(aBackground, true, true);
         else if (itsLastScreen.itsMG_Screen.itsBackground != aScreen.itsMG_Screen.itsBackground)
         {
-            VLDAnimator.Animate(aBackground, false, true);
+            // Opened again at once: a close would hide it after its fade, under the new screen.
             VLDAnimator.Animate(aBackground, true, true);
         }
         if (itsPlayerData.itsAvatar1Root is not null)

@@ -44,9 +44,11 @@ public sealed class CoopGameTests
         var aTypes = new int[VLDMinigameCoop.CARDSTACKSIZE];
         for (var b = 0; b < aTypes.Length; b++)
         {
+            // The card worth most: the partner's right answers then reach the reward.
             aPool.SetValidBlock(b);
-            aPool.SetUsed(b % 4);
-            aTypes[b] = aPool.GetGameFromCurrentBlock(b % 4);
+            var aBest = Enumerable.Range(0, 4).MaxBy(aPool.GetGameFromCurrentBlock);
+            aPool.SetUsed(aBest);
+            aTypes[b] = aPool.GetGameFromCurrentBlock(aBest);
         }
         theCoop.itsMinigameCoopData.itsChooseWords!.itsOnNextScreen.Trigger(aTypes);
     }
@@ -140,7 +142,8 @@ public sealed class CoopGameTests
         var anEP = aCoop.GetReachedEP();
         Assert.Equal(20, aCoop.Scores.Count);
         Assert.Equal((8, anEP, 2, anEP, 2), (aBens.State, aBens.itsHighScore1, aBens.itsBonusScore1, aBens.itsHighScore2, aBens.itsBonusScore2));
-        Assert.Equal(aScore >= VLDMinigameCoop.SCORE4REWARD ? VLDMinigameCoop.itsRewardText : "", aBens.itsReward);
+        // 15 + 10 + 5 + 5 points: the reward, all four EP steps and the reward EP.
+        Assert.Equal((35, 25, VLDMinigameCoop.itsRewardText), (aScore, anEP, aBens.itsReward));
         Until(anAnna, () => anAnna.Minigames.GetMinigame(aGid) is { State: 8 } g && g.itsHighScore2 == anEP, "Anna got the finished game");
         Assert.Equal(aBens.itsScores, anAnna.Minigames.GetMinigame(aGid)!.itsScores);
         Assert.Equal(new long[] { anEP, 2, anEP, 2 },
