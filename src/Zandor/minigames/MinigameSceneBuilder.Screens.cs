@@ -100,8 +100,7 @@ public sealed partial class MinigameSceneBuilder
         theHolder.itsGameVSScreen = Faded(theRoot, "GameVSScreen", Vector3.Zero, 10);
         Competitive.CompetitiveScreenBuilder.Build(theHolder.itsGameVSScreen, theHolder, itsGameAtlas, itsFont, itsDepth + 10);
         theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);
-        // The controller stays active for the whole scene; its step screens live under the game screen.
-        theHolder.itsCOOPData.itsMinigameCoop = ShellParts.Child(theRoot, "VLDMinigameCoop", Vector3.Zero).AddComponent<VLDMinigameCoop>();
+        theHolder.itsCOOPData.itsMinigameCoop = BuildCoop(theRoot, theHolder);
     }
 
     private void BuildButtonSets(GameObject theRoot, VLDScreenHolder theHolder)

@@ -50,7 +50,7 @@ public partial class VLDScreenHolder
                 aGame.State = 200;
                 Close(itsInvitationScreen, false);
                 DisableAllButtonsBut(null, false);
-                itsCOOPData.itsMinigameCoop?.Init(itsVLDModuleMinigames?.CurrentMinigame);
+                itsCOOPData.itsMinigameCoop?.Init();
                 break;
             case G.RoundScoreBeforeGameplay:
                 Send(CachedType, aTurnText);
