@@ -187,7 +187,7 @@ public sealed class ScreenHolderTests
     [InlineData(34, false)]
     public void A_new_game_offers_only_the_choice_of_a_type_not_already_running_with_that_player(int theWords, bool theCoopOffered)
     {
-        using var rig = new ScreenHolderRig();
+        using var rig = new ScreenHolderRig(0);
         CoopFixtures.Lexicon(rig.Rig, theWords);
         var aBen = Ben();
         rig.Minigames.AddMinigame(Game(T.vs, 101, 1, aBen));
