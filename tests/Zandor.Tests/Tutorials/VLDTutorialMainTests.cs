@@ -13,7 +13,9 @@ public sealed class VLDTutorialMainTests
         rig.Tutorials!.itsIsActive = true;
         rig.Tutorials.itsAllowWordSave = false;
         rig.Hud.ForbidHUD();
-        var aMain = rig.Ui.Make("VLDTutorialMain").AddComponent<VLDTutorialMain>();
+        var aRoot = rig.Ui.Make("VLDTutorialMain");
+        var aPart = rig.Ui.Make("Part", aRoot).AddComponent<LinesPart>();
+        var aMain = aRoot.AddComponent<VLDTutorialMain>(m => m.itsData.itsVLDTutorialParts = [aPart]);
         var aTools = rig.Ui.Make("VLDInfoTools").AddComponent<VLDInfoTools>();
         rig.Ui.Tick();
 
