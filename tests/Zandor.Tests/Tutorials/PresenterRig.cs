@@ -23,14 +23,15 @@ public sealed class PresenterRig : IDisposable
     public PresenterRig(params VLDEnumTutorialDialogueSystems[] theLines)
     {
         Ui = new UiRig();
-        var modules = Ui.Make("Modules");
+        // The controller unloads the scene it comes in: the modules stand in their own.
+        var modules = Ui.Engine.Scenes.CreateScene("Modules").CreateObject("Modules");
         modules.AddComponent<ModuleLocalization>(m => m.itsModuleLocalizationData.itsLocalizatedStringsMaingame =
             Enumerable.Range(0, theLines.Length).SelectMany(i => new[]
             {
                 new EntityLocalizedString { itsID = "Line" + i + "_DE", itsDefaultLanguage = "Hallo NICKNAME " + i, itsIsLocalized = false },
                 new EntityLocalizedString { itsID = "Line" + i, itsDefaultLanguage = "Hallo " + i, itsTranslationEN = "Hello " + i },
             }).ToList());
-        Tutorials = Ui.Make("VLDModuleTutorials").AddComponent<VLDModuleTutorials>();
+        Tutorials = modules.AddComponent<VLDModuleTutorials>();
         var root = Ui.Make("VLDTutorials");
         Blocker = Ui.Make("Blocker", root).AddComponent<BoxCollider>();
         Dialogue = MakeDialogue(root);
