@@ -9,7 +9,13 @@ public sealed class LinesPart : VLDATutorialPart
 
     public int Finishes { get; private set; }
 
-    public override void Init() => Inits++;
+    public Action? OnInit { get; set; }
+
+    public override void Init()
+    {
+        Inits++;
+        OnInit?.Invoke();
+    }
 
     public override void Finish()
     {
