@@ -10,19 +10,20 @@ namespace Zandor.Tests.Tutorials;
 /// <summary>
 /// One intro part under test in a loaded level (so the camera can be moved), before a
 /// <see cref="LinesPart"/> that marks its end; its lines show at once on the dialogue
-/// presenter. The analytics steps sent are recorded.
+/// presenter. The analytics steps sent are recorded. "LevelA" has a ground-floor hotspot at
+/// (100, 0) and an upper one at (400, 250); "LevelB" one ground-floor hotspot.
 /// </summary>
 public sealed class PartRig<T> : IDisposable where T : VLDATutorialPart, new()
 {
     private readonly AnalyticsRecordingClient itsClient;
 
-    public PartRig(int theLines, Action<T>? theConfigure = null, Action<Scene, GameObject>? theScene = null)
+    public PartRig(int theLines, Action<T>? theConfigure = null, Action<Scene, GameObject>? theScene = null, string theLevel = "LevelA")
     {
         Loader = new LoaderRig();
         itsClient = new AnalyticsRecordingClient(Loader.Engine.Store, Loader.Engine.Clock);
         itsClient.OptOut = false;
         Loader.Engine.Services.Analytics = itsClient;
-        Loader.LoadAndSettle("LevelA");
+        Loader.LoadAndSettle(theLevel);
         // The controller unloads the scene it comes in: the modules and the test's objects stand elsewhere.
         Scene = Loader.Engine.Scenes.CreateScene("Modules");
         Scene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>();
