@@ -26,8 +26,9 @@ public sealed class PartRig<T> : IDisposable where T : VLDATutorialPart, new()
         Loader.LoadAndSettle(theLevel);
         // The controller unloads the scene it comes in: the modules and the test's objects stand elsewhere.
         Scene = Loader.Engine.Scenes.CreateScene("Modules");
-        Scene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>();
-        Tutorials = Scene.CreateObject("VLDModuleTutorials").AddComponent<VLDModuleTutorials>(m => m.itsIsActive = true);
+        // Permanent, as in the game: a level load keeps them.
+        Scene.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>(m => m.itsAModuleData.itsIsPermanent = true);
+        Tutorials = Scene.CreateObject("VLDModuleTutorials").AddComponent<VLDModuleTutorials>(m => (m.itsIsActive, m.itsAModuleData.itsIsPermanent) = (true, true));
         var intro = Loader.Engine.Scenes.CreateScene("VLDTutorials");
         var root = intro.CreateObject("VLDTutorials");
         Blocker = intro.CreateObject("Blocker", root).AddComponent<BoxCollider>();
