@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandor.City.Quests;
 using Zandor.Core;
+using Zandor.Engine.Animation;
 using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
@@ -104,5 +105,35 @@ internal static class TutorialPresentersBuilder
         aCheck.SetActive(false);
         var anOK = ContinueButton(theLine, theParts, "OK", new Vector3(230, -90, 0), theOK);
         return (aField, aCheck, aHint, anOK);
+    }
+
+    /// <summary>The intro's close: both guides, a sparkle trail for each, and the what's-next icon at the bottom right they fly to.</summary>
+    public static VLDTutorialFinalAnimation BuildFinalAnimation(GameObject theParent, ShellParts theParts, ShellParts theProgressParts)
+    {
+        var aHolder = ShellParts.Child(theParent, "VLDTutorialFinalAnimation", Vector3.Zero);
+        (VLDTutorialCharacter Guide, Transform Trail) Guide(string theName, Vector3 thePosition, Color theShirt, string theHead)
+        {
+            var aGuide = QuestHudBuilder.Guide(aHolder, theParts, theName, thePosition, theShirt, theHead, Depth + 10);
+            aGuide.Owner.SetActive(true);
+            // The guides fade away here: a name fading over the street could not be read.
+            aGuide.Owner.Find("Name")?.SetActive(false);
+            var aPanel = aGuide.Owner.AddComponent<Panel>(p => p.Depth = Depth + 10);
+            aGuide.Owner.AddComponent<InterfaceAnimation_FadeIn>(f => (f.itsPanel, f.itsOpenType) = (aPanel, AInterfaceAnimation.OpenType.playOnBoth));
+            var aTrail = theParts.Sprite(aHolder, theName + "Trail", "circle", thePosition, 40, 40, Depth + 40, new Color(1f, 0.9f, 0.35f)).Owner;
+            aTrail.AddComponent<TrailRenderer>(t => (t.Time, t.StartWidth, t.StartColor) = (0.5f, 24f, new Color(1f, 0.85f, 0.3f)));
+            aTrail.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.15f, new Vector3(0.3f, 0.3f, 1f)));
+            aTrail.SetActive(false);
+            return (aGuide, aTrail.Transform);
+        }
+        var (aJulia, aJuliaTrail) = Guide("Julia", new Vector3(250, -120, 0), new Color(0.85f, 0.2f, 0.25f), "Char2 Head");
+        var (aMichael, aMichaelTrail) = Guide("Michael", new Vector3(-250, -120, 0), new Color(0.2f, 0.45f, 0.95f), "Char1 Head");
+        var anIcon = theProgressParts.Sprite(aHolder, "WhatsNextIcon", "wn_hud", new Vector3(588, -308, 0), 80, 80, Depth + 40).Owner;
+        anIcon.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.3f, new Vector3(0.2f, 0.2f, 1f)));
+        anIcon.SetActive(false);
+        return aHolder.AddComponent<VLDTutorialFinalAnimation>(f =>
+        {
+            var d = f.itsData;
+            (d.itsChar1, d.itsChar2, d.itsChar1Trail, d.itsChar2Trail, d.itsWhatsNextIcon) = (aJulia.Owner, aMichael.Owner, aJuliaTrail, aMichaelTrail, anIcon);
+        });
     }
 }
