@@ -70,6 +70,8 @@ public static class GameHost
         engine.Scenes.Register(new ShopGallery(false));
         engine.Scenes.Register(new ShopGallery(true));
         engine.Scenes.Register(new PurchasedExercisesPreview());
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialWelcomePreview());
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialFinalAnimationPreview());
         engine.Scenes.Register(new WhatsNextGallery());
         foreach (var aPreview in HotspotPreview.All)
             engine.Scenes.Register(aPreview);
