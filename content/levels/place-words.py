@@ -42,6 +42,10 @@ KINDS = {
     "Baum": "tree", "Blume": "flower", "Hund": "animal", "Katze": "animal",
     "Koffer": "thing", "Ball": "thing", "Gitarre": "thing", "Stuhl": "furniture", "Lampe": "fixture",
     "Tasche": "wear", "Schuh": "wear", "Brille": "wear", "Polizist": "person", "Fahrkarte": "small", "Buch": "small", "Zeitung": "small",
+    "Spiegel": "fixture", "Fenster": "building", "Uhr": "small", "Pflanze": "flower", "Radio": "small", "Besen": "thing",
+    "Eimer": "thing", "Topf": "small", "Rose": "flower", "Tulpe": "flower", "Blatt": "flower", "Stein": "thing", "Korb": "thing",
+    "Hemd": "wear", "Kleid": "wear", "Mantel": "wear", "Hose": "wear", "Mütze": "wear", "Stiefel": "wear", "Hut": "wear",
+    "Socke": "wear", "Ampel": "sign", "Kirche": "landmark", "Schule": "landmark", "Kamera": "small",
 }
 PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
@@ -62,6 +66,8 @@ FITS = {
     "thing": {"floor", "seat"},
     "tree": {"floor"},
     "furniture": {"floor"},
+    "sign": {"street", "floor"},
+    "landmark": {"wall", "table", "floor"},
 }
 # Spots this high show the word's bubble below the object.
 DOWN_BUBBLE = 2.0
