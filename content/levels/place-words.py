@@ -87,8 +87,7 @@ def px(x, y, w, h):
 # What the level builder stands at a hotspot, as boxes around it in world units: x offset,
 # centre height, width, height; each screen's widgets and tap areas, open or closed.
 SCREENS = {
-    # the lexicon, a little wider than its panel: the word popup of an object at its edge would cover the lexicon's hint
-    "HotspotLexicon": [px(0, 0, 1300, 680)],
+    "HotspotLexicon": [px(0, 0, 1240, 680)],
     # the quest tree 0.4 above the floor; beside it the details' two characters, the bubble and its map button
     "HotspotQuestTree": [(0.0, 0.4, 520 * PIXEL, 500 * PIXEL), px(-490, -190, 284, 300), px(-50, 150, 600, 260),
                          px(170, -66, 200, 130)],
