@@ -128,6 +128,12 @@ def city_centre():
         if not 5.9 < x < 10.1:
             p.spot(next(place for end, place in regions if x < end), "floor", round(x, 2), -3.2, 0.65)
         x += 0.7
+    # A second row nearer the road, between the first row's spots, for the later ranks' words.
+    x = -29.55
+    while x < 30.8:
+        if not 5.9 < x < 10.1:
+            p.spot(next(place for end, place in regions if x < end), "floor", round(x, 2), -3.87, 0.65)
+        x += 1.4
     return [p]
 
 
@@ -627,6 +633,12 @@ def park():
     floor_spots(p, "Spielplatz", [21.8, 25.0])
     p.spot("Spielplatz", "street", 23.6, -4.05, 0.7)
     p.spot("Spielplatz", "street", 28.4, -4.05, 0.7)
+    # More room on the grass for the park's own rank: by the kiosk, the lawn, the pond and the playground.
+    floor_spots(p, "Eingang", [-29.8, -26.2, -24.8])
+    floor_spots(p, "Wiese", [-11.2, -10.0, -6.0, -4.6])
+    floor_spots(p, "Teich", [0.8, 2.2, 14.0])
+    floor_spots(p, "Brunnen", [17.0, 18.8])
+    floor_spots(p, "Spielplatz", [22.8, 29.6])
     return [p]
 
 
