@@ -414,5 +414,19 @@ public partial class VLDMinigameCoop : RegisteredComponent
         TEMP_ShowScreen(G.YourOverallScores);
     }
 
+    /// <summary>Closes the shown step and has the holder invite the same teammate to a new game.</summary>
+    public void Replay()
+    {
+        StopRoutine(nameof(OpenLater));
+        if (itsCurrentScreen is { } aShown)
+        {
+            VLDAnimator.Animate(aShown.Owner, false, true);
+            itsLastScreen = aShown;
+            // Nothing is shown now: a later step of the new game opens afresh.
+            itsCurrentScreen = null;
+        }
+        itsMinigameCoopData.itsScreenHolder?.StartMinigameCPButton();
+    }
+
     public void CloseMinigameScreen() => itsMinigameCoopData.itsScreenHolder?.CloseMinigameScreen();
 }

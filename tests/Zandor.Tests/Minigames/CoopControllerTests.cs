@@ -53,7 +53,7 @@ public sealed class CoopControllerTests
     {
         public Coop(int theWords = 42)
         {
-            Holder = new ScreenHolderRig();
+            Holder = new ScreenHolderRig(theWords: 0);
             Lexicon(Holder.Rig, theWords);
             Holder.Minigames.itsOnChanged.Add((_, _) => Saves.Add((Game?.State ?? 0, Game?.itsScores?.Length ?? 0)));
         }
@@ -243,6 +243,41 @@ public sealed class CoopControllerTests
         }
 
         Assert.Equal(theShown, string.Join(' ', aScreens));
+    }
+
+    [Theory]
+    [InlineData(1, 8, false)]
+    [InlineData(2, 3, false)]
+    [InlineData(2, 8, true)]
+    public void Replay_closes_the_final_score_and_invites_the_same_teammate_unless_a_game_with_him_runs(int theOwn, int theState, bool theRunning)
+    {
+        using var c = new Coop();
+        if (theRunning)
+            c.Holder.Minigames.AddMinigame(ScreenHolderRig.Game(VLDEnumMinigameTypes.cp, 101, 1));
+        var aGame = Game(theOwn, theState, ChosenOnce(), Enumerable.Repeat(22, 20).ToArray());
+        c.Open(aGame);
+        c.Step(theState == 8 ? c.Controller.NextScreen : c.Controller.NextAfterInterruptScreen);
+        Assert.Equal(G.YourOverallScores, c.Controller.GUIState);
+        var aFinal = c.Controller.itsMinigameCoopData.itsFinalScoreScreen!;
+        Assert.True(aFinal.Owner.ActiveSelf);
+
+        c.Controller.Replay();
+        c.Holder.Rig.TickSeconds(1);
+
+        Assert.False(aFinal.Owner.ActiveSelf);
+        Assert.Null(c.Controller.itsCurrentScreen);
+        var anInvite = c.Controller.Minigame!;
+        if (theRunning)
+        {
+            Assert.Same(aGame, anInvite);
+            return;
+        }
+        Assert.Equal(G.InvitationSentCP, c.Holder.Holder.CurrentGUIState);
+        Assert.NotSame(aGame, anInvite);
+        Assert.Equal((VLDEnumMinigameTypes.cp, 1, 1, "Ben"), (anInvite.itsMinigameType, anInvite.State, anInvite.itsYourPlayerNumber, anInvite.itsOtherPlayer?.itsNickname));
+        // The new pool holds the inviter's words.
+        Assert.True(c.Controller.Wordpool!.IsComplete);
+        Assert.Equal(theState, aGame.State);
     }
 
     [Theory]

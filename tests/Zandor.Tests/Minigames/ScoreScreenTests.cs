@@ -87,8 +87,6 @@ public sealed class ScoreScreenTests
         { "vs", 9, 1, ScoreScreenType.surrenderTimeup, VSSurrender, 0 },
         // The cooperative game played to its end shows what it credited itself: high score 14, bonus 2.
         { "cp", 8, 1, ScoreScreenType.coop, 14, 2 },
-        // Abandoned by the partner: the server's cooperative win, no bonus.
-        { "cp", 3, 2, ScoreScreenType.coop, CPWin, 0 },
         { "cp", 9, 1, ScoreScreenType.surrenderTimeup, CPSurrender, 0 },
     };
 
@@ -139,6 +137,32 @@ public sealed class ScoreScreenTests
         var aRound = aScreen.itsData.itsResultsRound!.itsData;
         Assert.Equal("[points]30[0795b4]+2[-]", Shown(aRound.itsPointsLabel!.Label));
         Assert.True(aRound.itsCoopReward!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cooperative_game_the_partner_gave_up_opens_on_the_interruption_then_scores_the_servers_win()
+    {
+        // Player 1 gave up: player 2 learns it when opening the game, the server having credited both already.
+        using var aFixture = new Fixture(VLDEnumMinigameTypes.cp, 3, 2);
+        var aCoop = aFixture.Holder.Holder.itsCOOPData.itsMinigameCoop!;
+        Assert.IsType<VLDMinigameCoopInterruptScreen>(aCoop.itsCurrentScreen);
+        Assert.False(aFixture.Screen(GameType.coop).Owner.ActiveSelf);
+
+        // Its continue leads to the final score, which brings up the score screen.
+        aCoop.NextAfterInterruptScreen();
+        aFixture.Holder.Rig.TickSeconds(0.5f);
+        Assert.IsType<VLDMinigameCoopFinalScore>(aCoop.itsCurrentScreen);
+        var aScreen = aFixture.Show(GameType.coop);
+
+        Assert.Equal((ScoreScreenType.coop, CPWin, 0), (aScreen.itsScreenType, aScreen.itsRoundPoints, aScreen.itsExtraPoints));
+        var aRound = aScreen.itsData.itsResultsRound!.itsData;
+        Assert.Equal(aRound.itsIcons.Single(i => i.itsIconType == ScoreScreenType.coop), aRound.itsIcons.Single(i => i.Owner.ActiveSelf));
+        var (aBefore, anAfter) = Overall(aScreen);
+        Assert.Equal($"{V}>{V} {C - CPWin}>{C} {P - CPWin}>{P}", Change(aScreen, aBefore, anAfter));
+        aFixture.Arrive(V, C, P, Place);
+        aFixture.Holder.Rig.TickSeconds(5f);
+        Assert.Equal((C.ToString(), P.ToString()), (Shown(aScreen.itsData.itsResultsAllGames!.itsData.itsGames[2].itsPoints!.Label), Shown(aScreen.itsData.itsHighscores!.itsData.itsPoints!.Label)));
+        Assert.StartsWith("[points]" + CPWin, Shown(aRound.itsPointsLabel!.Label));
     }
 
     [Theory]
