@@ -90,3 +90,9 @@ join "$music/MusicCity.ogg" -m "$work/city-melody.wav" "$work/city-pad.wav" -- n
 sox -R -n -r "$rate" -c 1 "$work/r1.wav" synth 1.6 sine 1568 sine 1975.5 sine 2349.3 remix - tremolo 5 60 vol 0.12 fade h 0.05 1.6 0.05
 tone "$work/r2.wav" synth 1.6 pinknoise band 5000 800 tremolo 3 90 vol 0.05
 join "$sfx/QuestRewardLoop.ogg" -m "$work/r1.wav" "$work/r2.wav" -- norm -8
+
+# The campus comic's telephone: two short bursts of a warbling bell, looped while it rings.
+sox -R -n -r "$rate" -c 1 "$work/t1.wav" synth 0.4 sine 1100 sine 1400 remix - tremolo 20 90 vol 0.25 fade h 0.01 0.4 0.02
+sox -R -n -r "$rate" -c 1 "$work/t2.wav" trim 0 0.2
+sox -R -n -r "$rate" -c 1 "$work/t3.wav" trim 0 0.9
+sox -R "$work/t1.wav" "$work/t2.wav" "$work/t1.wav" "$work/t3.wav" "$sfx/TelephoneRing.ogg" norm -6
