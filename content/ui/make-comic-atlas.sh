@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Draws the campus comic's atlas: four panels of a short story in the campus workshop (a robot
-# breaks down, the telephone rings, help is on its way, the robot works again), the speech
-# bubble and the telephone. Needs rsvg-convert:  apt-get install -y librsvg2-bin
+# Draws the campus atlas: the comic's four panels of a short story in the campus workshop (a
+# robot breaks down, the telephone rings, help is on its way, the robot works again), its speech
+# bubble and telephone; the campus robot in its three states, a robot arm's segment, the notice
+# board of the campus entrance and the sign of a narrator's place. Needs rsvg-convert:  apt-get install -y librsvg2-bin
 # Run from anywhere; it writes comic.png and comic.json beside it.
 # Licence: drawn for this project, under the project's licence.
 set -euo pipefail
@@ -33,6 +34,12 @@ sprites=(
   "comic_panel_3|0|320|480|288|0|$room$guide$phone$toolbox$frame"
   "comic_panel_4|512|320|480|288|0|$room$(robot 60 '#2ecc71' '')$guide$stars$frame"
   "comic_bubble|0|640|120|90|36|<path d='M60 4 C110 4 116 20 116 40 C116 62 104 74 60 74 L46 86 L44 74 C14 72 4 62 4 40 C4 20 10 4 60 4 Z' fill='#ffffff' stroke='$ink' stroke-width='5'/>"
+  "robot_default|240|640|96|144|0|$(robot 3 '#2ecc71' '' | sed "s/translate(3 96)/translate(3 22)/")"
+  "robot_lowbattery|344|640|96|144|0|$(robot 3 '#f1c40f' "<rect x='30' y='60' width='30' height='14' fill='#ffffff' stroke='$ink' stroke-width='3'/><rect x='32' y='62' width='7' height='10' fill='#e67e22'/>" | sed "s/translate(3 96)/translate(3 22)/")"
+  "robot_error|448|640|96|144|0|$(robot 3 '#e74c3c' "<path d='M30 62 L60 88 M60 62 L30 88' stroke='#e74c3c' stroke-width='6'/>" | sed "s/translate(3 96)/translate(3 22)/")"
+  "robot_arm|552|640|32|96|0|<rect x='4' y='4' width='24' height='88' rx='12' fill='#f39c12' stroke='$ink' stroke-width='4'/><circle cx='16' cy='16' r='6' fill='$ink'/>"
+  "notice_board|600|640|256|160|40|<rect x='4' y='4' width='248' height='152' rx='18' fill='#fdf6e3' stroke='#2e5e8e' stroke-width='8'/><rect x='16' y='16' width='224' height='128' rx='10' fill='none' stroke='#9cc3e6' stroke-width='3'/>"
+  "place_sign|864|640|128|64|20|<rect x='4' y='4' width='120' height='56' rx='14' fill='#2e5e8e' stroke='$ink' stroke-width='4'/>"
   "comic_phone|128|640|96|64|0|<g transform='translate(6 8)'><rect x='0' y='14' width='84' height='34' rx='8' fill='#c0392b' stroke='$ink' stroke-width='4'/><path d='M4 16 Q42 -14 80 16' fill='#e74c3c' stroke='$ink' stroke-width='4'/><circle cx='42' cy='32' r='9' fill='#f7d9d5'/></g>"
 )
 
