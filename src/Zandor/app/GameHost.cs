@@ -83,6 +83,7 @@ public static class GameHost
         foreach (var aPage in Enum.GetValues<ExerciseGalleryPage>())
             engine.Scenes.Register(new ExerciseGallery(aPage));
         engine.Scenes.Register(new ComicGallery());
+        engine.Scenes.Register(new CreditsGallery());
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public class VLDCreditPlayer : VLDAInteractive
     public string itsName = "Name";
     public string itsPosition = "Position";
     public VLDAvatarElement? itsHead;
+
+    /// <summary>The fixed head's element, made at <see cref="Init"/> when the scene placed none (it was built before the avatar module came up).</summary>
+    public string itsHeadID = "";
     public VLDCreditsBubble? itsCreditsBubble;
     public Color itsBubbleColor = Color.White;
     public string itsSortingLayer = "Characters";
@@ -76,6 +79,11 @@ public class VLDCreditPlayer : VLDAInteractive
         var aScale = itsAvatar.Transform.LossyScale.X;
         foreach (var anElement in Owner.GetComponentsInChildren<VLDAvatarElement>(includeInactive: true))
             anElement.SetMaxDistance(anElement.itsVLDAAvatarElementData.maxDist * aScale);
+        if (itsHead is null && itsHeadID.Length > 0)
+        {
+            itsHead = anAvatars.InstantiateAvatarElement(VLDEnumAvatarElementTypes.Head, itsHeadID);
+            itsHead.Transform.SetParent(Transform);
+        }
         if (itsHead is not null)
             WearFixedHead(itsHead, anAnchor);
         if (itsCreditsBubble is { } aBubble)

@@ -113,6 +113,8 @@ public sealed partial class VLDLevelBuilder
         {
             var aBoard = Child(theFloor, "VLDInterfaceZodudoduzMap", new Vector3(theCampus.itsMapX, theCampus.itsMapY, 0f));
             CampusPicture(aBoard, "Board", Vector3.Zero, new Vector2(7.2f, 4.5f), "notice_board", 20);
+            var aTitle = WorldText(aBoard, "Title", theNoticeTitle, new Vector3(0f, 1.85f, 0f), 26, (420, 36));
+            (aTitle.Color, aTitle.Depth) = (new Color(0.18f, 0.37f, 0.56f), 22);
             const int thePerRow = 5;
             for (var i = 0; i < theQuests.Count; i++)
             {
@@ -122,7 +124,7 @@ public sealed partial class VLDLevelBuilder
                     Skip("map button of " + aQuest.itsID, "its cluster " + aQuest.itsClusterName + " has no place");
                     continue;
                 }
-                var aCell = new Vector3(-2.6f + 1.3f * (i % thePerRow), 1.2f - 1.2f * (i / thePerRow), 0f);
+                var aCell = new Vector3(-2.6f + 1.3f * (i % thePerRow), 0.9f - 1.15f * (i / thePerRow), 0f);
                 var aHolder = Child(aBoard, "MapButton_" + aQuest.itsID, aCell);
                 var aMove = aHolder.AddComponent<VLDInteractiveMoveVertical>(m =>
                     (m.itsVerticalData.itsVerticalMoveTarget, m.itsVerticalData.itsTimeToMove) = (aTarget, 1f));

@@ -39,7 +39,7 @@ public sealed partial class VLDLevelBuilder
                 var aColour = anEntry.itsBubbleColor.Length >= 3 ? new Color(anEntry.itsBubbleColor[0], anEntry.itsBubbleColor[1], anEntry.itsBubbleColor[2]) : Color.White;
                 aSpot.AddComponent<VLDCreditPlayer>(p =>
                 {
-                    (p.itsName, p.itsPosition, p.itsHead, p.itsCreditsBubble) = (anEntry.itsName, anEntry.itsRole, aHead, aBubble);
+                    (p.itsName, p.itsPosition, p.itsHead, p.itsHeadID, p.itsCreditsBubble) = (anEntry.itsName, anEntry.itsRole, aHead, anEntry.itsHead, aBubble);
                     (p.itsBubbleColor, p.itsAvatarAnchor) = (aColour, anAnchor);
                 });
                 var aBox = Child(aFloor, "CreditsTriggerbox_" + aSpot.Name, new Vector3(anEntry.itsX, 0f, 0f));
@@ -53,11 +53,9 @@ public sealed partial class VLDLevelBuilder
         {
             if (theHeadID.Length == 0)
                 return null;
+            // Without the module yet, the figure makes its head itself once the module is there.
             if (ComponentRegistry.Find<VLDModuleAvatar>() is not { } anAvatars)
-            {
-                Skip("the fixed head " + theHeadID, "no avatar module");
                 return null;
-            }
             var aHead = anAvatars.InstantiateAvatarElement(VLDEnumAvatarElementTypes.Head, theHeadID);
             aHead.Transform.SetParent(theSpot.Transform);
             return aHead;
