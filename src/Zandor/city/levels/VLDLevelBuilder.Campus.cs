@@ -20,7 +20,6 @@ public sealed partial class VLDLevelBuilder
     public const string theCampusQuestTreeHotspot = "HotspotQuestTreeZodudoduz";
 
     /// <summary>The hotspot of a campus cluster's place, which its quests' map buttons lead to.</summary>
-    public const string theCampusEntranceText = "Notice_Zodudoduz_Title";
     public const string theNoticeTitle = "Notice_Zodudoduz_Title";
     public const string theNoticeText = "Notice_Zodudoduz_Text";
     public const string theNoticeBack = "Notice_Zodudoduz_Back";
@@ -192,24 +191,30 @@ public sealed partial class VLDLevelBuilder
             if (theTable.itsCampusEntrance is not { } anEntry || FloorObject(anEntry.itsFloor, "the campus entrance") is not { } aFloor)
                 return;
             var anEntrance = Child(aFloor, "CampusEntrance", new Vector3(anEntry.itsX, anEntry.itsY, 0f));
-            CampusPicture(anEntrance, "Sign", Vector3.Zero, new Vector2(2.6f, 1.3f), "place_sign", 30);
-            WorldText(anEntrance, "Label", theCampusEntranceText, Vector3.Zero, 26, (160, 40));
-            Tappable(anEntrance, new Vector2(2.6f, 1.3f));
+            // It stands on the city map's campus, drawn in colour over the board's pale one.
+            itsMapAtlas ??= SpriteAtlas.Load(Engine.Content, theMapAtlas);
+            Block(anEntrance, "Glow", Vector3.Zero, new Vector2(1.5f, 1.3f), "circle", new Color(1f, 0.95f, 0.6f, 0.45f), 29);
+            if (!MapPicture(anEntrance, "Picture", theMapPlacePrefix + "Campus", Vector3.Zero, 30))
+                CampusPicture(anEntrance, "Picture", Vector3.Zero, new Vector2(1.4f, 1f), "place_sign", 30);
+            Tappable(anEntrance, new Vector2(1.5f, 1.3f));
             anEntrance.AddComponent<VLDInteractiveLoadLevelZodudoduz>();
-            var aHolder = Child(aFloor, "VLDUnicampMapNotification", new Vector3(anEntry.itsX - 4.5f, 0.4f, 0f));
+            var aHolder = Child(aFloor, "VLDUnicampMapNotification", new Vector3(anEntry.itsX, 0.3f, 0f));
             var aRoot = Child(aHolder, "Root", Vector3.Zero);
             aRoot.SetActive(false);
+            // In interface pixels, so that it lies over the map's own labels.
             var aTemplate = Child(aRoot, "Template", Vector3.Zero);
-            CampusPicture(aTemplate, "Board", Vector3.Zero, new Vector2(7.2f, 4.5f), "notice_board", 70);
-            var aTitle = WorldText(aTemplate, "Title", theNoticeTitle, new Vector3(0f, 1.55f, 0f), 30, (460, 44));
-            aTitle.Color = new Color(0.18f, 0.37f, 0.56f);
-            aTitle.Depth = 72;
-            var aText = WorldText(aTemplate, "Text", theNoticeText, new Vector3(0f, 0.35f, 0f), 22, (440, 110));
-            (aText.Color, aText.Depth, aText.Overflow) = (new Color(0.15f, 0.12f, 0.08f), 72, LabelOverflow.ShrinkContent);
-            var aGrid = Child(aRoot, "Buttons", new Vector3(0f, -1.4f, 0f));
-            var aLayout = aGrid.AddComponent<Grid>(g => (g.CellWidth, g.MaxPerLine, g.Pivot) = (3.2f, 2, Pivot.Center));
-            var aBack = NoticeButton(aGrid, "BackToGame", theNoticeBack, new Vector3(-1.6f, 0f, 0f));
-            var aContinue = NoticeButton(aGrid, "ContinueToZodudoduz", theNoticeContinue, new Vector3(1.6f, 0f, 0f));
+            aTemplate.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
+            Child(aTemplate, "Board", Vector3.Zero).AddComponent<Sprite>(w =>
+            {
+                (w.Atlas, w.SpriteName, w.Type, w.Depth) = (CampusAtlas, "notice_board", SpriteType.Sliced, 80);
+                w.SetDimensions(540, 330);
+            });
+            NoticeText(aTemplate, "Title", theNoticeTitle, new Vector3(0f, 118f, 0f), 30, (460, 44), new Color(0.18f, 0.37f, 0.56f));
+            NoticeText(aTemplate, "Text", theNoticeText, new Vector3(0f, 30f, 0f), 22, (470, 110), new Color(0.15f, 0.12f, 0.08f));
+            var aGrid = Child(aRoot, "Buttons", new Vector3(0f, -1.45f, 0f));
+            var aLayout = aGrid.AddComponent<Grid>(g => (g.CellWidth, g.MaxPerLine, g.Pivot) = (3.4f, 2, Pivot.Center));
+            var aBack = NoticeButton(aGrid, "BackToGame", theNoticeBack, new Vector3(-1.7f, 0f, 0f));
+            var aContinue = NoticeButton(aGrid, "ContinueToZodudoduz", theNoticeContinue, new Vector3(1.7f, 0f, 0f));
             var aNotice = aHolder.AddComponent<VLDUnicampMapNotification>(n =>
             {
                 n.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
@@ -220,12 +225,29 @@ public sealed partial class VLDLevelBuilder
             aContinue.OnClick.Add((_, _) => aNotice.OnContinueToZodudoduz());
         }
 
+        private Label NoticeText(GameObject theParent, string theName, string theTextID, Vector3 thePosition, int theSize, (int Width, int Height) theBox, Color theColour)
+        {
+            var aText = Child(theParent, theName, thePosition);
+            var aLabel = aText.AddComponent<Label>(l =>
+            {
+                (l.Font, l.FontSize, l.Width, l.Height) = (Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), theSize, theBox.Width, theBox.Height);
+                (l.Color, l.Depth, l.Overflow) = (theColour, 82, LabelOverflow.ShrinkContent);
+            });
+            aText.AddComponent<LocalizedLabel>(l => l.itsLocalizedLabelData.itsID = theTextID);
+            return aLabel;
+        }
+
         private Button NoticeButton(GameObject theParent, string theName, string theTextID, Vector3 thePosition)
         {
             var aHolder = Child(theParent, theName, thePosition);
-            Block(aHolder, "Background", Vector3.Zero, new Vector2(3f, 0.8f), "button_green", Color.White, 74);
-            WorldText(aHolder, "Label", theTextID, Vector3.Zero, 22, (200, 36)).Depth = 76;
-            aHolder.AddComponent<BoxCollider>(c => c.Size = new Vector3(3f, 0.8f, 0f));
+            aHolder.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
+            aHolder.AddComponent<Sprite>(w =>
+            {
+                (w.Atlas, w.SpriteName, w.Type, w.Depth) = (itsUiAtlas, "button_green", SpriteType.Sliced, 84);
+                w.SetDimensions(230, 58);
+            });
+            NoticeText(aHolder, "Label", theTextID, Vector3.Zero, 22, (210, 40), Color.White).Depth = 86;
+            aHolder.AddComponent<BoxCollider>(c => c.Size = new Vector3(230f, 58f, 0f));
             return aHolder.AddComponent<Button>();
         }
 
