@@ -92,15 +92,15 @@ public sealed class ComicSceneBuilder : ISceneBuilder
             // Panel 1: the page, then the robot that broke down.
             Step<ComicPart>("ShowPage", Vector3.Zero, 0.5f);
             Step<ComicPartWait>("LookAtPage", Vector3.Zero, 0.5f, w => w.itsWaitTime = 1f);
-            Bubble(thePage, 0, thePanels[0] + new Vector3(0.6f, 1.1f, 0f));
+            Bubble(thePage, 0, thePanels[0] + new Vector3(1.2f, 1.5f, 0f));
             // Panel 2: the telephone rings.
             Step<ComicPartAnimation>("Telephone", thePanels[1], 1f, a => (a.itsAnimation, a.itsTime) = (Shake(thePhone), 1.5f));
-            Bubble(thePage, 1, thePanels[1] + new Vector3(-0.9f, 1.1f, 0f));
+            Bubble(thePage, 1, thePanels[1] + new Vector3(0f, 1.5f, 0f));
             // Panel 3: someone answers and is on the way with the toolbox.
-            Bubble(thePage, 2, thePanels[2] + new Vector3(-1.2f, 1.1f, 0f));
+            Bubble(thePage, 2, thePanels[2] + new Vector3(-1.9f, 1.5f, 0f));
             // Panel 4: the robot works again.
             Step<ComicPartWait>("Repaired", thePanels[3], 1f, w => (w.itsWaitTime, w.itsContainers) = (1f, [theStars]));
-            Bubble(thePage, 3, thePanels[3] + new Vector3(1.0f, 1.1f, 0f));
+            Bubble(thePage, 3, thePanels[3] + new Vector3(2.0f, 1.5f, 0f));
             Step<ComicPartScreenEnd>("End", Vector3.Zero, 1f, e => e.itsContinueButton = theContinue);
             var anEnd = (ComicPartScreenEnd)itsParts[^1];
             theContinue.GetComponentInChildren<Button>(includeInactive: true)!.OnClick.Add((_, _) => anEnd.ButtonClicked());
@@ -126,12 +126,12 @@ public sealed class ComicSceneBuilder : ISceneBuilder
             Child(aCanvas, "Background", Vector3.Zero).AddComponent<Sprite>(s =>
             {
                 (s.Atlas, s.SpriteName, s.Type, s.Depth) = (itsAtlas, "comic_bubble", SpriteType.Sliced, 40);
-                s.SetDimensions(300, 130);
+                s.SetDimensions(290, 110);
             });
             var aText = Child(aCanvas, "Text", new Vector3(0f, 8f, 0f));
             aText.AddComponent<Label>(l =>
             {
-                (l.Font, l.FontSize, l.Width, l.Height) = (itsFont, 24, 250, 80);
+                (l.Font, l.FontSize, l.Width, l.Height) = (itsFont, 24, 250, 66);
                 (l.Color, l.Depth, l.Overflow) = (theInk, 41, LabelOverflow.ShrinkContent);
             });
             aText.AddComponent<LocalizedLabel>();
