@@ -633,7 +633,7 @@ def park():
 def campus():
     """The university campus: the workshop with its robots, the quest tree's hall, the campus map
     on the square, then the faculties whose doors the narrators' places stand before."""
-    p = Picture("VLDLevelZodudoduz", "GroundFloor", 0.0, 72.0)
+    p = Picture("VLDLevelZodudoduz", "GroundFloor", 2.0, 84.0)
     s.sky(p, "#8fc6ee", "#e2f1fb", [(-28, 3.8, 0.9), (-8, 4.2, 1.0), (12, 3.7, 0.8), (30, 4.1, 1.0)])
     s.far_city(p, "#c5d5e3", seed=5)
     s.pavement(p, "#d8d0c0", "#a89c88")
@@ -690,6 +690,9 @@ def campus():
         p.spot(place, "street", x + 1.0, -4.05, 0.7)
     s.bench(p, 13.5, 1.8)
     s.bench(p, 23.5, 1.8)
+    # The hall of the campus leaderboard at the east end.
+    p.rect(34.0, GROUND, 9.6, 6.4, "#e9e2f2", f'stroke="{INK}" stroke-width="3"')
+    p.rect(33.8, GROUND + 6.4, 10.0, 0.4, "#5b4a7a")
     return [p]
 
 

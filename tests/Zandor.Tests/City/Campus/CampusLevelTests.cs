@@ -27,6 +27,9 @@ public sealed class CampusLevelTests
         Assert.Equal(table.itsCampus.itsRobots.Count, rig.Engine.Scenes.FindComponents<VLDZodudoduzRobot>(includeInactive: false).Count);
         Assert.Equal(table.itsCampus.itsRobotArms.Count, rig.Engine.Scenes.FindComponents<VLDZodudoduzRobotArm>(includeInactive: false).Count);
         Assert.NotNull(ComponentRegistry.Find<OpenZodudoduzQuestsFallback>());
+        // The side menu's campus leaderboard stands at its hotspot.
+        var board = ComponentRegistry.Find<Zandor.Accounts.VLDInterfaceLeaderboard>()!;
+        Assert.InRange(board.Transform.Position.X - level.GetHotspotByName("HotspotLeaderboardZodudoduz")!.GetPosition().X, 0f, 2f);
         // The door back leads to the city map.
         Assert.Contains(ComponentRegistry.FindAll<VLDInteractiveLoadLevel>(), d => d.itsVLDInteractiveLoadSceneData.itsLevelToLoad == VLDLevelBuilder.Velderhaus);
     }
