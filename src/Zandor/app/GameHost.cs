@@ -84,6 +84,7 @@ public static class GameHost
             engine.Scenes.Register(new ExerciseGallery(aPage));
         engine.Scenes.Register(new ComicGallery());
         engine.Scenes.Register(new CreditsGallery());
+        engine.Scenes.Register(new CampusGallery());
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class ScreenCheckSceneTests
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd",
         "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
-        "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice",
+        "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
     ];
 
     [Theory]

@@ -40,8 +40,7 @@ public sealed partial class VLDLevelBuilder
         {
             if (theTable.itsCampus is not { } aCampus || FloorObject(aCampus.itsFloor, "the campus") is not { } aFloor)
                 return;
-            var aClusters = WordContentTables.Load<VLDEntityCluster>(Engine, QuestModulesBuilder.itsClustersZodudoduz);
-            var aQuests = WordContentTables.Load<VLDEntityQuest>(Engine, QuestModulesBuilder.itsQuestsZodudoduz);
+            var (aClusters, aQuests) = CampusContent();
             if (aClusters.Count > aCampus.itsPlaces.Count)
                 Skip("the places of " + (aClusters.Count - aCampus.itsPlaces.Count) + " campus clusters", "the table has no place for them");
             for (var i = 0; i < Math.Min(aClusters.Count, aCampus.itsPlaces.Count); i++)
@@ -76,12 +75,19 @@ public sealed partial class VLDLevelBuilder
             BuildQuestBoard(aPlace, aHotspot.Transform, aPages, VLDEnumLevel.Zodudoduz);
         }
 
+        // What the quests module plays when it is up, else the content's tables.
+        private (List<VLDEntityCluster> Clusters, List<VLDEntityQuest> Quests) CampusContent()
+        {
+            if (Zandor.Engine.Components.ComponentRegistry.Find<VLDModuleQuests>()?.GetPartOfGame(typeof(PartOfGameZodudoduz)) is { itsClusters.Count: > 0 } aPart)
+                return (aPart.itsClusters, aPart.itsQuests);
+            return (WordContentTables.Load<VLDEntityCluster>(Engine, QuestModulesBuilder.itsClustersZodudoduz),
+                WordContentTables.Load<VLDEntityQuest>(Engine, QuestModulesBuilder.itsQuestsZodudoduz));
+        }
+
         private VLDZodudoduz_QuestLocation MakePlace(GameObject theFloor, string theClusterID, float theX, VLDEnumFloors theFloorValue)
         {
             Hotspot(PlaceHotspot(theClusterID), theFloorValue, theX);
             var aPlace = Child(theFloor, "Place_" + theClusterID, new Vector3(theX, 0f, 0f));
-            var aSign = Child(aPlace, "Sign", new Vector3(0f, 2.6f, 0f));
-            CampusPicture(aSign, "SignBoard", Vector3.Zero, new Vector2(1.8f, 0.9f), "place_sign", 30);
             var aNarrator = Child(aPlace, "Narrator", new Vector3(0f, -3.3f, 0f));
             aNarrator.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
             var aFigure = MakeNarratorFigure(aNarrator);
