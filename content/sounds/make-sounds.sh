@@ -105,3 +105,8 @@ tone "$sfx/MGCompCorrectAnswer.ogg" synth 0.18 triangle 880:1320 fade q 0.005 0.
 tone "$sfx/MGCompWrongAnswer.ogg" synth 0.3 square 220:140 lowpass 1200 fade q 0.005 0.3 0.15 vol 0.4
 tone "$sfx/MGCompTick.ogg" synth 0.04 sine 2000 fade q 0.002 0.04 0.03 vol 0.7
 tone "$sfx/MGCompBeep.ogg" synth 0.25 sine 660 fade q 0.005 0.25 0.1 vol 0.6
+# The campus comic's telephone: two short bursts of a warbling bell, looped while it rings.
+sox -R -n -r "$rate" -c 1 "$work/t1.wav" synth 0.4 sine 1100 sine 1400 remix - tremolo 20 90 vol 0.25 fade h 0.01 0.4 0.02
+sox -R -n -r "$rate" -c 1 "$work/t2.wav" trim 0 0.2
+sox -R -n -r "$rate" -c 1 "$work/t3.wav" trim 0 0.9
+sox -R "$work/t1.wav" "$work/t2.wav" "$work/t1.wav" "$work/t3.wav" "$sfx/TelephoneRing.ogg" norm -6

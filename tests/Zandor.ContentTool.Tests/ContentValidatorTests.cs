@@ -107,6 +107,19 @@ public sealed class ContentValidatorTests
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_campus_word_with_a_main_game_id_is_refused()
+    {
+        using var rig = new HeadlessRig();
+        using var aCopy = CopyOfContent();
+        var aMain = JsonNode.Parse(File.ReadAllText(Path.Combine(aCopy.Path, WordContentTables.itsLexiconMaingame)))!.AsArray();
+        Edit(aCopy.Path, WordContentTables.itsLexiconZodudoduz, t => t.Add(Word(aMain, "Banane").DeepClone()));
+
+        var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(aProblems, p => p.StartsWith($"{WordContentTables.itsLexiconZodudoduz}: \"Banane\": itsID: \"Banane\" is a main-game word", StringComparison.Ordinal));
+    }
+
     internal static JsonObject Word(JsonArray theTable, string theID) =>
         theTable.OfType<JsonObject>().First(w => (string?)w["itsID"] == theID);
 

@@ -45,6 +45,7 @@ public static class GameHost
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
         VLDLevelBuilder.RegisterAll(engine, LevelScreens());
+        engine.Scenes.Register(new Zandor.City.Comic.ComicSceneBuilder());
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());
@@ -83,6 +84,9 @@ public static class GameHost
             engine.Scenes.Register(aPreview);
         foreach (var aPage in Enum.GetValues<ExerciseGalleryPage>())
             engine.Scenes.Register(new ExerciseGallery(aPage));
+        engine.Scenes.Register(new ComicGallery());
+        engine.Scenes.Register(new CreditsGallery());
+        engine.Scenes.Register(new CampusGallery());
     }
 
     /// <summary>
