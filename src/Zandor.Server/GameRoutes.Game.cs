@@ -160,17 +160,7 @@ public sealed partial class GameRoutes
         itsDatabase.Execute("INSERT INTO highscores (account_id) VALUES ($a), ($b) ON CONFLICT DO NOTHING", ("$a", game.Player1), ("$b", game.Player2));
         if (game.Type == "cp")
         {
-            if (game.Status == 8)
-            {
-                foreach (var (player, bonus) in new[] { (game.Player1, "bonus1"), (game.Player2, "bonus2") })
-                {
-                    AddScore(player, "cp_wins", 1);
-                    AddScore(player, "score_cp", Multiplier("cp_win"));
-                    AddScore(player, "score_cp_bonus", Math.Clamp(RpcJson.AsInt(state[bonus]), 0, GameMoves.MaxCoopBonus));
-                }
-            }
-            else if (game.Status is 3 or 4)
-                AddScore(game.Status == 3 ? game.Player1 : game.Player2, "cp_surrenders", 1);
+            CreditCoopGame(game, state);
             return;
         }
         CreditVersus(game);

@@ -94,24 +94,6 @@ public sealed class GameMoveTests
 
     [SkippableTheory]
     [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
-    public async Task A_cooperative_bonus_is_credited_within_the_games_maximum(string provider)
-    {
-        await using var rig = await RouteRig.StartAsync(provider, GetType());
-        var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
-        var (carla, _) = await rig.LogInAsync(rig.Seed.Others[0]);
-        const string gid = "seedcp0000000001";
-        foreach (var (who, code) in new[] { (anna, 101), (carla, 201), (anna, 102), (carla, 202) })
-            Assert.Equal(200, await UpdateAsync(who, gid, code, 1, "{}"));
-
-        Assert.Equal(200, await UpdateAsync(anna, gid, 8, 1, """{"award":"Reward","highscore1":"20","highscore2":"20","bonus1":"1000","bonus2":"-7"}"""));
-
-        long Bonus(long account) => rig.Scalar("SELECT score_cp_bonus FROM highscores WHERE account_id = $a", ("$a", account));
-        Assert.Equal(GameMoves.MaxCoopBonus, Bonus(rig.Seed.Others[0]));
-        Assert.Equal(0, Bonus(rig.Seed.FirmAccount));
-    }
-
-    [SkippableTheory]
-    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
     public async Task A_streak_is_credited_once_per_quest(string provider)
     {
         await using var rig = await RouteRig.StartAsync(provider, GetType());

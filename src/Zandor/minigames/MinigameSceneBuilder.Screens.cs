@@ -98,8 +98,7 @@ public sealed partial class MinigameSceneBuilder
         theHolder.itsGameVSScreen = Faded(theRoot, "GameVSScreen", Vector3.Zero, 10);
         theHolder.itsGameVSScreen.AddComponent<VLDMinigameCompetitive>(c => c.itsScreenHolder = theHolder);
         theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);
-        // The controller stays active for the whole scene; its step screens live under the game screen.
-        theHolder.itsCOOPData.itsMinigameCoop = ShellParts.Child(theRoot, "VLDMinigameCoop", Vector3.Zero).AddComponent<VLDMinigameCoop>();
+        theHolder.itsCOOPData.itsMinigameCoop = BuildCoop(theRoot, theHolder);
     }
 
     private void BuildButtonSets(GameObject theRoot, VLDScreenHolder theHolder)
