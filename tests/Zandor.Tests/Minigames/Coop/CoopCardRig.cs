@@ -48,5 +48,20 @@ public sealed class CoopCardRig : IDisposable
 
     public MGCoopCardStack Stack() => CoopCardBuilder.BuildStack(Canvas, "Stack", System.Numerics.Vector3.Zero, Atlas, null, 10);
 
+    public VLDModuleKeyBoardInput? KeyInput { get; private set; }
+    public VLDInterfaceKeyboard? Keyboard { get; private set; }
+
+    /// <summary>The key-input module and the keyboard with its three article buttons.</summary>
+    public void AddKeyboard()
+    {
+        var aRoot = Games.Scene.CreateObject("Keys");
+        KeyInput = aRoot.AddComponent<VLDModuleKeyBoardInput>();
+        var aKeyboardRoot = new GameObject("KeyboardRoot", aRoot);
+        foreach (var anArticle in new[] { "der", "die", "das" })
+            new GameObject(anArticle, aKeyboardRoot).AddComponent<Zandor.Words.Keyboard.VLDUIKeyboardArticle>(a => a.itsText = anArticle);
+        Keyboard = aRoot.AddComponent<VLDInterfaceKeyboard>(k => k.itsVLDAInterfaceData.itsInterfaceToControl = aKeyboardRoot);
+        Rig.Tick();
+    }
+
     public void Dispose() => Games.Dispose();
 }
