@@ -17,6 +17,7 @@ public static class CoopAnswerBuilder
     public const int itsLineWidth = 520;
     public const string itsTapSound = "mg_coop_tap";
     private static readonly Color Ink = new(0.16f, 0.13f, 0.09f);
+    private static readonly Color RightInk = new(0.1f, 0.45f, 0.1f);
 
     public static VLDMinigameAnswerImage BuildImage(GameObject theParent, string theName, Vector3 thePosition, SpriteAtlas? theAtlas, int theDepth)
     {
@@ -52,7 +53,7 @@ public static class CoopAnswerBuilder
             WidgetParts.Label(aRoot, theLabelName, "", thePlace, theFont, theSize, theColor, (itsLineWidth, theSize + 14, theDepth + 2),
                 l => (l.Overflow, l.SupportEncoding) = (LabelOverflow.ShrinkContent, false));
         d.itsInputText = Text("Typed", Vector3.Zero, d.itsFontSizeLarge, Ink);
-        d.itsRightAnswer = Text("RightAnswer", new Vector3(0f, -60f, 0f), d.itsFontSizeSmall, VLDColors.VLDDarkGreen);
+        d.itsRightAnswer = Text("RightAnswer", new Vector3(0f, -60f, 0f), d.itsFontSizeSmall, RightInk);
         d.itsHelperLabel = Text("Hint", new Vector3(0f, 60f, 0f), d.itsFontSizeLarge, new Color(0.5f, 0.5f, 0.5f));
         d.itsDash = WidgetParts.Sprite(aRoot, "Underline", theAtlas, "white", new Vector3(0f, -5f, 0f), (200, 4, theDepth + 1), s => s.Color = VLDColors.VLDBrightRed);
         d.itsIconRight = WidgetParts.Sprite(aRoot, "IconRight", theAtlas, "mg_tick", Vector3.Zero, (40, 40, theDepth + 3), s => s.Color = d.itsColorRight);

@@ -114,7 +114,7 @@ public static class CoopCardBuilder
         int theOrbs, int theRewards, int theDepth)
     {
         var aRoot = ShellParts.Child(theParent, theName, thePosition);
-        var d = new MGCoopStats.MGCoopStatsData { itsOrbs = new MGCoopOrb?[theOrbs], itsRewards = new Label?[theRewards] };
+        var d = new MGCoopStats.MGCoopStatsData { itsOrbs = new MGCoopOrb?[theOrbs], itsRewards = new Widget?[theRewards] };
         var aLeft = -(theOrbs - 1) * itsOrbStep / 2f;
         WidgetParts.Sprite(aRoot, "Track", theAtlas, "mg_panel", Vector3.Zero, (theOrbs * itsOrbStep + 16, 30, theDepth), s => (s.Type, s.Color) = (SpriteType.Sliced, new Color(1f, 1f, 1f, 0.6f)));
         for (var i = 0; i < theOrbs; i++)
@@ -143,11 +143,13 @@ public static class CoopCardBuilder
         return aRoot.AddComponent<MGCoopStats>(s => s.itsStatsData = d);
     }
 
-    private static Label RewardLabel(GameObject theParent, string theName, Vector3 thePosition, SpriteAtlas? theAtlas, FontAsset? theFont, int theDepth)
+    // The plate dims while the reward is out of reach; its label stays readable on it.
+    private static Widget RewardLabel(GameObject theParent, string theName, Vector3 thePosition, SpriteAtlas? theAtlas, FontAsset? theFont, int theDepth)
     {
-        var aLabel = WidgetParts.Label(theParent, theName, "", thePosition, theFont, 18, Ink, (70, 24, theDepth + 3), null);
+        var aPlate = WidgetParts.Sprite(theParent, theName, theAtlas, "mg_panel", thePosition, (64, 28, theDepth + 2), s => s.Type = SpriteType.Sliced);
+        WidgetParts.Sprite(aPlate.Owner, "Glow", theAtlas, "mg_points", new Vector3(0f, -26f, 0f), (20, 20, theDepth + 3), null);
+        var aLabel = WidgetParts.Label(aPlate.Owner, "Label", "", Vector3.Zero, theFont, 18, Ink, (60, 24, theDepth + 4), null);
         VLDPointsSymbol.Show(aLabel, theAtlas);
-        WidgetParts.Sprite(aLabel.Owner, "Glow", theAtlas, "mg_points", new Vector3(0f, -22f, 0f), (20, 20, theDepth + 2), null);
-        return aLabel;
+        return aPlate;
     }
 }

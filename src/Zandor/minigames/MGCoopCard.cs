@@ -165,6 +165,9 @@ public class MGCoopCard : RegisteredComponent
                 d.itsContentsComplete?.SetActive(true);
                 if (d.itsBackground is { } aBackground)
                     aBackground.Color = d.itsColorWrong;
+                // Grey would not read on the red card: the word turns white like its points mark.
+                if (d.itsCompleteText is { } aLabel)
+                    aLabel.Color = Color.White;
                 ShowMarks(itsIsMine ? d.itsPointsMine : d.itsPointsTheirs, 0);
                 ShowMarks(d.itsPointsWhite, itsPoints);
                 break;

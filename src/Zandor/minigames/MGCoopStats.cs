@@ -15,11 +15,11 @@ public class MGCoopStats : Component
     {
         public MGCoopOrb?[] itsOrbs = [];
 
-        /// <summary>One label per reward threshold, each maybe with a sprite below it.</summary>
-        public Label?[] itsRewards = [];
+        /// <summary>One plate per reward threshold with its label, each maybe with a sprite below it.</summary>
+        public Widget?[] itsRewards = [];
 
-        /// <summary>The end bonus: a label, maybe with a sprite.</summary>
-        public Label? itsRewardTaken;
+        /// <summary>The end bonus: a plate with its label, maybe with a sprite.</summary>
+        public Widget? itsRewardTaken;
 
         /// <summary>The avatar reward: a sprite, maybe with a child sprite.</summary>
         public Sprite? itsAvatarReward;
@@ -62,10 +62,10 @@ public class MGCoopStats : Component
         var anEP = Coop?.itsMinigameCoopData.itsEP ?? [];
         for (var i = 0; i < d.itsRewards.Length; i++)
         {
-            if (d.itsRewards[i] is { } aLabel)
+            if (LabelOf(d.itsRewards[i]) is { } aLabel)
                 aLabel.Text = VLDPointsSymbol.itsTag + "+" + (i < anEP.Length ? anEP[i] : 0);
         }
-        if (d.itsRewardTaken is { } anEnd)
+        if (LabelOf(d.itsRewardTaken) is { } anEnd)
             anEnd.Text = VLDPointsSymbol.itsTag + "+" + (Coop?.itsMinigameCoopData.itsRewardEP ?? 0);
     }
 
@@ -156,6 +156,9 @@ public class MGCoopStats : Component
         if (ChildSprite(anEnd) is { } aSprite)
             aSprite.Alpha = !anAvatar && theLit ? 1f : 0f;
     }
+
+    /// <summary>The reward's label: the widget itself or its label child.</summary>
+    public static Label? LabelOf(Widget? theWidget) => theWidget as Label ?? theWidget?.GetComponentInChildren<Label>(true);
 
     private static Sprite? ChildSprite(Widget theWidget)
     {

@@ -39,8 +39,8 @@ public sealed class CoopStatsTests
         aStats.Init(theCodes, thePlayerOne);
         Assert.Equal(theRow[..30], Row(aStats));
         Assert.Equal((13, 14), (aStats.ReachedPoints, aStats.TargetPoints));
-        Assert.Equal(["[points]+2", "[points]+4", "[points]+6", "[points]+8"], aStats.itsStatsData.itsRewards.Select(l => l!.Text));
-        Assert.Equal("[points]+5", aStats.itsStatsData.itsRewardTaken!.Text);
+        Assert.Equal(["[points]+2", "[points]+4", "[points]+6", "[points]+8"], aStats.itsStatsData.itsRewards.Select(r => MGCoopStats.LabelOf(r)!.Text));
+        Assert.Equal("[points]+5", MGCoopStats.LabelOf(aStats.itsStatsData.itsRewardTaken)!.Text);
     }
 
     [Fact]
