@@ -382,6 +382,11 @@ public partial class VLDMinigameCoop : RegisteredComponent
     {
         if (itsMinigame is not { } aGame)
             return;
+        if (aGame.State is not (1 or >= 100))
+        {
+            theLog.Warning($"Game {aGame.itsGameID} has ended already ({aGame.State}): nothing to give up.");
+            return;
+        }
         SetHighscore();
         SetMinigameState(aGame, OwnNumber == 1 ? 3 : 4);
         if (theClose)

@@ -258,6 +258,13 @@ public sealed class CoopControllerTests
 
         var aShown = !c.Holder.IsOpen ? "closed" : c.Controller.itsCurrentScreen == c.Controller.itsMinigameCoopData.itsInterruptScreen ? "Interrupted" : "other";
         Assert.Equal(theExpected, aShown);
+        if (theExpected == "Interrupted")
+        {
+            // An ended game cannot be given up again.
+            var aSaves = c.Saves.Count;
+            c.Step(() => c.Controller.Surrender(false));
+            Assert.Equal(aSaves, c.Saves.Count);
+        }
         Assert.Equal(theState, aGame.State);
     }
 }

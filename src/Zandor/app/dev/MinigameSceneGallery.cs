@@ -6,6 +6,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Minigames;
 using Zandor.Progression;
+using Zandor.Words;
 
 namespace Zandor.App.Dev;
 
@@ -36,6 +37,8 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         var anAnna = new VLDProfile(1) { itsNickname = "Anna", itsPlayerRank = 3, itsOnlineState = true };
         scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(a => a.itsPlayersAvatar = new VLDAvatar("Char1 Head,Char1 Body,Char1 Legs,color3"));
         scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(p => p.itsVLDPlayerProfile = anAnna);
+        // The shipped words: the cooperative choice needs a word pool's worth of them.
+        scene.CreateObject("VLDModuleLexicon").AddComponent<VLDModuleLexicon>(l => WordContentTables.FillLexicon(scene.Engine, l)).CreateDictionaries();
         scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l =>
         {
             l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120, itsVSWins = 4, itsVSLoses = 2, itsCPWins = 3, itsScoreSP = 40, itsScoreVS = 50, itsScoreCP = 30 };
