@@ -106,6 +106,8 @@ public static class CoopCardBuilder
         d.itsIncorrectLine = WidgetParts.Sprite(d.itsEPLabel.Owner, "Strike", theAtlas, "white", Vector3.Zero, (60, 4, theDepth + 13), s => s.Color = VLDColors.VLDBrightRed);
         var aStack = aRoot.AddComponent<MGCoopCardStack>(s => s.itsCardStackData = d);
         aStack.HideAllIcons();
+        // The shadow comes with the first card, or with a stack shown whole.
+        d.itsShadow.Owner.SetActive(false);
         return aStack;
     }
 

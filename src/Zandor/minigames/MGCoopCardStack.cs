@@ -60,16 +60,13 @@ public class MGCoopCardStack : Component
             var aPlace = aCard.Transform.LocalPosition;
             aCard.Transform.LocalPosition = new Vector3(0f, aPlace.Y - 10f, 0f);
             Tween.MoveTo(aCard.Owner, aPlace, itsAddTime, new TweenOptions { IsLocal = true, Ease = EaseType.Linear });
-            if (aCard.itsCard is { } aSprite)
+            if (visibleCards == 0)
             {
-                if (visibleCards == 0)
-                {
-                    aSprite.Alpha = 0f;
-                    Zandor.Ui.TweenHelper.TweenAlpha(aSprite, 0f, 1f, itsAddTime, EaseType.Linear);
-                }
-                else
-                    aSprite.Alpha = 1f;
+                aCard.SetAlpha(0f);
+                Tween.ValueTo(aCard.Owner, 0f, 1f, itsAddTime, new TweenOptions { Ease = EaseType.Linear }, aCard.SetAlpha);
             }
+            else
+                aCard.SetAlpha(1f);
         }
         visibleCards++;
         if (visibleCards >= d.itsMaxSize)
@@ -79,10 +76,7 @@ public class MGCoopCardStack : Component
     public void HideAllCards()
     {
         foreach (var aCard in Cards)
-        {
-            if (aCard.itsCard is { } aSprite)
-                aSprite.Alpha = 0f;
-        }
+            aCard.SetAlpha(0f);
         visibleCards = 0;
         DisableIcons();
         SetIcon(itsCardStackData.itsIconMarker, false, StackColor);
@@ -95,10 +89,7 @@ public class MGCoopCardStack : Component
     public void ShowAllCards()
     {
         foreach (var aCard in Cards)
-        {
-            if (aCard.itsCard is { } aSprite)
-                aSprite.Alpha = 1f;
-        }
+            aCard.SetAlpha(1f);
         visibleCards = itsCardStackData.itsCards.Length;
         var aState = GetOverallState();
         SetAnswerSymbols(aState);

@@ -26,7 +26,14 @@ public class MGCoopCardStackCard : Component
 
     public int Game => itsGame;
 
-    protected override void Awake() => itsDots = [itsDots1, itsDots2, itsDots3];
+    protected override void Awake() => GatherDots();
+
+    // Another component may reach the card before it is awoken.
+    private void GatherDots()
+    {
+        if (itsDots.Length == 0)
+            itsDots = [itsDots1, itsDots2, itsDots3];
+    }
 
     public void Init(int theGame, CardAnswerState theState, bool theMine)
     {
@@ -38,10 +45,26 @@ public class MGCoopCardStackCard : Component
 
     public void SetActivePoints(int theGame)
     {
+        GatherDots();
         itsGame = theGame;
         for (var i = 0; i < itsDots.Length; i++)
             itsDots[i]?.Owner.SetActive(i == Points - 1);
     }
+
+    /// <summary>The small card and its dots fade together: a child's alpha does not follow its parent's.</summary>
+    public void SetAlpha(float theAlpha)
+    {
+        GatherDots();
+        if (itsCard is not null)
+            itsCard.Alpha = theAlpha;
+        foreach (var aDot in itsDots)
+        {
+            if (aDot is not null)
+                aDot.Alpha = theAlpha;
+        }
+    }
+
+    public float Alpha => itsCard?.Alpha ?? 0f;
 
     /// <summary>After the card was answered on the gameplay screen.</summary>
     public void SetAnswerState(bool theRight)
@@ -52,6 +75,7 @@ public class MGCoopCardStackCard : Component
 
     private void Paint(bool theNotWrong)
     {
+        GatherDots();
         var aDot = itsDots.Length >= Points ? itsDots[Points - 1] : null;
         if (aDot is not null)
             aDot.Color = theNotWrong ? (itsMine ? itsColorMine : itsColorTheirs) : itsColorUp;

@@ -99,6 +99,7 @@ public sealed partial class MinigameSceneBuilder
         theHolder.itsGameVSScreen.AddComponent<VLDMinigameCompetitive>(c => c.itsScreenHolder = theHolder);
         theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);
         theHolder.itsCOOPData.itsMinigameCoop = BuildCoop(theRoot, theHolder);
+        FillCoopScreens(theHolder.itsCOOPData.itsMinigameCoop);
     }
 
     private void BuildButtonSets(GameObject theRoot, VLDScreenHolder theHolder)

@@ -47,7 +47,7 @@ public sealed class CoopStackTests
 
         aStack.HideAllCards();
         Assert.Equal(("00010", 0.3f), (Icons(aStack), aStack.itsCardStackData.itsEPLabel.Alpha));
-        Assert.All(aStack.itsCardStackData.itsCards, c => Assert.Equal(0f, c!.itsCard!.Alpha));
+        Assert.All(aStack.itsCardStackData.itsCards, c => Assert.Equal((0f, 0f), (c!.itsCard!.Alpha, c.itsDots1!.Alpha)));
 
         aStack.ShowMarker();
         Assert.Equal("00100", Icons(aStack));
@@ -76,7 +76,8 @@ public sealed class CoopStackTests
         Assert.Equal([0, 1, 2, 3, 4], aCards.Select(c => c!.Game));
         Assert.Equal([1, 1, 2, 3, 3], aCards.Select(c => c!.Points));
         Assert.Equal(-2 * CoopCardBuilder.itsSmallStep, aCards[2]!.Transform.LocalPosition.Y, 3);
-        Assert.All(aCards, c => Assert.Equal(1f, c!.itsCard!.Alpha));
+        Assert.All(aCards, c => Assert.Equal((1f, 1f), (c!.itsCard!.Alpha, c.itsDots3!.Alpha)));
+        Assert.True(aStack.itsCardStackData.itsShadow!.Owner.ActiveSelf);
         Assert.True(aCards[2]!.itsDots2!.Owner.ActiveSelf);
         Assert.Equal(VLDColors.VLDDarkBlue, aCards[2]!.itsDots2!.Color);
     }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Ui;
+
+namespace Zandor.Minigames;
+
+/// <summary>The cooperative step screens' contents: the word choice with its cards, stack, point row and give-up question.</summary>
+public sealed partial class MinigameSceneBuilder
+{
+    public const string itsChooseHeadlineID = "Coop_ChooseWords_Headline";
+    public const string itsSurrenderQuestionID = "Coop_Surrender_Question";
+    public const string itsCardTurnSound = "mg_coop_turn";
+
+    private void FillCoopScreens(VLDMinigameCoop? theCoop)
+    {
+        if (theCoop?.itsMinigameCoopData.itsChooseWords is { } aChoice)
+            FillChooseWords(aChoice);
+    }
+
+    private void FillChooseWords(VLDMinigameCoopChooseWords theScreen)
+    {
+        var aRoot = theScreen.Owner;
+        theScreen.itsHeadline = Text(aRoot, "Headline", new Vector3(0f, 300f, 0f), 30, 900, 2);
+        theScreen.HeadlineID = itsChooseHeadlineID;
+        theScreen.itsCardTurnSoundID = itsCardTurnSound;
+        var d = theScreen.itsData;
+        d.itsPlayerPic = WidgetParts.Add<TextureWidget>(aRoot, "PlayerPicture", new Vector3(-560f, 290f, 0f), t => (t.Width, t.Height, t.Depth) = (72, 72, itsDepth + 3));
+        d.itsCards = Enumerable.Range(0, 4)
+            .Select(i => (MGCoopCard?)CoopCardBuilder.BuildCard(aRoot, "Card" + i, new Vector3(-405f + 270f * i, 70f, 0f), itsGameAtlas, itsFont, itsDepth + 4))
+            .ToArray();
+        foreach (var aCard in d.itsCards)
+            aCard!.Owner.SetActive(false);
+        d.itsCardStack = CoopCardBuilder.BuildStack(aRoot, "CardStack", new Vector3(590f, 130f, 0f), itsGameAtlas, itsFont, itsDepth + 4);
+        d.itsStats = CoopCardBuilder.BuildStats(aRoot, "Stats", new Vector3(-30f, -160f, 0f), itsGameAtlas, itsFont, 30, 4, itsDepth + 4);
+        TextButton(aRoot, "ButtonSurrender", "Minigame_Button_Surrender", new Vector3(-520f, -300f, 0f), 200, theScreen.SurrenderQuestion, "button", 6);
+        theScreen.itsSurrenderQuestion = SurrenderQuestion(aRoot);
+    }
+
+    /// <summary>The give-up question: its line, cancel, and the confirming button that gives the game up.</summary>
+    private VLDSceneBehaviorSurrender SurrenderQuestion(GameObject theScreen)
+    {
+        var aRoot = ShellParts.Child(theScreen, "SurrenderQuestion", new Vector3(0f, -250f, 0f));
+        var aLabel = Text(aRoot, "Question", Vector3.Zero, 22, 700, 8);
+        VLDPointsSymbol.Show(aLabel, itsGameAtlas);
+        var aQuestion = aRoot.AddComponent<VLDSceneBehaviorSurrender>(b => (b.itsSurrenderLabel, b.itsHeadlineLocalizationID) = (aLabel, itsSurrenderQuestionID));
+        GameObject Choice(string theName, string theTextID, Vector3 thePosition, Action theClick, string theSprite)
+        {
+            var aGroup = Group(aRoot, theName, thePosition);
+            TextButton(aGroup, "Button", theTextID, Vector3.Zero, 200, theClick, theSprite, 8);
+            return aGroup;
+        }
+        aQuestion.itsCancelButton = Choice("Cancel", "Minigame_Button_No", new Vector3(-120f, -50f, 0f), aQuestion.OnCancel, "button");
+        aQuestion.itsContinueButton = Choice("Confirm", "Minigame_Button_Yes", new Vector3(120f, -50f, 0f), aQuestion.OnSurrender, "button_green");
+        return aQuestion;
+    }
+}
