@@ -16,6 +16,64 @@ public sealed partial class MinigameSceneBuilder
     {
         if (theCoop?.itsMinigameCoopData.itsChooseWords is { } aChoice)
             FillChooseWords(aChoice);
+        if (theCoop?.itsMinigameCoopData.itsTurnStartEnd is { } aTurn)
+            FillTurnStartEnd(aTurn);
+    }
+
+    private void FillTurnStartEnd(VLDMinigameCoopTurnStartEnd theScreen)
+    {
+        var aRoot = theScreen.Owner;
+        theScreen.itsHeadline = Text(aRoot, "Headline", new Vector3(0f, 300f, 0f), 28, 760, 2);
+        var d = theScreen.itsData;
+        d.itsCardStacks = Enumerable.Range(0, VLDMinigameCoopTurnStartEnd.itsStacks)
+            .Select(k => (MGCoopCardStack?)CoopCardBuilder.BuildStack(aRoot, "CardStack" + k, new Vector3(-270f + 180f * k, 250f, 0f), itsGameAtlas, itsFont, itsDepth + 4))
+            .ToArray();
+        d.itsStats = CoopCardBuilder.BuildStats(aRoot, "Stats", new Vector3(-30f, 40f, 0f), itsGameAtlas, itsFont, 30, 4, itsDepth + 4);
+        var aBottom = new Vector3(0f, -250f, 0f);
+        T Behavior<T>(string theName, string theHeadlineID, Action<T, GameObject> theButtons) where T : VLDMinigameSceneBehavior, new()
+        {
+            var anObject = ShellParts.Child(aRoot, theName, aBottom);
+            var aBehavior = anObject.AddComponent<T>(b => b.itsHeadlineLocalizationID = theHeadlineID);
+            theButtons(aBehavior, anObject);
+            return aBehavior;
+        }
+        d.itsBeforeAnsweringBehavior = Behavior<VLDSceneBehaviorBeforeAnswering>("BeforeAnswering", "", (b, o) =>
+        {
+            b.itsYourTurn = "Coop_YourTurn";
+            b.itsSurrenderButton = Choice(o, "Surrender", "Minigame_Button_Surrender", new Vector3(-130f, 0f, 0f), b.OnSurrenderQuestion, "button");
+            b.itsContinueButton = Choice(o, "Continue", "Minigame_Button_Play", new Vector3(130f, 0f, 0f), b.OnContinue, "button_green");
+        });
+        d.itsAfterAnsweringBehavior = Behavior<VLDSceneBehaviorAfterAnswering>("AfterAnswering", "Coop_AfterAnswering", (b, o) =>
+        {
+            b.itsGameFinish = "Coop_GameFinish";
+            b.itsSurrenderButton = Choice(o, "Surrender", "Minigame_Button_Surrender", new Vector3(-130f, 0f, 0f), b.OnSurrenderQuestion, "button");
+            b.itsContinueButton = Choice(o, "Continue", "Minigame_Button_Continue", new Vector3(130f, 0f, 0f), b.OnContinue, "button_green");
+            b.itsPlayer1Bubble = PointsBubble(aRoot, "Player1Bubble", new Vector3(-470f, 40f, 0f));
+            b.itsPlayer2Bubble = PointsBubble(aRoot, "Player2Bubble", new Vector3(470f, 40f, 0f));
+        });
+        d.itsAfterSetQuestionsBehavior = Behavior<VLDSceneBehaviorAfterChooseQuestions>("AfterChoosing", "Coop_AfterChoosing", (b, o) =>
+        {
+            b.itsSurrenderButton = Choice(o, "Surrender", "Minigame_Button_Surrender", new Vector3(-130f, 0f, 0f), b.OnSurrenderQuestion, "button");
+            b.itsContinueButton = Choice(o, "Continue", "Minigame_Button_OK", new Vector3(130f, 0f, 0f), b.OnContinue, "button_green");
+        });
+        theScreen.itsSurrenderQuestion = SurrenderQuestion(aRoot);
+    }
+
+    private GameObject PointsBubble(GameObject theParent, string theName, Vector3 thePosition)
+    {
+        var aBubble = Picture(theParent, theName, "mg_panel", thePosition, (130, 60), 6);
+        var aLabel = Text(aBubble.Owner, "Points", Vector3.Zero, 26, 110, 7);
+        VLDPointsSymbol.Show(aLabel, itsGameAtlas);
+        aBubble.Owner.SetActive(false);
+        return aBubble.Owner;
+    }
+
+    /// <summary>A behaviour's button in a group of its own, opened and closed with the behaviour.</summary>
+    private GameObject Choice(GameObject theParent, string theName, string theTextID, Vector3 thePosition, Action theClick, string theSprite)
+    {
+        var aGroup = Group(theParent, theName, thePosition);
+        TextButton(aGroup, "Button", theTextID, Vector3.Zero, 200, theClick, theSprite, 8);
+        return aGroup;
     }
 
     private void FillChooseWords(VLDMinigameCoopChooseWords theScreen)
@@ -44,14 +102,8 @@ public sealed partial class MinigameSceneBuilder
         var aLabel = Text(aRoot, "Question", Vector3.Zero, 22, 700, 8);
         VLDPointsSymbol.Show(aLabel, itsGameAtlas);
         var aQuestion = aRoot.AddComponent<VLDSceneBehaviorSurrender>(b => (b.itsSurrenderLabel, b.itsHeadlineLocalizationID) = (aLabel, itsSurrenderQuestionID));
-        GameObject Choice(string theName, string theTextID, Vector3 thePosition, Action theClick, string theSprite)
-        {
-            var aGroup = Group(aRoot, theName, thePosition);
-            TextButton(aGroup, "Button", theTextID, Vector3.Zero, 200, theClick, theSprite, 8);
-            return aGroup;
-        }
-        aQuestion.itsCancelButton = Choice("Cancel", "Minigame_Button_No", new Vector3(-120f, -50f, 0f), aQuestion.OnCancel, "button");
-        aQuestion.itsContinueButton = Choice("Confirm", "Minigame_Button_Yes", new Vector3(120f, -50f, 0f), aQuestion.OnSurrender, "button_green");
+        aQuestion.itsCancelButton = Choice(aRoot, "Cancel", "Minigame_Button_No", new Vector3(-120f, -50f, 0f), aQuestion.OnCancel, "button");
+        aQuestion.itsContinueButton = Choice(aRoot, "Confirm", "Minigame_Button_Yes", new Vector3(120f, -50f, 0f), aQuestion.OnSurrender, "button_green");
         return aQuestion;
     }
 }

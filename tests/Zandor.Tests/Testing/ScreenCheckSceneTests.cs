@@ -12,7 +12,7 @@ public sealed class ScreenCheckSceneTests
         "MetaMenuRegistration", "LexiconScreen", "KeyboardScreen", "ExerciseGallery", "ExerciseBlockGallery",
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
-        "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd", "MinigameScores", "MinigameScoresCoop", "CoopCards", "MinigameCoopChoice",
+        "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd", "MinigameScores", "MinigameScoresCoop", "CoopCards", "MinigameCoopChoice", "MinigameCoopTurn",
         "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
     ];
