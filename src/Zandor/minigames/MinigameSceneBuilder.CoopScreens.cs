@@ -18,6 +18,23 @@ public sealed partial class MinigameSceneBuilder
             FillChooseWords(aChoice);
         if (theCoop?.itsMinigameCoopData.itsTurnStartEnd is { } aTurn)
             FillTurnStartEnd(aTurn);
+        if (theCoop?.itsMinigameCoopData.itsInterruptScreen is { } anInterrupt)
+            FillInterrupt(anInterrupt);
+    }
+
+    private void FillInterrupt(VLDMinigameCoopInterruptScreen theScreen)
+    {
+        var aRoot = theScreen.Owner;
+        theScreen.itsData = new VLDMinigameCoopInterruptScreen.InterruptData
+        {
+            itsYourAborted = "Coop_YourAborted", itsOtherAborted = "Coop_OtherAborted", itsYourTimeOut = "Coop_YourTimeOut", itsOtherTimeOut = "Coop_OtherTimeOut",
+        };
+        Picture(aRoot, "Board", "mg_panel", new Vector3(0f, 120f, 0f), (640, 240), 2);
+        theScreen.itsHeadline = Text(aRoot, "Headline", new Vector3(0f, 60f, 0f), 26, 580, 4);
+        theScreen.itsHeadline.MaxLineCount = 2;
+        theScreen.itsDataIcons.itsAbortIcon = Picture(aRoot, "IconAborted", "mg_flag", new Vector3(0f, 170f, 0f), (72, 72), 4, Ink).Owner;
+        theScreen.itsDataIcons.itsTimeOutIcon = Picture(aRoot, "IconTimeOut", "mg_time", new Vector3(0f, 170f, 0f), (72, 72), 4, Ink).Owner;
+        TextButton(aRoot, "ButtonContinue", "Minigame_Button_Continue", new Vector3(0f, -250f, 0f), 220, theScreen.OnContinue, "button_green", 6);
     }
 
     private void FillTurnStartEnd(VLDMinigameCoopTurnStartEnd theScreen)

@@ -26,6 +26,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameScoresCoop,
         MinigameCoopChoice,
         MinigameCoopTurn,
+        MinigameCoopInterrupted,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -117,9 +118,9 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsHighScore1, aGame.itsBonusScore1) = (VLDEnumMinigameTypes.cp, 5, 31, 2);
             aGame.itsScores = [.. Enumerable.Repeat(32, 10), .. Enumerable.Repeat(11, 10)];
         }
-        if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopTurn)
+        if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopTurn or Page.MinigameCoopInterrupted)
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores, aGame.itsWords) = (VLDEnumMinigameTypes.cp, 2, [12, 12, 22, 32, 11], CoopPool(theLexicon));
-        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn => 101, _ => 202 });
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn => 101, Page.MinigameCoopInterrupted => 4, _ => 202 });
         return aGame;
     }
 }
