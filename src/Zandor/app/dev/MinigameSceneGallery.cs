@@ -97,6 +97,9 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             theHolder.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
             yield break;
         }
+        // The final step takes over from the turn screen that a finished game opens on.
+        Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()?.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
+        yield return Wait.Seconds(0.6f);
         theHolder.itsBackgroundCP?.SetActive(true);
         theHolder.Owner.Engine.Scenes.Find(MinigameSceneBuilder.itsCoopScoresName)?.SetActive(true);
     }
