@@ -110,3 +110,16 @@ sox -R -n -r "$rate" -c 1 "$work/t1.wav" synth 0.4 sine 1100 sine 1400 remix - t
 sox -R -n -r "$rate" -c 1 "$work/t2.wav" trim 0 0.2
 sox -R -n -r "$rate" -c 1 "$work/t3.wav" trim 0 0.9
 sox -R "$work/t1.wav" "$work/t2.wav" "$work/t1.wav" "$work/t3.wav" "$sfx/TelephoneRing.ogg" norm -6
+
+# Cooperative game: a card turning over (a quick papery flick), a tap on a picture, a right and a
+# wrong answer, and a bright looping fanfare while the reward waits.
+tone "$sfx/CoopCardTurn.ogg" synth 0.12 pinknoise band 2500 1500 fade q 0.005 0.12 0.08 vol 0.5
+tone "$sfx/CoopTap.ogg" synth 0.05 sine 900 fade q 0.003 0.05 0.03 vol 0.5
+sox -R -n -r "$rate" -c 1 "$work/cp1.wav" synth 0.1 triangle 784 fade q 0.005 0.1 0.04
+sox -R -n -r "$rate" -c 1 "$work/cp2.wav" synth 0.1 triangle 987.8 fade q 0.005 0.1 0.04
+sox -R -n -r "$rate" -c 1 "$work/cp3.wav" synth 0.24 triangle 1568 fade q 0.005 0.24 0.14
+join "$sfx/CoopRight.ogg" "$work/cp1.wav" "$work/cp2.wav" "$work/cp3.wav" -- vol 0.7
+tone "$sfx/CoopWrong.ogg" synth 0.4 square 220:150 vol 0.25 lowpass 1000 fade q 0.01 0.4 0.2
+melody "$work/coop-melody.wav" C5 E5 G5 C6 G5 E5 C5 - D5 F5 A5 D6 A5 F5 D5 -
+chord "$work/coop-pad.wav" 4 C4 E4 G4
+join "$music/MusicCoopReward.ogg" -m "$work/coop-melody.wav" "$work/coop-pad.wav" -- norm -3

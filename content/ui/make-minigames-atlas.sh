@@ -51,4 +51,16 @@ sprites=(
   "mg_belt|288|304|96|32|0|<rect x='0' y='2' width='96' height='28' rx='6' fill='#ffffff'/><path d='M12 8 L20 16 L12 24 M36 8 L44 16 L36 24 M60 8 L68 16 L60 24 M84 8 L92 16 L84 24' fill='none' stroke='#c8c8c8' stroke-width='4'/>"
 )
 
+# The cooperative game: the voice sign of the audio question, the dots of 1, 2 and 3 points,
+# the ring of a previewed point, the turn marker and the keyboard line of a typed answer.
+sprites+=(
+  "cp_speaker|0|404|48|48|0|<path d='M6 18 L16 18 L28 8 L28 40 L16 30 L6 30 Z' fill='#ffffff'/><path d='M34 16 Q40 24 34 32 M38 10 Q48 24 38 38' fill='none' stroke='#ffffff' stroke-width='4' stroke-linecap='round'/>"
+  "cp_dots1|52|404|24|24|0|<circle cx='12' cy='12' r='9' fill='#ffffff'/>"
+  "cp_dots2|80|404|44|24|0|<circle cx='11' cy='12' r='9' fill='#ffffff'/><circle cx='33' cy='12' r='9' fill='#ffffff'/>"
+  "cp_dots3|128|404|64|24|0|<circle cx='10' cy='12' r='9' fill='#ffffff'/><circle cx='32' cy='12' r='9' fill='#ffffff'/><circle cx='54' cy='12' r='9' fill='#ffffff'/>"
+  "cp_ring|196|404|24|24|0|<circle cx='12' cy='12' r='8.5' fill='none' stroke='#ffffff' stroke-width='3'/>"
+  "cp_marker|224|404|48|48|0|<path d='M8 10 L40 24 L8 38 L16 24 Z' fill='#ffffff'/>"
+  "cp_keyboard|276|404|96|48|20|<rect x='2' y='2' width='92' height='44' rx='10' fill='#ffffff' stroke='#b0b0b0' stroke-width='3'/><path d='M14 34 L82 34' stroke='#c8c8c8' stroke-width='3'/>"
+)
+
 write_atlas minigames

@@ -57,6 +57,7 @@ public static class GameHost
         engine.Scenes.Register(new SidebarGallery());
         engine.Scenes.Register(new MinigameMessageGallery());
         engine.Scenes.Register(new RoundEndGallery());
+        engine.Scenes.Register(new CoopCardsGallery());
         engine.Scenes.Register(new FriendsGallery());
         engine.Scenes.Register(new QuestGallery());
         engine.Scenes.Register(new QuestDetailsGallery());

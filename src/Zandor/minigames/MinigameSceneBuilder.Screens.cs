@@ -101,6 +101,7 @@ public sealed partial class MinigameSceneBuilder
         Competitive.CompetitiveScreenBuilder.Build(theHolder.itsGameVSScreen, theHolder, itsGameAtlas, itsFont, itsDepth + 10);
         theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);
         theHolder.itsCOOPData.itsMinigameCoop = BuildCoop(theRoot, theHolder);
+        FillCoopScreens(theHolder.itsCOOPData.itsMinigameCoop);
     }
 
     private void BuildButtonSets(GameObject theRoot, VLDScreenHolder theHolder)

@@ -56,7 +56,12 @@ public sealed class ScoreScreenTests
             if (theType == GameType.vs)
                 Holder.Holder.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
             else
+            {
+                // The final step takes over from the turn screen before its score screen shows.
+                Zandor.Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()?.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
+                Holder.Rig.TickSeconds(0.6f);
                 Screen(theType).Owner.SetActive(true);
+            }
             Holder.Rig.Tick();
             return Screen(theType);
         }

@@ -26,6 +26,9 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameScores,
         MinigameScoresCoop,
         MinigameTurn,
+        MinigameCoopChoice,
+        MinigameCoopTurn,
+        MinigameCoopInterrupted,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -40,7 +43,8 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         scene.CreateObject("VLDModuleAvatar").AddComponent<VLDModuleAvatar>(a => a.itsPlayersAvatar = new VLDAvatar("Char1 Head,Char1 Body,Char1 Legs,color3"));
         scene.CreateObject("VLDModuleProfile").AddComponent<VLDModuleProfile>(p => p.itsVLDPlayerProfile = anAnna);
         // The shipped words: the cooperative choice needs a word pool's worth of them.
-        scene.CreateObject("VLDModuleLexicon").AddComponent<VLDModuleLexicon>(l => WordContentTables.FillLexicon(scene.Engine, l)).CreateDictionaries();
+        var aLexicon = scene.CreateObject("VLDModuleLexicon").AddComponent<VLDModuleLexicon>(l => WordContentTables.FillLexicon(scene.Engine, l));
+        aLexicon.CreateDictionaries();
         scene.CreateObject("VLDModuleLeaderboard").AddComponent<VLDModuleLeaderboard>(l =>
         {
             l.itsVLDHighScores = new VLDHighscores { itsPosition = 7, itsScore = 120, itsVSWins = 4, itsVSLoses = 2, itsCPWins = 3, itsScoreSP = 40, itsScoreVS = 50, itsScoreCP = 30 };
@@ -53,7 +57,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         };
         scene.CreateObject("VLDModuleMinigames").AddComponent<VLDModuleMinigames>(m =>
         {
-            if (Game(aBen) is { } aGame)
+            if (Game(aBen, aLexicon) is { } aGame)
             {
                 m.AddMinigame(aGame);
                 m.itsCurrentGame = aGame;
@@ -75,6 +79,25 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         // The finished duel's result screen comes first; the gallery goes on to the scores.
         if (thePage is Page.MinigameScores or Page.MinigameScoresCoop && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aHolder)
             aHolder.StartRoutine(ShowScores(aHolder, thePage == Page.MinigameScoresCoop));
+        if (thePage == Page.MinigameCoopChoice && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aChooser)
+            aChooser.StartRoutine(ShowChoice());
+    }
+
+    // After Ben answered the first stack, Anna goes on from the turn screen to choosing his next five words.
+    private static IEnumerator ShowChoice()
+    {
+        yield return Wait.Seconds(0.5f);
+        Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()?.NextScreen();
+    }
+
+    /// <summary>A full pool of shipped words with pictures: Anna's word i beside Ben's word i + 7, the question types in turn.</summary>
+    private static string[] CoopPool(VLDModuleLexicon theLexicon)
+    {
+        var anIDs = theLexicon.itsVLDModuleLexiconData.itsLexiconMaingame.Where(w => w.itsBaseItem && w.itsSpriteID.Length > 0).Select(w => w.itsID).ToList();
+        if (anIDs.Count == 0)
+            return [];
+        return Enumerable.Range(0, VLDMinigameWordpool.itsPoolSize)
+            .Select(i => $"{anIDs[i % anIDs.Count]};{anIDs[(i + 7) % anIDs.Count]};{(i < 20 ? i % 4 : i < 28 ? 0 : 1)};False;False").ToArray();
     }
 
     // The cooperative scores belong to the game's final step, which shows them over the cooperative background.
@@ -86,6 +109,9 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             theHolder.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
             yield break;
         }
+        // The final step takes over from the turn screen that a finished game opens on.
+        Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()?.SwitchScreenTo(VLDMinigameGUIStates.YourOverallScores);
+        yield return Wait.Seconds(0.6f);
         theHolder.itsBackgroundCP?.SetActive(true);
         theHolder.Owner.Engine.Scenes.Find(MinigameSceneBuilder.itsCoopScoresName)?.SetActive(true);
     }
@@ -96,7 +122,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         itsContext1WordState = VLDEnumContextStates.NotAvailable, itsContext2WordState = VLDEnumContextStates.NotAvailable, itsContext3WordState = VLDEnumContextStates.NotAvailable,
     };
 
-    private VLDMinigame? Game(VLDProfile theOther)
+    private VLDMinigame? Game(VLDProfile theOther, VLDModuleLexicon theLexicon)
     {
         if (thePage == Page.MinigameChooseGame)
             return null;
@@ -113,7 +139,9 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsHighScore1, aGame.itsBonusScore1) = (VLDEnumMinigameTypes.cp, 5, 31, 2);
             aGame.itsScores = [.. Enumerable.Repeat(32, 10), .. Enumerable.Repeat(11, 10)];
         }
-        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, Page.MinigameTurn => 102, _ => 202 });
+        if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopTurn or Page.MinigameCoopInterrupted)
+            (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores, aGame.itsWords) = (VLDEnumMinigameTypes.cp, 2, [12, 12, 22, 32, 11], CoopPool(theLexicon));
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn => 101, Page.MinigameCoopInterrupted => 4, Page.MinigameTurn => 102, _ => 202 });
         return aGame;
     }
 }
