@@ -95,7 +95,7 @@ public sealed class CoopChooseWordsTests
         var aQuestion = c.Screen.itsSurrenderQuestion!;
         bool Open(GameObject? theButton) => theButton is { ActiveSelf: true };
 
-        c.Holder.Rig.Engine.Scenes.Find("ButtonSurrender")!.GetComponent<Button>()!.Click();
+        c.Screen.Owner.Find("ButtonSurrender")!.GetComponent<Button>()!.Click();
         c.Holder.Rig.TickSeconds(0.6f);
         Assert.Equal((true, true, true), (Open(aQuestion.itsCancelButton), Open(aQuestion.itsContinueButton), aQuestion.itsSurrenderLabel!.Enabled));
 
@@ -105,7 +105,7 @@ public sealed class CoopChooseWordsTests
         c.Tap(c.CardAt(0));
         Assert.Equal(1, c.Screen.itsPickIdx);
 
-        c.Holder.Rig.Engine.Scenes.Find("ButtonSurrender")!.GetComponent<Button>()!.Click();
+        c.Screen.Owner.Find("ButtonSurrender")!.GetComponent<Button>()!.Click();
         c.Holder.Rig.TickSeconds(0.6f);
         aQuestion.itsContinueButton!.GetComponentInChildren<Button>()!.Click();
         c.Holder.Rig.TickSeconds(1f);
