@@ -16,18 +16,12 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        new(ScreenRule.SmallText, "VLDInterfaceAchievementReward/VLDInterfaceAchievementRewardRoot/Card/", "logic (the achievement reward's queue): once in a CI run its card stood at half its size over the quest reward, as its close leaves it when the quest reward turns the HUD off during its opening"),
-        new(ScreenRule.SmallButton, "VLDInterfaceAchievementReward/VLDInterfaceAchievementRewardRoot/Card/", "logic (the achievement reward's queue): once in a CI run its card stood at half its size over the quest reward, as its close leaves it when the quest reward turns the HUD off during its opening"),
-        new(ScreenRule.Covered, "GroundFloor/HotspotAchievementPlace/VLDInterfaceAchievements/", "the HUD's reward popups (achievement and quest reward) over the hall's achievement wall (rule or layout: a modal popup over a world screen)"),
-        new(ScreenRule.Covered, "GroundFloor/HotspotAvatarEditorPlace/VLDInterfaceAvatarEditor/", "the HUD's reward popups (achievement and quest reward) over the hall's avatar editor (rule or layout: a modal popup over a world screen)"),
-        new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "logic (the map's bubbles): 4 to 6 px while a bubble's queued close and open clips play one after the other as the random taps pan the camera across the map; at full size it reads 18 px"),
 
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
 
         // VLDInterfaceExercises
-        new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
 
         // VLDInterfaceFriends
         new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/", "a word's bubble opened beside this screen lies over its edge (city: the foyer's words stand within half a bubble's width of it)"),
@@ -48,8 +42,6 @@ public static class KnownFindings
         // VLDInterfaceQuestReward
 
         // VLDLevelCityCenter
-        new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
-        new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
 
         // VLDInterfaceVelderShop
 

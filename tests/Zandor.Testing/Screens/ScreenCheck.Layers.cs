@@ -14,8 +14,9 @@ public sealed partial class ScreenCheck
 
     /// <summary>
     /// Texts of one screen apart, and no text of a screen under another screen's picture (unless
-    /// a backdrop over the window lies between: a modal screen dims what is under it). Texts of
-    /// the world outside screens (a name over a player) may pass under a screen.
+    /// a backdrop over the window lies between: a modal screen dims what is under it; or the
+    /// other screen covers what is under it on purpose). Texts of the world outside screens (a
+    /// name over a player) may pass under a screen.
     /// </summary>
     private static void CheckLayers(FrameView theFrame, List<ScreenFinding> theFindings)
     {
@@ -53,7 +54,8 @@ public sealed partial class ScreenCheck
                     continue;
                 if (IsBackdrop(aPicture, theFrame.Window))
                     break;
-                if (!aPicture.Box.Overlaps(aText.Box) || ReferenceEquals(aScreen, theFrame.ScreenOf(aPicture.Item)) || IsAbove(aPicture.Item.Owner, aText.Item.Owner))
+                if (!aPicture.Box.Overlaps(aText.Box) || ReferenceEquals(aScreen, theFrame.ScreenOf(aPicture.Item)) || IsAbove(aPicture.Item.Owner, aText.Item.Owner)
+                    || theFrame.Covers(aPicture.Item))
                     continue;
                 var aShared = aPicture.Box.Intersect(aText.Box);
                 if (Area(aShared) < CoverShare * aArea || Opacity(aPicture.Item, aShared.Center) < CoverAlpha)

@@ -24,7 +24,7 @@ public sealed partial class ScreenCheck
             var aBox = aGroup.Select(s => s.Box).Aggregate(Union);
             if (thePlaceholder.Match(aText) is { Success: true } aMatch)
                 theFindings.Add(Finding(ScreenRule.Placeholder, aFirst.Item, aBox, $"\"{aMatch.Value.Trim()}\" left in the text", aText));
-            if (aGroup.Min(s => s.Item.FontSize) is var aSize && aSize < MinFontSize)
+            if (aGroup.Min(s => s.Item.FontSize) is var aSize && aSize < MinFontSize && !theFrame.IsScaling(aFirst.Item))
                 theFindings.Add(Finding(ScreenRule.SmallText, aFirst.Item, aBox, $"{aSize} px, under {MinFontSize}", aText));
             if (aLabel is { Fits: false })
                 theFindings.Add(Finding(ScreenRule.ClippedText, aFirst.Item, aBox, $"shows \"{aText}\" of \"{Label.StripMarkup(aLabel.Text)}\"", aText));

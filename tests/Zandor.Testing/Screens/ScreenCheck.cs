@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Engine.Animation;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -13,7 +14,9 @@ namespace Zandor.Testing;
 /// resolution the game lays out for.
 /// </summary>
 /// <param name="theScreenRoots">The roots of the screens shown now (the objects their screens show and hide); without them an object's screen is its nearest panel that does not clip.</param>
-public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<GameObject>>? theScreenRoots = null)
+/// <param name="theCoveringRoots">The roots of screens that cover what lies under them on purpose (a keyboard over its answer field, a reward over the city): their pictures hide no text by fault.</param>
+public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<GameObject>>? theScreenRoots = null,
+    Func<IEnumerable<GameObject>>? theCoveringRoots = null)
 {
     public const float MinButtonSide = 32f;
     public const int MinFontSize = 12;
@@ -39,7 +42,7 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
         var aDrawn = Drawn(theFrame);
         if (aDrawn.Count == 0)
             return aFindings;
-        var aFrame = new FrameView(this, theFrame, aDrawn, theScreenRoots?.Invoke());
+        var aFrame = new FrameView(this, theFrame, aDrawn, theScreenRoots?.Invoke(), theCoveringRoots?.Invoke());
         CheckTexts(aFrame, aFindings);
         CheckButtons(aFrame, aFindings);
         CheckLayers(aFrame, aFindings);
@@ -81,9 +84,13 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
     {
         private readonly Dictionary<GameObject, GameObject> itsScreens = new(ReferenceEqualityComparer.Instance);
         private readonly HashSet<GameObject>? itsRoots;
+        private readonly HashSet<GameObject> itsCovering;
+        private readonly Dictionary<GameObject, bool> itsScaling = new(ReferenceEqualityComparer.Instance);
+        private HashSet<GameObject>? itsTweenScaled;
 
-        public FrameView(ScreenCheck theCheck, DrawList theList, List<Seen> theSeen, IEnumerable<GameObject>? theRoots)
+        public FrameView(ScreenCheck theCheck, DrawList theList, List<Seen> theSeen, IEnumerable<GameObject>? theRoots, IEnumerable<GameObject>? theCovering)
         {
+            itsCovering = new HashSet<GameObject>(theCovering ?? [], ReferenceEqualityComparer.Instance);
             if (theRoots is not null)
                 itsRoots = new HashSet<GameObject>(theRoots, ReferenceEqualityComparer.Instance);
             if (itsRoots is { Count: 0 })
@@ -106,6 +113,39 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
         public List<Seen> Texts { get; }
 
         public ScreenRect Window { get; }
+
+        /// <summary>Whether the item belongs to a screen that covers what lies under it on purpose.</summary>
+        public bool Covers(DrawItem theItem)
+        {
+            if (itsCovering.Count == 0)
+                return false;
+            for (var o = theItem.Owner; o is not null; o = o.Parent)
+            {
+                if (itsCovering.Contains(o))
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// Whether the item, or an object above it, grows or shrinks now (a scale tween, or a clip
+        /// that animates a scale): its size and print are judged once it stands at rest.
+        /// </summary>
+        public bool IsScaling(DrawItem theItem) => theItem.Owner is { } anOwner && IsScaling(anOwner);
+
+        private bool IsScaling(GameObject theObject)
+        {
+            if (itsScaling.TryGetValue(theObject, out var aKnown))
+                return aKnown;
+            itsTweenScaled ??= new HashSet<GameObject>(theObject.Engine.Tweens.Running.Where(t => t.ChangesScale && !t.IsDone).Select(t => t.Owner),
+                ReferenceEqualityComparer.Instance);
+            var aScaling = itsTweenScaled.Contains(theObject)
+                || theObject.GetComponent<ClipAnimation>() is { } aClips && aClips.States.Any(c => c.Enabled && c.Clip.Curves.Any(k => k.Property
+                    is AnimatedProperty.ScaleX or AnimatedProperty.ScaleY))
+                || theObject.Parent is { } aParent && IsScaling(aParent);
+            itsScaling[theObject] = aScaling;
+            return aScaling;
+        }
 
         /// <summary>Whether the item belongs to one of the screen roots the check was given.</summary>
         public bool OnScreen(DrawItem theItem) => itsRoots is null || ScreenOf(theItem) is GameObject aScreen && itsRoots.Contains(aScreen);

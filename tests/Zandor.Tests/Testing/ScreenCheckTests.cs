@@ -64,6 +64,53 @@ public sealed class ScreenCheckTests
         Assert.Empty(new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList));
     }
 
+    /// <summary>What is not a fault: a screen that covers on purpose, and print that is small only while its card grows in.</summary>
+    [Theory]
+    [InlineData("a text under a screen that covers it on purpose", ScreenRule.Covered, false)]
+    [InlineData("a text under a screen that only stands over it", ScreenRule.Covered, true)]
+    [InlineData("a card growing in by a tween", ScreenRule.SmallText, false)]
+    [InlineData("a card growing in by a clip", ScreenRule.SmallText, false)]
+    [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
+    public void Cover_on_purpose_and_print_growing_in_are_not_findings(string theFixture, ScreenRule theRule, bool theFound)
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        var aCovering = new List<GameObject>();
+        switch (theFixture)
+        {
+            case "a text under a screen that covers it on purpose" or "a text under a screen that only stands over it":
+                Text(aScene, "Caption", 0, 0, "Antwort tippen", 24, Color.White, aScreen, 300);
+                var aKeyboard = ScreenObject(aScene, "Keyboard", 1);
+                Rect(aScene, "Keys", 0, 0, 600, 200, Light, aKeyboard);
+                if (theFixture.Contains("on purpose", StringComparison.Ordinal))
+                    aCovering.Add(aKeyboard);
+                break;
+            default:
+                var aCard = aScene.CreateObject("Card", aScreen);
+                aCard.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+                Rect(aScene, "Background", 0, 0, 200, 60, Dark, aCard);
+                Text(aScene, "Nickname", 0, 0, "Lukas", 20, Color.White, aCard, 120);
+                if (theFixture.EndsWith("tween", StringComparison.Ordinal))
+                    Zandor.Engine.Tweens.Tween.ScaleTo(aCard, Vector3.One, 1f);
+                else if (theFixture.EndsWith("clip", StringComparison.Ordinal))
+                {
+                    var aClip = new Zandor.Engine.Animation.AnimationClip("Open")
+                        .SetCurve("", Zandor.Engine.Animation.AnimatedProperty.ScaleX, Zandor.Engine.Animation.AnimationCurve.Linear(0f, 0.3f, 1f, 1f))
+                        .SetCurve("", Zandor.Engine.Animation.AnimatedProperty.ScaleY, Zandor.Engine.Animation.AnimationCurve.Linear(0f, 0.3f, 1f, 1f));
+                    var anAnimation = aCard.AddComponent<Zandor.Engine.Animation.ClipAnimation>(a => a.PlayAutomatically = false);
+                    anAnimation.AddClip(aClip);
+                    anAnimation.Play("Open");
+                }
+                break;
+        }
+        rig.Tick(3);
+
+        var aFindings = new ScreenCheck(rig.Engine.Backend.VirtualSize, null, () => aCovering).Check(rig.Engine.DrawList);
+
+        Assert.Equal(theFound, aFindings.Any(f => f.Rule == theRule));
+    }
+
     [Fact]
     public void A_scroll_bar_s_thumb_with_a_button_of_its_own_is_dragged_and_needs_neither_label_nor_tap_size()
     {
