@@ -24,7 +24,6 @@ public static class KnownFindings
         // VLDInterfaceExercises
 
         // VLDInterfaceFriends
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/", "a word's bubble opened beside this screen lies over its edge (city: the foyer's words stand within half a bubble's width of it)"),
 
         // VLDInterfaceLeaderboard
 
@@ -34,10 +33,6 @@ public static class KnownFindings
         // VLDInterfacePopupCollectAWord
 
         // VLDInterfaceQuest
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a word's bubble opened beside this screen lies over its edge (city: the foyer's and the study's words stand within half a bubble's width of it)"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
 
         // VLDInterfaceQuestReward
 

@@ -13,7 +13,7 @@ public sealed class ScreenCheckSceneTests
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd",
-        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions",
+        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "QuestTreeDetails",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
     ];
 
