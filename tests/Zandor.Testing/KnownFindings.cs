@@ -28,7 +28,6 @@ public static class KnownFindings
         // VLDInterfaceLeaderboard
 
         // VLDInterfaceLexicon
-        new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordLists/Arbeit_Beruf/CategoryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under Canvas/VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAW..."),
 
         // VLDInterfacePopupCollectAWord
 

@@ -55,7 +55,7 @@ public sealed partial class ScreenCheck
                 if (IsBackdrop(aPicture, theFrame.Window))
                     break;
                 if (!aPicture.Box.Overlaps(aText.Box) || ReferenceEquals(aScreen, theFrame.ScreenOf(aPicture.Item)) || IsAbove(aPicture.Item.Owner, aText.Item.Owner)
-                    || theFrame.Covers(aPicture.Item))
+                    || theFrame.Covers(aPicture.Item) || PassesUnderInterface(theFrame, aText, aPicture))
                     continue;
                 var aShared = aPicture.Box.Intersect(aText.Box);
                 if (Area(aShared) < CoverShare * aArea || Opacity(aPicture.Item, aShared.Center) < CoverAlpha)
@@ -66,6 +66,14 @@ public sealed partial class ScreenCheck
             }
         }
     }
+
+    /// <summary>
+    /// A screen of the world that the window's edge cuts, under the interface over the world: the
+    /// camera shows the screen it rests at whole, and its neighbours pass under the fixed buttons
+    /// at the window's sides as the world scrolls.
+    /// </summary>
+    private static bool PassesUnderInterface(FrameView theFrame, Seen theText, Seen thePicture) =>
+        IsWorld(theText.Item) && !IsWorld(thePicture.Item) && theFrame.IsCutByWindow(theFrame.ScreenOf(theText.Item));
 
     /// <summary>A picture over nearly all of the window: a modal screen's backdrop or a full-screen page.</summary>
     private static bool IsBackdrop(Seen theSeen, ScreenRect theWindow) =>

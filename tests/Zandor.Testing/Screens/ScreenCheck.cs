@@ -147,6 +147,24 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
             return aScaling;
         }
 
+        private Dictionary<object, (float Left, float Right)>? itsExtents;
+
+        /// <summary>Whether what the screen draws reaches past the window's left or right edge.</summary>
+        public bool IsCutByWindow(object theScreen)
+        {
+            if (itsExtents is null)
+            {
+                itsExtents = new Dictionary<object, (float, float)>(ReferenceEqualityComparer.Instance);
+                foreach (var aSeen in Drawn)
+                {
+                    var aKey = ScreenOf(aSeen.Item);
+                    var aBox = aSeen.Box;
+                    itsExtents[aKey] = itsExtents.TryGetValue(aKey, out var e) ? (Math.Min(e.Left, aBox.X), Math.Max(e.Right, aBox.Right)) : (aBox.X, aBox.Right);
+                }
+            }
+            return itsExtents.TryGetValue(theScreen, out var anExtent) && (anExtent.Left < Window.X - 1f || anExtent.Right > Window.Right + 1f);
+        }
+
         /// <summary>Whether the item belongs to one of the screen roots the check was given.</summary>
         public bool OnScreen(DrawItem theItem) => itsRoots is null || ScreenOf(theItem) is GameObject aScreen && itsRoots.Contains(aScreen);
 

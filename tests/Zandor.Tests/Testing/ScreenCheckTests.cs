@@ -68,6 +68,8 @@ public sealed class ScreenCheckTests
     [Theory]
     [InlineData("a text under a screen that covers it on purpose", ScreenRule.Covered, false)]
     [InlineData("a text under a screen that only stands over it", ScreenRule.Covered, true)]
+    [InlineData("a board of the world cut by the window's edge under a fixed button", ScreenRule.Covered, false)]
+    [InlineData("a board of the world inside the window under a fixed button", ScreenRule.Covered, true)]
     [InlineData("a card growing in by a tween", ScreenRule.SmallText, false)]
     [InlineData("a card growing in by a clip", ScreenRule.SmallText, false)]
     [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
@@ -85,6 +87,19 @@ public sealed class ScreenCheckTests
                 Rect(aScene, "Keys", 0, 0, 600, 200, Light, aKeyboard);
                 if (theFixture.Contains("on purpose", StringComparison.Ordinal))
                     aCovering.Add(aKeyboard);
+                break;
+            case "a board of the world cut by the window's edge under a fixed button" or "a board of the world inside the window under a fixed button":
+                // The world's board at the window's left edge, the interface's button in the top left corner.
+                var aCut = theFixture.Contains("cut", StringComparison.Ordinal);
+                var aBoard = ScreenObject(aScene, "Board", 0);
+                aBoard.Transform.LocalPosition = new Vector3(aCut ? -560f : -400f, 200f, 0f);
+                Rect(aScene, "Frame", 0, 0, aCut ? 400 : 200, 160, Light, aBoard);
+                Text(aScene, "RankNumber", aCut ? 40 : -20, 40, "1", 28, Dark, aBoard, 40);
+                var aHud = aScene.CreateObject("HUD");
+                aHud.AddComponent<WidgetRoot>();
+                var aButton = ScreenObject(aScene, "QuestButton", 1);
+                aButton.Transform.SetParent(aHud.Transform, false);
+                Rect(aScene, "Button", aCut ? -520f : -420f, 240f, 120, 120, Dark, aButton);
                 break;
             default:
                 var aCard = aScene.CreateObject("Card", aScreen);
