@@ -40,7 +40,6 @@ public static class KnownFindings
         // VLDInterfaceVelderShop
 
         // VLDInterfaceSidebar
-        new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
     ];
 
     public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Rule == theFinding.Rule && PathMatches(theFinding.Path, k.PathFragment));
