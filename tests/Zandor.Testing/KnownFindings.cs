@@ -1,7 +1,15 @@
 namespace Zandor.Testing;
 
-/// <summary>A screen-check finding that is known and waits for its mend: the rule, a fragment of the object's path, and why.</summary>
-public sealed record KnownFinding(ScreenRule Rule, string PathFragment, string Reason);
+/// <summary>
+/// A screen-check finding that is known and waits for its mend: the rule, a fragment of the
+/// object's path, and why; for a covered text, optionally a fragment of what covers it.
+/// </summary>
+public sealed record KnownFinding(ScreenRule Rule, string PathFragment, string Reason, string? Under = null)
+{
+    public bool Matches(ScreenFinding theFinding) =>
+        theFinding.Rule == Rule && KnownFindings.PathMatches(theFinding.Path, PathFragment)
+        && (Under is null || theFinding.Detail.StartsWith("under ", StringComparison.Ordinal) && KnownFindings.PathMatches(theFinding.Detail, Under));
+}
 
 /// <summary>
 /// The screen check's findings that every rig accepts until they are mended, grouped by the
@@ -16,6 +24,17 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
+        // Random input only: what a tap reaches while the camera glides to a tapped object (the camera controller closes no screen meanwhile).
+        new(ScreenRule.Covered, "VLDInterfaceWhatsNext/VLDInterfaceWhatsNextRoot/", "logic (popups while the camera glides): a word's bubble, an exercise's question or a player's card opened over the open hint", "VLDModuleHUD/VLDInterfacePopup"),
+        new(ScreenRule.Covered, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/", "logic (popups while the camera glides): a player's card opened over the word's bubble", "VLDInterfacePopupPlayerInformation/"),
+        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/", "logic (popups while the camera glides): a player's card over the briefing's dialogue", "VLDInterfacePopupPlayerInformation/"),
+        new(ScreenRule.Covered, "GroundFloor/", "the city (word bubbles): a word's bubble over a board of the hall, seen only while random drags move the camera with the bubble open", "VLDInterfacePopupCollectAWord/"),
+        new(ScreenRule.Covered, "GroundFloor/", "layout (HUD): the quest button over a board's title where random drags leave the camera", "QB_QuestButtonHUD/"),
+        new(ScreenRule.Overlap, "HotspotAchievementPlace/VLDInterfaceAchievements/AchievementsRoot/Canvas/Detail/", "layout (the achievement wall): the detail view's progress and button over the tiles' names"),
+        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "logic (the side menu): a badge's number stays while its circle fades with the closing menu"),
+        new(ScreenRule.OutsideWindow, "VLDInterfaceSidebar/SidebarRoot/SideBar/PlayerInfoPanel/", "logic (the side menu): the player panel's texts beyond the window's edge as the menu slides"),
+        new(ScreenRule.OutsideWindow, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/", "layout (exercise question): its buttons leave the window for an exercise near the window's edge"),
+        new(ScreenRule.Contrast, "VLDMinigamesRoot/Screens/SelectionScreen/Title", "layout (two-player scene): the game choice's white title on its light background"),
 
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
@@ -42,7 +61,7 @@ public static class KnownFindings
         // VLDInterfaceSidebar
     ];
 
-    public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Rule == theFinding.Rule && PathMatches(theFinding.Path, k.PathFragment));
+    public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Matches(theFinding));
 
     /// <summary>Whether the path contains the fragment, where a "*" in the fragment stands for any run of characters (a card's number, say).</summary>
     public static bool PathMatches(string thePath, string theFragment)

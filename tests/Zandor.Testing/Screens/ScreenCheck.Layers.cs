@@ -55,7 +55,7 @@ public sealed partial class ScreenCheck
                 if (IsBackdrop(aPicture, theFrame.Window))
                     break;
                 if (!aPicture.Box.Overlaps(aText.Box) || ReferenceEquals(aScreen, theFrame.ScreenOf(aPicture.Item)) || IsAbove(aPicture.Item.Owner, aText.Item.Owner)
-                    || theFrame.Covers(aPicture.Item) || PassesUnderInterface(theFrame, aText, aPicture))
+                    || theFrame.Covers(aPicture.Item, aText.Item) || PassesUnderInterface(theFrame, aText, aPicture))
                     continue;
                 var aShared = aPicture.Box.Intersect(aText.Box);
                 if (Area(aShared) < CoverShare * aArea || Opacity(aPicture.Item, aShared.Center) < CoverAlpha)

@@ -14,9 +14,9 @@ namespace Zandor.Testing;
 /// resolution the game lays out for.
 /// </summary>
 /// <param name="theScreenRoots">The roots of the screens shown now (the objects their screens show and hide); without them an object's screen is its nearest panel that does not clip.</param>
-/// <param name="theCoveringRoots">The roots of screens that cover what lies under them on purpose (a keyboard over its answer field, a reward over the city): their pictures hide no text by fault.</param>
+/// <param name="theCoveringRoots">The roots of screens that cover what lies under them on purpose (a keyboard over its answer field, a reward over the city), each with whether it covers only the world (a popup over the city's boards): their pictures hide no such text by fault.</param>
 public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<GameObject>>? theScreenRoots = null,
-    Func<IEnumerable<GameObject>>? theCoveringRoots = null)
+    Func<IEnumerable<(GameObject Root, bool WorldOnly)>>? theCoveringRoots = null)
 {
     public const float MinButtonSide = 32f;
     public const int MinFontSize = 12;
@@ -84,13 +84,15 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
     {
         private readonly Dictionary<GameObject, GameObject> itsScreens = new(ReferenceEqualityComparer.Instance);
         private readonly HashSet<GameObject>? itsRoots;
-        private readonly HashSet<GameObject> itsCovering;
+        private readonly Dictionary<GameObject, bool> itsCovering = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<GameObject, bool> itsScaling = new(ReferenceEqualityComparer.Instance);
         private HashSet<GameObject>? itsTweenScaled;
 
-        public FrameView(ScreenCheck theCheck, DrawList theList, List<Seen> theSeen, IEnumerable<GameObject>? theRoots, IEnumerable<GameObject>? theCovering)
+        public FrameView(ScreenCheck theCheck, DrawList theList, List<Seen> theSeen, IEnumerable<GameObject>? theRoots,
+            IEnumerable<(GameObject Root, bool WorldOnly)>? theCovering)
         {
-            itsCovering = new HashSet<GameObject>(theCovering ?? [], ReferenceEqualityComparer.Instance);
+            foreach (var (aRoot, aWorldOnly) in theCovering ?? [])
+                itsCovering[aRoot] = aWorldOnly && itsCovering.GetValueOrDefault(aRoot, true);
             if (theRoots is not null)
                 itsRoots = new HashSet<GameObject>(theRoots, ReferenceEqualityComparer.Instance);
             if (itsRoots is { Count: 0 })
@@ -114,15 +116,15 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
 
         public ScreenRect Window { get; }
 
-        /// <summary>Whether the item belongs to a screen that covers what lies under it on purpose.</summary>
-        public bool Covers(DrawItem theItem)
+        /// <summary>Whether the picture belongs to a screen that covers the text on purpose: any text, or only the world's.</summary>
+        public bool Covers(DrawItem thePicture, DrawItem theText)
         {
             if (itsCovering.Count == 0)
                 return false;
-            for (var o = theItem.Owner; o is not null; o = o.Parent)
+            for (var o = thePicture.Owner; o is not null; o = o.Parent)
             {
-                if (itsCovering.Contains(o))
-                    return true;
+                if (itsCovering.TryGetValue(o, out var aWorldOnly))
+                    return !aWorldOnly || IsWorld(theText);
             }
             return false;
         }

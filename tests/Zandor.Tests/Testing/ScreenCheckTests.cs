@@ -70,6 +70,8 @@ public sealed class ScreenCheckTests
     [InlineData("a text under a screen that only stands over it", ScreenRule.Covered, true)]
     [InlineData("a board of the world cut by the window's edge under a fixed button", ScreenRule.Covered, false)]
     [InlineData("a board of the world inside the window under a fixed button", ScreenRule.Covered, true)]
+    [InlineData("a board of the world under a popup opened over it", ScreenRule.Covered, false)]
+    [InlineData("an interface screen under a popup opened over the world", ScreenRule.Covered, true)]
     [InlineData("a card growing in by a tween", ScreenRule.SmallText, false)]
     [InlineData("a card growing in by a clip", ScreenRule.SmallText, false)]
     [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
@@ -78,7 +80,7 @@ public sealed class ScreenCheckTests
         using var rig = new HeadlessRig();
         var aScene = rig.Engine.Scenes.CreateScene("Fixture");
         var aScreen = ScreenObject(aScene, "Screen", 0);
-        var aCovering = new List<GameObject>();
+        var aCovering = new List<(GameObject, bool)>();
         switch (theFixture)
         {
             case "a text under a screen that covers it on purpose" or "a text under a screen that only stands over it":
@@ -86,7 +88,7 @@ public sealed class ScreenCheckTests
                 var aKeyboard = ScreenObject(aScene, "Keyboard", 1);
                 Rect(aScene, "Keys", 0, 0, 600, 200, Light, aKeyboard);
                 if (theFixture.Contains("on purpose", StringComparison.Ordinal))
-                    aCovering.Add(aKeyboard);
+                    aCovering.Add((aKeyboard, false));
                 break;
             case "a board of the world cut by the window's edge under a fixed button" or "a board of the world inside the window under a fixed button":
                 // The world's board at the window's left edge, the interface's button in the top left corner.
@@ -100,6 +102,18 @@ public sealed class ScreenCheckTests
                 var aButton = ScreenObject(aScene, "QuestButton", 1);
                 aButton.Transform.SetParent(aHud.Transform, false);
                 Rect(aScene, "Button", aCut ? -520f : -420f, 240f, 120, 120, Dark, aButton);
+                break;
+            case "a board of the world under a popup opened over it" or "an interface screen under a popup opened over the world":
+                var aHudRoot = aScene.CreateObject("HUD");
+                aHudRoot.AddComponent<WidgetRoot>();
+                var aUnder = ScreenObject(aScene, "Under", 0);
+                if (theFixture.StartsWith("an interface", StringComparison.Ordinal))
+                    aUnder.Transform.SetParent(aHudRoot.Transform, false);
+                Text(aScene, "Title", 0, 0, "Freunde", 28, Color.White, aUnder, 300);
+                var aPopup = ScreenObject(aScene, "Popup", 1);
+                aPopup.Transform.SetParent(aHudRoot.Transform, false);
+                Rect(aScene, "Card", 0, 0, 300, 120, Light, aPopup);
+                aCovering.Add((aPopup, true));
                 break;
             default:
                 var aCard = aScene.CreateObject("Card", aScreen);
@@ -191,6 +205,17 @@ public sealed class ScreenCheckTests
         rig.Tick(ScreenWatch.SettleFrames * 2);
 
         Assert.Empty(rig.Screens.Findings);
+    }
+
+    [Theory]
+    [InlineData("VLDLevelVelderhaus/GroundFloor/FriendsPlace/Title", "under VLDModuleHUD/VLDInterfacePopupCollectAWord/Root/Bubble", true)]
+    [InlineData("VLDLevelVelderhaus/GroundFloor/FriendsPlace/Title", "under VLDModuleHUD/VLDInterfaceKeyboard/Root/Keys", false)]
+    [InlineData("VLDModuleHUD/VLDInterfaceQuestReward/Root/Title", "under VLDModuleHUD/VLDInterfacePopupCollectAWord/Root/Bubble", false)]
+    public void A_known_cover_names_what_covers_the_text_too(string thePath, string theDetail, bool theListed)
+    {
+        var aKnown = new KnownFinding(ScreenRule.Covered, "GroundFloor/", "a bubble over a board", "VLDInterfacePopupCollectAWord/");
+
+        Assert.Equal(theListed, aKnown.Matches(new ScreenFinding(ScreenRule.Covered, thePath, "Freunde", new ScreenRect(0, 0, 10, 10), theDetail)));
     }
 
     [Theory]
