@@ -59,6 +59,9 @@ public abstract partial class Tween
     /// <summary>Whether the tween changes its object's scale (what is drawn under it grows or shrinks).</summary>
     public virtual bool ChangesScale => false;
 
+    /// <summary>Whether the tween moves its object (what is drawn under it slides).</summary>
+    public virtual bool ChangesPosition => false;
+
     internal long Order { get; set; }
 
     internal int CreatedInFrame { get; }

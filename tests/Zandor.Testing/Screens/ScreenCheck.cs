@@ -133,21 +133,32 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
         /// Whether the item, or an object above it, grows or shrinks now (a scale tween, or a clip
         /// that animates a scale): its size and print are judged once it stands at rest.
         /// </summary>
-        public bool IsScaling(DrawItem theItem) => theItem.Owner is { } anOwner && IsScaling(anOwner);
+        public bool IsScaling(DrawItem theItem) => theItem.Owner is { } anOwner && InMotion(anOwner, itsScaling, true);
 
-        private bool IsScaling(GameObject theObject)
+        /// <summary>Whether the item, or an object above it, slides now (a move tween, or a clip that animates a position): its place is judged once it stands.</summary>
+        public bool IsMoving(DrawItem theItem) => theItem.Owner is { } anOwner && InMotion(anOwner, itsMoving, false);
+
+        private readonly Dictionary<GameObject, bool> itsMoving = new(ReferenceEqualityComparer.Instance);
+        private HashSet<GameObject>? itsTweenMoved;
+
+        private bool InMotion(GameObject theObject, Dictionary<GameObject, bool> theKnown, bool theScale)
         {
-            if (itsScaling.TryGetValue(theObject, out var aKnown))
+            if (theKnown.TryGetValue(theObject, out var aKnown))
                 return aKnown;
-            itsTweenScaled ??= new HashSet<GameObject>(theObject.Engine.Tweens.Running.Where(t => t.ChangesScale && !t.IsDone).Select(t => t.Owner),
-                ReferenceEqualityComparer.Instance);
-            var aScaling = itsTweenScaled.Contains(theObject)
-                || theObject.GetComponent<ClipAnimation>() is { } aClips && aClips.States.Any(c => c.Enabled && c.Clip.Curves.Any(k => k.Property
-                    is AnimatedProperty.ScaleX or AnimatedProperty.ScaleY))
-                || theObject.Parent is { } aParent && IsScaling(aParent);
-            itsScaling[theObject] = aScaling;
-            return aScaling;
+            var aTweened = theScale
+                ? itsTweenScaled ??= Tweened(theObject, t => t.ChangesScale)
+                : itsTweenMoved ??= Tweened(theObject, t => t.ChangesPosition);
+            var aInMotion = aTweened.Contains(theObject)
+                || theObject.GetComponent<ClipAnimation>() is { } aClips && aClips.States.Any(c => c.Enabled && c.Clip.Curves.Any(k => theScale
+                    ? k.Property is AnimatedProperty.ScaleX or AnimatedProperty.ScaleY
+                    : k.Property is AnimatedProperty.PositionX or AnimatedProperty.PositionY))
+                || theObject.Parent is { } aParent && InMotion(aParent, theKnown, theScale);
+            theKnown[theObject] = aInMotion;
+            return aInMotion;
         }
+
+        private static HashSet<GameObject> Tweened(GameObject theObject, Func<Zandor.Engine.Tweens.Tween, bool> theKind) =>
+            new(theObject.Engine.Tweens.Running.Where(t => !t.IsDone && theKind(t)).Select(t => t.Owner), ReferenceEqualityComparer.Instance);
 
         private Dictionary<object, (float Left, float Right)>? itsExtents;
 

@@ -72,6 +72,8 @@ public sealed class ScreenCheckTests
     [InlineData("a board of the world inside the window under a fixed button", ScreenRule.Covered, true)]
     [InlineData("a board of the world under a popup opened over it", ScreenRule.Covered, false)]
     [InlineData("an interface screen under a popup opened over the world", ScreenRule.Covered, true)]
+    [InlineData("a panel sliding in from beyond the window's edge", ScreenRule.OutsideWindow, false)]
+    [InlineData("a panel standing beyond the window's edge", ScreenRule.OutsideWindow, true)]
     [InlineData("a card growing in by a tween", ScreenRule.SmallText, false)]
     [InlineData("a card growing in by a clip", ScreenRule.SmallText, false)]
     [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
@@ -114,6 +116,15 @@ public sealed class ScreenCheckTests
                 aPopup.Transform.SetParent(aHudRoot.Transform, false);
                 Rect(aScene, "Card", 0, 0, 300, 120, Light, aPopup);
                 aCovering.Add((aPopup, true));
+                break;
+            case "a panel sliding in from beyond the window's edge" or "a panel standing beyond the window's edge":
+                var aPanel = aScene.CreateObject("Panel", aScreen);
+                // Below the window's bottom edge: the world may pass the sides, not the top or bottom.
+                aPanel.Transform.LocalPosition = new Vector3(0f, -300f, 0f);
+                var aBackground = Rect(aScene, "Background", 0, 0, 300, 200, Dark, aPanel);
+                Text(aScene, "Caption", 0, 0, "Einstellungen", 24, Color.White, aBackground.Owner, 260);
+                if (theFixture.Contains("sliding", StringComparison.Ordinal))
+                    Zandor.Engine.Tweens.Tween.MoveTo(aPanel, new Vector3(0f, -200f, 0f), 1f, new Zandor.Engine.Tweens.TweenOptions { IsLocal = true });
                 break;
             default:
                 var aCard = aScene.CreateObject("Card", aScreen);
