@@ -216,7 +216,9 @@ def velderhaus_ground():
 
     # The foyer: windows onto the street, the coat rack, frames, the reception desk and a bench.
     p.text(4.5, GROUND + 6.8, 0.8, "VELDERHAUS", "#2f4f7f")
-    street_window(p, -3.3, 1.3, "Foyer", [-2.5, -1.5, -0.5, 0.5])
+    # Five vehicles in the west window: east of the door their question bubbles would open over the
+    # board of bought sets or the friends' screen.
+    street_window(p, -3.3, 1.3, "Foyer", [-2.8, -1.9, -1.0, -0.1, 0.8])
     s.door(p, 3, "Stadt")
     for hx in s.hooks(p, 5.6, 2.6, GROUND + 3.7, 3):
         p.spot("Foyer", "hook", hx, GROUND + 3.15, 0.65)
@@ -228,10 +230,10 @@ def velderhaus_ground():
     s.bench(p, 18.3, 2.0)
     p.spot("Foyer", "seat", 17.8, GROUND + 0.42, 0.65)
     p.spot("Foyer", "seat", 18.8, GROUND + 0.42, 0.65)
-    for x in [-2.6, -1.3, 0.0, 4.6, 5.8, 10.2, 11.5, 13.4, 14.6, 15.8, 17.6, 18.9]:
+    for x in [-2.6, -1.3, 0.0, 1.5, 3.1, 4.6, 5.8, 10.2, 11.5, 13.4, 14.6, 15.8, 17.6, 18.9]:
         s.frame(p, x, GROUND + 5.6, 1.0, 1.0)
         p.spot("Foyer", "wall", x, GROUND + 5.6, 0.7)
-    for x in [-3.0, -2.1, -1.2, -0.3, 0.6, 4.9, 5.8, 6.7, 9.6, 10.5, 11.4, 12.3, 13.2, 14.1, 15.0, 15.9, 16.8, 17.7, 18.6, 19.3]:
+    for x in [-3.0, -2.1, -1.2, -0.3, 0.6, 1.5, 2.4, 3.3, 4.1, 4.9, 5.8, 6.7, 9.6, 10.5, 11.4, 12.3, 13.2, 14.1, 15.0, 15.9, 16.8, 17.7, 18.6, 19.3]:
         p.spot("Foyer", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
 
     # The friends' board, large enough for the screen at four fifths of its size, reaching down
@@ -276,7 +278,7 @@ def velderhaus_first():
     for x in (2.5, 4.6, 15.6, 17.7, 20.0):
         s.table(p, x, 1.2, GROUND + 1.0)
         p.spot("Café", "table", x, GROUND + 1.3, 0.55)
-    for x in [1.8, 3.5, 5.4, 14.8, 16.6, 18.8]:
+    for x in [1.8, 2.7, 3.5, 4.5, 5.4, 6.3, 13.9, 14.8, 15.7, 16.6, 17.7, 18.8, 19.7]:
         p.spot("Café", "floor", x, -3.3 - 0.45 * (round(x * 10) % 2), 0.75)
     for x in range(26, 58, 5):
         s.window(p, x, GROUND + 2.0, 1.6, 2.0)

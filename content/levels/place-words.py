@@ -8,7 +8,7 @@ floor, wall, street) and the size an object has there. A context takes a free sp
 word fits (KINDS, FITS), one of its own place if there is one, else the nearest to its place's
 hotspot; a spot is free when nothing stands over it: another word object, a door, stairs, an
 exercise object, a display, a player, a statue, the map, a screen (SCREENS) or a sign of the art
-(itsSigns). Objects already placed keep their spot while it still fits and is free. Fails and
+(itsSigns), and the word's question bubble (half a bubble's width to each side) lies over no screen. Objects already placed keep their spot while it still fits and is free. Fails and
 writes nothing when a context names an unknown level or place or finds no fitting spot.
 """
 import json
@@ -77,6 +77,10 @@ FITS = {
 # Spots this high show the word's bubble below the object.
 DOWN_BUBBLE = 2.0
 PIXEL = 10 / 720        # an interface pixel in world units, the screen being ten units high
+# The word's question bubble, in interface pixels: its size and its centre above the word (below it on a high spot).
+BUBBLE = (720, 230)
+BUBBLE_UP = 180
+BUBBLE_DOWN = 180 - 330
 
 
 def px(x, y, w, h):
@@ -88,9 +92,9 @@ def px(x, y, w, h):
 # centre height, width, height; each screen's widgets and tap areas, open or closed.
 SCREENS = {
     "HotspotLexicon": [px(0, 0, 1240, 680)],
-    # the quest tree 0.4 above the floor; beside it the details' two characters, the bubble and its map button
-    "HotspotQuestTree": [(0.0, 0.4, 520 * PIXEL, 500 * PIXEL), px(-490, -190, 284, 300), px(-50, 150, 600, 260),
-                         px(170, -66, 200, 130)],
+    # the quest tree 0.4 above the floor; beside it the details' two characters, below it the bubble and right of that its map button
+    "HotspotQuestTree": [(0.0, 0.4, 520 * PIXEL, 500 * PIXEL), px(-490, -190, 284, 300), px(-92, -233, 496, 150),
+                         px(222, -222, 120, 130)],
     # the friends screen at four fifths of its size, 0.4 above the floor, its list's tap area reaching above the panel
     "HotspotFriends": [(0.0, 0.91, 13.6, 8.64)],
     # the leaderboard one unit east of its hotspot; its champions stand in the table's statues
@@ -155,9 +159,8 @@ def obstacles(table, floors):
         add(p["itsFloor"], (p["itsX"] - half, feet, p["itsX"] + half, feet + 6.7 * scale))
         # A camera resting on a word this near would open the player's nickname bubble under the word's question.
         add(p["itsFloor"], (p["itsX"] - PLAYER_TRIGGER / 2, -5.0, p["itsX"] + PLAYER_TRIGGER / 2, 5.0))
-    for h in table.get("itsHotspots", []):
-        for dx, y, w, h_ in SCREENS.get(h["itsName"], []):
-            add(h["itsFloor"], box(h["itsX"] + dx, y, w, h_))
+    for floor, b in screen_boxes(table, floors):
+        add(floor, b)
     for s in table.get("itsStatues", []):
         # The pedestal below the statue's foot and the figure standing on it.
         scale = s.get("itsScale", 1.0) or 1.0
@@ -166,6 +169,19 @@ def obstacles(table, floors):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))
     return out
+
+
+def screen_boxes(table, floors):
+    """The boxes of the screens the level builder stands at the level's hotspots, by floor."""
+    for h in table.get("itsHotspots", []):
+        for dx, y, w, h_ in SCREENS.get(h["itsName"], []):
+            yield floor_name(h["itsFloor"], floors), box(h["itsX"] + dx, y, w, h_)
+
+
+def bubble_box(x, y):
+    """Where a word's question bubble opens: half a bubble's width to each side of the word, above it or below."""
+    centre = BUBBLE_DOWN if y >= DOWN_BUBBLE else BUBBLE_UP
+    return box(x, y + centre * PIXEL, BUBBLE[0] * PIXEL, BUBBLE[1] * PIXEL)
 
 
 def contexts(words):
@@ -191,9 +207,16 @@ def place(scene, table, wanted):
     for sign in table.get("itsSigns", []):
         taken.setdefault(floor_name(sign["itsFloor"], floors), []).append(box(sign["itsX"], sign["itsY"], sign["itsWidth"], sign["itsHeight"]))
 
+    screens = {}
+    for floor, b in screen_boxes(table, floors):
+        screens.setdefault(floor, []).append(b)
+
     def free(key):
         s = spots[key]
-        return not any(overlaps(box(s["itsX"], s["itsY"], s["itsSize"], s["itsSize"]), o) for o in taken.get(key[0], []))
+        if any(overlaps(box(s["itsX"], s["itsY"], s["itsSize"], s["itsSize"]), o) for o in taken.get(key[0], [])):
+            return False
+        # A word's bubble would lie over the edge of a screen beside it.
+        return not any(overlaps(bubble_box(s["itsX"], s["itsY"]), o) for o in screens.get(key[0], []))
 
     used = []
 

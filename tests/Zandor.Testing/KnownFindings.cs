@@ -1,7 +1,15 @@
 namespace Zandor.Testing;
 
-/// <summary>A screen-check finding that is known and waits for its mend: the rule, a fragment of the object's path, and why.</summary>
-public sealed record KnownFinding(ScreenRule Rule, string PathFragment, string Reason);
+/// <summary>
+/// A screen-check finding that is known and waits for its mend: the rule, a fragment of the
+/// object's path, and why; for a covered text, optionally a fragment of what covers it.
+/// </summary>
+public sealed record KnownFinding(ScreenRule Rule, string PathFragment, string Reason, string? Under = null)
+{
+    public bool Matches(ScreenFinding theFinding) =>
+        theFinding.Rule == Rule && KnownFindings.PathMatches(theFinding.Path, PathFragment)
+        && (Under is null || theFinding.Detail.StartsWith("under ", StringComparison.Ordinal) && KnownFindings.PathMatches(theFinding.Detail, Under));
+}
 
 /// <summary>
 /// The screen check's findings that every rig accepts until they are mended, grouped by the
@@ -16,51 +24,43 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        new(ScreenRule.SmallText, "VLDInterfaceAchievementReward/VLDInterfaceAchievementRewardRoot/Card/", "logic (the achievement reward's queue): once in a CI run its card stood at half its size over the quest reward, as its close leaves it when the quest reward turns the HUD off during its opening"),
-        new(ScreenRule.SmallButton, "VLDInterfaceAchievementReward/VLDInterfaceAchievementRewardRoot/Card/", "logic (the achievement reward's queue): once in a CI run its card stood at half its size over the quest reward, as its close leaves it when the quest reward turns the HUD off during its opening"),
-        new(ScreenRule.Covered, "GroundFloor/HotspotAchievementPlace/VLDInterfaceAchievements/", "the HUD's reward popups (achievement and quest reward) over the hall's achievement wall (rule or layout: a modal popup over a world screen)"),
-        new(ScreenRule.Covered, "GroundFloor/HotspotAvatarEditorPlace/VLDInterfaceAvatarEditor/", "the HUD's reward popups (achievement and quest reward) over the hall's avatar editor (rule or layout: a modal popup over a world screen)"),
-        new(ScreenRule.SmallText, "VLDInterfaceMap/MapBubble_*/CountBubble/Count", "logic (the map's bubbles): 4 to 6 px while a bubble's queued close and open clips play one after the other as the random taps pan the camera across the map; at full size it reads 18 px"),
+        // Random input only: what a tap reaches while the camera glides to a tapped object (the camera controller closes no screen meanwhile).
+        new(ScreenRule.Covered, "VLDInterfaceWhatsNext/VLDInterfaceWhatsNextRoot/", "logic (popups while the camera glides): a word's bubble, an exercise's question or a player's card opened over the open hint", "VLDModuleHUD/VLDInterfacePopup"),
+        new(ScreenRule.Covered, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/", "logic (popups while the camera glides): a player's card opened over the word's bubble", "VLDInterfacePopupPlayerInformation/"),
+        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/", "logic (HUD popups and the briefing): a player's card or the hint left open when the briefing opens, or opened over it", "VLDModuleHUD/VLDInterface"),
+        new(ScreenRule.Covered, "GroundFloor/", "the city (word bubbles): a word's bubble over a board of the hall, seen only while random drags move the camera with the bubble open", "VLDInterfacePopupCollectAWord/"),
+        new(ScreenRule.Covered, "GroundFloor/", "layout (HUD): the quest button over a board's title where random drags leave the camera", "QB_QuestButtonHUD/"),
+        new(ScreenRule.Overlap, "HotspotAchievementPlace/VLDInterfaceAchievements/AchievementsRoot/Canvas/Detail/", "layout (the achievement wall): the detail view's progress and button over the tiles' names"),
+        new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "logic (the side menu): a badge's number stays while its circle fades with the closing menu"),
+        new(ScreenRule.OutsideWindow, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/", "layout (exercise question): its buttons leave the window for an exercise near the window's edge"),
+        new(ScreenRule.Contrast, "VLDMinigamesRoot/Screens/SelectionScreen/Title", "layout (two-player scene): the game choice's white title on its light background"),
 
         // GalleryRoot
         new(ScreenRule.ClippedText, "GalleryRoot/GalleryClamp", "the widget gallery shows a clamped label on purpose"),
         new(ScreenRule.Placeholder, "GalleryRoot/GalleryLiteral", "the widget gallery shows a label that reads no markup on purpose"),
 
         // VLDInterfaceExercises
-        new(ScreenRule.Covered, "VLDInterfaceExercises/ExerciseRoot/VLDManageExerciseLevel/ExerciseTemplate*/Answer/OpenKeyboard/Caption", "layout (this check): under VLDModuleHUD/VLDInterfaceKeyboard/VLDInterfaceKeyboardRoot/Keyboard/KeyboardPanel"),
 
         // VLDInterfaceFriends
-        new(ScreenRule.Covered, "GroundFloor/FriendsPlace/VLDInterfaceFriends/FriendsMain/", "a word's bubble opened beside this screen lies over its edge (city: the foyer's words stand within half a bubble's width of it)"),
 
         // VLDInterfaceLeaderboard
 
         // VLDInterfaceLexicon
-        new(ScreenRule.Covered, "VLDInterfaceLexicon/LexiconMain/WordLists/Arbeit_Beruf/CategoryName", "the word bubble stays over this screen (logic: the word bubble over the reward screen): under Canvas/VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAW..."),
 
         // VLDInterfacePopupCollectAWord
 
         // VLDInterfaceQuest
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/Rank*/*/Name", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/ExercisesTitle", "a word's bubble opened beside this screen lies over its edge (city: the foyer's and the study's words stand within half a bubble's width of it)"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankNumber", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-        new(ScreenRule.Covered, "GroundFloor/QuestTreePlace/VLDInterfaceQuest/RankTitle", "layout (this check): under VLDLevelVelderhaus/GroundFloor/QuestDetailsPlace/VLDInterfaceQuestDetails/DetailBubble/Bubble"),
-
-        // VLDInterfaceQuestBriefing
-        new(ScreenRule.Placeholder, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/VLDQuestbriefingDialogueRoot/BubbleVincent/Label", "a dialogue step of the briefing rigs asks for an empty support line id (fixture or logic, not looked into yet): \"Cann't find translation\" left in the text"),
 
         // VLDInterfaceQuestReward
 
         // VLDLevelCityCenter
-        new(ScreenRule.Contrast, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
-        new(ScreenRule.SmallText, "NicknameBubble/Card/", "the city (city redraw): the nickname bubble draws its card at 4 px while it opens"),
 
         // VLDInterfaceVelderShop
 
         // VLDInterfaceSidebar
-        new(ScreenRule.Covered, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "the word bubble stays over the side menu's tab (logic: the word bubble over the HUD): the avatar badge counts the parts visible from start, under VLDModuleHUD/VLDInterfacePopupCollectAWord/.../Bubble"),
     ];
 
-    public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Rule == theFinding.Rule && PathMatches(theFinding.Path, k.PathFragment));
+    public static bool Lists(ScreenFinding theFinding) => All.Any(k => k.Matches(theFinding));
 
     /// <summary>Whether the path contains the fragment, where a "*" in the fragment stands for any run of characters (a card's number, say).</summary>
     public static bool PathMatches(string thePath, string theFragment)

@@ -8,6 +8,8 @@ internal sealed class MoveTween(GameObject owner, Vector3 target, float time, fl
 {
     private Vector3 itsStart;
 
+    public override bool ChangesPosition => true;
+
     protected override void Begin()
     {
         itsStart = Options.IsLocal ? Owner.Transform.LocalPosition : Owner.Transform.Position;

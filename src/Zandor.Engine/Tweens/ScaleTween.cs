@@ -8,6 +8,8 @@ internal sealed class ScaleTween(GameObject owner, Vector3 target, float time, T
 {
     private Vector3 itsStart;
 
+    public override bool ChangesScale => true;
+
     protected override void Begin() => itsStart = Owner.Transform.LocalScale;
 
     protected override void Apply(float p, bool exactEnd) =>

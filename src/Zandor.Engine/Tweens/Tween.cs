@@ -56,6 +56,12 @@ public abstract partial class Tween
     /// <summary>Ended or stopped; it no longer runs.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>Whether the tween changes its object's scale (what is drawn under it grows or shrinks).</summary>
+    public virtual bool ChangesScale => false;
+
+    /// <summary>Whether the tween moves its object (what is drawn under it slides).</summary>
+    public virtual bool ChangesPosition => false;
+
     internal long Order { get; set; }
 
     internal int CreatedInFrame { get; }

@@ -60,10 +60,20 @@ public class VLDInterfaceAchievementReward : VLDAInterface
         base.ComponentDestroy();
     }
 
+    // The one routine that waits for, shows or moves past a reward: a second would close the shown reward before the player saw it.
+    private Routine? itsGrabbing;
+
     public void Enable()
     {
         Enabled = true;
-        StartRoutine(StartGrabbingAchievement(false));
+        if (itsCurrentAchievement is null)
+            Grab(StartGrabbingAchievement(false));
+    }
+
+    private void Grab(IEnumerator theSteps)
+    {
+        StopRoutine(itsGrabbing);
+        itsGrabbing = StartRoutine(theSteps);
     }
 
     /// <summary>
@@ -74,7 +84,15 @@ public class VLDInterfaceAchievementReward : VLDAInterface
     public void Disable()
     {
         Enabled = false;
-        if (itsOpening || itsCurrentAchievement is not { } aShown || itsVLDModuleAchievement is not { } aModule)
+        if (itsOpening)
+            return;
+        // A reward about to show waits for the HUD to come back.
+        if (itsCurrentAchievement is null)
+        {
+            StopRoutine(itsGrabbing);
+            itsGrabbing = null;
+        }
+        if (itsCurrentAchievement is not { } aShown || itsVLDModuleAchievement is not { } aModule)
             return;
         itsCurrentAchievement = null;
         aModule.itsQueueAchievementRewards = new Queue<VLDEntityAchievement>(aModule.itsQueueAchievementRewards.Prepend(aShown));
@@ -86,11 +104,11 @@ public class VLDInterfaceAchievementReward : VLDAInterface
 
     public void AchievementArrived(object? theSender, EventArgs theArgs)
     {
-        if (itsCurrentAchievement is null && Enabled)
-            StartRoutine(StartGrabbingAchievement(true));
+        if (itsCurrentAchievement is null && Enabled && itsGrabbing is not { IsRunning: true })
+            Grab(StartGrabbingAchievement(true));
     }
 
-    public void CloseAchievementReward() => StartRoutine(GrabNextAchievement(true));
+    public void CloseAchievementReward() => Grab(GrabNextAchievement(true));
 
     /// <summary>Turns the HUD off, which switches this component off too, and shows the popup.</summary>
     public override void Open()

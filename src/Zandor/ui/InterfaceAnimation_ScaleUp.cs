@@ -25,5 +25,12 @@ public class InterfaceAnimation_ScaleUp : AInterfaceAnimation
 
     protected override void PlayClose() => ScaleTo(itsLastScale * itsFromScale);
 
-    private void ScaleTo(Vector3 theScale) => Tween.ScaleTo(Owner, theScale, itsDuration, new TweenOptions { Ease = itsEaseType });
+    // The last scale asked for wins: an open that follows a close before it ended must not be shrunk by it.
+    private Tween? itsTween;
+
+    private void ScaleTo(Vector3 theScale)
+    {
+        itsTween?.Stop();
+        itsTween = Tween.ScaleTo(Owner, theScale, itsDuration, new TweenOptions { Ease = itsEaseType });
+    }
 }

@@ -14,8 +14,9 @@ public sealed partial class ScreenCheck
 
     /// <summary>
     /// Texts of one screen apart, and no text of a screen under another screen's picture (unless
-    /// a backdrop over the window lies between: a modal screen dims what is under it). Texts of
-    /// the world outside screens (a name over a player) may pass under a screen.
+    /// a backdrop over the window lies between: a modal screen dims what is under it; or the
+    /// other screen covers what is under it on purpose). Texts of the world outside screens (a
+    /// name over a player) may pass under a screen.
     /// </summary>
     private static void CheckLayers(FrameView theFrame, List<ScreenFinding> theFindings)
     {
@@ -53,7 +54,8 @@ public sealed partial class ScreenCheck
                     continue;
                 if (IsBackdrop(aPicture, theFrame.Window))
                     break;
-                if (!aPicture.Box.Overlaps(aText.Box) || ReferenceEquals(aScreen, theFrame.ScreenOf(aPicture.Item)) || IsAbove(aPicture.Item.Owner, aText.Item.Owner))
+                if (!aPicture.Box.Overlaps(aText.Box) || ReferenceEquals(aScreen, theFrame.ScreenOf(aPicture.Item)) || IsAbove(aPicture.Item.Owner, aText.Item.Owner)
+                    || theFrame.Covers(aPicture.Item, aText.Item) || PassesUnderInterface(theFrame, aText, aPicture))
                     continue;
                 var aShared = aPicture.Box.Intersect(aText.Box);
                 if (Area(aShared) < CoverShare * aArea || Opacity(aPicture.Item, aShared.Center) < CoverAlpha)
@@ -64,6 +66,14 @@ public sealed partial class ScreenCheck
             }
         }
     }
+
+    /// <summary>
+    /// A screen of the world that the window's edge cuts, under the interface over the world: the
+    /// camera shows the screen it rests at whole, and its neighbours pass under the fixed buttons
+    /// at the window's sides as the world scrolls.
+    /// </summary>
+    private static bool PassesUnderInterface(FrameView theFrame, Seen theText, Seen thePicture) =>
+        IsWorld(theText.Item) && !IsWorld(thePicture.Item) && theFrame.IsCutByWindow(theFrame.ScreenOf(theText.Item));
 
     /// <summary>A picture over nearly all of the window: a modal screen's backdrop or a full-screen page.</summary>
     private static bool IsBackdrop(Seen theSeen, ScreenRect theWindow) =>

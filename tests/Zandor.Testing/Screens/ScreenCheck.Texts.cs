@@ -24,11 +24,11 @@ public sealed partial class ScreenCheck
             var aBox = aGroup.Select(s => s.Box).Aggregate(Union);
             if (thePlaceholder.Match(aText) is { Success: true } aMatch)
                 theFindings.Add(Finding(ScreenRule.Placeholder, aFirst.Item, aBox, $"\"{aMatch.Value.Trim()}\" left in the text", aText));
-            if (aGroup.Min(s => s.Item.FontSize) is var aSize && aSize < MinFontSize)
+            if (aGroup.Min(s => s.Item.FontSize) is var aSize && aSize < MinFontSize && !theFrame.IsScaling(aFirst.Item))
                 theFindings.Add(Finding(ScreenRule.SmallText, aFirst.Item, aBox, $"{aSize} px, under {MinFontSize}", aText));
             if (aLabel is { Fits: false })
                 theFindings.Add(Finding(ScreenRule.ClippedText, aFirst.Item, aBox, $"shows \"{aText}\" of \"{Label.StripMarkup(aLabel.Text)}\"", aText));
-            if (!Inside(aBox, theFrame.Window, IsWorld(aFirst.Item)))
+            if (!Inside(aBox, theFrame.Window, IsWorld(aFirst.Item)) && !theFrame.IsMoving(aFirst.Item))
                 theFindings.Add(Finding(ScreenRule.OutsideWindow, aFirst.Item, aBox, "the text leaves the window", aText));
         }
         CheckPopups(theFrame, theFindings);
@@ -53,7 +53,8 @@ public sealed partial class ScreenCheck
                 || anOwner.GetComponent<Widget>() is null || anItem.Clip is not null)
                 continue;
             var aRect = Normalised(anItem.Rect);
-            if (aRect.Width >= aWindow.Width * 0.9f || aRect.Height >= aWindow.Height * 0.9f || Inside(aRect, aWindow, IsWorld(anItem)))
+            // A popup sliding in or out passes the window's edge.
+            if (aRect.Width >= aWindow.Width * 0.9f || aRect.Height >= aWindow.Height * 0.9f || Inside(aRect, aWindow, IsWorld(anItem)) || theFrame.IsMoving(anItem))
                 continue;
             if (aReported.Add(anOwner))
                 theFindings.Add(Finding(ScreenRule.OutsideWindow, anItem, aRect, "the popup leaves the window"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Engine.Animation;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
@@ -13,7 +14,9 @@ namespace Zandor.Testing;
 /// resolution the game lays out for.
 /// </summary>
 /// <param name="theScreenRoots">The roots of the screens shown now (the objects their screens show and hide); without them an object's screen is its nearest panel that does not clip.</param>
-public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<GameObject>>? theScreenRoots = null)
+/// <param name="theCoveringRoots">The roots of screens that cover what lies under them on purpose (a keyboard over its answer field, a reward over the city), each with whether it covers only the world (a popup over the city's boards): their pictures hide no such text by fault.</param>
+public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<GameObject>>? theScreenRoots = null,
+    Func<IEnumerable<(GameObject Root, bool WorldOnly)>>? theCoveringRoots = null)
 {
     public const float MinButtonSide = 32f;
     public const int MinFontSize = 12;
@@ -39,7 +42,7 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
         var aDrawn = Drawn(theFrame);
         if (aDrawn.Count == 0)
             return aFindings;
-        var aFrame = new FrameView(this, theFrame, aDrawn, theScreenRoots?.Invoke());
+        var aFrame = new FrameView(this, theFrame, aDrawn, theScreenRoots?.Invoke(), theCoveringRoots?.Invoke());
         CheckTexts(aFrame, aFindings);
         CheckButtons(aFrame, aFindings);
         CheckLayers(aFrame, aFindings);
@@ -81,9 +84,15 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
     {
         private readonly Dictionary<GameObject, GameObject> itsScreens = new(ReferenceEqualityComparer.Instance);
         private readonly HashSet<GameObject>? itsRoots;
+        private readonly Dictionary<GameObject, bool> itsCovering = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<GameObject, bool> itsScaling = new(ReferenceEqualityComparer.Instance);
+        private HashSet<GameObject>? itsTweenScaled;
 
-        public FrameView(ScreenCheck theCheck, DrawList theList, List<Seen> theSeen, IEnumerable<GameObject>? theRoots)
+        public FrameView(ScreenCheck theCheck, DrawList theList, List<Seen> theSeen, IEnumerable<GameObject>? theRoots,
+            IEnumerable<(GameObject Root, bool WorldOnly)>? theCovering)
         {
+            foreach (var (aRoot, aWorldOnly) in theCovering ?? [])
+                itsCovering[aRoot] = aWorldOnly && itsCovering.GetValueOrDefault(aRoot, true);
             if (theRoots is not null)
                 itsRoots = new HashSet<GameObject>(theRoots, ReferenceEqualityComparer.Instance);
             if (itsRoots is { Count: 0 })
@@ -106,6 +115,68 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
         public List<Seen> Texts { get; }
 
         public ScreenRect Window { get; }
+
+        /// <summary>Whether the picture belongs to a screen that covers the text on purpose: any text, or only the world's.</summary>
+        public bool Covers(DrawItem thePicture, DrawItem theText)
+        {
+            if (itsCovering.Count == 0)
+                return false;
+            for (var o = thePicture.Owner; o is not null; o = o.Parent)
+            {
+                if (itsCovering.TryGetValue(o, out var aWorldOnly))
+                    return !aWorldOnly || IsWorld(theText);
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// Whether the item, or an object above it, grows or shrinks now (a scale tween, or a clip
+        /// that animates a scale): its size and print are judged once it stands at rest.
+        /// </summary>
+        public bool IsScaling(DrawItem theItem) => theItem.Owner is { } anOwner && InMotion(anOwner, itsScaling, true);
+
+        /// <summary>Whether the item, or an object above it, slides now (a move tween, or a clip that animates a position): its place is judged once it stands.</summary>
+        public bool IsMoving(DrawItem theItem) => theItem.Owner is { } anOwner && InMotion(anOwner, itsMoving, false);
+
+        private readonly Dictionary<GameObject, bool> itsMoving = new(ReferenceEqualityComparer.Instance);
+        private HashSet<GameObject>? itsTweenMoved;
+
+        private bool InMotion(GameObject theObject, Dictionary<GameObject, bool> theKnown, bool theScale)
+        {
+            if (theKnown.TryGetValue(theObject, out var aKnown))
+                return aKnown;
+            var aTweened = theScale
+                ? itsTweenScaled ??= Tweened(theObject, t => t.ChangesScale)
+                : itsTweenMoved ??= Tweened(theObject, t => t.ChangesPosition);
+            var aInMotion = aTweened.Contains(theObject)
+                || theObject.GetComponent<ClipAnimation>() is { } aClips && aClips.States.Any(c => c.Enabled && c.Clip.Curves.Any(k => theScale
+                    ? k.Property is AnimatedProperty.ScaleX or AnimatedProperty.ScaleY
+                    : k.Property is AnimatedProperty.PositionX or AnimatedProperty.PositionY))
+                || theObject.Parent is { } aParent && InMotion(aParent, theKnown, theScale);
+            theKnown[theObject] = aInMotion;
+            return aInMotion;
+        }
+
+        private static HashSet<GameObject> Tweened(GameObject theObject, Func<Zandor.Engine.Tweens.Tween, bool> theKind) =>
+            new(theObject.Engine.Tweens.Running.Where(t => !t.IsDone && theKind(t)).Select(t => t.Owner), ReferenceEqualityComparer.Instance);
+
+        private Dictionary<object, (float Left, float Right)>? itsExtents;
+
+        /// <summary>Whether what the screen draws reaches past the window's left or right edge.</summary>
+        public bool IsCutByWindow(object theScreen)
+        {
+            if (itsExtents is null)
+            {
+                itsExtents = new Dictionary<object, (float, float)>(ReferenceEqualityComparer.Instance);
+                foreach (var aSeen in Drawn)
+                {
+                    var aKey = ScreenOf(aSeen.Item);
+                    var aBox = aSeen.Box;
+                    itsExtents[aKey] = itsExtents.TryGetValue(aKey, out var e) ? (Math.Min(e.Left, aBox.X), Math.Max(e.Right, aBox.Right)) : (aBox.X, aBox.Right);
+                }
+            }
+            return itsExtents.TryGetValue(theScreen, out var anExtent) && (anExtent.Left < Window.X - 1f || anExtent.Right > Window.Right + 1f);
+        }
 
         /// <summary>Whether the item belongs to one of the screen roots the check was given.</summary>
         public bool OnScreen(DrawItem theItem) => itsRoots is null || ScreenOf(theItem) is GameObject aScreen && itsRoots.Contains(aScreen);

@@ -33,7 +33,7 @@ public sealed class ScreenWatch : IDisposable
     public ScreenWatch(GameEngine theEngine)
     {
         // The game's screens show and hide the roots they control; a rig without the game has none and falls back on panels.
-        itsCheck = new ScreenCheck(theEngine.Backend.VirtualSize, ScreenRoots);
+        itsCheck = new ScreenCheck(theEngine.Backend.VirtualSize, ScreenRoots, CoveringScreens.Roots);
         itsBackend = theEngine.Backend as HeadlessBackend;
         if (itsBackend is not null)
             itsBackend.Presented += OnPresented;

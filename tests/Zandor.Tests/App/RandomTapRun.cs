@@ -8,10 +8,8 @@ namespace Zandor.Tests.App;
 /// <summary>
 /// A new player through the wizard into the city, then ten minutes of game time of seeded
 /// random input against the local server. Fails on an undeclared error line (the rig's log
-/// watch), on an undeclared finding of the screen check on the scripted road, on the game
-/// quitting, and on a screen that no input changes for a minute. What the screen check finds
-/// during the random part is logged, not failed on: which screens random input reaches depends
-/// on when the server's replies arrive, so those findings would not repeat from run to run.
+/// watch), on an undeclared finding of the screen check (the rig's screen watch), on the game
+/// quitting, and on a screen that no input changes for a minute.
 /// </summary>
 internal static class RandomTapRun
 {
@@ -28,8 +26,6 @@ internal static class RandomTapRun
         Assert.True(aGame.TickUntil(() => aRunner.Finished, 30 * 300), "the wizard did not end: " + aGame.Log());
         Assert.Null(aRunner.FailedStep);
         Assert.Empty(aGame.Rig.Screens.UnexpectedFindings);
-        foreach (var aRule in Enum.GetValues<ScreenRule>())
-            aGame.Rig.AllowFinding(aRule, "*");
 
         var aMonkey = new InputMonkey(theSeed);
         var aFrames = (int)(Minutes * 60f / GameInstance.Frame);
@@ -51,8 +47,7 @@ internal static class RandomTapRun
             else if (i - aSince > aStuckFrames)
                 Assert.Fail($"seed {theSeed}: stuck for {StuckSeconds} s at frame {i} on {aScreen[..Math.Min(600, aScreen.Length)]}; last input: {string.Join("; ", aMonkey.Actions)}");
         }
-        foreach (var aFinding in aGame.Rig.Screens.Findings)
-            aGame.Engine.Logger.Warning(nameof(RandomTapRun), $"seed {theSeed}: {aFinding}");
+        Assert.True(aGame.Rig.Screens.UnexpectedFindings.Count == 0, $"seed {theSeed}: " + string.Join(Environment.NewLine, aGame.Rig.Screens.UnexpectedFindings));
     }
 
     /// <summary>Which screen is open: the meta menu's, else the city with or without its HUD.</summary>

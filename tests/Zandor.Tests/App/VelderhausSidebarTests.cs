@@ -42,4 +42,25 @@ public sealed class VelderhausSidebarTests
             $"{i.Owner!.Path} at {i.Rect} stands outside the tab at {tab}"));
         // The screen check (covered texts, texts outside the window) fails the test when the rig ends.
     }
+
+    /// <summary>The tab tapped while the camera still glides to a tapped word: the menu opens and the word's bubble closes.</summary>
+    [Fact]
+    public void Opening_the_menu_while_the_camera_moves_to_a_word_closes_the_word_s_bubble()
+    {
+        using var rig = VelderhausHallTests.StartedGame();
+        VelderhausHallTests.WithOwnPlayer();
+        var menu = ComponentRegistry.Find<VLDInterfaceSidebar>()!;
+        var popup = ComponentRegistry.Find<Zandor.Words.Popup.VLDInterfacePopupCollectAWord>()!;
+        var word = rig.Engine.Scenes.FindComponents<Zandor.City.VLDInteractiveWordObject>()
+            .First(w => w.Owner.ActiveInHierarchy);
+        rig.TickSeconds(1f);
+
+        word.ShowWordItem();
+        rig.Tick();
+        menu.UIEventOpenCloseToggle();
+        rig.TickSeconds(1f);
+
+        Assert.True(menu.itsIsSidebarOpen);
+        Assert.False(popup.itsIsOpened);
+    }
 }

@@ -115,4 +115,63 @@ public sealed class AchievementRewardTests
         rig.TickSeconds(0.4f);
         Assert.Equal(Credits, p.Shown);
     }
+
+    /// <summary>Another screen turns the HUD off at any moment of the reward's opening: the card steps back hidden and comes back whole.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(12)]
+    public void A_reward_put_back_while_it_opens_is_hidden_and_shows_at_full_size_when_the_hud_returns(int theFrames)
+    {
+        using var rig = new HeadlessRig();
+        var p = new Popup(rig);
+        var aRoot = p.Screen.itsVLDAInterfaceData.itsInterfaceToControl!;
+        var aCard = aRoot.Find("Card")!;
+        p.Achievements.Achievement.LookedIntoCreditScene();
+        Assert.True(rig.TryTickUntil(() => aRoot.ActiveSelf, 200, 0));
+        rig.Tick(theFrames);
+
+        p.HUD.DisableHUD();
+        rig.TickSeconds(1.5f);
+        Assert.False(aRoot.ActiveInHierarchy);
+
+        p.HUD.EnableHUD();
+        rig.TickSeconds(2.5f);
+        Assert.Equal(Credits, p.Shown);
+        Assert.Equal(new System.Numerics.Vector3(1f, 1f, 1f), aCard.Transform.LocalScale);
+    }
+
+    /// <summary>The HUD turned off just before a reward shows and back on twice: one reward at a time shows, and at its full size.</summary>
+    [Fact]
+    public void The_hud_back_twice_before_a_reward_shows_does_not_shrink_or_skip_it()
+    {
+        using var rig = new HeadlessRig();
+        var p = new Popup(rig);
+        var aRoot = p.Screen.itsVLDAInterfaceData.itsInterfaceToControl!;
+        var aCard = aRoot.Find("Card")!;
+        p.ReachThree();
+        rig.TickSeconds(VLDInterfaceAchievementReward.theStartDelay - 1 / 30f);
+        p.HUD.DisableHUD();
+        p.HUD.EnableHUD();
+        rig.Tick();
+        p.HUD.EnableHUD();
+
+        var aShown = new List<string>();
+        var aSmall = 0;
+        var aActiveFor = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            rig.Tick();
+            aActiveFor = aRoot.ActiveInHierarchy ? aActiveFor + 1 : 0;
+            if (aActiveFor > 15 && aCard.Transform.LocalScale.X < 0.99f)
+                aSmall++;
+            if (p.Shown is { } aName && (aShown.Count == 0 || aShown[^1] != aName))
+                aShown.Add(aName);
+        }
+        Assert.Equal(0, aSmall);
+        Assert.Equal([Credits], aShown);
+    }
 }

@@ -64,6 +64,93 @@ public sealed class ScreenCheckTests
         Assert.Empty(new ScreenCheck(rig.Engine.Backend.VirtualSize).Check(rig.Engine.DrawList));
     }
 
+    /// <summary>What is not a fault: a screen that covers on purpose, and print that is small only while its card grows in.</summary>
+    [Theory]
+    [InlineData("a text under a screen that covers it on purpose", ScreenRule.Covered, false)]
+    [InlineData("a text under a screen that only stands over it", ScreenRule.Covered, true)]
+    [InlineData("a board of the world cut by the window's edge under a fixed button", ScreenRule.Covered, false)]
+    [InlineData("a board of the world inside the window under a fixed button", ScreenRule.Covered, true)]
+    [InlineData("a board of the world under a popup opened over it", ScreenRule.Covered, false)]
+    [InlineData("an interface screen under a popup opened over the world", ScreenRule.Covered, true)]
+    [InlineData("a panel sliding in from beyond the window's edge", ScreenRule.OutsideWindow, false)]
+    [InlineData("a panel standing beyond the window's edge", ScreenRule.OutsideWindow, true)]
+    [InlineData("a card growing in by a tween", ScreenRule.SmallText, false)]
+    [InlineData("a card growing in by a clip", ScreenRule.SmallText, false)]
+    [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
+    public void Cover_on_purpose_and_print_growing_in_are_not_findings(string theFixture, ScreenRule theRule, bool theFound)
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aScreen = ScreenObject(aScene, "Screen", 0);
+        var aCovering = new List<(GameObject, bool)>();
+        switch (theFixture)
+        {
+            case "a text under a screen that covers it on purpose" or "a text under a screen that only stands over it":
+                Text(aScene, "Caption", 0, 0, "Antwort tippen", 24, Color.White, aScreen, 300);
+                var aKeyboard = ScreenObject(aScene, "Keyboard", 1);
+                Rect(aScene, "Keys", 0, 0, 600, 200, Light, aKeyboard);
+                if (theFixture.Contains("on purpose", StringComparison.Ordinal))
+                    aCovering.Add((aKeyboard, false));
+                break;
+            case "a board of the world cut by the window's edge under a fixed button" or "a board of the world inside the window under a fixed button":
+                // The world's board at the window's left edge, the interface's button in the top left corner.
+                var aCut = theFixture.Contains("cut", StringComparison.Ordinal);
+                var aBoard = ScreenObject(aScene, "Board", 0);
+                aBoard.Transform.LocalPosition = new Vector3(aCut ? -560f : -400f, 200f, 0f);
+                Rect(aScene, "Frame", 0, 0, aCut ? 400 : 200, 160, Light, aBoard);
+                Text(aScene, "RankNumber", aCut ? 40 : -20, 40, "1", 28, Dark, aBoard, 40);
+                var aHud = aScene.CreateObject("HUD");
+                aHud.AddComponent<WidgetRoot>();
+                var aButton = ScreenObject(aScene, "QuestButton", 1);
+                aButton.Transform.SetParent(aHud.Transform, false);
+                Rect(aScene, "Button", aCut ? -520f : -420f, 240f, 120, 120, Dark, aButton);
+                break;
+            case "a board of the world under a popup opened over it" or "an interface screen under a popup opened over the world":
+                var aHudRoot = aScene.CreateObject("HUD");
+                aHudRoot.AddComponent<WidgetRoot>();
+                var aUnder = ScreenObject(aScene, "Under", 0);
+                if (theFixture.StartsWith("an interface", StringComparison.Ordinal))
+                    aUnder.Transform.SetParent(aHudRoot.Transform, false);
+                Text(aScene, "Title", 0, 0, "Freunde", 28, Color.White, aUnder, 300);
+                var aPopup = ScreenObject(aScene, "Popup", 1);
+                aPopup.Transform.SetParent(aHudRoot.Transform, false);
+                Rect(aScene, "Card", 0, 0, 300, 120, Light, aPopup);
+                aCovering.Add((aPopup, true));
+                break;
+            case "a panel sliding in from beyond the window's edge" or "a panel standing beyond the window's edge":
+                var aPanel = aScene.CreateObject("Panel", aScreen);
+                // Below the window's bottom edge: the world may pass the sides, not the top or bottom.
+                aPanel.Transform.LocalPosition = new Vector3(0f, -300f, 0f);
+                var aBackground = Rect(aScene, "Background", 0, 0, 300, 200, Dark, aPanel);
+                Text(aScene, "Caption", 0, 0, "Einstellungen", 24, Color.White, aBackground.Owner, 260);
+                if (theFixture.Contains("sliding", StringComparison.Ordinal))
+                    Zandor.Engine.Tweens.Tween.MoveTo(aPanel, new Vector3(0f, -200f, 0f), 1f, new Zandor.Engine.Tweens.TweenOptions { IsLocal = true });
+                break;
+            default:
+                var aCard = aScene.CreateObject("Card", aScreen);
+                aCard.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+                Rect(aScene, "Background", 0, 0, 200, 60, Dark, aCard);
+                Text(aScene, "Nickname", 0, 0, "Lukas", 20, Color.White, aCard, 120);
+                if (theFixture.EndsWith("tween", StringComparison.Ordinal))
+                    Zandor.Engine.Tweens.Tween.ScaleTo(aCard, Vector3.One, 1f);
+                else if (theFixture.EndsWith("clip", StringComparison.Ordinal))
+                {
+                    var aClip = new Zandor.Engine.Animation.AnimationClip("Open")
+                        .SetCurve("", Zandor.Engine.Animation.AnimatedProperty.ScaleX, Zandor.Engine.Animation.AnimationCurve.Linear(0f, 0.3f, 1f, 1f))
+                        .SetCurve("", Zandor.Engine.Animation.AnimatedProperty.ScaleY, Zandor.Engine.Animation.AnimationCurve.Linear(0f, 0.3f, 1f, 1f));
+                    var anAnimation = aCard.AddComponent<Zandor.Engine.Animation.ClipAnimation>(a => a.PlayAutomatically = false);
+                    anAnimation.AddClip(aClip);
+                    anAnimation.Play("Open");
+                }
+                break;
+        }
+        rig.Tick(3);
+
+        var aFindings = new ScreenCheck(rig.Engine.Backend.VirtualSize, null, () => aCovering).Check(rig.Engine.DrawList);
+
+        Assert.Equal(theFound, aFindings.Any(f => f.Rule == theRule));
+    }
+
     [Fact]
     public void A_scroll_bar_s_thumb_with_a_button_of_its_own_is_dragged_and_needs_neither_label_nor_tap_size()
     {
@@ -129,6 +216,17 @@ public sealed class ScreenCheckTests
         rig.Tick(ScreenWatch.SettleFrames * 2);
 
         Assert.Empty(rig.Screens.Findings);
+    }
+
+    [Theory]
+    [InlineData("VLDLevelVelderhaus/GroundFloor/FriendsPlace/Title", "under VLDModuleHUD/VLDInterfacePopupCollectAWord/Root/Bubble", true)]
+    [InlineData("VLDLevelVelderhaus/GroundFloor/FriendsPlace/Title", "under VLDModuleHUD/VLDInterfaceKeyboard/Root/Keys", false)]
+    [InlineData("VLDModuleHUD/VLDInterfaceQuestReward/Root/Title", "under VLDModuleHUD/VLDInterfacePopupCollectAWord/Root/Bubble", false)]
+    public void A_known_cover_names_what_covers_the_text_too(string thePath, string theDetail, bool theListed)
+    {
+        var aKnown = new KnownFinding(ScreenRule.Covered, "GroundFloor/", "a bubble over a board", "VLDInterfacePopupCollectAWord/");
+
+        Assert.Equal(theListed, aKnown.Matches(new ScreenFinding(ScreenRule.Covered, thePath, "Freunde", new ScreenRect(0, 0, 10, 10), theDetail)));
     }
 
     [Theory]

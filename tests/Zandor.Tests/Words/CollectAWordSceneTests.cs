@@ -16,6 +16,9 @@ public sealed class CollectAWordSceneTests
         var aScreens = rig.Rig;
         var anEntry = rig.Entry("brot");
         Assert.False(anEntry.itsWordItemData.itsNewIcon!.ActiveSelf);
+        // The lexicon stands in the hall away from the words: out of view while the word is collected.
+        var aLexicon = rig.Screen.Owner.Transform.Root.Owner;
+        aLexicon.SetActive(false);
 
         aScreens.WordObject("brot").OnClick();
         aScreens.Tick(3);
@@ -34,6 +37,10 @@ public sealed class CollectAWordSceneTests
         Assert.True(aScreens.Popup.itsIsOpened);
         Assert.Equal("Ich esse [3A1350]brot[-].", aScreens.Popup.itsVLDInterfacePopupCollectAWordData.itsQuestions[0].Text);
 
+        // Going to the lexicon takes the camera away from the word, which closes its bubble.
+        aScreens.Popup.Close();
+        aLexicon.SetActive(true);
+        aScreens.TickSeconds(0.5f);
         rig.Screen.SelectCategory(VLDEnumLexiconCategories.Essen_Trinken);
         Assert.True(anEntry.itsWordItemData.itsNewIcon.ActiveSelf);
         Assert.True(anEntry.itsWordItemData.itsContentsFilled!.ActiveSelf);

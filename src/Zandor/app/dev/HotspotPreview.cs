@@ -13,7 +13,7 @@ namespace Zandor.App.Dev;
 
 /// <summary>
 /// The Velderhaus with the game's modules of words and progression and the camera at one hotspot,
-/// without a server: the avatar editor and the achievement wall for the window check.
+/// without a server: the avatar editor, the achievement wall and the quest tree with a quest's details for the window check.
 /// </summary>
 public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnumerator>? theSteps = null) : ISceneBuilder
 {
@@ -22,6 +22,7 @@ public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnum
         new("AvatarEditor", VLDLevelBuilder.theAvatarEditorHotspot),
         new("AchievementWall", VLDLevelBuilder.theAchievementHotspot, OpenFirstTile),
         new("CampusNotice", "HotspotMap", TapCampusEntrance),
+        new("QuestTreeDetails", VLDLevelBuilder.theQuestTreeHotspot, OpenFirstQuestDetails),
     ];
 
     public string SceneName => theName;
@@ -52,6 +53,18 @@ public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnum
     {
         yield return Wait.Seconds(0.3f);
         Zandor.Engine.Components.ComponentRegistry.Find<City.VLDInteractiveLoadLevelZodudoduz>()?.OnClick();
+    }
+
+    // The details bubble of the first quest, as a tap on it on the board opens it.
+    private static IEnumerator OpenFirstQuestDetails()
+    {
+        yield return Wait.Seconds(0.3f);
+        var anEngine = Zandor.Engine.GameEngine.Current;
+        var aQuest = WordContentTables.Load<Zandor.City.Quests.VLDEntityQuest>(anEngine, Zandor.City.Quests.QuestModulesBuilder.itsQuestsMaingame).FirstOrDefault();
+        if (aQuest is null || Zandor.Engine.Components.ComponentRegistry.Find<Zandor.City.Quests.VLDInterfaceQuestDetails>() is not { } aDetails)
+            yield break;
+        var aHelp = Zandor.Engine.Components.ComponentRegistry.Find<ModuleLocalization>()?.GetLocalization(aQuest.itsQuestHelpDescriptionID) ?? "";
+        aDetails.Open(aQuest.itsQuestLearningDescription, aHelp, aQuest.itsQuestSprite, aQuest.itsSoundID, aQuest.GetDialogueID());
     }
 
     private sealed class Director : Component

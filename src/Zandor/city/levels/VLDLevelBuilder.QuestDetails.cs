@@ -20,8 +20,13 @@ public sealed partial class VLDLevelBuilder
     public const string theDetailsAtlas = "ui/details";
     public const string theMapButtonText = "QuestDetails_Map";
 
-    // Above the board's widgets; the bubble covers part of it while it is open.
+    // Above the board's widgets, whose frame's foot the bubble overlaps.
     private const int theDetailsDepth = 60;
+
+    /// <summary>The bubble's centre and size in screen pixels around the details' place, the quest tree's hotspot on the floor.</summary>
+    public static readonly Vector3 theBubblePlace = new(-92f, -233f, 0f);
+
+    public static readonly Vector2 theBubbleSize = new(496f, 150f);
     private static readonly Color theInk = new(0.23f, 0.07f, 0.31f);
 
     private sealed partial class LevelBuild
@@ -42,7 +47,8 @@ public sealed partial class VLDLevelBuilder
     /// <summary>
     /// Builds the details bubble, its map button and the two talking characters under the object,
     /// in screen pixels around its centre: the characters on the left, Julia (the German speaker) nearer the board,
-    /// and the bubble above them, clear of the city map that begins a quarter screen to the right.
+    /// the bubble low beside her, under the board's last row and above the HUD's minimap, so that it covers
+    /// none of the board's quests, and the map button right of the bubble, left of the city map.
     /// </summary>
     public static VLDInterfaceQuestDetails BuildQuestDetails(GameObject thePlace)
     {
@@ -61,15 +67,15 @@ public sealed partial class VLDLevelBuilder
         });
 
         var aBubble = new GameObject("DetailBubble", aHolder);
-        aBubble.Transform.LocalPosition = new Vector3(-50f, 150f, 0f);
+        aBubble.Transform.LocalPosition = theBubblePlace;
         aBubble.SetActive(false);
-        var aBubbleSprite = aParts.Sprite(aBubble, "Bubble", "qd_bubble", Vector3.Zero, 600, 260, 0);
-        // The tail points down to Julia, who speaks first.
-        aParts.Sprite(aBubble, "Tail", "qd_bubble_tail", new Vector3(-250f, -148f, 0f), 48, 48, 1).Flip = SpriteFlip.Horizontally;
-        var anIcon = aParts.Sprite(aBubble, "Icon", "qd_quest_default", new Vector3(-220f, 55f, 0f), 100, 100, 2);
-        var aGerman = aParts.Label(aBubble, "GermanText", new Vector3(60f, 55f, 0f), 26, 420, 110);
-        var aDivider = aParts.Sprite(aBubble, "Divider", "qd_divider", new Vector3(0f, -15f, 0f), 520, 12, 1).Owner;
-        var aSupport = aParts.Label(aBubble, "SupportText", new Vector3(0f, -70f, 0f), 22, 520, 90);
+        var aBubbleSprite = aParts.Sprite(aBubble, "Bubble", "qd_bubble", Vector3.Zero, (int)theBubbleSize.X, (int)theBubbleSize.Y, 0);
+        // The tail points up to Julia, who speaks first.
+        aParts.Sprite(aBubble, "Tail", "qd_bubble_tail", new Vector3(-258f, 30f, 0f), 40, 40, 1).Flip = SpriteFlip.Both;
+        var anIcon = aParts.Sprite(aBubble, "Icon", "qd_quest_default", new Vector3(-200f, 36f, 0f), 64, 64, 2);
+        var aGerman = aParts.Label(aBubble, "GermanText", new Vector3(38f, 38f, 0f), 26, 396, 62);
+        var aDivider = aParts.Sprite(aBubble, "Divider", "qd_divider", new Vector3(0f, 0f, 0f), 460, 8, 1).Owner;
+        var aSupport = aParts.Label(aBubble, "SupportText", new Vector3(0f, -38f, 0f), 22, 468, 58);
         var anOpenGerman = Pop("open bubble GER", aGerman.Owner.Name);
         var anOpenSupport = Pop("open bubble SUPPORT", aSupport.Owner.Name);
         var aDetailAnimation = aBubble.AddComponent<ClipAnimation>(a =>
@@ -81,10 +87,10 @@ public sealed partial class VLDLevelBuilder
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.3f, new Vector3(0.5f, 0.5f, 1f)));
 
         var aMapButton = new GameObject("MapButton", aHolder);
-        aMapButton.Transform.LocalPosition = new Vector3(170f, -50f, 0f);
+        aMapButton.Transform.LocalPosition = new Vector3(222f, -206f, 0f);
         aMapButton.SetActive(false);
         var aMapSprite = aParts.Sprite(aMapButton, "Button", "qd_map_button", Vector3.Zero, 96, 96, 3);
-        aParts.Label(aMapButton, "Text", new Vector3(0f, -66f, 0f), 20, 200, 30).Owner
+        aParts.Label(aMapButton, "Text", new Vector3(0f, -64f, 0f), 20, 120, 26).Owner
             .AddComponent<LocalizedLabel>(l => l.itsLocalizedLabelData.itsID = theMapButtonText);
         aMapSprite.Owner.AddComponent<Button>().ClickList.Add(() => Zandor.Engine.Components.ComponentRegistry.Find<VLDInterfaceSidebar>()?.UIEventOpenHotspotMap());
         aMapButton.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.3f, Vector3.Zero));

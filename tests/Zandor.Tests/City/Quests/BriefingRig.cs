@@ -40,7 +40,8 @@ internal sealed class BriefingRig
         {
             CoreServicesBuilder.FillLocalization(theRig.Engine, m.itsModuleLocalizationData);
             m.itsModuleLocalizationData.itsLocalizatedStringsMaingame.AddRange(
-                aLines.Select(id => new EntityLocalizedString { itsID = id, itsDefaultLanguage = "de " + id, itsTranslationEN = "en " + id }));
+                aLines.Select(id => new EntityLocalizedString { itsID = id, itsDefaultLanguage = "de " + id, itsTranslationEN = "en " + id })
+                    .Concat(HelpTexts(aRows.Concat(theCampusRows ?? []))));
         });
         var aHud = aScene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>();
         var aCamera = aScene.CreateObject("VLDModuleCameraController").AddComponent<VLDModuleCameraController>();

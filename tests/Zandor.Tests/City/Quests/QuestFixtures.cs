@@ -63,12 +63,22 @@ internal sealed class QuestFixture
 
     private static void Fill(PartOfGameQuests thePart, List<QuestRow> theRows)
     {
-        thePart.itsQuests = theRows.Select(r => new VLDEntityQuest { itsID = r.ID, itsClusterName = r.Cluster, itsRank = r.Rank, itsObjectState = r.State }).ToList();
+        // Every quest names a help text, as the content validator asks of the tables.
+        thePart.itsQuests = theRows.Select(r => new VLDEntityQuest
+        {
+            itsID = r.ID, itsClusterName = r.Cluster, itsRank = r.Rank, itsObjectState = r.State, itsQuestHelpDescriptionID = HelpID(r.ID),
+        }).ToList();
         thePart.itsClusters = theRows.Select(r => r.Cluster).Distinct()
             .Select(c => new VLDEntityCluster { itsID = c, itsDialogueOnBeginPrefix = c + "Begin", itsDialogueOnFinishPrefix = c + "Finish" }).ToList();
     }
 
     public static string WordID(string theQuest, int theNumber) => "W" + theQuest + "_" + theNumber;
+
+    public static string HelpID(string theQuest) => "QuestHelp_" + theQuest;
+
+    /// <summary>The help texts of the rows' quests, for a rig's localisation.</summary>
+    public static IEnumerable<EntityLocalizedString> HelpTexts(IEnumerable<QuestRow> theRows) =>
+        theRows.Select(r => new EntityLocalizedString { itsID = HelpID(r.ID), itsDefaultLanguage = "Hilfe " + r.ID, itsTranslationEN = "Help " + r.ID });
 
     private void Record()
     {

@@ -41,6 +41,10 @@ public sealed class QuestRewardBubbleTests
             }
             var anObject = aRig.Engine.Scenes.FindComponents<VLDInteractiveWordObject>(includeInactive: true)
                 .First(w => w.itsWordID == aWord.itsID && w.itsContext == aContext.itsEnumContext);
+            // On the word's floor with the camera at it, as a player reaches it: a word of another floor is not tapped.
+            aLoader.LoadLevel(aLevel, new System.Numerics.Vector3(anObject.Transform.Position.X, anObject.Owner.Parent!.Transform.Position.Y, 0f));
+            aRig.TickUntil(() => anObject.Owner.ActiveInHierarchy && aHud.IsEnabled, 10f, "the floor of " + aWord.itsID);
+            aRig.TickSeconds(0.5f);
             anObject.OnClick();
             aRig.TickUntil(() => aPopup.itsIsOpened, 3f, "the bubble of " + aWord.itsID);
             aPopup.OpenAnswerDialog();

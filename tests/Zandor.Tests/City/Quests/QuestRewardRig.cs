@@ -46,7 +46,11 @@ internal sealed class QuestRewardRig : IDisposable
         aModules.AddComponent<VLDModuleAnalytics>();
         Sound = aModules.AddComponent<ModuleSound>(m => CoreServicesBuilder.FillSound(Rig.Engine, m.itsModuleSoundData));
         // The game's own texts, so the screens' captions read as the player sees them.
-        aModules.AddComponent<ModuleLocalization>(m => CoreServicesBuilder.FillLocalization(Rig.Engine, m.itsModuleLocalizationData));
+        aModules.AddComponent<ModuleLocalization>(m =>
+        {
+            CoreServicesBuilder.FillLocalization(Rig.Engine, m.itsModuleLocalizationData);
+            m.itsModuleLocalizationData.itsLocalizatedStringsMaingame.AddRange(QuestFixture.HelpTexts(theRows.Concat(theCampusRows ?? [])));
+        });
         var aCanvas = aScene.CreateObject("Canvas");
         aCanvas.AddComponent<WidgetRoot>();
         Briefing = QuestBriefingBuilder.Build(aCanvas, new ShellParts(null, SpriteAtlas.Load(Rig.Engine.Content, "ui/atlas")));
