@@ -25,9 +25,15 @@ public sealed class TwoServerGameTests
         game.Engine.MakeCurrent();
         game.Module.UpdateMinigameState(new JsonObject
         {
-            ["data"] = new JsonObject { ["gid"] = gid, ["status"] = status.ToString(CultureInfo.InvariantCulture), ["turn"] = turn.ToString(CultureInfo.InvariantCulture), ["state"] = new JsonObject() },
+            ["data"] = new JsonObject { ["gid"] = gid, ["status"] = status.ToString(CultureInfo.InvariantCulture), ["turn"] = turn.ToString(CultureInfo.InvariantCulture), ["state"] = PlayerOneWins() },
         });
     }
+
+    // Every move carries the whole game's points, so the result that ends it stands.
+    private static JsonObject PlayerOneWins() => new()
+    {
+        ["score1"] = "1", ["score2"] = "2", ["score3"] = "1", ["score4"] = "2", ["score5"] = "1", ["score6"] = "2",
+    };
 
     [SkippableFact]
     public async Task Two_games_on_two_servers_play_a_competitive_game_to_its_end_and_a_login_elsewhere_kicks_the_first()
