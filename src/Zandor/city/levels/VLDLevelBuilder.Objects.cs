@@ -212,7 +212,8 @@ public sealed partial class VLDLevelBuilder
         private void MakeWord(GameObject theFloor, VLDLevelTable.WordEntry theEntry, VLDLevelTable.SpotEntry? theSpot, VLDEntityWordItem theWord, SpriteAtlas? theAtlas, bool theTutorial = false)
         {
             var aPosition = theSpot is null ? new Vector3(theEntry.itsX, theEntry.itsY, 0f) : new Vector3(theSpot.itsX, theSpot.itsY, 0f);
-            var anObject = Child(theFloor, "Word_" + theEntry.itsWordID + "_" + theEntry.itsContext, aPosition);
+            // The intro's words go by their own names: a tap by name reaches the level's word.
+            var anObject = Child(theFloor, (theTutorial ? "TutorialWord_" : "Word_") + theEntry.itsWordID + "_" + theEntry.itsContext, aPosition);
             var aLook = WordObjectLook(theEntry.itsWordID);
             var aSize = WordSize(theSpot, theAtlas, aLook);
             SpriteRenderer Picture(string theName, string theSprite) => Child(anObject, theName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
