@@ -78,6 +78,9 @@ public class VLDInteractiveTutorialWordObject : VLDInteractiveWordObject
                 break;
             case VLDEnumContextStates.Found:
                 SetStateFound();
+                // A quest's refresh also sets the hidden intro words: only a shown one celebrates.
+                if (!Owner.ActiveInHierarchy)
+                    break;
                 itsParticleSystemSolve?.Play();
                 if (GetComponent<AudioSource>() is { Clip: { } aClip } aSource)
                     aSource.PlayOneShot(aClip);

@@ -55,20 +55,15 @@ internal static class TutorialPresentersBuilder
     {
         var aPartObject = ShellParts.Child(theParent, "VLDTutorialPartWelcome", Vector3.Zero);
         VLDTutorialPartWelcome? aPart = null;
-        var aLines = new VLDTutorialDialogue[6];
         InputField? aField = null;
         GameObject? aCheck = null, aHint = null, anOK = null;
-        for (var i = 0; i < aLines.Length; i++)
+        var aLines = Lines(aPartObject, "Tutorial_Welcome_", 6, (aLine, i) =>
         {
-            var aLine = ShellParts.Child(aPartObject, "Line" + i, Vector3.Zero, theActive: false);
             if (i == 4)
                 (aField, aCheck, aHint, anOK) = NicknameField(aLine, theParts, () => aPart?.NextText());
             else
                 ContinueButton(aLine, theParts, "Continue", new Vector3(0, -90, 0), () => aPart?.NextText());
-            var anIndex = i;
-            aLines[i] = aLine.AddComponent<VLDTutorialDialogue>(l =>
-                (l.itsDialogueSystem, l.itsTextDefaultID, l.itsTextID) = (VLDEnumTutorialDialogueSystems.Dialogue, $"Tutorial_Welcome_{anIndex}_DE", $"Tutorial_Welcome_{anIndex}"));
-        }
+        });
         aPart = aPartObject.AddComponent<VLDTutorialPartWelcome>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -77,6 +72,39 @@ internal static class TutorialPresentersBuilder
             (p.itsNicknameInputData.itsUIInput, p.itsNicknameInputData.itsSpriteCheck, p.itsNicknameInputData.itsDefaultText, p.itsNicknameInputData.itsButtonOK) = (aField, aCheck, aHint, anOK);
         });
         return aPart;
+    }
+
+    /// <summary>The words part's four lines: the search, then one answer line each for wrong, right and a wrong capital, closed by its button.</summary>
+    public static VLDTutorialPartWords BuildWords(GameObject theParent, ShellParts theParts, float theCameraX)
+    {
+        var aPartObject = ShellParts.Child(theParent, "VLDTutorialPartWords", Vector3.Zero);
+        VLDTutorialPartWords? aPart = null;
+        var aLines = Lines(aPartObject, "Tutorial_Words_", 4, (aLine, i) =>
+        {
+            // The search line has no button: a tap on a word goes on.
+            if (i > 0)
+                ContinueButton(aLine, theParts, "Continue", new Vector3(0, -90, 0), () => aPart?.StartWordCloseAnimation());
+        });
+        aPart = aPartObject.AddComponent<VLDTutorialPartWords>(p =>
+        {
+            p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
+            p.itsVLDTutorialPartWordsData.itsHotspotPositionX = theCameraX;
+        });
+        return aPart;
+    }
+
+    // Each line its own hidden object, its texts by number: the German one under the id with "_DE".
+    private static VLDTutorialDialogue[] Lines(GameObject thePart, string theTextPrefix, int theCount, Action<GameObject, int> theControls)
+    {
+        var aLines = new VLDTutorialDialogue[theCount];
+        for (var i = 0; i < theCount; i++)
+        {
+            var aLine = ShellParts.Child(thePart, "Line" + i, Vector3.Zero, theActive: false);
+            theControls(aLine, i);
+            var anID = theTextPrefix + i;
+            aLines[i] = aLine.AddComponent<VLDTutorialDialogue>(l => (l.itsDialogueSystem, l.itsTextDefaultID, l.itsTextID) = (VLDEnumTutorialDialogueSystems.Dialogue, anID + "_DE", anID));
+        }
+        return aLines;
     }
 
     private static GameObject ContinueButton(GameObject theLine, ShellParts theParts, string theName, Vector3 thePosition, Action theClick)

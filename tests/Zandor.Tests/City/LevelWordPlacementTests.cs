@@ -68,7 +68,7 @@ public sealed class LevelWordPlacementTests
         using var rig = Loaded(level, hotspot);
         var table = VLDLevelBuilder.LoadTable(rig.Engine, level)!;
         var spots = table.itsSpots.ToDictionary(s => (s.itsFloor, s.itsName));
-        var objects = ComponentRegistry.FindAll<VLDInteractiveWordObject>().ToDictionary(w => (w.itsWordID, w.itsContext));
+        var objects = ComponentRegistry.FindAll<VLDInteractiveWordObject>().Where(w => w is not VLDInteractiveTutorialWordObject).ToDictionary(w => (w.itsWordID, w.itsContext));
         Assert.Equal(table.itsWords.Count, objects.Count);
 
         foreach (var entry in table.itsWords)

@@ -48,6 +48,20 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void Set_up_for_the_intro_the_map_keeps_only_the_railway_stations_button_tappable_and_none_loads_a_level()
+    {
+        using var rig = Velderhaus();
+        var map = ComponentRegistry.Find<VLDInterfaceMap>()!;
+        map.SetupForTutorial();
+        rig.Tick(2);
+
+        Assert.Equal(["MapButton_" + VLDLevelBuilder.RailwayStation],
+            map.itsData.itsButtons.Where(b => b.GetComponent<Zandor.Engine.Physics.BoxCollider>() is { Enabled: true }).Select(b => b.Owner.Name));
+        Assert.All(map.itsData.itsButtons, b => Assert.Null(b.GetComponent<VLDInteractiveLoadLevel>()));
+        Assert.NotNull(rig.Loader.CurrentLoadedLevel!.GetHotspotByName(Zandor.Tutorials.VLDModuleTutorials.itsHotspotTutorialStart));
+    }
+
+    [Fact]
     public void The_map_board_and_each_places_button_show_their_drawn_pictures_at_their_own_pixel_size()
     {
         using var rig = Velderhaus();

@@ -49,7 +49,7 @@ public sealed class PlaythroughTests
                 Until(() => itsLoader.CurrentLoadedLevel?.Name == theLevel && itsHud.IsEnabled, "the level " + theLevel);
             }
             var anObject = Rig.Engine.Scenes.FindComponents<VLDInteractiveWordObject>(includeInactive: true)
-                .Single(w => w.itsWordID == theWordID && w.itsContext == theContext);
+                .Single(w => w is not VLDInteractiveTutorialWordObject && w.itsWordID == theWordID && w.itsContext == theContext);
             var aFloorY = anObject.Owner.Parent!.Transform.Position.Y;
             itsLoader.LoadLevel(theLevel, new Vector3(anObject.Transform.Position.X, aFloorY, 0f));
             Until(() => CameraResting() && anObject.Owner.ActiveInHierarchy && itsHud.IsEnabled && OnScreen(anObject),

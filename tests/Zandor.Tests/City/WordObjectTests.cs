@@ -169,4 +169,25 @@ public sealed class WordObjectTests
         word.OpenPopupCollectAWordInTutorialMode();
         Assert.Equal(["register Banane", "open False", "tutorial"], s.Popup.Calls);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_intro_word_set_found_celebrates_only_while_it_is_shown(bool theShown, bool theCelebrates)
+    {
+        using var rig = new CityRig();
+        Make(rig, VLDEnumContextStates.Deactivated);
+        var anObject = rig.Scene.CreateObject("TutorialWord", rig.Floor.Owner);
+        var solve = rig.Scene.CreateObject("Solve", anObject).AddComponent<Zandor.Engine.Animation.ParticleEmitter>();
+        var word = anObject.AddComponent<VLDInteractiveTutorialWordObject>(w =>
+            (w.itsWordID, w.itsContext, w.itsParticleSystemSolve) = ("Banane", VLDEnumContexts.Context1, solve));
+        rig.Tick();
+        if (theShown)
+            word.Activate();
+        rig.Tick();
+
+        word.SetState(VLDEnumContextStates.Found);
+
+        Assert.Equal(theCelebrates, solve.IsEmitting);
+    }
 }

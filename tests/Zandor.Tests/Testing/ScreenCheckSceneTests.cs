@@ -13,7 +13,7 @@ public sealed class ScreenCheckSceneTests
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd", "MinigameScores", "MinigameScoresCoop", "CoopCards", "MinigameCoopChoice", "MinigameCoopTurn", "MinigameCoopInterrupted",
-        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails",
+        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails", "TutorialWords",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
         "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
     ];

@@ -31,19 +31,7 @@ public sealed class TutorialWelcomePreview : ISceneBuilder
         new VLDLevelBuilder(VLDLevelBuilder.CityCenter, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
         // The controller leaves the scene it comes in and unloads it: it comes in a scene of its own.
         var anIntro = anEngine.Scenes.CreateScene(VLDModuleTutorials.itsSceneTutorials + "Preview");
-        var aRoot = anIntro.CreateObject("VLDTutorials");
-        aRoot.AddComponent<WidgetRoot>();
-        var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
-        var aBlocker = ShellParts.Child(aRoot, "BlockingCollider", System.Numerics.Vector3.Zero);
-        var aCollider = aBlocker.AddComponent<BoxCollider>();
-        aBlocker.AddComponent<FullScreenBlocker>(b => b.Depth = 250);
-        var aDialogue = TutorialPresentersBuilder.BuildDialogueSystem(aRoot, aParts);
-        var aWelcome = TutorialPresentersBuilder.BuildWelcome(aRoot, aParts, [-20f, -35f, -50f, -40f, -30f]);
-        aRoot.AddComponent<VLDTutorialMain>(m =>
-        {
-            m.itsData.itsBlockingCollider = aCollider;
-            m.itsData.itsDialogueSystem = aDialogue;
-            m.itsData.itsVLDTutorialParts = [aWelcome];
-        });
+        TutorialSceneBuilder.BuildController(anIntro, (theRoot, theParts) =>
+            [TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, TutorialSceneBuilder.theWelcomeCameraX)]);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandor.Engine.Animation;
 using Zandor.Core;
 using Zandor.Engine.Audio;
 using Zandor.Engine.Physics;
@@ -144,14 +145,33 @@ public sealed partial class VLDLevelBuilder
             ? aLexicon.itsDict
             : ContentTables.Load<VLDEntityWordItem>(Engine, WordContentTables.itsLexiconMaingame).ToDictionary(w => w.itsID, StringComparer.Ordinal);
 
-        private void MakeWords()
+        private void MakeWords() => MakeWordsOf(theTable.itsWords, _ => null);
+
+        // The intro's words wait hidden under one marker on the floor of the first of them.
+        private void MakeTutorialWords()
+        {
+            if (theTable.itsTutorialWords.Count == 0)
+                return;
+            GameObject? aMarker = null;
+            MakeWordsOf(theTable.itsTutorialWords, theFloor =>
+            {
+                if (aMarker is null)
+                {
+                    aMarker = Child(theFloor, "VLDTutorialWords", Vector3.Zero);
+                    aMarker.AddComponent<Zandor.Tutorials.VLDTutorialObjectMarker>();
+                }
+                return aMarker;
+            });
+        }
+
+        private void MakeWordsOf(List<VLDLevelTable.WordEntry> theEntries, Func<GameObject, GameObject?> theTutorialParent)
         {
             var aLevel = LevelOf(theName);
             var anAtlas = SpriteAtlas.Load(Engine.Content, "words/WordAtlas1");
             var aSpots = new Dictionary<(VLDEnumFloors, string), VLDLevelTable.SpotEntry>();
             foreach (var aSpot in theTable.itsSpots)
                 aSpots.TryAdd((aSpot.itsFloor, aSpot.itsName), aSpot);
-            foreach (var anEntry in theTable.itsWords)
+            foreach (var anEntry in theEntries)
             {
                 var aWhat = "word object " + anEntry.itsWordID + " " + anEntry.itsContext;
                 if (FloorObject(anEntry.itsFloor, aWhat) is not { } aFloor)
@@ -169,9 +189,17 @@ public sealed partial class VLDLevelBuilder
                 VLDLevelTable.SpotEntry? aSpot = null;
                 if (anEntry.itsSpot.Length > 0 && !aSpots.TryGetValue((anEntry.itsFloor, anEntry.itsSpot), out aSpot))
                     theLog.Warning($"The {aWhat} of {theName} names no spot {anEntry.itsSpot} on its floor; it stands at its own place.");
-                MakeWord(aFloor, anEntry, aSpot, aWord, anAtlas);
+                var aTutorialParent = theTutorialParent(aFloor);
+                MakeWord(aTutorialParent ?? aFloor, anEntry, aSpot, aWord, anAtlas, aTutorialParent is not null);
             }
         }
+
+        private ParticleEmitter Hints(GameObject theWord, string theName, Color theColor) =>
+            Child(theWord, theName, Vector3.Zero).AddComponent<ParticleEmitter>(p =>
+            {
+                (p.StartLifetime, p.StartSpeed, p.StartSize, p.EmissionRate) = (1f, 1.2f, 0.15f, 12f);
+                (p.StartColor, p.EndColor, p.PlayOnAwake) = (theColor, theColor.WithAlpha(0f), false);
+            });
 
         // A picture is never drawn larger than its own pixels; a spot may make it smaller.
         private static Vector2 WordSize(VLDLevelTable.SpotEntry? theSpot, SpriteAtlas? theAtlas, string theLook)
@@ -181,10 +209,11 @@ public sealed partial class VLDLevelBuilder
             return new Vector2(aSize, aSize);
         }
 
-        private void MakeWord(GameObject theFloor, VLDLevelTable.WordEntry theEntry, VLDLevelTable.SpotEntry? theSpot, VLDEntityWordItem theWord, SpriteAtlas? theAtlas)
+        private void MakeWord(GameObject theFloor, VLDLevelTable.WordEntry theEntry, VLDLevelTable.SpotEntry? theSpot, VLDEntityWordItem theWord, SpriteAtlas? theAtlas, bool theTutorial = false)
         {
             var aPosition = theSpot is null ? new Vector3(theEntry.itsX, theEntry.itsY, 0f) : new Vector3(theSpot.itsX, theSpot.itsY, 0f);
-            var anObject = Child(theFloor, "Word_" + theEntry.itsWordID + "_" + theEntry.itsContext, aPosition);
+            // The intro's words go by their own names: a tap by name reaches the level's word.
+            var anObject = Child(theFloor, (theTutorial ? "TutorialWord_" : "Word_") + theEntry.itsWordID + "_" + theEntry.itsContext, aPosition);
             var aLook = WordObjectLook(theEntry.itsWordID);
             var aSize = WordSize(theSpot, theAtlas, aLook);
             SpriteRenderer Picture(string theName, string theSprite) => Child(anObject, theName, Vector3.Zero).AddComponent<SpriteRenderer>(r =>
@@ -203,14 +232,23 @@ public sealed partial class VLDLevelBuilder
             var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, (theEntry.itsUseDownBubble ? -1f : 1f) * MathF.Max(aSize.Y * 0.6f, 0.5f), 0f)).Transform;
             var aLockAnchor = Child(anObject, "LockAnchor", Vector3.Zero).Transform;
             Tappable(anObject, aSize);
-            anObject.AddComponent<VLDInteractiveWordObject>(w =>
+            void Fill(VLDInteractiveWordObject w)
             {
                 (w.itsWordID, w.itsContext) = (theEntry.itsWordID, theEntry.itsContext);
                 var aData = w.itsWordData;
                 (aData.itsSpritesDeac, aData.itsSpritesUnfound, aData.itsSpritesFound) = (aClosed, anUnfound, aFound);
                 (aData.itsInterfaceAnchor, aData.itsLockAnchor, aData.itsUseDownBubble) = (anAnchor, aLockAnchor, theEntry.itsUseDownBubble);
                 aData.itsLockTemplate = new ObjectTemplate("WordLock", MakeLock);
-            });
+            }
+            if (theTutorial)
+                anObject.AddComponent<VLDInteractiveTutorialWordObject>(w =>
+                {
+                    Fill(w);
+                    w.itsParticleSystem = Hints(anObject, "Hints", new Color(1f, 0.9f, 0.35f));
+                    w.itsParticleSystemSolve = Hints(anObject, "Solve", new Color(0.4f, 0.9f, 0.4f));
+                });
+            else
+                anObject.AddComponent<VLDInteractiveWordObject>(Fill);
         }
 
         private void MakeLock(GameObject theLock)

@@ -94,6 +94,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeDoors();
             MakeStairs();
             MakeWords();
+            MakeTutorialWords();
             MakeExercises();
             MakeDecorations();
             MakeMap();

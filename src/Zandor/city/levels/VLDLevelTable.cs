@@ -14,6 +14,9 @@ public sealed class VLDLevelTable
     public List<DoorEntry> itsDoors = new();
     public List<StairsEntry> itsStairs = new();
     public List<WordEntry> itsWords = new();
+
+    /// <summary>The intro's word objects: hidden until the intro shows them, under its marker.</summary>
+    public List<WordEntry> itsTutorialWords = new();
     public List<ExerciseEntry> itsExercises = new();
     public List<DecorationEntry> itsDecorations = new();
     public List<LayerEntry> itsLayers = new();

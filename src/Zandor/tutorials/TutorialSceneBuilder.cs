@@ -1,0 +1,48 @@
+using System.Numerics;
+using Zandor.City.Levels;
+using Zandor.Core;
+using Zandor.Engine;
+using Zandor.Engine.Physics;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Ui;
+
+namespace Zandor.Tutorials;
+
+/// <summary>The intro's scene: the controller at its root with its presenters, the blocking collider and the parts in order.</summary>
+internal sealed class TutorialSceneBuilder : ISceneBuilder
+{
+    /// <summary>Where the welcome's camera stops between its lines.</summary>
+    public static readonly float[] theWelcomeCameraX = [-20f, -35f, -50f, -40f, -30f];
+
+    public string SceneName => VLDModuleTutorials.itsSceneTutorials;
+
+    public void Build(Scene scene) => BuildController(scene, (theRoot, theParts) =>
+        [TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX), TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine))]);
+
+    public static VLDTutorialMain BuildController(Scene theScene, Func<GameObject, ShellParts, VLDATutorialPart[]> theParts)
+    {
+        var anEngine = theScene.Engine;
+        var aRoot = theScene.CreateObject("VLDTutorials");
+        aRoot.AddComponent<WidgetRoot>();
+        var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, "ui/atlas"));
+        var aBlocker = ShellParts.Child(aRoot, "BlockingCollider", Vector3.Zero);
+        var aCollider = aBlocker.AddComponent<BoxCollider>();
+        aBlocker.AddComponent<FullScreenBlocker>(b => b.Depth = 250);
+        var aDialogue = TutorialPresentersBuilder.BuildDialogueSystem(aRoot, aParts);
+        var aPartList = theParts(aRoot, aParts);
+        return aRoot.AddComponent<VLDTutorialMain>(m =>
+        {
+            m.itsData.itsBlockingCollider = aCollider;
+            m.itsData.itsDialogueSystem = aDialogue;
+            m.itsData.itsVLDTutorialParts = aPartList;
+        });
+    }
+
+    /// <summary>The camera stops over the middle of the city centre's intro words.</summary>
+    public static float WordsCameraX(GameEngine theEngine)
+    {
+        var aWords = VLDLevelBuilder.LoadTable(theEngine, VLDLevelBuilder.CityCenter)?.itsTutorialWords;
+        return aWords is { Count: > 0 } ? aWords.Average(w => w.itsX) : new VLDTutorialPartWords.VLDTutorialPartWordsData().itsHotspotPositionX;
+    }
+}
