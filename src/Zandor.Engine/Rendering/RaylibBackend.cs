@@ -16,6 +16,7 @@ public sealed partial class RaylibBackend : IRenderBackend
     private Raylib_cs.RenderTexture2D itsTarget;
     private bool itsDisposed;
     private int itsTargetFrameRate = -1;
+    private readonly bool itsFocusCounts = WindowManagerCheck.FocusIsMeaningful();
 
     public RaylibBackend(Vector2 virtualSize, string title, int windowWidth = 0, int windowHeight = 0)
     {
@@ -36,7 +37,8 @@ public sealed partial class RaylibBackend : IRenderBackend
 
     public bool CloseRequested => RL.WindowShouldClose();
 
-    public bool IsInBackground => RL.IsWindowMinimized() || !RL.IsWindowFocused();
+    // Where no window manager runs, only minimising sends the game to the background.
+    public bool IsInBackground => RL.IsWindowMinimized() || (itsFocusCounts && !RL.IsWindowFocused());
 
     public IInputSource? Input { get; }
 

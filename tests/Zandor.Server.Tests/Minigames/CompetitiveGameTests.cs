@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zandor.Engine.Components;
 using Zandor.Minigames;
 using Zandor.Minigames.Competitive;
@@ -68,10 +69,27 @@ public sealed class CompetitiveGameTests
         {
             thePlayer.Game.TickSeconds(1f);
             aHolder.ContinueButton();
-            Leave(thePlayer, Holder(thePlayer, G.YourOverallScores).OKButton);
         }
         else
             Leave(thePlayer, aHolder.OKButton);
+    }
+
+    private sealed record Shown(ScoreScreenType Kind, string Points, string VersusAfter, string OverallAfter);
+
+    /// <summary>Waits on the score screen for the fresh highscore and its counts to end, reads what it shows and leaves.</summary>
+    private static Shown ScoreScreen(Player thePlayer)
+    {
+        var aHolder = Holder(thePlayer, G.YourOverallScores);
+        var aScreen = aHolder.itsScoresScreen!.GetComponentInChildren<VLDMinigamesScoreScreen>()!;
+        Until(thePlayer, () => aScreen.itsLeaderboardIsUpdated);
+        thePlayer.Game.TickSeconds(8f);
+        var aData = aScreen.itsData;
+        var aShown = new Shown(aScreen.itsScreenType,
+            aData.itsResultsRound!.itsData.itsPointsLabel!.Label!.Text,
+            aData.itsResultsAllGames!.itsData.itsGames.Single(g => g.itsGameType == GameType.vs).itsPoints!.Label!.Text,
+            aData.itsHighscores!.itsData.itsPoints!.Label!.Text);
+        Leave(thePlayer, aHolder.OKButton);
+        return aShown;
     }
 
     [Fact]
@@ -88,6 +106,8 @@ public sealed class CompetitiveGameTests
         aSeeded.State = 4;
         aBen.Minigames.SaveMinigame(aSeeded);
         Until(anAnna, () => anAnna.Minigames.GetMinigame(theSeeded) is { State: 4 });
+        var (anAnnasBefore, aBensBefore) = (Column(rig, "score_vs", rig.Seed.FirmAccount), Column(rig, "score_vs", rig.Seed.SocialAccount));
+        var (anAnnasWins, aBensLosses) = (Column(rig, "vs_wins", rig.Seed.FirmAccount), Column(rig, "vs_loses", rig.Seed.SocialAccount));
 
         anAnna.Minigames.OpenNewMinigame(anAnna.Game.Profile.GetProfile((int)rig.Seed.SocialAccount, false));
         var aChoice = Holder(anAnna, G.ChooseGame);
@@ -106,6 +126,7 @@ public sealed class CompetitiveGameTests
         PlayTurn(anAnna, anID, G.RoundScoreBeforeGameplay, 3, false);
         PlayTurn(aBen, anID, G.RoundScoreBeforeGameplay, 2, false);
         PlayTurn(anAnna, anID, G.RoundScoreBeforeGameplay, 3, true);
+        var anAnnasScreen = ScoreScreen(anAnna);
 
         var anAnnasEnd = anAnna.Minigames.GetMinigame(anID)!;
         Assert.Equal(5, anAnnasEnd.State);
@@ -113,5 +134,33 @@ public sealed class CompetitiveGameTests
         Assert.True(anAnnasEnd.itsScores[1] + anAnnasEnd.itsScores[3] + anAnnasEnd.itsScores[5] > anAnnasEnd.itsScores[0] + anAnnasEnd.itsScores[2] + anAnnasEnd.itsScores[4]);
         Until(aBen, () => aBen.Minigames.GetMinigame(anID) is { State: 5 });
         Assert.Equal(anAnnasEnd.itsScores, aBen.Minigames.GetMinigame(anID)!.itsScores!);
+
+        // Ben opens the finished game, reads that he lost and goes on to his score screen.
+        aBen.Minigames.OpenMinigame(aBen.Minigames.GetMinigame(anID)!);
+        Holder(aBen, G.GameFinishedLost).ContinueButton();
+        var aBensScreen = ScoreScreen(aBen);
+
+        // Each screen shows what the server credited: the result's factor, the competitive points and the overall points after.
+        foreach (var (aShown, aKind, anAccount, aBefore) in new[]
+        {
+            (anAnnasScreen, ScoreScreenType.won, rig.Seed.FirmAccount, anAnnasBefore),
+            (aBensScreen, ScoreScreenType.lost, rig.Seed.SocialAccount, aBensBefore),
+        })
+        {
+            Assert.Equal(aKind, aShown.Kind);
+            var aCredit = Column(rig, "score_vs", anAccount) - aBefore;
+            Assert.True(aCredit > 0);
+            Assert.Equal(VLDPointsSymbol.itsTag + aCredit.ToString(CultureInfo.InvariantCulture), aShown.Points);
+            Assert.Equal(Column(rig, "score_vs", anAccount).ToString(CultureInfo.InvariantCulture), aShown.VersusAfter);
+            Assert.Equal(Overall(rig, anAccount).ToString(CultureInfo.InvariantCulture), aShown.OverallAfter);
+        }
+        Assert.Equal(anAnnasWins + 1, Column(rig, "vs_wins", rig.Seed.FirmAccount));
+        Assert.Equal(aBensLosses + 1, Column(rig, "vs_loses", rig.Seed.SocialAccount));
     }
+
+    private static long Column(GameRig theRig, string theColumn, long theAccount) =>
+        theRig.Routes.Database.ScalarLong($"SELECT COALESCE((SELECT {theColumn} FROM highscores WHERE account_id = $a), 0)", ("$a", theAccount));
+
+    private static long Overall(GameRig theRig, long theAccount) =>
+        theRig.Routes.Database.ScalarLong("SELECT COALESCE((SELECT score_cp + score_cp_bonus + score_vs + score_sp FROM highscores WHERE account_id = $a), 0)", ("$a", theAccount));
 }
