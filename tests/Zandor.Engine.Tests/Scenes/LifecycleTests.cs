@@ -93,6 +93,63 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, Probe.Log);
     }
 
+    private sealed class Toggler : Component
+    {
+        public GameObject Other = null!;
+
+        protected override void OnEnable() => Other.SetActive(false);
+
+        protected override void OnDisable() => Other.SetActive(true);
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
+    [Fact]
+    public void A_hook_that_changes_another_object_leaves_the_outer_change_whole()
+    {
+        using var rig = NewEngine();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var other = scene.CreateObject("O");
+        other.AddComponent<Probe>(p => p.Tag = "o");
+        var parent = scene.CreateObject("P");
+        scene.CreateObject("C", parent).AddComponent<Toggler>(t => t.Other = other);
+        scene.CreateObject("D", parent).AddComponent<Probe>(p => p.Tag = "d");
+        scene.CreateObject("E", scene.CreateObject("D2", parent)).AddComponent<Probe>(p => p.Tag = "e");
+        rig.Tick();
+        Probe.Log.Clear();
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "o.OnEnable", "d.OnDisable", "e.OnDisable", "o.OnDisable", "d.OnEnable", "e.OnEnable" }, Probe.Log);
+    }
+
+    [Fact]
+    public void Hiding_showing_and_moving_a_warm_subtree_makes_no_garbage()
+    {
+        using var rig = NewEngine();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var home = scene.CreateObject("Home");
+        var away = scene.CreateObject("Away");
+        var panel = scene.CreateObject("Panel", home);
+        for (var i = 0; i < 20; i++)
+            scene.CreateObject($"Item{i}", scene.CreateObject($"Row{i}", panel)).AddComponent<Quiet>();
+        rig.Tick();
+
+        void Change()
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+            panel.Transform.SetParent(away.Transform);
+            panel.Transform.SetParent(home.Transform);
+        }
+        Change();
+
+        Assert.Equal(0, FrameAllocation.Least(Change));
+    }
+
     [Fact]
     public void An_object_made_inactive_is_not_awoken_until_it_is_activated()
     {
