@@ -14,6 +14,8 @@ internal sealed class World(GameEngine engine)
     private readonly List<Component> itsEndOfFrameComponentDestroys = new();
     private readonly List<(GameObject Target, float Remaining)> itsDelayedDestroys = new();
     private Component[]? itsSnapshot;
+    // Per frame hook, the components whose type overrides it: the rest would only run an empty method.
+    private readonly Component[]?[] itsHookSnapshots = new Component[]?[3];
     private long itsNextIndex;
     private int itsBatchDepth;
     private readonly List<ActivationBuffers> itsActivationBuffers = new();
@@ -30,6 +32,25 @@ internal sealed class World(GameEngine engine)
     private Logger Logger => engine.Logger;
 
     private Component[] Snapshot => itsSnapshot ??= itsComponents.ToArray();
+
+    private Component[] HookSnapshot(FrameHook hook)
+    {
+        if (itsHookSnapshots[(int)hook] is { } kept)
+            return kept;
+        var list = new List<Component>();
+        foreach (var c in Snapshot)
+        {
+            if (FrameHooks.Overrides(c.GetType(), hook))
+                list.Add(c);
+        }
+        return itsHookSnapshots[(int)hook] = list.ToArray();
+    }
+
+    private void ForgetSnapshots()
+    {
+        itsSnapshot = null;
+        Array.Clear(itsHookSnapshots);
+    }
 
     public void BeginBatch() => itsBatchDepth++;
 
@@ -62,7 +83,7 @@ internal sealed class World(GameEngine engine)
     {
         component.CreationIndex = itsNextIndex++;
         itsComponents.Add(component);
-        itsSnapshot = null;
+        ForgetSnapshots();
         Version++;
         if (configure is not null)
             Call(component, "configure", configure);
@@ -237,7 +258,7 @@ internal sealed class World(GameEngine engine)
         c.IsDestroyed = true;
         itsComponents.Remove(c);
         itsPendingWake.Remove(c);
-        itsSnapshot = null;
+        ForgetSnapshots();
         Version++;
     }
 
@@ -252,16 +273,16 @@ internal sealed class World(GameEngine engine)
         }
     }
 
-    public void RunFixedUpdate() => ForEachActive("FixedUpdate", c => c.RunFixedUpdate());
+    public void RunFixedUpdate() => ForEachActive(FrameHook.FixedUpdate, "FixedUpdate", c => c.RunFixedUpdate());
 
-    public void RunUpdate() => ForEachActive("Update", c => c.RunUpdate());
+    public void RunUpdate() => ForEachActive(FrameHook.Update, "Update", c => c.RunUpdate());
 
-    public void RunLateUpdate() => ForEachActive("LateUpdate", c => c.RunLateUpdate());
+    public void RunLateUpdate() => ForEachActive(FrameHook.LateUpdate, "LateUpdate", c => c.RunLateUpdate());
 
-    // Every frame, for every component: no closure and no text unless a call fails.
-    private void ForEachActive(string hook, Action<Component> call)
+    // Every frame, for every component with the hook: no closure and no text unless a call fails.
+    private void ForEachActive(FrameHook frameHook, string hook, Action<Component> call)
     {
-        foreach (var c in Snapshot)
+        foreach (var c in HookSnapshot(frameHook))
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
                 Call(c, hook, call);

@@ -106,6 +106,47 @@ public sealed class LifecycleTests
     {
     }
 
+    private class Ticking : Component
+    {
+        public int Updates;
+        public int LateUpdates;
+
+        protected override void Update() => Updates++;
+
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
+    private sealed class InheritsTicking : Ticking
+    {
+    }
+
+    private sealed class HidesUpdate : Component
+    {
+        public int Updates;
+
+        private new void Update() => Updates++;
+
+        public void Touch() => Update();
+    }
+
+    [Fact]
+    public void Frame_hooks_reach_components_that_inherit_them_and_skip_none_added_later()
+    {
+        using var rig = NewEngine();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var direct = scene.CreateObject("Direct").AddComponent<Ticking>();
+        var inherited = scene.CreateObject("Inherited").AddComponent<InheritsTicking>();
+        var hiding = scene.CreateObject("Hiding").AddComponent<HidesUpdate>();
+        rig.Tick(2);
+        var later = scene.CreateObject("Later").AddComponent<InheritsTicking>();
+        rig.Tick(2);
+
+        Assert.Equal((4, 4), (direct.Updates, direct.LateUpdates));
+        Assert.Equal((4, 4), (inherited.Updates, inherited.LateUpdates));
+        Assert.Equal((2, 2), (later.Updates, later.LateUpdates));
+        Assert.Equal(0, hiding.Updates); // a method that only hides the hook is no hook
+    }
+
     [Fact]
     public void A_hook_that_changes_another_object_leaves_the_outer_change_whole()
     {
