@@ -93,6 +93,8 @@ public sealed class SpriteRenderer : Component, IDrawable
         var scale = Transform.LossyScale;
         var size = (Size ?? new Vector2(source.Width, source.Height)) * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * context.Camera.Zoom;
         var centre = context.Camera.WorldToScreen(Transform.Position);
+        if (IsOffScreen(centre, size, context.Camera.ScreenSize))
+            return;
         var tiled = MainTextureOffset != Vector2.Zero || MainTextureScale != Vector2.One;
         var offset = new Vector2(Wrap(MainTextureOffset.X), Wrap(MainTextureOffset.Y));
         ref var item = ref context.Begin(DrawItemKind.Sprite);
@@ -111,6 +113,13 @@ public sealed class SpriteRenderer : Component, IDrawable
         item.FlipX = FlipX ^ (scale.X < 0f);
         item.FlipY = FlipY ^ (scale.Y < 0f);
         context.Add(ref itsDrawn);
+    }
+
+    // The circle round the picture covers it at any rotation.
+    private static bool IsOffScreen(Vector2 centre, Vector2 size, Vector2 screen)
+    {
+        var reach = size.Length() / 2f;
+        return centre.X + reach < 0f || centre.Y + reach < 0f || centre.X - reach > screen.X || centre.Y - reach > screen.Y;
     }
 
     /// <summary>The fractional part, so offsets of any size wrap round the texture.</summary>

@@ -55,7 +55,7 @@ public sealed class GameObject
     {
         if (itsActiveSelf == active || IsDestroyed)
             return;
-        Engine.World.ChangeActivation(this, () => itsActiveSelf = active);
+        Engine.World.ChangeActivation(this, (Target: this, Active: active), static s => s.Target.itsActiveSelf = s.Active);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);

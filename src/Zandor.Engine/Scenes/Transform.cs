@@ -143,23 +143,25 @@ public sealed class Transform
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Can't parent {Owner.Name} under its own descendant {parent.Owner.Name}.");
         var world = Position;
-        Owner.Engine.World.Reparent(Owner, () =>
-        {
-            if (Parent is null)
-                Owner.Scene?.RemoveRoot(Owner);
-            else
-                Parent.itsChildren.Remove(this);
-            Parent = parent;
-            if (parent is null)
-                Owner.Scene?.AddRoot(Owner);
-            else
-            {
-                parent.itsChildren.Add(this);
-                Owner.MoveToScene(parent.Owner.Scene);
-            }
-        });
+        Owner.Engine.World.Reparent(Owner, (Self: this, NewParent: parent), static s => s.Self.MoveUnder(s.NewParent));
         if (worldPositionStays)
             Position = world;
+    }
+
+    private void MoveUnder(Transform? parent)
+    {
+        if (Parent is null)
+            Owner.Scene?.RemoveRoot(Owner);
+        else
+            Parent.itsChildren.Remove(this);
+        Parent = parent;
+        if (parent is null)
+            Owner.Scene?.AddRoot(Owner);
+        else
+        {
+            parent.itsChildren.Add(this);
+            Owner.MoveToScene(parent.Owner.Scene);
+        }
     }
 
     /// <summary>Places a newly made object under its parent, before it has any component.</summary>

@@ -14,8 +14,12 @@ internal sealed class World(GameEngine engine)
     private readonly List<Component> itsEndOfFrameComponentDestroys = new();
     private readonly List<(GameObject Target, float Remaining)> itsDelayedDestroys = new();
     private Component[]? itsSnapshot;
+    // Per frame hook, the components whose type overrides it: the rest would only run an empty method.
+    private readonly Component[]?[] itsHookSnapshots = new Component[]?[3];
     private long itsNextIndex;
     private int itsBatchDepth;
+    private readonly List<ActivationBuffers> itsActivationBuffers = new();
+    private int itsActivationDepth;
 
     /// <summary>The scene that objects without parent enter while a builder runs.</summary>
     public Scene? BuildScene { get; set; }
@@ -28,6 +32,25 @@ internal sealed class World(GameEngine engine)
     private Logger Logger => engine.Logger;
 
     private Component[] Snapshot => itsSnapshot ??= itsComponents.ToArray();
+
+    private Component[] HookSnapshot(FrameHook hook)
+    {
+        if (itsHookSnapshots[(int)hook] is { } kept)
+            return kept;
+        var list = new List<Component>();
+        foreach (var c in Snapshot)
+        {
+            if (FrameHooks.Overrides(c.GetType(), hook))
+                list.Add(c);
+        }
+        return itsHookSnapshots[(int)hook] = list.ToArray();
+    }
+
+    private void ForgetSnapshots()
+    {
+        itsSnapshot = null;
+        Array.Clear(itsHookSnapshots);
+    }
 
     public void BeginBatch() => itsBatchDepth++;
 
@@ -60,7 +83,7 @@ internal sealed class World(GameEngine engine)
     {
         component.CreationIndex = itsNextIndex++;
         itsComponents.Add(component);
-        itsSnapshot = null;
+        ForgetSnapshots();
         Version++;
         if (configure is not null)
             Call(component, "configure", configure);
@@ -78,12 +101,12 @@ internal sealed class World(GameEngine engine)
         if (!c.IsAwoken)
         {
             c.IsAwoken = true;
-            Call(c, "Awake", c.RunAwake);
+            Call(c, "Awake", static c => c.RunAwake());
         }
         if (!c.IsDestroyed && c.Enabled && !c.IsEnableCalled && c.Owner.ActiveInHierarchy)
         {
             c.IsEnableCalled = true;
-            Call(c, "OnEnable", c.RunOnEnable);
+            Call(c, "OnEnable", static c => c.RunOnEnable());
         }
     }
 
@@ -92,7 +115,7 @@ internal sealed class World(GameEngine engine)
         if (!c.IsEnableCalled)
             return;
         c.IsEnableCalled = false;
-        Call(c, "OnDisable", c.RunOnDisable);
+        Call(c, "OnDisable", static c => c.RunOnDisable());
     }
 
     public void RefreshEnabled(Component c)
@@ -112,21 +135,44 @@ internal sealed class World(GameEngine engine)
     }
 
     /// <summary>Applies a change that may alter which objects are active, then runs the hooks it implies.</summary>
-    public void ChangeActivation(GameObject root, Action change)
+    public void ChangeActivation<TState>(GameObject root, TState state, Action<TState> change)
     {
-        var subtree = Subtree(root).ToList();
-        var before = subtree.Select(o => o.ActiveInHierarchy).ToList();
-        change();
+        // Hooks may change other objects' activity; each nested change takes its own buffers.
+        if (itsActivationDepth == itsActivationBuffers.Count)
+            itsActivationBuffers.Add(new ActivationBuffers());
+        var buffers = itsActivationBuffers[itsActivationDepth++];
+        try
+        {
+            ApplyActivation(root, state, change, buffers);
+        }
+        finally
+        {
+            buffers.Clear();
+            itsActivationDepth--;
+        }
+    }
+
+    private void ApplyActivation<TState>(GameObject root, TState state, Action<TState> change, ActivationBuffers buffers)
+    {
+        var subtree = buffers.Objects;
+        var before = buffers.Before;
+        AddSubtree(root, subtree);
+        foreach (var o in subtree)
+            before.Add(o.ActiveInHierarchy);
+        change(state);
         Version++;
+        var components = buffers.Components;
         for (var i = 0; i < subtree.Count; i++)
         {
             var o = subtree[i];
             var now = o.ActiveInHierarchy;
             if (now == before[i])
                 continue;
+            components.Clear();
+            components.AddRange(o.Components);
             if (now)
             {
-                foreach (var c in o.Components.ToArray())
+                foreach (var c in components)
                 {
                     if (itsBatchDepth > 0)
                         itsPendingWake.Add(c);
@@ -136,7 +182,7 @@ internal sealed class World(GameEngine engine)
             }
             else
             {
-                foreach (var c in o.Components.ToArray())
+                foreach (var c in components)
                     Sleep(c);
                 engine.Routines.StopAllOf(o);
                 engine.DelayedCalls.CancelAllOf(o);
@@ -144,16 +190,14 @@ internal sealed class World(GameEngine engine)
         }
     }
 
-    public void Reparent(GameObject o, Action change) => ChangeActivation(o, change);
+    public void Reparent<TState>(GameObject o, TState state, Action<TState> change) => ChangeActivation(o, state, change);
 
-    private static IEnumerable<GameObject> Subtree(GameObject o)
+    private static void AddSubtree(GameObject o, List<GameObject> into)
     {
-        yield return o;
-        foreach (var child in o.Children.ToArray())
-        {
-            foreach (var d in Subtree(child))
-                yield return d;
-        }
+        into.Add(o);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            AddSubtree(children[i].Owner, into);
     }
 
     public void Destroy(GameObject target, float delay)
@@ -184,7 +228,8 @@ internal sealed class World(GameEngine engine)
     {
         if (target.IsDestroyed)
             return;
-        var subtree = Subtree(target).ToList();
+        var subtree = new List<GameObject>();
+        AddSubtree(target, subtree);
         foreach (var o in subtree)
         {
             foreach (var c in o.Components.ToArray())
@@ -209,11 +254,11 @@ internal sealed class World(GameEngine engine)
             return;
         var wasAwoken = c.IsAwoken;
         if (wasAwoken)
-            Call(c, "OnDestroy", c.RunOnDestroy);
+            Call(c, "OnDestroy", static c => c.RunOnDestroy());
         c.IsDestroyed = true;
         itsComponents.Remove(c);
         itsPendingWake.Remove(c);
-        itsSnapshot = null;
+        ForgetSnapshots();
         Version++;
     }
 
@@ -224,23 +269,23 @@ internal sealed class World(GameEngine engine)
             if (c.IsStarted || !c.IsAwoken || !c.IsActiveAndEnabled)
                 continue;
             c.IsStarted = true;
-            Call(c, "Start", c.RunStart);
+            Call(c, "Start", static c => c.RunStart());
         }
     }
 
-    public void RunFixedUpdate() => ForEachActive("FixedUpdate", c => c.RunFixedUpdate());
+    public void RunFixedUpdate() => ForEachActive(FrameHook.FixedUpdate, "FixedUpdate", c => c.RunFixedUpdate());
 
-    public void RunUpdate() => ForEachActive("Update", c => c.RunUpdate());
+    public void RunUpdate() => ForEachActive(FrameHook.Update, "Update", c => c.RunUpdate());
 
-    public void RunLateUpdate() => ForEachActive("LateUpdate", c => c.RunLateUpdate());
+    public void RunLateUpdate() => ForEachActive(FrameHook.LateUpdate, "LateUpdate", c => c.RunLateUpdate());
 
-    // Every frame, for every component: no closure and no text unless a call fails.
-    private void ForEachActive(string hook, Action<Component> call)
+    // Every frame, for every component with the hook: no closure and no text unless a call fails.
+    private void ForEachActive(FrameHook frameHook, string hook, Action<Component> call)
     {
-        foreach (var c in Snapshot)
+        foreach (var c in HookSnapshot(frameHook))
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
-                Logging.Logger.Guard(c.GetType().Name, (Component: c, Hook: hook, Call: call), static s => s.Call(s.Component), static s => Describe(s.Component, s.Hook));
+                Call(c, hook, call);
         }
     }
 
@@ -258,7 +303,7 @@ internal sealed class World(GameEngine engine)
         foreach (var c in Snapshot)
         {
             if (c.IsAwoken && !c.IsDestroyed)
-                Call(c, "OnApplicationQuit", c.RunQuit);
+                Call(c, "OnApplicationQuit", static c => c.RunQuit());
         }
     }
 
@@ -314,8 +359,26 @@ internal sealed class World(GameEngine engine)
         }
     }
 
+    // With a static hook call, this makes no garbage unless the call fails.
+    private static void Call(Component c, string hook, Action<Component> call) =>
+        Logging.Logger.Guard(c.GetType().Name, (Component: c, Hook: hook, Call: call), static s => s.Call(s.Component), static s => Describe(s.Component, s.Hook));
+
     private static void Call(Component c, string hook, Action action) =>
         Logging.Logger.Guard(c.GetType().Name, (Component: c, Hook: hook, Action: action), static s => s.Action(), static s => Describe(s.Component, s.Hook));
 
     private static string Describe(Component c, string hook) => $"{hook} on {c.Owner?.Name}";
+
+    private sealed class ActivationBuffers
+    {
+        public readonly List<GameObject> Objects = new();
+        public readonly List<bool> Before = new();
+        public readonly List<Component> Components = new();
+
+        public void Clear()
+        {
+            Objects.Clear();
+            Before.Clear();
+            Components.Clear();
+        }
+    }
 }

@@ -93,6 +93,104 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, Probe.Log);
     }
 
+    private sealed class Toggler : Component
+    {
+        public GameObject Other = null!;
+
+        protected override void OnEnable() => Other.SetActive(false);
+
+        protected override void OnDisable() => Other.SetActive(true);
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
+    private class Ticking : Component
+    {
+        public int Updates;
+        public int LateUpdates;
+
+        protected override void Update() => Updates++;
+
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
+    private sealed class InheritsTicking : Ticking
+    {
+    }
+
+    private sealed class HidesUpdate : Component
+    {
+        public int Updates;
+
+        private new void Update() => Updates++;
+
+        public void Touch() => Update();
+    }
+
+    [Fact]
+    public void Frame_hooks_reach_components_that_inherit_them_and_skip_none_added_later()
+    {
+        using var rig = NewEngine();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var direct = scene.CreateObject("Direct").AddComponent<Ticking>();
+        var inherited = scene.CreateObject("Inherited").AddComponent<InheritsTicking>();
+        var hiding = scene.CreateObject("Hiding").AddComponent<HidesUpdate>();
+        rig.Tick(2);
+        var later = scene.CreateObject("Later").AddComponent<InheritsTicking>();
+        rig.Tick(2);
+
+        Assert.Equal((4, 4), (direct.Updates, direct.LateUpdates));
+        Assert.Equal((4, 4), (inherited.Updates, inherited.LateUpdates));
+        Assert.Equal((2, 2), (later.Updates, later.LateUpdates));
+        Assert.Equal(0, hiding.Updates); // a method that only hides the hook is no hook
+    }
+
+    [Fact]
+    public void A_hook_that_changes_another_object_leaves_the_outer_change_whole()
+    {
+        using var rig = NewEngine();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var other = scene.CreateObject("O");
+        other.AddComponent<Probe>(p => p.Tag = "o");
+        var parent = scene.CreateObject("P");
+        scene.CreateObject("C", parent).AddComponent<Toggler>(t => t.Other = other);
+        scene.CreateObject("D", parent).AddComponent<Probe>(p => p.Tag = "d");
+        scene.CreateObject("E", scene.CreateObject("D2", parent)).AddComponent<Probe>(p => p.Tag = "e");
+        rig.Tick();
+        Probe.Log.Clear();
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "o.OnEnable", "d.OnDisable", "e.OnDisable", "o.OnDisable", "d.OnEnable", "e.OnEnable" }, Probe.Log);
+    }
+
+    [Fact]
+    public void Hiding_showing_and_moving_a_warm_subtree_makes_no_garbage()
+    {
+        using var rig = NewEngine();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var home = scene.CreateObject("Home");
+        var away = scene.CreateObject("Away");
+        var panel = scene.CreateObject("Panel", home);
+        for (var i = 0; i < 20; i++)
+            scene.CreateObject($"Item{i}", scene.CreateObject($"Row{i}", panel)).AddComponent<Quiet>();
+        rig.Tick();
+
+        void Change()
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+            panel.Transform.SetParent(away.Transform);
+            panel.Transform.SetParent(home.Transform);
+        }
+        Change();
+
+        Assert.Equal(0, FrameAllocation.Least(Change));
+    }
+
     [Fact]
     public void An_object_made_inactive_is_not_awoken_until_it_is_activated()
     {
