@@ -58,7 +58,12 @@ HAIRCUTS = {
     # curls all round
     "Char3": ("", "".join(f"<circle cx='{x}' cy='{y}' r='13' fill='{{h}}' stroke='" + INK + "' stroke-width='2'/>"
                           for x, y in [(24, 50), (32, 32), (48, 22), (66, 20), (84, 30), (94, 48)])),
+    # a bun on top, the hair combed back
+    "Bun": ("<circle cx='58' cy='20' r='19' fill='{h}' stroke='" + INK + "' stroke-width='2.5'/>",
+            "<path d='M20 60 Q16 26 58 24 Q100 26 96 60 Q86 40 58 38 Q30 40 20 60 Z' fill='{h}' stroke='" + INK + "' stroke-width='2.5'/>"),
 }
+HAIR["Bun"] = "#b5651d"
+SKIN["Bun"] = SKIN["Char1"]
 
 
 def head(who, top="", mouth=True):
@@ -72,6 +77,10 @@ CAP = ("<path d='M18 52 Q18 12 58 12 Q98 12 98 52 Z' fill='#ffffff' stroke='#8a8
 HAT = ("<ellipse cx='58' cy='40' rx='56' ry='10' fill='#d6d6d6' stroke='#8a8a8a' stroke-width='3'/>"
        "<path d='M30 40 L34 4 Q58 -2 82 4 L86 40 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
        "<rect x='31' y='28' width='54' height='8' fill='#b0b0b0'/>")
+
+
+# The band round the bun takes the colour.
+BUN_BAND = "<path d='M40 30 Q58 40 76 30 L76 38 Q58 48 40 38 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='2.5'/>"
 
 
 def shirt(kind):
@@ -100,6 +109,11 @@ def skin_of_body(kind, skin):
         out += ("<path d='M34 14 Q69 36 104 14 L104 34 Q69 52 34 34 Z' fill='#c0392b' stroke='" + INK + "' stroke-width='2.5'/>"
                 + stripes + "<path d='M78 36 L96 92 L78 96 L66 42 Z' fill='#c0392b' stroke='" + INK + "' stroke-width='2.5'/>"
                 "<rect x='80' y='84' width='16' height='6' fill='#f4f1e8' transform='rotate(-16 88 87)'/>")
+    if kind == "apron":
+        out += (f"<path d='M36 18 L48 44 M102 18 L90 44' stroke='{INK}' stroke-width='3'/>"
+                f"<path d='M46 42 L92 42 L94 88 Q112 92 112 98 L106 150 L32 150 L26 98 Q26 92 44 88 Z' fill='#f4f1e8' stroke='{INK}' stroke-width='2.5'/>"
+                f"<rect x='54' y='104' width='30' height='22' rx='4' fill='none' stroke='{INK}' stroke-width='2' opacity='0.6'/>"
+                "<path d='M28 94 L110 94' stroke='#c0392b' stroke-width='5'/>")
     return out
 
 
@@ -117,14 +131,26 @@ JEANS = ("<path d='M8 4 L72 4 L74 146 L44 146 L40 40 L36 146 L6 146 Z' fill='#3f
          "<path d='M10 134 L36 134 M44 134 L72 134' stroke='#6e93c8' stroke-width='3'/>"
          "<rect x='8' y='4' width='64' height='8' fill='#2e528a'/>")
 
+SHORTS = ("<path d='M8 4 L72 4 L75 72 L44 74 L40 40 L36 74 L5 72 Z' fill='#e6e6e6' stroke='#8a8a8a' stroke-width='3'/>"
+          "<rect x='8' y='4' width='64' height='10' fill='#cfcfcf'/>")
+
+
+def shins(skin):
+    """Bare legs below shorts, with socks."""
+    return (f"<rect x='11' y='70' width='22' height='78' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
+            f"<rect x='47' y='70' width='22' height='78' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
+            "<rect x='11' y='128' width='22' height='18' fill='#f4f1e8'/><rect x='47' y='128' width='22' height='18' fill='#f4f1e8'/>"
+            "<path d='M11 134 H33 M47 134 H69' stroke='#2e9e5b' stroke-width='3'/>")
+
+
 ARM_TINT = "<rect x='3' y='2' width='24' height='70' rx='11' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
 ARM_HAND = "<circle cx='15' cy='84' r='12' fill='{s}' stroke='" + INK + "' stroke-width='2.5'/>"
 MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stroke='{INK}' stroke-width='1.5'/>"
 
-BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf"}
-BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1"}
+BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf", "Body_Apron": "apron"}
+BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1", "Body_Apron": "Char2"}
 # The skin of each head, for its eyelids.
-HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1"}
+HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1", "Head_Bun": "Bun"}
 
 LIDS = (52, 24)
 
@@ -228,6 +254,8 @@ def anchors():
     for who in ("Char1", "Char2", "Char3"):
         table[f"{who} Legs"] = dict(LEGS_ANCHORS)
     table["Legs_Jeans"] = dict(LEGS_ANCHORS)
+    table["Legs_Shorts"] = dict(LEGS_ANCHORS)
+    table["Head_Bun"]["Hat"] = (58, 6)
     for name, (_, out, _, _) in ACCESSORIES.items():
         table[name] = {"Out": out}
     return {name: {k: list(v) for k, v in points.items()} for name, points in table.items()}
@@ -243,11 +271,15 @@ def parts(mouth=True):
     yield "Head_Hat#tint", HEAD, HAT
     for name, kind in BODIES.items():
         yield name, BODY, skin_of_body(kind, SKIN[BODY_SKIN[name]])
-        yield name + "#tint", BODY, shirt("tshirt" if kind == "scarf" else kind)
+        yield name + "#tint", BODY, shirt("tshirt" if kind in ("scarf", "apron") else kind)
     for who, colour in (("Char1", "#4a3426"), ("Char2", "#2b2b2b"), ("Char3", "#7a2e1f")):
         yield f"{who} Legs", LEGS, shoes(colour)
         yield f"{who} Legs#tint", LEGS, TROUSERS
     yield "Legs_Jeans", LEGS, JEANS + shoes("#f4f1e8")
+    yield "Legs_Shorts", LEGS, shins(SKIN["Char3"]) + shoes("#3b7dd8")
+    yield "Legs_Shorts#tint", LEGS, SHORTS
+    yield "Head_Bun", HEAD, head("Bun", mouth=mouth)
+    yield "Head_Bun#tint", HEAD, BUN_BAND
     yield "Arm", ARM, ARM_HAND.replace("{s}", SKIN["Char1"])
     yield "Arm#tint", ARM, ARM_TINT
     yield "Mouth", (28, 16), MOUTH

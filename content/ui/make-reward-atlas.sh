@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Draws the quest reward screen's atlas: its panel, the quest frame, the coin, the streak
 # badge, the continue button, the glow behind the reward and a spark, drawn here as SVG, and the
-# avatar elements a quest, an exercise group or the cooperative game hands out, from the figure
+# avatar elements a quest, an exercise group, the cooperative game or the shop hands out, from the figure
 # kit's drawings (../avatar/make-figures.py): "bodypart_<id>", the cloth in white where the avatar
 # colour goes, and "bodypart_<id>#drawn", its fixed colours over it.
 # Needs rsvg-convert:  apt-get install -y librsvg2-bin
@@ -29,10 +29,14 @@ sprites=(
 )
 
 # The elements handed out: the quests' and groups' body parts and the cooperative game's reward list.
-rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans")
+rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans" "AccShoulder Bag")
 while IFS= read -r id; do rewards+=("$id"); done < <(python3 -c '
 import json, sys
 print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1]))))' "$here/../minigames/MinigameRewards.json")
+# And what the shop sells, shown by its package reveal.
+while IFS= read -r id; do [[ " ${rewards[*]} " == *" $id "* ]] || rewards+=("$id"); done < <(python3 -c '
+import json, sys
+print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1])) if r.get("itsIsPurchaseable")))' "$here/../avatar/AvatarElements.json")
 x=0; y=280
 for id in "${rewards[@]}"; do
   for layer in cloth drawn; do

@@ -22,7 +22,7 @@ public sealed class WordContentTablesTests
         Assert.True(aLexicon.itsDict.Count >= 9);
         Assert.All(aLexicon.itsDict.Values, w => Assert.NotNull(w.GetDefaultWordAtlas()));
         // The main game's fifteen sets and the four of the shop's exercise group.
-        Assert.Equal(19, anExercises.itsExerciseSets.Count);
+        Assert.Equal(23, anExercises.itsExerciseSets.Count);
         Assert.All(Enumerable.Range(1, 16), i => Assert.NotNull(anExercises.itsModuleExercisesData.GetTemplateList(i)));
         Assert.NotEmpty(anExercises.itsModuleExercisesData.itsExerciseTemplate16);
     }
