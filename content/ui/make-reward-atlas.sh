@@ -33,10 +33,10 @@ rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans" "AccShoulder Bag")
 while IFS= read -r id; do rewards+=("$id"); done < <(python3 -c '
 import json, sys
 print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1]))))' "$here/../minigames/MinigameRewards.json")
-# And what the shop sells, shown by its package reveal.
+# And what the shop sells, shown by its package reveal, and every accessory, shown on the avatar editor's shelf.
 while IFS= read -r id; do [[ " ${rewards[*]} " == *" $id "* ]] || rewards+=("$id"); done < <(python3 -c '
 import json, sys
-print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1])) if r.get("itsIsPurchaseable")))' "$here/../avatar/AvatarElements.json")
+print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1])) if r.get("itsIsPurchaseable") or r.get("itsType") == "Accessory"))' "$here/../avatar/AvatarElements.json")
 x=0; y=280
 for id in "${rewards[@]}"; do
   for layer in cloth drawn; do

@@ -1,6 +1,7 @@
 using Zandor.City.Quests;
 using Zandor.Engine.Components;
 using Zandor.Engine.Input.Scripts;
+using Zandor.Progression;
 using Zandor.Server;
 using Zandor.Testing;
 using Zandor.Words;
@@ -35,6 +36,10 @@ public sealed class PlayScriptTests
         Assert.Equal(1, ComponentRegistry.Find<VLDModuleExercises>()!.GetAmountOf3StarSolvedExercises("Maingame"));
         // The first quest was closed on the road and its reward taken, which the login again restored.
         Assert.Equal(VLDEnumObjectStates.Visible, ComponentRegistry.Find<VLDModuleQuests>()!.GetQuest("Q_Essen")!.itsObjectState);
+        // The quest's two coins bought the kitchen package in the shop, and its crown is worn.
+        Assert.True(ComponentRegistry.Find<VLDModulePurchasableProducts>()!.IsProductPurchased("Package_Kitchen"));
+        Assert.Equal(0, ComponentRegistry.Find<VLDModuleVelderCoins>()!.GetVelderCoinsCount());
+        Assert.Contains("AccHat Crown", ComponentRegistry.Find<VLDModuleAvatar>()!.GetPlayerAvatar().itsAccessories!);
     }
 
     /// <summary>A fresh game plays the script to its end; a step not reached fails the test with what the screen showed.</summary>
