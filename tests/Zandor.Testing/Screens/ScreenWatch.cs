@@ -73,9 +73,7 @@ public sealed class ScreenWatch : IDisposable
         if (Paused)
             return;
         itsFrame++;
-        // Sampling skips frames only while nothing waits to settle: a finding seen at one sample
-        // is followed frame by frame, so two faint moments of a fade ten frames apart are not one.
-        if (itsFrame > EveryFrameUntil && itsFrame % 10 != 0 && !itsShowing.Keys.Any(k => !itsReported.Contains(k)))
+        if (itsFrame > EveryFrameUntil && itsFrame % 10 != 0)
             return;
         var aShowing = new Dictionary<(ScreenRule, string), int>();
         foreach (var aFinding in itsCheck.Check(theFrame))

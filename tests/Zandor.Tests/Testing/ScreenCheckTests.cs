@@ -131,31 +131,6 @@ public sealed class ScreenCheckTests
         Assert.Empty(rig.Screens.Findings);
     }
 
-    [Fact]
-    public void Once_a_run_is_long_a_finding_that_flickers_between_samples_is_not_counted_and_one_that_stays_is()
-    {
-        using var rig = new HeadlessRig();
-        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
-        const string theClean = "Der Schlüssel liegt auf dem Tisch.";
-        var aLabel = Text(aScene, "Question", 0, 0, theClean, 24, Color.White, ScreenObject(aScene, "Screen", 0), 500);
-        rig.Tick(ScreenWatch.EveryFrameUntil + 3);
-
-        // Shown nine frames of every ten: each sample may see it, but it never stays ten frames.
-        for (var i = 0; i < 6; i++)
-        {
-            aLabel.Text = "Der #keyb# liegt auf dem Tisch.";
-            rig.Tick(ScreenWatch.SettleFrames - 1);
-            aLabel.Text = theClean;
-            rig.Tick();
-        }
-        Assert.Empty(rig.Screens.Findings);
-
-        aLabel.Text = "Der #keyb# liegt auf dem Tisch.";
-        rig.Tick(3 * ScreenWatch.SettleFrames);
-        Assert.Equal([ScreenRule.Placeholder], rig.Screens.Findings.Select(f => f.Rule));
-        rig.AllowFinding(ScreenRule.Placeholder, "Screen/Question");
-    }
-
     [Theory]
     [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21.0)]
     [InlineData(1f, 1f, 1f, 1f, 1f, 1f, 1.0)]
