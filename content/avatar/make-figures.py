@@ -104,16 +104,23 @@ def skin_of_body(kind, skin):
            f"<circle cx='122' cy='104' r='11' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>")
     if kind == "jacket":
         out += "".join(f"<circle cx='76' cy='{y}' r='3.5' fill='{INK}'/>" for y in (78, 104, 130))
+    if kind == "apron":
+        out += (f"<path d='M46 44 L92 44 L100 150 L38 150 Z' fill='#d9822b' stroke='{INK}' stroke-width='2.5'/>"
+                f"<path d='M46 44 L52 18 M92 44 L86 18' stroke='{INK}' stroke-width='3'/>"
+                "<rect x='56' y='82' width='26' height='20' rx='4' fill='#f0a04b' stroke='#a8561a' stroke-width='2'/>")
+    if kind == "vest":
+        out += (f"<path d='M32 22 L58 22 L66 96 L58 150 L26 150 Z' fill='#2e7d5b' stroke='{INK}' stroke-width='2.5'/>"
+                f"<path d='M106 22 L80 22 L72 96 L80 150 L112 150 Z' fill='#2e7d5b' stroke='{INK}' stroke-width='2.5'/>"
+                + "".join(f"<circle cx='60' cy='{y}' r='3.5' fill='#e3b04b' stroke='{INK}' stroke-width='1'/>" for y in (70, 96, 122))
+                + "<rect x='84' y='100' width='18' height='5' fill='#1f5a40'/>")
+    if kind == "tie":
+        out += (f"<path d='M62 18 L76 18 L72 30 L80 96 L69 110 L58 96 L66 30 Z' fill='#c0392b' stroke='{INK}' stroke-width='2.5'/>"
+                "<path d='M64 52 L76 46 M62 72 L78 64' stroke='#f4f1e8' stroke-width='3'/>")
     if kind == "scarf":
         stripes = "".join(f"<rect x='{x}' y='14' width='8' height='20' fill='#f4f1e8'/>" for x in (44, 64, 84))
         out += ("<path d='M34 14 Q69 36 104 14 L104 34 Q69 52 34 34 Z' fill='#c0392b' stroke='" + INK + "' stroke-width='2.5'/>"
                 + stripes + "<path d='M78 36 L96 92 L78 96 L66 42 Z' fill='#c0392b' stroke='" + INK + "' stroke-width='2.5'/>"
                 "<rect x='80' y='84' width='16' height='6' fill='#f4f1e8' transform='rotate(-16 88 87)'/>")
-    if kind == "apron":
-        out += (f"<path d='M36 18 L48 44 M102 18 L90 44' stroke='{INK}' stroke-width='3'/>"
-                f"<path d='M46 42 L92 42 L94 88 Q112 92 112 98 L106 150 L32 150 L26 98 Q26 92 44 88 Z' fill='#f4f1e8' stroke='{INK}' stroke-width='2.5'/>"
-                f"<rect x='54' y='104' width='30' height='22' rx='4' fill='none' stroke='{INK}' stroke-width='2' opacity='0.6'/>"
-                "<path d='M28 94 L110 94' stroke='#c0392b' stroke-width='5'/>")
     return out
 
 
@@ -126,31 +133,52 @@ def shoes(colour="#4a3426"):
             f"<path d='M42 144 L76 144 Q80 150 80 164 L40 164 Z' fill='{colour}' stroke='{INK}' stroke-width='2.5'/>")
 
 
-JEANS = ("<path d='M8 4 L72 4 L74 146 L44 146 L40 40 L36 146 L6 146 Z' fill='#3f6aa8' stroke='#1f3a66' stroke-width='3'/>"
-         "<path d='M14 16 Q24 30 32 16 M48 16 Q56 30 66 16' fill='none' stroke='#e3b04b' stroke-width='2' stroke-dasharray='4 3'/>"
-         "<path d='M10 134 L36 134 M44 134 L72 134' stroke='#6e93c8' stroke-width='3'/>"
-         "<rect x='8' y='4' width='64' height='8' fill='#2e528a'/>")
-
-SHORTS = ("<path d='M8 4 L72 4 L75 72 L44 74 L40 40 L36 74 L5 72 Z' fill='#e6e6e6' stroke='#8a8a8a' stroke-width='3'/>"
+BEANIE = ("<path d='M14 54 Q14 4 58 4 Q102 4 102 54 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
+          "<rect x='10' y='44' width='96' height='16' rx='7' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
+          "<circle cx='58' cy='5' r='9' fill='#f0f0f0' stroke='#8a8a8a' stroke-width='2.5'/>")
+SUNHAT = ("<ellipse cx='58' cy='44' rx='62' ry='12' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
+          "<path d='M26 44 Q28 8 58 8 Q88 8 90 44 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
+          "<rect x='27' y='32' width='62' height='7' fill='#c8c8c8'/>")
+CHEF = ("<path d='M30 46 L30 22 Q14 20 18 6 Q26 -6 40 2 Q58 -10 76 2 Q90 -6 98 6 Q102 20 86 22 L86 46 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
+        "<rect x='28' y='38' width='60' height='12' rx='3' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>")
+SKIRT = ("<path d='M10 4 L70 4 L79 76 L1 76 Z' fill='#e6e6e6' stroke='#8a8a8a' stroke-width='3'/>"
+         "<rect x='10' y='4' width='60' height='10' fill='#cfcfcf'/>"
+         "<path d='M26 20 L20 74 M40 20 L40 74 M54 20 L60 74' stroke='#bdbdbd' stroke-width='2'/>")
+SHORTS = ("<path d='M8 4 L72 4 L74 66 L44 66 L40 34 L36 66 L6 66 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
           "<rect x='8' y='4' width='64' height='10' fill='#cfcfcf'/>")
 
 
 def shins(skin):
-    """Bare legs below shorts, with socks."""
+    """Bare legs below a skirt, with socks."""
     return (f"<rect x='11' y='70' width='22' height='78' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
             f"<rect x='47' y='70' width='22' height='78' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
             "<rect x='11' y='128' width='22' height='18' fill='#f4f1e8'/><rect x='47' y='128' width='22' height='18' fill='#f4f1e8'/>"
             "<path d='M11 134 H33 M47 134 H69' stroke='#2e9e5b' stroke-width='3'/>")
 
 
+def bare_legs(skin):
+    return (f"<rect x='10' y='64' width='24' height='84' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2'/>"
+            f"<rect x='46' y='64' width='24' height='84' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2'/>")
+
+
+JEANS = ("<path d='M8 4 L72 4 L74 146 L44 146 L40 40 L36 146 L6 146 Z' fill='#3f6aa8' stroke='#1f3a66' stroke-width='3'/>"
+         "<path d='M14 16 Q24 30 32 16 M48 16 Q56 30 66 16' fill='none' stroke='#e3b04b' stroke-width='2' stroke-dasharray='4 3'/>"
+         "<path d='M10 134 L36 134 M44 134 L72 134' stroke='#6e93c8' stroke-width='3'/>"
+         "<rect x='8' y='4' width='64' height='8' fill='#2e528a'/>")
+
 ARM_TINT = "<rect x='3' y='2' width='24' height='70' rx='11' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
 ARM_HAND = "<circle cx='15' cy='84' r='12' fill='{s}' stroke='" + INK + "' stroke-width='2.5'/>"
 MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stroke='{INK}' stroke-width='1.5'/>"
 
-BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf", "Body_Apron": "apron"}
-BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1", "Body_Apron": "Char2"}
+BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf",
+          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Vest": "vest"}
+BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1",
+             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Vest": "Char1"}
+# Bodies whose fixed layer lies over a plain T-shirt.
+OVER_TSHIRT = ("scarf", "apron", "tie", "vest")
 # The skin of each head, for its eyelids.
-HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1", "Head_Bun": "Bun"}
+HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1",
+             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Bun": "Bun"}
 
 LIDS = (52, 24)
 
@@ -255,6 +283,10 @@ def anchors():
         table[f"{who} Legs"] = dict(LEGS_ANCHORS)
     table["Legs_Jeans"] = dict(LEGS_ANCHORS)
     table["Legs_Shorts"] = dict(LEGS_ANCHORS)
+    table["Head_Beanie"]["Hat"] = (58, 4)
+    table["Head_Sunhat"]["Hat"] = (58, 8)
+    table["Head_Chef"]["Hat"] = (58, 0)
+    table["Legs_Skirt"] = dict(LEGS_ANCHORS)
     table["Head_Bun"]["Hat"] = (58, 6)
     for name, (_, out, _, _) in ACCESSORIES.items():
         table[name] = {"Out": out}
@@ -269,15 +301,20 @@ def parts(mouth=True):
     yield "Head_Cap#tint", HEAD, CAP
     yield "Head_Hat", HEAD, head("Char1", mouth=mouth)
     yield "Head_Hat#tint", HEAD, HAT
+    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF)):
+        yield name, HEAD, head(HEAD_SKIN[name], mouth=mouth)
+        yield name + "#tint", HEAD, top
     for name, kind in BODIES.items():
         yield name, BODY, skin_of_body(kind, SKIN[BODY_SKIN[name]])
-        yield name + "#tint", BODY, shirt("tshirt" if kind in ("scarf", "apron") else kind)
+        yield name + "#tint", BODY, shirt("tshirt" if kind in OVER_TSHIRT else kind)
     for who, colour in (("Char1", "#4a3426"), ("Char2", "#2b2b2b"), ("Char3", "#7a2e1f")):
         yield f"{who} Legs", LEGS, shoes(colour)
         yield f"{who} Legs#tint", LEGS, TROUSERS
     yield "Legs_Jeans", LEGS, JEANS + shoes("#f4f1e8")
-    yield "Legs_Shorts", LEGS, shins(SKIN["Char3"]) + shoes("#3b7dd8")
+    yield "Legs_Shorts", LEGS, bare_legs(SKIN["Char2"]) + shoes("#3b7dd8")
     yield "Legs_Shorts#tint", LEGS, SHORTS
+    yield "Legs_Skirt", LEGS, shins(SKIN["Char3"]) + shoes("#3b7dd8")
+    yield "Legs_Skirt#tint", LEGS, SKIRT
     yield "Head_Bun", HEAD, head("Bun", mouth=mouth)
     yield "Head_Bun#tint", HEAD, BUN_BAND
     yield "Arm", ARM, ARM_HAND.replace("{s}", SKIN["Char1"])

@@ -128,6 +128,12 @@ def city_centre():
         if not 5.9 < x < 10.1:
             p.spot(next(place for end, place in regions if x < end), "floor", round(x, 2), -3.2, 0.65)
         x += 0.7
+    # A second row nearer the road, between the first row's spots, for the later ranks' words.
+    x = -29.55
+    while x < 30.8:
+        if not 5.9 < x < 10.1:
+            p.spot(next(place for end, place in regions if x < end), "floor", round(x, 2), -3.87, 0.65)
+        x += 1.4
     return [p]
 
 
@@ -627,12 +633,104 @@ def park():
     floor_spots(p, "Spielplatz", [21.8, 25.0])
     p.spot("Spielplatz", "street", 23.6, -4.05, 0.7)
     p.spot("Spielplatz", "street", 28.4, -4.05, 0.7)
+    # More room on the grass for the park's own rank: by the kiosk, the lawn, the pond and the playground.
+    floor_spots(p, "Eingang", [-29.8, -26.2, -24.8])
+    floor_spots(p, "Wiese", [-11.2, -10.0, -6.0, -4.6])
+    floor_spots(p, "Teich", [0.8, 2.2, 14.0])
+    floor_spots(p, "Brunnen", [17.0, 18.8])
+    floor_spots(p, "Spielplatz", [22.8, 29.6])
+    return [p]
+
+
+def campus():
+    """The university campus: the workshop with its robots, the quest tree's hall, the campus map
+    on the square, then the faculties whose doors the narrators' places stand before."""
+    p = Picture("VLDLevelZodudoduz", "GroundFloor", 2.0, 84.0)
+    s.sky(p, "#8fc6ee", "#e2f1fb", [(-28, 3.8, 0.9), (-8, 4.2, 1.0), (12, 3.7, 0.8), (30, 4.1, 1.0)])
+    s.far_city(p, "#c5d5e3", seed=5)
+    s.pavement(p, "#d8d0c0", "#a89c88")
+    # The gate from the city, with the campus's name over it.
+    for x in (-35.2, -31.0):
+        p.rect(x, GROUND, 0.5, 5.2, "#8e8e96", f'stroke="{INK}" stroke-width="2"')
+    p.rect(-35.4, GROUND + 5.2, 5.1, 0.7, "#2e5e8e", f'stroke="{INK}" stroke-width="2"')
+    p.text(-32.85, GROUND + 5.35, 0.45, "CAMPUS", "#ffffff")
+    s.door(p, -33, "Stadt", "#4a6b3a")
+    # The workshop: a wide hall with a roller door and tool racks, where the robots work.
+    p.rect(-28.5, GROUND, 14.0, 6.0, "#e3d3b0", f'stroke="{INK}" stroke-width="3"')
+    p.rect(-28.8, GROUND + 6.0, 14.6, 0.45, "#7a5a3a")
+    p.text(-21.5, GROUND + 5.1, 0.5, "WERKSTATT")
+    p.rect(-27.6, GROUND, 4.0, 3.8, "#9aa6b2", f'stroke="{INK}" stroke-width="3"')
+    for y in range(1, 8):
+        p.line(-27.6, GROUND + y * 0.47, -23.6, GROUND + y * 0.47, "#7d8894", 2)
+    for x in (-22.2, -18.0):
+        p.rect(x, GROUND + 2.4, 2.4, 0.15, "#6b4a2e")
+        for hx in range(4):
+            p.rect(x + 0.25 + hx * 0.55, GROUND + 1.7, 0.1, 0.7, "#6d7f91")
+        p.spots_along("Werkstatt", "shelf", x + 0.5, x + 1.9, GROUND + 2.85, 0.7, 0.9)
+    s.table(p, -16.0, 2.2, GROUND + 1.0)
+    p.spot("Werkstatt", "table", -16.5, GROUND + 1.3, 0.55)
+    p.spot("Werkstatt", "table", -15.5, GROUND + 1.3, 0.55)
+    floor_spots(p, "Werkstatt", [-26.4, -22.0, -17.4])
+    # The hall of the quest tree: columns and a wide window behind the board.
+    p.rect(-14.0, GROUND, 8.6, 6.6, "#efe6d2", f'stroke="{INK}" stroke-width="3"')
+    p.poly([(-14.4, GROUND + 6.6), (-5.0, GROUND + 6.6), (-9.7, GROUND + 7.8)], "#d8c7a4", f'stroke="{INK}" stroke-width="3"')
+    for x in (-13.4, -6.2):
+        p.rect(x, GROUND, 0.6, 6.0, "#e0d2b0", f'stroke="{INK}" stroke-width="2"')
+    p.text(-9.7, GROUND + 6.9, 0.42, "HÖRSAAL", "#2f4f7f")
+    for x in (-12.4, -7.0):
+        s.frame(p, x, GROUND + 3.9, 0.9, 0.9, "#8c5a36")
+        p.spot("Hörsaal", "wall", x, GROUND + 3.9, 0.7)
+    floor_spots(p, "Hörsaal", [-13.0, -6.6])
+    # The square with the campus map, trees and lamps.
+    for x in (-4.6, 3.4):
+        s.tree(p, x, 1.0, "#3f9b4f")
+    s.lamp_post(p, 2.2)
+    floor_spots(p, "Platz", [-5.6, 2.6])
+    for x in (-5.2, 3.2):
+        p.spot("Platz", "street", x, -4.05, 0.7)
+    # The faculties in a row: each place's narrator stands before its door.
+    for x, wall, name in ((6, "#f2d7b6", "BIBLIOTHEK"), (11, "#d6e6cf", "LABOR"), (16, "#dfe0f2", "INSTITUT"),
+                          (21, "#f2e0d0", "MENSA"), (26, "#e6d6ee", "STUDIO"), (31, "#d0e6ee", "SPRACHZENTRUM")):
+        s.building(p, x - 2.3, 4.6, 5.8, wall, "#5b6f8a", windows=3, rows=2)
+        s.sign(p, x, GROUND + 2.2, len(name) * 0.26 + 0.6, name, size=0.3)
+        p.rect(x - 0.55, GROUND, 1.1, 2.0, "#6b4226", f'stroke="{INK}" stroke-width="3"')
+        p.keep_clear("Door", x, GROUND + 1.0, 1.3, 2.2)
+        place = name.capitalize()
+        for wx in (x - 1.6, x + 1.6):
+            p.spot(place, "wall", wx, GROUND + 1.2, 0.65)
+        floor_spots(p, place, [x - 1.5, x + 1.5])
+        p.spot(place, "street", x + 1.0, -4.05, 0.7)
+    s.bench(p, 13.5, 1.8)
+    s.bench(p, 23.5, 1.8)
+    # The hall of the campus leaderboard at the east end.
+    p.rect(34.0, GROUND, 9.6, 6.4, "#e9e2f2", f'stroke="{INK}" stroke-width="3"')
+    p.rect(33.8, GROUND + 6.4, 10.0, 0.4, "#5b4a7a")
+    return [p]
+
+
+def credits():
+    """The credits: an evening stage with footlights, the figures stand in a row along it."""
+    p = Picture("VLDLevelCredits", "GroundFloor", 17.0, 54.0)
+    s.sky(p, "#1f2340", "#4a3e6b", [])
+    for i, x in enumerate(range(-10, 45, 3)):
+        p.circle(x + (i % 2) * 1.2, 3.6 + (i * 7 % 5) * 0.25, 0.06, "#fdf6c3")
+    s.far_city(p, "#2c3154", seed=9)
+    p.rect(p.left, -5, p.width, 5 + GROUND, "#5a3e2b")
+    for x in range(-10, 44, 2):
+        p.line(x, GROUND, x, -5, "#3e2a1c", 2)
+    p.rect(p.left, GROUND - 0.15, p.width, 0.15, "#c9a04a")
+    for x in range(-8, 44, 4):
+        p.ellipse(x, GROUND - 0.35, 0.35, 0.12, "#f7d774")
+    p.text(-3.5, GROUND + 5.2, 0.6, "DANKE!", "#f7d774")
+    s.door(p, -7, "Velderhaus", "#4a6b3a")
     return [p]
 
 
 def main():
     for level, pictures in (("VLDLevelCityCenter", city_centre()), ("VLDLevelVelderhaus", velderhaus()),
                             ("VLDLevelRailwayStation", railway_station()), ("VLDLevelFlat", flat()), ("VLDLevelPark", park())):
+        write_table(level, pictures)
+    for level, pictures in (("VLDLevelZodudoduz", campus()), ("VLDLevelCredits", credits())):
         write_table(level, pictures)
 
 

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Puts every context's word object on a spot of its level's art that fits the word.
 
-Reads ../words/LexiconMaingame.json and rewrites only "itsWords" of the level tables. The spots
+Reads ../words/LexiconMaingame.json (and the campus words of LexiconZodudoduz.json) and rewrites only
+"itsWords" of the level tables. The spots
 (itsSpots) come from make-art.py: each has a place, a kind (counter, shelf, table, hook, seat,
 floor, wall, street) and the size an object has there. A context takes a free spot of a kind its
 word fits (KINDS, FITS), one of its own place if there is one, else the nearest to its place's
@@ -16,9 +17,11 @@ import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 LEXICON = os.path.join(HERE, "..", "words", "LexiconMaingame.json")
+# The campus words have their own ids and contexts in the campus only.
+CAMPUS_LEXICON = os.path.join(HERE, "..", "words", "LexiconZodudoduz.json")
 
 LEVELS = {"STADTZENTRUM": "VLDLevelCityCenter", "BAHNHOF": "VLDLevelRailwayStation", "VELDERHAUS": "VLDLevelVelderhaus",
-          "WOHNHAUS": "VLDLevelFlat", "PARK": "VLDLevelPark"}
+          "WOHNHAUS": "VLDLevelFlat", "PARK": "VLDLevelPark", "ZODUDODUZ": "VLDLevelZodudoduz"}
 
 # The hotspot where a player finds the words of each place.
 PLACES = {
@@ -32,6 +35,8 @@ PLACES = {
                      "Bad": "HotspotBath", "Schlafzimmer": "HotspotBedroom"},
     "VLDLevelPark": {"Eingang": "HotspotEntry", "Kiosk": "HotspotEntry", "Wiese": "HotspotTrees", "Teich": "HotspotPond",
                      "Brunnen": "HotspotFountain", "Spielplatz": "HotspotFountain"},
+    # The campus: its workshop at the first quest place; the campus level adds its other places here.
+    "VLDLevelZodudoduz": {"Werkstatt": "Hotspot_1_Werkstatt"},
 }
 
 GROUND = -2.9
@@ -42,6 +47,10 @@ KINDS = {
     "Baum": "tree", "Blume": "flower", "Hund": "animal", "Katze": "animal",
     "Koffer": "thing", "Ball": "thing", "Gitarre": "thing", "Stuhl": "furniture", "Lampe": "fixture",
     "Tasche": "wear", "Schuh": "wear", "Brille": "wear", "Polizist": "person", "Fahrkarte": "small", "Buch": "small", "Zeitung": "small",
+    "Spiegel": "fixture", "Fenster": "building", "Uhr": "small", "Pflanze": "flower", "Radio": "small", "Besen": "thing",
+    "Eimer": "thing", "Topf": "small", "Rose": "flower", "Tulpe": "flower", "Blatt": "flower", "Stein": "thing", "Korb": "thing",
+    "Hemd": "wear", "Kleid": "wear", "Mantel": "wear", "Hose": "wear", "Mütze": "wear", "Stiefel": "wear", "Hut": "wear",
+    "Socke": "wear", "Ampel": "sign", "Kirche": "landmark", "Schule": "landmark", "Kamera": "small",
 }
 PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
@@ -62,6 +71,8 @@ FITS = {
     "thing": {"floor", "seat"},
     "tree": {"floor"},
     "furniture": {"floor"},
+    "sign": {"street", "floor"},
+    "landmark": {"wall", "table", "floor"},
 }
 # Spots this high show the word's bubble below the object.
 DOWN_BUBBLE = 2.0
@@ -226,6 +237,9 @@ def place(scene, table, wanted):
 def main():
     with open(LEXICON, encoding="utf-8") as f:
         words = json.load(f)
+    if os.path.exists(CAMPUS_LEXICON):
+        with open(CAMPUS_LEXICON, encoding="utf-8") as f:
+            words += json.load(f)
     by_level = {scene: [] for scene in LEVELS.values()}
     for word, context, scene, where, kind in contexts(words):
         by_level[scene].append((word, context, where, kind))
@@ -233,6 +247,8 @@ def main():
     out = {}
     for scene, wanted in by_level.items():
         path = os.path.join(HERE, scene + ".json")
+        if not wanted and not os.path.exists(path):
+            continue  # a level still to be drawn, which no context names yet
         with open(path, encoding="utf-8") as f:
             tables = json.load(f)
         tables[0]["itsWords"] = place(scene, tables[0], wanted)

@@ -90,3 +90,23 @@ join "$music/MusicCity.ogg" -m "$work/city-melody.wav" "$work/city-pad.wav" -- n
 sox -R -n -r "$rate" -c 1 "$work/r1.wav" synth 1.6 sine 1568 sine 1975.5 sine 2349.3 remix - tremolo 5 60 vol 0.12 fade h 0.05 1.6 0.05
 tone "$work/r2.wav" synth 1.6 pinknoise band 5000 800 tremolo 3 90 vol 0.05
 join "$sfx/QuestRewardLoop.ogg" -m "$work/r1.wav" "$work/r2.wav" -- norm -8
+
+# Score screen: a soft ticking loop while a count runs (its pitch sweeps with the count), and a brighter one for the overall points.
+tone "$sfx/ScoreCount.ogg" synth 0.1 sine 1400 fade q 0.003 0.1 0.07 vol 0.45
+tone "$sfx/ScoreTotal.ogg" synth 0.16 sine 1046.5 sine 1568 remix - tremolo 18 40 fade q 0.004 0.16 0.1 vol 0.3
+# The competitive turn: the stompers' hydraulics (closing, short and long opening), cracking
+# and breaking glass, a right and a wrong answer; the clock's tick and the traffic light's beep.
+tone "$sfx/MGCompHydraulics.ogg" synth 0.8 brownnoise band 300 200 vol 0.5 fade h 0.05 0.8 0.2
+tone "$sfx/MGCompHydraulicsOpenShort.ogg" synth 0.24 pinknoise band 900 400 vol 0.4 fade h 0.02 0.24 0.1
+tone "$sfx/MGCompHydraulicsOpenLong.ogg" synth 0.7 pinknoise band 900 400 vol 0.4 fade h 0.05 0.7 0.3
+tone "$sfx/MGCompCrackingGlass.ogg" synth 0.2 whitenoise highpass 3000 vol 0.4 fade q 0.002 0.2 0.15
+tone "$sfx/MGCompBreakingGlass.ogg" synth 0.45 whitenoise highpass 2000 tremolo 30 80 vol 0.6 fade q 0.002 0.45 0.35
+tone "$sfx/MGCompCorrectAnswer.ogg" synth 0.18 triangle 880:1320 fade q 0.005 0.18 0.08 vol 0.6
+tone "$sfx/MGCompWrongAnswer.ogg" synth 0.3 square 220:140 lowpass 1200 fade q 0.005 0.3 0.15 vol 0.4
+tone "$sfx/MGCompTick.ogg" synth 0.04 sine 2000 fade q 0.002 0.04 0.03 vol 0.7
+tone "$sfx/MGCompBeep.ogg" synth 0.25 sine 660 fade q 0.005 0.25 0.1 vol 0.6
+# The campus comic's telephone: two short bursts of a warbling bell, looped while it rings.
+sox -R -n -r "$rate" -c 1 "$work/t1.wav" synth 0.4 sine 1100 sine 1400 remix - tremolo 20 90 vol 0.25 fade h 0.01 0.4 0.02
+sox -R -n -r "$rate" -c 1 "$work/t2.wav" trim 0 0.2
+sox -R -n -r "$rate" -c 1 "$work/t3.wav" trim 0 0.9
+sox -R "$work/t1.wav" "$work/t2.wav" "$work/t1.wav" "$work/t3.wav" "$sfx/TelephoneRing.ogg" norm -6

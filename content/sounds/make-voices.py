@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
-"""Makes the German voice clips of the main game's content with espeak-ng and sox, from the tables:
-every word's singular and plural with its article, every context sentence, every quest's voice
-(its name and learning description) and both lines of every step of the rank dialogues that the
-clusters name (dialogue id, "-", 2i+1 for the German line and 2i+2 for the support line).
+"""Makes the German voice clips of the main game's and the campus's content with espeak-ng and sox,
+from the tables: every word's singular and plural with its article, every context sentence, every
+quest's voice (its name and learning description) and both lines of every step of the dialogues
+that the clusters name (dialogue id, "-", 2i+1 for the German line and 2i+2 for the support line).
 
-Records of sounds/VoiceOutputMaingame.json with an id made here are replaced; those it made on
+Each game part keeps its records in its own table (sounds/VoiceOutputMaingame.json, the campus's
+sounds/VoiceOutputZodudoduz.json). Records with an id made here are replaced; those it made on
 an earlier run (listed in ../VoiceOutput/made-voices.txt) and no longer needed go, with their
 clips; every other record stays. A broken record stops it before anything is written.
 Needs: apt-get install -y espeak-ng sox libsox-fmt-all
@@ -18,7 +19,14 @@ import contenttables  # noqa: E402
 HERE = os.path.dirname(os.path.abspath(__file__))
 CONTENT = os.path.dirname(HERE)
 VOICE = os.path.join(CONTENT, "VoiceOutput")
-TABLE = os.path.join(HERE, "VoiceOutputMaingame.json")
+# Each part: its voice table, its word lists, its quests, its clusters and its texts.
+PARTS = [
+    ("VoiceOutputMaingame.json", ("words/LexiconMaingame.json", "words/LexiconPurchase.json"), "quests/QuestsMaingame.json",
+     "quests/ClustersMaingame.json", "texts/LocalizedStringsMaingame.json"),
+    ("VoiceOutputZodudoduz.json", ("words/LexiconZodudoduz.json",), "quests/QuestsZodudoduz.json",
+     "quests/ClustersZodudoduz.json", "texts/LocalizedStringsZodudoduz.json"),
+]
+DIALOGUES = ("itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix", "itsTransitionDialogueID", "itsNarratorDialogue")
 MADE = os.path.join(VOICE, "made-voices.txt")
 
 
@@ -34,10 +42,10 @@ def has(article):
     return article not in (None, "", "undefined")
 
 
-def voices():
-    """(voice id, clip name, German text) of everything the tables voice, in table order."""
+def voices(lexicons, quests, clusters, texts_table):
+    """(voice id, clip name, German text) of everything a part's tables voice, in table order."""
     out = []
-    for w in table("words/LexiconMaingame.json") + table("words/LexiconPurchase.json"):
+    for w in [w for path in lexicons for w in table(path)]:
         word, plural = w["itsID"], w.get("itsPlural") or ""
         singular = (w["itsSingularArticle"], word) if has(w.get("itsSingularArticle")) else (w.get("itsPluralArticle"), plural or word)
         if not has(singular[0]):
@@ -55,14 +63,14 @@ def voices():
                 if not sound:
                     fail(f"\"{word}\" has context {n} without a voice id")
                 out.append((sound, sound, sentence))
-    for q in table("quests/QuestsMaingame.json"):
+    for q in table(quests):
         if not q.get("itsSoundID") or not q.get("itsQuestname"):
             fail(f"the quest \"{q['itsID']}\" has no voice id or name")
         out.append((q["itsSoundID"], q["itsSoundID"], q["itsQuestname"] + ". " + (q.get("itsQuestLearningDescription") or "")))
-    texts = table("texts/LocalizedStringsMaingame.json")
+    texts = table(texts_table)
     prefixes = []
-    for c in table("quests/ClustersMaingame.json"):
-        for key in ("itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix"):
+    for c in table(clusters):
+        for key in DIALOGUES:
             if c.get(key) and c[key] not in prefixes:
                 prefixes.append(c[key])
     for prefix in prefixes:
@@ -75,19 +83,20 @@ def voices():
             for number, line in ((2 * i + 1, german[i]), (2 * i + 2, support[i])):
                 voice_id = f"{prefix}-{number}".replace("Zodudoduz-", "")
                 out.append((voice_id, voice_id, line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")))
-    seen = {}
-    for voice_id, clip, text in out:
-        if seen.setdefault(voice_id, clip) != clip:
-            fail(f"the voice id {voice_id} names two clips")
     return out
 
 
 def main():
-    made = voices()
+    parts = [(name, voices(*tables)) for name, *tables in PARTS]
+    seen = {}
+    for _, made in parts:
+        for voice_id, clip, text in made:
+            if seen.setdefault(voice_id, clip) != clip:
+                fail(f"the voice id {voice_id} names two clips")
     work = tempfile.mkdtemp()
     try:
         clips = {}
-        for _, clip, text in made:
+        for _, clip, text in [v for _, made in parts for v in made]:
             if clip in clips:
                 continue
             wav, ogg = os.path.join(work, "voice.wav"), os.path.join(work, clip + ".ogg")
@@ -96,16 +105,24 @@ def main():
             subprocess.run(["sox", "-R", wav, "-r", "16000", "-c", "1", "-C", "0", ogg,
                             "silence", "1", "0.02", "1%", "reverse", "silence", "1", "0.02", "1%", "reverse", "norm", "-3"], check=True)
             clips[clip] = ogg
-        with open(TABLE, encoding="utf-8") as f:
-            records = json.load(f)
         earlier = set()
         if os.path.exists(MADE):
             with open(MADE, encoding="utf-8") as f:
                 earlier = {line.split("\t")[0] for line in f.read().splitlines() if line}
-        ids = {voice_id for voice_id, _, _ in made}
-        kept = [r for r in records if r["itsID"] not in ids and r["itsID"] not in earlier]
-        kept_clips = {r["itsVoiceOutputName"] for r in kept}
-        old_clips = {r["itsVoiceOutputName"] for r in records if r["itsID"] in earlier}
+        tables, kept_clips, old_clips = {}, set(), set()
+        for name, made in parts:
+            with open(os.path.join(HERE, name), encoding="utf-8") as f:
+                records = json.load(f)
+            ids = {voice_id for voice_id, _, _ in made}
+            kept = [r for r in records if r["itsID"] not in ids and r["itsID"] not in earlier]
+            kept_clips |= {r["itsVoiceOutputName"] for r in kept}
+            old_clips |= {r["itsVoiceOutputName"] for r in records if r["itsID"] in earlier}
+            listed = set()
+            for voice_id, clip, _ in made:
+                if voice_id not in listed:
+                    listed.add(voice_id)
+                    kept.append({"itsID": voice_id, "itsVoiceOutputName": clip})
+            tables[name] = kept
 
         # Only now the content folder changes.
         for clip in old_clips - set(clips) - kept_clips:
@@ -114,17 +131,13 @@ def main():
                     os.remove(os.path.join(VOICE, clip + extension))
         for clip, path in clips.items():
             shutil.move(path, os.path.join(VOICE, clip + ".ogg"))
-        listed = set()
-        for voice_id, clip, _ in made:
-            if voice_id not in listed:
-                listed.add(voice_id)
-                kept.append({"itsID": voice_id, "itsVoiceOutputName": clip})
-        with open(TABLE, "w", encoding="utf-8") as f:
-            json.dump(kept, f, ensure_ascii=False, indent=2)
-            f.write("\n")
+        for name, kept in tables.items():
+            with open(os.path.join(HERE, name), "w", encoding="utf-8") as f:
+                json.dump(kept, f, ensure_ascii=False, indent=2)
+                f.write("\n")
         with open(MADE, "w", encoding="utf-8") as f:
-            f.write("".join(f"{voice_id}\t{clip}\n" for voice_id, clip in dict((v, c) for v, c, _ in made).items()))
-        print(f"make-voices: {len(listed)} voices, {len(clips)} clips")
+            f.write("".join(f"{voice_id}\t{clip}\n" for voice_id, clip in dict((v, c) for _, made in parts for v, c, _ in made).items()))
+        print(f"make-voices: {len(seen)} voices, {len(clips)} clips")
     finally:
         shutil.rmtree(work, ignore_errors=True)
 

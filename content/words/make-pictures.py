@@ -2,7 +2,7 @@
 """Makes the game's word and quest pictures from the Noto emoji PNGs of the npm package
 emoji-datasource-google (Apache-2.0), installed into a temporary folder:
 
-- words/WordAtlas1.png/.json: per word of the main and the purchase list its picture "word_<id>" and the three looks of its word
+- words/WordAtlas1.png/.json: per word of the main, the campus and the purchase list its picture "word_<id>" and the three looks of its word
   objects ("wordobj_<id>_closed", "_unfound", "_found"), and per quest its icon "quest_<id>"
 - Lexicon/<context sprite id>.png: one picture per context, tinted by the level it stands in
 - Quest Briefing/<briefing sprite>.png per quest, and Story_Rank<n>.png, Shareable_Rank<n>.png
@@ -23,7 +23,8 @@ PACKAGE = "emoji-datasource-google@16.0.0"
 CELL, GAP, COLUMNS = 64, 4, 16
 CONTEXT_SIZE = 128
 # Level tints of the context pictures, by the level prefix of the context.
-TINTS = {"STADTZENTRUM": "#f6e7c8", "BAHNHOF": "#d9e6f2", "VELDERHAUS": "#e6dcf0", "PARK": "#d8efd3", "WOHNHAUS": "#f3d9d9"}
+TINTS = {"STADTZENTRUM": "#f6e7c8", "BAHNHOF": "#d9e6f2", "VELDERHAUS": "#e6dcf0", "PARK": "#d8efd3", "WOHNHAUS": "#f3d9d9",
+         "ZODUDODUZ": "#dcecf0"}
 
 
 def fail(message):
@@ -54,8 +55,8 @@ def convert(*args):
 
 def main():
     # The purchasable words have a picture and first contexts like the main game's; no word objects stand for them.
-    words = table("words/LexiconMaingame.json") + table("words/LexiconPurchase.json")
-    quests = table("quests/QuestsMaingame.json")
+    words = table("words/LexiconMaingame.json") + table("words/LexiconZodudoduz.json") + table("words/LexiconPurchase.json")
+    quests = table("quests/QuestsMaingame.json") + table("quests/QuestsZodudoduz.json")
     emoji = {}
     with open(os.path.join(HERE, "emoji.tsv"), encoding="utf-8") as f:
         for line in f:

@@ -12,11 +12,17 @@ public sealed partial class ContentValidator
         var words = new Dictionary<string, VLDEntityWordItem>(StringComparer.Ordinal);
         var purchasable = new HashSet<string>(StringComparer.Ordinal);
         var questCategories = new HashSet<VLDEnumLexiconCategories>();
+        var mainGame = new HashSet<string>(StringComparer.Ordinal);
         foreach (var table in new[] { WordContentTables.itsLexiconMaingame, WordContentTables.itsLexiconZodudoduz, WordContentTables.itsLexiconPurchase })
         {
             CheckTable<VLDEntityWordItem>(table, (name, word) =>
             {
                 CheckWord(table, name, word, sprites);
+                if (table == WordContentTables.itsLexiconMaingame)
+                    mainGame.Add(word.itsID);
+                // The merge would let the campus record replace the main-game word's contexts.
+                else if (table == WordContentTables.itsLexiconZodudoduz && mainGame.Contains(word.itsID))
+                    Problem(table, name, "itsID", $"\"{word.itsID}\" is a main-game word; a campus word needs an id of its own");
                 if (word.HasAQuest())
                     questCategories.Add(word.itsCategory);
                 if (table == WordContentTables.itsLexiconPurchase)

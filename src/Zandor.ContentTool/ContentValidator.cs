@@ -56,6 +56,7 @@ public sealed partial class ContentValidator
         CheckWhatsNextHints();
         CheckTextTags();
         CheckDefaultPictures();
+        CheckNouns();
     }
 
     private void Problem(string table, string record, string field, string message) => itsProblems.Add(new ContentProblem(table, record, field, message));

@@ -11,9 +11,6 @@ public static class GameMoves
     public const int Pending = 1;
     public const int TurnedDown = 2;
 
-    /// <summary>The most personal bonus one player can earn in a cooperative game (two stacks of his, all right).</summary>
-    public const int MaxCoopBonus = 2;
-
     public static bool IsFinal(int status) => status is >= 2 and <= 10;
 
     public static bool IsRunning(int status) => status == Pending || status is >= 100 and <= 299;

@@ -120,6 +120,8 @@ public sealed partial class GameRoutes
         if (!GameMoves.IsAllowed(game.Type, game.Status, status, player))
             return Reply(409);
         var state = data["state"] as JsonObject ?? RpcJson.Parse(game.State) as JsonObject ?? new JsonObject();
+        if (IsFalseVersusResult(game, status, state))
+            return Reply(409);
         var stateBytes = Encoding.UTF8.GetByteCount(state.ToJsonString());
         // The mover keeps what he writes: beside his other storage, in place of what he wrote here before.
         var before = game.Writer == account ? Encoding.UTF8.GetByteCount(game.State) : 0;
@@ -158,41 +160,10 @@ public sealed partial class GameRoutes
         itsDatabase.Execute("INSERT INTO highscores (account_id) VALUES ($a), ($b) ON CONFLICT DO NOTHING", ("$a", game.Player1), ("$b", game.Player2));
         if (game.Type == "cp")
         {
-            if (game.Status == 8)
-            {
-                foreach (var (player, bonus) in new[] { (game.Player1, "bonus1"), (game.Player2, "bonus2") })
-                {
-                    AddScore(player, "cp_wins", 1);
-                    AddScore(player, "score_cp", Multiplier("cp_win"));
-                    AddScore(player, "score_cp_bonus", Math.Clamp(RpcJson.AsInt(state[bonus]), 0, GameMoves.MaxCoopBonus));
-                }
-            }
-            else if (game.Status is 3 or 4)
-                AddScore(game.Status == 3 ? game.Player1 : game.Player2, "cp_surrenders", 1);
+            CreditCoopGame(game, state);
             return;
         }
-        switch (game.Status)
-        {
-            case 5 or 6 or 9 or 10:
-                var winner = game.Status is 5 or 10 ? game.Player1 : game.Player2;
-                var loser = winner == game.Player1 ? game.Player2 : game.Player1;
-                AddScore(winner, "vs_wins", 1);
-                AddScore(winner, "score_vs", Multiplier("vs_win"));
-                AddScore(loser, "vs_loses", 1);
-                AddScore(loser, "score_vs", Multiplier("vs_lose"));
-                break;
-            case 7:
-                foreach (var player in new[] { game.Player1, game.Player2 })
-                {
-                    AddScore(player, "vs_draws", 1);
-                    AddScore(player, "score_vs", Multiplier("vs_draw"));
-                }
-                break;
-            case 3 or 4:
-                AddScore(game.Status == 3 ? game.Player1 : game.Player2, "vs_surrenders", 1);
-                AddScore(game.Status == 3 ? game.Player2 : game.Player1, "vs_wins", 1);
-                break;
-        }
+        CreditVersus(game);
     }
 
     private JsonNode LoadState(RouteRequest request)

@@ -5,6 +5,7 @@ using Zandor.Engine.Assets;
 using Zandor.Engine.Imaging;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Storage;
+using Zandor.Minigames;
 
 namespace Zandor.Server;
 
@@ -80,14 +81,33 @@ public static class GameSeed
         db.Execute("""
             INSERT INTO games (gid, player1, player2, type, status, turn, state, last_update) VALUES
             ('seedvs0000000001', $a, $b, 'vs', 101, 2, '{"score1":"120","score2":"0"}', $t),
-            ('seedcp0000000001', $c, $a, 'cp', 1, 1, '{"words":[]}', $t)
-            """, ("$a", anna), ("$b", ben), ("$c", others[0]), ("$t", now));
+            ('seedcp0000000001', $c, $a, 'cp', 1, 1, $cp, $t)
+            """, ("$a", anna), ("$b", ben), ("$c", others[0]), ("$cp", CarlasPool()), ("$t", now));
         for (var i = 0; i < 3; i++)
             db.Execute("INSERT INTO hall_of_fame (position, account_id) VALUES ($p, $id)", ("$p", i + 1), ("$id", others[others.Count - 1 - i]));
         foreach (var (id, shade) in new[] { (anna, 0), (ben, 1), (others[0], 2) })
             db.Execute("UPDATE accounts SET picture = $p WHERE id = $id", ("$p", Picture(shade)), ("$id", id));
         WriteAccountsFile(dataFolder, password, secondPassword);
         return new SeedInfo(FirmEmail, password, anna, SocialPid, ben, others) { SecondFirmPassword = secondPassword };
+    }
+
+    /// <summary>
+    /// Carla's invitation carries a full word pool of her words: 35 of the base words a new
+    /// player's lexicon offers, in a fixed mixed order.
+    /// </summary>
+    private static string CarlasPool()
+    {
+        var ids = new List<string>();
+        var path = Path.Combine(ContentLibrary.FindDefaultRoot(), "words", "LexiconMaingame.json");
+        if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonArray words)
+        {
+            ids.AddRange(words.OfType<JsonObject>()
+                .Where(w => w["itsBaseItem"]?.GetValue<bool>() == true && w["itsCategory"]?.GetValue<string>() is { } c && !c.StartsWith("Meta", StringComparison.Ordinal))
+                .Select(w => w["itsID"]?.GetValue<string>() ?? "").Where(id => id.Length > 0));
+        }
+        new Random(36).Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ids));
+        var cards = VLDMinigameWordpool.NewCards(ids);
+        return new JsonObject { ["words"] = new JsonArray(cards.Select(c => (JsonNode?)VLDMinigameWordpool.CreateWordCardString(c)).ToArray()) }.ToJsonString();
     }
 
     private static byte[] Picture(int shade)

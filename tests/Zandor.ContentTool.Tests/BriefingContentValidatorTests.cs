@@ -14,9 +14,13 @@ public sealed class BriefingContentValidatorTests
         Edit(aCopy.Path, QuestModulesBuilder.itsQuestsMaingame, t =>
         {
             t[0]!["itsQuestBriefingSprite"] = "Briefing_Nix";
-            t[^1]!["itsRank"] = 3;
         });
-        Edit(aCopy.Path, ContentTables.itsLocalizedStringsMaingame, t => t.Remove(t.First(r => (string?)r!["itsID"] == "Story_Rank2_Headline")));
+        File.Delete(Path.Combine(aCopy.Path, "Quest Briefing", "Story_Rank3.png"));
+        Edit(aCopy.Path, ContentTables.itsLocalizedStringsMaingame, t =>
+        {
+            t.Remove(t.First(r => (string?)r!["itsID"] == "Story_Rank2_Headline"));
+            t.Remove(t.First(r => (string?)r!["itsID"] == "Story_Rank3_Headline"));
+        });
 
         var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
 

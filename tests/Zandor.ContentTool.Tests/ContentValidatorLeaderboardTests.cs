@@ -23,7 +23,8 @@ public sealed class ContentValidatorLeaderboardTests
             level["itsStatues"]!.AsArray().Add(new JsonObject { ["itsKind"] = "Bust", ["itsPlace"] = 5 });
         });
         ContentValidatorTests.Edit(copy.Path, park, t =>
-            t[0]!["itsStatues"] = new JsonArray(new JsonObject { ["itsKind"] = "Champion", ["itsPlace"] = 1 }, new JsonObject { ["itsKind"] = "Champion", ["itsPlace"] = 4 }));
+            t[0]!["itsStatues"] = new JsonArray(new JsonObject { ["itsKind"] = "Champion", ["itsPlace"] = 1, ["itsX"] = 35f },
+                new JsonObject { ["itsKind"] = "Champion", ["itsPlace"] = 4, ["itsX"] = 38f }));
 
         var problems = ContentValidator.Validate(copy.Path).Select(p => p.ToString()).ToList();
 

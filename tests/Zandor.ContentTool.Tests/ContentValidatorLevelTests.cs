@@ -21,7 +21,7 @@ public sealed class ContentValidatorLevelTests
             level["itsDoors"]!.AsArray().Add(new JsonObject { ["itsLevel"] = VLDLevelBuilder.Flat, ["itsHotspot"] = "HotspotCellar" });
             level["itsWords"]!.AsArray().Add(new JsonObject { ["itsWordID"] = "Zug" });
             level["itsWords"]!.AsArray().Add(new JsonObject { ["itsWordID"] = "Gibtsnicht" });
-            level["itsExercises"] = new JsonArray(new JsonObject { ["itsSetID"] = "Set_9_9" });
+            level["itsExercises"]!.AsArray().Add(new JsonObject { ["itsSetID"] = "Set_9_9" });
         });
 
         var problems = ContentValidator.Validate(copy.Path).Select(p => p.ToString()).ToList();

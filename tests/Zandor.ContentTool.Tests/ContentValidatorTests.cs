@@ -87,11 +87,11 @@ public sealed class ContentValidatorTests
             $"{aLexicon}: \"Zug;1\": itsID: the id holds",
             $"{aLexicon}: \"Bus\": itsContext2WordState: a context without text is NotAvailable",
             $"{aLexicon}: \"Banane\": itsID: the id is in the table twice",
-            $"{aLexicon}: 44 (\"Kaputt\"): does not read",
+            $"{aLexicon}: 107 (\"Kaputt\"): does not read",
             $"{aLexicon}: Wortliste: itsCategory: the category holds quest words but only 0",
             $"{WordContentTables.itsRanges}: the ranges list is empty",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_1\": itsPage1: a set has exactly ten pages, not 9",
-            $"{WordContentTables.itsExerciseStrings}: \"Set_1_2\": itsPage3: \"1_99\" is past the 15 records of template 1",
+            $"{WordContentTables.itsExerciseStrings}: \"Set_1_2\": itsPage3: \"1_99\" is past the 29 records of template 1",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_3\": itsRank: the rank 9 is not 1 to 7",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_4\": itsVelderCoinID: the set names no coin",
             $"{WordContentTables.itsExerciseGroups}: \"Group_1_1\": itsExercises4ID: \"Set_9\" names no exercise set",
@@ -105,6 +105,19 @@ public sealed class ContentValidatorTests
             $"{WordContentTables.TemplateTable(1)}: \"t1_2\": itsCorrectWordID: \"Zug\" is no lexicon word",
         };
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_campus_word_with_a_main_game_id_is_refused()
+    {
+        using var rig = new HeadlessRig();
+        using var aCopy = CopyOfContent();
+        var aMain = JsonNode.Parse(File.ReadAllText(Path.Combine(aCopy.Path, WordContentTables.itsLexiconMaingame)))!.AsArray();
+        Edit(aCopy.Path, WordContentTables.itsLexiconZodudoduz, t => t.Add(Word(aMain, "Banane").DeepClone()));
+
+        var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(aProblems, p => p.StartsWith($"{WordContentTables.itsLexiconZodudoduz}: \"Banane\": itsID: \"Banane\" is a main-game word", StringComparison.Ordinal));
     }
 
     internal static JsonObject Word(JsonArray theTable, string theID) =>

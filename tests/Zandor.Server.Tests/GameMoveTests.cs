@@ -66,7 +66,7 @@ public sealed class GameMoveTests
         };
         foreach (var (who, code, claimed, kept) in moves)
         {
-            Assert.Equal(200, await UpdateAsync(who, gid, code, claimed, $$"""{"score1":"{{code}}"}"""));
+            Assert.Equal(200, await UpdateAsync(who, gid, code, claimed, """{"score1":"1","score2":"2","score3":"1","score4":"2","score5":"1","score6":"2"}"""));
             Assert.Equal(kept, rig.Scalar("SELECT turn FROM games WHERE gid = $g", ("$g", gid)));
         }
         Assert.Equal(409, await UpdateAsync(anna, gid, 5, 8, """{"score1":"999"}"""));
@@ -90,24 +90,6 @@ public sealed class GameMoveTests
         Assert.Equal(200, await UpdateAsync(carla, gid, 101, 1, """{"score1":"12","score2":"22"}"""));
 
         Assert.Equal("""{"score1":"12","score2":"22"}""", rig.Database.Scalar("SELECT state FROM games WHERE gid = $g", ("$g", gid)));
-    }
-
-    [SkippableTheory]
-    [MemberData(nameof(TestPostgres.Providers), MemberType = typeof(TestPostgres))]
-    public async Task A_cooperative_bonus_is_credited_within_the_games_maximum(string provider)
-    {
-        await using var rig = await RouteRig.StartAsync(provider, GetType());
-        var (anna, _) = await rig.LogInAsync(rig.Seed.FirmAccount);
-        var (carla, _) = await rig.LogInAsync(rig.Seed.Others[0]);
-        const string gid = "seedcp0000000001";
-        foreach (var (who, code) in new[] { (anna, 101), (carla, 201), (anna, 102), (carla, 202) })
-            Assert.Equal(200, await UpdateAsync(who, gid, code, 1, "{}"));
-
-        Assert.Equal(200, await UpdateAsync(anna, gid, 8, 1, """{"award":"Reward","highscore1":"20","highscore2":"20","bonus1":"1000","bonus2":"-7"}"""));
-
-        long Bonus(long account) => rig.Scalar("SELECT score_cp_bonus FROM highscores WHERE account_id = $a", ("$a", account));
-        Assert.Equal(GameMoves.MaxCoopBonus, Bonus(rig.Seed.Others[0]));
-        Assert.Equal(0, Bonus(rig.Seed.FirmAccount));
     }
 
     [SkippableTheory]

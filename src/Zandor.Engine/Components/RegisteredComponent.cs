@@ -20,8 +20,12 @@ public abstract class RegisteredComponent : Component
         SetUp();
     }
 
+    /// <summary>Raised with the component as sender when it is destroyed, while it is still registered.</summary>
+    public MulticastEvent OnDestroyed = new();
+
     protected sealed override void OnDestroy()
     {
+        OnDestroyed.Trigger(this);
         Engine.Registry.Unregister(this);
         ComponentDestroy();
     }

@@ -20,14 +20,13 @@ public partial class VLDMetaMenuOverlays
 
     public void ConnectToVelderFromAlert() => ConnectFromAlert();
 
-    // Inside the intro its controller ends it; outside there is none, and the start screen is the way to log in.
+    // Inside the intro its controller skips it and opens the start screen; outside there is none, and the start screen is the way to log in.
     private void ConnectFromAlert()
     {
         if (ComponentRegistry.Find<VLDModuleTutorials>() is { IsActive: true } && ComponentRegistry.Find<VLDTutorialMain>() is { } aMain)
         {
             itsVLDMetaMenu?.Destroy();
-            aMain.EndTutorial();
-            ComponentRegistry.Find<VLDStarter>()?.OpenMetaMenuStartScreen();
+            aMain.SkipTutorial();
             return;
         }
         CloseCurrentOpenOverlay();

@@ -17,7 +17,7 @@ public partial class VLDModuleProfile
 
     public void RemoveCachedProfile() => itsCachedProfileChanges = null;
 
-    /// <summary>A new snapshot of the own profile's settings for the next profile upload; the volumes are the ones in use.</summary>
+    /// <summary>A new snapshot of the own profile's settings for the next profile upload; the volumes are the player's own, not a raise for the moment.</summary>
     public void SaveProfileChangeToChach()
     {
         var anOwn = itsVLDPlayerProfile;
@@ -27,8 +27,8 @@ public partial class VLDModuleProfile
             ["language"] = (Localization?.CurrentSelectedLanguage ?? ModuleLocalization.Language.DefaultLanguage).ToString(),
             ["facebook"] = anOwn?.itsFacebookMeAdress ?? "",
             ["email_notifications"] = anOwn is null || anOwn.itsEmailNotificationEnabled ? "1" : "0",
-            ["sounds_volume"] = Decimal(Sound is { } aSound ? Percent(aSound.SFXVolume) : 100),
-            ["speech_volume"] = Decimal(Sound is { } aVoice ? Percent(aVoice.VoiceOutputVolume) : 100),
+            ["sounds_volume"] = Decimal(Sound is { } aSound ? Percent(aSound.StoredVolume(EnumAudioTypes.SFX)) : 100),
+            ["speech_volume"] = Decimal(Sound is { } aVoice ? Percent(aVoice.StoredVolume(EnumAudioTypes.VoiceOutput)) : 100),
             ["rank"] = Decimal(Quests?.Rank() ?? 1),
             ["avatar"] = PlayerAvatar.ToString(),
         };

@@ -45,6 +45,7 @@ public static class GameHost
         engine.Scenes.Register(new FirstSceneBuilder(connection, AppVersion));
         engine.Scenes.Register(new TitleSceneBuilder());
         VLDLevelBuilder.RegisterAll(engine, LevelScreens());
+        engine.Scenes.Register(new Zandor.City.Comic.ComicSceneBuilder());
         engine.Scenes.Register(new MetaMenuSceneBuilder());
         engine.Scenes.Register(new LexiconSceneBuilder());
         engine.Scenes.Register(new KeyboardSceneBuilder());
@@ -70,6 +71,8 @@ public static class GameHost
         engine.Scenes.Register(new ShopGallery(false));
         engine.Scenes.Register(new ShopGallery(true));
         engine.Scenes.Register(new PurchasedExercisesPreview());
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialWelcomePreview());
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialFinalAnimationPreview());
         engine.Scenes.Register(new WhatsNextGallery());
         foreach (var aPreview in HotspotPreview.All)
             engine.Scenes.Register(aPreview);
@@ -81,6 +84,9 @@ public static class GameHost
             engine.Scenes.Register(aPreview);
         foreach (var aPage in Enum.GetValues<ExerciseGalleryPage>())
             engine.Scenes.Register(new ExerciseGallery(aPage));
+        engine.Scenes.Register(new ComicGallery());
+        engine.Scenes.Register(new CreditsGallery());
+        engine.Scenes.Register(new CampusGallery());
     }
 
     /// <summary>

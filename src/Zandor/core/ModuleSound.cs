@@ -51,6 +51,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
     public float itsMusicVolume;
     public float itsSFXVolume;
     public float itsVoiceOutputVolume;
+    private float itsSFXSceneFactor = 1f;
 
     /// <summary>The id of the music that plays; null when none is current.</summary>
     public string? itsCurrentPlayedMusicID;
@@ -99,10 +100,28 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         {
             itsSFXVolume = value;
             if (itsSFXAudioSource is not null)
-                itsSFXAudioSource.Volume = value;
+                itsSFXAudioSource.Volume = EffectiveSFXVolume;
             RaiseVolumeChanged(itsSFXVolumeChanged, value);
         }
     }
+
+    /// <summary>
+    /// A scene's own lowering of the effects, from 0 to 1. It is not the player's setting: no
+    /// change event, nothing stored, so a crash while it is lowered leaves the setting as it was.
+    /// </summary>
+    public float SFXSceneFactor
+    {
+        get => itsSFXSceneFactor;
+        set
+        {
+            itsSFXSceneFactor = Math.Clamp(value, 0f, 1f);
+            if (itsSFXAudioSource is not null)
+                itsSFXAudioSource.Volume = EffectiveSFXVolume;
+        }
+    }
+
+    /// <summary>What the effects play at: the player's setting times the scene's factor.</summary>
+    public float EffectiveSFXVolume => itsSFXVolume * itsSFXSceneFactor;
 
     public float VoiceOutputVolume
     {
@@ -220,7 +239,7 @@ public partial class ModuleSound : AModuleGoogleSpreadSheetSync
         if (aSource is null || (aSource.Clip == aClip && aSource.IsPlaying))
             return;
         aSource.Pitch = 1f;
-        aSource.Volume = itsSFXVolume;
+        aSource.Volume = EffectiveSFXVolume;
         aSource.Clip = aClip;
         aSource.Loop = true;
         aSource.Play();

@@ -18,6 +18,8 @@ public sealed partial class MinigameSceneBuilder
         theHolder.itsChooseGameScreenPlayerCard2 = PlayerCard(aScreen, "PlayerCard2", new Vector3(300f, 180f, 0f));
         theHolder.itsChooseGameVSButton = ChoiceButton(aScreen, "ChooseVS", "Minigame_ChooseVS", "mg_vs", new Vector3(-170f, -20f, 0f), true);
         theHolder.itsChooseGameCPButton = ChoiceButton(aScreen, "ChooseCP", "Minigame_ChooseCP", "mg_cp", new Vector3(170f, -20f, 0f), false);
+        theHolder.itsChooseGameVSButton.itsButtonData.itsUIButton!.ClickList.Add(theHolder.StartMinigameVSButton);
+        theHolder.itsChooseGameCPButton.itsButtonData.itsUIButton!.ClickList.Add(theHolder.StartMinigameCPButton);
     }
 
     /// <summary>A large choice button with the game's icon, and its wins (and, competitive, losses) in bubbles above it.</summary>
@@ -94,14 +96,11 @@ public sealed partial class MinigameSceneBuilder
     /// <summary>The final scores, and the two game screens with their controllers.</summary>
     private void BuildGameScreens(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        var aScores = theHolder.itsScoresScreen = Faded(theRoot, "ScoresScreen", Vector3.Zero, 10);
-        Picture(aScores, "Board", "mg_panel", Vector3.Zero, (600, 400), 18, Paper);
-        Caption(aScores, "Title", "Minigame_YourOverallScores", new Vector3(0f, 150f, 0f), 30, 540, 19);
+        BuildScoreScreens(theRoot, theHolder.itsScoresScreen = Faded(theRoot, "ScoresScreen", Vector3.Zero, 10));
         theHolder.itsGameVSScreen = Faded(theRoot, "GameVSScreen", Vector3.Zero, 10);
-        theHolder.itsGameVSScreen.AddComponent<VLDMinigameCompetitive>(c => c.itsScreenHolder = theHolder);
+        Competitive.CompetitiveScreenBuilder.Build(theHolder.itsGameVSScreen, theHolder, itsGameAtlas, itsFont, itsDepth + 10);
         theHolder.itsGameCPScreen = Faded(theRoot, "GameCPScreen", Vector3.Zero, 10);
-        // The controller stays active for the whole scene; its step screens live under the game screen.
-        theHolder.itsCOOPData.itsMinigameCoop = ShellParts.Child(theRoot, "VLDMinigameCoop", Vector3.Zero).AddComponent<VLDMinigameCoop>();
+        theHolder.itsCOOPData.itsMinigameCoop = BuildCoop(theRoot, theHolder);
     }
 
     private void BuildButtonSets(GameObject theRoot, VLDScreenHolder theHolder)
@@ -117,35 +116,35 @@ public sealed partial class MinigameSceneBuilder
             }
             return aSet;
         }
-        Action aClose = theHolder.CloseMinigameScreen;
-        theHolder.itsButtonOK = Set("ButtonOK", ("OK", "Minigame_Button_OK", aClose));
-        theHolder.itsButtonSurrenderAndPlay = Set("ButtonSurrenderAndPlay", ("Surrender", "Minigame_Button_Surrender", null), ("Play", "Minigame_Button_Play", null));
-        theHolder.itsButtonSurrenderAndOK = Set("ButtonSurrenderAndOK", ("Surrender", "Minigame_Button_Surrender", null), ("OK", "Minigame_Button_OK", aClose));
-        theHolder.itsButtonContinue = Set("ButtonContinue", ("Continue", "Minigame_Button_Continue", null));
-        theHolder.itsButtonOKAndReplay = Set("ButtonOKAndReplay", ("OK", "Minigame_Button_OK", aClose), ("Replay", "Minigame_Button_Replay", null));
+        Action anOK = theHolder.OKButton, aPlay = theHolder.PlayButton, aSurrender = theHolder.SurrenderQuestionButton;
+        theHolder.itsButtonOK = Set("ButtonOK", ("OK", "Minigame_Button_OK", anOK));
+        theHolder.itsButtonSurrenderAndPlay = Set("ButtonSurrenderAndPlay", ("Surrender", "Minigame_Button_Surrender", aSurrender), ("Play", "Minigame_Button_Play", aPlay));
+        theHolder.itsButtonSurrenderAndOK = Set("ButtonSurrenderAndOK", ("Surrender", "Minigame_Button_Surrender", aSurrender), ("OK", "Minigame_Button_OK", anOK));
+        theHolder.itsButtonContinue = Set("ButtonContinue", ("Continue", "Minigame_Button_Continue", theHolder.ContinueButton));
+        theHolder.itsButtonOKAndReplay = Set("ButtonOKAndReplay", ("OK", "Minigame_Button_OK", anOK), ("Replay", "Minigame_Button_Replay", theHolder.ReplayButton));
         theHolder.itsButtonReplay = theHolder.itsButtonOKAndReplay.Children.Last().GetComponent<Button>();
-        theHolder.itsButtonTrashAndPlay = Set("ButtonTrashAndPlay", ("Trash", "Minigame_Button_Reject", null), ("Play", "Minigame_Button_Play", null));
-        theHolder.itsButtonSurrenderYesNo = Set("ButtonSurrenderYesNo", ("No", "Minigame_Button_No", null), ("Yes", "Minigame_Button_Yes", null));
+        theHolder.itsButtonTrashAndPlay = Set("ButtonTrashAndPlay", ("Trash", "Minigame_Button_Reject", theHolder.TrashButton), ("Play", "Minigame_Button_Play", aPlay));
+        theHolder.itsButtonSurrenderYesNo = Set("ButtonSurrenderYesNo", ("No", "Minigame_Button_No", theHolder.SurrenderCancelButton), ("Yes", "Minigame_Button_Yes", theHolder.SurrenderAcceptButton));
         Caption(theHolder.itsButtonSurrenderYesNo, "Question", "Minigame_SurrenderQuestion", new Vector3(0f, 70f, 0f), 24, 600, 40, Color.White);
         var anAbort = theHolder.itsAbortButton = Faded(theRoot, "AbortButton", new Vector3(590f, 310f, 0f), 30);
         var aCross = Picture(anAbort, "Close", "circle", Vector3.Zero, (56, 56), 40, VLDColors.VLDDarkRed);
         aCross.AddCollider();
-        aCross.Owner.AddComponent<Button>().ClickList.Add(aClose);
+        aCross.Owner.AddComponent<Button>().ClickList.Add(theHolder.AbortButton);
         Picture(aCross.Owner, "Cross", "mg_x", Vector3.Zero, (30, 30), 41, Color.White);
     }
 
     private void BuildAlerts(GameObject theRoot, VLDScreenHolder theHolder)
     {
-        GameObject Alert(string theName, string theTextID)
+        GameObject Alert(string theName, string theTextID, Action theClick)
         {
             var anAlert = ShellParts.Child(theRoot, theName, Vector3.Zero, false);
             WidgetParts.Add<FullScreenBlocker>(anAlert, "Blocker", Vector3.Zero, b => b.Depth = itsDepth + 60);
             Picture(anAlert, "Board", "panel", Vector3.Zero, (560, 240), 61, Paper);
             Caption(anAlert, "Text", theTextID, new Vector3(0f, 40f, 0f), 24, 500, 62);
-            TextButton(anAlert, "Close", "Minigame_Button_Close", new Vector3(0f, -60f, 0f), 220, theHolder.CloseMinigameScreen, "button_green", 63);
+            TextButton(anAlert, "Close", "Minigame_Button_Close", new Vector3(0f, -60f, 0f), 220, theClick, "button_green", 63);
             return anAlert;
         }
-        theHolder.itsAlertConnectionLost = Alert("AlertConnectionLost", "Minigame_Alert_ConnectionLost");
-        theHolder.itsAlertOtherPlayerIsDeleted = Alert("AlertOtherPlayerIsDeleted", "Minigame_Alert_PlayerDeleted");
+        theHolder.itsAlertConnectionLost = Alert("AlertConnectionLost", "Minigame_Alert_ConnectionLost", theHolder.CancelOnDisconnectButton);
+        theHolder.itsAlertOtherPlayerIsDeleted = Alert("AlertOtherPlayerIsDeleted", "Minigame_Alert_PlayerDeleted", theHolder.CancelOnPlayerDeleted);
     }
 }

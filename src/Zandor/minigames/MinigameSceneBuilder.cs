@@ -4,6 +4,7 @@ using Zandor.Engine.Assets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
+using Zandor.Minigames.Competitive;
 using Zandor.Ui;
 
 namespace Zandor.Minigames;
@@ -41,6 +42,8 @@ public sealed partial class MinigameSceneBuilder : ISceneBuilder
         var aCanvas = scene.CreateObject("VLDMinigamesCanvas");
         aCanvas.AddComponent<WidgetRoot>();
         var aRoot = ShellParts.Child(aCanvas, "VLDMinigamesRoot", Vector3.Zero);
+        // The root screen fades the whole scene through this panel.
+        aRoot.AddComponent<Panel>(p => p.Depth = 0);
         // The backgrounds lie in a low panel and the screens in a high one, so that the figures
         // (world sprites of the interface) stand between them.
         var aBackdrop = ShellParts.Child(aRoot, "Backgrounds", Vector3.Zero);
@@ -64,7 +67,11 @@ public sealed partial class MinigameSceneBuilder : ISceneBuilder
             BuildButtonSets(aFront, h);
             BuildAlerts(aFront, h);
         });
-        aScreens.AddComponent<VLDInterfaceMinigames>(m => m.itsVLDAInterfaceData.itsInterfaceToControl = aRoot);
+        aScreens.AddComponent<VLDInterfaceMinigames>(m =>
+        {
+            m.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
+            m.itsMinigamesData.itsMinigameCompetitive = aHolderObject.GetComponent<VLDScreenHolder>()?.itsGameVSScreen?.GetComponent<VLDMinigameCompetitive>();
+        });
     }
 
     private void BuildBackgrounds(GameObject theRoot, VLDScreenHolder theHolder)

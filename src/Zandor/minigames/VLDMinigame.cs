@@ -9,6 +9,9 @@ public class VLDMinigame
 {
     public const int itsMaxRounds = 6;
 
+    /// <summary>The code of an invitation not yet answered.</summary>
+    public const int itsPendingState = 1;
+
     public string itsGameID = "";
     public VLDProfile? itsOtherPlayer;
     public VLDEnumMinigameTypes itsMinigameType = VLDEnumMinigameTypes.cp;

@@ -6,6 +6,7 @@ using Zandor.Engine.Scenes;
 using Zandor.Engine.Timing;
 using Zandor.Engine.Tweens;
 using Zandor.Progression;
+using Zandor.Minigames.Competitive;
 using Zandor.Ui;
 
 namespace Zandor.Minigames;

@@ -8,6 +8,7 @@ using Zandor.Engine.Timing;
 using Zandor.Engine.Widgets;
 using Zandor.Net.Webservices;
 using Zandor.Progression;
+using Zandor.Minigames.Competitive;
 using Zandor.Ui;
 
 namespace Zandor.Minigames;
@@ -269,7 +270,7 @@ public partial class VLDScreenHolder : RegisteredComponent
                 SwitchScreenTo(VLDMinigameGUIStates.GameFinishedDraw);
                 break;
             case 3 or 4 or 8 or 9 or 10 or 200 or (>= 101 and <= 103) or (>= 201 and <= 203):
-                itsCOOPData.itsMinigameCoop?.Init(itsVLDModuleMinigames?.CurrentMinigame);
+                itsCOOPData.itsMinigameCoop?.Init();
                 break;
         }
     }
@@ -298,7 +299,9 @@ public partial class VLDScreenHolder : RegisteredComponent
         {
             case VLDMinigameGUIStates.ChooseGame:
                 itsChooseGameVSButton?.Enable(!aGames.IsMinigameAlreadyRunning(aPlayer, VLDEnumMinigameTypes.vs));
-                itsChooseGameCPButton?.Enable(!aGames.IsMinigameAlreadyRunning(aPlayer, VLDEnumMinigameTypes.cp));
+                // A cooperative pool needs 35 of the player's words.
+                itsChooseGameCPButton?.Enable(!aGames.IsMinigameAlreadyRunning(aPlayer, VLDEnumMinigameTypes.cp)
+                    && VLDMinigameWordpool.HasEnoughWords(ComponentRegistry.Find<Zandor.Words.VLDModuleLexicon>()));
                 break;
             case VLDMinigameGUIStates.YourOverallScores when itsButtonReplay is { } aReplay && itsCachedMinigame is { } aGame:
                 aReplay.IsEnabled = !aGames.IsMinigameAlreadyRunning(aPlayer, aGame.itsMinigameType);
@@ -335,6 +338,7 @@ public partial class VLDScreenHolder : RegisteredComponent
                 aSound.FadeVolume(itsAudioData.theFadeInTime, itsInitalMusicVol, EnumAudioTypes.Music);
             if (itsInitalSFXVol >= 0f)
                 aSound.SFXVolume = itsInitalSFXVol;
+            aSound.SFXSceneFactor = 1f;
         }
         itsVLDModuleMinigames?.itsOnChanged.Remove(OnMinigamesChanged);
         itsVLDModuleWebServices?.itsOnlineStateChanged.Remove(OnOnlineStateChanged);

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Zandor.City;
 using Zandor.Core;
 using Zandor.Engine.Animation;
 using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
+using Zandor.Engine.Tweens;
 using Zandor.Ui;
 
 namespace Zandor.Tutorials;
@@ -20,7 +22,9 @@ public partial class VLDOnScreenTutorial : VLDAOnScreenTutorial
         public string itsDialogueID = "";
         public bool itsOnlyPlayOnce;
         public ParticleEmitter[] itsParticles = [];
+        public GameObject? itsObjectToMove;
         public string itsContent = "";
+        public float itsHeightFactor = 0.35f;
         public float itsMinLifeTime = 3f;
     }
 
@@ -30,6 +34,7 @@ public partial class VLDOnScreenTutorial : VLDAOnScreenTutorial
     public VLDDialogueScreen? itsDialogueScreen;
     public bool itsAllowPlaying = true;
     public bool itsIgnoreMinLifetime;
+    public Vector3 itsOriginalObjectPosition;
     public VLDOnScreenTutorialData itsData = new();
 
     public bool Allowed => itsAllowPlaying;
@@ -90,15 +95,51 @@ public partial class VLDOnScreenTutorial : VLDAOnScreenTutorial
         VLDAnimator.Animate(Root, true, false);
         InitDialogueScreen();
         itsIsOpen = true;
-        foreach (var aParticles in itsData.itsParticles)
-            aParticles.Play();
-        itsDialogueScreen?.ShowContent(true, itsData.itsContent);
-        if (itsData.itsObjectToHide is { } aHidden)
-            VLDAnimator.Animate(aHidden, false, true);
+        PlayParticles(true);
+        PlayContent(true);
+        SetHidingObjectState(false);
+        MoveObject(true);
         if (!itsData.itsOnlyPlayOnce)
             return;
         itsAllowPlaying = false;
         Save();
+    }
+
+    protected void PlayParticles(bool thePlay)
+    {
+        foreach (var aParticles in itsData.itsParticles)
+        {
+            if (thePlay)
+                aParticles.Play();
+            else
+                aParticles.Stop();
+        }
+    }
+
+    protected void PlayContent(bool theShow) => itsDialogueScreen?.ShowContent(theShow, itsData.itsContent);
+
+    protected void SetHidingObjectState(bool theShown)
+    {
+        if (itsData.itsObjectToHide is { } aHidden)
+            VLDAnimator.Animate(aHidden, theShown, true);
+    }
+
+    /// <summary>Lifts the object to its share of the screen height while open, and back.</summary>
+    protected void MoveObject(bool theLift)
+    {
+        if (itsData.itsObjectToMove is not { IsDestroyed: false } anObject)
+            return;
+        if (!theLift)
+        {
+            Tween.MoveTo(anObject, itsOriginalObjectPosition, 0.5f, new TweenOptions { Ease = EaseType.EaseOutExpo });
+            return;
+        }
+        if (ComponentRegistry.Find<VLDUIDraggableCamera>()?.Camera is not { } aCamera)
+            return;
+        var aSize = aCamera.ScreenSize;
+        var aPoint = aCamera.ScreenToWorld(new Vector2(aSize.X / 2f, aSize.Y * (1f - itsData.itsHeightFactor)));
+        itsOriginalObjectPosition = anObject.Transform.Position;
+        Tween.MoveTo(anObject, itsOriginalObjectPosition with { Y = aPoint.Y }, 0.5f, new TweenOptions { Ease = EaseType.EaseOutExpo });
     }
 
     private void InitDialogueScreen()
@@ -119,11 +160,10 @@ public partial class VLDOnScreenTutorial : VLDAOnScreenTutorial
         if (!itsIsOpen)
             return;
         itsIsOpen = false;
-        foreach (var aParticles in itsData.itsParticles)
-            aParticles.Stop();
-        if (itsData.itsObjectToHide is { } aHidden)
-            VLDAnimator.Animate(aHidden, true, true);
-        itsDialogueScreen?.ShowContent(false, itsData.itsContent);
+        PlayParticles(false);
+        SetHidingObjectState(true);
+        PlayContent(false);
+        MoveObject(false);
         itsIgnoreMinLifetime = false;
         VLDAnimator.Animate(Root, false, false);
     }

@@ -37,6 +37,9 @@ public partial class VLDModuleHUD : AModule
         public ObjectTemplate? itsBubbleNotifier;
 
         public GameObject? itsVLDInterfaceWhatsNextButton;
+
+        /// <summary>The quest button goes with the HUD, or it would stand over the full-screen screens.</summary>
+        public QB_QuestButtonHUD? itsQuestButton;
         public VLDInterfaceMessages? itsVLDinterfaceMessages;
         public VLDInterfaceAchievementReward? itsVLDInterfaceAchievementsReward;
         public VLDInterfaceWhatsNext? itsVLDInterfaceWhatsNext;
@@ -121,6 +124,7 @@ public partial class VLDModuleHUD : AModule
         DisableWhatsNextButton();
         DisableInGameMessages();
         DisableAchievementReward();
+        DisableQuestButton();
     }
 
     /// <summary>Refuses silently while forbidden, while the quest reward is shown or while the intro runs.</summary>
@@ -134,6 +138,7 @@ public partial class VLDModuleHUD : AModule
         EnableWhatsNextButton();
         EnableInGameMessages();
         EnableAchievementReward();
+        EnableQuestButton();
     }
 
     public void ForbidHUD() => itsVLDModuleHUDData.itsAllowHUD = false;
@@ -161,6 +166,19 @@ public partial class VLDModuleHUD : AModule
     public void EnableWhatsNextButton() => itsVLDModuleHUDData.itsVLDInterfaceWhatsNextButton?.SetActive(true);
 
     public void DisableWhatsNextButton() => itsVLDModuleHUDData.itsVLDInterfaceWhatsNextButton?.SetActive(false);
+
+    /// <summary>A button hidden for good (every quest done) stays hidden.</summary>
+    public void EnableQuestButton()
+    {
+        if (itsVLDModuleHUDData.itsQuestButton is { IsDestroyed: false, itsNotNeeded: false } aButton)
+            aButton.Owner.SetActive(true);
+    }
+
+    public void DisableQuestButton()
+    {
+        if (itsVLDModuleHUDData.itsQuestButton is { IsDestroyed: false } aButton)
+            aButton.Owner.SetActive(false);
+    }
 
     public void EnableInGameMessages() => itsVLDModuleHUDData.itsVLDinterfaceMessages?.Enable();
 

@@ -69,6 +69,22 @@ public sealed class ComponentRegistryTests
     }
 
     [Fact]
+    public void Destruction_raises_the_event_while_registered_then_leaves_the_registry_then_runs_the_component_end()
+    {
+        using var rig = new HeadlessRig();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        Recorder.Events.Clear();
+        var recorder = scene.CreateObject("R").AddComponent<Recorder>();
+        recorder.OnDestroyed.Add((sender, _) => Recorder.Events.Add("destroyed, found: " + (ComponentRegistry.Find<Recorder>() == sender)));
+        Recorder.Events.Clear();
+
+        GameObject.DestroyImmediate(recorder.Owner);
+
+        Assert.Equal(new[] { "destroyed, found: True", "Recorder.destroy:gone" }, Recorder.Events);
+        Assert.Null(ComponentRegistry.Find<Recorder>());
+    }
+
+    [Fact]
     public void Find_and_FindAll_include_subtypes_and_only_live_components()
     {
         using var rig = new HeadlessRig();

@@ -44,8 +44,14 @@ public sealed class TwoServerTests
     private static Task<JsonObject> MoveAsync(RouteClient player, string gid, int status, int turn) =>
         player.RequestAsync("game.gameHandler.updateState", new JsonObject
         {
-            ["data"] = new JsonObject { ["gid"] = gid, ["status"] = Id(status), ["turn"] = Id(turn), ["state"] = new JsonObject { ["score1"] = Id(turn) } },
+            ["data"] = new JsonObject { ["gid"] = gid, ["status"] = Id(status), ["turn"] = Id(turn), ["state"] = PlayerOneWins() },
         });
+
+    // Every move carries the whole game's points, so the result that ends it stands.
+    private static JsonObject PlayerOneWins() => new()
+    {
+        ["score1"] = "1", ["score2"] = "2", ["score3"] = "1", ["score4"] = "2", ["score5"] = "1", ["score6"] = "2",
+    };
 
     [SkippableFact]
     public async Task Players_on_different_servers_play_a_competitive_game_to_its_end_and_every_push_arrives()

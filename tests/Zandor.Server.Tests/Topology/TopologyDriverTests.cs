@@ -21,6 +21,12 @@ public sealed class TopologyDriverTests
 
     private static string Id(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // Every move carries the whole game's points, so the result that ends it stands.
+    private static JsonObject PlayerOneWins() => new()
+    {
+        ["score1"] = "1", ["score2"] = "2", ["score3"] = "1", ["score4"] = "2", ["score5"] = "1", ["score6"] = "2",
+    };
+
     /// <summary>One player: his token, his connection (made again after a loss) and what the server acknowledged.</summary>
     private sealed class Player(Uri proxy, X509Certificate2 certificate, string token, long account)
     {
@@ -122,7 +128,7 @@ public sealed class TopologyDriverTests
             {
                 var code = await mover.TryAsync("game.gameHandler.updateState", new JsonObject
                 {
-                    ["data"] = new JsonObject { ["gid"] = gid, ["status"] = Id(status), ["turn"] = Id(turn), ["state"] = new JsonObject() },
+                    ["data"] = new JsonObject { ["gid"] = gid, ["status"] = Id(status), ["turn"] = Id(turn), ["state"] = PlayerOneWins() },
                 });
                 if (code != 200)
                     break;

@@ -32,7 +32,7 @@ public sealed class LevelTests
         Assert.Equal(name, level.Name);
         Assert.Equal(table.itsHotspots.Select(h => h.itsName), level.itsVLDLevelData.itsHotspots.Select(h => h.Name));
         Assert.Equal(table.itsWords.Count, ComponentRegistry.FindAll<VLDInteractiveWordObject>().Count);
-        Assert.Equal(table.itsDoors.Count + (table.itsMap?.itsPlaces.Count ?? 0), ComponentRegistry.FindAll<VLDInteractiveLoadLevel>().Count);
+        Assert.Equal(table.itsDoors.Count + (table.itsMap?.itsPlaces.Count ?? 0) + (table.itsCampusEntrance is null ? 0 : 1), ComponentRegistry.FindAll<VLDInteractiveLoadLevel>().Count);
         var start = level.GetHotspotByName(table.itsDefaultHotspot)!;
         Assert.Equal(start.GetPosition(), rig.CameraPosition);
         var floor = rig.Loader.CurrentFloor!;

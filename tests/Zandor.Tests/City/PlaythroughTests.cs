@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandor.City;
+using Zandor.City.Levels;
 using Zandor.City.Quests;
 using Zandor.Core;
 using Zandor.Engine.Components;
@@ -27,6 +28,9 @@ public sealed class PlaythroughTests
         private readonly VLDInterfaceQuestBriefing itsBriefing = ComponentRegistry.Find<VLDInterfaceQuestBriefing>()!;
 
         public VLDModuleQuests Quests { get; } = ComponentRegistry.Find<VLDModuleQuests>()!;
+
+        /// <summary>The level of every word collected, in order.</summary>
+        public List<string> Visited { get; } = new();
 
         public PartOfGameQuests Maingame => Quests.GetPartOfGame(typeof(PartOfGameMaingame))!;
 
@@ -126,7 +130,9 @@ public sealed class PlaythroughTests
                 return;
             var aWord = theContext.itsEntity;
             var aWhat = aWord.itsID + " " + theContext.itsEnumContext;
-            var anObject = GoTo("VLDLevel" + VLDEntityWordItem.Match(aWord.GetContextLevel(theContext.itsEnumContext)), aWord.itsID, theContext.itsEnumContext);
+            var aLevel = "VLDLevel" + VLDEntityWordItem.Match(aWord.GetContextLevel(theContext.itsEnumContext));
+            Visited.Add(aLevel);
+            var anObject = GoTo(aLevel, aWord.itsID, theContext.itsEnumContext);
             Assert.Equal(VLDEnumContextStates.Unfound, anObject.State);
             TapInTheWorld(anObject);
             Until(() => itsPopup.itsIsOpened, "the popup of " + aWhat);
@@ -172,7 +178,7 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public async Task A_new_player_reads_a_quest_on_the_board_collects_every_word_on_the_keyboard_until_rank_two_closes_and_a_second_game_restores_it()
+    public async Task A_new_player_reads_a_quest_on_the_board_collects_every_word_on_the_keyboard_through_flat_and_park_until_rank_five_closes_and_a_second_game_restores_it()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
@@ -198,18 +204,27 @@ public sealed class PlaythroughTests
         }
 
         Assert.True(aPlayer.Maingame.Finished);
-        Assert.Equal(aPlayer.Maingame.itsQuests.Where(q => q.itsRank <= 2).Select(q => q.itsID).Order(), aClosed.Order());
-        // Each new cluster's briefing; rank two's story after rank one's close; the part's end through the rank close.
+        Assert.Equal(aPlayer.Maingame.itsQuests.Where(q => q.itsRank <= 5).Select(q => q.itsID).Order(), aClosed.Order());
+        // Each new cluster's briefing; the next rank's story after each rank's close; the part's end through the rank close.
         Assert.Equal([
             "Q_Einkaufen: list",
             "Q_Bahnhof: closing dialogue, shareable, story, list",
             "Q_Freizeit: list",
-            "Q_Reise: closing dialogue, shareable",
+            "Q_Reise: closing dialogue, shareable, story, list",
+            "Q_Schlafzimmer: list",
+            "Q_Umzug: closing dialogue, shareable, story, list",
+            "Q_Spielplatz: list",
+            "Q_Picknick: closing dialogue, shareable, story, list",
+            "Q_Strasse: list",
+            "Q_Fest: closing dialogue, shareable",
         ], aBriefings);
+        // Ranks three and four were found in the flat and the park.
+        Assert.True(aPlayer.Visited.Count(l => l == VLDLevelBuilder.Flat) >= 42, string.Join(", ", aPlayer.Visited.Distinct()));
+        Assert.True(aPlayer.Visited.Count(l => l == VLDLevelBuilder.Park) >= 42, string.Join(", ", aPlayer.Visited.Distinct()));
         Assert.True(ComponentRegistry.Find<VLDModuleHUD>()!.IsEnabled);
         // Every small quest's coin is taken, every big one's body part is the player's, and every quest found in a row keeps its streak.
         var aProgress = Progress(aClosed);
-        Assert.Equal((13, 2, aClosed.Count), (aProgress.Coins, aProgress.BodyParts, aProgress.Streaks));
+        Assert.Equal((31, 5, aClosed.Count), (aProgress.Coins, aProgress.BodyParts, aProgress.Streaks));
 
         // A second game of the same player finds the main game finished, every reward taken and nothing pending.
         Assert.True(aGame.TickUntil(() => aGame.Serializer.GetCachedGameStateChanges() is not { Count: > 0 }, 600), "no upload: " + aGame.Log());

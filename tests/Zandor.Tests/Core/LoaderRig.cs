@@ -98,7 +98,7 @@ public sealed class LoaderRig : HeadlessRig
             configure?.Invoke(m);
         });
 
-    private static void BuildLevel(Scene scene, (string Name, float X, float Y, int Floor)[] hotspots, string defaultHotspot)
+    internal static void BuildLevel(Scene scene, (string Name, float X, float Y, int Floor)[] hotspots, string defaultHotspot)
     {
         var root = scene.CreateObject(scene.Name);
         var floors = Enumerable.Range(0, 2).Select(f =>

@@ -13,9 +13,12 @@ public sealed class ScreenHolderRig : IDisposable
 {
     public const int OwnID = 1;
 
-    public ScreenHolderRig()
+    /// <param name="theWords">Base words of the lexicon that a competitive turn draws from; none gives no lexicon.</param>
+    public ScreenHolderRig(int theWords = 6)
     {
         Rig = new HeadlessRig();
+        if (theWords > 0)
+            Lexicon = Zandor.Tests.Words.WordFixtures.Build(Rig, Enumerable.Range(0, theWords).Select(i => BaseWord("Wort" + i)), theWithQuests: false).Lexicon;
         Rig.Engine.Scenes.Register(new MinigameSceneBuilder());
         var aScene = Rig.Engine.Scenes.CreateScene("Modules");
         var aServices = aScene.CreateObject("CoreServices");
@@ -30,6 +33,14 @@ public sealed class ScreenHolderRig : IDisposable
     }
 
     public HeadlessRig Rig { get; }
+    public Zandor.Words.VLDModuleLexicon? Lexicon { get; }
+
+    public static Zandor.Words.VLDEntityWordItem BaseWord(string theID)
+    {
+        var aWord = Zandor.Tests.Words.WordFixtures.Word(theID);
+        aWord.itsBaseItem = true;
+        return aWord;
+    }
     public ModuleSound Sound { get; }
     public VLDModuleProfile Profile { get; }
     public VLDModuleHUD HUD { get; }

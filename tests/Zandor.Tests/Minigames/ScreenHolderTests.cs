@@ -1,5 +1,6 @@
 using Zandor.Engine.Scenes;
 using Zandor.Minigames;
+using Zandor.Minigames.Competitive;
 using static Zandor.Tests.Minigames.ScreenHolderRig;
 using G = Zandor.Minigames.VLDMinigameGUIStates;
 using T = Zandor.Minigames.VLDEnumMinigameTypes;
@@ -55,7 +56,6 @@ public sealed class ScreenHolderTests
         {
             case "coop":
                 Assert.Same(aGame, aCoop.itsMinigame);
-                Assert.Contains(rig.Rig.Log.Entries, e => e.Message.StartsWith(VLDMinigameCoop.itsCannotStartLine, StringComparison.Ordinal));
                 break;
             case "none":
                 Assert.Null(aCoop.itsMinigame);
@@ -181,10 +181,14 @@ public sealed class ScreenHolderTests
         Assert.True(Shows(aHolder.itsScreenHolderData.itsInvitationSentLabel.Owner));
     }
 
-    [Fact]
-    public void A_new_game_offers_only_the_choice_of_a_type_not_already_running_with_that_player()
+    /// <summary>The cooperative choice also needs the 35 words of a word pool.</summary>
+    [Theory]
+    [InlineData(35, true)]
+    [InlineData(34, false)]
+    public void A_new_game_offers_only_the_choice_of_a_type_not_already_running_with_that_player(int theWords, bool theCoopOffered)
     {
-        using var rig = new ScreenHolderRig();
+        using var rig = new ScreenHolderRig(0);
+        CoopFixtures.Lexicon(rig.Rig, theWords);
         var aBen = Ben();
         rig.Minigames.AddMinigame(Game(T.vs, 101, 1, aBen));
 
@@ -193,7 +197,7 @@ public sealed class ScreenHolderTests
 
         Assert.Equal(G.ChooseGame, aHolder.CurrentGUIState);
         Assert.False(aHolder.itsChooseGameVSButton!.itsButtonData.itsUIButton!.IsEnabled);
-        Assert.True(aHolder.itsChooseGameCPButton!.itsButtonData.itsUIButton!.IsEnabled);
+        Assert.Equal(theCoopOffered, aHolder.itsChooseGameCPButton!.itsButtonData.itsUIButton!.IsEnabled);
         Assert.All(aHolder.itsChooseGameVSButton.itsButtonData.itsBubbles, b => Assert.False(b.ActiveSelf));
         rig.Minigames.RemoveMinigame("g101");
         rig.Minigames.itsOnChanged.Trigger(rig.Minigames);

@@ -12,9 +12,10 @@ public sealed class ScreenCheckSceneTests
         "MetaMenuRegistration", "LexiconScreen", "KeyboardScreen", "ExerciseGallery", "ExerciseBlockGallery",
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
-        "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd",
-        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions",
+        "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd", "MinigameScores", "MinigameScoresCoop",
+        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
+        "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
     ];
 
     [Theory]
@@ -22,8 +23,8 @@ public sealed class ScreenCheckSceneTests
     public void The_scene_shows_nothing_the_screen_check_finds(string theScene)
     {
         using var rig = Open(theScene);
-        // As long as the window check looks: its screenshots are taken after 60 frames, the end page's after 400.
-        rig.Tick(theScene == "ExerciseEndGallery" ? 400 : 90);
+        // As long as the window check looks: its screenshots are taken after 90 frames, the end page's after 400, the scores' after 250.
+        rig.Tick(theScene switch { "ExerciseEndGallery" => 400, "MinigameScores" or "MinigameScoresCoop" => 250, _ => 90 });
     }
 
     /// <summary>A rig with the scene opened as the window opens it.</summary>

@@ -13,7 +13,9 @@ public sealed class VLDTutorialMainTests
         rig.Tutorials!.itsIsActive = true;
         rig.Tutorials.itsAllowWordSave = false;
         rig.Hud.ForbidHUD();
-        var aMain = rig.Ui.Make("VLDTutorialMain").AddComponent<VLDTutorialMain>();
+        var aRoot = rig.Ui.Make("VLDTutorialMain");
+        var aPart = rig.Ui.Make("Part", aRoot).AddComponent<LinesPart>();
+        var aMain = aRoot.AddComponent<VLDTutorialMain>(m => m.itsData.itsVLDTutorialParts = [aPart]);
         var aTools = rig.Ui.Make("VLDInfoTools").AddComponent<VLDInfoTools>();
         rig.Ui.Tick();
 
@@ -25,5 +27,46 @@ public sealed class VLDTutorialMainTests
 
         aTools.SkipTutorial();
         Assert.True(rig.Ui.Log.Contains("No intro runs: nothing to skip"));
+    }
+
+    [Fact]
+    public void A_part_that_reports_its_end_twice_skips_no_part_and_the_last_end_ends_the_intro_once()
+    {
+        using var rig = new HudRig();
+        var aRoot = rig.Ui.Make("VLDTutorialMain");
+        var aParts = Enumerable.Range(0, 3).Select(i => rig.Ui.Make("Part" + i, aRoot).AddComponent<LinesPart>()).ToArray();
+        var aMain = aRoot.AddComponent<VLDTutorialMain>(m => m.itsData.itsVLDTutorialParts = aParts);
+        rig.Ui.Tick();
+        Assert.Equal([1, 0, 0], aParts.Select(p => p.Inits));
+
+        aParts[0].Finish();
+        aParts[0].Finish();
+        Assert.Equal([1, 1, 0], aParts.Select(p => p.Inits));
+        Assert.Equal(1, aMain.itsCurrentPartIndex);
+
+        aParts[1].Finish();
+        aParts[2].Finish();
+        aParts[2].Finish();
+        rig.Ui.Tick();
+        Assert.True(aMain.IsDestroyed);
+        Assert.True(rig.Hud.IsEnabled);
+    }
+
+    [Fact]
+    public void Dragging_puts_a_drag_input_on_the_blocking_collider_and_takes_it_off_again()
+    {
+        using var rig = new PresenterRig(VLDEnumTutorialDialogueSystems.Dialogue);
+        rig.Main.EnableInput(false);
+        Assert.True(rig.Blocker.Enabled);
+        rig.Main.EnableDragging(true);
+        rig.Main.EnableDragging(true);
+        rig.Ui.Tick();
+        Assert.True(rig.Blocker.Enabled);
+        Assert.Single(rig.Blocker.Owner.GetComponents<Zandor.City.VLDUIDragCamera>());
+
+        rig.Main.EnableDragging(false);
+        rig.Ui.Tick();
+        Assert.False(rig.Blocker.Enabled);
+        Assert.Empty(rig.Blocker.Owner.GetComponents<Zandor.City.VLDUIDragCamera>());
     }
 }

@@ -21,6 +21,7 @@ public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnum
     [
         new("AvatarEditor", VLDLevelBuilder.theAvatarEditorHotspot),
         new("AchievementWall", VLDLevelBuilder.theAchievementHotspot, OpenFirstTile),
+        new("CampusNotice", "HotspotMap", TapCampusEntrance),
     ];
 
     public string SceneName => theName;
@@ -45,6 +46,12 @@ public sealed class HotspotPreview(string theName, string theHotspot, Func<IEnum
         yield return Wait.Seconds(0.3f);
         Zandor.Engine.Components.ComponentRegistry.Find<VLDInterfaceAchievements>()?.OpenDetailDescription(VLDModuleAchievement.itsRegisteredAchievementID);
 
+    }
+
+    private static IEnumerator TapCampusEntrance()
+    {
+        yield return Wait.Seconds(0.3f);
+        Zandor.Engine.Components.ComponentRegistry.Find<City.VLDInteractiveLoadLevelZodudoduz>()?.OnClick();
     }
 
     private sealed class Director : Component

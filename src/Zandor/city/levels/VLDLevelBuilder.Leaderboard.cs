@@ -13,6 +13,7 @@ public sealed partial class VLDLevelBuilder
 {
     /// <summary>The hotspot a level puts the leaderboard screen at.</summary>
     public const string theLeaderboardHotspot = "HotspotLeaderboard";
+    public const string theCampusLeaderboardHotspot = "HotspotLeaderboardZodudoduz";
 
     // The list stands a little east of the hotspot, clear of the word objects of the foyer.
     private const float theLeaderboardOffset = 1f;
@@ -61,7 +62,9 @@ public sealed partial class VLDLevelBuilder
 
         private VLDInterfaceLeaderboard? MakeLeaderboardScreen()
         {
-            if (theScreens.Find(theLeaderboardHotspot) is not { } aScreen || FindHotspot(theLeaderboardHotspot) is not { } aHotspot
+            // The campus has a leaderboard of its own, at its own hotspot.
+            var aHotspotName = theTable.itsCampus is null ? theLeaderboardHotspot : theCampusLeaderboardHotspot;
+            if (theScreens.Find(theLeaderboardHotspot) is not { } aScreen || FindHotspot(aHotspotName) is not { } aHotspot
                 || FloorObject(aHotspot.itsVLDHotspotData.itsFloor, "the leaderboard") is not { } aFloor)
                 return null;
             var aPlace = Child(aFloor, "LeaderboardPlace", new Vector3(aHotspot.Transform.LocalPosition.X + theLeaderboardOffset, 0f, 0f));

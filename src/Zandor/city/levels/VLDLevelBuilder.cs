@@ -50,6 +50,8 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
         foreach (var aLevel in theLevels)
             theEngine.Scenes.Register(new VLDLevelBuilder(aLevel, theScreens));
         theEngine.Scenes.Register(new VLDLevelBuilder(HallOfFame));
+        theEngine.Scenes.Register(new VLDLevelBuilder(Campus, theScreens));
+        theEngine.Scenes.Register(new VLDLevelBuilder(Credits));
     }
 
     /// <summary>The level's table, or null when it is missing or does not read.</summary>
@@ -104,10 +106,13 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeShare();
             MakeShop();
             MakeProgressScreens();
+            MakeCampus();
+            MakeCampusEntrance();
+            MakeCredits();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);
-            itsRoot.AddComponent<VLDLevel>(l =>
+            AddLevel(l =>
             {
                 l.itsVLDLevelData.itsFloors = itsFloors.Values.Select(f => f.Floor).ToList();
                 l.itsVLDLevelData.itsHotspots = itsHotspots.ToList();

@@ -21,6 +21,15 @@ public sealed class VLDLevelTable
     public List<PlayerEntry> itsPlayers = new();
     public List<StatueEntry> itsStatues = new();
 
+    /// <summary>The campus's own objects; only the campus table has them.</summary>
+    public CampusEntry? itsCampus;
+
+    /// <summary>The way into the campus with its notice; in the Velderhaus, beside the city map.</summary>
+    public EntranceEntry? itsCampusEntrance;
+
+    /// <summary>The figures of the credits, in the row the camera scrolls along.</summary>
+    public List<CreditEntry> itsCredits = new();
+
     /// <summary>Where the art offers a word object a place, written by the art script.</summary>
     public List<SpotEntry> itsSpots = new();
 
@@ -185,5 +194,38 @@ public sealed class VLDLevelTable
         public int itsPlace;
 
         public float itsScale = 1f;
+    }
+
+    /// <summary>
+    /// The campus: one place with its narrator per campus cluster, in the clusters' order; the
+    /// map board with a button per campus quest; robots and robot arms.
+    /// </summary>
+    public sealed class CampusEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public List<float> itsPlaces = new();
+        public float itsMapX;
+        public float itsMapY = 0.8f;
+        public List<float> itsRobots = new();
+        public List<float> itsRobotArms = new();
+    }
+
+    /// <summary>A figure of the credits: a name, a role text id ("None" for none), a fixed head when one is named.</summary>
+    public sealed class CreditEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = -3.3f;
+        public string itsName = "";
+        public string itsRole = "None";
+        public string itsHead = "";
+        public float[] itsBubbleColor = [0.98f, 0.97f, 0.93f];
+    }
+
+    public sealed class EntranceEntry
+    {
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsY = 0.6f;
     }
 }

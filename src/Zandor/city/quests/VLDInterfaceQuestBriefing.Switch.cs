@@ -93,7 +93,7 @@ public partial class VLDInterfaceQuestBriefing
     }
 
     /// <summary>The campus begin screen, on the first visit of the campus: the story screen first, then the quest list.</summary>
-    public void ShowRankScreenZodudoduzBegin()
+    public virtual void ShowRankScreenZodudoduzBegin()
     {
         if (!Begin())
             return;

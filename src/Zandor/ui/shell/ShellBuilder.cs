@@ -125,7 +125,7 @@ public static class ShellBuilder
         });
         var aWhatsNextButton = ShellParts.Child(aCanvas, "VLDInterfaceWhatsNextButton", new Vector3(600, -320, 0), theActive: false);
         var aFullScreen = ShellParts.Child(aCanvas, "VLDInterfaceFullScreenToggle", Vector3.Zero).AddComponent<VLDInterfaceFullScreenToggle>();
-        QuestHudBuilder.BuildQuestButton(aCanvas, theParts, SpriteAtlas.Load(theScene.Engine.Content, WordContentTables.itsWordAtlases[0]));
+        var aQuestButton = QuestHudBuilder.BuildQuestButton(aCanvas, theParts, SpriteAtlas.Load(theScene.Engine.Content, WordContentTables.itsWordAtlases[0]));
         aCanvas.AddComponent<VLDModuleHUD>(h =>
         {
             h.itsAModuleData.itsIsPermanent = true;
@@ -145,6 +145,7 @@ public static class ShellBuilder
             VelderShopBuilder.Build(aCanvas);
             (aData.itsVLDInterfaceWhatsNextButton, aData.itsPositionTopRight, aData.itsVLDInterfaceFullScreenToogle) = (aWhatsNextButton, aTopRight, aFullScreen);
             aData.itsBubbleNotifier = FlyingBubble(theParts);
+            aData.itsQuestButton = aQuestButton;
         });
     }
 

@@ -125,7 +125,7 @@ public sealed class QuestRewardServerTests
     }
 
     [Fact]
-    public async Task Through_ranks_one_and_two_each_new_cluster_gets_its_briefing_and_the_last_reward_ends_the_main_game()
+    public async Task Through_ranks_one_to_five_each_new_cluster_gets_its_briefing_and_the_last_reward_ends_the_main_game()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
@@ -148,6 +148,12 @@ public sealed class QuestRewardServerTests
             "briefing Cluster_1_2: list",
             "briefing Cluster_2_1: closing dialogue, shareable, story, list",
             "briefing Cluster_2_2: list",
+            "briefing Cluster_3_1: closing dialogue, shareable, story, list",
+            "briefing Cluster_3_2: list",
+            "briefing Cluster_4_1: closing dialogue, shareable, story, list",
+            "briefing Cluster_4_2: list",
+            "briefing Cluster_5_1: closing dialogue, shareable, story, list",
+            "briefing Cluster_5_2: list",
             "part finished",
             "briefing -: closing dialogue, shareable",
         ], aSteps);

@@ -178,24 +178,39 @@ public sealed class VLDInterfaceQuestRewardTests
         Assert.Equal(theOpened == "none", r.Hud.IsEnabled);
     }
 
-    [Theory]
-    [InlineData(7, "LoadComic: no scene VLDZodudoduzComic yet")]
-    [InlineData(6, "StartClusterTransition Z2: the campus transition is not built yet")]
-    public void On_the_campus_a_new_cluster_starts_its_transition_or_after_rank_six_the_comic_once(int theNextRank, string theLine)
+    [Fact]
+    public void After_rank_six_the_campus_loads_the_comic_once()
     {
-        using var r = new QuestRewardRig([], [new("Z1a", "Z1", 6), new("Z2a", "Z2", theNextRank)]);
+        const string theLine = "LoadComic: no scene VLDZodudoduzComic yet";
+        using var r = new QuestRewardRig([], [new("Z1a", "Z1", 6), new("Z2a", "Z2", 7)]);
         r.Quests.Quests.Reload();
         r.Quests.Quests.OpenStartClusterZodudoduz();
         r.Quests.Quests.OpenWordsByCurrentQuests();
 
         r.Quests.Find("Z1a");
         r.TapContinue();
-        // The transition starts at once, the comic half a second later.
-        Assert.Equal(theNextRank == 6 ? 1 : 0, r.Rig.Log.Entries.Count(e => e.Message == theLine));
+        // The comic half a second later, and no transition.
+        Assert.DoesNotContain(r.Rig.Log.Entries, e => e.Message == theLine);
         r.Rig.TickSeconds(1f);
 
         Assert.Single(r.Rig.Log.Entries, e => e.Message == theLine);
         Assert.False(r.Briefing.isEnabled);
+    }
+
+    [Fact]
+    public void Between_two_rank_six_clusters_the_transition_leads_to_the_briefing()
+    {
+        using var r = new QuestRewardRig([], [new("Z1a", "Z1", 6), new("Z2a", "Z2", 6)]);
+        r.Quests.Quests.Reload();
+        r.Quests.Quests.OpenStartClusterZodudoduz();
+        r.Quests.Quests.OpenWordsByCurrentQuests();
+
+        r.Quests.Find("Z1a");
+        r.TapContinue();
+        r.Rig.TickSeconds(1f);
+
+        // The cluster has no transition dialogue: its briefing opens at once.
+        Assert.True(r.Briefing.isEnabled);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public sealed class MaingameContentTests : IDisposable
     public void Every_rank_dialogue_has_a_step_in_each_language()
     {
         var dialogues = Dialogues();
-        Assert.Equal(new[] { "Rank1_Begin", "Rank1_Finish", "Rank2_Begin", "Rank2_Finish" }, dialogues.Order(StringComparer.Ordinal));
+        Assert.Equal(Enumerable.Range(1, 5).SelectMany(r => new[] { $"Rank{r}_Begin", $"Rank{r}_Finish" }), dialogues.Order(StringComparer.Ordinal));
         foreach (var language in Enum.GetValues<Language>())
         {
             Localization.SetLanguage(language);

@@ -51,7 +51,7 @@ public sealed class PackageRevealTests
         Assert.Equal("+ avatar part", Panel.itsPackageContentLabel.Text);
         // The bought legs as the kit draws them: the cloth and its fixed colours over it.
         var aLegs = Panel.itsInstantiatedContent!.GetComponentsInChildren<Zandor.Engine.Widgets.Sprite>().Select(x => x.SpriteName).Order().ToList();
-        Assert.Equal(["bodypart_Legs_Shorts", "bodypart_Legs_Shorts#drawn"], aLegs);
+        Assert.Equal(["bodypart_Legs_Skirt", "bodypart_Legs_Skirt#drawn"], aLegs);
         Collect(rig);
         Assert.Equal("CollectExercisesContent", Content);
         Assert.Equal("+4 exercises", Panel.itsPackageContentLabel.Text);

@@ -51,7 +51,7 @@ public sealed class VelderShopServerTests
         Assert.True(aGame.TickUntil(() => aReveal.Owner.ActiveInHierarchy, 200), "the reveal did not open: " + aGame.Log());
         Assert.Equal(2, Coins.GetVelderCoinsCount());
         Assert.True(aGame.TickUntil(() => !Shop.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveSelf, 30), "the shop stayed shown behind the reveal");
-        // The words first, then the crown, then the apron: one tap each.
+        // The words first, then the crown, then the vest: one tap each.
         foreach (var _ in new[] { "words", "accessory", "avatar part" })
         {
             Assert.True(aGame.TickUntil(() => aReveal.itsCollectButton!.IsEnabled, 60), "the collect button stayed off");
@@ -66,24 +66,24 @@ public sealed class VelderShopServerTests
         Shop.Close();
         aGame.TickSeconds(1f);
 
-        // In the editor both are New; the crown is worn from the shelf, the apron by the body's arrow.
+        // In the editor both are New; the crown is worn from the shelf, the vest by the body's arrow.
         var anEditor = ComponentRegistry.Find<VLDInterfaceAvatarEditor>()!;
         var anAvatar = ComponentRegistry.Find<VLDModuleAvatar>()!;
         anEditor.Open();
         aGame.TickSeconds(0.5f);
         var aCrown = anEditor.itsVLDInterfaceAvatarEditorData.itsVLDUIScrollViewItems.Single(i => i.GetID() == theCrown);
         Assert.True(aCrown.itsVLDUIScrollViewItemAccessoryData.itsNewIcon!.ActiveSelf);
-        Assert.Equal(VLDEnumObjectStates.New, anAvatar.GetAvatarElementState(theApron));
+        Assert.Equal(VLDEnumObjectStates.New, anAvatar.GetAvatarElementState(theVest));
         aCrown.OnClick();
-        for (var i = 0; i < 10 && anEditor.itsCurrentSelectedBody!.Owner.Name != theApron; i++)
+        for (var i = 0; i < 10 && anEditor.itsCurrentSelectedBody!.Owner.Name != theVest; i++)
         {
             anEditor.UIEventArrowRightBody();
             aGame.TickSeconds(0.3f);
         }
-        Assert.Equal(theApron, anEditor.itsCurrentSelectedBody!.Owner.Name);
+        Assert.Equal(theVest, anEditor.itsCurrentSelectedBody!.Owner.Name);
         Assert.Contains(theCrown, anEditor.itsCurrentSelectedAccessories.Values.Select(a => a.Owner.Name));
         var aStored = anAvatar.GetPlayerAvatar();
-        Assert.Equal(theApron, aStored.itsBodyID);
+        Assert.Equal(theVest, aStored.itsBodyID);
         Assert.Equal([theCrown], aStored.itsAccessories!);
         aGame.TickSeconds(7f);
 
@@ -93,12 +93,12 @@ public sealed class VelderShopServerTests
         Assert.Equal(aProduct.itsPrice, Coins.SpentCoins);
         Assert.Equal(2, Coins.GetVelderCoinsCount());
         var aSecondFigure = ComponentRegistry.Find<VLDModuleAvatar>()!.GetPlayerAvatar();
-        Assert.Equal(theApron, aSecondFigure.itsBodyID);
+        Assert.Equal(theVest, aSecondFigure.itsBodyID);
         Assert.Equal([theCrown], aSecondFigure.itsAccessories!);
     }
 
     private const string theCrown = "AccHat Crown";
-    private const string theApron = "Body_Apron";
+    private const string theVest = "Body_Vest";
 
     [Theory]
     [InlineData("in time", true, false)]

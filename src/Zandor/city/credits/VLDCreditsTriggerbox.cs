@@ -1,0 +1,46 @@
+using Zandor.Engine.Components;
+using Zandor.Engine.Physics;
+
+namespace Zandor.City.Credits;
+
+/// <summary>The volume in front of a credits figure: a camera resting in it opens the figure's bubble, leaving closes it.</summary>
+public class VLDCreditsTriggerbox : RegisteredComponent
+{
+    public float itsStartTime;
+    public bool itsIsOpen;
+    public float itsTimeThreshold = 0.5f;
+    public VLDCreditsBubble? itsCreditsBubble;
+
+    protected override void Start() => SetTriggerboxPosition();
+
+    /// <summary>Keeps x; takes the camera's height and depth.</summary>
+    public void SetTriggerboxPosition()
+    {
+        if (ComponentRegistry.Find<VLDUIDraggableCamera>() is not { } aCamera)
+            return;
+        var aCameraPosition = aCamera.Transform.Position;
+        Transform.Position = Transform.Position with { Y = aCameraPosition.Y, Z = aCameraPosition.Z };
+    }
+
+    public void OnTriggerEnter(BoxCollider theOther)
+    {
+        if (VLDUIDraggableCamera.IsCameraCollider(theOther))
+            itsStartTime = Engine.Clock.Time;
+    }
+
+    public void OnTriggerStay(BoxCollider theOther)
+    {
+        if (itsIsOpen || !VLDUIDraggableCamera.IsCameraCollider(theOther) || Engine.Clock.Time < itsStartTime + itsTimeThreshold)
+            return;
+        itsCreditsBubble?.Open();
+        itsIsOpen = true;
+    }
+
+    public void OnTriggerExit(BoxCollider theOther)
+    {
+        if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
+            return;
+        itsCreditsBubble?.Close();
+        itsIsOpen = false;
+    }
+}

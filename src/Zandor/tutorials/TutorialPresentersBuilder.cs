@@ -1,0 +1,139 @@
+using System.Numerics;
+using Zandor.City.Quests;
+using Zandor.Core;
+using Zandor.Engine.Animation;
+using Zandor.Engine.Physics;
+using Zandor.Engine.Rendering;
+using Zandor.Engine.Scenes;
+using Zandor.Engine.Widgets;
+using Zandor.Ui;
+
+namespace Zandor.Tutorials;
+
+/// <summary>Builds the intro's presenters and parts as widgets: the full-screen dialogue with both guides, and the welcome's lines.</summary>
+internal static class TutorialPresentersBuilder
+{
+    private const int Depth = 300;
+    private static readonly Color Ink = new(0.15f, 0.15f, 0.2f);
+    private static readonly Color GermanInk = new(0.02f, 0.40f, 0.50f);
+
+    /// <summary>Background and the two guides open first; the German bubble over the support one, each with its line.</summary>
+    public static VLDTutorialDialogueSystem BuildDialogueSystem(GameObject theParent, ShellParts theParts)
+    {
+        var aHolder = ShellParts.Child(theParent, "VLDTutorialDialogueSystem", Vector3.Zero);
+        var aRoot = ShellParts.Child(aHolder, "Root", Vector3.Zero);
+        var aBackground = theParts.Sprite(aRoot, "Background", "white", new Vector3(0, -250, 0), 1280, 220, Depth, new Color(0.2f, 0.3f, 0.45f, 0.85f)).Owner;
+        aBackground.AddComponent<InterfaceAnimation_FadeIn>(a => a.itsDuration = 0.3f);
+        var aJulia = QuestHudBuilder.Guide(aRoot, theParts, "Julia", new Vector3(500, -170, 0), new Color(0.85f, 0.2f, 0.25f), "Char2 Head", Depth + 10);
+        var aMichael = QuestHudBuilder.Guide(aRoot, theParts, "Michael", new Vector3(-500, -170, 0), new Color(0.2f, 0.45f, 0.95f), "Char1 Head", Depth + 10);
+        foreach (var aGuide in new[] { aJulia, aMichael })
+            aGuide.Owner.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.3f, new Vector3(0.6f, 0.6f, 1f)));
+        var (aBubble1, aGerman, aGermanText) = Bubble(aRoot, theParts, "Bubble1", new Vector3(0, 150, 0), GermanInk);
+        var (aBubble2, aSupport, aSupportText) = Bubble(aRoot, theParts, "Bubble2", new Vector3(0, 10, 0), Ink);
+        aRoot.SetActive(false);
+        return aHolder.AddComponent<VLDTutorialDialogueSystem>(s =>
+        {
+            var d = s.itsData;
+            (d.itsInterface, d.itsBackground, d.itsVLDTutorialCharacter1, d.itsVLDTutorialCharacter2) = (aRoot, aBackground, aJulia, aMichael);
+            (d.itsBubble1, d.itsBubble2) = (aBubble1, aBubble2);
+            (d.itsDialogueLableDefaultText, d.itsLocalizedLableDefaultText, d.itsDialogueLableText, d.itsLocalizedLableText) = (aGerman, aGermanText, aSupport, aSupportText);
+        });
+    }
+
+    private static (GameObject Bubble, Label Label, LocalizedLabel Text) Bubble(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theInk)
+    {
+        var aBubble = theParts.Sprite(theRoot, theName, "panel", thePosition, 760, 110, Depth + 20).Owner;
+        var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 26, 720, Depth + 22, theInk);
+        (aLabel.Height, aLabel.Overflow) = (90, LabelOverflow.ShrinkContent);
+        var aText = aLabel.Owner.AddComponent<LocalizedLabel>();
+        aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
+        return (aBubble, aLabel, aText);
+    }
+
+    /// <summary>The welcome's six lines, each with its continue button; the fifth with the nickname field and its check mark.</summary>
+    public static VLDTutorialPartWelcome BuildWelcome(GameObject theParent, ShellParts theParts, float[] theCameraX)
+    {
+        var aPartObject = ShellParts.Child(theParent, "VLDTutorialPartWelcome", Vector3.Zero);
+        VLDTutorialPartWelcome? aPart = null;
+        var aLines = new VLDTutorialDialogue[6];
+        InputField? aField = null;
+        GameObject? aCheck = null, aHint = null, anOK = null;
+        for (var i = 0; i < aLines.Length; i++)
+        {
+            var aLine = ShellParts.Child(aPartObject, "Line" + i, Vector3.Zero, theActive: false);
+            if (i == 4)
+                (aField, aCheck, aHint, anOK) = NicknameField(aLine, theParts, () => aPart?.NextText());
+            else
+                ContinueButton(aLine, theParts, "Continue", new Vector3(0, -90, 0), () => aPart?.NextText());
+            var anIndex = i;
+            aLines[i] = aLine.AddComponent<VLDTutorialDialogue>(l =>
+                (l.itsDialogueSystem, l.itsTextDefaultID, l.itsTextID) = (VLDEnumTutorialDialogueSystems.Dialogue, $"Tutorial_Welcome_{anIndex}_DE", $"Tutorial_Welcome_{anIndex}"));
+        }
+        aPart = aPartObject.AddComponent<VLDTutorialPartWelcome>(p =>
+        {
+            p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
+            p.itsVLDTutorialPartWelcomeCameraMovementData.itsCameraHotspotPositionsX = theCameraX;
+            p.itsVLDTutorialPartWelcomeCameraMovementData.itsDialogueTransitionSpeed = 40f;
+            (p.itsNicknameInputData.itsUIInput, p.itsNicknameInputData.itsSpriteCheck, p.itsNicknameInputData.itsDefaultText, p.itsNicknameInputData.itsButtonOK) = (aField, aCheck, aHint, anOK);
+        });
+        return aPart;
+    }
+
+    private static GameObject ContinueButton(GameObject theLine, ShellParts theParts, string theName, Vector3 thePosition, Action theClick)
+    {
+        var aButton = theParts.Sprite(theLine, theName, "button_green", thePosition, 220, 48, Depth + 30).Owner;
+        aButton.AddComponent<Button>().ClickList.Add(theClick);
+        aButton.AddComponent<BoxCollider>();
+        theParts.Text(aButton, "Caption", "Tutorial_Continue", Vector3.Zero, 22, 200, Depth + 31, Color.White);
+        aButton.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
+        return aButton;
+    }
+
+    private static (InputField Field, GameObject Check, GameObject Hint, GameObject OK) NicknameField(GameObject theLine, ShellParts theParts, Action theOK)
+    {
+        var aFrame = theParts.Sprite(theLine, "Nickname", "panel", new Vector3(-60, -90, 0), 300, 48, Depth + 30).Owner;
+        var aText = theParts.Label(aFrame, "Text", Vector3.Zero, 24, 270, Depth + 31, Ink);
+        var aHint = theParts.Text(aFrame, "Hint", "Tutorial_NicknameHint", Vector3.Zero, 22, 270, Depth + 31, new Color(0.45f, 0.45f, 0.5f)).Owner;
+        var aField = aFrame.AddComponent<InputField>(f =>
+        {
+            f.Label = aText;
+            f.CharacterLimit = 20;
+            f.ActiveTextColor = Ink;
+        });
+        aFrame.AddComponent<BoxCollider>();
+        var aCheck = theParts.Sprite(aFrame, "Check", "tick", new Vector3(170, 0, 0), 30, 30, Depth + 32, new Color(0.2f, 0.7f, 0.3f)).Owner;
+        aCheck.SetActive(false);
+        var anOK = ContinueButton(theLine, theParts, "OK", new Vector3(230, -90, 0), theOK);
+        return (aField, aCheck, aHint, anOK);
+    }
+
+    /// <summary>The intro's close: both guides, a sparkle trail for each, and the what's-next icon at the bottom right they fly to.</summary>
+    public static VLDTutorialFinalAnimation BuildFinalAnimation(GameObject theParent, ShellParts theParts, ShellParts theProgressParts)
+    {
+        var aHolder = ShellParts.Child(theParent, "VLDTutorialFinalAnimation", Vector3.Zero);
+        (VLDTutorialCharacter Guide, Transform Trail) Guide(string theName, Vector3 thePosition, Color theShirt, string theHead)
+        {
+            var aGuide = QuestHudBuilder.Guide(aHolder, theParts, theName, thePosition, theShirt, theHead, Depth + 10);
+            aGuide.Owner.SetActive(true);
+            // The guides fade away here: a name fading over the street could not be read.
+            aGuide.Owner.Find("Name")?.SetActive(false);
+            var aPanel = aGuide.Owner.AddComponent<Panel>(p => p.Depth = Depth + 10);
+            aGuide.Owner.AddComponent<InterfaceAnimation_FadeIn>(f => (f.itsPanel, f.itsOpenType) = (aPanel, AInterfaceAnimation.OpenType.playOnBoth));
+            var aTrail = theParts.Sprite(aHolder, theName + "Trail", "circle", thePosition, 40, 40, Depth + 40, new Color(1f, 0.9f, 0.35f)).Owner;
+            aTrail.AddComponent<TrailRenderer>(t => (t.Time, t.StartWidth, t.StartColor) = (0.5f, 24f, new Color(1f, 0.85f, 0.3f)));
+            aTrail.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.15f, new Vector3(0.3f, 0.3f, 1f)));
+            aTrail.SetActive(false);
+            return (aGuide, aTrail.Transform);
+        }
+        var (aJulia, aJuliaTrail) = Guide("Julia", new Vector3(250, -120, 0), new Color(0.85f, 0.2f, 0.25f), "Char2 Head");
+        var (aMichael, aMichaelTrail) = Guide("Michael", new Vector3(-250, -120, 0), new Color(0.2f, 0.45f, 0.95f), "Char1 Head");
+        var anIcon = theProgressParts.Sprite(aHolder, "WhatsNextIcon", "wn_hud", new Vector3(588, -308, 0), 80, 80, Depth + 40).Owner;
+        anIcon.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.3f, new Vector3(0.2f, 0.2f, 1f)));
+        anIcon.SetActive(false);
+        return aHolder.AddComponent<VLDTutorialFinalAnimation>(f =>
+        {
+            var d = f.itsData;
+            (d.itsChar1, d.itsChar2, d.itsChar1Trail, d.itsChar2Trail, d.itsWhatsNextIcon) = (aJulia.Owner, aMichael.Owner, aJuliaTrail, aMichaelTrail, anIcon);
+        });
+    }
+}

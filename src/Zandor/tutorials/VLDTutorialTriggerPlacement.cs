@@ -1,0 +1,33 @@
+using System.Numerics;
+using Zandor.City;
+using Zandor.Engine.Components;
+using Zandor.Engine.Scenes;
+
+namespace Zandor.Tutorials;
+
+/// <summary>
+/// Where the tutorial trigger boxes stand: their own x, the camera's depth, and the camera's
+/// height unless the box was laid out nearer an upper floor's first hotspot than the ground floor's.
+/// </summary>
+public static class VLDTutorialTriggerPlacement
+{
+    public static void SetTriggerboxPosition(Transform theBox)
+    {
+        var aCamera = ComponentRegistry.Find<VLDUIDraggableCamera>()?.Transform.Position ?? theBox.Position;
+        var aOwn = theBox.Position;
+        float? anUpper = null, aGround = null;
+        foreach (var aHotspot in ComponentRegistry.FindAll<VLDHotspot>())
+        {
+            if (aHotspot.GetFloor() == VLDEnumFloors.GroundFloor)
+                aGround ??= aHotspot.GetPosition().Y;
+            else
+                anUpper ??= aHotspot.GetPosition().Y;
+            if (aGround is not null && anUpper is not null)
+                break;
+        }
+        var aY = aCamera.Y;
+        if (anUpper is { } c && aGround is { } d && MathF.Abs(aOwn.Y - c) < MathF.Abs(aOwn.Y - d))
+            aY = c;
+        theBox.Position = new Vector3(aOwn.X, aY, aCamera.Z);
+    }
+}
