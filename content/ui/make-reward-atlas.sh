@@ -13,7 +13,7 @@ work="$(mktemp -d)"
 source "$here/atlas-lib.sh"
 trap 'rm -rf "$work"' EXIT
 
-size=1024
+size=1280
 stroke="stroke='#3a2a14' stroke-width='4' stroke-linejoin='round'"
 # name x y width height border and the SVG body drawn in the cell; cells stand 4 pixels apart.
 sprites=(
