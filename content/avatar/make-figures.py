@@ -58,7 +58,12 @@ HAIRCUTS = {
     # curls all round
     "Char3": ("", "".join(f"<circle cx='{x}' cy='{y}' r='13' fill='{{h}}' stroke='" + INK + "' stroke-width='2'/>"
                           for x, y in [(24, 50), (32, 32), (48, 22), (66, 20), (84, 30), (94, 48)])),
+    # a bun on top, the hair combed back
+    "Bun": ("<circle cx='58' cy='20' r='19' fill='{h}' stroke='" + INK + "' stroke-width='2.5'/>",
+            "<path d='M20 60 Q16 26 58 24 Q100 26 96 60 Q86 40 58 38 Q30 40 20 60 Z' fill='{h}' stroke='" + INK + "' stroke-width='2.5'/>"),
 }
+HAIR["Bun"] = "#b5651d"
+SKIN["Bun"] = SKIN["Char1"]
 
 
 def head(who, top="", mouth=True):
@@ -72,6 +77,10 @@ CAP = ("<path d='M18 52 Q18 12 58 12 Q98 12 98 52 Z' fill='#ffffff' stroke='#8a8
 HAT = ("<ellipse cx='58' cy='40' rx='56' ry='10' fill='#d6d6d6' stroke='#8a8a8a' stroke-width='3'/>"
        "<path d='M30 40 L34 4 Q58 -2 82 4 L86 40 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
        "<rect x='31' y='28' width='54' height='8' fill='#b0b0b0'/>")
+
+
+# The band round the bun takes the colour.
+BUN_BAND = "<path d='M40 30 Q58 40 76 30 L76 38 Q58 48 40 38 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='2.5'/>"
 
 
 def shirt(kind):
@@ -99,6 +108,11 @@ def skin_of_body(kind, skin):
         out += (f"<path d='M46 44 L92 44 L100 150 L38 150 Z' fill='#d9822b' stroke='{INK}' stroke-width='2.5'/>"
                 f"<path d='M46 44 L52 18 M92 44 L86 18' stroke='{INK}' stroke-width='3'/>"
                 "<rect x='56' y='82' width='26' height='20' rx='4' fill='#f0a04b' stroke='#a8561a' stroke-width='2'/>")
+    if kind == "vest":
+        out += (f"<path d='M32 22 L58 22 L66 96 L58 150 L26 150 Z' fill='#2e7d5b' stroke='{INK}' stroke-width='2.5'/>"
+                f"<path d='M106 22 L80 22 L72 96 L80 150 L112 150 Z' fill='#2e7d5b' stroke='{INK}' stroke-width='2.5'/>"
+                + "".join(f"<circle cx='60' cy='{y}' r='3.5' fill='#e3b04b' stroke='{INK}' stroke-width='1'/>" for y in (70, 96, 122))
+                + "<rect x='84' y='100' width='18' height='5' fill='#1f5a40'/>")
     if kind == "tie":
         out += (f"<path d='M62 18 L76 18 L72 30 L80 96 L69 110 L58 96 L66 30 Z' fill='#c0392b' stroke='{INK}' stroke-width='2.5'/>"
                 "<path d='M64 52 L76 46 M62 72 L78 64' stroke='#f4f1e8' stroke-width='3'/>")
@@ -127,8 +141,19 @@ SUNHAT = ("<ellipse cx='58' cy='44' rx='62' ry='12' fill='#e4e4e4' stroke='#8a8a
           "<rect x='27' y='32' width='62' height='7' fill='#c8c8c8'/>")
 CHEF = ("<path d='M30 46 L30 22 Q14 20 18 6 Q26 -6 40 2 Q58 -10 76 2 Q90 -6 98 6 Q102 20 86 22 L86 46 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
         "<rect x='28' y='38' width='60' height='12' rx='3' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>")
+SKIRT = ("<path d='M10 4 L70 4 L79 76 L1 76 Z' fill='#e6e6e6' stroke='#8a8a8a' stroke-width='3'/>"
+         "<rect x='10' y='4' width='60' height='10' fill='#cfcfcf'/>"
+         "<path d='M26 20 L20 74 M40 20 L40 74 M54 20 L60 74' stroke='#bdbdbd' stroke-width='2'/>")
 SHORTS = ("<path d='M8 4 L72 4 L74 66 L44 66 L40 34 L36 66 L6 66 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
           "<rect x='8' y='4' width='64' height='10' fill='#cfcfcf'/>")
+
+
+def shins(skin):
+    """Bare legs below a skirt, with socks."""
+    return (f"<rect x='11' y='70' width='22' height='78' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
+            f"<rect x='47' y='70' width='22' height='78' rx='8' fill='{skin}' stroke='{INK}' stroke-width='2.5'/>"
+            "<rect x='11' y='128' width='22' height='18' fill='#f4f1e8'/><rect x='47' y='128' width='22' height='18' fill='#f4f1e8'/>"
+            "<path d='M11 134 H33 M47 134 H69' stroke='#2e9e5b' stroke-width='3'/>")
 
 
 def bare_legs(skin):
@@ -146,14 +171,14 @@ ARM_HAND = "<circle cx='15' cy='84' r='12' fill='{s}' stroke='" + INK + "' strok
 MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stroke='{INK}' stroke-width='1.5'/>"
 
 BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf",
-          "Body_Apron": "apron", "Body_Tie": "tie"}
+          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Vest": "vest"}
 BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1",
-             "Body_Apron": "Char2", "Body_Tie": "Char3"}
+             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Vest": "Char1"}
 # Bodies whose fixed layer lies over a plain T-shirt.
-OVER_TSHIRT = ("scarf", "apron", "tie")
+OVER_TSHIRT = ("scarf", "apron", "tie", "vest")
 # The skin of each head, for its eyelids.
 HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1",
-             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1"}
+             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Bun": "Bun"}
 
 LIDS = (52, 24)
 
@@ -261,6 +286,8 @@ def anchors():
     table["Head_Beanie"]["Hat"] = (58, 4)
     table["Head_Sunhat"]["Hat"] = (58, 8)
     table["Head_Chef"]["Hat"] = (58, 0)
+    table["Legs_Skirt"] = dict(LEGS_ANCHORS)
+    table["Head_Bun"]["Hat"] = (58, 6)
     for name, (_, out, _, _) in ACCESSORIES.items():
         table[name] = {"Out": out}
     return {name: {k: list(v) for k, v in points.items()} for name, points in table.items()}
@@ -286,6 +313,10 @@ def parts(mouth=True):
     yield "Legs_Jeans", LEGS, JEANS + shoes("#f4f1e8")
     yield "Legs_Shorts", LEGS, bare_legs(SKIN["Char2"]) + shoes("#3b7dd8")
     yield "Legs_Shorts#tint", LEGS, SHORTS
+    yield "Legs_Skirt", LEGS, shins(SKIN["Char3"]) + shoes("#3b7dd8")
+    yield "Legs_Skirt#tint", LEGS, SKIRT
+    yield "Head_Bun", HEAD, head("Bun", mouth=mouth)
+    yield "Head_Bun#tint", HEAD, BUN_BAND
     yield "Arm", ARM, ARM_HAND.replace("{s}", SKIN["Char1"])
     yield "Arm#tint", ARM, ARM_TINT
     yield "Mouth", (28, 16), MOUTH

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Draws the quest reward screen's atlas: its panel, the quest frame, the coin, the streak
 # badge, the continue button, the glow behind the reward and a spark, drawn here as SVG, and the
-# avatar elements a quest, an exercise group or the cooperative game hands out, from the figure
+# avatar elements a quest, an exercise group, the cooperative game or the shop hands out, from the figure
 # kit's drawings (../avatar/make-figures.py): "bodypart_<id>", the cloth in white where the avatar
 # colour goes, and "bodypart_<id>#drawn", its fixed colours over it.
 # Needs rsvg-convert:  apt-get install -y librsvg2-bin
@@ -13,7 +13,7 @@ work="$(mktemp -d)"
 source "$here/atlas-lib.sh"
 trap 'rm -rf "$work"' EXIT
 
-size=1024
+size=1280
 stroke="stroke='#3a2a14' stroke-width='4' stroke-linejoin='round'"
 # name x y width height border and the SVG body drawn in the cell; cells stand 4 pixels apart.
 sprites=(
@@ -29,10 +29,14 @@ sprites=(
 )
 
 # The elements handed out: the quests' and groups' body parts and the cooperative game's reward list.
-rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans" "Head_Beanie" "Head_Sunhat" "Head_Chef" "Body_Apron" "Legs_Shorts" "Body_Tie")
+rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans" "Head_Beanie" "Head_Sunhat" "Head_Chef" "Body_Apron" "Legs_Shorts" "Body_Tie" "AccShoulder Bag")
 while IFS= read -r id; do rewards+=("$id"); done < <(python3 -c '
 import json, sys
 print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1]))))' "$here/../minigames/MinigameRewards.json")
+# And what the shop sells, shown by its package reveal, and every accessory, shown on the avatar editor's shelf.
+while IFS= read -r id; do [[ " ${rewards[*]} " == *" $id "* ]] || rewards+=("$id"); done < <(python3 -c '
+import json, sys
+print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1])) if r.get("itsIsPurchaseable") or r.get("itsType") == "Accessory"))' "$here/../avatar/AvatarElements.json")
 x=0; y=280
 for id in "${rewards[@]}"; do
   for layer in cloth drawn; do

@@ -41,6 +41,7 @@ public sealed partial class ContentValidator
             if (string.IsNullOrEmpty(set.itsVelderCoinID))
                 Problem(setsTable, name, "itsVelderCoinID", "the set names no coin");
         });
+        CheckBoughtPagesOwn(setsTable, sets);
         var setIDs = sets.Select(s => s.itsID).ToHashSet(StringComparer.Ordinal);
         var groupsTable = WordContentTables.itsExerciseGroups;
         CheckTable<EntityExerciseGroup>(groupsTable, (name, group) =>
@@ -55,6 +56,26 @@ public sealed partial class ContentValidator
                 Problem(groupsTable, name, "itsBodyPartID", "the group names no body part");
         });
         return setIDs;
+    }
+
+    /// <summary>A set sold in the shop is bought for pages the player has not had in another set.</summary>
+    private void CheckBoughtPagesOwn(string setsTable, List<EntityExerciseString> sets)
+    {
+        var users = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var set in sets)
+        {
+            foreach (var page in set.GetPages().Distinct(StringComparer.Ordinal))
+                (users.TryGetValue(page, out var list) ? list : users[page] = new()).Add(set.itsID);
+        }
+        foreach (var set in sets.Where(s => s.itsIsPurchaseable))
+        {
+            foreach (var page in set.GetPages().Distinct(StringComparer.Ordinal))
+            {
+                var others = users[page].Where(id => id != set.itsID).ToList();
+                if (others.Count > 0)
+                    Problem(setsTable, $"\"{set.itsID}\"", "itsPage1", $"the page \"{page}\" of this set sold in the shop also stands in {string.Join(", ", others)}");
+            }
+        }
     }
 
     private List<AEntity> ReadTemplate(int template)

@@ -56,6 +56,12 @@ public static class TableImporter
             theLog.Error("Couldn't read the sheet " + sheetPath + ": " + e.Message);
             return false;
         }
+        if (!AnyColumnMaps(recordType, rows))
+        {
+            // Every record would keep its defaults: an import that silently empties a table.
+            theLog.Error("No column of the sheet " + sheetPath + " is a column of " + table + " (expected: " + string.Join(", ", DataAccessGoogleSpreadSheet.ColumnsOf(recordType).Select(c => c.Name)) + "); " + table + " is unchanged");
+            return false;
+        }
         var (records, failed) = Convert(recordType, rows);
         if (failed)
         {
@@ -83,6 +89,14 @@ public static class TableImporter
         }
         theLog.Info($"Imported {records.Count} records into {table}");
         return true;
+    }
+
+    private static bool AnyColumnMaps(Type recordType, List<JsonObject> rows)
+    {
+        if (rows.Count == 0)
+            return true;
+        var columns = DataAccessGoogleSpreadSheet.ColumnsOf(recordType).Select(c => c.Name).ToHashSet(StringComparer.Ordinal);
+        return rows.Any(r => r.Any(p => columns.Contains(p.Key)));
     }
 
     /// <summary>The column names of a table's records, in field order.</summary>

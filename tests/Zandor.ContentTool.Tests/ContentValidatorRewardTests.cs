@@ -15,8 +15,8 @@ public sealed class ContentValidatorRewardTests
         using var aCopy = CopyOfContent();
         File.Delete(Path.Combine(aCopy.Path, "SFX", "CoinCollect.ogg"));
         Edit(aCopy.Path, ContentTables.itsSFXTable, t => t.Remove(t.OfType<JsonObject>().First(e => (string?)e["itsID"] == QuestRewardBuilder.itsLoopSound)));
-        Edit(aCopy.Path, AccountModulesBuilder.itsAvatarElements, t => t.Add(new JsonObject { ["itsID"] = "Legs_Skirt", ["itsType"] = "Legs" }));
-        Edit(aCopy.Path, "exercises/ExerciseGroups.json", t => t[1]!["itsBodyPartID"] = "Legs_Skirt");
+        Edit(aCopy.Path, AccountModulesBuilder.itsAvatarElements, t => t.Add(new JsonObject { ["itsID"] = "Legs_Kilt", ["itsType"] = "Legs" }));
+        Edit(aCopy.Path, "exercises/ExerciseGroups.json", t => t[1]!["itsBodyPartID"] = "Legs_Kilt");
 
         var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
 
@@ -25,8 +25,8 @@ public sealed class ContentValidatorRewardTests
             $"{ContentTables.itsSFXTable}: \"CoinCollect\": itsSFXName: the clip SFX/CoinCollect is missing",
             $"{ContentTables.itsSFXTable}: \"exercise_coin\": itsSFXName: the clip SFX/CoinCollect is missing",
             $"{ContentTables.itsSFXTable}: \"{QuestRewardBuilder.itsLoopSound}\": itsID: the effect the quest screens play is missing",
-            $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Skirt\": itsID: the element has no picture bodypart_Legs_Skirt in ui/reward.json",
-            $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Skirt\": itsID: the figure kit avatar/figures.json has no drawing of the element",
+            $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Kilt\": itsID: the element has no picture bodypart_Legs_Kilt in ui/reward.json",
+            $"{AccountModulesBuilder.itsAvatarElements}: \"Legs_Kilt\": itsID: the figure kit avatar/figures.json has no drawing of the element",
         };
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
         Assert.Equal(anExpected.Length, aProblems.Count);

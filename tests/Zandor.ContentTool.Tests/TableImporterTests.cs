@@ -104,6 +104,29 @@ public sealed class TableImporterTests
     }
 
     [Fact]
+    public void A_sheet_whose_columns_all_miss_the_table_fails_and_leaves_it_untouched()
+    {
+        using var rig = new HeadlessRig();
+        using var aFolder = new TestFolder("sheet");
+        var aTable = Path.Combine(aFolder.Path, Words);
+        Directory.CreateDirectory(Path.GetDirectoryName(aTable)!);
+        File.WriteAllText(aTable, "[]\n");
+        var aSheet = SheetFixtures.Write(aFolder.Path, ".csv", new[]
+        {
+            new object?[] { "Wort", "Artikel" },
+            new object?[] { "Banane", "die" },
+        });
+        rig.AllowError("is a column of " + Words);
+
+        Assert.False(TableImporter.Import(aSheet, aFolder.Path, Words));
+
+        Assert.Equal("[]\n", File.ReadAllText(aTable));
+        var aLine = rig.Log.Errors.Single().Message;
+        Assert.Contains(aSheet, aLine, StringComparison.Ordinal);
+        Assert.Contains("expected: ID, Category", aLine, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_web_reply_replaces_the_list_only_when_it_reads()
     {
         using var rig = new HeadlessRig();

@@ -62,7 +62,8 @@ internal static class AvatarEditorBuilder
         BuildColors(aParts, aCanvas, () => anEditor);
         var (aHead, aBody, aLegs) = (BuildArrows(anArrows, aParts, aCanvas, 0, () => anEditor), BuildArrows(anArrows, aParts, aCanvas, 1, () => anEditor),
             BuildArrows(anArrows, aParts, aCanvas, 2, () => anEditor));
-        var (aShelf, anItems) = BuildShelf(aParts, aCanvas, Accessories(thePlace.Engine));
+        var aDrawings = new ShellParts(aParts.Font, SpriteAtlas.Load(aContent, ElementDrawings));
+        var (aShelf, anItems) = BuildShelf(aParts, aCanvas, Accessories(thePlace.Engine), aDrawings);
         ClipAnimation Appear(VLDEnumAvatarElementTypes theType) => AppearAnimation(aParts, aFigure, theType);
         anEditor = aHolder.AddComponent<VLDInterfaceAvatarEditor>(e =>
         {
@@ -174,7 +175,8 @@ internal static class AvatarEditorBuilder
         [VLDEnumAvatarAnchorTypes.Eyes, VLDEnumAvatarAnchorTypes.Neck, VLDEnumAvatarAnchorTypes.Hat, VLDEnumAvatarAnchorTypes.Skirt];
 
     /// <summary>The shelf: a clipped vertical scroll view with one item per accessory, named by its id, a plank under each.</summary>
-    public static (ScrollView Shelf, VLDUIScrollViewItemAccessory[] Items) BuildShelf(ShellParts theParts, GameObject theCanvas, IReadOnlyList<EntityAvatarElement> theAccessories)
+    public static (ScrollView Shelf, VLDUIScrollViewItemAccessory[] Items) BuildShelf(ShellParts theParts, GameObject theCanvas, IReadOnlyList<EntityAvatarElement> theAccessories,
+        ShellParts? theDrawings = null)
     {
         var aTitle = theParts.Text(theCanvas, "ShelfTitle", "AvatarEditor_Shelf", new Vector3(145, 160, 0), 18, 110, Depth, Ink);
         (aTitle.Alignment, aTitle.Overflow) = (TextAlignment.Center, LabelOverflow.ShrinkContent);
@@ -191,17 +193,19 @@ internal static class AvatarEditorBuilder
             (g.CellWidth, g.CellHeight, g.MaxPerLine) = (ShelfWidth, ItemHeight, 1));
         var anItems = new VLDUIScrollViewItemAccessory[theAccessories.Count];
         for (var i = 0; i < theAccessories.Count; i++)
-            anItems[i] = Item(theParts, aGrid.Owner, theAccessories[i]);
+            anItems[i] = Item(theParts, aGrid.Owner, theAccessories[i], theDrawings);
         aGrid.Reposition();
         return (aScroll, anItems);
     }
 
-    private static VLDUIScrollViewItemAccessory Item(ShellParts theParts, GameObject theGrid, EntityAvatarElement theAccessory)
+    /// <summary>The atlas with each handed-out element drawn by the figure kit, its cloth and its fixed colours.</summary>
+    public const string ElementDrawings = "ui/reward";
+
+    private static VLDUIScrollViewItemAccessory Item(ShellParts theParts, GameObject theGrid, EntityAvatarElement theAccessory, ShellParts? theDrawings)
     {
         var anItem = ShellParts.Child(theGrid, theAccessory.itsID, Vector3.Zero);
         theParts.Sprite(anItem, "Plank", "ae_board", new Vector3(0, -36, 0), 110, 16, Depth + 2);
-        var aPicture = theParts.Sprite(anItem, "Picture", "ae_acc_" + (theDrawnAnchors.Contains(theAccessory.itsAnchorType) ? theAccessory.itsAnchorType : "Other"),
-            new Vector3(0, 4, 0), 64, 64, Depth + 3);
+        var aPicture = ShelfPicture(theParts, anItem, theAccessory, theDrawings);
         var aNew = theParts.Sprite(anItem, "NewIcon", "ae_new", new Vector3(36, 26, 0), 24, 24, Depth + 5).Owner;
         var aUsed = theParts.Sprite(anItem, "UsedIcon", "ae_used", new Vector3(36, -20, 0), 24, 24, Depth + 5).Owner;
         (aNew.Name, aUsed.Name) = ("NewIcon", "UsedIcon");
@@ -216,8 +220,24 @@ internal static class AvatarEditorBuilder
             a.itsVLDUIScrollViewItemData.itsItemsToActivateOnVisible = [aPicture.Owner];
             (a.itsVLDUIScrollViewItemAccessoryData.itsNewIcon, a.itsVLDUIScrollViewItemAccessoryData.itsUsedIcon) = (aNew, aUsed);
         });
-        anItem.AddComponent<Button>().ClickList.Add(aComponent.OnClick);
+        // The item's OnClick takes the tap as a message already; bound to the button too, a tap wore and took off.
+        anItem.AddComponent<Button>();
         return aComponent;
+    }
+
+    // The accessory as it is drawn, so the player tells a crown from a beanie; its kind's shape
+    // when the atlas lacks it. Named after the id, which a script can tap.
+    private static Sprite ShelfPicture(ShellParts theParts, GameObject theItem, EntityAvatarElement theAccessory, ShellParts? theDrawings)
+    {
+        var aName = "Picture_" + theAccessory.itsID.Replace(' ', '_');
+        var aSprite = "bodypart_" + theAccessory.itsID;
+        if (theDrawings?.Atlas?.GetSprite(aSprite) is null)
+            return theParts.Sprite(theItem, aName, "ae_acc_" + (theDrawnAnchors.Contains(theAccessory.itsAnchorType) ? theAccessory.itsAnchorType : "Other"),
+                new Vector3(0, 4, 0), 64, 64, Depth + 3);
+        var aCloth = theDrawings.Sprite(theItem, aName, aSprite, new Vector3(0, 4, 0), 72, 72, Depth + 3);
+        if (theDrawings.Atlas.GetSprite(aSprite + "#drawn") is not null)
+            theDrawings.Sprite(aCloth.Owner, "Drawn", aSprite + "#drawn", Vector3.Zero, 72, 72, Depth + 4);
+        return aCloth;
     }
 
     private static void Tappable(Widget theWidget)

@@ -53,8 +53,9 @@ public static partial class VelderShopBuilder
     private static VelderShopVisualPackage PackageTemplate(ShellParts theParts, GameObject theParent)
     {
         var anObject = ShellParts.Child(theParent, "Package", Vector3.Zero);
-        var aCard = theParts.Sprite(anObject, "Card", "shop_card", Vector3.Zero, 280, 400, Depth + 2);
-        aCard.AddCollider();
+        theParts.Sprite(anObject, "Card", "shop_card", Vector3.Zero, 280, 400, Depth + 2);
+        // A tap reaches the object it hits only: the package's own area takes it, for its button.
+        anObject.AddComponent<Widget>(w => (w.Width, w.Height, w.Depth) = (280, 400, Depth + 2)).AddCollider();
         var aButton = anObject.AddComponent<Button>();
         var aName = theParts.Label(anObject, "Name", new Vector3(0, 160, 0), 28, 250, Depth + 5, Ink);
         (aName.Alignment, aName.Overflow) = (TextAlignment.Center, LabelOverflow.ShrinkContent);

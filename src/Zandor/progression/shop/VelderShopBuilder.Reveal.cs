@@ -109,6 +109,9 @@ public static partial class VelderShopBuilder
                     return null;
                 var anElement = ShellParts.Child(p, anID, Vector3.Zero);
                 aParts.Sprite(anElement, "Picture", aSprite, Vector3.Zero, 180, 180, Depth + 2);
+                // The element's fixed colours over its cloth, untinted as the kit draws them.
+                if (aParts.Atlas?.GetSprite(aSprite + "#drawn") is not null)
+                    aParts.Sprite(anElement, "Drawn", aSprite + "#drawn", Vector3.Zero, 180, 180, Depth + 3);
                 return anElement;
             };
         });

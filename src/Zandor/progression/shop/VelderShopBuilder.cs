@@ -38,8 +38,9 @@ public static partial class VelderShopBuilder
         var anEngine = theCanvas.Engine;
         var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, itsAtlas));
         var aHolder = ShellParts.Child(theCanvas, "VLDInterfaceVelderShop", Vector3.Zero);
+        // Beside the root, not in it: the reveal runs with the root hidden and keeps the backdrop.
+        var aBlocker = ShellParts.Child(aHolder, "Clickblocker", Vector3.Zero);
         var aRoot = ShellParts.Child(aHolder, "VLDInterfaceVelderShopRoot", Vector3.Zero, theActive: false);
-        var aBlocker = ShellParts.Child(aRoot, "Clickblocker", Vector3.Zero);
         var aShade = aBlocker.AddComponent<FullScreenBlocker>(b => (b.Color, b.Depth) = (new Color(0f, 0f, 0f, 0.6f), Depth));
         aBlocker.AddComponent<InterfaceAnimation_FadeIn>(f => (f.itsWidget, f.itsDuration) = (aShade, 0.25f));
 

@@ -10,11 +10,11 @@ namespace Zandor.Tests.Progression.Shop;
 /// <summary>The reveal of a bought package in the shop's development scene, the travel package bought at its start.</summary>
 public sealed class PackageRevealTests
 {
-    private static HeadlessRig Reveal()
+    private static HeadlessRig Reveal(string theScene = ShopGallery.RevealName)
     {
         var aRig = new HeadlessRig();
         GameHost.RegisterScenes(aRig.Engine);
-        aRig.Engine.Scenes.Load(ShopGallery.RevealName);
+        aRig.Engine.Scenes.Load(theScene);
         aRig.TickSeconds(1.5f);
         return aRig;
     }
@@ -34,16 +34,24 @@ public sealed class PackageRevealTests
     }
 
     [Fact]
-    public void The_words_come_first_then_the_exercise_groups_and_the_selection_comes_back_with_the_package_bought()
+    public void The_words_come_first_then_the_avatar_part_then_the_exercise_groups_and_the_selection_comes_back_with_the_package_bought()
     {
         using var rig = Reveal();
         Assert.False(Shop.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveSelf);
         Assert.False(Shop.itsCloseButton!.IsEnabled);
+        // The backdrop stays behind the reveal while the shop's root is hidden.
+        Assert.True(Shop.itsClickblocker!.ActiveInHierarchy);
         Assert.Equal("CollectWordContent", Content);
         Assert.Equal("+5 words", Panel.itsPackageContentLabel!.Text);
         // One ten-stack for five words would be wrong: five words make one five-stack.
         Assert.Single(Panel.itsInstantiatedContent!.GetComponentsInChildren<Zandor.Words.Lexicon.WordStack>());
 
+        Collect(rig);
+        Assert.Equal("CollectBodyPartContent", Content);
+        Assert.Equal("+ avatar part", Panel.itsPackageContentLabel.Text);
+        // The bought legs as the kit draws them: the cloth and its fixed colours over it.
+        var aLegs = Panel.itsInstantiatedContent!.GetComponentsInChildren<Zandor.Engine.Widgets.Sprite>().Select(x => x.SpriteName).Order().ToList();
+        Assert.Equal(["bodypart_Legs_Skirt", "bodypart_Legs_Skirt#drawn"], aLegs);
         Collect(rig);
         Assert.Equal("CollectExercisesContent", Content);
         Assert.Equal("+4 exercises", Panel.itsPackageContentLabel.Text);
@@ -61,10 +69,7 @@ public sealed class PackageRevealTests
     [Fact]
     public void A_tap_during_the_fade_in_does_nothing_and_each_accessory_is_its_own_step()
     {
-        using var rig = Reveal();
-        Collect(rig);
-        Collect(rig);
-        rig.TickSeconds(0.5f);
+        using var rig = Reveal(ShopGallery.Name);
         var aParty = ComponentRegistry.Find<VLDModulePurchasableProducts>()!.GetProduct("Package_Party")!;
         aParty.itsPrice = 5;
         Shop.PurchaseProduct(aParty);
@@ -79,11 +84,12 @@ public sealed class PackageRevealTests
         {
             Assert.True(rig.TryTickUntil(() => Content == "CollectBodyPartContent", 60, 1), "no accessory step");
             aTitles.Add(Panel.itsPackageContentLabel!.Text + "|" + Panel.itsPackageInfo!.Text);
-            // An accessory without a picture of its own shows the shape of its kind.
-            Assert.NotNull(Panel.itsInstantiatedContent!.GetComponentInChildren<Zandor.Engine.Widgets.Sprite>());
+            Assert.Equal("bodypart_" + aParty.itsAccessories[i], Panel.itsInstantiatedContent!.GetComponentInChildren<Zandor.Engine.Widgets.Sprite>()!.SpriteName);
             Collect(rig);
         }
         Assert.Single(aTitles.Distinct());
+        Assert.Equal("CollectExercisesContent", Content);
+        Collect(rig);
         rig.TickSeconds(0.5f);
         Assert.False(Panel.Owner.ActiveSelf);
     }

@@ -35,12 +35,13 @@ public sealed class VelderShopServerTests
     }
 
     [Fact]
-    public async Task A_player_with_coins_buys_a_package_sees_it_revealed_finds_its_words_and_a_second_device_shows_it_bought()
+    public async Task A_player_with_coins_buys_a_package_sees_it_revealed_finds_its_words_wears_it_and_a_second_device_shows_it_bought()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
         var aGame = aServer.LoggedInGame();
-        EarnCoins(12);
+        // The first quest's coins, which a reload keeps as the quest is open.
+        EarnCoins(4);
         var aProduct = OpenDetail(aGame, "Package_Kitchen");
         var aDetail = Shop.itsPackageDetail!;
         Assert.True(aDetail.itsPurchasePackageButton!.Owner.ActiveSelf);
@@ -48,10 +49,10 @@ public sealed class VelderShopServerTests
         aDetail.itsPurchasePackageButton.Click();
         var aReveal = Shop.itsCollectPackageContent!;
         Assert.True(aGame.TickUntil(() => aReveal.Owner.ActiveInHierarchy, 200), "the reveal did not open: " + aGame.Log());
-        Assert.Equal(4, Coins.GetVelderCoinsCount());
+        Assert.Equal(2, Coins.GetVelderCoinsCount());
         Assert.True(aGame.TickUntil(() => !Shop.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveSelf, 30), "the shop stayed shown behind the reveal");
-        // The words first, then the crown: one tap each.
-        foreach (var _ in new[] { "words", "accessory" })
+        // The words first, then the crown, then the vest: one tap each.
+        foreach (var _ in new[] { "words", "accessory", "avatar part" })
         {
             Assert.True(aGame.TickUntil(() => aReveal.itsCollectButton!.IsEnabled, 60), "the collect button stayed off");
             aReveal.itsCollectButton!.Click();
@@ -63,13 +64,41 @@ public sealed class VelderShopServerTests
         var aLexicon = ComponentRegistry.Find<VLDModuleLexicon>()!;
         Assert.All(aProduct.itsWords, w => Assert.Equal(VLDEnumContextStates.New, aLexicon.GetWord(w)!.GetContextState(VLDEnumContexts.Context1)));
         Shop.Close();
+        aGame.TickSeconds(1f);
+
+        // In the editor both are New; the crown is worn from the shelf, the vest by the body's arrow.
+        var anEditor = ComponentRegistry.Find<VLDInterfaceAvatarEditor>()!;
+        var anAvatar = ComponentRegistry.Find<VLDModuleAvatar>()!;
+        anEditor.Open();
+        aGame.TickSeconds(0.5f);
+        var aCrown = anEditor.itsVLDInterfaceAvatarEditorData.itsVLDUIScrollViewItems.Single(i => i.GetID() == theCrown);
+        Assert.True(aCrown.itsVLDUIScrollViewItemAccessoryData.itsNewIcon!.ActiveSelf);
+        Assert.Equal(VLDEnumObjectStates.New, anAvatar.GetAvatarElementState(theVest));
+        aCrown.OnClick();
+        for (var i = 0; i < 10 && anEditor.itsCurrentSelectedBody!.Owner.Name != theVest; i++)
+        {
+            anEditor.UIEventArrowRightBody();
+            aGame.TickSeconds(0.3f);
+        }
+        Assert.Equal(theVest, anEditor.itsCurrentSelectedBody!.Owner.Name);
+        Assert.Contains(theCrown, anEditor.itsCurrentSelectedAccessories.Values.Select(a => a.Owner.Name));
+        var aStored = anAvatar.GetPlayerAvatar();
+        Assert.Equal(theVest, aStored.itsBodyID);
+        Assert.Equal([theCrown], aStored.itsAccessories!);
         aGame.TickSeconds(7f);
 
         var aSecond = aServer.LoggedInGame();
         Assert.True(ComponentRegistry.Find<VLDModulePurchasableProducts>()!.IsProductPurchased("Package_Kitchen"));
         Assert.True(Coins.IsPackageBought("Package_Kitchen"));
         Assert.Equal(aProduct.itsPrice, Coins.SpentCoins);
+        Assert.Equal(2, Coins.GetVelderCoinsCount());
+        var aSecondFigure = ComponentRegistry.Find<VLDModuleAvatar>()!.GetPlayerAvatar();
+        Assert.Equal(theVest, aSecondFigure.itsBodyID);
+        Assert.Equal([theCrown], aSecondFigure.itsAccessories!);
     }
+
+    private const string theCrown = "AccHat Crown";
+    private const string theVest = "Body_Vest";
 
     [Theory]
     [InlineData("in time", true, false)]
@@ -92,7 +121,7 @@ public sealed class VelderShopServerTests
         aGame.TickSeconds(6f);
 
         Assert.Equal(theBought, aProduct.Purchased);
-        Assert.Equal(theBought ? 4 : 12, Coins.GetVelderCoinsCount());
+        Assert.Equal(theBought ? 10 : 12, Coins.GetVelderCoinsCount());
         Assert.Equal(theOffline, Shop.itsNoServerConnectionOverlay!.ActiveSelf);
         if (!theOffline)
             return;
@@ -115,11 +144,11 @@ public sealed class VelderShopServerTests
 
         Shop.itsPackageDetail!.PurchaseProductClicked();
         aGame.Rig.Tick(2);
-        Coins.ReportSpentCoins(5, "elsewhere");
+        Coins.ReportSpentCoins(9, "elsewhere");
         Assert.True(aGame.TickUntil(() => aReplies > 0, 300), "the probe got no reply");
         aGame.TickSeconds(0.5f);
         Assert.False(aProduct.Purchased);
-        Assert.Equal(5, Coins.GetVelderCoinsCount());
+        Assert.Equal(1, Coins.GetVelderCoinsCount());
         Assert.True(Shop.itsPackageDetail.Owner.ActiveInHierarchy);
 
         EarnCoins(20);

@@ -30,6 +30,21 @@ public sealed class VelderShopTests
     private static bool RootShown => Shop.itsVLDAInterfaceData.itsInterfaceToControl!.ActiveSelf;
 
     [Fact]
+    public void A_tap_on_a_package_in_the_window_opens_its_detail()
+    {
+        using var rig = Gallery();
+        var aKitchen = Shop.itsPackageSelection!.itsPackageClones.Single(p => p.itsProduct!.itsID == "Package_Kitchen");
+        var aBounds = Zandor.Engine.Widgets.WidgetEventSystem.ScreenBoundsOf(rig.Engine, aKitchen.Owner);
+        Assert.NotNull(aBounds);
+
+        rig.Engine.Input.Injected!.Tap(aBounds.Value.Center);
+        rig.TickSeconds(1f);
+
+        Assert.True(Shop.itsPackageDetail!.Owner.ActiveInHierarchy);
+        Assert.Same(aKitchen.itsProduct, Shop.itsPackageDetail.itsProduct);
+    }
+
+    [Fact]
     public void The_shop_opens_on_its_first_page_of_three_closes_and_aborts()
     {
         using var rig = Gallery();
