@@ -20,6 +20,8 @@ public sealed partial class MinigameSceneBuilder
             FillTurnStartEnd(aTurn);
         if (theCoop?.itsMinigameCoopData.itsInterruptScreen is { } anInterrupt)
             FillInterrupt(anInterrupt);
+        if (theCoop?.itsMinigameCoopData.itsFinalScoreScreen is { } aFinal)
+            FillFinalScore(aFinal);
     }
 
     private void FillInterrupt(VLDMinigameCoopInterruptScreen theScreen)
