@@ -20,6 +20,10 @@ public sealed partial class MinigameSceneBuilder
             FillTurnStartEnd(aTurn);
         if (theCoop?.itsMinigameCoopData.itsInterruptScreen is { } anInterrupt)
             FillInterrupt(anInterrupt);
+        if (theCoop?.itsMinigameCoopData.itsRewardScreen is { } aReward)
+            FillCollectReward(aReward);
+        if (theCoop?.itsMinigameCoopData.itsFinalScoreScreen is { } aFinal)
+            FillFinalScore(aFinal);
     }
 
     private void FillInterrupt(VLDMinigameCoopInterruptScreen theScreen)

@@ -46,7 +46,7 @@ public class VLDSceneBehaviorAfterAnswering : VLDMinigameSceneBehavior
             aLabel.Text = Localized(itsGameFinish);
     }
 
-    private static void Bubble(GameObject? theBubble, int thePoints)
+    internal static void Bubble(GameObject? theBubble, int thePoints)
     {
         if (theBubble is null)
             return;

@@ -29,6 +29,7 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameCoopChoice,
         MinigameCoopTurn,
         MinigameCoopInterrupted,
+        MinigameCoopReward,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -79,14 +80,21 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         // The finished duel's result screen comes first; the gallery goes on to the scores.
         if (thePage is Page.MinigameScores or Page.MinigameScoresCoop && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aHolder)
             aHolder.StartRoutine(ShowScores(aHolder, thePage == Page.MinigameScoresCoop));
-        if (thePage == Page.MinigameCoopChoice && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aChooser)
-            aChooser.StartRoutine(ShowChoice());
+        if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopReward && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aChooser)
+            aChooser.StartRoutine(ShowChoice(thePage == Page.MinigameCoopReward));
     }
 
-    // After Ben answered the first stack, Anna goes on from the turn screen to choosing his next five words.
-    private static IEnumerator ShowChoice()
+    // After Ben answered the first stack, Anna goes on from the turn screen to choosing his next five words;
+    // after a game played to its end, to its reward.
+    private static IEnumerator ShowChoice(bool theReward)
     {
         yield return Wait.Seconds(0.5f);
+        // A reward still to win, so the reward step has something to hand out.
+        if (theReward && Engine.Components.ComponentRegistry.Find<VLDModuleAvatar>() is { } anAvatar)
+        {
+            anAvatar.itsCurrentEntityStates["AccHat Party"] = VLDEnumObjectStates.Hidden;
+            Engine.Components.ComponentRegistry.Find<VLDModuleMinigames>()?.itsVLDModuleMinigamesData.itsAvatarElementsRewards.Add("AccHat Party");
+        }
         Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()?.NextScreen();
     }
 
@@ -139,9 +147,11 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsHighScore1, aGame.itsBonusScore1) = (VLDEnumMinigameTypes.cp, 5, 31, 2);
             aGame.itsScores = [.. Enumerable.Repeat(32, 10), .. Enumerable.Repeat(11, 10)];
         }
+        if (thePage == Page.MinigameCoopReward)
+            (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores) = (VLDEnumMinigameTypes.cp, 5, [.. Enumerable.Repeat(32, 20)]);
         if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopTurn or Page.MinigameCoopInterrupted)
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores, aGame.itsWords) = (VLDEnumMinigameTypes.cp, 2, [12, 12, 22, 32, 11], CoopPool(theLexicon));
-        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn => 101, Page.MinigameCoopInterrupted => 4, Page.MinigameTurn => 102, _ => 202 });
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop or Page.MinigameCoopReward => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn => 101, Page.MinigameCoopInterrupted => 4, Page.MinigameTurn => 102, _ => 202 });
         return aGame;
     }
 }

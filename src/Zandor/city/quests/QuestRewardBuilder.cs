@@ -90,16 +90,16 @@ public static class QuestRewardBuilder
     }
 
     /// <summary>An element of the table, drawn white where its colour goes with its fixed colours over it; an id without its own picture gets a plain block.</summary>
-    private static void BodypartElement(GameObject theParent, ShellParts theParts, EntityAvatarElement theElement)
+    internal static void BodypartElement(GameObject theParent, ShellParts theParts, EntityAvatarElement theElement, int theDepth = Depth)
     {
         var aName = itsBodypartSpritePrefix + theElement.itsID;
         var aHasPicture = theParts.Atlas?.GetSprite(aName) is not null;
         var anObject = ShellParts.Child(theParent, theElement.itsID, Vector3.Zero, theActive: false);
         var aSkin = theParts.Sprite(anObject, "Skin", aHasPicture ? aName : "reward_shade", Vector3.Zero,
-            aHasPicture ? 112 : 64, aHasPicture ? 112 : 80, Depth + 3);
+            aHasPicture ? 112 : 64, aHasPicture ? 112 : 80, theDepth + 3);
         // The element's fixed colours (face, shoes, gold) over the cloth the avatar colour tints.
         if (theParts.Atlas?.GetSprite(aName + itsDrawnSuffix) is not null)
-            theParts.Sprite(anObject, "Drawn", aName + itsDrawnSuffix, Vector3.Zero, 112, 112, Depth + 4);
+            theParts.Sprite(anObject, "Drawn", aName + itsDrawnSuffix, Vector3.Zero, 112, 112, theDepth + 4);
         anObject.AddComponent<VLDAvatarElement>(e =>
         {
             e.itsVLDAAvatarElementData.itsVLDAvatarElementType = theElement.itsType;
