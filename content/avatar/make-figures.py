@@ -99,6 +99,11 @@ def skin_of_body(kind, skin):
         out += (f"<path d='M46 44 L92 44 L100 150 L38 150 Z' fill='#d9822b' stroke='{INK}' stroke-width='2.5'/>"
                 f"<path d='M46 44 L52 18 M92 44 L86 18' stroke='{INK}' stroke-width='3'/>"
                 "<rect x='56' y='82' width='26' height='20' rx='4' fill='#f0a04b' stroke='#a8561a' stroke-width='2'/>")
+    if kind == "labcoat":
+        out += (f"<path d='M30 20 L58 16 L69 70 L80 16 L108 20 L112 156 L26 156 Z' fill='#f7f7f2' stroke='{INK}' stroke-width='2.5'/>"
+                f"<path d='M69 70 L69 156' stroke='{INK}' stroke-width='2'/>"
+                "<rect x='82' y='90' width='18' height='14' rx='2' fill='#e6e6de' stroke='#8a8a8a' stroke-width='2'/>"
+                "<path d='M88 86 L88 96' stroke='#3b7dd8' stroke-width='3'/>")
     if kind == "tie":
         out += (f"<path d='M62 18 L76 18 L72 30 L80 96 L69 110 L58 96 L66 30 Z' fill='#c0392b' stroke='{INK}' stroke-width='2.5'/>"
                 "<path d='M64 52 L76 46 M62 72 L78 64' stroke='#f4f1e8' stroke-width='3'/>")
@@ -127,6 +132,9 @@ SUNHAT = ("<ellipse cx='58' cy='44' rx='62' ry='12' fill='#e4e4e4' stroke='#8a8a
           "<rect x='27' y='32' width='62' height='7' fill='#c8c8c8'/>")
 CHEF = ("<path d='M30 46 L30 22 Q14 20 18 6 Q26 -6 40 2 Q58 -10 76 2 Q90 -6 98 6 Q102 20 86 22 L86 46 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
         "<rect x='28' y='38' width='60' height='12' rx='3' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>")
+HARDHAT = ("<path d='M18 46 Q18 6 58 6 Q98 6 98 46 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
+           "<rect x='6' y='42' width='104' height='10' rx='5' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
+           "<path d='M50 8 L50 44 M66 8 L66 44' stroke='#c8c8c8' stroke-width='4'/>")
 SHORTS = ("<path d='M8 4 L72 4 L74 66 L44 66 L40 34 L36 66 L6 66 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
           "<rect x='8' y='4' width='64' height='10' fill='#cfcfcf'/>")
 
@@ -146,14 +154,14 @@ ARM_HAND = "<circle cx='15' cy='84' r='12' fill='{s}' stroke='" + INK + "' strok
 MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stroke='{INK}' stroke-width='1.5'/>"
 
 BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf",
-          "Body_Apron": "apron", "Body_Tie": "tie"}
+          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Labcoat": "labcoat"}
 BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1",
-             "Body_Apron": "Char2", "Body_Tie": "Char3"}
+             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Labcoat": "Char1"}
 # Bodies whose fixed layer lies over a plain T-shirt.
-OVER_TSHIRT = ("scarf", "apron", "tie")
+OVER_TSHIRT = ("scarf", "apron", "tie", "labcoat")
 # The skin of each head, for its eyelids.
 HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1",
-             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1"}
+             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Hardhat": "Char3"}
 
 LIDS = (52, 24)
 
@@ -261,6 +269,7 @@ def anchors():
     table["Head_Beanie"]["Hat"] = (58, 4)
     table["Head_Sunhat"]["Hat"] = (58, 8)
     table["Head_Chef"]["Hat"] = (58, 0)
+    table["Head_Hardhat"]["Hat"] = (58, 6)
     for name, (_, out, _, _) in ACCESSORIES.items():
         table[name] = {"Out": out}
     return {name: {k: list(v) for k, v in points.items()} for name, points in table.items()}
@@ -274,7 +283,7 @@ def parts(mouth=True):
     yield "Head_Cap#tint", HEAD, CAP
     yield "Head_Hat", HEAD, head("Char1", mouth=mouth)
     yield "Head_Hat#tint", HEAD, HAT
-    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF)):
+    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF), ("Head_Hardhat", HARDHAT)):
         yield name, HEAD, head(HEAD_SKIN[name], mouth=mouth)
         yield name + "#tint", HEAD, top
     for name, kind in BODIES.items():
