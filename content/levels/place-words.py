@@ -56,8 +56,8 @@ KINDS = {
     "Socke": "wear", "Ampel": "sign", "Kirche": "landmark", "Schule": "landmark", "Kamera": "small",
     # The campus words: its tools lie on the workshop floor, its other things hang as posters or stand on boards.
     "Hammer": "thing", "Säge": "thing", "Bleistift": "poster", "Heft": "poster", "Kalender": "poster", "Lineal": "poster",
-    "Rucksack": "poster", "Bilderrahmen": "poster", "Glühbirne": "poster", "Kerze": "poster", "Magnet": "poster",
-    "Schraube": "poster", "Suppe": "poster", "Nudel": "poster", "Salat": "poster", "Kuchen": "poster", "Blumentopf": "poster",
+    "Rucksack": "poster", "Bilderrahmen": "poster", "Glühbirne": "poster", "Lupe": "poster", "Magnet": "poster",
+    "Schraube": "poster", "Suppe": "poster", "Nudel": "poster", "Salat": "poster", "Plätzchen": "poster", "Blumentopf": "poster",
 }
 PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
