@@ -113,6 +113,11 @@ def skin_of_body(kind, skin):
                 f"<path d='M106 22 L80 22 L72 96 L80 150 L112 150 Z' fill='#2e7d5b' stroke='{INK}' stroke-width='2.5'/>"
                 + "".join(f"<circle cx='60' cy='{y}' r='3.5' fill='#e3b04b' stroke='{INK}' stroke-width='1'/>" for y in (70, 96, 122))
                 + "<rect x='84' y='100' width='18' height='5' fill='#1f5a40'/>")
+    if kind == "labcoat":
+        out += (f"<path d='M30 20 L58 16 L69 70 L80 16 L108 20 L112 156 L26 156 Z' fill='#f7f7f2' stroke='{INK}' stroke-width='2.5'/>"
+                f"<path d='M69 70 L69 156' stroke='{INK}' stroke-width='2'/>"
+                "<rect x='82' y='90' width='18' height='14' rx='2' fill='#e6e6de' stroke='#8a8a8a' stroke-width='2'/>"
+                "<path d='M88 86 L88 96' stroke='#3b7dd8' stroke-width='3'/>")
     if kind == "tie":
         out += (f"<path d='M62 18 L76 18 L72 30 L80 96 L69 110 L58 96 L66 30 Z' fill='#c0392b' stroke='{INK}' stroke-width='2.5'/>"
                 "<path d='M64 52 L76 46 M62 72 L78 64' stroke='#f4f1e8' stroke-width='3'/>")
@@ -144,6 +149,9 @@ CHEF = ("<path d='M30 46 L30 22 Q14 20 18 6 Q26 -6 40 2 Q58 -10 76 2 Q90 -6 98 6
 SKIRT = ("<path d='M10 4 L70 4 L79 76 L1 76 Z' fill='#e6e6e6' stroke='#8a8a8a' stroke-width='3'/>"
          "<rect x='10' y='4' width='60' height='10' fill='#cfcfcf'/>"
          "<path d='M26 20 L20 74 M40 20 L40 74 M54 20 L60 74' stroke='#bdbdbd' stroke-width='2'/>")
+HARDHAT = ("<path d='M18 46 Q18 6 58 6 Q98 6 98 46 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
+           "<rect x='6' y='42' width='104' height='10' rx='5' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
+           "<path d='M50 8 L50 44 M66 8 L66 44' stroke='#c8c8c8' stroke-width='4'/>")
 SHORTS = ("<path d='M8 4 L72 4 L74 66 L44 66 L40 34 L36 66 L6 66 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
           "<rect x='8' y='4' width='64' height='10' fill='#cfcfcf'/>")
 
@@ -171,14 +179,14 @@ ARM_HAND = "<circle cx='15' cy='84' r='12' fill='{s}' stroke='" + INK + "' strok
 MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stroke='{INK}' stroke-width='1.5'/>"
 
 BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf",
-          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Vest": "vest"}
+          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Vest": "vest", "Body_Labcoat": "labcoat"}
 BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1",
-             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Vest": "Char1"}
+             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Vest": "Char1", "Body_Labcoat": "Char1"}
 # Bodies whose fixed layer lies over a plain T-shirt.
-OVER_TSHIRT = ("scarf", "apron", "tie", "vest")
+OVER_TSHIRT = ("scarf", "apron", "tie", "vest", "labcoat")
 # The skin of each head, for its eyelids.
 HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1",
-             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Bun": "Bun"}
+             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Bun": "Bun", "Head_Hardhat": "Char3"}
 
 LIDS = (52, 24)
 
@@ -288,6 +296,7 @@ def anchors():
     table["Head_Chef"]["Hat"] = (58, 0)
     table["Legs_Skirt"] = dict(LEGS_ANCHORS)
     table["Head_Bun"]["Hat"] = (58, 6)
+    table["Head_Hardhat"]["Hat"] = (58, 6)
     for name, (_, out, _, _) in ACCESSORIES.items():
         table[name] = {"Out": out}
     return {name: {k: list(v) for k, v in points.items()} for name, points in table.items()}
@@ -301,7 +310,7 @@ def parts(mouth=True):
     yield "Head_Cap#tint", HEAD, CAP
     yield "Head_Hat", HEAD, head("Char1", mouth=mouth)
     yield "Head_Hat#tint", HEAD, HAT
-    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF)):
+    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF), ("Head_Hardhat", HARDHAT)):
         yield name, HEAD, head(HEAD_SKIN[name], mouth=mouth)
         yield name + "#tint", HEAD, top
     for name, kind in BODIES.items():

@@ -675,7 +675,7 @@ def campus():
     s.table(p, -16.0, 2.2, GROUND + 1.0)
     p.spot("Werkstatt", "table", -16.5, GROUND + 1.3, 0.55)
     p.spot("Werkstatt", "table", -15.5, GROUND + 1.3, 0.55)
-    floor_spots(p, "Werkstatt", [-26.4, -22.0, -17.4])
+    floor_spots(p, "Werkstatt", [-26.4, -22.0, -17.4, -28.2, -15.4])
     # The hall of the quest tree: columns and a wide window behind the board.
     p.rect(-14.0, GROUND, 8.6, 6.6, "#efe6d2", f'stroke="{INK}" stroke-width="3"')
     p.poly([(-14.4, GROUND + 6.6), (-5.0, GROUND + 6.6), (-9.7, GROUND + 7.8)], "#d8c7a4", f'stroke="{INK}" stroke-width="3"')
@@ -685,12 +685,12 @@ def campus():
     for x in (-12.4, -7.0):
         s.frame(p, x, GROUND + 3.9, 0.9, 0.9, "#8c5a36")
         p.spot("Hörsaal", "wall", x, GROUND + 3.9, 0.7)
-    floor_spots(p, "Hörsaal", [-13.0, -6.6])
+    floor_spots(p, "Hörsaal", [-13.0, -6.6, -9.6])
     # The square with the campus map, trees and lamps.
     for x in (-4.6, 3.4):
         s.tree(p, x, 1.0, "#3f9b4f")
     s.lamp_post(p, 2.2)
-    floor_spots(p, "Platz", [-5.6, 2.6])
+    floor_spots(p, "Platz", [-5.6, 2.6, -3.4, 0.4])
     for x in (-5.2, 3.2):
         p.spot("Platz", "street", x, -4.05, 0.7)
     # The faculties in a row: each place's narrator stands before its door.
@@ -705,8 +705,17 @@ def campus():
             p.spot(place, "wall", wx, GROUND + 1.2, 0.65)
         floor_spots(p, place, [x - 1.5, x + 1.5])
         p.spot(place, "street", x + 1.0, -4.05, 0.7)
+        # posters of the faculty's own things between the upper windows, and a stand on the pavement
+        for wx in (x - 0.75, x + 0.75):
+            s.frame(p, wx, GROUND + 3.6, 0.66, 0.7, "#8c5a36")
+            p.spot(place, "wall", wx, GROUND + 3.6, 0.55)
+        p.spot(place, "street", x - 1.4, -4.05, 0.7)
     s.bench(p, 13.5, 1.8)
     s.bench(p, 23.5, 1.8)
+    # stands on the pavement before the workshop, the hall and the map
+    for place, xs in (("Werkstatt", (-24.2, -19.8, -28.0, -15.6)), ("Hörsaal", (-12.0, -8.0)), ("Platz", (-2.6, 0.8))):
+        for x in xs:
+            p.spot(place, "street", x, -4.05, 0.7)
     # The hall of the campus leaderboard at the east end.
     p.rect(34.0, GROUND, 9.6, 6.4, "#e9e2f2", f'stroke="{INK}" stroke-width="3"')
     p.rect(33.8, GROUND + 6.4, 10.0, 0.4, "#5b4a7a")

@@ -36,7 +36,10 @@ PLACES = {
     "VLDLevelPark": {"Eingang": "HotspotEntry", "Kiosk": "HotspotEntry", "Wiese": "HotspotTrees", "Teich": "HotspotPond",
                      "Brunnen": "HotspotFountain", "Spielplatz": "HotspotFountain"},
     # The campus: its workshop at the first quest place; the campus level adds its other places here.
-    "VLDLevelZodudoduz": {"Werkstatt": "Hotspot_1_Werkstatt"},
+    "VLDLevelZodudoduz": {"Werkstatt": "Hotspot_1_Werkstatt", "Hörsaal": "HotspotQuestTreeZodudoduz", "Platz": "HotspotMapZodudoduz",
+                          "Bibliothek": "HotspotMapZodudoduz", "Labor": "HotspotMapZodudoduz", "Institut": "HotspotMapZodudoduz",
+                          "Mensa": "HotspotLeaderboardZodudoduz", "Studio": "HotspotLeaderboardZodudoduz",
+                          "Sprachzentrum": "HotspotLeaderboardZodudoduz"},
 }
 
 GROUND = -2.9
@@ -51,6 +54,10 @@ KINDS = {
     "Eimer": "thing", "Topf": "small", "Rose": "flower", "Tulpe": "flower", "Blatt": "flower", "Stein": "thing", "Korb": "thing",
     "Hemd": "wear", "Kleid": "wear", "Mantel": "wear", "Hose": "wear", "Mütze": "wear", "Stiefel": "wear", "Hut": "wear",
     "Socke": "wear", "Ampel": "sign", "Kirche": "landmark", "Schule": "landmark", "Kamera": "small",
+    # The campus words: its tools lie on the workshop floor, its other things hang as posters or stand on boards.
+    "Hammer": "thing", "Säge": "thing", "Bleistift": "poster", "Heft": "poster", "Kalender": "poster", "Lineal": "poster",
+    "Rucksack": "poster", "Bilderrahmen": "poster", "Glühbirne": "poster", "Lupe": "poster", "Magnet": "poster",
+    "Schraube": "poster", "Suppe": "poster", "Nudel": "poster", "Salat": "poster", "Plätzchen": "poster", "Blumentopf": "poster",
 }
 PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
@@ -73,6 +80,7 @@ FITS = {
     "furniture": {"floor"},
     "sign": {"street", "floor"},
     "landmark": {"wall", "table", "floor"},
+    "poster": {"wall", "shelf", "table", "counter", "street"},
 }
 # Spots this high show the word's bubble below the object.
 DOWN_BUBBLE = 2.0

@@ -73,6 +73,12 @@ def voices(lexicons, quests, clusters, texts_table):
         for key in DIALOGUES:
             if c.get(key) and c[key] not in prefixes:
                 prefixes.append(c[key])
+    # A campus quest's details play the two-speaker dialogue its sound id names (the id up to its last "-").
+    for q in table(quests):
+        if q.get("itsRank", 0) >= 6 and "-" in q["itsSoundID"]:
+            prefix = q["itsSoundID"].rsplit("-", 1)[0]
+            if prefix not in prefixes:
+                prefixes.append(prefix)
     for prefix in prefixes:
         lines = [t for t in texts if t["itsID"].startswith(prefix)]
         german = sorted((t for t in lines if t["itsID"].endswith("Default")), key=lambda t: t["itsID"])

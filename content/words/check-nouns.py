@@ -22,7 +22,8 @@ GENDERS = {"M": "der", "F": "die", "N": "das"}
 # Words with two plurals that are both right; the dictionary knows the first.
 TWO_PLURALS = {"Pizza": ("Pizzen", "Pizzas"), "Kaktus": ("Kaktusse", "Kakteen")}
 # Nouns the dictionary does not hold, with their article and plural as checked by hand.
-UNLISTED = {"Landkarte": ("die", "Landkarten"), "Schnecke": ("die", "Schnecken")}
+UNLISTED = {"Landkarte": ("die", "Landkarten"), "Schnecke": ("die", "Schnecken"), "Bleistift": ("der", "Bleistifte"),
+            "Bilderrahmen": ("der", "Bilderrahmen"), "Blumentopf": ("der", "Blumentöpfe")}
 
 
 def fail(message):

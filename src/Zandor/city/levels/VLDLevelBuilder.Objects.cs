@@ -143,7 +143,10 @@ public sealed partial class VLDLevelBuilder
 
         private Dictionary<string, VLDEntityWordItem> KnownWords() => itsKnownWords ??= Zandor.Engine.Components.ComponentRegistry.Find<VLDModuleLexicon>() is { itsDict.Count: > 0 } aLexicon
             ? aLexicon.itsDict
-            : ContentTables.Load<VLDEntityWordItem>(Engine, WordContentTables.itsLexiconMaingame).ToDictionary(w => w.itsID, StringComparer.Ordinal);
+            // Without the lexicon a campus record still stands in for its word, as the lexicon merges them.
+            : ContentTables.Load<VLDEntityWordItem>(Engine, WordContentTables.itsLexiconMaingame)
+                .Concat(ContentTables.Load<VLDEntityWordItem>(Engine, WordContentTables.itsLexiconZodudoduz))
+                .GroupBy(w => w.itsID, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Last(), StringComparer.Ordinal);
 
         private void MakeWords() => MakeWordsOf(theTable.itsWords, _ => null);
 
@@ -265,6 +268,7 @@ public sealed partial class VLDLevelBuilder
             Velderhaus => VLDEnumLevel.Velderhaus,
             Park => VLDEnumLevel.Park,
             RailwayStation => VLDEnumLevel.RailwayStation,
+            Campus => VLDEnumLevel.Zodudoduz,
             _ => VLDEnumLevel.Undefinied,
         };
 

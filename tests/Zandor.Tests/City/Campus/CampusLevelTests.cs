@@ -32,6 +32,10 @@ public sealed class CampusLevelTests
         Assert.InRange(board.Transform.Position.X - level.GetHotspotByName("HotspotLeaderboardZodudoduz")!.GetPosition().X, 0f, 2f);
         // The door back leads to the city map.
         Assert.Contains(ComponentRegistry.FindAll<VLDInteractiveLoadLevel>(), d => d.itsVLDInteractiveLoadSceneData.itsLevelToLoad == VLDLevelBuilder.Velderhaus);
+        // Every campus context of the table has its word object.
+        Assert.NotEmpty(table.itsWords);
+        Assert.Equal(table.itsWords.Select(w => (w.itsWordID, w.itsContext)).Order(),
+            ComponentRegistry.FindAll<VLDInteractiveWordObject>().Select(w => (w.itsWordID, w.itsContext)).Order());
     }
 
     [Fact]
