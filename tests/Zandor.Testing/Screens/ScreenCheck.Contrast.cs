@@ -14,8 +14,8 @@ public sealed partial class ScreenCheck
         foreach (var aText in theFrame.Texts)
         {
             var aKey = (object?)aText.Item.Owner ?? aText.Item.ObjectName;
-            // The print's size sets the ratio it needs: a text growing in is judged at rest.
-            if (aReported.Contains(aKey) || theFrame.IsScaling(aText.Item))
+            // The print's size sets the ratio it needs: a text growing in, or on a panel fading, is judged at rest.
+            if (aReported.Contains(aKey) || theFrame.IsScaling(aText.Item) || theFrame.IsFading(aText.Item))
                 continue;
             var anItem = aText.Item;
             var aColour = anItem.GradientTop is { } aTop && anItem.GradientBottom is { } aBottom ? Color.Lerp(aTop, aBottom, 0.5f) : anItem.Color;

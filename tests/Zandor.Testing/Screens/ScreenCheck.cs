@@ -138,6 +138,23 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
         /// <summary>Whether the item, or an object above it, slides now (a move tween, or a clip that animates a position): its place is judged once it stands.</summary>
         public bool IsMoving(DrawItem theItem) => theItem.Owner is { } anOwner && InMotion(anOwner, itsMoving, false);
 
+        /// <summary>Whether a panel above the item fades now (its alpha tweened, not yet opaque): its contrast is judged once the fade ends.</summary>
+        public bool IsFading(DrawItem theItem)
+        {
+            for (var o = theItem.Owner; o is not null; o = o.Parent)
+            {
+                if (o.GetComponent<Panel>() is { Alpha: < 1f })
+                {
+                    itsTweenAny ??= Tweened(o, _ => true);
+                    if (itsTweenAny.Contains(o))
+                        return true;
+                }
+            }
+            return false;
+        }
+
+        private HashSet<GameObject>? itsTweenAny;
+
         private readonly Dictionary<GameObject, bool> itsMoving = new(ReferenceEqualityComparer.Instance);
         private HashSet<GameObject>? itsTweenMoved;
 

@@ -77,6 +77,8 @@ public sealed class ScreenCheckTests
     [InlineData("a card growing in by a tween", ScreenRule.SmallText, false)]
     [InlineData("a card growing in by a clip", ScreenRule.SmallText, false)]
     [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
+    [InlineData("a panel fading in", ScreenRule.Contrast, false)]
+    [InlineData("a panel left half faded", ScreenRule.Contrast, true)]
     public void Cover_on_purpose_and_print_growing_in_are_not_findings(string theFixture, ScreenRule theRule, bool theFound)
     {
         using var rig = new HeadlessRig();
@@ -125,6 +127,16 @@ public sealed class ScreenCheckTests
                 Text(aScene, "Caption", 0, 0, "Einstellungen", 24, Color.White, aBackground.Owner, 260);
                 if (theFixture.Contains("sliding", StringComparison.Ordinal))
                     Zandor.Engine.Tweens.Tween.MoveTo(aPanel, new Vector3(0f, -200f, 0f), 1f, new Zandor.Engine.Tweens.TweenOptions { IsLocal = true });
+                break;
+            case "a panel fading in" or "a panel left half faded":
+                // Dark print on a light card, the card's panel faded over a dark ground.
+                Rect(aScene, "Ground", 0, 0, 600, 400, Dark, aScreen);
+                var aFaded = aScene.CreateObject("Faded", aScreen);
+                var aFadedPanel = aFaded.AddComponent<Panel>(p => p.Alpha = 0.2f);
+                Rect(aScene, "Card", 0, 0, 300, 120, Light, aFaded);
+                Text(aScene, "Title", 0, 0, "Spielen", 24, Dark, aFaded, 200);
+                if (theFixture.EndsWith("in", StringComparison.Ordinal))
+                    Zandor.Engine.Tweens.Tween.ValueTo(aFaded, 0.2f, 1f, 5f, null, v => aFadedPanel.Alpha = v);
                 break;
             default:
                 var aCard = aScene.CreateObject("Card", aScreen);

@@ -52,7 +52,7 @@ public sealed partial class ExerciseSceneBuilder
         var (aBackground, aButton) = BlockBase(theRoot, (210, 64));
         var aText = BlockLabel(theRoot, Color.White);
         (aText.FontSize, aText.SupportEncoding) = (30, false);
-        var aCorrection = Label(theRoot, "Correction", "", new Vector3(0f, -48f, 0f), 24, 200, Right, 72);
+        var aCorrection = Label(theRoot, "Correction", "", new Vector3(0f, -48f, 0f), 24, 200, RightText, 72);
         aCorrection.SupportEncoding = false;
         var aKeyboard = Sprite(theRoot, "KeyboardIcon", "box", Vector3.Zero, (40, 30), 73, Color.White);
         var anUndo = Sprite(theRoot, "UndoIcon", "arrow_left", new Vector3(85f, 0f, 0f), (24, 24), 73, Gold);

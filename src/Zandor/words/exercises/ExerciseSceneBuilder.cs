@@ -26,6 +26,8 @@ public sealed partial class ExerciseSceneBuilder : ISceneBuilder
     internal static readonly Color Ink = new(0.15f, 0.12f, 0.08f);
     internal static readonly Color Paper = new(0.97f, 0.96f, 0.92f);
     internal static readonly Color Right = new(0.3f, 0.75f, 0.3f);
+    // The right answer written out: a darker green, so it reads on the pages' cream.
+    internal static readonly Color RightText = new(0.12f, 0.45f, 0.12f);
 
     /// <summary>The right answer written on the light page: the green of the marks, dark enough to read.</summary>
     internal static readonly Color RightInk = new(0.1f, 0.42f, 0.1f);
