@@ -28,16 +28,17 @@ public sealed class ConnectFaultTests
             aConnection.Connect();
             rig.TickUntil(() => !aConnection.IsConnecting, what: "the end of the opening", realTimeout: TimeSpan.FromSeconds(20));
 
+            // The server's side counts on its own thread, which a busy machine may run a little later;
+            // a run whose bound passed before the server took the connection (or finished its part of
+            // the handshake) ends as a failed connect instead, and is made again.
+            var aCounted = rig.TryTickUntil(() => server.Accepted == 1 && server.TlsDone == (theTls && theCompletesTls ? 1 : 0), 300, 10);
+            if (!aCounted && anAttempt < 3)
+                continue;
             Assert.False(aConnection.IsOpen);
             Assert.Equal(FormattableString.Invariant($"no answer within {theSeconds} s"), aConnection.Error);
-            // The server's side counts on its own thread, which a busy machine may run a little later.
-            var aCounted = rig.TryTickUntil(() => server.Accepted == 1 && server.TlsDone == (theTls && theCompletesTls ? 1 : 0), 300, 10);
-            if (aCounted || anAttempt == 3)
-            {
-                Assert.Equal(1, server.Accepted);
-                Assert.Equal(theTls && theCompletesTls ? 1 : 0, server.TlsDone);
-                return;
-            }
+            Assert.Equal(1, server.Accepted);
+            Assert.Equal(theTls && theCompletesTls ? 1 : 0, server.TlsDone);
+            return;
         }
     }
 
