@@ -35,7 +35,9 @@ public sealed partial class ScreenCheck
             if (!aItems.Any(ShowsContent) && !ShowsContentOver(theFrame, aButton, aItems, aBox))
                 theFindings.Add(new ScreenFinding(ScreenRule.BlankButton, aButton.Owner.Path, aLabel, aBox, "neither a label nor a picture"));
             // A disabled button is not tapped now: its size counts once it is enabled (a word block that only takes a tap while it holds an answer).
-            if (aButton is not Button { IsEnabled: false } && !theFrame.IsScaling(aItems[0].Item) && (aBox.Width < MinButtonSide - 0.5f || aBox.Height < MinButtonSide - 0.5f))
+            // One the window's edge cuts is judged once it is wholly in view: its parts beyond the edge may not be drawn at all.
+            var aCut = aBox.X < theFrame.Window.X - 1f || aBox.Y < theFrame.Window.Y - 1f || aBox.Right > theFrame.Window.Right + 1f || aBox.Bottom > theFrame.Window.Bottom + 1f;
+            if (aButton is not Button { IsEnabled: false } && !aCut && !theFrame.IsScaling(aItems[0].Item) && (aBox.Width < MinButtonSide - 0.5f || aBox.Height < MinButtonSide - 0.5f))
                 theFindings.Add(new ScreenFinding(ScreenRule.SmallButton, aButton.Owner.Path, aLabel, aBox,
                     $"{aBox.Width:0} × {aBox.Height:0} px, under {MinButtonSide:0} × {MinButtonSide:0}"));
         }

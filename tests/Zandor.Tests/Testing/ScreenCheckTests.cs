@@ -185,14 +185,16 @@ public sealed class ScreenCheckTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_small_button_counts_only_while_it_takes_taps(bool theEnabled, bool theFound)
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_small_button_counts_only_while_it_takes_taps_wholly_in_view(bool theEnabled, bool theAtEdge, bool theFound)
     {
         using var rig = new HeadlessRig();
         var aScene = rig.Engine.Scenes.CreateScene("Fixture");
         var aScreen = ScreenObject(aScene, "Screen", 0);
-        var aBlock = Rect(aScene, "Full stop", 0, 0, 12, 56, new Color(0.2f, 0.5f, 0.3f), aScreen);
+        // At the edge, half of it lies beyond the window's left side.
+        var aBlock = Rect(aScene, "Full stop", theAtEdge ? -rig.Engine.Backend.VirtualSize.X / 2f : 0, 0, 12, 56, new Color(0.2f, 0.5f, 0.3f), aScreen);
         aBlock.Owner.AddComponent<Button>(b => b.IsEnabled = theEnabled);
         Text(aScene, "Text", 0, 0, ".", 24, Color.White, aBlock.Owner, 12);
         rig.Tick();
