@@ -70,6 +70,7 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
         }
         itsEnableSubmitKey = true;
         itsAnswered = false;
+        itsIsBlocked = false;
         itsIsRightAnswer = theIsRightAnswer;
         itsWordItem = theWord;
         itsUsePlural = ExerciseWordForms.ResolvePlural(theWord, theUsePlural);
@@ -103,7 +104,7 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
 
     public void ButtonClicked()
     {
-        if (itsAnswered)
+        if (itsAnswered || itsIsBlocked)
             return;
         if (itsUseArticles)
             OpenKeyboardWithArticles();
@@ -113,7 +114,7 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
 
     public void SetAnswerFromKeyboard(string? theText)
     {
-        if (IsDestroyed || itsAnswered)
+        if (IsDestroyed || itsAnswered || (itsIsBlocked && !itsIsForcedAnswer))
             return;
         var aText = theText?.Trim() ?? "";
         if (aText.Length > 0 || itsIsForcedAnswer)
@@ -239,6 +240,25 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
         itsIsForcedAnswer = true;
         SetAnswerFromKeyboard("");
         itsIsForcedAnswer = false;
+    }
+
+    /// <summary>Offline the keyboard closes and the line takes nothing; back online the keyboard opens again.</summary>
+    public override void SetBlocked(bool theBlocked)
+    {
+        var aWas = itsIsBlocked;
+        base.SetBlocked(theBlocked);
+        if (itsAnswered || aWas == theBlocked)
+            return;
+        if (itsData.itsButton is { } aButton)
+            aButton.IsEnabled = !theBlocked;
+        if (!theBlocked)
+        {
+            ButtonClicked();
+            return;
+        }
+        RemoveSubmit();
+        if (Keyboard is { OnInputFinished: { } aCallback } aKeyboard && ReferenceEquals(aCallback.Target, this))
+            aKeyboard.CloseKeyBoard();
     }
 
     public void ReactOnHalftime()
