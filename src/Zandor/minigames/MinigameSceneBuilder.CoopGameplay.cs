@@ -82,8 +82,10 @@ public sealed partial class MinigameSceneBuilder
         var aHolder = ShellParts.Child(aRoot, "QuestionHolder", new Vector3(-420f, itsTypedRow + 10f, 0f));
         aHolder.Transform.LocalScale = new Vector3(itsTypedCardScale, itsTypedCardScale, 1f);
         var aCard = CoopCardBuilder.BuildCard<TCard>(aHolder, "Question", Vector3.Zero, itsGameAtlas, itsFont, itsDepth + 4);
+        // The typed and the right answer, the hint and the marks read on paper.
+        Picture(aRoot, "Board", "mg_panel", new Vector3(20f, itsTypedRow, 0f), (CoopAnswerBuilder.itsLineWidth + 80, 180), 3, Paper);
         var aTyped = CoopAnswerBuilder.BuildTextInput(aRoot, "Answer0", new Vector3(20f, itsTypedRow, 0f), itsGameAtlas, itsFont, itsDepth + 4);
-        var aPlay = PlayButton(aRoot, new Vector3(380f, itsTypedRow - 75f, 0f));
+        var aPlay = PlayButton(aRoot, new Vector3(430f, itsTypedRow - 75f, 0f));
         return Template<TGame>(aRoot, aCard, [aTyped], aPlay, theTable);
     }
 
