@@ -278,5 +278,14 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
         (itsModuleKeyboard ??= ComponentRegistry.Find<VLDModuleKeyBoardInput>())?.itsEventToSubmitKeyboardInput.Remove(OnKeySubmitPressed);
     }
 
-    protected override void OnDisable() => RemoveSubmit();
+    // A line that goes away leaves no keyboard open for it over whatever comes next.
+    protected override void OnDisable()
+    {
+        RemoveSubmit();
+        if (Keyboard is { OnInputFinished: { } aCallback } aKeyboard && ReferenceEquals(aCallback.Target, this))
+        {
+            aKeyboard.OnInputFinished = null;
+            aKeyboard.CloseKeyBoard();
+        }
+    }
 }

@@ -121,4 +121,18 @@ public sealed class CoopGameplayTests
         Assert.Equal(new[] { 0, 0, 0, 0, 0 }, r.Game.itsScores);
         Assert.False(r.Holder.IsOpen);
     }
+
+    [Fact]
+    public void A_typed_card_left_unanswered_when_the_scene_closes_takes_its_keyboard_along()
+    {
+        using var r = new CoopAnsweringRig([3, 0, 0, 0, 0]);
+        r.Rig.TickSeconds(0.5f);
+        Assert.True(r.Keyboard.itsIsOpen);
+
+        r.Controller.Surrender(true);
+        r.Rig.TickSeconds(1f);
+
+        Assert.False(r.Holder.IsOpen);
+        Assert.Equal((false, null), (r.Keyboard.itsIsOpen, r.Keyboard.OnInputFinished));
+    }
 }
