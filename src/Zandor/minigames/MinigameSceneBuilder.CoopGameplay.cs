@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zandor.City;
 using Zandor.Core;
 using Zandor.Engine.Physics;
 using Zandor.Engine.Rendering;
@@ -36,10 +35,10 @@ public sealed partial class MinigameSceneBuilder
         d.itsStats = CoopCardBuilder.BuildStats(aRoot, "Stats", new Vector3(-30f, 285f, 0f), itsGameAtlas, itsFont, 30, 4, itsDepth + 4);
         d.itsCardStack = CoopCardBuilder.BuildStack(aRoot, "CardStack", new Vector3(590f, 190f, 0f), itsGameAtlas, itsFont, itsDepth + 4);
         var aTemplates = LoadTemplates(anEngine);
-        d.itsGameTemplate0 = PictureTemplate<VLDMinigameCoopTextImage0>(aRoot, "GameTemplate0", aTemplates);
-        d.itsGameTemplate1 = PictureTemplate<VLDMinigameCoopAudioImage1>(aRoot, "GameTemplate1", aTemplates);
-        d.itsGameTemplate2 = TypedTemplate<VLDMinigameCoopAudioWrite2, MGCoopCard>(aRoot, "GameTemplate2", aTemplates);
-        d.itsGameTemplate3 = TypedTemplate<VLDMinigameCoopImageWrite3, VLDMinigameCardCoopSpecial>(aRoot, "GameTemplate3", aTemplates);
+        d.itsGameTemplate0 = PictureTemplate<VLDMinigameCoopTextImage0>(aRoot, 0, aTemplates);
+        d.itsGameTemplate1 = PictureTemplate<VLDMinigameCoopAudioImage1>(aRoot, 1, aTemplates);
+        d.itsGameTemplate2 = TypedTemplate<VLDMinigameCoopAudioWrite2, MGCoopCard>(aRoot, 2, aTemplates);
+        d.itsGameTemplate3 = TypedTemplate<VLDMinigameCoopImageWrite3, VLDMinigameCardCoopSpecial>(aRoot, 3, aTemplates);
         d.itsGameTemplate3.theTextInput = d.itsGameTemplate3.itsAnswers[0] as VLDMinigameAnswerTextInput;
     }
 
@@ -62,22 +61,22 @@ public sealed partial class MinigameSceneBuilder
         (theGame.itsAnswertime, theGame.itsStartPoints, theGame.itsDelay) = (aRow.itsAnswertime, aRow.itsStartPoints, aRow.itsDelay);
     }
 
-    private T PictureTemplate<T>(GameObject theScreen, string theName, Dictionary<int, VLDEntityCoopTemplate> theTable) where T : VLDMinigameCoopGameBase, new()
+    private T PictureTemplate<T>(GameObject theScreen, int theType, Dictionary<int, VLDEntityCoopTemplate> theTable) where T : VLDMinigameCoopGameBase, new()
     {
-        var aRoot = ShellParts.Child(theScreen, theName, Vector3.Zero, false);
+        var aRoot = ShellParts.Child(theScreen, "GameTemplate" + theType, Vector3.Zero, false);
         var aCard = CoopCardBuilder.BuildCard(aRoot, "Question", new Vector3(-400f, -10f, 0f), itsGameAtlas, itsFont, itsDepth + 4);
         var aStep = CoopAnswerBuilder.itsImageSize + 24f;
         var anAnswers = Enumerable.Range(0, 4)
             .Select(i => (VLDMinigameAnswer?)CoopAnswerBuilder.BuildImage(aRoot, "Answer" + i, new Vector3(-aStep / 2f + aStep * (i % 2), 80f - aStep * (i / 2), 0f), itsGameAtlas, itsDepth + 4))
             .ToArray();
         var aPlay = PlayButton(aRoot, new Vector3(360f, -140f, 0f));
-        return Template<T>(aRoot, aCard, anAnswers, aPlay, theTable);
+        return Template<T>(aRoot, aCard, anAnswers, aPlay, theType, theTable);
     }
 
-    private TGame TypedTemplate<TGame, TCard>(GameObject theScreen, string theName, Dictionary<int, VLDEntityCoopTemplate> theTable)
+    private TGame TypedTemplate<TGame, TCard>(GameObject theScreen, int theType, Dictionary<int, VLDEntityCoopTemplate> theTable)
         where TGame : VLDMinigameCoopGameBase, new() where TCard : MGCoopCard, new()
     {
-        var aRoot = ShellParts.Child(theScreen, theName, Vector3.Zero, false);
+        var aRoot = ShellParts.Child(theScreen, "GameTemplate" + theType, Vector3.Zero, false);
         // The card turns over by its own scale: its holder makes it small.
         var aHolder = ShellParts.Child(aRoot, "QuestionHolder", new Vector3(-420f, itsTypedRow + 10f, 0f));
         aHolder.Transform.LocalScale = new Vector3(itsTypedCardScale, itsTypedCardScale, 1f);
@@ -86,14 +85,14 @@ public sealed partial class MinigameSceneBuilder
         Picture(aRoot, "Board", "mg_panel", new Vector3(20f, itsTypedRow, 0f), (CoopAnswerBuilder.itsLineWidth + 80, 180), 3, Paper);
         var aTyped = CoopAnswerBuilder.BuildTextInput(aRoot, "Answer0", new Vector3(20f, itsTypedRow, 0f), itsGameAtlas, itsFont, itsDepth + 4);
         var aPlay = PlayButton(aRoot, new Vector3(430f, itsTypedRow - 75f, 0f));
-        return Template<TGame>(aRoot, aCard, [aTyped], aPlay, theTable);
+        return Template<TGame>(aRoot, aCard, [aTyped], aPlay, theType, theTable);
     }
 
-    private T Template<T>(GameObject theRoot, MGCoopCard theCard, VLDMinigameAnswer?[] theAnswers, Button thePlay, Dictionary<int, VLDEntityCoopTemplate> theTable)
+    private T Template<T>(GameObject theRoot, MGCoopCard theCard, VLDMinigameAnswer?[] theAnswers, Button thePlay, int theType, Dictionary<int, VLDEntityCoopTemplate> theTable)
         where T : VLDMinigameCoopGameBase, new()
     {
         var aGame = theRoot.AddComponent<T>(g => (g.itsQuestion, g.itsAnswers, g.itsPlayButton) = (theCard, theAnswers, thePlay));
-        Configure(aGame, Array.IndexOf([typeof(VLDMinigameCoopTextImage0), typeof(VLDMinigameCoopAudioImage1), typeof(VLDMinigameCoopAudioWrite2), typeof(VLDMinigameCoopImageWrite3)], typeof(T)), theTable);
+        Configure(aGame, theType, theTable);
         thePlay.ClickList.Add(aGame.FinishThisQuestion);
         thePlay.Owner.SetActive(false);
         return aGame;
