@@ -173,10 +173,13 @@ public class VLDMinigameCoopGameplay : VLDMinigameCoopScreenBase
         }
         itsRunningGame = aGame;
         aGame.Owner.SetActive(true);
-        var aWords = aPool.GetAnswers(itsRoundIDX).Select(w => w ?? new VLDEntityWordItem()).ToArray();
+        var aWords = aPool.GetAnswers(itsRoundIDX);
+        // An own word the lexicon lacks (the pool warned of it) still makes a card: its id, without picture or voice.
+        var anOwnID = aPool.GetSelectedWordCardFromBlock().WordOf(Coop.IsPlayerOne() ? 1 : 2);
+        var aShown = aWords.Select((w, i) => w ?? new VLDEntityWordItem { itsID = i == 0 ? anOwnID : "", itsWordVariants = WordVariants.OnlySingular }).ToArray();
         var aPlural = aPool.GetCorrectAnswerPluralState(itsRoundIDX);
         aGame.SetBlocked(!itsIsConnected);
-        aGame.Init(aWords, aPlural);
+        aGame.Init(aShown, aPlural);
         aGame.itsOnAnswered.Remove(OnAnswered);
         aGame.itsOnAnswered.Add(OnAnswered);
         aGame.itsOnNextScreen.Remove(StartNextRound);

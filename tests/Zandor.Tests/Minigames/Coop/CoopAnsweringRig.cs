@@ -15,7 +15,7 @@ namespace Zandor.Tests.Minigames.Coop;
 /// </summary>
 public sealed class CoopAnsweringRig : IDisposable
 {
-    public CoopAnsweringRig(int[] theTypes, Action<VLDMinigameCoopGameplay>? theSetUp = null)
+    public CoopAnsweringRig(int[] theTypes, Action<VLDMinigameCoopGameplay>? theSetUp = null, Action<string[]>? thePool = null)
     {
         Holder = new ScreenHolderRig(0);
         Lexicon = CoopFixtures.Lexicon(Holder.Rig);
@@ -30,7 +30,9 @@ public sealed class CoopAnsweringRig : IDisposable
         var aContent = Rig.Engine.Content;
         Keyboard = KeyboardBuilder.Build(aCanvas, new ShellParts(aContent.LoadFont(CoreServicesBuilder.itsInterfaceFont),
             SpriteAtlas.Load(aContent, Zandor.Words.Lexicon.LexiconScreenBuilder.itsAtlas)));
-        Game = Game(1, 101, FilledPool(), theTypes.Select(t => 10 * t).ToArray());
+        var aPool = FilledPool();
+        thePool?.Invoke(aPool);
+        Game = Game(1, 101, aPool, theTypes.Select(t => 10 * t).ToArray());
         Game.itsOtherPlayer = ScreenHolderRig.Ben();
         Holder.Open(Game);
         Rig.TickSeconds(1f);

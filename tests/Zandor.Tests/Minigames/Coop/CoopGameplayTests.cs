@@ -135,4 +135,24 @@ public sealed class CoopGameplayTests
         Assert.False(r.Holder.IsOpen);
         Assert.Equal((false, null), (r.Keyboard.itsIsOpen, r.Keyboard.OnInputFinished));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_card_whose_own_word_the_lexicon_lacks_still_plays_and_counts_no_mastery(int theType)
+    {
+        // Round 0 asks the last card of the first block, Anna's word "Nope" there.
+        using var r = new CoopAnsweringRig([theType, 0, 0, 0, 0], ShortRounds, p => p[3] = "Nope" + p[3][p[3].IndexOf(';')..]);
+        Assert.Contains(r.Rig.Log.Entries, e => e.Message.Contains("unknown word 'Nope'", StringComparison.Ordinal));
+        // The word has no picture to tap.
+        r.Rig.AllowFinding(Zandor.Testing.ScreenRule.BlankButton, "GameTemplate0/Answer");
+        Assert.Equal("Nope", r.Word.itsID);
+        var aCounts = r.Lexicon.itsDict.Values.Sum(w => w.itsWordCount);
+
+        r.Rig.TickSeconds(3.3f);
+        r.Play();
+
+        Assert.Equal((1, 1 + 10 * Math.Clamp(theType, 1, 2)), (r.Screen.itsRoundIDX, r.Screen.itsLocalScore[0]));
+        Assert.Equal(aCounts, r.Lexicon.itsDict.Values.Sum(w => w.itsWordCount));
+    }
 }
