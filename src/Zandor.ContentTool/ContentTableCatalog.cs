@@ -31,6 +31,7 @@ public static class ContentTableCatalog
             [AccountModulesBuilder.itsAvatarElements] = typeof(EntityAvatarElement),
             [AccountModulesBuilder.itsPackages] = typeof(VLDEntityPurchasableProduct),
             [VLDModuleMinigamesData.itsRewardsTable] = typeof(VLDEntityMinigameReward),
+            [VLDEntityCoopTemplate.itsTable] = typeof(VLDEntityCoopTemplate),
         };
         for (var i = 1; i <= 16; i++)
             aTables[WordContentTables.TemplateTable(i)] = TemplateType(i);

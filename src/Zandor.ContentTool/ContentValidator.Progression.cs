@@ -22,6 +22,7 @@ public sealed partial class ContentValidator
         var elements = CheckAvatarElements();
         CheckFigureKit(elements);
         CheckMinigameRewards(elements);
+        CheckCoopTemplates();
         CheckPackages(elements);
     }
 

@@ -9,6 +9,7 @@ public sealed class ContentValidatorProgressionTests
     private const string Achievements = AccountModulesBuilder.itsAchievements;
     private const string Elements = AccountModulesBuilder.itsAvatarElements;
     private const string Rewards = Zandor.Minigames.VLDModuleMinigamesData.itsRewardsTable;
+    private const string Templates = Zandor.Minigames.VLDEntityCoopTemplate.itsTable;
 
     private static void EditKit(string thePath, Action<JsonNode> theEdit)
     {
@@ -52,6 +53,14 @@ public sealed class ContentValidatorProgressionTests
         { "package part", "shop/Packages.json: \"P1\": itsAvatars: \"AccHat Crown\" names no head, body or legs element", Package },
         { "package group", "shop/Packages.json: \"P1\": itsExerciseGroups: \"Group_9\" names no exercise group", Package },
         { "package version", "shop/Packages.json: \"P1\": itsVersion: \"1\" is no version of two to four dotted numbers", Package },
+        { "template start points", $"{Templates}: \"ImageWrite\": itsStartPoints: 2: a card of question type 3 is worth 3",
+            p => Edit(p, Templates, t => Find(t, "ImageWrite")["itsStartPoints"] = 2) },
+        { "template missing", $"{Templates}: (table): itsQuestionType: no template for the question type 1",
+            p => Edit(p, Templates, t => t.Remove(Find(t, "AudioImage"))) },
+        { "template twice", $"{Templates}: \"AudioImage\": itsQuestionType: a second template for the question type 0",
+            p => Edit(p, Templates, t => Find(t, "AudioImage")["itsQuestionType"] = 0) },
+        { "template time", $"{Templates}: \"TextImage\": itsAnswertime: 0: the answering time must be above 0 seconds",
+            p => Edit(p, Templates, t => Find(t, "TextImage")["itsAnswertime"] = 0) },
     };
 
     private static void Package(string thePath)

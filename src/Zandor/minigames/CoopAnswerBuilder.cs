@@ -33,9 +33,12 @@ public static class CoopAnswerBuilder
         {
             itsImageM = d.itsImage, itsImageL = d.itsImage2, itsImageR = d.itsImage3, itsBoundsSingular = aSingle, itsBoundsPlural = aPlural,
         });
-        var aCorner = new Vector3(itsImageSize / 2f - 22f, itsImageSize / 2f - 22f, 0f);
+        var aCorner = new Vector3(itsImageSize / 2f - 28f, itsImageSize / 2f - 28f, 0f);
         d.itsIconRight = WidgetParts.Sprite(aRoot, "IconRight", theAtlas, "mg_tick", aCorner, (36, 36, theDepth + 3), s => s.Color = d.itsColorRight);
         d.itsIconWrong = WidgetParts.Sprite(aRoot, "IconWrong", theAtlas, "mg_x", aCorner, (36, 36, theDepth + 3), s => s.Color = d.itsColorWrong);
+        // The marks take the colour the picture turns to: a white disc under each keeps them readable.
+        foreach (var anIcon in new[] { d.itsIconRight, d.itsIconWrong })
+            WidgetParts.Sprite(anIcon.Owner, "Disc", theAtlas, "mg_dot", Vector3.Zero, (46, 46, theDepth + 2), s => s.Color = Color.White);
         d.itsIconRight.Owner.SetActive(false);
         d.itsIconWrong.Owner.SetActive(false);
         aRoot.AddComponent<BoxCollider>(c => c.Size = new Vector3(itsImageSize, itsImageSize, 0f));
@@ -56,8 +59,10 @@ public static class CoopAnswerBuilder
         d.itsRightAnswer = Text("RightAnswer", new Vector3(0f, -60f, 0f), d.itsFontSizeSmall, RightInk);
         d.itsHelperLabel = Text("Hint", new Vector3(0f, 60f, 0f), d.itsFontSizeLarge, new Color(0.5f, 0.5f, 0.5f));
         d.itsDash = WidgetParts.Sprite(aRoot, "Underline", theAtlas, "white", new Vector3(0f, -5f, 0f), (200, 4, theDepth + 1), s => s.Color = VLDColors.VLDBrightRed);
-        d.itsIconRight = WidgetParts.Sprite(aRoot, "IconRight", theAtlas, "mg_tick", Vector3.Zero, (40, 40, theDepth + 3), s => s.Color = d.itsColorRight);
-        d.itsIconWrong = WidgetParts.Sprite(aRoot, "IconWrong", theAtlas, "mg_x", Vector3.Zero, (40, 40, theDepth + 3), s => s.Color = d.itsColorWrong);
+        // The marks are placed 100 above the text's height: their holder sits that much lower, so they stand beside it.
+        var aMarks = ShellParts.Child(aRoot, "Marks", new Vector3(0f, -100f, 0f));
+        d.itsIconRight = WidgetParts.Sprite(aMarks, "IconRight", theAtlas, "mg_tick", Vector3.Zero, (40, 40, theDepth + 3), s => s.Color = d.itsColorRight);
+        d.itsIconWrong = WidgetParts.Sprite(aMarks, "IconWrong", theAtlas, "mg_x", Vector3.Zero, (40, 40, theDepth + 3), s => s.Color = d.itsColorWrong);
         var aButton = WidgetParts.Sprite(aRoot, "Button", theAtlas, "cp_keyboard", Vector3.Zero, (itsLineWidth, 70, theDepth), s => s.Color = new Color(1f, 1f, 1f, 0.9f));
         aButton.AddCollider();
         d.itsButton = aButton.Owner.AddComponent<Button>();

@@ -24,7 +24,12 @@ public static class CoopCardBuilder
     /// <summary>The points mark of 1, 2 and 3 points: that many dots.</summary>
     public static string DotsSprite(int thePoints) => "cp_dots" + thePoints;
 
-    public static MGCoopCard BuildCard(GameObject theParent, string theName, Vector3 thePosition, SpriteAtlas? theAtlas, FontAsset? theFont, int theDepth)
+    public static MGCoopCard BuildCard(GameObject theParent, string theName, Vector3 thePosition, SpriteAtlas? theAtlas, FontAsset? theFont, int theDepth) =>
+        BuildCard<MGCoopCard>(theParent, theName, thePosition, theAtlas, theFont, theDepth);
+
+    /// <summary>A card of the given kind: the typed picture question's card can lower its points.</summary>
+    public static T BuildCard<T>(GameObject theParent, string theName, Vector3 thePosition, SpriteAtlas? theAtlas, FontAsset? theFont, int theDepth)
+        where T : MGCoopCard, new()
     {
         var aRoot = ShellParts.Child(theParent, theName, thePosition);
         var d = new MGCoop_Card_Data();
@@ -60,7 +65,7 @@ public static class CoopCardBuilder
 
         aRoot.AddComponent<BoxCollider>(c => c.Size = new Vector3(itsCardWidth, itsCardHeight, 0f));
         d.itsButton = aRoot.AddComponent<Button>(b => b.IsEnabled = false);
-        var aCard = aRoot.AddComponent<MGCoopCard>(c => c.itsCardData = d);
+        var aCard = aRoot.AddComponent<T>(c => c.itsCardData = d);
         d.itsButton.ClickList.Add(aCard.OnButton);
         return aCard;
     }

@@ -24,6 +24,8 @@ public sealed partial class MinigameSceneBuilder
             FillCollectReward(aReward);
         if (theCoop?.itsMinigameCoopData.itsFinalScoreScreen is { } aFinal)
             FillFinalScore(aFinal);
+        if (theCoop?.itsMinigameCoopData.itsGameplayCP is { } aGameplay)
+            FillGameplay(aGameplay);
     }
 
     private void FillInterrupt(VLDMinigameCoopInterruptScreen theScreen)
@@ -78,6 +80,7 @@ public sealed partial class MinigameSceneBuilder
             b.itsContinueButton = Choice(o, "Continue", "Minigame_Button_OK", new Vector3(130f, 0f, 0f), b.OnContinue, "button_green");
         });
         theScreen.itsSurrenderQuestion = SurrenderQuestion(aRoot);
+        d.itsAudioController = VoiceButton(aRoot, new Vector3(585f, 300f, 0f));
     }
 
     private GameObject PointsBubble(GameObject theParent, string theName, Vector3 thePosition)

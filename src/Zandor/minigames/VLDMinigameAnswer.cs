@@ -19,6 +19,9 @@ public abstract class VLDMinigameAnswer : Component
     public bool itsUsePlural;
     public string itsSFX = "";
 
+    /// <summary>Offline: the widget takes no tap and no typed text until it is unblocked.</summary>
+    public bool itsIsBlocked;
+
     /// <summary>Raised with the right flag (boxed bool) when the widget is answered.</summary>
     public MulticastEvent itsOnAnswered = new();
 
@@ -35,6 +38,8 @@ public abstract class VLDMinigameAnswer : Component
     public virtual void Reset()
     {
     }
+
+    public virtual void SetBlocked(bool theBlocked) => itsIsBlocked = theBlocked;
 
     public virtual void OnClick()
     {

@@ -59,6 +59,7 @@ public class VLDMinigameAnswerImage : VLDMinigameAnswer
         else
             d.itsArrangeImages?.ArrangeSingeImage();
         itsAnswerGiven = false;
+        itsIsBlocked = false;
         d.itsIconRight?.Owner.SetActive(false);
         d.itsIconWrong?.Owner.SetActive(false);
         if (d.itsBackground is { } aBackground)
@@ -70,7 +71,7 @@ public class VLDMinigameAnswerImage : VLDMinigameAnswer
     public override void OnClick()
     {
         var d = itsData;
-        if (itsAnswerGiven || d.itsButton is { IsEnabled: false })
+        if (itsAnswerGiven || itsIsBlocked || d.itsButton is { IsEnabled: false })
             return;
         base.OnClick();
         itsAnswerGiven = true;
@@ -105,6 +106,13 @@ public class VLDMinigameAnswerImage : VLDMinigameAnswer
             anIcon.Owner.SetActive(true);
             TweenHelper.TweenColor(anIcon, d.itsColorRight.WithAlpha(0f), d.itsColorRight, itsTweenTime, EaseType.EaseInOutSine);
         }
+    }
+
+    public override void SetBlocked(bool theBlocked)
+    {
+        base.SetBlocked(theBlocked);
+        if (!itsAnswerGiven && itsData.itsButton is { } aButton)
+            aButton.IsEnabled = !theBlocked;
     }
 
     public IEnumerator DoBlink()

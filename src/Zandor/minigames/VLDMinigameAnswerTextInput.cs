@@ -70,6 +70,7 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
         }
         itsEnableSubmitKey = true;
         itsAnswered = false;
+        itsIsBlocked = false;
         itsIsRightAnswer = theIsRightAnswer;
         itsWordItem = theWord;
         itsUsePlural = ExerciseWordForms.ResolvePlural(theWord, theUsePlural);
@@ -103,7 +104,7 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
 
     public void ButtonClicked()
     {
-        if (itsAnswered)
+        if (itsAnswered || itsIsBlocked)
             return;
         if (itsUseArticles)
             OpenKeyboardWithArticles();
@@ -113,7 +114,7 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
 
     public void SetAnswerFromKeyboard(string? theText)
     {
-        if (IsDestroyed || itsAnswered)
+        if (IsDestroyed || itsAnswered || (itsIsBlocked && !itsIsForcedAnswer))
             return;
         var aText = theText?.Trim() ?? "";
         if (aText.Length > 0 || itsIsForcedAnswer)
@@ -241,6 +242,25 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
         itsIsForcedAnswer = false;
     }
 
+    /// <summary>Offline the keyboard closes and the line takes nothing; back online the keyboard opens again.</summary>
+    public override void SetBlocked(bool theBlocked)
+    {
+        var aWas = itsIsBlocked;
+        base.SetBlocked(theBlocked);
+        if (itsAnswered || aWas == theBlocked)
+            return;
+        if (itsData.itsButton is { } aButton)
+            aButton.IsEnabled = !theBlocked;
+        if (!theBlocked)
+        {
+            ButtonClicked();
+            return;
+        }
+        RemoveSubmit();
+        if (Keyboard is { OnInputFinished: { } aCallback } aKeyboard && ReferenceEquals(aCallback.Target, this))
+            aKeyboard.CloseKeyBoard();
+    }
+
     public void ReactOnHalftime()
     {
         if (itsData.itsHelperLabel is not { } aLabel || itsWordItem is not { } aWord)
@@ -258,5 +278,14 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
         (itsModuleKeyboard ??= ComponentRegistry.Find<VLDModuleKeyBoardInput>())?.itsEventToSubmitKeyboardInput.Remove(OnKeySubmitPressed);
     }
 
-    protected override void OnDisable() => RemoveSubmit();
+    // A line that goes away leaves no keyboard open for it over whatever comes next.
+    protected override void OnDisable()
+    {
+        RemoveSubmit();
+        if (Keyboard is { OnInputFinished: { } aCallback } aKeyboard && ReferenceEquals(aCallback.Target, this))
+        {
+            aKeyboard.OnInputFinished = null;
+            aKeyboard.CloseKeyBoard();
+        }
+    }
 }

@@ -30,6 +30,8 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
         MinigameCoopTurn,
         MinigameCoopInterrupted,
         MinigameCoopReward,
+        MinigameCoopPicture,
+        MinigameCoopTyped,
     }
 
     public static IEnumerable<MinigameSceneGallery> All => Enum.GetValues<Page>().Select(p => new MinigameSceneGallery(p));
@@ -82,6 +84,33 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             aHolder.StartRoutine(ShowScores(aHolder, thePage == Page.MinigameScoresCoop));
         if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopReward && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aChooser)
             aChooser.StartRoutine(ShowChoice(thePage == Page.MinigameCoopReward));
+        if (thePage is Page.MinigameCoopPicture or Page.MinigameCoopTyped && scene.Engine.Scenes.FindComponent<VLDScreenHolder>() is { } aPlayer)
+        {
+            if (thePage == Page.MinigameCoopTyped)
+                AddKeyboard(scene);
+            aPlayer.StartRoutine(ShowAnswering(aPlayer));
+        }
+    }
+
+    // The typed questions type on the on-screen keyboard, or on the real one through the key-input module.
+    private static void AddKeyboard(Scene theScene)
+    {
+        theScene.CreateObject("VLDModuleKeyBoardInput").AddComponent<VLDModuleKeyBoardInput>();
+        var aCanvas = theScene.CreateObject("KeyboardCanvas");
+        aCanvas.AddComponent<WidgetRoot>();
+        var aContent = theScene.Engine.Content;
+        var aParts = new Zandor.Ui.ShellParts(aContent.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(aContent, Zandor.Words.Lexicon.LexiconScreenBuilder.itsAtlas));
+        KeyboardBuilder.Build(aCanvas, aParts);
+    }
+
+    // Anna presses play on the turn screen and answers the first card Ben chose for her. No server
+    // runs here: the holder hears of a connection, else the card would wait for one.
+    private static IEnumerator ShowAnswering(VLDScreenHolder theHolder)
+    {
+        yield return Wait.Seconds(0.5f);
+        Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()?.NextScreen();
+        yield return Wait.Seconds(0.5f);
+        theHolder.OnOnlineStateChanged(true, EventArgs.Empty);
     }
 
     // After Ben answered the first stack, Anna goes on from the turn screen to choosing his next five words;
@@ -151,7 +180,11 @@ public sealed class MinigameSceneGallery(MinigameSceneGallery.Page thePage) : IS
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores) = (VLDEnumMinigameTypes.cp, 5, [.. Enumerable.Repeat(32, 20)]);
         if (thePage is Page.MinigameCoopChoice or Page.MinigameCoopTurn or Page.MinigameCoopInterrupted)
             (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores, aGame.itsWords) = (VLDEnumMinigameTypes.cp, 2, [12, 12, 22, 32, 11], CoopPool(theLexicon));
-        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop or Page.MinigameCoopReward => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn => 101, Page.MinigameCoopInterrupted => 4, Page.MinigameTurn => 102, _ => 202 });
+        // The stack Ben chose, still to be answered: pictures to tap, or words to type.
+        if (thePage is Page.MinigameCoopPicture or Page.MinigameCoopTyped)
+            (aGame.itsMinigameType, aGame.itsTurn, aGame.itsScores, aGame.itsWords) =
+                (VLDEnumMinigameTypes.cp, 2, thePage == Page.MinigameCoopPicture ? [0, 10, 0, 10, 0] : [30, 20, 30, 20, 30], CoopPool(theLexicon));
+        aGame.InitState(thePage switch { Page.MinigameInvitation => 1, Page.MinigameScores => 5, Page.MinigameScoresCoop or Page.MinigameCoopReward => 8, Page.MinigameCoopChoice or Page.MinigameCoopTurn or Page.MinigameCoopPicture or Page.MinigameCoopTyped => 101, Page.MinigameCoopInterrupted => 4, Page.MinigameTurn => 102, _ => 202 });
         return aGame;
     }
 }
