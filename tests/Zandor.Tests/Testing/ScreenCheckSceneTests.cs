@@ -13,7 +13,7 @@ public sealed class ScreenCheckSceneTests
         "ExerciseEndGallery", "ExerciseQuestionPopup", "QuestDetails", "CityPlayers", "QuestRewardScreen", "Friends",
         "Leaderboard", "QuestBoard", "ShareScreen", "QuestBriefing", "MinigameMessage", "RoundEndScreen",
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd", "MinigameScores", "MinigameScoresCoop", "CoopCards", "MinigameCoopChoice", "MinigameCoopTurn", "MinigameCoopInterrupted", "MinigameCoopReward",
-        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails", "TutorialWords", "TutorialExercise",
+        "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails", "TutorialWords", "TutorialExercise", "TutorialCountry",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
         "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
     ];
@@ -31,7 +31,7 @@ public sealed class ScreenCheckSceneTests
     internal static HeadlessRig Open(string theScene)
     {
         var rig = new HeadlessRig();
-        if (theScene is "CityPlayers" or "HallOfFameChampions")
+        if (theScene is "CityPlayers" or "HallOfFameChampions" or "TutorialCountry")
         {
             // As its own test declares: the gallery's analytics run without the web services.
             rig.AllowError("MISSING VLDModuleWebservices");
