@@ -24,7 +24,10 @@ internal sealed class TutorialSceneBuilder : ISceneBuilder
         [TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX), TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine)),
             TutorialPresentersBuilder.BuildExercise(theRoot, theParts),
             TutorialPresentersBuilder.BuildCountry(theRoot, theParts, HotspotX(scene.Engine, VLDLevelBuilder.Velderhaus, "HotspotFriends", 60f), theFakePlayerSpots),
-            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, HotspotX(scene.Engine, VLDLevelBuilder.Velderhaus, "HotspotLeaderboard", 80f))]);
+            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, LeaderboardX(scene.Engine))]);
+
+    /// <summary>A little right of the leaderboard: the board then stands in the city's part left of the side panel.</summary>
+    public static float LeaderboardX(GameEngine theEngine) => HotspotX(theEngine, VLDLevelBuilder.Velderhaus, "HotspotLeaderboard", 77f) + 3f;
 
     /// <summary>Where a camera target of the intro stands: at a hotspot of the level's table, or the part's own default.</summary>
     public static float HotspotX(GameEngine theEngine, string theLevel, string theHotspot, float theDefault) =>
