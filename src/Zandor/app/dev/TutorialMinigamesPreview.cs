@@ -36,7 +36,12 @@ internal sealed class TutorialMinigamesPreview : ISceneBuilder
     {
         private int itsStep;
 
-        protected override void Start() => InvokeRepeating(nameof(Next), 1.5f, 1.5f);
+        protected override void Start()
+        {
+            // As in the intro: the city's screens are hidden.
+            ComponentRegistry.Find<VLDModuleTutorials>()?.EnableInterfaces(false);
+            InvokeRepeating(nameof(Next), 1.5f, 1.5f);
+        }
 
         public void Next()
         {
