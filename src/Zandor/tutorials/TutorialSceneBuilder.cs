@@ -10,7 +10,7 @@ using Zandor.Ui;
 namespace Zandor.Tutorials;
 
 /// <summary>The intro's scene: the controller at its root with its presenters, the blocking collider and the parts in order.</summary>
-internal sealed class TutorialSceneBuilder : ISceneBuilder
+internal sealed partial class TutorialSceneBuilder : ISceneBuilder
 {
     /// <summary>Where the welcome's camera stops between its lines.</summary>
     public static readonly float[] theWelcomeCameraX = [-20f, -35f, -50f, -40f, -30f];
@@ -18,7 +18,11 @@ internal sealed class TutorialSceneBuilder : ISceneBuilder
     public string SceneName => VLDModuleTutorials.itsSceneTutorials;
 
     public void Build(Scene scene) => BuildController(scene, (theRoot, theParts) =>
-        [TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX), TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine))]);
+        [
+            TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX),
+            TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine)),
+            .. BuildStations(theRoot, theParts),
+        ]);
 
     public static VLDTutorialMain BuildController(Scene theScene, Func<GameObject, ShellParts, VLDATutorialPart[]> theParts)
     {
