@@ -11,7 +11,7 @@ using Zandor.Ui;
 namespace Zandor.Tutorials;
 
 /// <summary>Builds the intro's presenters and parts as widgets: the full-screen dialogue with both guides, and the welcome's lines.</summary>
-internal static class TutorialPresentersBuilder
+internal static partial class TutorialPresentersBuilder
 {
     private const int Depth = 300;
     private static readonly Color Ink = new(0.15f, 0.15f, 0.2f);
@@ -40,11 +40,12 @@ internal static class TutorialPresentersBuilder
         });
     }
 
-    private static (GameObject Bubble, Label Label, LocalizedLabel Text) Bubble(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theInk)
+    private static (GameObject Bubble, Label Label, LocalizedLabel Text) Bubble(GameObject theRoot, ShellParts theParts, string theName, Vector3 thePosition, Color theInk,
+        int theWidth = 760, int theHeight = 110)
     {
-        var aBubble = theParts.Sprite(theRoot, theName, "panel", thePosition, 760, 110, Depth + 20).Owner;
-        var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 26, 720, Depth + 22, theInk);
-        (aLabel.Height, aLabel.Overflow) = (90, LabelOverflow.ShrinkContent);
+        var aBubble = theParts.Sprite(theRoot, theName, "panel", thePosition, theWidth, theHeight, Depth + 20).Owner;
+        var aLabel = theParts.Label(aBubble, "Label", Vector3.Zero, 26, theWidth - 40, Depth + 22, theInk);
+        (aLabel.Height, aLabel.Overflow) = (theHeight - 20, LabelOverflow.ShrinkContent);
         var aText = aLabel.Owner.AddComponent<LocalizedLabel>();
         aBubble.AddComponent<InterfaceAnimation_ScaleUp>(a => (a.itsDuration, a.itsFromScale) = (0.2f, new Vector3(0.6f, 0.6f, 1f)));
         return (aBubble, aLabel, aText);

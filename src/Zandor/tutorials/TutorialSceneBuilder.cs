@@ -34,11 +34,15 @@ internal sealed partial class TutorialSceneBuilder : ISceneBuilder
         var aCollider = aBlocker.AddComponent<BoxCollider>();
         aBlocker.AddComponent<FullScreenBlocker>(b => b.Depth = 250);
         var aDialogue = TutorialPresentersBuilder.BuildDialogueSystem(aRoot, aParts);
+        var aSidebar = TutorialPresentersBuilder.BuildSidebarSystem(aRoot, aParts);
+        var aNoDialogue = TutorialPresentersBuilder.BuildNoDialogueSystem(aRoot);
+        var aFollow = TutorialPresentersBuilder.BuildFollowCamera(theScene);
         var aPartList = theParts(aRoot, aParts);
         return aRoot.AddComponent<VLDTutorialMain>(m =>
         {
             m.itsData.itsBlockingCollider = aCollider;
             m.itsData.itsDialogueSystem = aDialogue;
+            (m.itsData.itsSidebarSystem, m.itsData.itsNoDialogueSystem, m.itsData.itsLevelCamFollow) = (aSidebar, aNoDialogue, aFollow);
             m.itsData.itsVLDTutorialParts = aPartList;
         });
     }

@@ -57,6 +57,9 @@ public partial class VLDTutorialMain : AModule
     {
         aSceneToDelete = Owner.Scene;
         base.SetUp();
+        // A follow camera beside the controller (not under its interface) goes and stays with it.
+        if (IsPermanent && FollowCameraBeside is { } aFollow)
+            Engine.Scenes.MarkPersistent(aFollow);
         ComponentRegistry.WhenRegistered<VLDModuleCameraController>(a => itsVLDModuleCameraController = (VLDModuleCameraController)a.Component);
         ComponentRegistry.WhenRegistered<VLDStarter>(a => itsVLDStarter = (VLDStarter)a.Component);
         ComponentRegistry.WhenRegistered<VLDModuleTutorials>(a => itsVLDModuleTutorials = (VLDModuleTutorials)a.Component);
@@ -179,6 +182,16 @@ public partial class VLDTutorialMain : AModule
     }
 
     public void StopCameraTilting() => itsData.itsLevelCamFollow?.StopFollow();
+
+    protected override void ComponentDestroy()
+    {
+        if (FollowCameraBeside is { } aFollow)
+            GameObject.Destroy(aFollow);
+    }
+
+    // The interface root stands where its camera looks: a camera under it would chase itself.
+    private GameObject? FollowCameraBeside =>
+        itsData.itsLevelCamFollow is { IsDestroyed: false } aFollow && aFollow.Owner.Parent is null && aFollow.Owner != Owner ? aFollow.Owner : null;
 
     private VLDModuleCameraController? Camera =>
         itsVLDModuleCameraController is { IsDestroyed: false } a ? a : itsVLDModuleCameraController = ComponentRegistry.Find<VLDModuleCameraController>();
