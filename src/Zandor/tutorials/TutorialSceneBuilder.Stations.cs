@@ -17,12 +17,18 @@ internal sealed partial class TutorialSceneBuilder
     /// <summary>Camera speed between the Velderhaus's screens, in world units per second.</summary>
     public const float theStationSpeed = 30f;
 
+    /// <summary>
+    /// World units the camera stops right of a screen, so that the screen stands in the middle
+    /// of the view the sidebar leaves free (half its 360 pixels, 72 pixels to a unit).
+    /// </summary>
+    public const float theSidebarShift = 2.5f;
+
     /// <summary>The four parts after the registration, in running order: achievements, quests, map, navigation.</summary>
     public static VLDATutorialPart[] BuildStations(GameObject theRoot, ShellParts theParts) =>
     [
-        BuildAchievements(theRoot, theParts, VelderhausX(theRoot.Engine, itsHotspotAchievements)),
-        BuildQuest(theRoot, theParts, VelderhausX(theRoot.Engine, itsHotspotQuestTree)),
-        BuildMap(theRoot, theParts, VelderhausX(theRoot.Engine, itsHotspotMap)),
+        BuildAchievements(theRoot, theParts, VelderhausX(theRoot.Engine, itsHotspotAchievements) + theSidebarShift),
+        BuildQuest(theRoot, theParts, VelderhausX(theRoot.Engine, itsHotspotQuestTree) + theSidebarShift),
+        BuildMap(theRoot, theParts, VelderhausX(theRoot.Engine, itsHotspotMap) + theSidebarShift),
         BuildNavigation(theRoot, theParts),
     ];
 
@@ -32,18 +38,24 @@ internal sealed partial class TutorialSceneBuilder
 
     private static readonly Vector3 theButtonPlace = new(0, -90, 0);
 
+    // The screens the lines talk about stay in view beside the sidebar.
+    private static VLDEnumTutorialDialogueSystems OnSidebar(int theLine) => VLDEnumTutorialDialogueSystems.Sidebar;
+
+    private static Vector3 ButtonPlace(VLDEnumTutorialDialogueSystems thePresenter) =>
+        thePresenter == VLDEnumTutorialDialogueSystems.Sidebar ? TutorialPresentersBuilder.itsSidebarControls : theButtonPlace;
+
     /// <summary>Line 0 sends the camera to the wall; the reward brings line 1; line 2 closes the part.</summary>
     public static VLDTutorialPartAchievements BuildAchievements(GameObject theParent, ShellParts theParts, float theWallX)
     {
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartAchievements), Vector3.Zero);
         VLDTutorialPartAchievements? aPart = null;
         var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Achievements_", 3, (aLine, i) =>
-            TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", theButtonPlace, i switch
+            TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", TutorialPresentersBuilder.itsSidebarControls, i switch
             {
                 0 => () => aPart?.StartMovingCameraToAchievements(),
                 1 => () => aPart?.NextText(),
                 _ => () => aPart?.FinishPartAchievement(),
-            }));
+            }), OnSidebar);
         return aPart = aPartObject.AddComponent<VLDTutorialPartAchievements>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -57,7 +69,7 @@ internal sealed partial class TutorialSceneBuilder
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartQuest), Vector3.Zero);
         VLDTutorialPartQuest? aPart = null;
         var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Quest_", 3, (aLine, _) =>
-            TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", theButtonPlace, () => aPart?.NextText()));
+            TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", TutorialPresentersBuilder.itsSidebarControls, () => aPart?.NextText()), OnSidebar);
         return aPart = aPartObject.AddComponent<VLDTutorialPartQuest>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -69,7 +81,7 @@ internal sealed partial class TutorialSceneBuilder
     public static VLDTutorialPartMap BuildMap(GameObject theParent, ShellParts theParts, float theMapX)
     {
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartMap), Vector3.Zero);
-        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Map_", 1, (_, _) => { }, MapPresenter);
+        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Map_", 1, (_, _) => { }, OnSidebar);
         return aPartObject.AddComponent<VLDTutorialPartMap>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -96,7 +108,7 @@ internal sealed partial class TutorialSceneBuilder
                     TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Finish", theButtonPlace, () => aPart?.StartFinishAnimation(), "Tutorial_Finish");
                     break;
                 default:
-                    TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", theButtonPlace, () => aPart?.NextText());
+                    TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", ButtonPlace(NavigationPresenter(i)), () => aPart?.NextText());
                     break;
             }
         }, NavigationPresenter);
@@ -117,8 +129,7 @@ internal sealed partial class TutorialSceneBuilder
 
     public const string itsHintAtlas = "ui/tutorial";
 
-    // The map must show beside its line, so its line stands on the sidebar once there is one; so does the drag line's.
-    private static VLDEnumTutorialDialogueSystems MapPresenter(int theLine) => VLDEnumTutorialDialogueSystems.Dialogue;
-
-    private static VLDEnumTutorialDialogueSystems NavigationPresenter(int theLine) => VLDEnumTutorialDialogueSystems.Dialogue;
+    // While the player drags and looks at the kiosk the city stays in view; the last line's guides fly off from the dialogue.
+    private static VLDEnumTutorialDialogueSystems NavigationPresenter(int theLine) =>
+        theLine is 2 or 3 ? VLDEnumTutorialDialogueSystems.Sidebar : VLDEnumTutorialDialogueSystems.Dialogue;
 }

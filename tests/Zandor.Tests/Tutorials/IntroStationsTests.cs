@@ -1,0 +1,74 @@
+using Zandor.City;
+using Zandor.City.Levels;
+using Zandor.City.Quests;
+using Zandor.Engine.Components;
+using Zandor.Engine.Physics;
+using Zandor.Progression;
+using Zandor.Tutorials;
+
+namespace Zandor.Tests.Tutorials;
+
+/// <summary>The intro after the registration, by taps and a drag: wall, quest board, map, station, closing animation.</summary>
+public sealed class IntroStationsTests
+{
+    [Fact]
+    public void After_the_registration_the_player_is_led_along_the_wall_the_board_and_the_map_to_the_station_and_the_intro_ends()
+    {
+        using var rig = new IntroStationsRig();
+        var achievements = rig.Part(0);
+        Assert.StartsWith("Du bist jetzt dabei, Mila!", rig.GermanLine());
+        Assert.True(ComponentRegistry.Find<VLDInterfaceAchievements>()!.Owner.ActiveInHierarchy);
+
+        rig.TapControl(achievements, 0, "Continue");
+        rig.Tick(4f);
+        var wallX = TutorialSceneBuilder.VelderhausX(rig.Loader.Engine, TutorialSceneBuilder.itsHotspotAchievements) + TutorialSceneBuilder.theSidebarShift;
+        Assert.Equal(wallX, rig.CameraX, 1);
+        // No reward to wait for here: the part goes on as if it was taken.
+        Assert.Equal(1, achievements.itsCurrentDialogueIndex);
+        rig.TapControl(achievements, 1, "Continue");
+        rig.TapControl(achievements, 2, "Continue");
+        rig.Tick(3f);
+
+        var quests = rig.Part(1);
+        Assert.Equal(0, quests.itsCurrentDialogueIndex);
+        Assert.StartsWith("Das ist die Aufgabentafel", rig.GermanLine());
+        // The board shows but answers no tap.
+        var board = ComponentRegistry.Find<VLDInterfaceQuest>()!;
+        Assert.Empty(board.Owner.GetComponentsInChildren<BoxCollider>());
+        Assert.IsType<VLDTutorialQuestItem>(ComponentRegistry.FindAll<VLDUIQuestItem>().First());
+        for (var i = 0; i < 3; i++)
+            rig.TapControl(quests, i, "Continue");
+        rig.Tick(3f);
+
+        var map = ComponentRegistry.Find<VLDInterfaceMap>()!;
+        Assert.Equal(0, rig.Part(2).itsCurrentDialogueIndex);
+        Assert.StartsWith("Mit dem Stadtplan", rig.GermanLine());
+        rig.Tap(map.itsData.itsButtons[3].Owner);
+        rig.Loader.TickUntil(() => rig.Loader.Loader.CurrentLoadedLevel?.Name == VLDLevelBuilder.RailwayStation, 10f, "the station");
+        rig.Tick(2f);
+
+        var navigation = (VLDTutorialPartNavigation)rig.Part(3);
+        Assert.Equal(0, navigation.itsCurrentDialogueIndex);
+        Assert.Equal("Wir sind am Bahnhof!", rig.GermanLine());
+        var area = ComponentRegistry.Find<VLDTutorialQuestAreaCamTrigger>()!;
+        Assert.False(area.GetComponent<BoxCollider>()!.Enabled);
+        rig.TapControl(navigation, 0, "Continue");
+        rig.TapControl(navigation, 1, "Continue");
+        rig.Tick(2f);
+        Assert.True(navigation.itsVLDTutorialPartNavigationData.itsTouchHelper!.Owner.ActiveInHierarchy);
+
+        rig.DragUntil(() => navigation.itsCurrentDialogueIndex == 3);
+        Assert.InRange(rig.CameraX, area.Transform.Position.X - 2f, area.Transform.Position.X + 2f);
+        rig.Tick(2f);
+        rig.TapControl(navigation, 3, "Continue");
+        rig.TapControl(navigation, 4, "Finish");
+        rig.Tick(3.5f);
+        Assert.True(rig.Tutorials.IsActive);
+        rig.Tick(1f);
+
+        Assert.False(rig.Tutorials.IsActive);
+        Assert.True(rig.Main.IsDestroyed);
+        Assert.True(rig.Loader.Hud.IsEnabled);
+        Assert.Equal([120, 121, 122, 130, 131, 132, 133, 140, 150, 151, 160, 161, 170, 171], rig.Steps);
+    }
+}
