@@ -16,6 +16,7 @@ public sealed class ScreenCheckSceneTests
         "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails", "TutorialWords",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
         "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
+        "TutorialStations", "TutorialStation",
     ];
 
     [Theory]

@@ -106,7 +106,7 @@ public sealed partial class VLDLevelBuilder
         {
             var aSparkles = ShellParts.Child(theItem, "Particles", Vector3.Zero).AddComponent<ParticleEmitter>(p =>
             {
-                (p.StartLifetime, p.StartSpeed, p.StartSize, p.EmissionRate) = (1f, 60f, 10f, 12f);
+                (p.StartLifetime, p.StartSpeed, p.StartSize, p.EmissionRate) = (1f, 1.2f, 0.15f, 12f);
                 (p.StartColor, p.EndColor, p.PlayOnAwake) = (new Color(1f, 0.85f, 0.3f), new Color(1f, 0.85f, 0.3f, 0f), false);
             });
             return theItem.AddComponent<VLDTutorialQuestItem>(q => (q.itsParticleSystem, q.itsIsPlaying) = (aSparkles, true));
