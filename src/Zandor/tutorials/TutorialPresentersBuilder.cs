@@ -95,17 +95,20 @@ internal static partial class TutorialPresentersBuilder
     }
 
     // Each line its own hidden object, its texts by number: the German one under the id with "_DE".
-    internal static VLDTutorialDialogue[] Lines(GameObject thePart, string theTextPrefix, int theCount, Action<GameObject, int> theControls,
-        Func<int, VLDEnumTutorialDialogueSystems>? thePresenter = null)
+    internal static VLDTutorialDialogue[] Lines(GameObject thePart, string theTextPrefix, int theCount, Action<GameObject, int> theControls) =>
+        Lines(thePart, theTextPrefix, Enumerable.Repeat(VLDEnumTutorialDialogueSystems.Dialogue, theCount).ToArray(), theControls);
+
+    internal static VLDTutorialDialogue[] Lines(GameObject thePart, string theTextPrefix, VLDEnumTutorialDialogueSystems[] theSystems, Action<GameObject, int> theControls)
     {
+        var theCount = theSystems.Length;
         var aLines = new VLDTutorialDialogue[theCount];
         for (var i = 0; i < theCount; i++)
         {
             var aLine = ShellParts.Child(thePart, "Line" + i, Vector3.Zero, theActive: false);
             theControls(aLine, i);
             var anID = theTextPrefix + i;
-            var aPresenter = thePresenter?.Invoke(i) ?? VLDEnumTutorialDialogueSystems.Dialogue;
-            aLines[i] = aLine.AddComponent<VLDTutorialDialogue>(l => (l.itsDialogueSystem, l.itsTextDefaultID, l.itsTextID) = (aPresenter, anID + "_DE", anID));
+            var aSystem = theSystems[i];
+            aLines[i] = aLine.AddComponent<VLDTutorialDialogue>(l => (l.itsDialogueSystem, l.itsTextDefaultID, l.itsTextID) = (aSystem, anID + "_DE", anID));
         }
         return aLines;
     }

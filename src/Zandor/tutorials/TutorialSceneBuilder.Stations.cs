@@ -32,11 +32,13 @@ internal sealed partial class TutorialSceneBuilder
         BuildNavigation(theRoot, theParts),
     ];
 
-    /// <summary>The x of a Velderhaus hotspot; 0 (with the level's own warning) when the table lacks it.</summary>
-    public static float VelderhausX(GameEngine theEngine, string theHotspot) =>
-        VLDLevelBuilder.LoadTable(theEngine, VLDLevelBuilder.Velderhaus)?.itsHotspots.FirstOrDefault(h => h.itsName == theHotspot)?.itsX ?? 0f;
+    /// <summary>The x of a Velderhaus hotspot; 0 when the table lacks it.</summary>
+    public static float VelderhausX(GameEngine theEngine, string theHotspot) => HotspotX(theEngine, VLDLevelBuilder.Velderhaus, theHotspot, 0f);
 
     private static readonly Vector3 theButtonPlace = new(0, -90, 0);
+
+    private static VLDEnumTutorialDialogueSystems[] Systems(int theCount, Func<int, VLDEnumTutorialDialogueSystems> thePresenter) =>
+        Enumerable.Range(0, theCount).Select(thePresenter).ToArray();
 
     // The screens the lines talk about stay in view beside the sidebar.
     private static VLDEnumTutorialDialogueSystems OnSidebar(int theLine) => VLDEnumTutorialDialogueSystems.Sidebar;
@@ -49,13 +51,13 @@ internal sealed partial class TutorialSceneBuilder
     {
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartAchievements), Vector3.Zero);
         VLDTutorialPartAchievements? aPart = null;
-        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Achievements_", 3, (aLine, i) =>
+        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Achievements_", Systems(3, OnSidebar), (aLine, i) =>
             TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", TutorialPresentersBuilder.itsSidebarControls, i switch
             {
                 0 => () => aPart?.StartMovingCameraToAchievements(),
                 1 => () => aPart?.NextText(),
                 _ => () => aPart?.FinishPartAchievement(),
-            }), OnSidebar);
+            }));
         return aPart = aPartObject.AddComponent<VLDTutorialPartAchievements>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -68,8 +70,8 @@ internal sealed partial class TutorialSceneBuilder
     {
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartQuest), Vector3.Zero);
         VLDTutorialPartQuest? aPart = null;
-        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Quest_", 3, (aLine, _) =>
-            TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", TutorialPresentersBuilder.itsSidebarControls, () => aPart?.NextText()), OnSidebar);
+        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Quest_", Systems(3, OnSidebar), (aLine, _) =>
+            TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", TutorialPresentersBuilder.itsSidebarControls, () => aPart?.NextText()));
         return aPart = aPartObject.AddComponent<VLDTutorialPartQuest>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -81,7 +83,7 @@ internal sealed partial class TutorialSceneBuilder
     public static VLDTutorialPartMap BuildMap(GameObject theParent, ShellParts theParts, float theMapX)
     {
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartMap), Vector3.Zero);
-        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Map_", 1, (_, _) => { }, OnSidebar);
+        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Map_", Systems(1, OnSidebar), (_, _) => { });
         return aPartObject.AddComponent<VLDTutorialPartMap>(p =>
         {
             p.itsVLDATutorialPartData.itsVLDTutorialDialogues = aLines;
@@ -97,7 +99,7 @@ internal sealed partial class TutorialSceneBuilder
     {
         var aPartObject = ShellParts.Child(theParent, nameof(VLDTutorialPartNavigation), Vector3.Zero);
         VLDTutorialPartNavigation? aPart = null;
-        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Navigation_", 5, (aLine, i) =>
+        var aLines = TutorialPresentersBuilder.Lines(aPartObject, "Tutorial_Navigation_", Systems(5, NavigationPresenter), (aLine, i) =>
         {
             switch (i)
             {
@@ -111,7 +113,7 @@ internal sealed partial class TutorialSceneBuilder
                     TutorialPresentersBuilder.ContinueButton(aLine, theParts, "Continue", ButtonPlace(NavigationPresenter(i)), () => aPart?.NextText());
                     break;
             }
-        }, NavigationPresenter);
+        });
         var aHints = SpriteAtlas.Load(theParent.Engine.Content, itsHintAtlas);
         var aHintParts = new ShellParts(theParts.Font, aHints);
         var aTouch = TutorialHintsBuilder.DragHint(aPartObject, aHintParts, "TouchHelper", "tut_hand");

@@ -21,8 +21,14 @@ internal sealed partial class TutorialSceneBuilder : ISceneBuilder
         [
             TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX),
             TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine)),
+            TutorialPresentersBuilder.BuildExercise(theRoot, theParts),
+            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, HotspotX(scene.Engine, VLDLevelBuilder.Velderhaus, "HotspotLeaderboard", 80f)),
             .. BuildStations(theRoot, theParts),
         ]);
+
+    /// <summary>Where a camera target of the intro stands: at a hotspot of the level's table, or the part's own default.</summary>
+    public static float HotspotX(GameEngine theEngine, string theLevel, string theHotspot, float theDefault) =>
+        VLDLevelBuilder.LoadTable(theEngine, theLevel)?.itsHotspots.FirstOrDefault(h => h.itsName == theHotspot)?.itsX ?? theDefault;
 
     public static VLDTutorialMain BuildController(Scene theScene, Func<GameObject, ShellParts, VLDATutorialPart[]> theParts)
     {

@@ -39,7 +39,8 @@ public sealed partial class VLDLevelBuilder
             var aPages = QuestBoardPages.Make(
                 WordContentTables.Load<VLDEntityQuest>(Engine, QuestModulesBuilder.itsQuestsMaingame),
                 WordContentTables.Load<VLDEntityCluster>(Engine, QuestModulesBuilder.itsClustersMaingame),
-                WordContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings),
+                // The intro's set is played in the intro only.
+                WordContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings).Where(s => s.itsID != IntroSetID(Engine)).ToList(),
                 WordContentTables.Load<EntityExerciseGroup>(Engine, WordContentTables.itsExerciseGroups));
             var aPlace = Child(aFloor, "QuestTreePlace", new Vector3(aHotspot.Transform.LocalPosition.X, theBoardY, 0f));
             aPlace.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);

@@ -18,6 +18,9 @@ public sealed class VLDLevelTable
     /// <summary>The intro's word objects: hidden until the intro shows them, under its marker.</summary>
     public List<WordEntry> itsTutorialWords = new();
     public List<ExerciseEntry> itsExercises = new();
+
+    /// <summary>The intro's exercise object: hidden but while the intro shows it; its set is the intro's own.</summary>
+    public ExerciseEntry? itsTutorialExercise;
     public List<DecorationEntry> itsDecorations = new();
     public List<LayerEntry> itsLayers = new();
     public MapEntry? itsMap;
