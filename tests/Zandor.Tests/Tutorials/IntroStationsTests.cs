@@ -72,3 +72,29 @@ public sealed class IntroStationsTests
         Assert.Equal([120, 121, 122, 130, 131, 132, 133, 140, 150, 151, 160, 161, 170, 171], rig.Steps);
     }
 }
+
+public sealed class IntroMapTests
+{
+    // The map's button -> whether its tap leads on (only the station's, at index 3, reacts).
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Only_the_railway_stations_button_on_the_map_leads_on_and_it_leads_to_the_station(int theButton, bool theLeadsOn)
+    {
+        using var rig = new IntroStationsRig((r, p) =>
+            [TutorialSceneBuilder.BuildMap(r, p, TutorialSceneBuilder.VelderhausX(r.Engine, TutorialSceneBuilder.itsHotspotMap) + TutorialSceneBuilder.theSidebarShift)]);
+        rig.Tick(3f);
+        var buttons = ComponentRegistry.Find<VLDInterfaceMap>()!.itsData.itsButtons;
+        Assert.Equal("MapButton_" + VLDLevelBuilder.RailwayStation, buttons[3].Owner.Name);
+
+        rig.TapThrough(buttons[theButton].Owner);
+        rig.Tick(4f);
+
+        Assert.Equal(theLeadsOn ? VLDLevelBuilder.RailwayStation : VLDLevelBuilder.Velderhaus, rig.Loader.Loader.CurrentLoadedLevel?.Name);
+        Assert.Equal(theLeadsOn ? [140, 150] : [], rig.Steps);
+        Assert.Equal(!theLeadsOn, rig.Tutorials.IsActive);
+    }
+}
