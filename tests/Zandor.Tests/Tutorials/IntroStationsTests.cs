@@ -98,3 +98,33 @@ public sealed class IntroMapTests
         Assert.Equal(!theLeadsOn, rig.Tutorials.IsActive);
     }
 }
+
+public sealed class IntroQuestItemTests
+{
+    // Whether the intro runs -> the avatars open before the details.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_quest_on_the_city_board_opens_its_details_and_in_the_intro_its_avatars_first(bool theIntro)
+    {
+        using var rig = Zandor.Tests.App.VelderhausHallTests.StartedGame();
+        ComponentRegistry.Find<VLDModuleQuests>()!.Reload();
+        var board = ComponentRegistry.Find<VLDInterfaceQuest>()!;
+        var item = Assert.IsType<VLDTutorialQuestItem>(board.itsQuestData.itsRanks[0].itsQuestRankData.itsQuestPaths[0].itsQuest);
+        var avatars = board.itsQuestData.itsAvatars!;
+        avatars.SetActive(false);
+        ComponentRegistry.Find<VLDModuleTutorials>()!.itsIsActive = theIntro;
+        var clicked = 0;
+        item.itsOnQuestIconClicked.Add((_, _) => clicked++);
+        var controller = ComponentRegistry.Find<VLDModuleCameraController>()!;
+        controller.SetPosition(controller.DraggableCamera!.Transform.Position with { X = board.itsQuestData.itsHotSpot!.Position.X });
+        rig.Tick();
+
+        rig.Engine.Input.Injected!.Tap(item.itsQuestItemData.itsQuestBorder!.ScreenCenter);
+        rig.TickSeconds(1.5f);
+
+        Assert.True(ComponentRegistry.Find<VLDInterfaceQuestDetails>()!.itsIsOpen);
+        Assert.Equal(theIntro, avatars.ActiveSelf);
+        Assert.Equal(theIntro ? 1 : 0, clicked);
+    }
+}
