@@ -10,7 +10,7 @@ namespace Zandor.Tutorials;
 public class VLDOnScreenTutorialFBme : VLDOnScreenTutorial
 {
     /// <summary>The first line of its dialogue.</summary>
-    public const string itsDialogue = "Help_FBme_1";
+    public const string itsDialogue = "Help_FBme1";
 
     public override void Close()
     {
