@@ -77,6 +77,7 @@ public static class GameHost
         engine.Scenes.Register(new Zandor.App.Dev.TutorialWordsPreview());
         engine.Scenes.Register(new Zandor.App.Dev.TutorialStationsPreview(false));
         engine.Scenes.Register(new Zandor.App.Dev.TutorialStationsPreview(true));
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialStationsPreview(true, true));
         engine.Scenes.Register(new Zandor.App.Dev.TutorialExercisePreview());
         engine.Scenes.Register(new WhatsNextGallery());
         foreach (var aPreview in HotspotPreview.All)

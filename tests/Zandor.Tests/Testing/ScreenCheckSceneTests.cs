@@ -16,7 +16,7 @@ public sealed class ScreenCheckSceneTests
         "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails", "TutorialWords", "TutorialExercise",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
         "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
-        "TutorialStations", "TutorialStation",
+        "TutorialStations", "TutorialStation", "TutorialStationEnd",
     ];
 
     [Theory]
@@ -25,7 +25,7 @@ public sealed class ScreenCheckSceneTests
     {
         using var rig = Open(theScene);
         // As long as the window check looks: its screenshots are taken after 90 frames, the end page's after 400, the scores' after 250.
-        rig.Tick(theScene switch { "ExerciseEndGallery" => 400, "MinigameScores" or "MinigameScoresCoop" => 250, "MinigameCoopChoice" or "MinigameCoopReward" => 120, "TutorialExercise" => 300, _ => 90 });
+        rig.Tick(theScene switch { "ExerciseEndGallery" => 400, "MinigameScores" or "MinigameScoresCoop" => 250, "MinigameCoopChoice" or "MinigameCoopReward" => 120, "TutorialExercise" => 300, "TutorialStationEnd" => 200, _ => 90 });
     }
 
     /// <summary>A rig with the scene opened as the window opens it.</summary>

@@ -15,14 +15,16 @@ namespace Zandor.App.Dev;
 
 /// <summary>
 /// The intro after the registration: in the Velderhaus its first line beside the sidebar, or at
-/// the station the line that hands the player the city, with the drag hint.
+/// the station the line that hands the player the city, with the drag hint, or the closing
+/// animation over the station's last line.
 /// </summary>
-internal sealed class TutorialStationsPreview(bool theStation) : ISceneBuilder
+internal sealed class TutorialStationsPreview(bool theStation, bool theEnd = false) : ISceneBuilder
 {
     public const string Name = "TutorialStations";
     public const string StationName = "TutorialStation";
+    public const string EndName = "TutorialStationEnd";
 
-    public string SceneName => theStation ? StationName : Name;
+    public string SceneName => theEnd ? EndName : theStation ? StationName : Name;
 
     public void Build(Scene scene)
     {
@@ -46,23 +48,28 @@ internal sealed class TutorialStationsPreview(bool theStation) : ISceneBuilder
         }
         VLDTutorialPartNavigation? aPart = null;
         TutorialSceneBuilder.BuildController(anIntro, (r, p) => [aPart = TutorialSceneBuilder.BuildNavigation(r, p)]);
-        scene.CreateObject("Driver").AddComponent<LinesDriver>(d => d.itsPart = aPart);
+        scene.CreateObject("Driver").AddComponent<LinesDriver>(d => (d.itsPart, d.itsToTheEnd) = (aPart, theEnd));
     }
 
-    /// <summary>Goes on past the station's first two lines, as the player's taps would.</summary>
+    /// <summary>Goes on past the station's first two lines, or to the last and its button, as the player's taps would.</summary>
     private sealed class LinesDriver : Component
     {
-        public VLDATutorialPart? itsPart;
+        public VLDTutorialPartNavigation? itsPart;
+        public bool itsToTheEnd;
 
         protected override void Start() => StartRoutine(Drive());
 
         private IEnumerator Drive()
         {
-            for (var i = 0; i < 2; i++)
+            for (var i = 0; i < (itsToTheEnd ? 4 : 2); i++)
             {
                 yield return Wait.Seconds(1f);
                 itsPart?.NextText();
             }
+            if (!itsToTheEnd)
+                yield break;
+            yield return Wait.Seconds(1f);
+            itsPart?.StartFinishAnimation();
         }
     }
 }
