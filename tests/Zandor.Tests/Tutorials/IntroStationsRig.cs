@@ -23,7 +23,8 @@ internal sealed class IntroStationsRig : IDisposable
 {
     private readonly AnalyticsRecordingClient itsClient;
 
-    public IntroStationsRig(Func<GameObject, Zandor.Ui.ShellParts, VLDATutorialPart[]>? theParts = null)
+    /// <param name="theWithReward">The achievements module and the reward popup stand by, as in the game.</param>
+    public IntroStationsRig(Func<GameObject, Zandor.Ui.ShellParts, VLDATutorialPart[]>? theParts = null, bool theWithReward = false)
     {
         Loader = new LoaderRig();
         var anEngine = Loader.Engine;
@@ -36,6 +37,19 @@ internal sealed class IntroStationsRig : IDisposable
         aModules.CreateObject("Analytics").AddComponent<VLDModuleAnalytics>(m => m.itsAModuleData.itsIsPermanent = true);
         Tutorials = aModules.CreateObject("VLDModuleTutorials").AddComponent<VLDModuleTutorials>(m => (m.itsIsActive, m.itsAModuleData.itsIsPermanent) = (true, true));
         Tutorials.IntroNickname = "Mila";
+        if (theWithReward)
+        {
+            aModules.CreateObject("VLDModuleSerializer").AddComponent<VLDModuleSerializer>(m => m.itsAModuleData.itsIsPermanent = true);
+            aModules.CreateObject("VLDModuleAchievement").AddComponent<VLDModuleAchievement>(m =>
+            {
+                m.itsAModuleData.itsIsPermanent = true;
+                m.itsVLDModuleAchievementData.itsAchievements = ContentTables.Load<VLDEntityAchievement>(anEngine, AccountModulesBuilder.itsAchievements);
+            });
+            var aCanvas = aModules.CreateObject("RewardCanvas");
+            aCanvas.AddComponent<WidgetRoot>();
+            Reward = AchievementRewardBuilder.Build(aCanvas, anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont));
+            anEngine.Scenes.MarkPersistent(aCanvas);
+        }
         VLDLevelBuilder.RegisterAll(anEngine, ProgressionScreens.RegisterLevelScreens(WordModulesBuilder.RegisterLevelScreens(
             AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()))));
         var before = Loader.FinishedScenes;
@@ -50,6 +64,8 @@ internal sealed class IntroStationsRig : IDisposable
     }
 
     public LoaderRig Loader { get; }
+
+    public VLDInterfaceAchievementReward? Reward { get; }
 
     public VLDModuleTutorials Tutorials { get; }
 

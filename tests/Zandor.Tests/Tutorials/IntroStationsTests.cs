@@ -11,10 +11,13 @@ namespace Zandor.Tests.Tutorials;
 /// <summary>The intro after the registration, by taps and a drag: wall, quest board, map, station, closing animation.</summary>
 public sealed class IntroStationsTests
 {
-    [Fact]
-    public void After_the_registration_the_player_is_led_along_the_wall_the_board_and_the_map_to_the_station_and_the_intro_ends()
+    // Whether the registration's reward comes (the achievements module and its popup stand by).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_registration_the_player_is_led_along_the_wall_the_board_and_the_map_to_the_station_and_the_intro_ends(bool theReward)
     {
-        using var rig = new IntroStationsRig();
+        using var rig = new IntroStationsRig(theWithReward: theReward);
         var achievements = rig.Part(0);
         Assert.StartsWith("Du bist jetzt dabei, Mila!", rig.GermanLine());
         Assert.True(ComponentRegistry.Find<VLDInterfaceAchievements>()!.Owner.ActiveInHierarchy);
@@ -23,7 +26,15 @@ public sealed class IntroStationsTests
         rig.Tick(4f);
         var wallX = TutorialSceneBuilder.VelderhausX(rig.Loader.Engine, TutorialSceneBuilder.itsHotspotAchievements) + TutorialSceneBuilder.theSidebarShift;
         Assert.Equal(wallX, rig.CameraX, 1);
-        // No reward to wait for here: the part goes on as if it was taken.
+        if (theReward)
+        {
+            // The reward waits for its button; no line shows meanwhile.
+            Assert.Equal(0, achievements.itsCurrentDialogueIndex);
+            Assert.Equal("Achievement_Registered", rig.Reward!.itsCurrentAchievement?.itsID);
+            rig.Tap(rig.Reward.itsVLDAInterfaceData.itsInterfaceToControl!.Find("Card")!.Find("Close")!);
+            rig.Tick(2f);
+        }
+        // Without a reward to wait for the part goes on as if it was taken.
         Assert.Equal(1, achievements.itsCurrentDialogueIndex);
         rig.TapControl(achievements, 1, "Continue");
         rig.TapControl(achievements, 2, "Continue");
