@@ -28,6 +28,8 @@ PARTS = [
      "quests/ClustersZodudoduz.json", "texts/LocalizedStringsZodudoduz.json"),
 ]
 DIALOGUES = ("itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix", "itsTransitionDialogueID", "itsNarratorDialogue")
+# The help popups' dialogues, which no cluster names.
+HELPS = {"texts/LocalizedStringsMaingame.json": ("Help_FBme",)}
 MADE = os.path.join(VOICE, "made-voices.txt")
 
 
@@ -74,6 +76,7 @@ def voices(lexicons, quests, clusters, texts_table):
         for key in DIALOGUES:
             if c.get(key) and c[key] not in prefixes:
                 prefixes.append(c[key])
+    prefixes += [h for h in HELPS.get(texts_table, ()) if h not in prefixes]
     # A campus quest's details play the two-speaker dialogue its sound id names (the id up to its last "-").
     for q in table(quests):
         if q.get("itsRank", 0) >= 6 and "-" in q["itsSoundID"]:

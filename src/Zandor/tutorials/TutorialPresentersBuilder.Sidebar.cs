@@ -29,10 +29,10 @@ internal static partial class TutorialPresentersBuilder
             a.advanced.itsUseLocalPosition = true;
         });
         var aBackground = theParts.Sprite(aRoot, "Background", "white", new Vector3(SidebarX, 0, 0), SidebarWidth, 720, Depth, new Color(0.2f, 0.3f, 0.45f, 0.9f)).Owner;
-        var aJulia = QuestHudBuilder.Guide(aRoot, theParts, "Julia", new Vector3(SidebarX - 85, -215, 0), new Color(0.85f, 0.2f, 0.25f), "Char2 Head", Depth + 10);
-        var aMichael = QuestHudBuilder.Guide(aRoot, theParts, "Michael", new Vector3(SidebarX + 85, -215, 0), new Color(0.2f, 0.45f, 0.95f), "Char1 Head", Depth + 10);
+        var aJulia = VLDTutorialCharacterData.Create(aRoot, theParts, VLDTutorialCharacterData.TutorialCharacter.Julia, new Vector3(SidebarX - 85, -215, 0), Depth + 10);
+        var aMichael = VLDTutorialCharacterData.Create(aRoot, theParts, VLDTutorialCharacterData.TutorialCharacter.Michael, new Vector3(SidebarX + 85, -215, 0), Depth + 10);
         foreach (var aGuide in new[] { aJulia, aMichael })
-            aGuide.Owner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            aGuide?.Owner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var (aBubble1, aGerman, aGermanText) = Bubble(aRoot, theParts, "Bubble1", new Vector3(SidebarX, 225, 0), GermanInk, SidebarWidth - 20, 150);
         var (aBubble2, aSupport, aSupportText) = Bubble(aRoot, theParts, "Bubble2", new Vector3(SidebarX, 60, 0), Ink, SidebarWidth - 20, 150);
         aRoot.SetActive(false);

@@ -10,7 +10,7 @@ using Zandor.Ui;
 namespace Zandor.Tutorials;
 
 /// <summary>The intro's scene: the controller at its root with its presenters, the blocking collider and the parts in order.</summary>
-internal sealed class TutorialSceneBuilder : ISceneBuilder
+internal sealed partial class TutorialSceneBuilder : ISceneBuilder
 {
     /// <summary>Where the welcome's camera stops between its lines.</summary>
     public static readonly float[] theWelcomeCameraX = [-20f, -35f, -50f, -40f, -30f];
@@ -21,10 +21,14 @@ internal sealed class TutorialSceneBuilder : ISceneBuilder
     public string SceneName => VLDModuleTutorials.itsSceneTutorials;
 
     public void Build(Scene scene) => BuildController(scene, (theRoot, theParts) =>
-        [TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX), TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine)),
+        [
+            TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX),
+            TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine)),
             TutorialPresentersBuilder.BuildExercise(theRoot, theParts),
             TutorialPresentersBuilder.BuildCountry(theRoot, theParts, HotspotX(scene.Engine, VLDLevelBuilder.Velderhaus, "HotspotFriends", 60f), theFakePlayerSpots),
-            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, LeaderboardX(scene.Engine))]);
+            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, LeaderboardX(scene.Engine)),
+            .. BuildStations(theRoot, theParts),
+        ]);
 
     /// <summary>A little right of the leaderboard: the board then stands in the city's part left of the side panel.</summary>
     public static float LeaderboardX(GameEngine theEngine) => HotspotX(theEngine, VLDLevelBuilder.Velderhaus, "HotspotLeaderboard", 77f) + 3f;

@@ -15,6 +15,7 @@ public sealed class ScreenCheckSceneTests
         "MinigameChooseGame", "MinigameInvitation", "MinigameRoundEnd", "MinigameScores", "MinigameScoresCoop", "CoopCards", "MinigameCoopChoice", "MinigameCoopTurn", "MinigameCoopInterrupted", "MinigameCoopReward", "MinigameCoopPicture", "MinigameCoopTyped", "Shop", "ShopReveal", "PurchasedExercises", "HallOfFameChampions", "TutorialWelcome", "TutorialFinalAnimation", "QuestTreeDetails", "TutorialWords", "TutorialExercise", "TutorialCountry", "TutorialCountryPlayers", "TutorialMinigames",
         "VLDLevelCityCenter", "VLDLevelRailwayStation", "VLDLevelFlat", "VLDLevelPark", "VLDLevelVelderhaus", "VLDLevelHallOfFame",
         "ComicGallery", "CreditsGallery", "VLDLevelZodudoduz", "VLDLevelCredits", "CampusNotice", "CampusGallery",
+        "TutorialStations", "TutorialStation", "TutorialStationEnd",
     ];
 
     [Theory]
@@ -23,7 +24,7 @@ public sealed class ScreenCheckSceneTests
     {
         using var rig = Open(theScene);
         // As long as the window check looks: its screenshots are taken after 90 frames, the end page's after 400, the scores' after 250.
-        rig.Tick(theScene switch { "ExerciseEndGallery" => 400, "MinigameScores" or "MinigameScoresCoop" => 250, "MinigameCoopChoice" or "MinigameCoopReward" => 120, "TutorialExercise" => 300, "TutorialMinigames" => 500, "TutorialCountryPlayers" => 600, _ => 90 });
+        "ExerciseEndGallery", "MinigameScores", "MinigameScoresCoop", "MinigameCoopChoice", "MinigameCoopReward", "TutorialExercise", "TutorialMinigames", "TutorialCountryPlayers", "TutorialStationEnd",
     }
 
     /// <summary>A rig with the scene opened as the window opens it.</summary>

@@ -114,6 +114,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeCampus();
             MakeCampusEntrance();
             MakeCredits();
+            MakeTutorialTriggers();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

@@ -36,6 +36,9 @@ public sealed class VLDLevelTable
     /// <summary>The figures of the credits, in the row the camera scrolls along.</summary>
     public List<CreditEntry> itsCredits = new();
 
+    /// <summary>The intro's camera trigger boxes: "QuestArea", "QuestTree" or "Map".</summary>
+    public List<TutorialTriggerEntry> itsTutorialTriggers = new();
+
     /// <summary>Where the art offers a word object a place, written by the art script.</summary>
     public List<SpotEntry> itsSpots = new();
 
@@ -71,6 +74,15 @@ public sealed class VLDLevelTable
         public string itsLevel = "";
         public string itsHotspot = "";
         public string itsLabel = "";
+    }
+
+    /// <summary>A camera trigger box of the intro: its kind, floor, x and width; it is as high as the screen.</summary>
+    public sealed class TutorialTriggerEntry
+    {
+        public string itsKind = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsWidth = 2f;
     }
 
     /// <summary>A pair of stairs: one on each floor, each leading to the other's hotspot.</summary>
