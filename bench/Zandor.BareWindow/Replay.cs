@@ -95,7 +95,7 @@ public static class Replay
         var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
         Console.WriteLine(FormattableString.Invariant($"frame-times {times.Average():F3} {times[times.Count / 2]:F3} {p99:F3} {times.Count} {cpu:F3}"));
         // Resident size as the game's memory line gives it, the rest of which the bare program has no part in.
-        Console.WriteLine(FormattableString.Invariant($"memory {Resident()} 0 0 0 0 0 0 0 0 0 0 0"));
+        Console.WriteLine(FormattableString.Invariant($"memory {Resident()} 0 0 0 0 0 0 0 0 0 0 0 0 0"));
         foreach (var font in fonts.Values)
             Raylib.UnloadFont(font);
         foreach (var texture in textures.Values)

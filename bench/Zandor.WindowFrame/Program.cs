@@ -108,7 +108,7 @@ public static class Program
         Console.WriteLine($"  resident memory after the timed frames (median of the rounds): game {M(g.Resident)}, bare {M(bareResident)}, game - bare {M(g.Resident - bareResident)} (goal: at most +50 MiB) {(g.Resident - bareResident <= 50 * 1024 * 1024 ? "met" : "NOT met")}");
         if (other.Count > 0)
             Console.WriteLine($"  compared build's resident memory: {M(Median(other.Select(s => s.Resident)))}");
-        Console.WriteLine($"  the game's split: managed heap {M(g.ManagedHeap)} ({M(g.ManagedCommitted)} committed), {g.JitMethods} methods compiled at run time ({M(g.JitIlBytes)} of IL)");
+        Console.WriteLine($"  the game's split: managed heap {M(g.ManagedHeap)} ({M(g.ManagedCommitted)} committed, {M(g.ManagedLive)} alive after a full collection, which leaves {M(g.ResidentAfterCollect)} resident), {g.JitMethods} methods compiled at run time ({M(g.JitIlBytes)} of IL)");
         Console.WriteLine($"    {g.Textures} textures: {M(g.TextureGpu)} on the GPU, {M(g.TextureCpu)} of pixels still on the CPU, {M(g.TextureFiles)} of picture files kept; glyph pages {M(g.GlyphPages)}; frame target {M(g.Target)}; font files {M(g.FontFiles)}");
     }
 

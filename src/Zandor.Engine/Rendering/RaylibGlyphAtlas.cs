@@ -88,10 +88,13 @@ internal sealed class RaylibGlyphAtlas : IDisposable
     {
         if (source is null || codepoints.Length == 0)
             return;
-        Raylib_cs.GlyphInfo* glyphs;
-        fixed (byte* data = source.Data)
-        fixed (int* cps = codepoints)
-            glyphs = RL.LoadFontData(data, source.Data.Length, size, cps, codepoints.Length, Raylib_cs.FontType.Default);
+        Raylib_cs.GlyphInfo* glyphs = null;
+        if (source.Data.Length > 0)
+        {
+            fixed (byte* data = source.Data)
+            fixed (int* cps = codepoints)
+                glyphs = RL.LoadFontData(data, source.Data.Length, size, cps, codepoints.Length, Raylib_cs.FontType.Default);
+        }
         if (glyphs is null)
         {
             // A font that cannot be read draws nothing for these characters.
