@@ -24,7 +24,7 @@ public sealed class ScreenCheckSceneTests
     {
         using var rig = Open(theScene);
         // As long as the window check looks: its screenshots are taken after 90 frames, the end page's after 400, the scores' after 250.
-        "ExerciseEndGallery", "MinigameScores", "MinigameScoresCoop", "MinigameCoopChoice", "MinigameCoopReward", "TutorialExercise", "TutorialMinigames", "TutorialCountryPlayers", "TutorialStationEnd",
+        rig.Tick(theScene switch { "ExerciseEndGallery" => 400, "MinigameScores" or "MinigameScoresCoop" => 250, "MinigameCoopChoice" or "MinigameCoopReward" => 120, "TutorialExercise" => 300, "TutorialMinigames" => 500, "TutorialCountryPlayers" => 600, "TutorialStationEnd" => 200, _ => 90 });
     }
 
     /// <summary>A rig with the scene opened as the window opens it.</summary>
