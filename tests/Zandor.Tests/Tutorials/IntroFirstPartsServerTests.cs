@@ -161,11 +161,10 @@ public sealed class IntroFirstPartsServerTests
         Assert.Equal(3, aMinigames.itsCurrentDialogueIndex);
         aWizard.FinishWelcome();
 
-        // The last of these parts: the intro ends here, with the HUD back and the first start done.
-        Assert.True(aGame.TickUntil(() => ComponentRegistry.Find<VLDTutorialMain>() is null, 600), aGame.Log());
+        // Registered, the intro goes on to the stations after the registration.
+        Assert.True(aGame.TickUntil(() => ComponentRegistry.Find<VLDTutorialMain>()?.CurrentPart is VLDTutorialPartAchievements, 600), aGame.Log());
         Assert.True(aMinigames.RegistrationFinished);
-        Assert.False(aTutorials.IsActive);
+        Assert.True(aTutorials.IsActive);
         Assert.Equal("Wortfee", aGame.Profile.PlayerNickname);
-        Assert.False(Find<VLDStarter>().IsAppStartedFirstTime);
     }
 }
