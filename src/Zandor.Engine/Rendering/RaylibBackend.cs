@@ -125,6 +125,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         var target = new Raylib_cs.Rectangle(offset.X, offset.Y, VirtualSize.X * scale, VirtualSize.Y * scale);
         RL.DrawTexturePro(itsTarget.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+        itsTextures.Sweep();
     }
 
     private static Raylib_cs.Color ToRaylib(Color c)
