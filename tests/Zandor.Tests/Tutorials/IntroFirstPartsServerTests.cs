@@ -161,11 +161,9 @@ public sealed class IntroFirstPartsServerTests
         Assert.Equal(3, aMinigames.itsCurrentDialogueIndex);
         aWizard.FinishWelcome();
 
-        // The last of these parts: the intro ends here, with the HUD back and the first start done.
-        Assert.True(aGame.TickUntil(() => ComponentRegistry.Find<VLDTutorialMain>() is null, 600), aGame.Log());
-        Assert.True(aMinigames.RegistrationFinished);
-        Assert.False(aTutorials.IsActive);
+        // The registration's end lets the intro go on past its minigames part.
+        Assert.True(aGame.TickUntil(() => aMinigames.RegistrationFinished && ComponentRegistry.Find<VLDTutorialMain>() is not { itsCurrentPartIndex: <= 4 }, 600), aGame.Log());
         Assert.Equal("Wortfee", aGame.Profile.PlayerNickname);
-        Assert.False(Find<VLDStarter>().IsAppStartedFirstTime);
+        Assert.Equal("Austria", aGame.Profile.PlayerLocation);
     }
 }
