@@ -166,5 +166,6 @@ public sealed class IntroFirstPartsServerTests
         Assert.True(aMinigames.RegistrationFinished);
         Assert.True(aTutorials.IsActive);
         Assert.Equal("Wortfee", aGame.Profile.PlayerNickname);
+        Assert.Equal("Austria", aGame.Profile.PlayerLocation);
     }
 }
