@@ -39,7 +39,11 @@ PLACES = {
     "VLDLevelZodudoduz": {"Werkstatt": "Hotspot_1_Werkstatt", "Hörsaal": "HotspotQuestTreeZodudoduz", "Platz": "HotspotMapZodudoduz",
                           "Bibliothek": "HotspotMapZodudoduz", "Labor": "HotspotMapZodudoduz", "Institut": "HotspotMapZodudoduz",
                           "Mensa": "HotspotLeaderboardZodudoduz", "Studio": "HotspotLeaderboardZodudoduz",
-                          "Sprachzentrum": "HotspotLeaderboardZodudoduz"},
+                          "Sprachzentrum": "HotspotLeaderboardZodudoduz", "Sternwarte": "HotspotLeaderboardZodudoduz",
+                          "Musiksaal": "HotspotLeaderboardZodudoduz", "Hangar": "HotspotLeaderboardZodudoduz",
+                          "Wetterstation": "HotspotLeaderboardZodudoduz", "Atelier": "HotspotLeaderboardZodudoduz",
+                          "Forschung": "HotspotLeaderboardZodudoduz", "Museum": "HotspotLeaderboardZodudoduz",
+                          "Theater": "HotspotLeaderboardZodudoduz", "Galerie": "HotspotLeaderboardZodudoduz"},
 }
 
 GROUND = -2.9
@@ -58,6 +62,9 @@ KINDS = {
     "Hammer": "thing", "Säge": "thing", "Bleistift": "poster", "Heft": "poster", "Kalender": "poster", "Lineal": "poster",
     "Rucksack": "poster", "Bilderrahmen": "poster", "Glühbirne": "poster", "Lupe": "poster", "Magnet": "poster",
     "Schraube": "poster", "Suppe": "poster", "Nudel": "poster", "Salat": "poster", "Plätzchen": "poster", "Blumentopf": "poster",
+    "Teleskop": "poster", "Mond": "poster", "Stern": "poster", "Trompete": "poster", "Geige": "poster", "Klavier": "poster",
+    "Rakete": "poster", "Satellit": "poster", "Wolke": "poster", "Thermometer": "poster", "Hubschrauber": "poster",
+    "Würfel": "poster", "Mikroskop": "poster", "Batterie": "poster", "Planet": "poster", "Traktor": "poster", "Vulkan": "poster",
 }
 PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
@@ -119,6 +126,9 @@ SCREENS = {
     # (the shop's entrance hangs above the door at the hall's "HotspotEntry", between the pictures' spots)
     "HotspotPurchasedExercises-Interface": [(0.0, 0.6, 460 * PIXEL, 500 * PIXEL)],
 }
+# The campus stands the same quest tree, details and leaderboard at its own hotspots.
+SCREENS["HotspotQuestTreeZodudoduz"] = SCREENS["HotspotQuestTree"]
+SCREENS["HotspotLeaderboardZodudoduz"] = SCREENS["HotspotLeaderboard"]
 
 class Failure(Exception):
     pass
@@ -248,7 +258,8 @@ def place(scene, table, wanted):
             left.discard(key)
 
     placed = []
-    for word, context, where, kind in wanted:
+    # Kinds that fit few spots first, so a stand on the pavement never takes the floor a person needs.
+    for word, context, where, kind in sorted(wanted, key=lambda w: len(FITS[w[3]])):
         if (word, context) not in left:
             continue
         floor, x = hotspots[PLACES[scene][where]]
