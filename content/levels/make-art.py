@@ -715,11 +715,11 @@ def campus():
         place = name.capitalize()
         for sx in (x - 0.2, x + 2.9):
             p.spot(place, "street", sx, -4.05, 0.7)
-        for wx, wy in ((x + 1.6, GROUND + 3.6), (x + 2.35, GROUND + 1.2)):
-            s.frame(p, wx, wy, 0.66, 0.7, "#8c5a36")
-            p.spot(place, "wall", wx, wy, 0.55)
+        # and posters between the upper windows
+        for wx in (x - 0.75, x + 0.75):
+            s.frame(p, wx, GROUND + 4.95, 0.66, 0.7, "#8c5a36")
+            p.spot(place, "wall", wx, GROUND + 4.95, 0.55)
     s.bench(p, 60.5, 1.8)
-    s.tree(p, 75.5, 1.0, "#3f9b4f")
     return [p]
 
 

@@ -7,7 +7,7 @@ Reads ../words/LexiconMaingame.json (and the campus words of LexiconZodudoduz.js
 floor, wall, street) and the size an object has there. A context takes a free spot of a kind its
 word fits (KINDS, FITS), one of its own place if there is one, else the nearest to its place's
 hotspot; a spot is free when nothing stands over it: another word object, a door, stairs, an
-exercise object, a display, a player, a statue, the map, a screen (SCREENS) or a sign of the art
+exercise object, a display, a player, a statue, the map (the campus map with its buttons' trigger boxes), a screen (SCREENS) or a sign of the art
 (itsSigns), and the word's question bubble (half a bubble's width to each side) lies over no screen. Objects already placed keep their spot while it still fits and is free. Fails and
 writes nothing when a context names an unknown level or place or finds no fitting spot.
 """
@@ -186,6 +186,14 @@ def obstacles(table, floors):
     if table.get("itsMap"):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))
+    if table.get("itsCampus"):
+        # The campus map's buttons, up to five a row from 2.6 left of the board's middle to 2.6 right, each
+        # in the 9-unit trigger box the camera enters; the box takes taps too, so no word stands in it.
+        c = table["itsCampus"]
+        add(c.get("itsFloor", "GroundFloor"), box(c["itsMapX"], c["itsMapY"], 2 * (2.6 + 4.5), 12.0))
+        # A narrator stands at each cluster's place, as tall as a player and tappable from head to foot.
+        for x in c.get("itsPlaces", []):
+            add(c.get("itsFloor", "GroundFloor"), box(x, -3.3, 1.2, 5.6))
     return out
 
 
