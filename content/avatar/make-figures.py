@@ -118,6 +118,10 @@ def skin_of_body(kind, skin):
                 f"<path d='M69 70 L69 156' stroke='{INK}' stroke-width='2'/>"
                 "<rect x='82' y='90' width='18' height='14' rx='2' fill='#e6e6de' stroke='#8a8a8a' stroke-width='2'/>"
                 "<path d='M88 86 L88 96' stroke='#3b7dd8' stroke-width='3'/>")
+    if kind == "gown":
+        out += (f"<path d='M28 18 L58 14 L69 44 L80 14 L110 18 L118 158 L20 158 Z' fill='#2c3e78' stroke='{INK}' stroke-width='2.5'/>"
+                f"<path d='M58 14 L69 44 L80 14 L76 30 L69 56 L62 30 Z' fill='#e3b04b' stroke='{INK}' stroke-width='2'/>"
+                "<path d='M69 56 L69 158' stroke='#1d2a55' stroke-width='3'/>")
     if kind == "tie":
         out += (f"<path d='M62 18 L76 18 L72 30 L80 96 L69 110 L58 96 L66 30 Z' fill='#c0392b' stroke='{INK}' stroke-width='2.5'/>"
                 "<path d='M64 52 L76 46 M62 72 L78 64' stroke='#f4f1e8' stroke-width='3'/>")
@@ -149,6 +153,10 @@ CHEF = ("<path d='M30 46 L30 22 Q14 20 18 6 Q26 -6 40 2 Q58 -10 76 2 Q90 -6 98 6
 SKIRT = ("<path d='M10 4 L70 4 L79 76 L1 76 Z' fill='#e6e6e6' stroke='#8a8a8a' stroke-width='3'/>"
          "<rect x='10' y='4' width='60' height='10' fill='#cfcfcf'/>"
          "<path d='M26 20 L20 74 M40 20 L40 74 M54 20 L60 74' stroke='#bdbdbd' stroke-width='2'/>")
+GRADCAP = ("<path d='M26 50 L26 30 Q58 20 90 30 L90 50 Z' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
+           "<path d='M2 24 L58 4 L114 24 L58 42 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
+           "<path d='M58 23 L100 30 L100 52' stroke='#e3b04b' stroke-width='3' fill='none'/>"
+           "<circle cx='100' cy='54' r='4' fill='#e3b04b'/>")
 HARDHAT = ("<path d='M18 46 Q18 6 58 6 Q98 6 98 46 Z' fill='#ffffff' stroke='#8a8a8a' stroke-width='3'/>"
            "<rect x='6' y='42' width='104' height='10' rx='5' fill='#e4e4e4' stroke='#8a8a8a' stroke-width='3'/>"
            "<path d='M50 8 L50 44 M66 8 L66 44' stroke='#c8c8c8' stroke-width='4'/>")
@@ -179,14 +187,14 @@ ARM_HAND = "<circle cx='15' cy='84' r='12' fill='{s}' stroke='" + INK + "' strok
 MOUTH = f"<path d='M2 2 Q14 4 26 2 Q24 14 14 14 Q4 14 2 2 Z' fill='#b3261e' stroke='{INK}' stroke-width='1.5'/>"
 
 BODIES = {"Char1 Body": "tshirt", "Char2 Body": "hoodie", "Char3 Body": "jacket", "Body_Scarf": "scarf",
-          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Vest": "vest", "Body_Labcoat": "labcoat"}
+          "Body_Apron": "apron", "Body_Tie": "tie", "Body_Vest": "vest", "Body_Labcoat": "labcoat", "Body_Gown": "gown"}
 BODY_SKIN = {"Char1 Body": "Char1", "Char2 Body": "Char2", "Char3 Body": "Char3", "Body_Scarf": "Char1",
-             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Vest": "Char1", "Body_Labcoat": "Char1"}
+             "Body_Apron": "Char2", "Body_Tie": "Char3", "Body_Vest": "Char1", "Body_Labcoat": "Char1", "Body_Gown": "Char2"}
 # Bodies whose fixed layer lies over a plain T-shirt.
-OVER_TSHIRT = ("scarf", "apron", "tie", "vest", "labcoat")
+OVER_TSHIRT = ("scarf", "apron", "tie", "vest", "labcoat", "gown")
 # The skin of each head, for its eyelids.
 HEAD_SKIN = {"Char1 Head": "Char1", "Char2 Head": "Char2", "Char3 Head": "Char3", "Head_Cap": "Char2", "Head_Hat": "Char1",
-             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Bun": "Bun", "Head_Hardhat": "Char3"}
+             "Head_Beanie": "Char3", "Head_Sunhat": "Char2", "Head_Chef": "Char1", "Head_Bun": "Bun", "Head_Hardhat": "Char3", "Head_Gradcap": "Char1"}
 
 LIDS = (52, 24)
 
@@ -297,6 +305,7 @@ def anchors():
     table["Legs_Skirt"] = dict(LEGS_ANCHORS)
     table["Head_Bun"]["Hat"] = (58, 6)
     table["Head_Hardhat"]["Hat"] = (58, 6)
+    table["Head_Gradcap"]["Hat"] = (58, 4)
     for name, (_, out, _, _) in ACCESSORIES.items():
         table[name] = {"Out": out}
     return {name: {k: list(v) for k, v in points.items()} for name, points in table.items()}
@@ -310,7 +319,7 @@ def parts(mouth=True):
     yield "Head_Cap#tint", HEAD, CAP
     yield "Head_Hat", HEAD, head("Char1", mouth=mouth)
     yield "Head_Hat#tint", HEAD, HAT
-    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF), ("Head_Hardhat", HARDHAT)):
+    for name, top in (("Head_Beanie", BEANIE), ("Head_Sunhat", SUNHAT), ("Head_Chef", CHEF), ("Head_Hardhat", HARDHAT), ("Head_Gradcap", GRADCAP)):
         yield name, HEAD, head(HEAD_SKIN[name], mouth=mouth)
         yield name + "#tint", HEAD, top
     for name, kind in BODIES.items():

@@ -650,7 +650,7 @@ def park():
 def campus():
     """The university campus: the workshop with its robots, the quest tree's hall, the campus map
     on the square, then the faculties whose doors the narrators' places stand before."""
-    p = Picture("VLDLevelZodudoduz", "GroundFloor", 2.0, 84.0)
+    p = Picture("VLDLevelZodudoduz", "GroundFloor", 26.0, 132.0)
     s.sky(p, "#8fc6ee", "#e2f1fb", [(-28, 3.8, 0.9), (-8, 4.2, 1.0), (12, 3.7, 0.8), (30, 4.1, 1.0)])
     s.far_city(p, "#c5d5e3", seed=5)
     s.pavement(p, "#d8d0c0", "#a89c88")
@@ -696,30 +696,49 @@ def campus():
     # The faculties in a row: each place's narrator stands before its door.
     for x, wall, name in ((6, "#f2d7b6", "BIBLIOTHEK"), (11, "#d6e6cf", "LABOR"), (16, "#dfe0f2", "INSTITUT"),
                           (21, "#f2e0d0", "MENSA"), (26, "#e6d6ee", "STUDIO"), (31, "#d0e6ee", "SPRACHZENTRUM")):
-        s.building(p, x - 2.3, 4.6, 5.8, wall, "#5b6f8a", windows=3, rows=2)
-        s.sign(p, x, GROUND + 2.2, len(name) * 0.26 + 0.6, name, size=0.3)
-        p.rect(x - 0.55, GROUND, 1.1, 2.0, "#6b4226", f'stroke="{INK}" stroke-width="3"')
-        p.keep_clear("Door", x, GROUND + 1.0, 1.3, 2.2)
-        place = name.capitalize()
-        for wx in (x - 1.6, x + 1.6):
-            p.spot(place, "wall", wx, GROUND + 1.2, 0.65)
-        floor_spots(p, place, [x - 1.5, x + 1.5])
-        p.spot(place, "street", x + 1.0, -4.05, 0.7)
-        # posters of the faculty's own things between the upper windows, and a stand on the pavement
-        for wx in (x - 0.75, x + 0.75):
-            s.frame(p, wx, GROUND + 3.6, 0.66, 0.7, "#8c5a36")
-            p.spot(place, "wall", wx, GROUND + 3.6, 0.55)
-        p.spot(place, "street", x - 1.4, -4.05, 0.7)
+        faculty(p, x, wall, name)
     s.bench(p, 13.5, 1.8)
     s.bench(p, 23.5, 1.8)
     # stands on the pavement before the workshop, the hall and the map
     for place, xs in (("Werkstatt", (-24.2, -19.8, -28.0, -15.6)), ("Hörsaal", (-12.0, -8.0)), ("Platz", (-2.6, 0.8))):
         for x in xs:
             p.spot(place, "street", x, -4.05, 0.7)
-    # The hall of the campus leaderboard at the east end.
+    # The hall of the campus leaderboard.
     p.rect(34.0, GROUND, 9.6, 6.4, "#e9e2f2", f'stroke="{INK}" stroke-width="3"')
     p.rect(33.8, GROUND + 6.4, 10.0, 0.4, "#5b4a7a")
+    # Beyond it the houses of the second campus rank, each with a stand more for its words.
+    for x, wall, name in ((48, "#dfe6f6", "STERNWARTE"), (53, "#f6e6d0", "MUSIKSAAL"), (58, "#d6dde2", "HANGAR"),
+                          (63, "#d8eef2", "WETTERSTATION"), (68, "#f4dde6", "ATELIER"), (73, "#e0f0d8", "FORSCHUNG"),
+                          (78, "#efe4cf", "MUSEUM"), (83, "#e8e0f4", "THEATER"), (88, "#f2ead8", "GALERIE")):
+        # floor spots at even tenths stand a little back, clear of the stands on the pavement
+        faculty(p, x, wall, name, floors=[x - 1.6, x + 1.6, x + 2.4])
+        place = name.capitalize()
+        for sx in (x - 0.2, x + 2.9):
+            p.spot(place, "street", sx, -4.05, 0.7)
+        # and posters between the upper windows
+        for wx in (x - 0.75, x + 0.75):
+            s.frame(p, wx, GROUND + 4.95, 0.66, 0.7, "#8c5a36")
+            p.spot(place, "wall", wx, GROUND + 4.95, 0.55)
+    s.bench(p, 60.5, 1.8)
     return [p]
+
+
+def faculty(p, x, wall, name, floors=None):
+    """A campus house whose door a narrator may stand before, with wall spots, framed posters, floor and pavement spots."""
+    s.building(p, x - 2.3, 4.6, 5.8, wall, "#5b6f8a", windows=3, rows=2)
+    s.sign(p, x, GROUND + 2.2, len(name) * 0.26 + 0.6, name, size=0.3)
+    p.rect(x - 0.55, GROUND, 1.1, 2.0, "#6b4226", f'stroke="{INK}" stroke-width="3"')
+    p.keep_clear("Door", x, GROUND + 1.0, 1.3, 2.2)
+    place = name.capitalize()
+    for wx in (x - 1.6, x + 1.6):
+        p.spot(place, "wall", wx, GROUND + 1.2, 0.65)
+    floor_spots(p, place, floors or [x - 1.5, x + 1.5])
+    p.spot(place, "street", x + 1.0, -4.05, 0.7)
+    # posters of the faculty's own things between the upper windows, and a stand on the pavement
+    for wx in (x - 0.75, x + 0.75):
+        s.frame(p, wx, GROUND + 3.6, 0.66, 0.7, "#8c5a36")
+        p.spot(place, "wall", wx, GROUND + 3.6, 0.55)
+    p.spot(place, "street", x - 1.4, -4.05, 0.7)
 
 
 def credits():

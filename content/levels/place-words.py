@@ -7,7 +7,7 @@ Reads ../words/LexiconMaingame.json (and the campus words of LexiconZodudoduz.js
 floor, wall, street) and the size an object has there. A context takes a free spot of a kind its
 word fits (KINDS, FITS), one of its own place if there is one, else the nearest to its place's
 hotspot; a spot is free when nothing stands over it: another word object, a door, stairs, an
-exercise object, a display, a player, a statue, the map, a screen (SCREENS) or a sign of the art
+exercise object, a display, a player, a statue, the map (the campus map with its buttons' trigger boxes), a screen (SCREENS) or a sign of the art
 (itsSigns), and the word's question bubble (half a bubble's width to each side) lies over no screen. Objects already placed keep their spot while it still fits and is free. Fails and
 writes nothing when a context names an unknown level or place or finds no fitting spot.
 """
@@ -39,7 +39,11 @@ PLACES = {
     "VLDLevelZodudoduz": {"Werkstatt": "Hotspot_1_Werkstatt", "Hörsaal": "HotspotQuestTreeZodudoduz", "Platz": "HotspotMapZodudoduz",
                           "Bibliothek": "HotspotMapZodudoduz", "Labor": "HotspotMapZodudoduz", "Institut": "HotspotMapZodudoduz",
                           "Mensa": "HotspotLeaderboardZodudoduz", "Studio": "HotspotLeaderboardZodudoduz",
-                          "Sprachzentrum": "HotspotLeaderboardZodudoduz"},
+                          "Sprachzentrum": "HotspotLeaderboardZodudoduz", "Sternwarte": "HotspotLeaderboardZodudoduz",
+                          "Musiksaal": "HotspotLeaderboardZodudoduz", "Hangar": "HotspotLeaderboardZodudoduz",
+                          "Wetterstation": "HotspotLeaderboardZodudoduz", "Atelier": "HotspotLeaderboardZodudoduz",
+                          "Forschung": "HotspotLeaderboardZodudoduz", "Museum": "HotspotLeaderboardZodudoduz",
+                          "Theater": "HotspotLeaderboardZodudoduz", "Galerie": "HotspotLeaderboardZodudoduz"},
 }
 
 GROUND = -2.9
@@ -58,6 +62,9 @@ KINDS = {
     "Hammer": "thing", "Säge": "thing", "Bleistift": "poster", "Heft": "poster", "Kalender": "poster", "Lineal": "poster",
     "Rucksack": "poster", "Bilderrahmen": "poster", "Glühbirne": "poster", "Lupe": "poster", "Magnet": "poster",
     "Schraube": "poster", "Suppe": "poster", "Nudel": "poster", "Salat": "poster", "Plätzchen": "poster", "Blumentopf": "poster",
+    "Teleskop": "poster", "Mond": "poster", "Stern": "poster", "Trompete": "poster", "Geige": "poster", "Klavier": "poster",
+    "Rakete": "poster", "Satellit": "poster", "Wolke": "poster", "Thermometer": "poster", "Hubschrauber": "poster",
+    "Würfel": "poster", "Mikroskop": "poster", "Batterie": "poster", "Planet": "poster", "Traktor": "poster", "Vulkan": "poster",
 }
 PLAYER_TRIGGER = 2.6  # a little wider than the nickname trigger box the level builder stands at a player
 SPREAD = 2.5  # within a place, objects keep this far apart while there is room
@@ -119,6 +126,9 @@ SCREENS = {
     # (the shop's entrance hangs above the door at the hall's "HotspotEntry", between the pictures' spots)
     "HotspotPurchasedExercises-Interface": [(0.0, 0.6, 460 * PIXEL, 500 * PIXEL)],
 }
+# The campus stands the same quest tree, details and leaderboard at its own hotspots.
+SCREENS["HotspotQuestTreeZodudoduz"] = SCREENS["HotspotQuestTree"]
+SCREENS["HotspotLeaderboardZodudoduz"] = SCREENS["HotspotLeaderboard"]
 
 class Failure(Exception):
     pass
@@ -176,6 +186,14 @@ def obstacles(table, floors):
     if table.get("itsMap"):
         m = table["itsMap"]
         add(m["itsFloor"], box(m["itsX"], m.get("itsY", 0.5), 9.0, 5.6))
+    if table.get("itsCampus"):
+        # The campus map's buttons, up to five a row from 2.6 left of the board's middle to 2.6 right, each
+        # in the 9-unit trigger box the camera enters; the box takes taps too, so no word stands in it.
+        c = table["itsCampus"]
+        add(c.get("itsFloor", "GroundFloor"), box(c["itsMapX"], c["itsMapY"], 2 * (2.6 + 4.5), 12.0))
+        # A narrator stands at each cluster's place, as tall as a player and tappable from head to foot.
+        for x in c.get("itsPlaces", []):
+            add(c.get("itsFloor", "GroundFloor"), box(x, -3.3, 1.2, 5.6))
     return out
 
 
@@ -248,7 +266,8 @@ def place(scene, table, wanted):
             left.discard(key)
 
     placed = []
-    for word, context, where, kind in wanted:
+    # Kinds that fit few spots first, so a stand on the pavement never takes the floor a person needs.
+    for word, context, where, kind in sorted(wanted, key=lambda w: len(FITS[w[3]])):
         if (word, context) not in left:
             continue
         floor, x = hotspots[PLACES[scene][where]]

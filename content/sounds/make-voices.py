@@ -3,7 +3,8 @@
 from the tables: every word's singular and plural with its article, every context sentence, every
 quest's voice (its name and learning description), both lines of every step of the dialogues
 that the clusters name (dialogue id, "-", 2i+1 for the German line and 2i+2 for the support line)
-and both lines of each rank's shareable under every quest of the rank.
+and both lines of each rank's shareable under every quest of the rank, and the texts of
+VOICED_TEXTS under their own ids.
 
 Each game part keeps its records in its own table (sounds/VoiceOutputMaingame.json, the campus's
 sounds/VoiceOutputZodudoduz.json). Records with an id made here are replaced; those it made on
@@ -27,6 +28,8 @@ PARTS = [
     ("VoiceOutputZodudoduz.json", ("words/LexiconZodudoduz.json",), "quests/QuestsZodudoduz.json",
      "quests/ClustersZodudoduz.json", "texts/LocalizedStringsZodudoduz.json"),
 ]
+# Texts spoken under their own id: the comic's speech bubbles and the campus notice.
+VOICED_TEXTS = {"VoiceOutputZodudoduz.json": ("Comic_Bubble", "Notice_Zodudoduz_Title", "Notice_Zodudoduz_Text")}
 DIALOGUES = ("itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix", "itsTransitionDialogueID", "itsNarratorDialogue")
 # The help popups' dialogues, which no cluster names.
 HELPS = {"texts/LocalizedStringsMaingame.json": ("Help_FBme",)}
@@ -45,7 +48,7 @@ def has(article):
     return article not in (None, "", "undefined")
 
 
-def voices(lexicons, quests, clusters, texts_table):
+def voices(lexicons, quests, clusters, texts_table, spoken=()):
     """(voice id, clip name, German text) of everything a part's tables voice, in table order."""
     out = []
     for w in [w for path in lexicons for w in table(path)]:
@@ -92,7 +95,12 @@ def voices(lexicons, quests, clusters, texts_table):
         for i in range(min(len(german), len(support))):
             for number, line in ((2 * i + 1, german[i]), (2 * i + 2, support[i])):
                 voice_id = f"{prefix}-{number}".replace("Zodudoduz-", "")
-                out.append((voice_id, voice_id, line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")))
+                out.append((voice_id, voice_id, spoken_text(line)))
+    for prefix in spoken:
+        lines = [t for t in texts if t["itsID"].startswith(prefix)]
+        if not lines:
+            fail(f"no text begins with \"{prefix}\"")
+        out += [(t["itsID"], t["itsID"], spoken_text(t)) for t in lines]
     # The rank close plays "<last closed quest>-Shareable": whichever quest of a rank closes last,
     # its id names the rank's two shareable lines, one clip each.
     by_id = {t["itsID"]: t for t in texts}
@@ -102,12 +110,16 @@ def voices(lexicons, quests, clusters, texts_table):
             continue
         for number, line in enumerate(lines, 1):
             voice_id = f"{q['itsID']}-Shareable-{number}".replace("Zodudoduz-", "")
-            out.append((voice_id, line["itsID"], line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")))
+            out.append((voice_id, line["itsID"], spoken_text(line)))
     return out
 
 
+def spoken_text(line):
+    return line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")
+
+
 def main():
-    parts = [(name, voices(*tables)) for name, *tables in PARTS]
+    parts = [(name, voices(*tables, spoken=VOICED_TEXTS.get(name, ()))) for name, *tables in PARTS]
     seen = {}
     for _, made in parts:
         for voice_id, clip, text in made:

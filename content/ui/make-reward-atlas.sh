@@ -29,7 +29,7 @@ sprites=(
 )
 
 # The elements handed out: the quests' and groups' body parts and the cooperative game's reward list.
-rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans" "Head_Beanie" "Head_Sunhat" "Head_Chef" "Body_Apron" "Legs_Shorts" "Body_Tie" "AccShoulder Bag" "Head_Hardhat" "Body_Labcoat")
+rewards=("Head_Cap" "Head_Hat" "Body_Scarf" "Legs_Jeans" "Head_Beanie" "Head_Sunhat" "Head_Chef" "Body_Apron" "Legs_Shorts" "Body_Tie" "AccShoulder Bag" "Head_Hardhat" "Body_Labcoat" "Head_Gradcap" "Body_Gown")
 while IFS= read -r id; do rewards+=("$id"); done < <(python3 -c '
 import json, sys
 print("\n".join(r["itsID"] for r in json.load(open(sys.argv[1]))))' "$here/../minigames/MinigameRewards.json")

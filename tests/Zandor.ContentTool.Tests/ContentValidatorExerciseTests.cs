@@ -35,7 +35,7 @@ public sealed class ContentValidatorExerciseTests
     {
         { theSets, "0", """{"itsPage3": "17_1"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"17_1\" is no page code" },
         { theSets, "0", """{"itsPage3": "3_0"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"3_0\" is no page code" },
-        { theSets, "0", """{"itsPage3": "3_99"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"3_99\" is past the 35 records of template 3" },
+        { theSets, "0", """{"itsPage3": "3_99"}""", $"{theSets}: \"Set_1_1\": itsPage3: \"3_99\" is past the 41 records of template 3" },
         { theSets, "15", """{"itsPage2": "8_5"}""", $"{theSets}: \"Set_Shop_1\": itsPage1: the page \"8_5\" of this set sold in the shop also stands in Set_2_1" },
         { theSets, "0", """{"itsPage2": "8_5"}""", "" },
         { T(1), "0", """{"itsCorrectWordID": "Wasser", "itsPlural": true}""", $"{T(1)}: \"t1_1\": itsPlural: the plural of \"Wasser\" is asked, but the word has none" },

@@ -91,7 +91,7 @@ public sealed class ContentValidatorTests
             $"{aLexicon}: Wortliste: itsCategory: the category holds quest words but only 0",
             $"{WordContentTables.itsRanges}: the ranges list is empty",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_1\": itsPage1: a set has exactly ten pages, not 9",
-            $"{WordContentTables.itsExerciseStrings}: \"Set_1_2\": itsPage3: \"1_99\" is past the 35 records of template 1",
+            $"{WordContentTables.itsExerciseStrings}: \"Set_1_2\": itsPage3: \"1_99\" is past the 41 records of template 1",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_3\": itsRank: the rank 9 is not 1 to 7",
             $"{WordContentTables.itsExerciseStrings}: \"Set_1_4\": itsVelderCoinID: the set names no coin",
             $"{WordContentTables.itsExerciseGroups}: \"Group_1_1\": itsExercises4ID: \"Set_9\" names no exercise set",

@@ -3,6 +3,9 @@ using Zandor.City;
 using Zandor.City.Levels;
 using Zandor.Core;
 using Zandor.Engine.Components;
+using Zandor.Engine.Scenes;
+using Zandor.Testing;
+using Zandor.Ui;
 using static Zandor.Accounts.VLDInterfaceLeaderboard;
 
 namespace Zandor.Tests.Accounts;
@@ -77,5 +80,40 @@ public sealed class LeaderboardServerTests
         var aLevel = ComponentRegistry.Find<VLDModuleSceneLoader>()!.CurrentLoadedLevel!;
         Assert.NotNull(aLevel.GetComponent<VLDInterfaceHallOfFame>());
         Assert.NotNull(aLevel.GetHotspotByName(VLDModuleLeaderboard.itsHallOfFameHotspot));
+    }
+
+    [Fact]
+    public async Task The_side_menu_leads_by_taps_to_the_leaderboard_and_its_hall_whose_three_statues_stand_the_seed_s_three_champions()
+    {
+        await using var aServer = new GameRig();
+        await aServer.StartAsync();
+        var aGame = aServer.LoggedInGame();
+        aGame.Engine.MakeCurrent();
+        MetaMenuSteps.LeaveMetaMenu(aGame.Rig);
+        aGame.AllowError("Couldn't find the meta menu");
+        var aLoader = ComponentRegistry.Find<VLDModuleSceneLoader>()!;
+        var aHud = ComponentRegistry.Find<VLDModuleHUD>()!;
+        aGame.Rig.TickUntil(() => aLoader.CurrentLoadedLevel?.Name == VLDLevelBuilder.Velderhaus && aHud.IsEnabled, 20f, "the Velderhaus");
+        var aPlayer = new Zandor.Tests.City.PlaythroughPlayer(aGame);
+        GameObject Named(string theName) => aGame.Engine.Scenes.Find(theName)!;
+
+        // The menu's sixth entry is the leaderboard; the menu stays open after its move, so it is closed again.
+        aPlayer.Tap(Named("Tab"));
+        aGame.Rig.TickSeconds(1f);
+        aPlayer.Tap(Named("SideButton5"));
+        aGame.Rig.TickSeconds(2f);
+        aPlayer.Tap(Named("Tab"));
+        aGame.Rig.TickSeconds(1f);
+        var aBoard = aLoader.CurrentLoadedLevel!.GetHotspotByName(VLDLevelBuilder.theLeaderboardHotspot)!.GetPosition().X;
+        Assert.InRange(aLoader.CurrentLoadedLevel.itsLevelCamera!.Transform.Position.X, aBoard - 2f, aBoard + 2f);
+        aPlayer.Tap(Named("HallOfFameButton"));
+        aGame.Rig.TickUntil(() => aLoader.CurrentLoadedLevel?.Name == VLDLevelBuilder.HallOfFame && aHud.IsEnabled, 20f, "the hall of fame");
+
+        var aHall = aServer.Routes.Database.Query("SELECT account_id FROM hall_of_fame ORDER BY position", r => (int)r.GetInt64(0));
+        var aStatues = ComponentRegistry.FindAll<VLDInteractivePlayerHallOfFame>().OrderBy(s => s.itsVLDPlayerHallOfFameData.itsPlayerPosition).ToList();
+        Assert.Equal(3, aHall.Count);
+        Assert.Equal([1, 2, 3], aStatues.Select(s => s.itsVLDPlayerHallOfFameData.itsPlayerPosition));
+        Assert.True(aGame.TickUntil(() => aStatues.All(s => s.itsAvatar is not null), 300), "the statues: " + aGame.Log());
+        Assert.Equal(aHall, aStatues.Select(s => s.GetProfile()!.itsID));
     }
 }

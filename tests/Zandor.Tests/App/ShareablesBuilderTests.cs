@@ -26,7 +26,7 @@ public sealed class ShareablesBuilderTests
         var aData = aBriefing.itsShareablesData;
         aData.SetShareable(2);
 
-        Assert.Equal(Enumerable.Range(1, 6).Select(r => $"Shareable_Rank{r}"), aData.itsShareables.Select(s => s.Name));
+        Assert.Equal(Enumerable.Range(1, 7).Select(r => $"Shareable_Rank{r}"), aData.itsShareables.Select(s => s.Name));
         // Where the ranks end is no missing picture.
         Assert.Empty(rig.Engine.Logger.Warnings);
         Assert.All(aData.itsShareables, s => Assert.NotNull(s.itsTexture?.Texture));

@@ -38,4 +38,30 @@ public sealed class LevelTapTests
             Assert.Equal(anObject.Name, rig.Engine.Widgets.Raycast(point)?.Name);
         }
     }
+
+    public static TheoryData<string> AllLevels =>
+        new([.. VLDLevelBuilder.theLevels, VLDLevelBuilder.HallOfFame, VLDLevelBuilder.Campus, VLDLevelBuilder.Credits]);
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_floor_takes_a_drag_from_its_left_end_to_its_right_end(string name)
+    {
+        using var rig = new LoaderRig();
+        VLDLevelBuilder.RegisterAll(rig.Engine, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens()));
+        rig.Camera.EnableCameraController();
+        var table = VLDLevelBuilder.LoadTable(rig.Engine, name)!;
+        rig.LoadAndSettle(name);
+        var camera = rig.Camera.DraggableCamera!;
+        var floor = rig.Loader.CurrentFloor!;
+        var entry = table.itsFloors.Single(f => f.itsFloor == floor.Floor);
+
+        // High on the screen at either end of the floor, where the empty world takes the finger.
+        foreach (var x in new[] { entry.itsLeft + 0.5f, entry.itsRight - 0.5f })
+        {
+            rig.Camera.SetPosition(camera.Transform.Position with { X = x });
+            rig.Tick();
+            var point = camera.GetComponent<Camera2D>()!.WorldToScreen(new System.Numerics.Vector3(x, floor.Transform.Position.Y + 4.5f, 0f));
+            Assert.Contains(rig.Engine.Widgets.RaycastAll(rig.Engine, point), o => o.Name == "FloorTouch" && o.Parent == floor.Owner);
+        }
+    }
 }

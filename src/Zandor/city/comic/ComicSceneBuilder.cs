@@ -65,8 +65,9 @@ public sealed class ComicSceneBuilder : ISceneBuilder
             var aPhone = Picture(aPage, "Telephone", thePanels[1] + new Vector3(1.98f, -0.06f, 0f), new Vector2(1.44f, 0.96f), "comic_phone", 1).Owner;
             // The last panel is the end of the story: it shows only when the story gets there.
             var aStars = aPanels[3];
-            var anExit = Button(itsRoot, "ExitButton", new Vector3(0f, -4.3f, 0f), itsExitText);
-            var aContinue = Button(itsRoot, "ContinueButton", new Vector3(0f, -4.3f, 0f), itsContinueText);
+            // Side by side: the continue button stays shown, no longer tappable, once the exit comes.
+            var anExit = Button(itsRoot, "ExitButton", new Vector3(-2.2f, -4.3f, 0f), itsExitText);
+            var aContinue = Button(itsRoot, "ContinueButton", new Vector3(2.2f, -4.3f, 0f), itsContinueText);
             Steps(aPage, aPhone, aStars, aContinue);
             var aHotspot = Child(itsRoot, "HotspotComic", Vector3.Zero).AddComponent<VLDHotspot>();
             var aComic = itsRoot.AddComponent<VLDLevelZodudoduzComic>(c =>

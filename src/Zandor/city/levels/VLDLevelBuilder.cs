@@ -154,7 +154,9 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             // Taps on the empty world land on a child without widgets: the floor's own widget would
             // rank its collider above the word objects, doors and stairs standing on it.
             var aTouch = Child(anObject, "FloorTouch", Vector3.Zero);
-            aTouch.AddComponent<BoxCollider>(c => c.Size = new Vector3(theEntry.itsRight - theEntry.itsLeft, 11f, 0f));
+            // From end to end also where a floor reaches further one way than the other.
+            aTouch.AddComponent<BoxCollider>(c => (c.Size, c.Center) =
+                (new Vector3(theEntry.itsRight - theEntry.itsLeft, 11f, 0f), new Vector3((theEntry.itsLeft + theEntry.itsRight) / 2f, 0f, 0f)));
             aTouch.AddComponent<VLDUIForwardEventsCameraController>();
             var aFloor = anObject.AddComponent<VLDFloor>(f =>
             {

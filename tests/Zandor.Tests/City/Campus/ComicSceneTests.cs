@@ -35,6 +35,8 @@ public sealed class ComicSceneTests
         Assert.False(aComic.itsExitbutton!.ActiveSelf);
         anEnd.ButtonClicked();
         Assert.True(aComic.itsExitbutton.ActiveSelf);
+        // The screen check sees the exit beside the continue button, which stays shown.
+        aRig.TickSeconds(1f);
         Assert.DoesNotContain(aRig.Log.Entries, e => e.Message.Contains("Missing Animation"));
         // Taps skip every step but the last.
         Assert.Equal(theTapping, aSeconds < 5f);

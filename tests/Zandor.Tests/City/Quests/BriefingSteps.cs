@@ -40,6 +40,26 @@ internal static class BriefingSteps
         return aSeen;
     }
 
+    /// <summary>Taps on the dialogue screen's shade, as a player does to hear it through, until it has closed.</summary>
+    public static void LeaveDialogue(HeadlessRig theRig)
+    {
+        var aScreen = ComponentRegistry.Find<VLDDialogueScreen>()!;
+        var aRoot = aScreen.itsVLDAInterfaceData.itsInterfaceToControl!;
+        for (var i = 0; i < 40 && aScreen.IsOpen; i++)
+        {
+            theRig.TickSeconds(1f);
+            GameObject? aHit = null;
+            theRig.TryTickUntil(() => !aScreen.IsOpen || Under(aHit = TopAt(theRig, aRoot), aRoot), 90, 0);
+            if (!aScreen.IsOpen)
+                break;
+            Assert.True(Under(aHit, aRoot), "the tap on the dialogue " + aScreen.itsDialogueID + " meets " + (aHit?.Name ?? "nothing"));
+            theRig.Engine.Input.Tap(Spot(aRoot));
+            theRig.Tick(3);
+        }
+        Assert.False(aScreen.IsOpen, "the dialogue " + aScreen.itsDialogueID + " stayed open");
+        theRig.TickSeconds(1f);
+    }
+
     // The finger goes on the edge of the screen's shade, the largest tappable part under it, where nothing of the frame lies.
     private static Vector2 Spot(GameObject theScreen)
     {
