@@ -6,7 +6,8 @@ namespace Zandor.BareWindow;
 /// <summary>
 /// A window with nothing but Raylib that draws the game's first frame (the title: sky, street,
 /// two lines in the interface font, through a 1280×720 target scaled into the window), prints
-/// that it did and closes: the baseline of the game's first frame.
+/// that it did and closes: the baseline of the game's first frame. With --replay it draws a frame
+/// the game wrote, over and over (<see cref="Replay"/>): the baseline of the game's window frame.
 /// </summary>
 public static class Program
 {
@@ -15,9 +16,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == "--replay" && int.TryParse(args[2], out var frames) && frames > 0)
+            return Replay.Run(args[1], frames);
         if (args.Length != 1 || !File.Exists(args[0]))
         {
-            Console.Error.WriteLine("usage: Zandor.BareWindow FONT.ttf");
+            Console.Error.WriteLine("usage: Zandor.BareWindow FONT.ttf | --replay FOLDER FRAMES");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

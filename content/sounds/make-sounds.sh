@@ -123,3 +123,9 @@ tone "$sfx/CoopWrong.ogg" synth 0.4 square 220:150 vol 0.25 lowpass 1000 fade q 
 melody "$work/coop-melody.wav" C5 E5 G5 C6 G5 E5 C5 - D5 F5 A5 D6 A5 F5 D5 -
 chord "$work/coop-pad.wav" 4 C4 E4 G4
 join "$music/MusicCoopReward.ogg" -m "$work/coop-melody.wav" "$work/coop-pad.wav" -- norm -3
+
+# The intro's close: the guides vanish in a soft shimmer, fly off with a rising whoosh, and the
+# what's-next icon pops up with a bright chime.
+tone "$sfx/TutorialVanish.ogg" synth 1.2 sine 1800:600 tremolo 14 60 fade h 0.05 1.2 0.5 vol 0.35
+tone "$sfx/TutorialFlyover.ogg" synth 0.7 pinknoise band 2400 1200 tremolo 6 50 fade h 0.3 0.7 0.3 vol 0.45
+tone "$sfx/TutorialWhatsNextAppear.ogg" synth 0.4 sine 880:1760 sine 1320:2640 remix - fade q 0.005 0.4 0.25 vol 0.4

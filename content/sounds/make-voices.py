@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Makes the German voice clips of the main game's and the campus's content with espeak-ng and sox,
 from the tables: every word's singular and plural with its article, every context sentence, every
-quest's voice (its name and learning description) and both lines of every step of the dialogues
-that the clusters name (dialogue id, "-", 2i+1 for the German line and 2i+2 for the support line).
+quest's voice (its name and learning description), both lines of every step of the dialogues
+that the clusters name (dialogue id, "-", 2i+1 for the German line and 2i+2 for the support line)
+and both lines of each rank's shareable under every quest of the rank.
 
 Each game part keeps its records in its own table (sounds/VoiceOutputMaingame.json, the campus's
 sounds/VoiceOutputZodudoduz.json). Records with an id made here are replaced; those it made on
@@ -27,6 +28,8 @@ PARTS = [
      "quests/ClustersZodudoduz.json", "texts/LocalizedStringsZodudoduz.json"),
 ]
 DIALOGUES = ("itsDialogueOnBeginPrefix", "itsDialogueOnFinishPrefix", "itsTransitionDialogueID", "itsNarratorDialogue")
+# The help popups' dialogues, which no cluster names.
+HELPS = {"texts/LocalizedStringsMaingame.json": ("Help_FBme",)}
 MADE = os.path.join(VOICE, "made-voices.txt")
 
 
@@ -73,6 +76,7 @@ def voices(lexicons, quests, clusters, texts_table):
         for key in DIALOGUES:
             if c.get(key) and c[key] not in prefixes:
                 prefixes.append(c[key])
+    prefixes += [h for h in HELPS.get(texts_table, ()) if h not in prefixes]
     # A campus quest's details play the two-speaker dialogue its sound id names (the id up to its last "-").
     for q in table(quests):
         if q.get("itsRank", 0) >= 6 and "-" in q["itsSoundID"]:
@@ -89,6 +93,16 @@ def voices(lexicons, quests, clusters, texts_table):
             for number, line in ((2 * i + 1, german[i]), (2 * i + 2, support[i])):
                 voice_id = f"{prefix}-{number}".replace("Zodudoduz-", "")
                 out.append((voice_id, voice_id, line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")))
+    # The rank close plays "<last closed quest>-Shareable": whichever quest of a rank closes last,
+    # its id names the rank's two shareable lines, one clip each.
+    by_id = {t["itsID"]: t for t in texts}
+    for q in table(quests):
+        lines = [by_id.get(f"Shareable_Rank{q.get('itsRank', 0)}_{who}") for who in ("Jayden", "Vincent")]
+        if None in lines:
+            continue
+        for number, line in enumerate(lines, 1):
+            voice_id = f"{q['itsID']}-Shareable-{number}".replace("Zodudoduz-", "")
+            out.append((voice_id, line["itsID"], line["itsDefaultLanguage"].replace("NICKNAME", "").replace("#gamename#", "Zandor")))
     return out
 
 

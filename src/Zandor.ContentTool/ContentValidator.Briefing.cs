@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Zandor.Accounts;
+using Zandor.City;
 using Zandor.City.Quests;
 
 namespace Zandor.ContentTool;
@@ -22,7 +24,10 @@ public sealed partial class ContentValidator
             foreach (var (name, quest) in ReadObjects(table))
             {
                 if (quest["itsRank"] is JsonValue value && value.TryGetValue<int>(out var rank) && rank > 0)
+                {
                     ranks.Add(rank);
+                    CheckShareableVoices(table, name, Text(quest, "itsID"), rank, textIDs);
+                }
                 var picture = Text(quest, "itsQuestBriefingSprite");
                 if (!HasFile(BriefingPictureFolder + picture, thePictureExtensions))
                     Problem(table, name, "itsQuestBriefingSprite", $"no picture {BriefingPictureFolder}{picture}");
@@ -37,5 +42,15 @@ public sealed partial class ContentValidator
             if (!textIDs.Contains(headline))
                 Problem(TextTables[0], headline, "", $"rank {rank} has no story headline");
         }
+    }
+
+    // Whichever quest closes its rank last names the dialogue of the rank's shareable, voiced by both guides.
+    private void CheckShareableVoices(string table, string name, string questID, int rank, HashSet<string> textIDs)
+    {
+        if (!textIDs.Contains(ShareablesBuilder.RankText(rank, "Jayden")))
+            return;
+        var dialogue = VLDInterfaceQuestBriefing.ShareableDialogueID(questID);
+        CheckVoice(table, name, "itsID", VLDDialogueScreen.VoiceID(dialogue, 1));
+        CheckVoice(table, name, "itsID", VLDDialogueScreen.VoiceID(dialogue, 2));
     }
 }

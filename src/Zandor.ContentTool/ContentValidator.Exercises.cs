@@ -19,11 +19,13 @@ public sealed partial class ContentValidator
             templateSizes[i] = CheckRecords(table, ReadTemplate(i), (name, record) => CheckTemplate(template, table, name, record, words)).Count;
         }
         var setsTable = WordContentTables.itsExerciseStrings;
+        var introSets = IntroSets();
         var sets = CheckTable<EntityExerciseString>(setsTable, (name, set) =>
         {
             var pages = set.GetPages();
-            if (pages.Length != 10)
-                Problem(setsTable, name, "itsPage1", $"a set has exactly ten pages, not {pages.Length}");
+            // The intro's own set is short; it needs pages all the same.
+            if (introSets.Contains(set.itsID) ? pages.Length == 0 : pages.Length != 10)
+                Problem(setsTable, name, "itsPage1", introSets.Contains(set.itsID) ? "the intro's set has no page" : $"a set has exactly ten pages, not {pages.Length}");
             foreach (var twice in pages.GroupBy(p => p, StringComparer.Ordinal).Where(g => g.Count() > 1))
                 Problem(setsTable, name, "itsPage1", $"the page \"{twice.Key}\" stands in the set {twice.Count()} times");
             for (var k = 0; k < 10; k++)

@@ -89,7 +89,14 @@ public sealed partial class ContentValidator
         }
         foreach (var exercise in table.itsExercises.Where(e => !sets.Contains(e.itsSetID)))
             Problem(path, exercise.itsSetID, "itsSetID", "no such exercise set");
+        if (table.itsTutorialExercise is { } intro && !sets.Contains(intro.itsSetID))
+            Problem(path, intro.itsSetID, "itsTutorialExercise", "no such exercise set");
     }
+
+    /// <summary>The sets the levels' intro exercise objects name: the intro's own short sets.</summary>
+    private HashSet<string> IntroSets() =>
+        VLDLevelBuilder.theLevels.Select(l => Read<VLDLevelTable>(LevelTable(l)).FirstOrDefault()?.itsTutorialExercise?.itsSetID)
+            .OfType<string>().ToHashSet(StringComparer.Ordinal);
 
     private void CheckTarget(string path, string record, string scene, string hotspot, Dictionary<string, VLDLevelTable> tables)
     {

@@ -13,6 +13,7 @@ public sealed partial class ContentValidator
         var purchasable = new HashSet<string>(StringComparer.Ordinal);
         var questCategories = new HashSet<VLDEnumLexiconCategories>();
         var mainGame = new HashSet<string>(StringComparer.Ordinal);
+        var campus = new HashSet<string>(StringComparer.Ordinal);
         foreach (var table in new[] { WordContentTables.itsLexiconMaingame, WordContentTables.itsLexiconZodudoduz, WordContentTables.itsLexiconPurchase })
         {
             CheckTable<VLDEntityWordItem>(table, (name, word) =>
@@ -23,6 +24,11 @@ public sealed partial class ContentValidator
                 // The merge would let the campus record replace the main-game word's contexts.
                 else if (table == WordContentTables.itsLexiconZodudoduz && mainGame.Contains(word.itsID))
                     Problem(table, name, "itsID", $"\"{word.itsID}\" is a main-game word; a campus word needs an id of its own");
+                // Merged into the campus word, a sold record would replace its contexts and never be purchasable.
+                else if (table == WordContentTables.itsLexiconPurchase && campus.Contains(word.itsID))
+                    Problem(table, name, "itsID", $"\"{word.itsID}\" is a campus word; a word sold in the shop needs an id of its own");
+                if (table == WordContentTables.itsLexiconZodudoduz)
+                    campus.Add(word.itsID);
                 if (word.HasAQuest())
                     questCategories.Add(word.itsCategory);
                 if (table == WordContentTables.itsLexiconPurchase)

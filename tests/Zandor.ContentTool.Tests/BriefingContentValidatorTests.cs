@@ -34,4 +34,19 @@ public sealed class BriefingContentValidatorTests
         Assert.All(anExpected, e => Assert.Contains(aProblems, p => p.StartsWith(e, StringComparison.Ordinal)));
         Assert.DoesNotContain(aProblems, p => p.Contains("Story_Rank1", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_quest_that_can_close_its_rank_without_both_shareable_voices_is_reported()
+    {
+        using var rig = new HeadlessRig();
+        using var aCopy = CopyOfContent();
+        Edit(aCopy.Path, ContentTables.itsVoiceOutputMaingame, t => t.Remove(t.First(r => (string?)r!["itsID"] == "Q_Fest-Shareable-1")));
+        Edit(aCopy.Path, ContentTables.itsVoiceOutputZodudoduz, t => t.Remove(t.First(r => (string?)r!["itsID"] == "Q_Erfindung-Shareable-2")));
+
+        var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(aProblems, p => p.StartsWith($"{QuestModulesBuilder.itsQuestsMaingame}: \"Q_Fest\": itsID: the voice \"Q_Fest-Shareable-1\"", StringComparison.Ordinal));
+        Assert.Contains(aProblems, p => p.StartsWith($"{QuestModulesBuilder.itsQuestsZodudoduz}: \"Q_Erfindung\": itsID: the voice \"Q_Erfindung-Shareable-2\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(aProblems, p => p.Contains("Q_Fest-Shareable-2", StringComparison.Ordinal));
+    }
 }

@@ -120,6 +120,20 @@ public sealed class ContentValidatorTests
         Assert.Contains(aProblems, p => p.StartsWith($"{WordContentTables.itsLexiconZodudoduz}: \"Banane\": itsID: \"Banane\" is a main-game word", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_shop_word_with_a_campus_id_is_refused()
+    {
+        using var rig = new HeadlessRig();
+        using var aCopy = CopyOfContent();
+        var aCampus = JsonNode.Parse(File.ReadAllText(Path.Combine(aCopy.Path, WordContentTables.itsLexiconZodudoduz)))!.AsArray();
+        var aCampusID = (string)aCampus[0]!["itsID"]!;
+        Edit(aCopy.Path, WordContentTables.itsLexiconPurchase, t => t[0]!["itsID"] = aCampusID);
+
+        var aProblems = ContentValidator.Validate(aCopy.Path).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(aProblems, p => p.StartsWith($"{WordContentTables.itsLexiconPurchase}: \"{aCampusID}\": itsID: \"{aCampusID}\" is a campus word", StringComparison.Ordinal));
+    }
+
     internal static JsonObject Word(JsonArray theTable, string theID) =>
         theTable.OfType<JsonObject>().First(w => (string?)w["itsID"] == theID);
 

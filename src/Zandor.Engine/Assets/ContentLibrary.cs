@@ -76,7 +76,7 @@ public sealed class ContentLibrary
         itsLogger.Warning(nameof(ContentLibrary), $"Couldn't decode the texture resource {texture.Name}; it stays transparent.");
 
     public FontAsset? LoadFont(string path) =>
-        Load(path, theFontExtensions, "font", file => new FontAsset(path, File.ReadAllBytes(file)));
+        Load(path, theFontExtensions, "font", file => new FontAsset(path, () => ReadLater(file, "font", path)));
 
     public AudioClip? LoadAudio(string path) =>
         Load(path, theAudioExtensions, "audio clip", file => AudioClip.FromFile(path, file));
@@ -115,6 +115,20 @@ public sealed class ContentLibrary
             .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .Order(StringComparer.Ordinal)
             .ToList();
+    }
+
+    /// <summary>A file read on first use; one gone by then reads as empty, with a warning (a font without glyphs draws nothing).</summary>
+    private byte[] ReadLater(string file, string kind, string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            itsLogger.Warning(nameof(ContentLibrary), $"Couldn't read the {kind} resource {path}: {e.Message}");
+            return [];
+        }
     }
 
     private T? Load<T>(string path, string[] extensions, string kind, Func<string, T?> read) where T : class

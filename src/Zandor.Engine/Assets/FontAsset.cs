@@ -11,16 +11,43 @@ public sealed class FontAsset
     private readonly Dictionary<(int Size, int Codepoint), float> itsAdvances = new();
     private readonly HashSet<int> itsMissing = new();
 
+    private byte[]? itsData;
+    private Func<byte[]>? itsRead;
+
     public FontAsset(string name, byte[] data)
     {
         Name = name;
-        Data = data;
+        itsData = data;
+    }
+
+    /// <summary>
+    /// A font whose file is read when something first measures or draws with it: a font kept for
+    /// a language the player may never choose costs no memory until then.
+    /// </summary>
+    public FontAsset(string name, Func<byte[]> read)
+    {
+        Name = name;
+        itsRead = read;
     }
 
     public string Name { get; }
 
     /// <summary>The font file's bytes (of this font itself, not of its replacement).</summary>
-    public byte[] Data { get; }
+    public byte[] Data
+    {
+        get
+        {
+            if (itsData is null)
+            {
+                itsData = itsRead!();
+                itsRead = null;
+            }
+            return itsData;
+        }
+    }
+
+    /// <summary>Whether the file's bytes are held (read, or given).</summary>
+    public bool IsRead => itsData is not null;
 
     /// <summary>
     /// Another font that draws in this one's place while set (a font switch for a language);
@@ -111,6 +138,11 @@ public sealed class FontAsset
 
     private unsafe float LoadAdvance(int codepoint, int size)
     {
+        if (Data.Length == 0)
+        {
+            itsMissing.Add(codepoint);
+            return size * 0.5f;
+        }
         fixed (byte* data = Data)
         {
             var cp = codepoint;

@@ -110,6 +110,9 @@ public sealed class Texture
         itsOnDecodeFailure = null;
     }
 
+    /// <summary>The bytes of the file kept to decode the pixels again.</summary>
+    internal int HeldFileBytes => itsPng?.Length ?? 0;
+
     /// <summary>Lets go of pixels that can be decoded again from their file, once the GPU holds them.</summary>
     internal void ReleaseDecodedPixels()
     {

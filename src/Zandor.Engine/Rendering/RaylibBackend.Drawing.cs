@@ -36,10 +36,9 @@ public sealed partial class RaylibBackend
 
     private void DrawPicture(DrawItem item, Texture texture)
     {
-        var gpu = itsTextures.Get(texture);
+        var gpu = itsTextures.Get(texture, item.Repeat);
         var source = item.Source ?? new ScreenRect(0, 0, texture.Width, texture.Height);
         var tint = ToRaylib(item.Color);
-        RL.SetTextureWrap(gpu, item.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         switch (item.Fill)
         {
             case FillDirection.Horizontal:
@@ -203,13 +202,9 @@ public sealed partial class RaylibBackend
     {
         var rect = item.Rect;
         var size = Math.Max(1, item.FontSize);
-        var fontAsset = item.Font ?? DefaultFont;
-        var font = fontAsset is null ? RL.GetFontDefault() : itsFonts.Get(fontAsset, size, item.Text!);
-        var text = item.Text!;
         var position = new Vector2(rect.X, rect.Y);
-        var spacing = item.LetterSpacing;
         if (item.Shadow is { } shadow)
-            RL.DrawTextPro(font, text, position + item.ShadowOffset, Vector2.Zero, item.Rotation, size, spacing, ToRaylib(shadow));
+            DrawLine(item, position + item.ShadowOffset, item.Rotation, ToRaylib(shadow));
         if (item.Outline is { } outline)
         {
             var w = Math.Max(1f, item.OutlineWidth);
@@ -218,13 +213,13 @@ public sealed partial class RaylibBackend
             {
                 var angle = i * MathF.PI / 4f;
                 var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w;
-                RL.DrawTextPro(font, text, position + offset, Vector2.Zero, item.Rotation, size, spacing, colour);
+                DrawLine(item, position + offset, item.Rotation, colour);
             }
         }
         if (item.GradientTop is { } top && item.GradientBottom is { } bottom && item.Rotation == 0f)
-            DrawGradientText(font, text, item, size, top, bottom);
+            DrawGradientText(item, size, top, bottom);
         else
-            RL.DrawTextPro(font, text, position, Vector2.Zero, item.Rotation, size, spacing, ToRaylib(item.Color));
+            DrawLine(item, position, item.Rotation, ToRaylib(item.Color));
         var thickness = Math.Max(1f, size / 14f);
         if (item.Underline)
             RL.DrawRectangleRec(new Raylib_cs.Rectangle(rect.X, rect.Y + size * 0.9f, rect.Width, thickness), ToRaylib(item.Color));
@@ -232,8 +227,18 @@ public sealed partial class RaylibBackend
             RL.DrawRectangleRec(new Raylib_cs.Rectangle(rect.X, rect.Y + size * 0.55f, rect.Width, thickness), ToRaylib(item.Color));
     }
 
+    /// <summary>The item's text once, from the glyph atlas (Raylib's own font when no font is known).</summary>
+    private void DrawLine(DrawItem item, Vector2 position, float rotation, Raylib_cs.Color colour)
+    {
+        var size = Math.Max(1, item.FontSize);
+        if ((item.Font ?? DefaultFont) is { } font)
+            itsGlyphs.Draw(font, size, item.Text!, position, rotation, item.LetterSpacing, colour);
+        else
+            RL.DrawTextPro(RL.GetFontDefault(), item.Text!, position, Vector2.Zero, rotation, size, item.LetterSpacing, colour);
+    }
+
     /// <summary>A vertical gradient as bands of the text, each clipped to its slice of the line.</summary>
-    private static void DrawGradientText(Raylib_cs.Font font, string text, DrawItem item, int size, Color top, Color bottom)
+    private void DrawGradientText(DrawItem item, int size, Color top, Color bottom)
     {
         var rect = item.Rect;
         var band = rect.Height / GradientBands;
@@ -251,7 +256,7 @@ public sealed partial class RaylibBackend
                 continue;
             RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
             var colour = Color.Lerp(top, bottom, (k + 0.5f) / GradientBands);
-            RL.DrawTextPro(font, text, new Vector2(rect.X, rect.Y), Vector2.Zero, 0f, size, item.LetterSpacing, ToRaylib(colour));
+            DrawLine(item, new Vector2(rect.X, rect.Y), 0f, ToRaylib(colour));
         }
         if (item.Clip is { } restore)
             RL.BeginScissorMode((int)restore.X, (int)restore.Y, (int)Math.Ceiling(restore.Width), (int)Math.Ceiling(restore.Height));

@@ -11,8 +11,10 @@ namespace Zandor.Engine.Rendering;
 /// </summary>
 public sealed partial class RaylibBackend : IRenderBackend
 {
-    private readonly RaylibFontCache itsFonts = new();
+    private readonly RaylibGlyphAtlas itsGlyphs = new();
     private readonly RaylibTextureCache itsTextures = new();
+    private readonly DrawBatcher itsBatcher = new();
+    private readonly List<DrawItem> itsVisible = new();
     private Raylib_cs.RenderTexture2D itsTarget;
     private bool itsDisposed;
     private int itsTargetFrameRate = -1;
@@ -90,11 +92,16 @@ public sealed partial class RaylibBackend : IRenderBackend
         RL.ClearBackground(ToRaylib(frame.ClearColor));
         ScreenRect? clip = null;
         var screen = new ScreenRect(0, 0, VirtualSize.X, VirtualSize.Y);
+        var visible = itsVisible;
         foreach (var item in frame.Items)
         {
             // What falls outside the screen is not drawn, nor are its pictures decoded or uploaded.
-            if (!item.MayShowIn(item.Clip is { } itemClip ? screen.Intersect(itemClip) : screen))
-                continue;
+            if (item.MayShowIn(item.Clip is { } itemClip ? screen.Intersect(itemClip) : screen))
+                visible.Add(item);
+        }
+        foreach (var index in itsBatcher.Order(visible))
+        {
+            var item = visible[index];
             if (item.Clip != clip)
             {
                 if (clip is not null)
@@ -107,6 +114,8 @@ public sealed partial class RaylibBackend : IRenderBackend
         }
         if (clip is not null)
             RL.EndScissorMode();
+        // The frame's items are not kept alive by the window.
+        visible.Clear();
         RL.EndTextureMode();
 
         RL.BeginDrawing();
@@ -116,12 +125,21 @@ public sealed partial class RaylibBackend : IRenderBackend
         var target = new Raylib_cs.Rectangle(offset.X, offset.Y, VirtualSize.X * scale, VirtualSize.Y * scale);
         RL.DrawTexturePro(itsTarget.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
+        itsTextures.Sweep();
     }
 
     private static Raylib_cs.Color ToRaylib(Color c)
     {
         var b = c.ToColor32();
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    /// <summary>What the window holds for pictures and texts, for a memory report.</summary>
+    public WindowMemory Memory()
+    {
+        var (count, gpu, cpu, file) = itsTextures.Held();
+        var target = 4L * (long)VirtualSize.X * (long)VirtualSize.Y;
+        return new WindowMemory(count, gpu, cpu, file, itsGlyphs.PageBytes, target);
     }
 
     public bool SaveScreenshot(string path)
@@ -143,7 +161,7 @@ public sealed partial class RaylibBackend : IRenderBackend
         if (itsDisposed)
             return;
         itsDisposed = true;
-        itsFonts.Dispose();
+        itsGlyphs.Dispose();
         itsTextures.Dispose();
         RL.UnloadRenderTexture(itsTarget);
         RL.CloseWindow();

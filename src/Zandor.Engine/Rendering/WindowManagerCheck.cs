@@ -10,14 +10,17 @@ namespace Zandor.Engine.Rendering;
 public static partial class WindowManagerCheck
 {
     /// <summary>True off X11 and where the X server's root names a running window manager.</summary>
-    public static bool FocusIsMeaningful()
+    public static bool FocusIsMeaningful() =>
+        FocusIsMeaningful(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The same for the given X display and Wayland display names.</summary>
+    internal static bool FocusIsMeaningful(string? theDisplay, string? theWaylandDisplay)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(theDisplay) || !string.IsNullOrEmpty(theWaylandDisplay))
             return true;
         try
         {
-            return HasX11WindowManager();
+            return HasX11WindowManager(theDisplay);
         }
         catch (Exception anError) when (anError is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -25,9 +28,9 @@ public static partial class WindowManagerCheck
         }
     }
 
-    private static bool HasX11WindowManager()
+    private static bool HasX11WindowManager(string theDisplayName)
     {
-        var aDisplay = XOpenDisplay(IntPtr.Zero);
+        var aDisplay = XOpenDisplay(theDisplayName);
         if (aDisplay == IntPtr.Zero)
             return true;
         try
@@ -49,8 +52,8 @@ public static partial class WindowManagerCheck
 
     private const string X11 = "libX11.so.6";
 
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr theName);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string theName);
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr theDisplay);

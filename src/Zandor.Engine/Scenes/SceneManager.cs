@@ -17,6 +17,7 @@ public sealed class SceneManager
     private readonly List<(SceneLoadOperation Operation, Action Run)> itsQueue = new();
     private readonly List<(int DrawnBefore, Action Run)> itsLaterBuilds = new();
     private int itsFramesDrawn;
+    private readonly SettledCollector itsCollector = new();
     private Scene? itsPersistent;
     private Scene? itsActive;
 
@@ -117,7 +118,11 @@ public sealed class SceneManager
         }));
 
     /// <summary>Called by the frame loop once a frame is on screen.</summary>
-    internal void FrameDrawn() => itsFramesDrawn++;
+    internal void FrameDrawn()
+    {
+        itsFramesDrawn++;
+        itsCollector.AfterFrame(itsEngine.Backend.HasWindow, HasPending, GC.GetTotalAllocatedBytes());
+    }
 
     /// <summary>Moves a root object into the persistent scene, so that loads do not destroy it.</summary>
     public void MarkPersistent(GameObject root)

@@ -296,6 +296,9 @@ public partial class Label
         var scale = Transform.LossyScale;
         var px = context.Camera.Zoom * Math.Abs(scale.X);
         var py = context.Camera.Zoom * Math.Abs(scale.Y);
+        // Scaled to (almost) nothing, as a bubble opening or closing is: the backends' one-pixel minimum would print a dash.
+        if (layout.FontSize * MathF.Min(px, py) < 0.5f)
+            return;
         foreach (var run in layout.Runs ??= BuildRuns(layout))
         {
             var box = new ScreenRect(rect.X + run.Left * px, rect.Y + (layout.Top + run.Row * layout.LineHeight) * py, (run.Right - run.Left) * px, layout.FontSize * py);

@@ -66,7 +66,7 @@ public static class ShareablesBuilder
             theBriefing.itsTweetAchievementText7ID) = (Post(1), Post(2), Post(3), Post(4), Post(5), Post(6), Post(7));
     }
 
-    private static string RankText(int theRank, string theWhat) => "Shareable_Rank" + theRank + "_" + theWhat;
+    public static string RankText(int theRank, string theWhat) => "Shareable_Rank" + theRank + "_" + theWhat;
 
     private static string Post(int theRank) => "Share_Rank" + theRank + "_Post";
 

@@ -16,13 +16,15 @@ public partial class VLDNicknameTriggerbox : RegisteredComponent
 {
     private static readonly LogSource theLog = new(nameof(VLDNicknameTriggerbox));
 
-    public float itsStartTime;
     public float itsTimeThreshold = 0.5f;
     public VLDInteractivePlayer? itsVLDInteractivePlayer;
     public VLDOnScreenTutorial? itsTutorial;
+    private CameraDwell itsDwell;
+
+    public float itsStartTime => itsDwell.StartTime;
 
     /// <summary>The help has been given during the current stay of the camera.</summary>
-    public bool itsIsOpen;
+    public bool itsIsOpen => itsDwell.IsOpen;
 
     protected override void Start() => SetTriggerboxPosition();
 
@@ -34,16 +36,7 @@ public partial class VLDNicknameTriggerbox : RegisteredComponent
     {
         var aCamera = ComponentRegistry.Find<VLDUIDraggableCamera>()?.Transform.Position ?? Transform.Position;
         var aPosition = Transform.Position;
-        float? aGround = null, anUpper = null;
-        foreach (var aHotspot in ComponentRegistry.FindAll<VLDHotspot>())
-        {
-            if (aHotspot.GetFloor() == VLDEnumFloors.GroundFloor)
-                aGround ??= aHotspot.GetPosition().Y;
-            else
-                anUpper ??= aHotspot.GetPosition().Y;
-            if (aGround is not null && anUpper is not null)
-                break;
-        }
+        var (aGround, anUpper) = VLDTutorialTriggerPlacement.FirstHotspotHeights();
         var aY = aCamera.Y;
         if (aGround is { } aGroundY && anUpper is { } anUpperY)
             aY = MathF.Abs(aPosition.Y - anUpperY) < MathF.Abs(aPosition.Y - aGroundY) ? anUpperY : aGroundY;
@@ -54,19 +47,17 @@ public partial class VLDNicknameTriggerbox : RegisteredComponent
     {
         if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
             return;
-        itsStartTime = Engine.Clock.Time;
-        itsIsOpen = false;
+        itsDwell.Enter(Engine.Clock);
     }
 
     public void OnTriggerStay(BoxCollider theOther)
     {
-        if (!VLDUIDraggableCamera.IsCameraCollider(theOther) || Engine.Clock.Time < itsStartTime + itsTimeThreshold)
+        if (!VLDUIDraggableCamera.IsCameraCollider(theOther) || !itsDwell.HasLasted(Engine.Clock, itsTimeThreshold))
             return;
         itsVLDInteractivePlayer?.OpenNicknameBubble();
-        if (itsIsOpen || itsTutorial is not { Allowed: true } aTutorial)
-            return;
         // Once per stay: asked again on every step, the move would hold the camera on the box.
-        itsIsOpen = true;
+        if (itsTutorial is not { Allowed: true } aTutorial || !itsDwell.TryOpen(Engine.Clock, itsTimeThreshold))
+            return;
         ComponentRegistry.Find<VLDModuleCameraController>()?.SetPositionSmooth(Transform.Position.X, 0.25f);
         aTutorial.Open();
     }
@@ -75,7 +66,7 @@ public partial class VLDNicknameTriggerbox : RegisteredComponent
     {
         if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
             return;
-        itsIsOpen = false;
+        itsDwell.Leave();
         if (itsVLDInteractivePlayer is null)
         {
             theLog.Warning(Name);

@@ -48,6 +48,10 @@ public class LevelCameraFollow : RegisteredComponent
             itsTargetToFollow = itsLevelCamera?.Transform;
             if (itsLevelCamera is not null)
             {
+                // It stands in for the level camera: the same view, or the city jumps in size.
+                if (itsCamera is not null)
+                    (itsCamera.OrthographicSize, itsCamera.ClearColor, itsCamera.CullingMask, itsCamera.Depth) =
+                        (itsLevelCamera.OrthographicSize, itsLevelCamera.ClearColor, itsLevelCamera.CullingMask, itsLevelCamera.Depth);
                 itsTargetToLookAt = itsLevelCamera.Owner.Scene!.CreateObject("LevelCameraFollow_Target", itsLevelCamera.Owner);
                 itsTargetToLookAt.Transform.LocalPosition = new Vector3(0f, 0f, 9.3f);
             }

@@ -8,21 +8,22 @@ public class VLDMapCamTrigger : Component
 {
     public VLDInterfaceMap? itsMapInterface;
     public float itsTimeThreshold = 0.5f;
-    public float itsStartTime;
-    public bool itsIsOpen;
+    private CameraDwell itsDwell;
+
+    public float itsStartTime => itsDwell.StartTime;
+
+    public bool itsIsOpen => itsDwell.IsOpen;
 
     public void OnTriggerEnter(BoxCollider theOther)
     {
         if (VLDUIDraggableCamera.IsCameraCollider(theOther))
-            itsStartTime = Engine.Clock.Time;
+            itsDwell.Enter(Engine.Clock);
     }
 
     public void OnTriggerStay(BoxCollider theOther)
     {
-        if (itsIsOpen || !VLDUIDraggableCamera.IsCameraCollider(theOther) || Engine.Clock.Time < itsStartTime + itsTimeThreshold)
-            return;
-        itsMapInterface?.OpenBubbles();
-        itsIsOpen = true;
+        if (VLDUIDraggableCamera.IsCameraCollider(theOther) && itsDwell.TryOpen(Engine.Clock, itsTimeThreshold))
+            itsMapInterface?.OpenBubbles();
     }
 
     public void OnTriggerExit(BoxCollider theOther)
@@ -30,6 +31,6 @@ public class VLDMapCamTrigger : Component
         if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
             return;
         itsMapInterface?.CloseBubbles();
-        itsIsOpen = false;
+        itsDwell.Leave();
     }
 }

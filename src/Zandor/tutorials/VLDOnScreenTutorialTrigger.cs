@@ -14,7 +14,10 @@ public class VLDOnScreenTutorialTrigger : RegisteredComponent
     public VLDOnScreenTutorial? itsTutorial;
     public float itsTimeThreshold = 0.5f;
     public InputField? itsInputField;
-    public bool itsIsOpen;
+    private CameraDwell itsDwell;
+
+    /// <summary>This box has opened its help during the current stay.</summary>
+    public bool itsIsOpen => itsDwell.IsOpen;
 
     protected override void Start() => VLDTutorialTriggerPlacement.SetTriggerboxPosition(Transform);
 
@@ -26,8 +29,10 @@ public class VLDOnScreenTutorialTrigger : RegisteredComponent
             return;
         if (ComponentRegistry.Find<VLDModuleWebServices>() is not { itsIsAuthenticated: true })
             return;
-        if (itsTutorial is { itsAllowPlaying: true })
-            StartRoutine(DoOpenTutorial());
+        if (itsTutorial is not { itsAllowPlaying: true })
+            return;
+        itsDwell.Enter(Engine.Clock);
+        StartRoutine(DoOpenTutorial());
     }
 
     public void OnTriggerExit(BoxCollider theOther)
@@ -35,18 +40,17 @@ public class VLDOnScreenTutorialTrigger : RegisteredComponent
         if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
             return;
         StopAllRoutines();
-        itsIsOpen = false;
+        itsDwell.Leave();
     }
 
     public IEnumerator DoOpenTutorial()
     {
-        yield return Wait.Seconds(itsTimeThreshold);
-        if (itsTutorial is not { itsAllowPlaying: true } aHelp || itsIsOpen)
+        yield return Wait.Until(() => itsDwell.HasLasted(Engine.Clock, itsTimeThreshold));
+        if (itsTutorial is not { itsAllowPlaying: true } aHelp || !itsDwell.TryOpen(Engine.Clock, itsTimeThreshold))
             yield break;
         if (ComponentRegistry.Find<VLDUIDraggableCamera>() is { } aCamera && MathF.Abs(aCamera.Transform.Position.X - Transform.Position.X) > 2f)
             ComponentRegistry.Find<VLDModuleCameraController>()?.SetPositionSmooth(Transform.Position, 0.25f);
         aHelp.Open();
         itsInputField?.RemoveFocus();
-        itsIsOpen = true;
     }
 }

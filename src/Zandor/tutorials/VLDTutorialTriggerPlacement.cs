@@ -15,6 +15,16 @@ public static class VLDTutorialTriggerPlacement
     {
         var aCamera = ComponentRegistry.Find<VLDUIDraggableCamera>()?.Transform.Position ?? theBox.Position;
         var aOwn = theBox.Position;
+        var (aGround, anUpper) = FirstHotspotHeights();
+        var aY = aCamera.Y;
+        if (anUpper is { } c && aGround is { } d && MathF.Abs(aOwn.Y - c) < MathF.Abs(aOwn.Y - d))
+            aY = c;
+        theBox.Position = new Vector3(aOwn.X, aY, aCamera.Z);
+    }
+
+    /// <summary>The heights of the first registered hotspot on the ground floor and on an upper floor, each when there is one.</summary>
+    public static (float? Ground, float? Upper) FirstHotspotHeights()
+    {
         float? anUpper = null, aGround = null;
         foreach (var aHotspot in ComponentRegistry.FindAll<VLDHotspot>())
         {
@@ -25,9 +35,6 @@ public static class VLDTutorialTriggerPlacement
             if (aGround is not null && anUpper is not null)
                 break;
         }
-        var aY = aCamera.Y;
-        if (anUpper is { } c && aGround is { } d && MathF.Abs(aOwn.Y - c) < MathF.Abs(aOwn.Y - d))
-            aY = c;
-        theBox.Position = new Vector3(aOwn.X, aY, aCamera.Z);
+        return (aGround, anUpper);
     }
 }

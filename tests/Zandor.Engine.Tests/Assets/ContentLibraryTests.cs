@@ -90,4 +90,23 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.False(font.HasGlyph(0x6C49)); // a Chinese character: the Chinese font has it, this one not
         Assert.Empty(itsLogger.Entries);
     }
+
+    [Fact]
+    public void A_font_is_read_when_first_measured_and_one_gone_by_then_measures_as_missing_with_a_warning()
+    {
+        var real = new ContentLibrary(ContentLibrary.FindDefaultRoot(), new Logger()).LoadFont("fonts/DejaVuSans")!;
+        itsFolder.Bytes("fonts/Kept.ttf", real.Data).Bytes("fonts/Gone.ttf", real.Data);
+        var library = Library;
+        var kept = library.LoadFont("fonts/Kept")!;
+        var gone = library.LoadFont("fonts/Gone")!;
+
+        Assert.False(kept.IsRead);
+        Assert.Equal(real.MeasureWidth("Straße", 20), kept.MeasureWidth("Straße", 20));
+        Assert.True(kept.IsRead);
+        Assert.Empty(itsLogger.Warnings);
+
+        File.Delete(Path.Combine(itsFolder.Root, "fonts/Gone.ttf"));
+        Assert.False(gone.HasGlyph('a'));
+        Assert.Single(itsLogger.Warnings);
+    }
 }

@@ -90,6 +90,27 @@ public sealed class LabelLayoutTests
         Assert.Equal(expected, label.EffectiveAlignment);
     }
 
+    // A bubble opens and closes by scaling its object: a print under half a pixel is not drawn at all.
+    [Theory]
+    [InlineData(0f, 0f, 0)]
+    [InlineData(1f, 0f, 0)]
+    [InlineData(0f, 1f, 0)]
+    [InlineData(0.01f, 0.01f, 0)]
+    [InlineData(0.5f, 0.5f, 10)]
+    [InlineData(1f, 1f, 20)]
+    public void A_label_scaled_with_its_parent_prints_at_the_scaled_size_and_not_at_all_below_half_a_pixel(float theScaleX, float theScaleY, int theFontSize)
+    {
+        using var rig = new HeadlessRig();
+        var engine = rig.Engine;
+        var scene = engine.Scenes.CreateScene("T");
+        var bubble = Object(scene, "Bubble");
+        bubble.Transform.LocalScale = new System.Numerics.Vector3(theScaleX, theScaleY, 1f);
+        Object(scene, "Name", parent: bubble).AddComponent<Label>(l => (l.Font, l.FontSize, l.Text) = (Font(engine), 20, "Mila"));
+        rig.Tick();
+
+        Assert.Equal(theFontSize == 0 ? [] : [theFontSize], engine.DrawList.Labels.Select(i => i.FontSize));
+    }
+
     [Theory]
     [InlineData(Pivot.TopLeft, 0f)]
     [InlineData(Pivot.Left, 40f)]

@@ -11,7 +11,9 @@ public sealed class LevelExerciseContentTests
     public void Every_first_rank_set_stands_as_an_exercise_object_in_some_level()
     {
         using var rig = new HeadlessRig();
-        var placed = VLDLevelBuilder.theLevels.SelectMany(l => VLDLevelBuilder.LoadTable(rig.Engine, l)!.itsExercises).Select(e => e.itsSetID).ToHashSet();
+        // The intro's set stands on the intro's own exercise object.
+        var placed = VLDLevelBuilder.theLevels.Select(l => VLDLevelBuilder.LoadTable(rig.Engine, l)!)
+            .SelectMany(t => t.itsExercises.Append(t.itsTutorialExercise).OfType<VLDLevelTable.ExerciseEntry>()).Select(e => e.itsSetID).ToHashSet();
         var firstRank = ContentTables.Load<EntityExerciseString>(rig.Engine, WordContentTables.itsExerciseStrings).Where(s => s.itsRank == 1).Select(s => s.itsID).ToList();
 
         Assert.NotEmpty(firstRank);

@@ -21,8 +21,8 @@ public sealed class WordContentTablesTests
         var anExercises = ComponentRegistry.Find<VLDModuleExercises>()!;
         Assert.True(aLexicon.itsDict.Count >= 9);
         Assert.All(aLexicon.itsDict.Values, w => Assert.NotNull(w.GetDefaultWordAtlas()));
-        // The main game's thirty-six sets, the campus's seven and the eight of the shop's two exercise groups.
-        Assert.Equal(51, anExercises.itsExerciseSets.Count);
+        // The main game's thirty-six sets, the campus's seven, the eight of the shop's two exercise groups and the intro's own.
+        Assert.Equal(52, anExercises.itsExerciseSets.Count);
         Assert.All(Enumerable.Range(1, 16), i => Assert.NotNull(anExercises.itsModuleExercisesData.GetTemplateList(i)));
         Assert.NotEmpty(anExercises.itsModuleExercisesData.itsExerciseTemplate16);
     }

@@ -23,14 +23,7 @@ internal sealed class TutorialWordsPreview : ISceneBuilder
     public void Build(Scene scene)
     {
         var anEngine = scene.Engine;
-        CoreServicesBuilder.AddCoreServices(scene.CreateObject("Services"));
-        scene.CreateObject("VLDModuleSerializer").AddComponent<VLDModuleSerializer>();
-        WordModulesBuilder.AddWordModules(scene);
-        scene.CreateObject("VLDModuleCameraController").AddComponent<Zandor.City.VLDModuleCameraController>();
-        var aHud = scene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>();
-        // As in the intro: the popup asks in its tutorial form and nothing found is saved.
-        scene.CreateObject("VLDModuleTutorials").AddComponent<VLDModuleTutorials>(t => (t.itsIsActive, t.itsAllowWordSave) = (true, false));
-        new VLDLevelBuilder(VLDLevelBuilder.CityCenter, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
+        var aHud = AddIntroCity(scene);
         var aCanvas = scene.CreateObject("WordCanvas");
         aCanvas.AddComponent<WidgetRoot>();
         var aParts = new ShellParts(anEngine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont), SpriteAtlas.Load(anEngine.Content, LexiconScreenBuilder.itsAtlas));
@@ -41,5 +34,19 @@ internal sealed class TutorialWordsPreview : ISceneBuilder
         var anIntro = anEngine.Scenes.CreateScene(VLDModuleTutorials.itsSceneTutorials + "Preview");
         TutorialSceneBuilder.BuildController(anIntro, (theRoot, theParts) =>
             [TutorialPresentersBuilder.BuildWords(theRoot, theParts, TutorialSceneBuilder.WordsCameraX(anEngine))]);
+    }
+
+    /// <summary>The modules the intro's city parts need and the city centre, in intro mode: nothing found is saved.</summary>
+    internal static VLDModuleHUD AddIntroCity(Scene scene)
+    {
+        CoreServicesBuilder.AddCoreServices(scene.CreateObject("Services"));
+        scene.CreateObject("VLDModuleSerializer").AddComponent<VLDModuleSerializer>();
+        WordModulesBuilder.AddWordModules(scene);
+        scene.CreateObject("VLDModuleCameraController").AddComponent<Zandor.City.VLDModuleCameraController>();
+        var aHud = scene.CreateObject("VLDModuleHUD").AddComponent<VLDModuleHUD>();
+        // As in the intro: the popup asks in its tutorial form and nothing found is saved.
+        scene.CreateObject("VLDModuleTutorials").AddComponent<VLDModuleTutorials>(t => (t.itsIsActive, t.itsAllowWordSave) = (true, false));
+        new VLDLevelBuilder(VLDLevelBuilder.CityCenter, AccountModulesBuilder.RegisterLevelScreens(new VLDLevelScreens())).Build(scene);
+        return aHud;
     }
 }

@@ -6,10 +6,13 @@ namespace Zandor.City.Credits;
 /// <summary>The volume in front of a credits figure: a camera resting in it opens the figure's bubble, leaving closes it.</summary>
 public class VLDCreditsTriggerbox : RegisteredComponent
 {
-    public float itsStartTime;
-    public bool itsIsOpen;
     public float itsTimeThreshold = 0.5f;
     public VLDCreditsBubble? itsCreditsBubble;
+    private CameraDwell itsDwell;
+
+    public float itsStartTime => itsDwell.StartTime;
+
+    public bool itsIsOpen => itsDwell.IsOpen;
 
     protected override void Start() => SetTriggerboxPosition();
 
@@ -25,15 +28,13 @@ public class VLDCreditsTriggerbox : RegisteredComponent
     public void OnTriggerEnter(BoxCollider theOther)
     {
         if (VLDUIDraggableCamera.IsCameraCollider(theOther))
-            itsStartTime = Engine.Clock.Time;
+            itsDwell.Enter(Engine.Clock);
     }
 
     public void OnTriggerStay(BoxCollider theOther)
     {
-        if (itsIsOpen || !VLDUIDraggableCamera.IsCameraCollider(theOther) || Engine.Clock.Time < itsStartTime + itsTimeThreshold)
-            return;
-        itsCreditsBubble?.Open();
-        itsIsOpen = true;
+        if (VLDUIDraggableCamera.IsCameraCollider(theOther) && itsDwell.TryOpen(Engine.Clock, itsTimeThreshold))
+            itsCreditsBubble?.Open();
     }
 
     public void OnTriggerExit(BoxCollider theOther)
@@ -41,6 +42,6 @@ public class VLDCreditsTriggerbox : RegisteredComponent
         if (!VLDUIDraggableCamera.IsCameraCollider(theOther))
             return;
         itsCreditsBubble?.Close();
-        itsIsOpen = false;
+        itsDwell.Leave();
     }
 }

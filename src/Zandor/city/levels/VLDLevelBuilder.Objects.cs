@@ -293,6 +293,32 @@ public sealed partial class VLDLevelBuilder
             }
         }
 
+        // Like an exercise board, with a sparkle that draws the eye while the intro shows it.
+        private void MakeTutorialExercise()
+        {
+            if (theTable.itsTutorialExercise is not { } anEntry)
+                return;
+            var aWhat = "intro exercise object " + anEntry.itsSetID;
+            if (FloorObject(anEntry.itsFloor, aWhat) is not { } aFloor)
+                return;
+            if (!KnownSets().Contains(anEntry.itsSetID))
+            {
+                Skip(aWhat, "no such exercise set");
+                return;
+            }
+            var anObject = Child(aFloor, "TutorialExercise_" + anEntry.itsSetID, new Vector3(anEntry.itsX, anEntry.itsY, 0f));
+            Block(anObject, "Board", Vector3.Zero, new Vector2(1.4f, 1.8f), "panel", new Color(0.95f, 0.6f, 0.2f), 43);
+            Block(anObject, "Star", new Vector3(0f, 0.2f, 0f), new Vector2(0.8f, 0.8f), "sparkle", new Color(1f, 0.95f, 0.4f), 44);
+            Tappable(anObject, new Vector2(1.4f, 1.8f));
+            var aParticles = Hints(anObject, "Highlight", new Color(1f, 0.9f, 0.3f));
+            var anAnchor = Child(anObject, "InterfaceAnchor", new Vector3(0f, 1.2f, 0f)).Transform;
+            anObject.AddComponent<VLDInteractiveTutorialExercise>(e =>
+            {
+                (e.itsExerciseData.itsExerciseSet, e.itsExerciseData.itsInterfaceAnchor) = (anEntry.itsSetID, anAnchor);
+                e.itsParticleSystem = aParticles;
+            });
+        }
+
         private void MakeDecorations()
         {
             foreach (var anEntry in theTable.itsDecorations)

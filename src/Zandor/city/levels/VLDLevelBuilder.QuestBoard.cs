@@ -39,7 +39,8 @@ public sealed partial class VLDLevelBuilder
             var aPages = QuestBoardPages.Make(
                 WordContentTables.Load<VLDEntityQuest>(Engine, QuestModulesBuilder.itsQuestsMaingame),
                 WordContentTables.Load<VLDEntityCluster>(Engine, QuestModulesBuilder.itsClustersMaingame),
-                WordContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings),
+                // The intro's set is played in the intro only.
+                WordContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings).Where(s => s.itsID != IntroSetID(Engine)).ToList(),
                 WordContentTables.Load<EntityExerciseGroup>(Engine, WordContentTables.itsExerciseGroups));
             var aPlace = Child(aFloor, "QuestTreePlace", new Vector3(aHotspot.Transform.LocalPosition.X, theBoardY, 0f));
             aPlace.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
@@ -81,6 +82,8 @@ public sealed partial class VLDLevelBuilder
             itsParts.Text(aBoard, "ExercisesTitle", "QuestTree_Exercises", new Vector3(0f, -38f, 0f), 20, 240, 2, theInk);
             var (aPrev, aPrevBubble) = Arrow(aBoard, "PrevRank", "board_arrow_prev", -205f);
             var (aNext, aNextBubble) = Arrow(aBoard, "NextRank", "board_arrow_next", 205f);
+            // The first quest on the city's board is the one the intro leads to.
+            itsTutorialItemLeft = theLevel == VLDEnumLevel.Velderhaus;
             var aRanks = thePages.Select(p => MakePage(aBoard, p)).ToList();
             var aSound = aBoard.AddComponent<AudioSource>(a => (a.Clip, a.Loop, a.Volume) = (aBoard.Engine.Content.LoadAudio(theRewardSound), true, 0.6f));
             var anAvatars = ShellParts.Child(aBoard, "Avatars", Vector3.Zero);

@@ -63,6 +63,8 @@ public sealed partial class VLDLevelBuilder
                 .ToList();
         }
 
+        private bool itsTutorialItemLeft;
+
         private VLDUIQuestItem MakeQuestItem(GameObject thePage, string theQuestID, Vector3 thePlace, float theScale)
         {
             var anItem = ShellParts.Child(thePage, "Quest_" + theQuestID, thePlace);
@@ -85,16 +87,29 @@ public sealed partial class VLDLevelBuilder
             (aName.Height, aName.MaxLineCount) = (34, 2);
             var aButton = aBorder.Owner.AddComponent<Button>();
             aBorder.Owner.AddComponent<ButtonScale>();
-            var aQuest = anItem.AddComponent<VLDUIQuestItem>(q =>
+            var aQuest = itsTutorialItemLeft ? TutorialItem(anItem) : anItem.AddComponent<VLDUIQuestItem>();
+            itsTutorialItemLeft = false;
             {
+                var q = aQuest;
                 q.itsQuestID = theQuestID;
                 var d = q.itsQuestItemData;
                 (d.itsQuestName, d.itsQuestImage, d.itsQuestBorder, d.itsQuestFill) = (aName, anImage, aBorder, aFill);
                 (d.itsQuestIconLocked, d.itsQuestIconCompleted, d.itsButton) = (aLocked, aDone, aButton);
                 (d.itsWordStreakSprite, d.itsWordStreakBrokeSprite) = (aStreak, aBroken);
-            });
+            }
             aButton.OnClick.Add((_, _) => aQuest.OnClick());
             return aQuest;
+        }
+
+        // Its sparkles run while the intro shows the board.
+        private VLDTutorialQuestItem TutorialItem(GameObject theItem)
+        {
+            var aSparkles = ShellParts.Child(theItem, "Particles", Vector3.Zero).AddComponent<ParticleEmitter>(p =>
+            {
+                (p.StartLifetime, p.StartSpeed, p.StartSize, p.EmissionRate) = (1f, 1.2f, 0.15f, 12f);
+                (p.StartColor, p.EndColor, p.PlayOnAwake) = (new Color(1f, 0.85f, 0.3f), new Color(1f, 0.85f, 0.3f, 0f), false);
+            });
+            return theItem.AddComponent<VLDTutorialQuestItem>(q => (q.itsParticleSystem, q.itsIsPlaying) = (aSparkles, true));
         }
 
         private VLDUIQuestRank.VLDQuestExercise_ExerciseGroups MakeGroup(GameObject thePage, QuestBoardPages.Group theGroup, int theIndex, int theCount)

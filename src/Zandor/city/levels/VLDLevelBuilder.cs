@@ -58,6 +58,9 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
     public static VLDLevelTable? LoadTable(GameEngine theEngine, string theSceneName) =>
         ContentTables.Load<VLDLevelTable>(theEngine, theFolder + theSceneName + ".json").FirstOrDefault();
 
+    /// <summary>The set of the intro's exercise object in the city centre, or none.</summary>
+    public static string? IntroSetID(GameEngine theEngine) => LoadTable(theEngine, CityCenter)?.itsTutorialExercise?.itsSetID;
+
     public void Build(Scene scene)
     {
         var aTable = LoadTable(scene.Engine, SceneName);
@@ -96,6 +99,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeWords();
             MakeTutorialWords();
             MakeExercises();
+            MakeTutorialExercise();
             MakeDecorations();
             MakeMap();
             MakeLexicon();
@@ -110,6 +114,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             MakeCampus();
             MakeCampusEntrance();
             MakeCredits();
+            MakeTutorialTriggers();
             var aDefault = itsHotspots.FirstOrDefault(h => h.Name == theTable.itsDefaultHotspot) ?? itsHotspots.FirstOrDefault();
             if (aDefault is null)
                 aDefault = Hotspot("HotspotStart", VLDEnumFloors.GroundFloor, 0f);

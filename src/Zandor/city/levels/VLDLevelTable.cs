@@ -18,6 +18,9 @@ public sealed class VLDLevelTable
     /// <summary>The intro's word objects: hidden until the intro shows them, under its marker.</summary>
     public List<WordEntry> itsTutorialWords = new();
     public List<ExerciseEntry> itsExercises = new();
+
+    /// <summary>The intro's exercise object: hidden but while the intro shows it; its set is the intro's own.</summary>
+    public ExerciseEntry? itsTutorialExercise;
     public List<DecorationEntry> itsDecorations = new();
     public List<LayerEntry> itsLayers = new();
     public MapEntry? itsMap;
@@ -32,6 +35,9 @@ public sealed class VLDLevelTable
 
     /// <summary>The figures of the credits, in the row the camera scrolls along.</summary>
     public List<CreditEntry> itsCredits = new();
+
+    /// <summary>The intro's camera trigger boxes: "QuestArea", "QuestTree" or "Map".</summary>
+    public List<TutorialTriggerEntry> itsTutorialTriggers = new();
 
     /// <summary>Where the art offers a word object a place, written by the art script.</summary>
     public List<SpotEntry> itsSpots = new();
@@ -68,6 +74,15 @@ public sealed class VLDLevelTable
         public string itsLevel = "";
         public string itsHotspot = "";
         public string itsLabel = "";
+    }
+
+    /// <summary>A camera trigger box of the intro: its kind, floor, x and width; it is as high as the screen.</summary>
+    public sealed class TutorialTriggerEntry
+    {
+        public string itsKind = "";
+        public VLDEnumFloors itsFloor;
+        public float itsX;
+        public float itsWidth = 2f;
     }
 
     /// <summary>A pair of stairs: one on each floor, each leading to the other's hotspot.</summary>

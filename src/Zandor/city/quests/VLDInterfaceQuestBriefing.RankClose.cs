@@ -157,7 +157,7 @@ public partial class VLDInterfaceQuestBriefing
         var aQuest = itsModuleQuests?.GetLastClosedQuestName() ?? "";
         theLog.Info("Last Closed QuestName: " + aQuest);
         if (itsShareablesData.Current is { } aShareable)
-            itsQBDialogue?.Init(string.Format(CultureInfo.InvariantCulture, "{0}-Shareable", aQuest), new[] { aShareable.Jayden }, new[] { aShareable.Vincent }, true, false);
+            itsQBDialogue?.Init(ShareableDialogueID(aQuest), new[] { aShareable.Jayden }, new[] { aShareable.Vincent }, true, false);
         yield return Wait.Seconds(1f);
     }
 

@@ -56,6 +56,9 @@ public partial class VLDInterfaceQuestBriefing : VLDAInterface
 
     public static string StoryHeadlineID(int theRank) => StoryScreenName(theRank) + "_Headline";
 
+    /// <summary>The dialogue of the shareable shown after the rank that the quest closed; its voices are "-1" and "-2".</summary>
+    public static string ShareableDialogueID(string theQuestID) => theQuestID + "-Shareable";
+
     private static readonly LogSource theLog = new(nameof(VLDInterfaceQuestBriefing));
 
     public bool itsShowQB = true;

@@ -102,12 +102,16 @@ public sealed partial class SidebarBuilder
         return aScreen;
     }
 
-    private VLDOnScreenTutorialFBme BuildLinkHelp(GameObject theWidgetRoot)
+    // The guides say it on the dialogue screen; the help itself shows nothing of its own.
+    private static VLDOnScreenTutorialFBme BuildLinkHelp(GameObject theWidgetRoot)
     {
-        var aRoot = WindowRoot(theWidgetRoot, "VLDOnScreenTutorialFBme", 82, (520, 260), out var aHolder);
-        Caption(aRoot, "Text", "Sidebar_FacebookHelp", new Vector3(0f, 30f, 0f), 20, (480, 150, 2));
-        var aHelp = aHolder.AddComponent<VLDOnScreenTutorialFBme>(t => t.itsVLDAInterfaceData.itsInterfaceToControl = aRoot);
-        TextButton(aRoot, "Close", "AccDelete_Ok", new Vector3(0f, -90f, 0f), 160, aHelp.Close);
-        return aHelp;
+        var aHolder = new GameObject("VLDOnScreenTutorialFBme", theWidgetRoot);
+        var aRoot = new GameObject("VLDOnScreenTutorialFBmeRoot", aHolder);
+        aRoot.SetActive(false);
+        return aHolder.AddComponent<VLDOnScreenTutorialFBme>(t =>
+        {
+            t.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
+            (t.itsData.itsDialogueID, t.itsData.itsOnlyPlayOnce) = (VLDOnScreenTutorialFBme.itsDialogue, true);
+        });
     }
 }

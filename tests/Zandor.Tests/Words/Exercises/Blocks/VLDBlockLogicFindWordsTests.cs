@@ -42,6 +42,17 @@ public sealed class VLDBlockLogicFindWordsTests
     }
 
     [Fact]
+    public void The_written_correction_of_a_wrong_word_reads_on_the_page()
+    {
+        using var rig = FindWords(".", "Die ", "#(Hose;no)", " liegt hier");
+        Engine(rig).itsAnswers[0].SetAnswerFromKeyboard("Hemd");
+
+        // The rig's screen check judges the shown correction's contrast on every frame it draws.
+        rig.TickSeconds(1f);
+        Assert.True(Engine(rig).itsAnswers[0].itsBlockData.itsCorrectionText.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_record_whose_words_are_all_given_is_checked_at_once_and_can_be_left()
     {
         using var rig = FindWords(".", "Das ist ", "#(Tisch;yes)");
