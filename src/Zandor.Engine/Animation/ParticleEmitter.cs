@@ -24,12 +24,15 @@ public sealed class ParticleEmitter : Component, IDrawable
         public Vector3 Velocity;
         public float Age;
         public float Size;
+
+        // The emitter's world scale when it left: sizes, speeds and gravity are in the emitter's own units.
+        public float Scale;
     }
 
     /// <summary>Seconds a particle lives.</summary>
     public float StartLifetime { get; set; } = 1f;
 
-    /// <summary>Units per second.</summary>
+    /// <summary>Units per second, in the emitter's own scale (a particle of a scaled screen moves and grows with it).</summary>
     public float StartSpeed { get; set; } = 100f;
 
     public float StartSize { get; set; } = 8f;
@@ -102,11 +105,13 @@ public sealed class ParticleEmitter : Component, IDrawable
             return;
         var random = Engine.Random;
         var angle = (random.Range(-0.5f, 0.5f) * SpreadAngle + 90f) * MathF.PI / 180f;
+        var scale = MathF.Abs(Transform.LossyScale.X);
         itsParticles.Add(new Particle
         {
             Position = Transform.Position,
-            Velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * StartSpeed,
-            Size = StartSize,
+            Velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * StartSpeed * scale,
+            Size = StartSize * scale,
+            Scale = scale,
         });
     }
 
@@ -131,7 +136,7 @@ public sealed class ParticleEmitter : Component, IDrawable
                 itsParticles.RemoveAt(i);
                 continue;
             }
-            p.Velocity.Y -= Gravity * seconds;
+            p.Velocity.Y -= Gravity * p.Scale * seconds;
             p.Position += p.Velocity * seconds;
             itsParticles[i] = p;
         }

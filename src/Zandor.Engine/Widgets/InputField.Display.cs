@@ -116,13 +116,13 @@ public partial class InputField
         Init();
         if (selected)
         {
-            theSelection = this;
+            Engine.Widgets.SelectedField = this;
             itsCaret = itsSelectionStart = itsValue.Length;
             itsDrawStart = 0;
             RestartBlink();
         }
-        else if (theSelection == this)
-            theSelection = null;
+        else if (Engine.Widgets.SelectedField == this)
+            Engine.Widgets.SelectedField = null;
         UpdateLabel();
     }
 

@@ -16,9 +16,6 @@ namespace Zandor.Engine.Widgets;
 /// </summary>
 public partial class InputField : Component, IPointerHandler, IDrawable
 {
-    [ThreadStatic]
-    private static InputField? theSelection;
-
     private string itsValue = "";
     private string? itsDefaultText;
     private Color itsDefaultColor = Color.White;
@@ -32,7 +29,7 @@ public partial class InputField : Component, IPointerHandler, IDrawable
     public static InputField? Current => CurrentWidget<InputField>.Value;
 
     /// <summary>The field that has the focus, else null.</summary>
-    public static InputField? Selection => theSelection;
+    public static InputField? Selection => GameEngine.CurrentOrNull?.Widgets.SelectedField;
 
     public Label? Label { get; set; }
 
@@ -83,7 +80,7 @@ public partial class InputField : Component, IPointerHandler, IDrawable
 
     public bool IsSelected
     {
-        get => theSelection == this && Engine.Widgets.SelectedObject == Owner;
+        get => Engine.Widgets.SelectedField == this && Engine.Widgets.SelectedObject == Owner;
         set
         {
             if (value)

@@ -63,6 +63,9 @@ public sealed class WidgetEventSystem : IFrameSystem
 
     public Button? Pressed => PressedObject?.GetComponent<Button>();
 
+    /// <summary>The input field with the focus in this engine, else null (each game of a process keeps its own).</summary>
+    public InputField? SelectedField { get; internal set; }
+
     /// <summary>The selected object (an input field with focus, the last pressed object); setting it sends the selection events.</summary>
     public GameObject? SelectedObject
     {

@@ -20,7 +20,8 @@ public static class MinigameMessagesBuilder
     public const int itsWidth = 460;
     public const int itsHeight = 112;
     public const int itsDepth = 90;
-    public static readonly Vector3 itsPosition = new(0f, 268f, 0f);
+    // Right of the open side menu and its button column, whose badges a notice would hide.
+    public static readonly Vector3 itsPosition = new(100f, 268f, 0f);
     private static readonly Color Ink = new(0.16f, 0.13f, 0.09f);
 
     /// <summary>The headline's text id of a kind.</summary>

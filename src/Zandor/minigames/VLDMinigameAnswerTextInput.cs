@@ -210,7 +210,8 @@ public class VLDMinigameAnswerTextInput : VLDMinigameAnswer
     {
         if (itsData.itsDash is not { } aDash || itsData.itsInputText is not { } aLabel)
             return;
-        aDash.Transform.LocalPosition = aLabel.Transform.LocalPosition + new Vector3(0f, -5f, 0f);
+        // Under the text's lowest point, descenders included: nearer the middle it reads as struck out.
+        aDash.Transform.LocalPosition = aLabel.Transform.LocalPosition - new Vector3(0f, aLabel.PrintedSize.Y / 2f + aDash.Height / 2f + 2f, 0f);
         aDash.Width = (int)aLabel.PrintedSize.X + 20;
         aDash.Owner.SetActive(true);
     }

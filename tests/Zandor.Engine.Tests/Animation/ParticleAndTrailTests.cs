@@ -31,6 +31,30 @@ public sealed class ParticleAndTrailTests
         Assert.False(emitter.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void A_particle_s_size_speed_and_fall_follow_the_emitter_s_world_scale(float theScale)
+    {
+        using var rig = new HeadlessRig();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var screen = scene.CreateObject("Screen");
+        screen.Transform.LocalScale = new Vector3(theScale, theScale, 1f);
+        var emitter = scene.CreateObject("Sparks", screen).AddComponent<ParticleEmitter>(p =>
+        {
+            (p.BurstCount, p.EmissionRate, p.StartLifetime, p.Duration, p.Looping) = (1, 0f, 5f, 5f, false);
+            (p.StartSize, p.StartSpeed, p.SpreadAngle, p.Gravity) = (8f, 60f, 0f, 30f);
+        });
+
+        emitter.Play();
+        rig.Tick(30);
+
+        // Straight up at 60 for a second, falling at 30 per second squared: 45 units up, all scaled.
+        var drawn = Assert.Single(rig.Engine.DrawList.Items, i => i.ObjectName == "Sparks");
+        Assert.Equal(8f * theScale, drawn.Rect.Width, 3);
+        Assert.InRange(drawn.Rect.Center.Y, 360f - 46f * theScale, 360f - 44f * theScale);
+    }
+
     [Fact]
     public void A_trail_keeps_the_recent_path_forgets_old_points_and_starts_afresh_when_switched_on()
     {

@@ -47,6 +47,31 @@ public sealed class PlayScriptTests
         Assert.Equal(2, s[0].Line);
     }
 
+    [Fact]
+    public void A_wait_may_end_in_its_seconds_and_a_type_may_name_an_environment_variable()
+    {
+        var aScript = PlayScript.Parse("""
+            wait "Your turn!" 240
+            wait Smile 90.5
+            wait Competitive with "Ben" 180
+            wait picture word_Tee 60
+            wait "120"
+            type env ZANDOR_PASSWORD
+            type "env"
+            """);
+
+        Assert.Empty(aScript.Errors);
+        var s = aScript.Steps;
+        Assert.Equal((PlayTarget.OfText("Your turn!"), 240f), (s[0].Target, s[0].Seconds));
+        Assert.Equal((PlayTarget.OfObject("Smile"), 90.5f), (s[1].Target, s[1].Seconds));
+        Assert.Equal((PlayTarget.OfObjectWith("Competitive", "Ben"), 180f), (s[2].Target, s[2].Seconds));
+        Assert.Equal((PlayTarget.OfPicture("word_Tee"), 60f), (s[3].Target, s[3].Seconds));
+        // A quoted number is a text to wait for, and a wait without seconds takes the runner's own.
+        Assert.Equal((PlayTarget.OfText("120"), 0f), (s[4].Target, s[4].Seconds));
+        Assert.Equal(("ZANDOR_PASSWORD", true), (s[5].Text, s[5].FromEnvironment));
+        Assert.Equal(("env", false), (s[6].Text, s[6].FromEnvironment));
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown step jump")]
     [InlineData("tap \"open", "a quote is not closed")]
@@ -54,6 +79,10 @@ public sealed class PlayScriptTests
     [InlineData("tap GiveAnswer with Pizza", "tap takes")]
     [InlineData("drag 1 2 3", "drag takes")]
     [InlineData("type Geld", "type takes")]
+    [InlineData("type env", "type takes")]
+    [InlineData("type env \"PW\"", "type takes")]
+    [InlineData("wait \"x\" 0", "a wait's seconds are more than 0")]
+    [InlineData("wait \"x\" 10 20", "wait takes")]
     [InlineData("key Hyper", "no such key Hyper")]
     [InlineData("pause -1", "pause takes seconds")]
     [InlineData("screenshot ../../etc/passwd", "a screenshot's name takes")]

@@ -75,6 +75,31 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void Two_games_on_one_thread_each_keep_their_own_field_s_focus()
+    {
+        var (first, firstField, _) = Make();
+        using var _1 = first;
+        var (second, secondField, _) = Make();
+        using var _2 = second;
+
+        Tap(first.Engine, Screen(0, 0));
+        Tap(second.Engine, Screen(0, 0));
+        // Each frame of one game runs between the other's, as two games of one test do.
+        foreach (var c in "ben")
+        {
+            Type(first.Engine, c.ToString().ToUpperInvariant());
+            Type(second.Engine, c.ToString());
+        }
+
+        Assert.Equal(("BEN", "ben"), (firstField.Value, secondField.Value));
+        Assert.True(firstField.IsSelected && secondField.IsSelected);
+        first.Engine.MakeCurrent();
+        Assert.Same(firstField, InputField.Selection);
+        second.Engine.MakeCurrent();
+        Assert.Same(secondField, InputField.Selection);
+    }
+
+    [Fact]
     public void The_hint_shows_while_the_value_is_empty_and_the_field_has_no_focus()
     {
         var (rig, field, label) = Make(f => f.ActiveTextColor = Color.White);

@@ -136,13 +136,14 @@ public sealed class CoopPlayedGameTests
     private static long Overall(GameRig theRig, long theAccount) =>
         theRig.Routes.Database.ScalarLong("SELECT COALESCE((SELECT score_cp + score_cp_bonus + score_vs + score_sp FROM highscores WHERE account_id = $a), 0)", ("$a", theAccount));
 
-    private sealed record Shown(int Points, int Extra, string Overall, string OwnBubble);
+    private sealed record Shown(int Points, int Extra, string Overall, string OwnBubble, bool TookReward);
 
     /// <summary>Takes the reward when there is one, then reads the final step's bubble and the score screen once its counts have run.</summary>
     private static Shown FinalScore(Player thePlayer, VLDMinigameCoop theCoop)
     {
         Until(thePlayer, () => theCoop.GUIState is G.CollectReward or G.YourOverallScores, "the reward or the final score");
-        if (theCoop.GUIState == G.CollectReward)
+        var aReward = theCoop.GUIState == G.CollectReward;
+        if (aReward)
         {
             Shows(thePlayer, theCoop, G.CollectReward);
             theCoop.itsMinigameCoopData.itsRewardScreen!.itsData.itsButton!.Click();
@@ -152,7 +153,7 @@ public sealed class CoopPlayedGameTests
         Until(thePlayer, () => aScreen.itsLeaderboardIsUpdated, "the fresh highscore");
         thePlayer.Game.TickSeconds(8f);
         var aBubble = theCoop.itsMinigameCoopData.itsFinalScoreScreen!.itsVLDMinigameCoopFinalScoreData.itsPlayer1Bubble!.GetComponentInChildren<Label>(true)!.Text;
-        var aShown = new Shown(aScreen.itsRoundPoints, aScreen.itsExtraPoints, aScreen.itsData.itsHighscores!.itsData.itsPoints!.Label!.Text, aBubble);
+        var aShown = new Shown(aScreen.itsRoundPoints, aScreen.itsExtraPoints, aScreen.itsData.itsHighscores!.itsData.itsPoints!.Label!.Text, aBubble, aReward);
         thePlayer.Game.Rig.Screens.Paused = true;
         theCoop.itsMinigameCoopData.itsFinalScoreScreen.OnOK();
         Closed(thePlayer);
@@ -221,7 +222,10 @@ public sealed class CoopPlayedGameTests
         Assert.Equal(8, aGame.State);
         Assert.All(aGame.itsScores!, c => Assert.Equal(VLDMinigameCoop.CardAnswerState.Correct, VLDMinigameCoop.GetAnswerState(c)));
         Assert.True(aBensCoop.ReachedRewardScore, "the reward score: " + aBensCoop.GetReachedGameScore());
+        var aRewardLeft = aBensCoop.AvatarRewardAvailable();
         var aBensScreen = FinalScore(aBen, aBensCoop);
+        // At the reward score with an element still to win, the reward comes before the final score.
+        Assert.Equal((true, true), (aRewardLeft, aBensScreen.TookReward));
 
         Until(anAnna, () => anAnna.Minigames.GetMinigame(anID) is { State: 8 }, "Anna got the finished game");
         Open(anAnna, anID);

@@ -9,11 +9,13 @@ namespace Zandor.Engine.Input.Scripts;
 /// changes. Blank lines and lines starting with # are skipped.
 /// <code>
 /// wait "Let's go!"        a drawn text (equal, else contained); a bare word waits for an object of that name
+/// wait "Your turn!" 120   any wait, looking for up to 120 s (another player's move)
 /// tap "Let's go!"         the text's centre, once it is at rest on top; tap NAME an object; tap X Y a point
 /// tap picture NAME        a sprite showing that picture of its atlas (also after wait)
 /// tap NAME with "Tee"     the object of that name that belongs with the drawn text (answer cards are shuffled)
 /// drag X1 Y1 X2 Y2        a press, a move over half a second, a release
 /// type "Geld"             characters as the real keyboard sends them
+/// type env ZANDOR_PW      the value of an environment variable, never written to the log (a login made per run)
 /// key Enter               a key pressed and released
 /// pause 1.5               game seconds
 /// screenshot wizard-done  a PNG of the window (letters, digits, - and _)
@@ -81,6 +83,14 @@ public sealed partial class PlayScript
         if (kind is not { } k || quoted && k is not (PlayStepKind.Wait or PlayStepKind.Tap or PlayStepKind.Type))
             return kind is null ? "unknown step " + words[0].Text : "no quoted text after " + verb;
         var made = new PlayStep(number, k, line);
+        // A wait may end in the seconds it looks for its target: another player's move takes longer than a step.
+        if (k == PlayStepKind.Wait && args.Count > 1 && Numbers(args.TakeLast(1).ToList(), out var limit))
+        {
+            if (limit[0] <= 0f)
+                return "a wait's seconds are more than 0";
+            args.RemoveAt(args.Count - 1);
+            made = made with { Seconds = limit[0] };
+        }
         switch (k)
         {
             case PlayStepKind.Wait when args.Count == 1:
@@ -104,6 +114,9 @@ public sealed partial class PlayScript
             case PlayStepKind.Type when args.Count == 1 && args[0].Quoted:
                 step = made with { Text = args[0].Text };
                 return "";
+            case PlayStepKind.Type when args.Count == 2 && !args[0].Quoted && args[0].Text == "env" && !args[1].Quoted:
+                step = made with { Text = args[1].Text, FromEnvironment = true };
+                return "";
             case PlayStepKind.Key when args.Count == 1:
                 if (!Enum.TryParse<Key>(args[0].Text, true, out var key) || key == Key.None)
                     return "no such key " + args[0].Text;
@@ -124,10 +137,10 @@ public sealed partial class PlayScript
             default:
                 return verb switch
                 {
-                    "wait" => "wait takes \"text\" or an object name",
+                    "wait" => "wait takes \"text\" or an object name, and seconds to look",
                     "tap" => "tap takes \"text\", an object name (with \"text\"), or X Y",
                     "drag" => "drag takes X1 Y1 X2 Y2",
-                    "type" => "type takes \"text\"",
+                    "type" => "type takes \"text\" or env NAME",
                     "key" => "key takes a key name",
                     "pause" => "pause takes seconds",
                     "end" => "end takes nothing",

@@ -18,6 +18,7 @@ public sealed class PlayScriptRunner : IFrameSystem
     private static readonly LogSource theLog = new(nameof(PlayScriptRunner));
     private readonly PlayScript itsScript;
     private readonly string? itsShotFolder;
+    private readonly Func<string, string?> itsEnvironment;
     private InjectedInput? itsInput;
     private int itsIndex;
     private float itsStepTime;
@@ -25,10 +26,12 @@ public sealed class PlayScriptRunner : IFrameSystem
     private int itsSettleFrames;
 
     /// <param name="shotFolder">Where screenshots go; null takes none (headless).</param>
-    public PlayScriptRunner(PlayScript script, string? shotFolder)
+    /// <param name="environment">Where <c>type env NAME</c> reads its value; the process's environment when null.</param>
+    public PlayScriptRunner(PlayScript script, string? shotFolder, Func<string, string?>? environment = null)
     {
         itsScript = script;
         itsShotFolder = shotFolder;
+        itsEnvironment = environment ?? Environment.GetEnvironmentVariable;
     }
 
     public FramePhase Phase => FramePhase.AfterInput;
@@ -71,15 +74,23 @@ public sealed class PlayScriptRunner : IFrameSystem
             End(engine, null);
             return;
         }
+        if (step is { Kind: PlayStepKind.Type, FromEnvironment: true } && string.IsNullOrEmpty(itsEnvironment(step.Text)))
+        {
+            theLog.Error($"Play script {step}: the environment holds no {step.Text}.");
+            End(engine, step);
+            return;
+        }
         if (Play(engine, step))
             Next();
-        else if (step.Kind != PlayStepKind.Pause && itsStepTime > StepTimeout)
+        else if (step.Kind != PlayStepKind.Pause && itsStepTime > TimeoutOf(step))
         {
-            theLog.Error($"Play script {step}: not reached within {StepTimeout} s.");
+            theLog.Error($"Play script {step}: not reached within {TimeoutOf(step)} s.");
             theLog.Info("Drawn texts: " + string.Join(" | ", PlayFinder.OnScreen(engine).Where(i => i.Kind == DrawItemKind.Text).Select(i => i.Text)));
             End(engine, step);
         }
     }
+
+    private static float TimeoutOf(PlayStep step) => step.Kind == PlayStepKind.Wait && step.Seconds > 0f ? step.Seconds : StepTimeout;
 
     private static InjectedInput UseScriptInput(GameEngine engine)
     {
@@ -125,7 +136,7 @@ public sealed class PlayScriptRunner : IFrameSystem
                 input.Drag(step.Target.Point!.Value, step.To, 15);
                 return true;
             case PlayStepKind.Type:
-                foreach (var c in step.Text)
+                foreach (var c in step.FromEnvironment ? itsEnvironment(step.Text)! : step.Text)
                     input.Type(c.ToString());
                 return true;
             case PlayStepKind.Key:

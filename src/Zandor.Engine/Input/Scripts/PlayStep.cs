@@ -15,8 +15,11 @@ public sealed record PlayStep(int Line, PlayStepKind Kind, string Source)
 
     public Key Key { get; init; }
 
-    /// <summary>A pause's length.</summary>
+    /// <summary>A pause's length, or how long a wait looks before the run fails (0: the runner's own timeout).</summary>
     public float Seconds { get; init; }
+
+    /// <summary>A type step whose text is the value of the environment variable named by <see cref="Text"/>.</summary>
+    public bool FromEnvironment { get; init; }
 
     public override string ToString() => $"line {Line} ({Source})";
 }

@@ -95,9 +95,13 @@ public partial class VLDInterfaceSidebar
                 itsMinigameCards.Remove(anID);
                 continue;
             }
-            if (aCard.Minigame is { IsVisibleInSidebar: true } aGame && aModule.ContainsMinigame(aGame))
+            // A list loaded again brings new records: the card shows the module's record of its game, not the one it was made with.
+            if (aModule.GetMinigame(anID) is { IsVisibleInSidebar: true } aGame)
             {
-                aCard.Refresh();
+                if (ReferenceEquals(aCard.Minigame, aGame))
+                    aCard.Refresh();
+                else
+                    aCard.SetMinigame(aGame);
                 if (aGame.IsNotificationWorth)
                     aWaiting++;
                 if (aCard.Name.StartsWith(VLDUIMinigameCard.itsResultPrefix, StringComparison.Ordinal))

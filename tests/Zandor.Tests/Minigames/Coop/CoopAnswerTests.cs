@@ -56,6 +56,27 @@ public sealed class CoopAnswerTests
     }
 
     [Theory]
+    [InlineData("die Hise")]
+    [InlineData("gypsy jpg")]
+    public void A_wrong_texts_underline_lies_below_the_drawn_text_and_spans_it(string theTyped)
+    {
+        var (aRig, aWidget, _) = Typed();
+        using (aRig)
+        {
+            aRig.Keyboard!.OnInputFinished!(theTyped);
+            aWidget.SetFinalState();
+            aRig.Rig.Tick(2);
+
+            var d = aWidget.itsData;
+            var anItems = aRig.Rig.Engine.DrawList.Items;
+            var aText = Assert.Single(anItems, i => i.Owner == d.itsInputText!.Owner && i.Kind == Zandor.Engine.Rendering.DrawItemKind.Text).Rect;
+            var aDash = Assert.Single(anItems, i => i.Owner == d.itsDash!.Owner).Rect;
+            Assert.True(aDash.Y >= aText.Y + aText.Height, $"underline at {aDash} crosses the text at {aText}");
+            Assert.True(aDash.X <= aText.X && aDash.X + aDash.Width >= aText.X + aText.Width, $"underline {aDash} is shorter than the text {aText}");
+        }
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("   ")]

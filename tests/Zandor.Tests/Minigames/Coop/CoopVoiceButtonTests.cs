@@ -25,4 +25,27 @@ public sealed class CoopVoiceButtonTests
         r.Sound.VoiceOutputVolume = 0f;
         Assert.True(anOff.ActiveSelf);
     }
+
+    [Fact]
+    public void The_turn_view_before_answering_shows_the_voice_button_and_a_tap_on_it_switches_the_voice()
+    {
+        using var r = new ScreenHolderRig(0);
+        CoopFixtures.Lexicon(r.Rig);
+        var aGame = CoopFixtures.Game(1, 101, CoopFixtures.FilledPool(), [0, 10, 20, 30, 10]);
+        aGame.itsOtherPlayer = ScreenHolderRig.Ben();
+        r.Sound.VoiceOutputVolume = 0.7f;
+        r.Open(aGame);
+        r.Rig.TickSeconds(1f);
+        var aButton = Zandor.Engine.Components.ComponentRegistry.Find<VLDMinigameCoop>()!.itsMinigameCoopData.itsTurnStartEnd!.itsData.itsAudioController!;
+        Assert.True(aButton.ActiveInHierarchy);
+        var aSpeaker = aButton.GetComponent<Zandor.Engine.Widgets.Sprite>()!;
+        var anOff = aButton.GetComponent<VLDMinigameCoopAudioController>()!.itsDeactivatedGO!;
+
+        r.Rig.Engine.Input.Injected!.Tap(aSpeaker.ScreenCenter);
+        r.Rig.Tick(3);
+        Assert.Equal((0f, true), (r.Sound.VoiceOutputVolume, anOff.ActiveSelf));
+        r.Rig.Engine.Input.Injected!.Tap(aSpeaker.ScreenCenter);
+        r.Rig.Tick(3);
+        Assert.Equal((0.7f, false), (r.Sound.VoiceOutputVolume, anOff.ActiveSelf));
+    }
 }

@@ -136,6 +136,25 @@ public sealed class SidebarMinigamesTests
     }
 
     [Fact]
+    public void A_list_loaded_again_gives_the_cards_its_new_records_so_a_later_change_shows()
+    {
+        var (aRig, aMenu) = Make();
+        using var _ = aRig;
+        var anOld = Game(aMenu, "duel", 201, 2);
+        Changed(aRig, aMenu);
+        // The login's second list replaces every record; the other player then gives up (a push on the new record).
+        var aNew = Game(aMenu, "duel", 201, 2);
+        aNew.InitState(3);
+        Changed(aRig, aMenu);
+
+        var aCard = aMenu.Sidebar.itsMinigameCards["duel"];
+        Assert.Same(aNew, aCard.Minigame);
+        Assert.NotSame(anOld, aCard.Minigame);
+        Assert.True(aCard.itsVLDUIMinigameCardStateResultData.itsIconFlag!.ActiveInHierarchy);
+        Assert.False(aCard.itsVLDUIMinigameCardStateWaitingData.itsStateRoot!.ActiveSelf);
+    }
+
+    [Fact]
     public void An_opponent_found_during_a_dialogue_opens_the_game_half_second_steps_after_the_HUD_is_free()
     {
         var (aRig, aMenu) = Make();
