@@ -79,6 +79,9 @@ public static class GameHost
         engine.Scenes.Register(new Zandor.App.Dev.TutorialStationsPreview(true));
         engine.Scenes.Register(new Zandor.App.Dev.TutorialStationsPreview(true, true));
         engine.Scenes.Register(new Zandor.App.Dev.TutorialExercisePreview());
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialCountryPreview());
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialCountryPreview(true));
+        engine.Scenes.Register(new Zandor.App.Dev.TutorialMinigamesPreview());
         engine.Scenes.Register(new WhatsNextGallery());
         foreach (var aPreview in HotspotPreview.All)
             engine.Scenes.Register(aPreview);

@@ -15,6 +15,9 @@ internal sealed partial class TutorialSceneBuilder : ISceneBuilder
     /// <summary>Where the welcome's camera stops between its lines.</summary>
     public static readonly float[] theWelcomeCameraX = [-20f, -35f, -50f, -40f, -30f];
 
+    /// <summary>Where the intro's other players pop up in the Velderhaus, on the way to its friends' board.</summary>
+    public static readonly Vector3[] theFakePlayerSpots = [new(17f, -3.3f, 0f), new(20.5f, -3.3f, 0f), new(24f, -3.3f, 0f)];
+
     public string SceneName => VLDModuleTutorials.itsSceneTutorials;
 
     public void Build(Scene scene) => BuildController(scene, (theRoot, theParts) =>
@@ -22,9 +25,13 @@ internal sealed partial class TutorialSceneBuilder : ISceneBuilder
             TutorialPresentersBuilder.BuildWelcome(theRoot, theParts, theWelcomeCameraX),
             TutorialPresentersBuilder.BuildWords(theRoot, theParts, WordsCameraX(scene.Engine)),
             TutorialPresentersBuilder.BuildExercise(theRoot, theParts),
-            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, HotspotX(scene.Engine, VLDLevelBuilder.Velderhaus, "HotspotLeaderboard", 80f)),
+            TutorialPresentersBuilder.BuildCountry(theRoot, theParts, HotspotX(scene.Engine, VLDLevelBuilder.Velderhaus, "HotspotFriends", 60f), theFakePlayerSpots),
+            TutorialPresentersBuilder.BuildMinigames(theRoot, theParts, LeaderboardX(scene.Engine)),
             .. BuildStations(theRoot, theParts),
         ]);
+
+    /// <summary>A little right of the leaderboard: the board then stands in the city's part left of the side panel.</summary>
+    public static float LeaderboardX(GameEngine theEngine) => HotspotX(theEngine, VLDLevelBuilder.Velderhaus, "HotspotLeaderboard", 77f) + 3f;
 
     /// <summary>Where a camera target of the intro stands: at a hotspot of the level's table, or the part's own default.</summary>
     public static float HotspotX(GameEngine theEngine, string theLevel, string theHotspot, float theDefault) =>
@@ -49,6 +56,8 @@ internal sealed partial class TutorialSceneBuilder : ISceneBuilder
             m.itsData.itsBlockingCollider = aCollider;
             m.itsData.itsDialogueSystem = aDialogue;
             (m.itsData.itsSidebarSystem, m.itsData.itsNoDialogueSystem, m.itsData.itsLevelCamFollow) = (aSidebar, aNoDialogue, aFollow);
+            // The scene is the intro's own: every other root in it is a world object of the intro (follow camera, fake players).
+            m.itsWorldObjects.AddRange(theScene.RootObjects.Where(o => o != aRoot));
             m.itsData.itsVLDTutorialParts = aPartList;
         });
     }

@@ -45,6 +45,12 @@ public partial class VLDTutorialMain : AModule
 
     private bool itsHasEnded;
 
+    /// <summary>
+    /// What the intro puts into the world (the follow camera, the fake players): root objects beside the
+    /// controller, since its interface root stands where its camera looks; they go and end with it.
+    /// </summary>
+    public List<GameObject> itsWorldObjects = new();
+
     public VLDTutorialMain()
     {
         itsAModuleData.itsIsPermanent = true;
@@ -57,9 +63,12 @@ public partial class VLDTutorialMain : AModule
     {
         aSceneToDelete = Owner.Scene;
         base.SetUp();
-        // A follow camera beside the controller (not under its interface) goes and stays with it.
-        if (IsPermanent && FollowCameraBeside is { } aFollow)
-            Engine.Scenes.MarkPersistent(aFollow);
+        // What stands in the world beside the controller's interface (the follow camera, the fake players) goes and stays with it.
+        if (IsPermanent)
+        {
+            foreach (var anObject in itsWorldObjects.Where(o => !o.IsDestroyed && o.Parent is null))
+                Engine.Scenes.MarkPersistent(anObject);
+        }
         ComponentRegistry.WhenRegistered<VLDModuleCameraController>(a => itsVLDModuleCameraController = (VLDModuleCameraController)a.Component);
         ComponentRegistry.WhenRegistered<VLDStarter>(a => itsVLDStarter = (VLDStarter)a.Component);
         ComponentRegistry.WhenRegistered<VLDModuleTutorials>(a => itsVLDModuleTutorials = (VLDModuleTutorials)a.Component);
@@ -185,13 +194,10 @@ public partial class VLDTutorialMain : AModule
 
     protected override void ComponentDestroy()
     {
-        if (FollowCameraBeside is { } aFollow)
-            GameObject.Destroy(aFollow);
+        foreach (var anObject in itsWorldObjects.Where(o => !o.IsDestroyed))
+            GameObject.Destroy(anObject);
+        itsWorldObjects.Clear();
     }
-
-    // The interface root stands where its camera looks: a camera under it would chase itself.
-    private GameObject? FollowCameraBeside =>
-        itsData.itsLevelCamFollow is { IsDestroyed: false } aFollow && aFollow.Owner.Parent is null && aFollow.Owner != Owner ? aFollow.Owner : null;
 
     private VLDModuleCameraController? Camera =>
         itsVLDModuleCameraController is { IsDestroyed: false } a ? a : itsVLDModuleCameraController = ComponentRegistry.Find<VLDModuleCameraController>();

@@ -119,7 +119,7 @@ public sealed partial class VLDLevelBuilder
             return true;
         }
 
-        private static AnimationClip ScaleClip(string theName, float theFrom, float theTo)
+        internal static AnimationClip ScaleClip(string theName, float theFrom, float theTo)
         {
             var aClip = new AnimationClip(theName);
             foreach (var anAxis in new[] { AnimatedProperty.ScaleX, AnimatedProperty.ScaleY, AnimatedProperty.ScaleZ })

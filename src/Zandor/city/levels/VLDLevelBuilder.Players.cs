@@ -17,9 +17,54 @@ public sealed partial class VLDLevelBuilder
     public const string theWaveClip = "GuideWave";
     public const string theGrinClip = "GuideGrin";
 
+    private static readonly Color theNameInk = new(0.15f, 0.12f, 0.08f);
+
+    // Above the head: a card with the name, the rank and the online dot, scaled in and out by its clips.
+    internal static VLDNicknameBubble NicknameBubble(GameObject theSpot, float theSpotScale, SpriteAtlas? theUiAtlas)
+    {
+        var aBubble = ShellChild(theSpot, "NicknameBubble", new Vector3(0f, 6.3f, 0f));
+        aBubble.Transform.LocalScale = Vector3.Zero;
+        var aCard = ShellChild(aBubble, "Card", Vector3.Zero);
+        var aPixel = thePixel / theSpotScale;
+        aCard.Transform.LocalScale = new Vector3(aPixel, aPixel, 1f);
+        var aFont = theSpot.Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
+        ShellChild(aCard, "Background", Vector3.Zero).AddComponent<Sprite>(s =>
+        {
+            (s.Atlas, s.SpriteName, s.Color, s.Depth) = (theUiAtlas, "panel", new Color(0.98f, 0.97f, 0.93f), 30);
+            s.SetDimensions(190, 58);
+        });
+        var aRank = ShellChild(aCard, "Rank", new Vector3(-70f, 0f, 0f)).AddComponent<Label>(l =>
+        {
+            (l.Font, l.FontSize, l.Width, l.Height) = (aFont, 20, 34, 28);
+            (l.Color, l.Depth) = (new Color(0.2f, 0.45f, 0.95f), 32);
+        });
+        var aName = ShellChild(aCard, "Nickname", new Vector3(12f, 0f, 0f)).AddComponent<Label>(l =>
+        {
+            (l.Font, l.FontSize, l.Width, l.Height) = (aFont, 20, 120, 28);
+            (l.Color, l.Depth, l.Overflow) = (theNameInk, 32, LabelOverflow.ShrinkContent);
+            l.SupportEncoding = false;
+        });
+        var aDot = ShellChild(aCard, "OnlineState", new Vector3(82f, 18f, 0f)).AddComponent<Sprite>(s =>
+        {
+            (s.Atlas, s.SpriteName, s.Depth) = (theUiAtlas, "circle", 33);
+            s.SetDimensions(16, 16);
+        });
+        var aClips = aBubble.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
+        aClips.AddClip(LevelBuild.ScaleClip(theBubbleOpenClip, 0f, 1f));
+        aClips.AddClip(LevelBuild.ScaleClip(theBubbleCloseClip, 1f, 0f));
+        return aBubble.AddComponent<VLDNicknameBubble>(b =>
+        {
+            var aData = b.itsVLDNicknameBubbleData;
+            (aData.itsNameLabel, aData.itsRankLabel, aData.itsOnlineState) = (aName, aRank, aDot);
+            (aData.itsOpenAnimation, aData.itsCloseAnimation) = (theBubbleOpenClip, theBubbleCloseClip);
+        });
+    }
+
+    private static GameObject ShellChild(GameObject theParent, string theName, Vector3 thePosition) => Zandor.Ui.ShellParts.Child(theParent, theName, thePosition);
+
     private sealed partial class LevelBuild
     {
-        private static readonly Color theInk = new(0.15f, 0.12f, 0.08f);
+        private static readonly Color theInk = theNameInk;
 
         // Other players' spots, each with its nickname box; a spot with an achievement id is its hint player.
         private void MakePlayers()
@@ -42,46 +87,7 @@ public sealed partial class VLDLevelBuilder
             }
         }
 
-        // Above the head: a card with the name, the rank and the online dot, scaled in and out by its clips.
-        private VLDNicknameBubble MakeNicknameBubble(GameObject theSpot, float theSpotScale)
-        {
-            var aBubble = Child(theSpot, "NicknameBubble", new Vector3(0f, 6.3f, 0f));
-            aBubble.Transform.LocalScale = Vector3.Zero;
-            var aCard = Child(aBubble, "Card", Vector3.Zero);
-            var aPixel = thePixel / theSpotScale;
-            aCard.Transform.LocalScale = new Vector3(aPixel, aPixel, 1f);
-            var aFont = Engine.Content.LoadFont(CoreServicesBuilder.itsInterfaceFont);
-            Child(aCard, "Background", Vector3.Zero).AddComponent<Sprite>(s =>
-            {
-                (s.Atlas, s.SpriteName, s.Color, s.Depth) = (itsUiAtlas, "panel", new Color(0.98f, 0.97f, 0.93f), 30);
-                s.SetDimensions(190, 58);
-            });
-            var aRank = Child(aCard, "Rank", new Vector3(-70f, 0f, 0f)).AddComponent<Label>(l =>
-            {
-                (l.Font, l.FontSize, l.Width, l.Height) = (aFont, 20, 34, 28);
-                (l.Color, l.Depth) = (new Color(0.2f, 0.45f, 0.95f), 32);
-            });
-            var aName = Child(aCard, "Nickname", new Vector3(12f, 0f, 0f)).AddComponent<Label>(l =>
-            {
-                (l.Font, l.FontSize, l.Width, l.Height) = (aFont, 20, 120, 28);
-                (l.Color, l.Depth, l.Overflow) = (theInk, 32, LabelOverflow.ShrinkContent);
-                l.SupportEncoding = false;
-            });
-            var aDot = Child(aCard, "OnlineState", new Vector3(82f, 18f, 0f)).AddComponent<Sprite>(s =>
-            {
-                (s.Atlas, s.SpriteName, s.Depth) = (itsUiAtlas, "circle", 33);
-                s.SetDimensions(16, 16);
-            });
-            var aClips = aBubble.AddComponent<ClipAnimation>(a => a.PlayAutomatically = false);
-            aClips.AddClip(ScaleClip(theBubbleOpenClip, 0f, 1f));
-            aClips.AddClip(ScaleClip(theBubbleCloseClip, 1f, 0f));
-            return aBubble.AddComponent<VLDNicknameBubble>(b =>
-            {
-                var aData = b.itsVLDNicknameBubbleData;
-                (aData.itsNameLabel, aData.itsRankLabel, aData.itsOnlineState) = (aName, aRank, aDot);
-                (aData.itsOpenAnimation, aData.itsCloseAnimation) = (theBubbleOpenClip, theBubbleCloseClip);
-            });
-        }
+        private VLDNicknameBubble MakeNicknameBubble(GameObject theSpot, float theSpotScale) => NicknameBubble(theSpot, theSpotScale, itsUiAtlas);
 
         private VLDInterfacePopupAchievementHint? itsHintBubble;
 

@@ -36,11 +36,12 @@ public sealed partial class VLDLevelBuilder
             if (theName != Velderhaus || FindHotspot(theQuestTreeHotspot) is not { } aHotspot
                 || FloorObject(aHotspot.itsVLDHotspotData.itsFloor, "the quest tree") is not { } aFloor)
                 return;
+            // The intro's set is played in the intro only.
+            var anIntroSet = IntroSetID(Engine);
             var aPages = QuestBoardPages.Make(
                 WordContentTables.Load<VLDEntityQuest>(Engine, QuestModulesBuilder.itsQuestsMaingame),
                 WordContentTables.Load<VLDEntityCluster>(Engine, QuestModulesBuilder.itsClustersMaingame),
-                // The intro's set is played in the intro only.
-                WordContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings).Where(s => s.itsID != IntroSetID(Engine)).ToList(),
+                WordContentTables.Load<EntityExerciseString>(Engine, WordContentTables.itsExerciseStrings).Where(s => s.itsID != anIntroSet).ToList(),
                 WordContentTables.Load<EntityExerciseGroup>(Engine, WordContentTables.itsExerciseGroups));
             var aPlace = Child(aFloor, "QuestTreePlace", new Vector3(aHotspot.Transform.LocalPosition.X, theBoardY, 0f));
             aPlace.Transform.LocalScale = new Vector3(thePixel, thePixel, 1f);
