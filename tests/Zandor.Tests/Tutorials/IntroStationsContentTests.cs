@@ -63,3 +63,25 @@ public sealed class IntroStationsContentTests
         Assert.False(modules.Serializer.GetBool(modules.Serializer, "Tutorial " + VLDOnScreenTutorialFBme.itsDialogue + " allowPlaying", true));
     }
 }
+
+public sealed class IntroSceneTests
+{
+    [Fact]
+    public void The_intro_scene_holds_its_nine_parts_in_running_order()
+    {
+        using var rig = new IntroStationsRig();
+        rig.Main.EndTutorial();
+        rig.Tick(0.5f);
+        var intro = rig.Loader.Engine.Scenes.CreateScene(VLDModuleTutorials.itsSceneTutorials + "Whole");
+        new TutorialSceneBuilder().Build(intro);
+        rig.Tick(0.5f);
+
+        var parts = ComponentRegistry.Find<VLDTutorialMain>()!.itsData.itsVLDTutorialParts.Select(p => p.GetType()).ToArray();
+        Assert.Equal(
+        [
+            typeof(VLDTutorialPartWelcome), typeof(VLDTutorialPartWords), typeof(VLDTutorialPartExercise), typeof(VLDTutorialPartCountry),
+            typeof(VLDTutorialPartMinigames), typeof(VLDTutorialPartAchievements), typeof(VLDTutorialPartQuest), typeof(VLDTutorialPartMap),
+            typeof(VLDTutorialPartNavigation),
+        ], parts);
+    }
+}

@@ -101,7 +101,7 @@ public sealed partial class VLDLevelBuilder
             return aQuest;
         }
 
-        // Its sparkles run while the intro shows the board.
+        // Its sparkles run once something activates the item.
         private VLDTutorialQuestItem TutorialItem(GameObject theItem)
         {
             var aSparkles = ShellParts.Child(theItem, "Particles", Vector3.Zero).AddComponent<ParticleEmitter>(p =>
@@ -109,7 +109,7 @@ public sealed partial class VLDLevelBuilder
                 (p.StartLifetime, p.StartSpeed, p.StartSize, p.EmissionRate) = (1f, 1.2f, 0.15f, 12f);
                 (p.StartColor, p.EndColor, p.PlayOnAwake) = (new Color(1f, 0.85f, 0.3f), new Color(1f, 0.85f, 0.3f, 0f), false);
             });
-            return theItem.AddComponent<VLDTutorialQuestItem>(q => (q.itsParticleSystem, q.itsIsPlaying) = (aSparkles, true));
+            return theItem.AddComponent<VLDTutorialQuestItem>(q => q.itsParticleSystem = aSparkles);
         }
 
         private VLDUIQuestRank.VLDQuestExercise_ExerciseGroups MakeGroup(GameObject thePage, QuestBoardPages.Group theGroup, int theIndex, int theCount)

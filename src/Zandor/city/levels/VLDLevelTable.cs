@@ -36,7 +36,7 @@ public sealed class VLDLevelTable
     /// <summary>The figures of the credits, in the row the camera scrolls along.</summary>
     public List<CreditEntry> itsCredits = new();
 
-    /// <summary>The intro's camera trigger boxes: "QuestArea", "QuestTree" or "Map".</summary>
+    /// <summary>The intro's camera trigger boxes: "QuestArea", where it waits for the dragged camera.</summary>
     public List<TutorialTriggerEntry> itsTutorialTriggers = new();
 
     /// <summary>Where the art offers a word object a place, written by the art script.</summary>
