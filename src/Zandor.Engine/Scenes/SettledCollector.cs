@@ -42,5 +42,6 @@ internal sealed class SettledCollector(Action collect)
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeapTrim.Run();
     }
 }
