@@ -25,7 +25,6 @@ public static class KnownFindings
     [
         // Found by the random-tap run and the playthrough script
         new(ScreenRule.Covered, "GroundFloor/", "the city (word bubbles): a word's bubble over a board of the hall, seen only while random drags move the camera with the bubble open", "VLDInterfacePopupCollectAWord/"),
-        new(ScreenRule.Covered, "GroundFloor/", "layout (HUD): the quest button over a board's title where random drags leave the camera", "QB_QuestButtonHUD/"),
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "logic (the side menu): a badge's number stays while its circle fades with the closing menu"),
         new(ScreenRule.Contrast, "VLDMinigamesRoot/Screens/SelectionScreen/Title", "layout (two-player scene): the game choice's white title on its light background"),
 
