@@ -24,7 +24,7 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        new(ScreenRule.Covered, "GroundFloor/", "the city (word bubbles): a word's bubble over a board of the hall, seen only while random drags move the camera with the bubble open", "VLDInterfacePopupCollectAWord/"),
+        new(ScreenRule.Covered, "GroundFloor/", "the city (camera): brought to a wide board by a smooth move, the camera enters its hotspot's trigger with the controller off, which leaves the trigger unarmed; nudged by the keys it then rests where the board's title stands under the quest button", "QB_QuestButtonHUD/"),
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "logic (the side menu): a badge's number stays while its circle fades with the closing menu"),
         new(ScreenRule.Contrast, "VLDMinigamesRoot/Screens/SelectionScreen/Title", "layout (two-player scene): the game choice's white title on its light background"),
 
