@@ -24,15 +24,8 @@ public static class KnownFindings
     public static readonly IReadOnlyList<KnownFinding> All =
     [
         // Found by the random-tap run and the playthrough script
-        // Random input only: what a tap reaches while the camera glides to a tapped object (the camera controller closes no screen meanwhile).
-        new(ScreenRule.Covered, "VLDInterfaceWhatsNext/VLDInterfaceWhatsNextRoot/", "logic (popups while the camera glides): a word's bubble, an exercise's question or a player's card opened over the open hint", "VLDModuleHUD/VLDInterfacePopup"),
-        new(ScreenRule.Covered, "VLDInterfacePopupCollectAWord/VLDInterfacePopupCollectAWordRoot/", "logic (popups while the camera glides): a player's card opened over the word's bubble", "VLDInterfacePopupPlayerInformation/"),
-        new(ScreenRule.Covered, "VLDInterfaceQuestBriefing/VLDInterfaceQuestBriefingRoot/VLDQuestbriefingDialogue/", "logic (HUD popups and the briefing): a player's card or the hint left open when the briefing opens, or opened over it", "VLDModuleHUD/VLDInterface"),
-        new(ScreenRule.Covered, "GroundFloor/", "the city (word bubbles): a word's bubble over a board of the hall, seen only while random drags move the camera with the bubble open", "VLDInterfacePopupCollectAWord/"),
-        new(ScreenRule.Covered, "GroundFloor/", "layout (HUD): the quest button over a board's title where random drags leave the camera", "QB_QuestButtonHUD/"),
-        new(ScreenRule.Overlap, "HotspotAchievementPlace/VLDInterfaceAchievements/AchievementsRoot/Canvas/Detail/", "layout (the achievement wall): the detail view's progress and button over the tiles' names"),
+        new(ScreenRule.Covered, "GroundFloor/", "the city (camera): brought to a wide board by a smooth move, the camera enters its hotspot's trigger with the controller off, which leaves the trigger unarmed; nudged by the keys it then rests where the board's title stands under the quest button", "QB_QuestButtonHUD/"),
         new(ScreenRule.Contrast, "VLDInterfaceSidebar/SidebarRoot/SideBarButtons/SideButton*/Badge/Amount", "logic (the side menu): a badge's number stays while its circle fades with the closing menu"),
-        new(ScreenRule.OutsideWindow, "VLDInterfacePopupExerciseQuestion/VLDInterfacePopupExerciseQuestionRoot/", "layout (exercise question): its buttons leave the window for an exercise near the window's edge"),
         new(ScreenRule.Contrast, "VLDMinigamesRoot/Screens/SelectionScreen/Title", "layout (two-player scene): the game choice's white title on its light background"),
 
         // GalleryRoot

@@ -10,7 +10,7 @@ namespace Zandor.Engine.Widgets;
 /// which runs <see cref="ClickList"/> in order (with the button as <see cref="Current"/>) and
 /// then triggers <see cref="OnClick"/>. It tints the widget of <see cref="TweenTarget"/> (its own
 /// object by default) for its normal, hover, pressed and disabled states; the normal tint is
-/// the widget's own colour unless set. A disabled button switches its collider off, so taps go
+/// the widget's own colour unless set, hover and pressed darken it unless set. A disabled button switches its collider off, so taps go
 /// through it. It adds a collider sized to its widget when its object has none.
 /// </summary>
 public class Button : Component, IPointerHandler
@@ -38,9 +38,24 @@ public class Button : Component, IPointerHandler
         }
     }
 
-    public Color HoverColor { get; set; } = new(0.88f, 0.88f, 0.88f);
+    private static readonly Color theHoverShade = new(0.88f, 0.88f, 0.88f);
+    private static readonly Color thePressedShade = new(0.72f, 0.72f, 0.72f);
+    private Color? itsHoverColor;
+    private Color? itsPressedColor;
 
-    public Color PressedColor { get; set; } = new(0.72f, 0.72f, 0.72f);
+    /// <summary>The hover tint; unless set, the normal colour a shade darker, so a label keeps its contrast on a coloured button.</summary>
+    public Color HoverColor
+    {
+        get => itsHoverColor ?? NormalColor * theHoverShade;
+        set => itsHoverColor = value;
+    }
+
+    /// <summary>The pressed tint; unless set, the normal colour two shades darker.</summary>
+    public Color PressedColor
+    {
+        get => itsPressedColor ?? NormalColor * thePressedShade;
+        set => itsPressedColor = value;
+    }
 
     public Color DisabledColor { get; set; } = Color.Gray;
 

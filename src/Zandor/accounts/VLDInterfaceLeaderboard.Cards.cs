@@ -31,8 +31,23 @@ public partial class VLDInterfaceLeaderboard
         itsHasUnshownList = false;
         itsIsInstantiatingPlayerCards = true;
         DeletePlayerCards();
-        StartRoutine(InstantiatingPlayerCards(theList));
+        itsBuild = StartRoutine(InstantiatingPlayerCards(theList));
         return true;
+    }
+
+    private Routine? itsBuild;
+
+    /// <summary>
+    /// Ends a build under way: a page asked for again meanwhile (a new game's notice refreshes it)
+    /// would find its list refused while the old build's last cards came under the loading line.
+    /// </summary>
+    private void StopBuild()
+    {
+        if (!itsIsInstantiatingPlayerCards)
+            return;
+        StopRoutine(itsBuild);
+        itsBuild = null;
+        itsIsInstantiatingPlayerCards = false;
     }
 
     private IEnumerator InstantiatingPlayerCards(List<int> theList)

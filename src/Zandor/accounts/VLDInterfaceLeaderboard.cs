@@ -110,6 +110,7 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
     public void SetSelectedInterface(VLDEnumInterfaceLeaderboardMode theMode)
     {
         itsCurrentPage = 0;
+        StopBuild();
         DeletePlayerCards();
         ShowLoading();
         itsCurrentInterfaceMode = theMode;
@@ -142,6 +143,7 @@ public partial class VLDInterfaceLeaderboard : VLDAInterface
 
     public void UpdatePage()
     {
+        StopBuild();
         DeletePlayerCards();
         ShowLoading();
         ShowPageButtons(false, false);

@@ -55,6 +55,7 @@ internal static class AchievementWallBuilder
             w.itsVLDAInterfaceData.itsInterfaceToControl = aRoot;
             var d = w.itsVLDInterfaceAchievementsData;
             (d.itsDetailAnimation, d.itsHotspotAchievements, d.itsVLDAchievementRepresentation) = (aDetail.Animation, theHotspot, aTiles);
+            d.itsTiles = aCanvas.Find("Tiles");
             (d.itsSpriteFound, d.itsSpriteUnfoundBG, d.itsSpriteUnfoundFill) = (aDetail.Found, aDetail.Background, aDetail.Fill);
             (d.itsLabelDefaultLanguageDescription, d.itsLabelSupportLanguageDescription, d.itsLabelName, d.itsLabelProgress) =
                 (aDetail.German, aDetail.Native, aDetail.Name, aDetail.Progress);

@@ -42,6 +42,9 @@ public class VLDInterfaceAchievements : VLDAInterface
         /// <summary>The detail view's name and progress lines.</summary>
         public Label? itsLabelName;
         public Label? itsLabelProgress;
+
+        /// <summary>The tiles' list: hidden while the detail's card stands over it, whose texts would lie on the tiles' names.</summary>
+        public GameObject? itsTiles;
     }
 
     public VLDModuleAchievement? itsVLDModuleAchievement;
@@ -102,6 +105,8 @@ public class VLDInterfaceAchievements : VLDAInterface
             return;
         var aData = itsVLDInterfaceAchievementsData;
         itsAllowChange = false;
+        CancelInvoke(nameof(HideTiles));
+        aData.itsTiles?.SetActive(true);
         var aTime = VLDAnimator.Close(aData.itsDetailAnimation?.Owner, true);
         Invoke(nameof(AllowChange), aTime);
         aData.itsTutCharAnimation?.Play(theEndClip);
@@ -136,6 +141,8 @@ public class VLDInterfaceAchievements : VLDAInterface
             aProgress.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", aRule.GetCurrentValue(), aRule.GetTargetValue());
         var aTime = VLDAnimator.Open(aData.itsDetailAnimation?.Owner, true);
         Invoke(nameof(AllowChange), aTime);
+        // The card grows over the tiles first; once it stands, the tiles under it go.
+        Invoke(nameof(HideTiles), aTime);
         aData.itsTutCharAnimation?.Play(theStartClip);
         foreach (var aTalk in aData.itsTalkAnimations)
             aTalk.Play();
@@ -191,6 +198,8 @@ public class VLDInterfaceAchievements : VLDAInterface
     };
 
     public void AllowChange() => itsAllowChange = true;
+
+    public void HideTiles() => itsVLDInterfaceAchievementsData.itsTiles?.SetActive(false);
 
     public void StopTalkAnimations()
     {

@@ -107,6 +107,8 @@ public partial class VLDInterfaceWhatsNext : VLDAInterface
     public void OpenTemplate()
     {
         ComponentRegistry.Find<VLDInterfaceMessages>()?.CloseMessage(true);
+        // The HUD's button closes no screen on its own: a word's bubble or a player's card would stay over the hint.
+        VLDAInterfacePopup.CloseAll();
         var aData = itsVLDInterfaceWhatsNextData;
         aData.itsButtonWhatsNext?.SetActive(itsVLDModuleWhatsNext?.IsMoreThanOneHintAvailable() == true);
         aData.itsButtonWhatsNextIconActive?.SetActive(true);

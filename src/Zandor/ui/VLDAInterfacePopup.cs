@@ -46,10 +46,22 @@ public abstract class VLDAInterfacePopup : VLDAInterface
 
     public void MoveToAnchor(Vector3 theIgnored) => itsChachedTransform.Position = itsCurrentAnchor;
 
+    // The level's camera the popup opened under: none while a level is still being set up.
+    private Zandor.City.VLDUIDraggableCamera? itsOpenedUnder;
+
+    private static Zandor.City.VLDUIDraggableCamera? LevelCamera => ComponentRegistry.Find<Zandor.City.VLDModuleCameraController>()?.DraggableCamera;
+
     // The interface it lives in follows the camera; the popup stays at its point of the city while shown.
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        // The popup lives with the HUD: once another level's camera stands (a level change while it was
+        // open, or a tap while the level was still loading), its point belongs to a view that is gone.
+        if (itsIsOpened && !ReferenceEquals(LevelCamera, itsOpenedUnder))
+        {
+            Close();
+            return;
+        }
         if (itsIsOpened && itsChachedTransform is not null && itsChachedTransform.Position != itsCurrentAnchor)
             MoveToAnchor(itsCurrentAnchor);
     }
@@ -58,7 +70,9 @@ public abstract class VLDAInterfacePopup : VLDAInterface
     {
         if (itsIsOpened)
             return;
+        CloseOthers();
         itsIsOpened = true;
+        itsOpenedUnder = LevelCamera;
         MoveToAnchor(itsCurrentAnchor);
         Enable(true);
         PlaySound(itsSoundOnOpen);
@@ -80,6 +94,28 @@ public abstract class VLDAInterfacePopup : VLDAInterface
             aLength = aAnimation.GetClip(aData.itsAnimationCloseName)?.Length ?? 0f;
         }
         Enable(false, aLength + 0.1f);
+    }
+
+    /// <summary>
+    /// One popup over the city at a time: the others, the hint and the side menu close as this one
+    /// opens. A tap closes them on its own only while the camera controller is on, not while the
+    /// camera still glides to an earlier tap, and a HUD button never does.
+    /// </summary>
+    private void CloseOthers()
+    {
+        CloseAll(this);
+        ComponentRegistry.Find<Progression.VLDInterfaceWhatsNext>()?.Close();
+        ComponentRegistry.Find<VLDModuleHUD>()?.CloseSidbar();
+    }
+
+    /// <summary>Closes every open popup over the city but the one kept.</summary>
+    public static void CloseAll(VLDAInterfacePopup? theKept = null)
+    {
+        foreach (var aPopup in ComponentRegistry.FindAll<VLDAInterfacePopup>().ToArray())
+        {
+            if (aPopup != theKept && aPopup.itsIsOpened && !aPopup.IsDestroyed)
+                aPopup.Close();
+        }
     }
 
     private void PlaySound(string theID)

@@ -87,6 +87,34 @@ public sealed class HitTestingTests
         Assert.Equal(new Zandor.Engine.Rendering.Color(0.9f, 0.3f, 0.2f), button.Target.Color);
     }
 
+    /// <summary>Hovered or pressed, a coloured button darkens its own colour, so a white label on it stays readable; a colour set for the state stands as set.</summary>
+    [Theory]
+    [InlineData(false, false, 0.88f)]
+    [InlineData(true, false, 0.72f)]
+    [InlineData(false, true, 0f)]
+    public void A_hovered_or_pressed_button_darkens_its_own_colour_unless_its_screen_sets_one(bool thePressed, bool theOwnColour, float theShade)
+    {
+        using var rig = new HeadlessRig();
+        var scene = rig.Engine.Scenes.CreateScene("T");
+        var button = Button(scene, "Button", 0, 0, 100, 50, 1);
+        var red = new Zandor.Engine.Rendering.Color(0.8f, 0.2f, 0.2f);
+        (button.Target!.Color, button.NormalColor) = (red, red);
+        var own = new Zandor.Engine.Rendering.Color(0.1f, 0.3f, 0.6f);
+        if (theOwnColour)
+            (button.HoverColor, button.PressedColor) = (own, own);
+        rig.Tick();
+
+        var handler = (IPointerHandler)button;
+        handler.OnPointerHover(true);
+        if (thePressed)
+            handler.OnPointerPress(true);
+
+        Assert.Equal(theOwnColour ? own : new Zandor.Engine.Rendering.Color(0.8f * theShade, 0.2f * theShade, 0.2f * theShade), button.Target.Color);
+        handler.OnPointerPress(false);
+        handler.OnPointerHover(false);
+        Assert.Equal(red, button.Target.Color);
+    }
+
     [Fact]
     public void A_panel_with_a_higher_depth_wins_over_a_deeper_widget_outside_it()
     {

@@ -10,8 +10,8 @@ namespace Zandor.Testing;
 /// Runs the screen check on every frame an engine draws (every tenth once a run is long) and,
 /// when disposed, fails the test on any finding that neither the test declared with
 /// <see cref="AllowFinding"/> nor <see cref="KnownFindings"/> lists. A finding counts once it
-/// has stayed on screen for <see cref="SettleFrames"/> frames: a screen sliding in or a label
-/// fading passes through states nobody looks at.
+/// has stayed on screen, in its place, for <see cref="SettleFrames"/> frames: a screen sliding in,
+/// a label fading or the world scrolling under the HUD passes through states nobody looks at.
 /// </summary>
 public sealed class ScreenWatch : IDisposable
 {
@@ -26,7 +26,10 @@ public sealed class ScreenWatch : IDisposable
     private readonly List<(ScreenRule Rule, string Fragment)> itsAllowed = new();
     private readonly List<ScreenFinding> itsFindings = new();
     private readonly HashSet<(ScreenRule, string)> itsReported = new();
-    private Dictionary<(ScreenRule, string), int> itsShowing = new();
+    private Dictionary<(ScreenRule, string), (int Since, ScreenRect Box)> itsShowing = new();
+
+    // Further than this, in pixels, between two checks and a finding has not stood but moved.
+    private const float MovedPixels = 2f;
     private int itsFrame;
     private bool itsDisposed;
 
@@ -75,14 +78,15 @@ public sealed class ScreenWatch : IDisposable
         itsFrame++;
         if (itsFrame > EveryFrameUntil && itsFrame % 10 != 0)
             return;
-        var aShowing = new Dictionary<(ScreenRule, string), int>();
+        var aShowing = new Dictionary<(ScreenRule, string), (int, ScreenRect)>();
         foreach (var aFinding in itsCheck.Check(theFrame))
         {
             var aKey = (aFinding.Rule, aFinding.Path);
             if (aShowing.ContainsKey(aKey))
                 continue;
-            var aSince = itsShowing.TryGetValue(aKey, out var aFirst) ? aFirst : itsFrame;
-            aShowing[aKey] = aSince;
+            // The world scrolled under the HUD, or a screen slid: what passes by is not what stands.
+            var aSince = itsShowing.TryGetValue(aKey, out var aBefore) && !Moved(aBefore.Box, aFinding.Box) ? aBefore.Since : itsFrame;
+            aShowing[aKey] = (aSince, aFinding.Box);
             if (itsFrame - aSince + 1 < SettleFrames)
                 continue;
             lock (itsLock)
@@ -93,6 +97,9 @@ public sealed class ScreenWatch : IDisposable
         }
         itsShowing = aShowing;
     }
+
+    private static bool Moved(ScreenRect a, ScreenRect b) =>
+        MathF.Abs(a.X - b.X) > MovedPixels || MathF.Abs(a.Y - b.Y) > MovedPixels;
 
     /// <summary>Stops watching; throws (failing the test) when an undeclared finding stayed on screen.</summary>
     public void Dispose()

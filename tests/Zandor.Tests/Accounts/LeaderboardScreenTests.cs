@@ -133,6 +133,23 @@ public sealed class LeaderboardScreenTests
         Assert.Equal(VLDEnumInterfaceLeaderboardMode.Top10Player, aRig.Screen.itsCurrentInterfaceMode);
     }
 
+    /// <summary>A page asked for again while the cards still come (a new game's notice refreshes it): its list shows, and the loading line goes.</summary>
+    [Fact]
+    public void A_page_asked_for_while_the_cards_come_shows_its_list_and_no_loading_line()
+    {
+        using var aRig = new LeaderboardRig();
+        aRig.Answer(OwnPage, Page(11, 10));
+        aRig.Rig.TickUntil(() => aRig.CardNames().Count > 2, 2f, "a build under way");
+
+        aRig.Screen.UpdatePage();
+        aRig.Answer(OwnPage, Page(31, 10));
+        aRig.Settle();
+
+        Assert.Equal(Enumerable.Range(31, 10).Select(p => 100 + p), aRig.Screen.itsVLDInterfaceFriendsPlayerCards.Select(c => c.Profile!.itsID));
+        Assert.Equal(10, aRig.CardNames().Count);
+        Assert.False(aRig.Shown(aRig.List.itsLoadingLabel));
+    }
+
     [Fact]
     public void Champions_stand_for_page_0_of_the_top_players_whatever_page_came_last()
     {

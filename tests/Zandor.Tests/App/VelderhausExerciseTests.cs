@@ -76,4 +76,38 @@ public sealed class VelderhausExerciseTests
         Assert.Equal(1, hud.itsQuestTreeButton!.itsInterfaceSidebarButtonData.itsBubbleNotification!.GetNotificationCounter());
         Assert.Null(ComponentRegistry.Find<VLDInterfaceExercises>());
     }
+
+    /// <summary>Where the camera stops short of an exercise (a floor's end), its bubble moves into the window and its tail stays at the exercise.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void An_exercise_s_bubble_at_the_window_s_edge_lies_inside_the_window(int theSide)
+    {
+        using var rig = VelderhausHallTests.StartedGame();
+        var (popup, item, _) = TapTheHallsExercise(rig);
+        popup.Close();
+        rig.TickSeconds(0.5f);
+        var camera = ComponentRegistry.Find<VLDModuleCameraController>()!.DraggableCamera!;
+        var view = camera.GetComponent<Camera2D>()!;
+        var window = rig.Engine.Backend.VirtualSize;
+        // The exercise 80 pixels inside the window's edge.
+        var edge = view.ScreenToWorld(new System.Numerics.Vector2(theSide < 0 ? 80f : window.X - 80f, window.Y / 2f)).X;
+        camera.Transform.Position = camera.Transform.Position with { X = camera.Transform.Position.X + item.Transform.Position.X - edge };
+        rig.Tick();
+
+        item.ConnectToExerciseQuestion();
+        rig.TickSeconds(1f);
+
+        var root = popup.itsVLDAInterfaceData.itsInterfaceToControl!;
+        var bubble = root.Find("Bubble")!.GetComponent<Sprite>()!.GetScreenRect();
+        Assert.True(bubble.X >= 0f && bubble.Right <= window.X, $"the bubble at {bubble} leaves the window");
+        foreach (var name in new[] { "StoreButton", "PlayButton" })
+        {
+            var button = root.Find(name)!.GetComponent<Sprite>()!.GetScreenRect();
+            Assert.True(button.X >= 0f && button.Right <= window.X, $"{name} at {button} leaves the window");
+        }
+        var tail = root.Find("Tail")!.GetComponent<Sprite>()!.GetScreenRect();
+        var at = view.WorldToScreen(item.GetInterfacePosition());
+        Assert.InRange(at.X, tail.X, tail.Right);
+    }
 }

@@ -1,8 +1,11 @@
 using Zandor.Core;
+using Zandor.Engine.Components;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Progression;
 using Zandor.Testing;
+using Zandor.Tests.App;
+using Zandor.Ui.Sidebar;
 using Zandor.Words;
 
 namespace Zandor.Tests.Progression;
@@ -109,5 +112,26 @@ public sealed class AchievementWallTests
 
         var d = w.Screen.itsVLDInterfaceAchievementsData;
         Assert.False(d.itsSpriteUnfoundFill!.Owner.ActiveSelf || d.itsSpriteUnfoundBG!.Owner.ActiveSelf || d.itsSpriteFound!.Owner.ActiveSelf);
+    }
+
+    /// <summary>The game's own wall in the hall: the detail's card stands over the tiles, whose names would lie under its lines.</summary>
+    [Fact]
+    public void In_the_hall_the_detail_view_s_texts_stand_over_no_tile_name_and_the_tiles_come_back_when_it_closes()
+    {
+        using var rig = VelderhausHallTests.StartedGame();
+        VelderhausHallTests.WithOwnPlayer();
+        ComponentRegistry.Find<VLDInterfaceSidebar>()!.UIEventOpenAchievments();
+        rig.TickSeconds(2f);
+        var aWall = ComponentRegistry.Find<VLDInterfaceAchievements>()!;
+        var anID = ComponentRegistry.Find<VLDModuleAchievement>()!.itsVLDModuleAchievementData.itsAchievements.Last().itsID;
+
+        aWall.OpenDetailDescription(anID);
+        rig.TickSeconds(1f);
+        Assert.Contains(rig.Engine.DrawList.Items, i => i.Kind == DrawItemKind.Text && i.Owner?.Name == "Progress" && i.Rect.Height >= ScreenCheck.MinFontSize);
+        Assert.DoesNotContain(rig.Screens.Findings, f => f.Rule == ScreenRule.Overlap);
+
+        aWall.Close();
+        rig.TickSeconds(1f);
+        Assert.Contains(rig.Engine.DrawList.Items, i => i.Kind == DrawItemKind.Text && i.Owner?.Path.Contains("/Tiles/", StringComparison.Ordinal) == true);
     }
 }

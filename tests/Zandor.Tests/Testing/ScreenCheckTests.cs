@@ -232,6 +232,25 @@ public sealed class ScreenCheckTests
         Assert.Empty(rig.Screens.Findings);
     }
 
+    /// <summary>What passes by while it moves (the world scrolling under the HUD) counts once it stands in its place.</summary>
+    [Fact]
+    public void A_finding_counts_once_it_stands_not_while_it_moves()
+    {
+        using var rig = new HeadlessRig();
+        var aScene = rig.Engine.Scenes.CreateScene("Fixture");
+        var aLabel = Text(aScene, "Question", 0, 0, "Der #keyb# liegt auf dem Tisch.", 24, Color.White, ScreenObject(aScene, "Screen", 0), 500);
+        for (var i = 0; i < ScreenWatch.SettleFrames * 3; i++)
+        {
+            aLabel.Transform.LocalPosition += new System.Numerics.Vector3(5f, 0f, 0f);
+            rig.Tick();
+        }
+        Assert.Empty(rig.Screens.Findings);
+
+        rig.Tick(ScreenWatch.SettleFrames);
+        Assert.Equal([ScreenRule.Placeholder], rig.Screens.Findings.Select(f => f.Rule));
+        rig.AllowFinding(ScreenRule.Placeholder, "Screen/Question");
+    }
+
     [Theory]
     [InlineData("VLDLevelVelderhaus/GroundFloor/FriendsPlace/Title", "under VLDModuleHUD/VLDInterfacePopupCollectAWord/Root/Bubble", true)]
     [InlineData("VLDLevelVelderhaus/GroundFloor/FriendsPlace/Title", "under VLDModuleHUD/VLDInterfaceKeyboard/Root/Keys", false)]

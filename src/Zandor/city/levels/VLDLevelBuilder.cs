@@ -180,7 +180,7 @@ public sealed partial class VLDLevelBuilder : ISceneBuilder
             aHotspot.itsVLDHotspotData.itsShowInMinimap = theEntry.itsShowInMinimap;
             if (!theEntry.itsMoveTrigger)
                 return;
-            aHotspot.Owner.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(3f, 10f, 0f)));
+            aHotspot.Owner.AddComponent<BoxCollider>(c => (c.IsTrigger, c.Size) = (true, new Vector3(theEntry.itsMoveTriggerWidth, 10f, 0f)));
             aHotspot.Owner.AddComponent<VLDUICameraMoveTrigger>(t => t.itsHotspot = aHotspot);
         }
 

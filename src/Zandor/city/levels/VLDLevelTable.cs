@@ -64,6 +64,13 @@ public sealed class VLDLevelTable
 
         /// <summary>Pull a slowly passing camera onto this hotspot.</summary>
         public bool itsMoveTrigger;
+
+        /// <summary>
+        /// How far the pull reaches, in units: a wide screen's hotspot pulls the camera from wherever
+        /// the screen stands whole in the window, so the camera never rests with its title under the
+        /// HUD's corner buttons.
+        /// </summary>
+        public float itsMoveTriggerWidth = 3f;
     }
 
     public sealed class DoorEntry

@@ -175,9 +175,12 @@ public partial class VLDInterfaceQuestBriefing : VLDAInterface
         return true;
     }
 
-    /// <summary>Camera controller off, HUD disabled and forbidden, the city popups closed.</summary>
+    /// <summary>Camera controller off, HUD disabled and forbidden, the city popups and the hint closed.</summary>
     public void CloseStuff()
     {
+        // The hint stands over the city like the popups, the briefing's dialogue would lie under it;
+        // first, as its close lets the HUD back on.
+        ComponentRegistry.Find<VLDInterfaceWhatsNext>()?.Close();
         ComponentRegistry.Find<VLDModuleCameraController>()?.DisableCameraController();
         if (ComponentRegistry.Find<VLDModuleHUD>() is { } aHud)
         {

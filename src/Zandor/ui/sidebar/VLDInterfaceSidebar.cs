@@ -264,8 +264,8 @@ public partial class VLDInterfaceSidebar : VLDAInterface
         if (ComponentRegistry.Find<VLDMetaMenu>() is { IsDestroyed: false })
             return;
         itsVLDModuleCameraController?.CloseAllInterfaces();
-        // While the camera glides to a tapped word its controller closes nothing: the word's bubble would stay over the menu.
-        ComponentRegistry.Find<Zandor.City.IVLDCollectAWordPopup>()?.Close();
+        // While the camera glides to a tapped object its controller closes nothing: its bubble would stay over the menu.
+        VLDAInterfacePopup.CloseAll();
         Open();
     }
 

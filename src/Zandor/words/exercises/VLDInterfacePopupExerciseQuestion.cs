@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zandor.City;
 using Zandor.Engine.Components;
 using Zandor.Engine.Widgets;
@@ -62,6 +63,28 @@ public class VLDInterfacePopupExerciseQuestion : VLDAInterfacePopup
         itsVLDInterfaceExerciseQuestionData.itsStoreButton.IsEnabled = theEnabled;
         itsVLDInterfaceExerciseQuestionData.itsPlayButton.IsEnabled = theEnabled;
     }
+
+    /// <summary>
+    /// At its exercise, moved as far as it takes to lie inside the window (an exercise at a floor's
+    /// end, where the camera stops short of it); the tail stays at the exercise.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!itsIsOpened || Root is not { } aRoot || aRoot.Find("Bubble")?.GetComponent<Sprite>() is not { } aBubble)
+            return;
+        aRoot.Transform.LocalPosition = Vector3.Zero;
+        var aShift = WindowFit.Shift(aBubble, Engine.Backend.VirtualSize);
+        aRoot.Transform.LocalPosition = new Vector3(aShift.X, aShift.Y, 0f);
+        if (aRoot.Find("Tail") is { } aTail)
+        {
+            // Within the bubble's rounded ends, so it never hangs beside it.
+            var aReach = MathF.Max(0f, aBubble.Width / 2f - TailMargin);
+            aTail.Transform.LocalPosition = aTail.Transform.LocalPosition with { X = Math.Clamp(-aShift.X, -aReach, aReach) };
+        }
+    }
+
+    private const float TailMargin = 48f;
 
     private bool CanChoose => itsExerciseSet is not null && itsVLDInterfaceExerciseQuestionData.itsStoreButton.IsEnabled;
 
