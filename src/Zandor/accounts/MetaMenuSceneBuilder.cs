@@ -19,7 +19,8 @@ public sealed partial class MetaMenuSceneBuilder : ISceneBuilder
 
     public static readonly Color Ink = new(0.16f, 0.13f, 0.09f);
     public static readonly Color Paper = new(0.99f, 0.96f, 0.89f);
-    public static readonly Color Error = new(0.8f, 0.2f, 0.15f);
+    // Dark enough for small print on the panels' paper.
+    public static readonly Color Error = new(0.72f, 0.17f, 0.12f);
     public static readonly Color Good = new(0.25f, 0.6f, 0.3f);
 
     private FontAsset? itsFont;

@@ -22,8 +22,10 @@ internal static class AchievementWallBuilder
 
     public const int BoardWidth = 260;
     public const int BoardHeight = 370;
-    public const int ListWidth = 220;
-    public const int ListHeight = 290;
+    // The board's art is stretched, not sliced: its light inner frame stands ~105 across and ~150 up
+    // and down from the middle, and names scrolled over that line lose their contrast.
+    public const int ListWidth = 200;
+    public const int ListHeight = 270;
     public const int TileHeight = 54;
 
     private const int Depth = 30;
@@ -70,7 +72,7 @@ internal static class AchievementWallBuilder
 
     private static List<VLDAchievementRepresentation> BuildTiles(ShellParts theParts, ShellParts theBadges, GameObject theCanvas, IReadOnlyList<VLDEntityAchievement> theRecords)
     {
-        var aView = ShellParts.Child(theCanvas, "Tiles", new Vector3(0, -15, 0));
+        var aView = ShellParts.Child(theCanvas, "Tiles", new Vector3(0, -8, 0));
         aView.AddComponent<Panel>(p =>
         {
             p.Clipping = PanelClipping.SoftClip;
@@ -96,7 +98,7 @@ internal static class AchievementWallBuilder
         theBadges.Sprite(anEmpty, "Background", theRecord.itsSpriteNameEmpty, Vector3.Zero, 46, 46, Depth + 3);
         var aFill = theBadges.Sprite(anEmpty, "Fill", theRecord.itsSpriteNameFill, Vector3.Zero, 40, 40, Depth + 4);
         (aFill.Type, aFill.FillDirection) = (SpriteType.Filled, FillDirection.Vertical);
-        var aName = theParts.Label(aTile, "Name", new Vector3(34, 0, 0), 15, 150, Depth + 4, Light);
+        var aName = theParts.Label(aTile, "Name", new Vector3(26, 0, 0), 15, 140, Depth + 4, Light);
         (aName.Alignment, aName.Overflow, aName.Height) = (TextAlignment.Left, LabelOverflow.ShrinkContent, 40);
         aName.MaxLineCount = 2;
         aTile.AddComponent<Widget>(w => (w.Width, w.Height, w.Depth) = (ListWidth - 6, TileHeight - 4, Depth + 2)).AddCollider();

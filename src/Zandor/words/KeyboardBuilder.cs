@@ -109,13 +109,13 @@ internal static class KeyboardBuilder
     {
         var aKey = theParts.Sprite(theParent, theName ?? "Key_" + theChar, "kb_key", thePosition, theWidth, itsKeyHeight, 4, Cap);
         aKey.Owner.AddComponent<Button>();
-        var aLabel = theParts.Label(aKey.Owner, "Label", Vector3.Zero, 30, theWidth, 5, Ink);
+        var aLabel = theParts.Label(aKey.Owner, "Label", Vector3.Zero, 30, theWidth, 6, Ink);
         aLabel.Text = theChar;
         aLabel.Alignment = TextAlignment.Center;
         if (theChar != " ")
             aLabel.Owner.Tag = VLDInterfaceKeyboard.itsUpperCaseTag;
-        var aPressed = theParts.Sprite(aKey.Owner, "Pressed", "kb_key_pressed", new Vector3(0, 40, 0), theWidth + 10, itsKeyHeight + 16, 6, Cap);
-        theParts.Label(aPressed.Owner, "PressedLabel", Vector3.Zero, 36, theWidth, 7, Ink).Alignment = TextAlignment.Center;
+        // Lit under the key's own letter: a raised copy of it lay over the row above and the answer field.
+        var aPressed = theParts.Sprite(aKey.Owner, "Pressed", "kb_key_pressed", Vector3.Zero, theWidth + 6, itsKeyHeight + 6, 5, Cap);
         return aKey.Owner.AddComponent<VLDUIKeyInput>(k => (k.itsData.itsKeyChar, k.itsData.itsOnPressObject) = (theChar, aPressed.Owner));
     }
 
@@ -123,9 +123,9 @@ internal static class KeyboardBuilder
     private static void SpaceMark(GameObject theKey, ShellParts theParts)
     {
         var aMark = ShellParts.Child(theKey, "SpaceMark", new Vector3(0, -4, 0));
-        theParts.Sprite(aMark, "Base", "white", Vector3.Zero, 96, 4, 5, Ink);
-        theParts.Sprite(aMark, "Left", "white", new Vector3(-46, 6, 0), 4, 16, 5, Ink);
-        theParts.Sprite(aMark, "Right", "white", new Vector3(46, 6, 0), 4, 16, 5, Ink);
+        theParts.Sprite(aMark, "Base", "white", Vector3.Zero, 96, 4, 6, Ink);
+        theParts.Sprite(aMark, "Left", "white", new Vector3(-46, 6, 0), 4, 16, 6, Ink);
+        theParts.Sprite(aMark, "Right", "white", new Vector3(46, 6, 0), 4, 16, 6, Ink);
     }
 
     private static GameObject Special(GameObject theParent, ShellParts theParts, string theName, string theText, Vector3 thePosition, int theWidth, Action theAction)

@@ -1,4 +1,6 @@
 using Zandor.Accounts;
+using Zandor.App.Dev;
+using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Ui;
 
@@ -42,5 +44,21 @@ public sealed class StartScreenTests
         aRig.TickSeconds(1f);
         Assert.True(aScreen.IsDestroyed);
         Assert.True(aHUD.IsEnabled);
+    }
+
+    [Fact]
+    public void The_social_login_s_error_reads_against_the_login_panel()
+    {
+        using var aRig = new HeadlessRig();
+        Zandor.App.GameHost.RegisterScenes(aRig.Engine);
+        aRig.Engine.Scenes.Load(MetaMenuPreview.StartScreen);
+        aRig.TickUntil(() => ComponentRegistry.Find<VLDMetaMenu>() is { itsOpenScreen: "StartScreen" }, 10f, "the start screen");
+        var aLogin = ComponentRegistry.Find<VLDInterfaceLogin>()!;
+
+        aLogin.OnFaceBookError(null, EventArgs.Empty);
+        aRig.TickSeconds(1f);
+
+        Assert.True(aLogin.itsLoginData.itsFacebookErrorPrivileges!.ActiveInHierarchy);
+        Assert.Empty(aRig.Screens.UnexpectedFindings);
     }
 }

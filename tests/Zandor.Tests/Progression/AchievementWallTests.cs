@@ -1,5 +1,9 @@
+using System.Numerics;
+using Zandor.App.Dev;
+using Zandor.City.Levels;
 using Zandor.Core;
 using Zandor.Engine.Components;
+using Zandor.Engine.Widgets;
 using Zandor.Engine.Rendering;
 using Zandor.Engine.Scenes;
 using Zandor.Progression;
@@ -133,5 +137,27 @@ public sealed class AchievementWallTests
         aWall.Close();
         rig.TickSeconds(1f);
         Assert.Contains(rig.Engine.DrawList.Items, i => i.Kind == DrawItemKind.Text && i.Owner?.Path.Contains("/Tiles/", StringComparison.Ordinal) == true);
+    }
+
+    [Fact]
+    public void Scrolled_end_to_end_the_tile_names_stay_inside_the_board_s_frame()
+    {
+        using var rig = new HeadlessRig();
+        rig.Engine.Scenes.Register(new HotspotPreview("AchievementWallScrolled", VLDLevelBuilder.theAchievementHotspot));
+        rig.Engine.Scenes.Load("AchievementWallScrolled");
+        rig.TickSeconds(1f);
+        var aView = ComponentRegistry.Find<VLDInterfaceAchievements>()!.Owner.GetComponentsInChildren<ScrollView>(true).Single();
+        var (aMin, aMax) = aView.Bounds;
+        var (aClipMin, aClipMax) = aView.ClipBounds;
+        Assert.True(aMax.Y - aMin.Y > aClipMax.Y - aClipMin.Y, "the content's tiles fit the list: nothing scrolls past its edges");
+
+        // Each tile passes the list's lower edge; every position stands long enough for the screen check to count it.
+        for (var aMoved = 0f; aMoved < aMax.Y - aMin.Y - (aClipMax.Y - aClipMin.Y); aMoved += 3f)
+        {
+            aView.MoveRelative(new Vector3(0, 3f, 0));
+            rig.Tick(ScreenWatch.SettleFrames + 1);
+        }
+
+        Assert.Empty(rig.Screens.UnexpectedFindings);
     }
 }

@@ -1,4 +1,5 @@
 using Zandor.Engine.Widgets;
+using Zandor.Testing;
 using Zandor.Words;
 
 namespace Zandor.Tests.Words.Keyboard;
@@ -105,6 +106,24 @@ public sealed class KeyboardKeysTests
 
         Assert.True(anEnter.IsEnabled);
         Assert.Equal(0, rig.KeyInput.itsEventToCancelKeyboardInput.Count);
+    }
+
+    [Fact]
+    public void A_held_key_lights_up_without_its_letter_lying_over_a_neighbour_s_or_the_field_s_text()
+    {
+        using var rig = Open();
+        foreach (var aKey in rig.Keyboard.itsKeys.ToList())
+        {
+            var aCenter = aKey.Owner.GetComponent<Widget>()!.ScreenCenter;
+            rig.Engine.Input.Injected!.Press(aCenter);
+            rig.Tick(ScreenWatch.SettleFrames + 2);
+            Assert.True(aKey.itsData.itsOnPressObject!.ActiveInHierarchy, $"the held key \"{aKey.itsData.itsKeyChar}\" is not lit");
+            rig.Engine.Input.Injected.Release(aCenter);
+            rig.Tick(2);
+            // A full field disables the keys: each typed letter goes again.
+            rig.Keyboard.KeyDeletion();
+        }
+        Assert.Empty(rig.Screens.UnexpectedFindings);
     }
 }
 
