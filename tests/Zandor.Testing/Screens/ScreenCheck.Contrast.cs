@@ -20,6 +20,9 @@ public sealed partial class ScreenCheck
             var anItem = aText.Item;
             var aColour = anItem.GradientTop is { } aTop && anItem.GradientBottom is { } aBottom ? Color.Lerp(aTop, aBottom, 0.5f) : anItem.Color;
             var aBox = aText.Box;
+            // A backdrop fading in behind the print is judged once it stands.
+            if (FadingUnder(theFrame, aPictures, aText.Index, aBox))
+                continue;
             Color aUnder = default;
             for (var k = 0; k < 3; k++)
             {
@@ -39,6 +42,20 @@ public sealed partial class ScreenCheck
             theFindings.Add(Finding(ScreenRule.Contrast, anItem, aBox,
                 $"{aRatios[1]:0.0}:1 against {Hex(aUnder)} (text {Hex(aColour)}, {anItem.FontSize} px needs {aNeeded:0.0}:1)"));
         }
+    }
+
+    /// <summary>Whether a picture drawn under the box's middle is see-through and tweened now.</summary>
+    private static bool FadingUnder(FrameView theFrame, List<Seen> thePictures, int theIndex, ScreenRect theBox)
+    {
+        var aPoint = new Vector2(theBox.X + theBox.Width / 2f, theBox.Y + theBox.Height / 2f);
+        foreach (var aPicture in thePictures)
+        {
+            if (aPicture.Index >= theIndex)
+                break;
+            if (aPicture.Item.Color.A < 1f && aPicture.Box.Contains(aPoint) && theFrame.IsTweened(aPicture.Item))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The colour the frame shows at the point below the item at the index: the clear colour with every picture under it blended on.</summary>

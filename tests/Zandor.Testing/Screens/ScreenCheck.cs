@@ -155,6 +155,18 @@ public sealed partial class ScreenCheck(Vector2 theWindow, Func<IEnumerable<Game
 
         private HashSet<GameObject>? itsTweenAny;
 
+        /// <summary>Whether a tween runs on the item's object or an object above it.</summary>
+        public bool IsTweened(DrawItem theItem)
+        {
+            for (var o = theItem.Owner; o is not null; o = o.Parent)
+            {
+                itsTweenAny ??= Tweened(o, _ => true);
+                if (itsTweenAny.Contains(o))
+                    return true;
+            }
+            return false;
+        }
+
         private readonly Dictionary<GameObject, bool> itsMoving = new(ReferenceEqualityComparer.Instance);
         private HashSet<GameObject>? itsTweenMoved;
 

@@ -79,6 +79,8 @@ public sealed class ScreenCheckTests
     [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
     [InlineData("a panel fading in", ScreenRule.Contrast, false)]
     [InlineData("a panel left half faded", ScreenRule.Contrast, true)]
+    [InlineData("a backdrop behind the text fading in", ScreenRule.Contrast, false)]
+    [InlineData("a backdrop behind the text left half faded", ScreenRule.Contrast, true)]
     public void Cover_on_purpose_and_print_growing_in_are_not_findings(string theFixture, ScreenRule theRule, bool theFound)
     {
         using var rig = new HeadlessRig();
@@ -137,6 +139,14 @@ public sealed class ScreenCheckTests
                 Text(aScene, "Title", 0, 0, "Spielen", 24, Dark, aFaded, 200);
                 if (theFixture.EndsWith("in", StringComparison.Ordinal))
                     Zandor.Engine.Tweens.Tween.ValueTo(aFaded, 0.2f, 1f, 5f, null, v => aFadedPanel.Alpha = v);
+                break;
+            case "a backdrop behind the text fading in" or "a backdrop behind the text left half faded":
+                // White print on a dark backdrop that fades in over a light ground; the print is no child of it.
+                Rect(aScene, "Ground", 0, 0, 600, 400, Light, aScreen);
+                var aBackdrop = Rect(aScene, "Backdrop", 0, 0, 600, 400, Dark with { A = 0.2f }, aScreen);
+                Text(aScene, "Headline", 0, 0, "Einladung gesendet", 24, Color.White, aScreen, 300);
+                if (theFixture.EndsWith("in", StringComparison.Ordinal))
+                    Zandor.Engine.Tweens.Tween.ValueTo(aBackdrop.Owner, 0.2f, 1f, 5f, null, v => aBackdrop.Color = Dark with { A = v });
                 break;
             default:
                 var aCard = aScene.CreateObject("Card", aScreen);
