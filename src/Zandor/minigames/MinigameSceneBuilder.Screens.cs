@@ -126,7 +126,9 @@ public sealed partial class MinigameSceneBuilder
         theHolder.itsButtonReplay = theHolder.itsButtonOKAndReplay.Children.Last().GetComponent<Button>();
         theHolder.itsButtonTrashAndPlay = Set("ButtonTrashAndPlay", ("Trash", "Minigame_Button_Reject", theHolder.TrashButton), ("Play", "Minigame_Button_Play", aPlay));
         theHolder.itsButtonSurrenderYesNo = Set("ButtonSurrenderYesNo", ("No", "Minigame_Button_No", theHolder.SurrenderCancelButton), ("Yes", "Minigame_Button_Yes", theHolder.SurrenderAcceptButton));
-        Caption(theHolder.itsButtonSurrenderYesNo, "Question", "Minigame_SurrenderQuestion", new Vector3(0f, 70f, 0f), 24, 600, 40, Color.White);
+        // On a plate of its own between the buttons and the round's panel, which would half cover it, and readable over the floor.
+        Picture(theHolder.itsButtonSurrenderYesNo, "QuestionPlate", "mg_panel", new Vector3(0f, 50f, 0f), (620, 38), 39, new Color(0.16f, 0.2f, 0.3f));
+        Caption(theHolder.itsButtonSurrenderYesNo, "Question", "Minigame_SurrenderQuestion", new Vector3(0f, 50f, 0f), 22, 600, 40, Color.White);
         var anAbort = theHolder.itsAbortButton = Faded(theRoot, "AbortButton", new Vector3(590f, 310f, 0f), 30);
         var aCross = Picture(anAbort, "Close", "circle", Vector3.Zero, (56, 56), 40, VLDColors.VLDDarkRed);
         aCross.AddCollider();

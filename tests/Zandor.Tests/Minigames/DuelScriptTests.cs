@@ -1,4 +1,6 @@
+using Zandor.Engine.Components;
 using Zandor.Engine.Input.Scripts;
+using Zandor.Minigames;
 using Zandor.Server;
 using Zandor.Testing;
 
@@ -57,5 +59,12 @@ public sealed class DuelScriptTests
         // The new duel ended with a result of six turns on the server.
         var aFinished = aServer.Routes.Database.ScalarLong("SELECT COUNT(*) FROM games WHERE type = 'vs' AND gid <> 'seedvs0000000001' AND status IN (5, 6, 7) AND turn >= 6");
         Assert.Equal(1, aFinished);
+        // Anna's invitation to a game together reached Ben, whose notice opened it on its invitation.
+        Assert.Equal(1, aServer.Routes.Database.ScalarLong("SELECT COUNT(*) FROM games WHERE type = 'cp' AND player1 = $a AND player2 = $b",
+            ("$a", aServer.Seed.FirmAccount), ("$b", aServer.Seed.SocialAccount)));
+        aBen.Game.Engine.MakeCurrent();
+        var aHolder = ComponentRegistry.Find<VLDScreenHolder>();
+        Assert.NotNull(aHolder);
+        Assert.Equal(VLDEnumMinigameTypes.cp, aHolder.CachedMinigame?.itsMinigameType);
     }
 }
