@@ -19,7 +19,7 @@ namespace Zandor.Tests.City;
 public sealed class PlaythroughTests
 {
     /// <summary>One game with the screens a player uses to collect words.</summary>
-    private sealed class Player(GameInstance game)
+    internal sealed class Player(GameInstance game)
     {
         private readonly VLDModuleSceneLoader itsLoader = ComponentRegistry.Find<VLDModuleSceneLoader>()!;
         private readonly VLDModuleHUD itsHud = ComponentRegistry.Find<VLDModuleHUD>()!;
