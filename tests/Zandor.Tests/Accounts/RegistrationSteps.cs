@@ -74,11 +74,11 @@ internal static class RegistrationSteps
     }
 
     /// <summary>Ends the game and starts the device again: the start screen logs in with the stored token.</summary>
-    public static GameInstance StartAgainByToken(GameRig theServer, GameInstance theGame, string theDevice, Action<GameInstance>? theSetUp = null)
+    public static GameInstance StartAgainByToken(GameRig theServer, GameInstance theGame, string theDevice, Action<GameInstance>? theSetUp = null, bool theIntro = false)
     {
         theGame.Engine.Quit();
         theGame.Dispose();
-        var aGame = theServer.NewGame(theDevice);
+        var aGame = theServer.NewGame(theDevice, theIntro);
         theSetUp?.Invoke(aGame);
         Assert.True(aGame.TickUntil(() => aGame.ChainResults.Count > 0 && ComponentRegistry.Find<VLDMetaMenu>() is null, 600), aGame.Log());
         Assert.Equal(["200"], aGame.ChainResults);

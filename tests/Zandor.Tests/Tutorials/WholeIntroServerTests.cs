@@ -24,7 +24,7 @@ namespace Zandor.Tests.Tutorials;
 public sealed class WholeIntroServerTests
 {
     [Fact]
-    public async Task On_a_fresh_device_the_first_start_runs_the_whole_intro_and_ends_in_the_city_with_the_first_quest()
+    public async Task On_a_fresh_device_the_first_start_runs_the_whole_intro_and_ends_in_the_city_with_the_first_quest_and_a_restart_logs_in_without_it()
     {
         await using var aServer = new GameRig();
         await aServer.StartAsync();
@@ -56,5 +56,46 @@ public sealed class WholeIntroServerTests
         aCity.Collect(aContext);
         Assert.NotEqual(VLDEnumContextStates.Unfound, aContext.itsState);
         Assert.Equal("Wortfee", aGame.Profile.PlayerNickname);
+
+        // The next start of the device logs in by its token from the start screen; no intro runs.
+        Assert.True(aGame.TickUntil(() => aGame.Serializer.GetCachedGameStateChanges() is not { Count: > 0 }, 600), "no upload: " + aGame.Log());
+        var aStartsOfTheIntro = 0;
+        var aSecond = StartAgainByToken(aServer, aGame, aDevice.Path, g => Find<VLDModuleTutorials>().itsOnTutorialChanged.Add((_, _) => aStartsOfTheIntro++), theIntro: true);
+        aSecond.TickSeconds(1f);
+        Assert.False(Find<VLDModuleTutorials>().IsActive);
+        Assert.Null(ComponentRegistry.Find<VLDTutorialMain>());
+        Assert.Equal(0, aStartsOfTheIntro);
+        Assert.Equal("Wortfee", aSecond.Profile.PlayerNickname);
+        Assert.NotEqual(VLDEnumContextStates.Unfound, Find<VLDModuleQuests>().GetQuest(aFirst.itsID)!.itsContexts[0].itsState);
+    }
+
+    [Fact]
+    public async Task In_the_intro_a_registration_with_an_email_already_taken_leads_by_the_alert_to_the_start_screen_and_ends_the_intro()
+    {
+        await using var aServer = new GameRig();
+        await aServer.StartAsync();
+        var aGame = aServer.NewGame(theIntro: true);
+        PlayToWizard(aGame, "Wortfee");
+        var aWizard = WaitForWizard(aGame);
+        aWizard.itsCreateAvatarWindowButtonOK!.Click();
+        WaitState(aGame, aWizard, eState.eChooseRegistrationProcess);
+        aWizard.CreateVelder();
+        aWizard.itsRegistrationWindowInputCreateMail!.Value = aServer.Seed.FirmEmail;
+        aWizard.itsRegistrationWindowInputCreatePassword!.Value = aServer.Seed.FirmPassword;
+        Assert.True(aGame.TickUntil(() => aWizard.itsRegistrationWindowInputCreateMailIsValid), aGame.Log());
+        aWizard.itsTermsOfUseAgreeCheckbox!.OnClick();
+        aGame.TickSeconds(0.1f);
+        aWizard.itsRegistrationWindowFwdBkwrdButtonsNext!.Click();
+
+        var anOverlays = Find<VLDMetaMenuOverlays>();
+        Assert.True(aGame.TickUntil(() => anOverlays.ShownAlerts.Contains(VLDMetaMenuOverlays.eAlert.eVIDAlreadyConnected), 600), "no alert: " + aGame.Log());
+        var anAlert = anOverlays.itsVLDMetaMenuOverlaysData.itsAlertMessages[(int)VLDMetaMenuOverlays.eAlert.eVIDAlreadyConnected]!;
+        // Its first button leads to the login.
+        Tap(aGame, anAlert.Find("Button0")!);
+
+        MetaMenuSteps.WaitForMetaMenu(aGame.Rig, "StartScreen");
+        Assert.False(Find<VLDModuleTutorials>().IsActive);
+        Assert.Null(ComponentRegistry.Find<VLDTutorialMain>());
+        Assert.True(Find<VLDModuleTutorials>().AllowWordSave);
     }
 }
