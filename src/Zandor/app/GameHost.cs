@@ -98,6 +98,9 @@ public static class GameHost
         engine.Scenes.Register(new CampusGallery());
     }
 
+    /// <summary>The intro's scene; with it a first start, the start screen's intro button and the restart run the intro.</summary>
+    public static void RegisterIntro(GameEngine engine) => engine.Scenes.Register(new Zandor.Tutorials.TutorialSceneBuilder());
+
     /// <summary>
     /// The server the game talks to: the one on the command line, else (with a window and the
     /// first scene) the embedded local server, launched beside the window and handed to the game

@@ -15,17 +15,20 @@ public sealed class GameInstance : IDisposable
     public const float Frame = HeadlessRig.Frame;
 
     /// <param name="theDataFolder">The device's data folder (store and log) when the test needs one, e.g. to restart a device.</param>
-    public GameInstance(LocalGameServer theServer, string? theDataFolder = null)
-        : this(new ServerConnection("127.0.0.1", theServer.Port, theServer.PublicCertificateFile ?? "", theServer.Settings.AppKey), theDataFolder)
+    /// <param name="theIntro">The intro's scene is registered, so that a first start runs the intro.</param>
+    public GameInstance(LocalGameServer theServer, string? theDataFolder = null, bool theIntro = false)
+        : this(new ServerConnection("127.0.0.1", theServer.Port, theServer.PublicCertificateFile ?? "", theServer.Settings.AppKey), theDataFolder, theIntro)
     {
     }
 
     /// <summary>A game on a server of another process (a probe the tests kill, say).</summary>
-    public GameInstance(ServerConnection aConnection, string? theDataFolder = null)
+    public GameInstance(ServerConnection aConnection, string? theDataFolder = null, bool theIntro = false)
     {
         Rig = new HeadlessRig(configure: o => o.DataFolder = theDataFolder);
         // Every scene of the game: the starter loads the default level and the meta menu.
         GameHost.RegisterScenes(Engine, aConnection);
+        if (theIntro && !Engine.Scenes.HasBuilder(Zandor.Tutorials.VLDModuleTutorials.itsSceneTutorials))
+            GameHost.RegisterIntro(Engine);
         Engine.Scenes.Load(FirstSceneBuilder.Name);
         // The modules come on the second frame, behind the first one's picture.
         Rig.Tick(2);

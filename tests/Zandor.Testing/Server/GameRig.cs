@@ -59,9 +59,9 @@ public sealed class GameRig : IAsyncDisposable
     }
 
     /// <summary>A new game, connecting to the server on its own.</summary>
-    public GameInstance NewGame(string? theDataFolder = null)
+    public GameInstance NewGame(string? theDataFolder = null, bool theIntro = false)
     {
-        var aGame = new GameInstance(Server, theDataFolder);
+        var aGame = new GameInstance(Server, theDataFolder, theIntro);
         itsGames.Add(aGame);
         return aGame;
     }

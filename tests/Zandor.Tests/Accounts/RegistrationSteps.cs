@@ -26,17 +26,34 @@ internal static class RegistrationSteps
     {
         var aWizard = WaitForWizard(theGame);
         aWizard.itsInput!.Value = "Neuling";
-        aWizard.itsCreateAvatarWindowButtonOK!.Click();
-        WaitState(theGame, aWizard, eState.eChooseRegistrationProcess);
-        aWizard.CreateVelder();
-        aWizard.itsRegistrationWindowInputCreateMail!.Value = theEmail;
-        aWizard.itsRegistrationWindowInputCreatePassword!.Value = "geheim123";
-        Assert.True(theGame.TickUntil(() => aWizard.itsRegistrationWindowInputCreateMailIsValid), theGame.Log());
-        aWizard.itsTermsOfUseAgreeCheckbox!.OnClick();
-        theGame.TickSeconds(0.1f);
-        aWizard.itsRegistrationWindowFwdBkwrdButtonsNext!.Click();
-        WaitState(theGame, aWizard, eState.ePictureSelect);
+        NicknameToPictureStep(theGame, aWizard, theEmail);
         return aWizard;
+    }
+
+    /// <summary>From the nickname step as it stands: a new firm account, up to the picture step.</summary>
+    public static void NicknameToPictureStep(GameInstance theGame, VLDMetaMenuRegistration theWizard, string theEmail)
+    {
+        theWizard.itsCreateAvatarWindowButtonOK!.Click();
+        WaitState(theGame, theWizard, eState.eChooseRegistrationProcess);
+        theWizard.CreateVelder();
+        theWizard.itsRegistrationWindowInputCreateMail!.Value = theEmail;
+        theWizard.itsRegistrationWindowInputCreatePassword!.Value = "geheim123";
+        Assert.True(theGame.TickUntil(() => theWizard.itsRegistrationWindowInputCreateMailIsValid), theGame.Log());
+        theWizard.itsTermsOfUseAgreeCheckbox!.OnClick();
+        theGame.TickSeconds(0.1f);
+        theWizard.itsRegistrationWindowFwdBkwrdButtonsNext!.Click();
+        WaitState(theGame, theWizard, eState.ePictureSelect);
+    }
+
+    /// <summary>From the wizard's nickname step: a new firm account by e-mail and password, the picture skipped, to the welcome's end.</summary>
+    public static void RegisterByMail(GameInstance theGame, VLDMetaMenuRegistration theWizard, string theEmail)
+    {
+        NicknameToPictureStep(theGame, theWizard, theEmail);
+        theWizard.GoToFinallyScreen();
+        theWizard.itsRegistrationWindowCheckboxFinally!.OnClick();
+        theWizard.itsRegistrationWindowButtonContinueFinallyButton!.Click();
+        WaitState(theGame, theWizard, eState.eWelcome);
+        theWizard.FinishWelcome();
     }
 
     /// <summary>Opens the wizard's country list and clicks the country.</summary>
@@ -57,11 +74,11 @@ internal static class RegistrationSteps
     }
 
     /// <summary>Ends the game and starts the device again: the start screen logs in with the stored token.</summary>
-    public static GameInstance StartAgainByToken(GameRig theServer, GameInstance theGame, string theDevice, Action<GameInstance>? theSetUp = null)
+    public static GameInstance StartAgainByToken(GameRig theServer, GameInstance theGame, string theDevice, Action<GameInstance>? theSetUp = null, bool theIntro = false)
     {
         theGame.Engine.Quit();
         theGame.Dispose();
-        var aGame = theServer.NewGame(theDevice);
+        var aGame = theServer.NewGame(theDevice, theIntro);
         theSetUp?.Invoke(aGame);
         Assert.True(aGame.TickUntil(() => aGame.ChainResults.Count > 0 && ComponentRegistry.Find<VLDMetaMenu>() is null, 600), aGame.Log());
         Assert.Equal(["200"], aGame.ChainResults);

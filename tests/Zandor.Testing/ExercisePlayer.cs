@@ -1,17 +1,16 @@
 using Zandor.Engine.Components;
 using Zandor.Engine.Scenes;
 using Zandor.Engine.Widgets;
-using Zandor.Testing;
 using Zandor.Words;
 using Zandor.Words.Exercises;
 using Zandor.Words.Exercises.Blocks;
 using Zandor.Words.Exercises.Logic;
 using Zandor.Words.Exercises.Widgets;
 
-namespace Zandor.Tests.Words.Exercises.Run;
+namespace Zandor.Testing;
 
 /// <summary>Plays the pages of one set with right answers only, as a player would.</summary>
-internal sealed class ExercisePlayer(GameInstance theGame)
+public sealed class ExercisePlayer(GameInstance theGame)
 {
     private VLDManageExerciseLevel Manager => ComponentRegistry.Find<VLDManageExerciseLevel>()!;
 
