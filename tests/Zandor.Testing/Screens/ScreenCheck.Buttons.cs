@@ -32,7 +32,8 @@ public sealed partial class ScreenCheck
             if (aBox.Width < 2 * Speck || aBox.Height < 2 * Speck)
                 continue;
             var aLabel = aItems.FirstOrDefault(s => s.Item.Kind == DrawItemKind.Text).Item?.Text ?? "";
-            if (!aItems.Any(ShowsContent) && !ShowsContentOver(theFrame, aButton, aItems, aBox))
+            // A button a list's clip cuts (scrolled half out of view) may show only its background: judged once wholly in view.
+            if (!CutByClip(aItems) && !aItems.Any(ShowsContent) && !ShowsContentOver(theFrame, aButton, aItems, aBox))
                 theFindings.Add(new ScreenFinding(ScreenRule.BlankButton, aButton.Owner.Path, aLabel, aBox, "neither a label nor a picture"));
             // A disabled button is not tapped now: its size counts once it is enabled (a word block that only takes a tap while it holds an answer).
             // One the window's edge cuts is judged once it is wholly in view: its parts beyond the edge may not be drawn at all.
@@ -93,6 +94,10 @@ public sealed partial class ScreenCheck
     }
 
     /// <summary>A text, or a picture that is not a stretched frame: a plain rectangle or a nine-sliced sprite alone is a blank face.</summary>
+    private static bool CutByClip(List<Seen> theItems) =>
+        theItems.Any(s => s.Item.Clip is { } aClip && Normalised(s.Item.Rect) is var aRect
+            && (aRect.X < aClip.X - 0.5f || aRect.Y < aClip.Y - 0.5f || aRect.Right > aClip.Right + 0.5f || aRect.Bottom > aClip.Bottom + 0.5f));
+
     private static bool ShowsContent(Seen theSeen)
     {
         var anItem = theSeen.Item;

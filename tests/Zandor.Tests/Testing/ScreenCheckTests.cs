@@ -79,6 +79,8 @@ public sealed class ScreenCheckTests
     [InlineData("a card at rest at a small scale", ScreenRule.SmallText, true)]
     [InlineData("a panel fading in", ScreenRule.Contrast, false)]
     [InlineData("a panel left half faded", ScreenRule.Contrast, true)]
+    [InlineData("a button scrolled half out of its list", ScreenRule.BlankButton, false)]
+    [InlineData("a blank button wholly in its list", ScreenRule.BlankButton, true)]
     [InlineData("a backdrop behind the text fading in", ScreenRule.Contrast, false)]
     [InlineData("a backdrop behind the text left half faded", ScreenRule.Contrast, true)]
     public void Cover_on_purpose_and_print_growing_in_are_not_findings(string theFixture, ScreenRule theRule, bool theFound)
@@ -139,6 +141,16 @@ public sealed class ScreenCheckTests
                 Text(aScene, "Title", 0, 0, "Spielen", 24, Dark, aFaded, 200);
                 if (theFixture.EndsWith("in", StringComparison.Ordinal))
                     Zandor.Engine.Tweens.Tween.ValueTo(aFaded, 0.2f, 1f, 5f, null, v => aFadedPanel.Alpha = v);
+                break;
+            case "a button scrolled half out of its list" or "a blank button wholly in its list":
+                // A list clipped to 400 × 200; the button's icon stands in its lower half, beyond the clip when scrolled.
+                var aList = aScene.CreateObject("List", aScreen);
+                aList.AddComponent<Panel>(p => (p.Clipping, p.Depth) = (PanelClipping.AlphaClip, 1)).SetClipRegion(Vector2.Zero, new Vector2(400f, 200f));
+                var aHalf = theFixture.Contains("half", StringComparison.Ordinal);
+                var aCardButton = Rect(aScene, "CardButton", 0, aHalf ? -110f : 0f, 120, 60, new Color(0.2f, 0.5f, 0.3f), aList);
+                aCardButton.Owner.AddComponent<Button>();
+                if (aHalf)
+                    Text(aScene, "Label", 0, -20f, "Spielen", 20, Color.White, aCardButton.Owner, 100);
                 break;
             case "a backdrop behind the text fading in" or "a backdrop behind the text left half faded":
                 // White print on a dark backdrop that fades in over a light ground; the print is no child of it.
